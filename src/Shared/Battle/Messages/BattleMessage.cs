@@ -1,0 +1,15 @@
+using ProtoBuf;
+
+namespace Brakmor.Shared.Battle;
+
+/// <summary>The base of every proto2 battle message; it keeps fields that a newer peer added.</summary>
+/// <remarks>Decoding does not insist on required members: a text or record that the peer left out is null.</remarks>
+public abstract class BattleMessage : IExtensible
+{
+    IExtension? unknownFields;
+
+    IExtension IExtensible.GetExtensionObject(bool createIfMissing) =>
+        Extensible.GetExtensionObject(ref unknownFields, createIfMissing);
+
+    public void ForgetUnknownFields() => unknownFields = null;
+}
