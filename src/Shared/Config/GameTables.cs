@@ -1,0 +1,57 @@
+using System.Text.Json;
+using Brakmor.Shared.Backend;
+
+namespace Brakmor.Shared.Config;
+
+/// <summary>The configuration tables, which client and server read from the same files and never change.</summary>
+public sealed class GameTables
+{
+    static readonly Lazy<GameTables> shipped = new(() => new GameTables());
+
+    public readonly List<MapConfig> mapConfigs = Read<MapTable>("map_cfg").maps;
+    public readonly List<TankConfig> tankConfigs = Read<List<TankConfig>>("tank_cfg");
+    public readonly Dictionary<int, AbilityInfo> abilityConfigs = Read<Dictionary<int, AbilityInfo>>("ability_cfg");
+    public readonly GameConfig gameConfig = Read<GameConfig>("game_cfg");
+    public readonly Dictionary<string, RegionInfo> regionConfig = Read<Dictionary<string, RegionInfo>>("region");
+    public readonly PlayerConfig playerConfig = Read<PlayerConfig>("player_cfg");
+    public readonly PlayerNamesConfig playerNamesConfig = Read<PlayerNamesConfig>("player_names");
+    public readonly ShopConfig shopConfig = Read<ShopConfig>("shop_cfg");
+
+    /// <summary>The steps of the trophy road by trophy count, in the road's order.</summary>
+    public readonly Dictionary<int, GloryRoadInfo> gloryRoadConfig =
+        Read<Dictionary<int, GloryRoadInfo>>("trophy_road_cfg");
+
+    public readonly PathOfValorConfig pathOfValorConfig = Read<PathOfValorConfig>("path_of_valor_cfg");
+    public readonly LegionRankRewardConfig legionRankRewardConfig = Read<LegionRankRewardConfig>("legion_rewards_cfg");
+
+    /// <summary>By tank quality, the experience that each proficiency level takes.</summary>
+    public readonly Dictionary<int, List<int>> pfyExpConfig = Read<Dictionary<int, List<int>>>("proficency_exp");
+
+    /// <summary>By tank id and bonus type, the bonus at each level.</summary>
+    public readonly Dictionary<int, Dictionary<int, List<int>>> pfyBonusConfig =
+        Read<Dictionary<int, Dictionary<int, List<int>>>>("proficency_bonus");
+
+    GameTables()
+    {
+    }
+
+    /// <summary>The tables of the content folder, read on first use.</summary>
+    public static GameTables Shipped => shipped.Value;
+
+    public MapConfig? GetMapConfig(int id) => mapConfigs.Find(map => map.id == id);
+
+    public TankConfig? GetTankConfig(int id) => tankConfigs.Find(tank => tank.id == id);
+
+    /// <summary>The tanks on offer, in the garage's order.</summary>
+    public List<TankConfig> GetUseTanks() =>
+        [.. tankConfigs.Where(tank => tank.use == 1).OrderBy(tank => tank.quality).ThenBy(tank => tank.index)];
+
+    static T Read<T>(string table)
+    {
+        string name = "JsonConfigs/" + table;
+        string text = ContentFiles.ReadText(name) ?? throw new FileNotFoundException($"The table {name} is missing.");
+        return BackendJson.Read<T>(text) ?? throw new JsonException($"The table {name} is empty.");
+    }
+
+    sealed record MapTable(List<MapConfig> maps);
+}

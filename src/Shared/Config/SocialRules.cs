@@ -1,0 +1,96 @@
+namespace Brakmor.Shared.Config;
+
+/// <summary>A team's size and lifetime.</summary>
+public sealed class TeamConfig
+{
+    public int max_player_count;
+    public int expire_team_sec;
+}
+
+/// <summary>The defaults and limits of a custom room.</summary>
+public sealed class CustomRoomConfig
+{
+    public int dft_map_id;
+    public int dft_game_mode;
+    public int max_observer_count;
+    public int team_max_player_count;
+    public int max_room_name_length;
+    public int max_room_pass_length;
+    public int expire_custom_room_sec;
+}
+
+/// <summary>The reward for binding a social account.</summary>
+public sealed class FacebookConfig
+{
+    public BindReward first_bind_reward = null!;
+}
+
+/// <summary>Diamonds for the first binding.</summary>
+public sealed class BindReward
+{
+    public int diamond;
+}
+
+/// <summary>When the binding prompts appear.</summary>
+public sealed class ScheduleTask
+{
+    public SocialConfig bind_social = null!;
+    public GameCenterConfig bind_gamecenter = null!;
+}
+
+/// <summary>When the social binding prompt appears.</summary>
+public sealed class SocialConfig
+{
+    public int trophy;
+    public int interval_secs;
+}
+
+/// <summary>The trophies from which the platform binding prompt appears.</summary>
+public sealed class GameCenterConfig
+{
+    public int trophy;
+}
+
+/// <summary>Chat cool-downs in seconds, and the longest message.</summary>
+public sealed class ChatRule
+{
+    public int CreateTeam_CD;
+    public int SendMsg_CD;
+    public int msg_max_length;
+}
+
+/// <summary>The free world messages of a day and the price of each further one.</summary>
+public sealed class WorldChat
+{
+    public int free_times;
+    public int per_msg_diamond;
+}
+
+/// <summary>Who may invite, and what both sides get.</summary>
+public sealed class InviteConfig
+{
+    public int can_invite_trophy;
+    public InviterRule inviter_rule = null!;
+    public InviteeRule invitee_rule = null!;
+}
+
+/// <summary>The trophies an invitee must reach, and the inviter's rewards.</summary>
+public sealed class InviterRule
+{
+    public int trophy;
+    public Dictionary<int, int> reward = null!;
+}
+
+/// <summary>The invitee's reward and the trophies at which it can be claimed.</summary>
+public sealed class InviteeRule
+{
+    public int trophy;
+    public int diamond;
+}
+
+/// <summary>A country or region that a player can choose.</summary>
+public sealed class RegionInfo
+{
+    public string name = null!;
+    public int zone;
+}
