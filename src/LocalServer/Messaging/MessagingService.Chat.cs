@@ -1,0 +1,124 @@
+namespace Brakmor.LocalServer.Messaging;
+
+partial class MessagingService
+{
+    const int MaxTextLength = 4096;
+    const int MaxPageSize = 100;
+
+    internal Answer<long> Send(ChatSession sender, Draft draft)
+    {
+        if (!Fits(draft.Text) || !Fits(draft.Attributes))
+            return new(MessagingCode.BadRequest);
+        if (CheckMembership(sender, draft.Category, draft.ToId) is var code and not MessagingCode.Ok)
+            return new(code);
+        if (draft.Category == MessageCategory.Private
+            && store.Contacts(draft.ToId, ContactKind.Blacklist).Contains(sender.UserId))
+            return new(MessagingCode.Blocked);
+        return Post(sender.UserId, draft);
+    }
+
+    internal Answer<HistoryPage> GetHistory(ChatSession reader, HistoryQuery query)
+    {
+        if (query.Count is < 1 or > MaxPageSize)
+            return new(MessagingCode.BadRequest);
+        if (CheckMembership(reader, query.Category, query.TargetId) is var code and not MessagingCode.Ok)
+            return new(code);
+        var messages = store.History(reader.UserId, query);
+        return new HistoryPage(messages, messages.Count > 0 ? messages[^1].Id : query.Cursor);
+    }
+
+    /// <summary>
+    /// A private message is deleted by its receiver. In a room or group one may delete one's own messages and the
+    /// server's, as it is the clients who clear away stale announcements.
+    /// </summary>
+    internal int Delete(ChatSession caller, MessageCategory category, long messageId, long fromId, long toId)
+    {
+        if (CheckMembership(caller, category, toId) is var code and not MessagingCode.Ok)
+            return code;
+        var isPrivate = category == MessageCategory.Private;
+        if (isPrivate ? toId != caller.UserId : fromId != caller.UserId && fromId != Message.ServerId)
+            return MessagingCode.Forbidden;
+
+        // Clients "delete" each friend request they send, naming themselves twice. It must stay for its receiver.
+        if (!(isPrivate && fromId == toId))
+            store.Delete(category, messageId, fromId, toId);
+        return MessagingCode.Ok;
+    }
+
+    internal Answer<Dictionary<long, int>> GetUnread(ChatSession caller) => store.Unread(caller.UserId);
+
+    internal int ClearUnread(ChatSession caller)
+    {
+        store.ClearUnread(caller.UserId);
+        return MessagingCode.Ok;
+    }
+
+    internal static int EnterRoom(ChatSession caller, long roomId)
+    {
+        if (roomId == 0)
+            return MessagingCode.BadRequest;
+        caller.Rooms.Add(roomId);
+        return MessagingCode.Ok;
+    }
+
+    internal static int LeaveRoom(ChatSession caller, long roomId) =>
+        caller.Rooms.Remove(roomId) ? MessagingCode.Ok : MessagingCode.NotInRoom;
+
+    internal Answer<long[]> GetOnlineUsers(long[] userIds) => userIds.Where(sessions.ContainsKey).ToArray();
+
+    internal int SetUserInfo(ChatSession caller, string publicInfo, string privateInfo)
+    {
+        if (!Fits(publicInfo) || !Fits(privateInfo))
+            return MessagingCode.BadRequest;
+        store.SetCard(caller.UserId, publicInfo, privateInfo);
+        return MessagingCode.Ok;
+    }
+
+    /// <summary>A user without a card is answered with an empty text.</summary>
+    internal Answer<Dictionary<long, string>> GetPublicInfo(long[] userIds) =>
+        userIds.Length > IMessagingHub.MaxUsersPerQuery
+            ? new Answer<Dictionary<long, string>>(MessagingCode.BadRequest)
+            : userIds.Distinct().ToDictionary(id => id, store.PublicInfo);
+
+    internal Answer<long[]> GetContacts(ChatSession caller, ContactKind kind) => store.Contacts(caller.UserId, kind);
+
+    internal int AddContact(ChatSession caller, ContactKind kind, long userId)
+    {
+        if (!Enum.IsDefined(kind) || userId == caller.UserId || userId == Message.ServerId)
+            return MessagingCode.BadRequest;
+        store.AddContact(caller.UserId, kind, userId);
+        return MessagingCode.Ok;
+    }
+
+    internal int DeleteContact(ChatSession caller, ContactKind kind, long userId)
+    {
+        store.DeleteContact(caller.UserId, kind, userId);
+        return MessagingCode.Ok;
+    }
+
+    static bool Fits(string? text) => text is { Length: <= MaxTextLength };
+
+    int CheckMembership(ChatSession caller, MessageCategory category, long targetId) => category switch
+    {
+        MessageCategory.Group when !store.GroupMembers(targetId).Contains(caller.UserId) => MessagingCode.NotInGroup,
+        MessageCategory.Room when !caller.Rooms.Contains(targetId) => MessagingCode.NotInRoom,
+        _ => Enum.IsDefined(category) ? MessagingCode.Ok : MessagingCode.BadRequest,
+    };
+
+    long Post(long senderId, Draft draft)
+    {
+        var unread = draft.Category == MessageCategory.Private && !sessions.ContainsKey(draft.ToId);
+        var message = store.Add(senderId, draft, NowMs, unread);
+        foreach (var session in Audience(draft).Where(session => session.UserId != senderId))
+            _ = session.Listener.Received(message);
+        return message.Id;
+    }
+
+    IEnumerable<ChatSession> Audience(Draft draft)
+    {
+        if (draft.Category == MessageCategory.Room)
+            return sessions.Values.Where(session => session.Rooms.Contains(draft.ToId));
+        var users = draft.Category == MessageCategory.Group ? store.GroupMembers(draft.ToId) : [draft.ToId];
+        return users.Select(sessions.GetValueOrDefault).OfType<ChatSession>();
+    }
+}

@@ -1,0 +1,147 @@
+using System.Security.Cryptography;
+using Microsoft.AspNetCore.Builder;
+using Microsoft.AspNetCore.Routing;
+using Microsoft.Extensions.DependencyInjection;
+
+namespace Brakmor.LocalServer.Messaging;
+
+/// <summary>A logged-in connection. Its rooms end with it.</summary>
+sealed class ChatSession(long userId, IMessagingListener listener)
+{
+    public long UserId { get; } = userId;
+    public IMessagingListener Listener { get; } = listener;
+    public HashSet<long> Rooms { get; } = [];
+
+    /// <summary>0 for none.</summary>
+    public long VoiceRoom { get; set; }
+}
+
+/// <summary>
+/// The real-time messaging service. Its public members are the backend's side of it; clients come in through
+/// <see cref="MessagingHub"/>. One lock guards everything.
+/// </summary>
+public sealed partial class MessagingService : IDisposable
+{
+    static readonly TimeSpan tokenLife = TimeSpan.FromDays(1);
+    static readonly TimeSpan sharedHistoryLife = TimeSpan.FromDays(7);
+
+    readonly Lock gate = new();
+    readonly Dictionary<long, ChatSession> sessions = [];
+    readonly MessagingStore store;
+    readonly TimeProvider clock;
+
+    public MessagingService(string dataFolder, TimeProvider clock)
+    {
+        this.clock = clock;
+        store = new MessagingStore(Path.Combine(dataFolder, "messaging.db"));
+        store.DeleteSharedMessagesBefore(NowMs - (long)sharedHistoryLife.TotalMilliseconds);
+    }
+
+    long NowMs => clock.GetUtcNow().ToUnixTimeMilliseconds();
+
+    /// <summary>Call before the web application is built, and <see cref="Map"/> after.</summary>
+    public void AddTo(IServiceCollection services) => services.AddSingleton(this).AddSignalR();
+
+    public static void Map(IEndpointRouteBuilder routes)
+    {
+        routes.MapHub<MessagingHub>(IMessagingHub.Path);
+        TextEndpoints.Map(routes);
+    }
+
+    public void Dispose()
+    {
+        lock (gate)
+            store.Dispose();
+    }
+
+    /// <summary>The new token replaces the user's last one. Only its digest is stored.</summary>
+    public string IssueToken(long userId)
+    {
+        var token = RandomNumberGenerator.GetHexString(48);
+        var expires = NowMs + (long)tokenLife.TotalMilliseconds;
+        lock (gate)
+            store.SetToken(userId, TextServiceSigning.Sha256AndHexEncode(token), expires);
+        return token;
+    }
+
+    /// <summary>The user's calls answer "invalid token" from now on, which makes the client ask for a new one.</summary>
+    public void RevokeToken(long userId)
+    {
+        lock (gate)
+        {
+            store.DeleteToken(userId);
+            if (sessions.TryGetValue(userId, out var session))
+                End(session);
+        }
+    }
+
+    public void Kick(long userId)
+    {
+        lock (gate)
+        {
+            if (!sessions.TryGetValue(userId, out var session))
+                return;
+            End(session);
+            _ = session.Listener.Kicked();
+        }
+    }
+
+    public void KickFromRoom(long userId, long roomId)
+    {
+        lock (gate)
+        {
+            if (sessions.TryGetValue(userId, out var session) && session.Rooms.Remove(roomId))
+                _ = session.Listener.KickedFromRoom(roomId);
+        }
+    }
+
+    public void PublishCard(long userId, string publicInfo, string privateInfo)
+    {
+        lock (gate)
+            store.SetCard(userId, publicInfo, privateInfo);
+    }
+
+    /// <summary>A user is in one group, the legion; 0 for none.</summary>
+    public void SetGroup(long userId, long groupId)
+    {
+        lock (gate)
+            store.SetGroup(userId, groupId);
+    }
+
+    /// <summary>Sends a message as the game server and returns its id.</summary>
+    public long Push(Draft draft)
+    {
+        lock (gate)
+            return Post(Message.ServerId, draft);
+    }
+
+    internal Answer<ChatSession> Login(long projectId, long userId, string token, IMessagingListener listener)
+    {
+        if (MessagingSettings.Current.Projects.Values.All(project => project.Id != projectId))
+            return new(MessagingCode.UnknownProject);
+        lock (gate)
+        {
+            if (userId == Message.ServerId
+                || !store.HasToken(userId, TextServiceSigning.Sha256AndHexEncode(token), NowMs))
+                return new(MessagingCode.InvalidToken);
+            Kick(userId);
+            return sessions[userId] = new ChatSession(userId, listener);
+        }
+    }
+
+    /// <summary>Runs a client's call under the lock, if its session still stands.</summary>
+    internal T Serve<T>(ChatSession? session, Func<ChatSession, T> call, T notLoggedIn)
+    {
+        lock (gate)
+            return session is not null && sessions.GetValueOrDefault(session.UserId) == session
+                ? call(session)
+                : notLoggedIn;
+    }
+
+    internal int End(ChatSession session)
+    {
+        LeaveVoiceRoom(session, session.VoiceRoom);
+        sessions.Remove(session.UserId);
+        return MessagingCode.Ok;
+    }
+}
