@@ -1,0 +1,55 @@
+namespace Brakmor.Engine;
+
+/// <summary>The frame's clock readings, in seconds.</summary>
+public static class Time
+{
+    const float DefaultFixedStep = 0.02f;
+
+    /// <summary>A stall counts as no more than this, so that the game does not leap ahead after it.</summary>
+    const float MaxDelta = 1 / 3f;
+
+    static float frameDelta;
+
+    /// <summary>The scaled length of this frame; during a fixed step, the length of the step.</summary>
+    public static float Delta => InFixedStep ? FixedStep : frameDelta;
+
+    public static float UnscaledDelta { get; private set; }
+
+    /// <summary>Scaled time since the start.</summary>
+    public static float Now => (float)ScaledTotal;
+
+    public static float UnscaledNow => (float)UnscaledTotal;
+
+    public static int FrameCount { get; private set; }
+
+    public static float Scale { get; set; } = 1;
+
+    public static float FixedStep { get; set; } = DefaultFixedStep;
+
+    /// <summary>How far this frame lies between the last fixed step and the next, from 0 to 1.</summary>
+    public static float FixedBlend => Scalar.Clamp01(FixedBacklog / FixedStep);
+
+    /// <summary>The most frames a second; 0 or less for no cap.</summary>
+    public static int FrameCap { get; set; }
+
+    internal static double ScaledTotal { get; private set; }
+    internal static double UnscaledTotal { get; private set; }
+    internal static float FixedBacklog { get; set; }
+    internal static bool InFixedStep { get; set; }
+
+    internal static void Advance(float elapsed)
+    {
+        FrameCount++;
+        UnscaledDelta = elapsed;
+        UnscaledTotal += elapsed;
+        frameDelta = MathF.Min(elapsed, MaxDelta) * Scale;
+        ScaledTotal += frameDelta;
+        FixedBacklog += frameDelta;
+    }
+
+    internal static void Reset()
+    {
+        (Scale, FixedStep, FrameCap, FrameCount) = (1, DefaultFixedStep, 0, 0);
+        (ScaledTotal, UnscaledTotal, FixedBacklog, frameDelta, UnscaledDelta) = (0, 0, 0, 0, 0);
+    }
+}
