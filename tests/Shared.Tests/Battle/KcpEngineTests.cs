@@ -1,0 +1,163 @@
+using Brakmor.Shared.Battle;
+
+namespace Brakmor.Shared.Tests;
+
+public class KcpEngineTests
+{
+    const uint Conv = 0x01020304;
+
+    [Theory]
+    [InlineData(1, 0u, 0u)]
+    [InlineData(2, uint.MaxValue - 300, 0u)]
+    [InlineData(3, int.MaxValue - 300u, uint.MaxValue - 50)]
+    public void Everything_arrives_once_and_in_order_over_a_bad_pipe(int seed, uint start, uint firstSequence)
+    {
+        var random = new Random(seed);
+        var (there, back) = (new BadPipe(random), new BadPipe(random));
+        var left = new KcpEngine(Conv, there.Put) { FirstSequence = firstSequence };
+        var right = new KcpEngine(Conv, back.Put) { FirstSequence = firstSequence };
+        List<byte[]> sent = [.. Enumerable.Range(0, 300).Select(_ => Noise(random, random.Next(1500)))];
+        sent.Add(Noise(random, KcpEngine.MaxMessageLength));
+        sent.ForEach(message => left.Send(message));
+
+        List<byte[]> echoed = [];
+        for (uint now = start; now - start < 120_000 && left.Backlog + right.Backlog > 0; now += 5)
+        {
+            there.Deliver(right, now);
+            back.Deliver(left, now);
+            while (right.Recv() is { } message)
+                right.Send(message);
+            while (left.Recv() is { } message)
+                echoed.Add(message);
+            left.Update(now);
+            right.Update(now);
+        }
+
+        Assert.Equal(sent.Select(Convert.ToHexString), echoed.Select(Convert.ToHexString));
+        Assert.Equal(0, left.Backlog + right.Backlog);
+    }
+
+    [Fact]
+    public void An_ack_and_a_push_share_a_datagram_in_the_standard_layout()
+    {
+        List<string> output = [];
+        var kcp = new KcpEngine(Conv, datagram => output.Add(Convert.ToHexString(datagram)));
+        kcp.Input(Convert.FromHexString("04030201" + "5100" + "8000" + "E8030000" + "00000000" + "00000000"
+            + "02000000" + "AABB"), 5);
+        kcp.Send([0xCC]);
+        kcp.Update(7);
+
+        Assert.Equal([0xAA, 0xBB], kcp.Recv());
+        Assert.Equal(
+            "04030201" + "5200" + "7F00" + "E8030000" + "00000000" + "01000000" + "00000000"
+            + "04030201" + "5100" + "7F00" + "07000000" + "00000000" + "01000000" + "01000000" + "CC",
+            Assert.Single(output));
+    }
+
+    [Fact]
+    public void A_segment_overtaken_twice_is_resent_before_its_timeout()
+    {
+        List<byte[]> output = [];
+        var kcp = new KcpEngine(Conv, datagram => output.Add(datagram.ToArray()));
+        for (byte i = 0; i < 3; i++)
+            kcp.Send([i]);
+        kcp.Flush(0);
+        output.Clear();
+
+        kcp.Input(Segment(KcpCommand.Ack, sequence: 1), 10);
+        kcp.Flush(10);
+        Assert.Empty(output);
+
+        kcp.Input(Segment(KcpCommand.Ack, sequence: 2), 20);
+        kcp.Flush(20);
+        Assert.Equal([0], Assert.Single(output)[KcpHeader.Size..]);
+    }
+
+    [Fact]
+    public void A_closed_window_holds_messages_back_and_is_probed()
+    {
+        List<KcpCommand> output = [];
+        var kcp = new KcpEngine(Conv, datagram => output.Add((KcpCommand)datagram[4]));
+        kcp.Input(Segment(KcpCommand.WindowTell, window: 0), 0);
+        kcp.Send([1]);
+        for (uint now = 0; now <= 7000; now += 10)
+            kcp.Update(now);
+        kcp.Input(Segment(KcpCommand.WindowTell), 7005);
+        kcp.Update(7010);
+
+        Assert.Equal([KcpCommand.WindowAsk, KcpCommand.Push], output);
+    }
+
+    [Fact]
+    public void The_link_is_dead_after_fifty_transmissions()
+    {
+        int transmissions = 0;
+        var kcp = new KcpEngine(Conv, _ => transmissions++);
+        kcp.Send([1]);
+        for (uint now = 0; now < 10_000_000 && !kcp.IsDead; now += 1000)
+            kcp.Update(now);
+
+        Assert.Equal(50, transmissions);
+    }
+
+    [Fact]
+    public void Damaged_datagrams_never_throw()
+    {
+        var random = new Random(4);
+        var kcp = new KcpEngine(Conv, datagram => Assert.InRange(datagram.Length, KcpHeader.Size, KcpEngine.Mtu));
+        for (uint now = 0; now < 20_000; now++)
+        {
+            byte[] datagram = [.. Segment((KcpCommand)random.Next(80, 86), now / 20), .. Noise(random, 40)];
+            datagram[random.Next(datagram.Length)] = (byte)random.Next(256);
+            kcp.Input(datagram.AsSpan(0, random.Next(datagram.Length)), now);
+            kcp.Send([1]);
+            kcp.Recv();
+            kcp.Update(now);
+        }
+    }
+
+    [Theory]
+    [InlineData("12345", 12345u)]
+    [InlineData(" 7 ", 7u)]
+    [InlineData("1:2", null)]
+    [InlineData("-1", null)]
+    [InlineData("4294967296", null)]
+    [InlineData("", null)]
+    public void An_answer_needs_a_numeric_conversation(string id, uint? conv) => Assert.Equal(conv,
+        KcpGreeting.ReadAnswer(System.Text.Encoding.ASCII.GetBytes("asio_kcp_connect_back_package get_conv: " + id)));
+
+    static byte[] Segment(KcpCommand command, uint sequence = 0, ushort window = 128)
+    {
+        byte[] bytes = new byte[KcpHeader.Size];
+        new KcpHeader(Conv, command, 0, window, 0, sequence, 0, 0).Write(bytes);
+        return bytes;
+    }
+
+    static byte[] Noise(Random random, int length)
+    {
+        byte[] bytes = new byte[length];
+        random.NextBytes(bytes);
+        return bytes;
+    }
+
+    /// <summary>Loses a fifth of the datagrams, doubles a tenth and delays each by its own amount.</summary>
+    sealed class BadPipe(Random random)
+    {
+        readonly PriorityQueue<byte[], int> underWay = new();
+        int tick;
+
+        public void Put(ReadOnlySpan<byte> datagram)
+        {
+            int copies = random.Next(10) switch { < 2 => 0, 2 => 2, _ => 1 };
+            for (int i = 0; i < copies; i++)
+                underWay.Enqueue(datagram.ToArray(), tick + random.Next(2, 16));
+        }
+
+        public void Deliver(KcpEngine receiver, uint now)
+        {
+            tick++;
+            while (underWay.TryPeek(out _, out int due) && due <= tick)
+                receiver.Input(underWay.Dequeue(), now);
+        }
+    }
+}
