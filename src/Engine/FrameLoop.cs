@@ -47,6 +47,7 @@ public sealed class FrameLoop(IClock clock, IInputSource? input = null, IFrameOu
         Dispatcher.Frame();
         Routine.AdvanceAll();
         Tween.AdvanceAll();
+        Physics.Step(Time.Delta);
         Dispatcher.LateFrame();
         Stage.FlushDestroyed();
         output?.Present();

@@ -1,0 +1,110 @@
+using System.Runtime.InteropServices;
+using SkiaSharp;
+
+namespace Brakmor.Engine.Desktop;
+
+/// <summary>Draws the 3D world through its cameras, and single subjects into images.</summary>
+sealed class SceneRenderer
+{
+    const int SnapshotShadowSize = 1536;
+    const int SnapshotOversampling = 2;
+
+    readonly GL gl;
+    readonly Quality quality;
+    readonly ResourceCache<Mesh, MeshBuffers> meshes;
+    readonly PostPass post;
+    readonly List<Camera> cameras = [];
+    readonly List<Drawing> drawings = [];
+
+    public SceneRenderer(GL gl)
+    {
+        this.gl = gl;
+        quality = Quality.Of(gl);
+        meshes = new(mesh => new MeshBuffers(gl, mesh));
+        post = new PostPass(gl, quality);
+    }
+
+    // Made on first use, which keeps them out of the time to the first frame.
+    ViewPass Pass => field ??= new ViewPass(gl, quality, meshes);
+    ShadowMap SceneShadows => field ??= new ShadowMap(gl, meshes, quality.ShadowMapSize);
+    ShadowMap SnapshotShadows => field ??= new ShadowMap(gl, meshes, SnapshotShadowSize);
+
+    Span<Drawing> Drawings => CollectionsMarshal.AsSpan(drawings);
+
+    public void Draw(RenderTarget output)
+    {
+        gl.ResetFor3D();
+        meshes.Sweep();
+        if (Camera.Main is not { } main)
+        {
+            output.Bind();
+            gl.ClearColor(0, 0, 0, 1);
+            gl.Clear(ClearBufferMask.ColorBufferBit);
+            return;
+        }
+
+        var lighting = Lighting.OfScene();
+        var target = post.Begin(main, output);
+        foreach (var camera in Overlaid(main))
+        {
+            var view = new View(camera, output.Aspect);
+            Collect(MeshRenderer.Active, camera);
+            if (camera == main)
+                SceneShadows.Update(lighting, view, lighting.ShadowStrength > 0 ? Drawings : []);
+            target.Bind();
+            Pass.Draw(view, lighting, SceneShadows, Drawings);
+        }
+
+        post.Finish(main, target, output);
+        drawings.Clear();
+    }
+
+    public SKImage TakeSnapshot(List<Component> subject, Camera camera, int width, int height)
+    {
+        gl.ResetFor3D();
+        Collect([.. subject.OfType<MeshRenderer>()], camera);
+        var casters = drawings.Where(drawing => drawing.CastsShadow).Select(drawing => drawing.Bounds);
+        var lighting = Lighting.OfSubject(
+            subject.OfType<DirectionalLight>().LastOrDefault(), subject.OfType<Atmosphere>().LastOrDefault(), camera,
+            casters.DefaultIfEmpty().Aggregate((all, next) => all.Including(next)));
+
+        using var large = new RenderTarget(gl, width * SnapshotOversampling, height * SnapshotOversampling, 0);
+        using var final = new RenderTarget(gl, width, height, 0);
+        var view = new View(camera, final.Aspect);
+        SnapshotShadows.Update(lighting, view, Drawings);
+        large.Bind();
+        Pass.Draw(view, lighting, SnapshotShadows, Drawings);
+        large.CopyTo(final);
+        drawings.Clear();
+        return final.ReadImage(SKAlphaType.Premul);
+    }
+
+    /// <summary>The main camera, then the overlays in their order.</summary>
+    List<Camera> Overlaid(Camera main)
+    {
+        cameras.Clear();
+        foreach (var camera in Camera.Active)
+        {
+            if (camera.Clear == CameraClear.Depth)
+                cameras.Add(camera);
+        }
+
+        cameras.Sort(static (a, b) => a.Order.CompareTo(b.Order));
+        cameras.Insert(0, main);
+        return cameras;
+    }
+
+    void Collect(List<MeshRenderer> renderers, Camera camera)
+    {
+        drawings.Clear();
+        foreach (var renderer in renderers)
+        {
+            if ((camera.LayerMask & (1 << renderer.Node.Layer)) == 0)
+                continue;
+
+            var toWorld = renderer.Prepare(camera);
+            if (renderer.Mesh is { TriangleCount: > 0 } mesh)
+                drawings.Add(new Drawing(renderer, mesh, toWorld, mesh.Bounds.Transformed(toWorld)));
+        }
+    }
+}
