@@ -1,4 +1,4 @@
-using static Brakmor.Art.Instruments;
+using static Brakmor.Art.Instrument;
 
 namespace Brakmor.Art;
 

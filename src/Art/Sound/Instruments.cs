@@ -1,20 +1,19 @@
 namespace Brakmor.Art;
 
-/// <summary>Plays one note onto a tape.</summary>
-delegate Tape Instrument(Tape tape, float at, float length, float pitch, float gain);
+enum Instrument { Brass, Strings, Pluck, Bell }
 
 /// <summary>The voices that effects and music are made of.</summary>
 static class Instruments
 {
-    public static Tape Brass(this Tape tape, float at, float length, float pitch, float gain = 1) => tape
+    static Tape Brass(this Tape tape, float at, float length, float pitch, float gain) => tape
         .Tone(at, length * 1.2f, Wave.Saw, pitch, gain * 0.5f, 0.03f, 0.6f, (pitch * 6, pitch * 2.5f))
         .Tone(at, length * 1.2f, Wave.Saw, pitch * 1.005f, gain * 0.4f, 0.04f, 0.6f, pitch * 3);
 
-    public static Tape Strings(this Tape tape, float at, float length, float pitch, float gain = 1) => tape
+    static Tape Strings(this Tape tape, float at, float length, float pitch, float gain) => tape
         .Tone(at, length * 1.3f, Wave.Saw, pitch * 0.997f, gain * 0.5f, length * 0.25f, 0.65f, 1300)
         .Tone(at, length * 1.3f, Wave.Saw, pitch * 1.003f, gain * 0.5f, length * 0.25f, 0.65f, 1300);
 
-    public static Tape Pluck(this Tape tape, float at, float length, float pitch, float gain = 1) =>
+    static Tape Pluck(this Tape tape, float at, float length, float pitch, float gain) =>
         tape.Tone(at, length * 1.5f, Wave.Saw, pitch, gain, sustain: 0.1f, cutoff: (pitch * 9, pitch * 2));
 
     public static Tape Bell(this Tape tape, float at, float length, float pitch, float gain = 1) => tape
@@ -54,10 +53,18 @@ static class Instruments
                 continue;
             int held = 1 + steps.Skip(i + 1).TakeWhile(next => next == "-").Count();
             foreach (string note in steps[i].Split('+'))
-                instrument(tape, at + i * step, held * step, PitchOf(note, transpose), gain);
+                tape.Note(instrument, at + i * step, held * step, PitchOf(note, transpose), gain);
         }
         return tape;
     }
+
+    static Tape Note(this Tape tape, Instrument instrument, float at, float length, float pitch, float gain) => instrument switch
+    {
+        Instrument.Brass => tape.Brass(at, length, pitch, gain),
+        Instrument.Strings => tape.Strings(at, length, pitch, gain),
+        Instrument.Pluck => tape.Pluck(at, length, pitch, gain),
+        _ => tape.Bell(at, length, pitch, gain),
+    };
 
     static float PitchOf(string note, int transpose)
     {
