@@ -12,4 +12,7 @@ public abstract class BattleMessage : IExtensible
         Extensible.GetExtensionObject(ref unknownFields, createIfMissing);
 
     public void ForgetUnknownFields() => unknownFields = null;
+
+    /// <summary>A copy that shares the message's lists and nested records.</summary>
+    public static T ShallowCopy<T>(T message) where T : BattleMessage => (T)message.MemberwiseClone();
 }
