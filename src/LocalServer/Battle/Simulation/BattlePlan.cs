@@ -9,8 +9,8 @@ sealed record BattlePlan(string Id, int Seed, MapLayout Map, GAME_MODE Mode, IRe
     /// <summary>The score that wins, when not the mode's own.</summary>
     public int? Target { get; init; }
 
-    /// <summary>Which of a newcomer's first three battles this is, or 0.</summary>
-    public int GuideLevel { get; init; }
+    /// <summary>By account, which of a newcomer's first three battles this is.</summary>
+    public Dictionary<string, int> GuideLevels { get; init; } = [];
 
     public int BanFrames { get; init; }
     public int PickFrames { get; init; }
@@ -18,5 +18,6 @@ sealed record BattlePlan(string Id, int Seed, MapLayout Map, GAME_MODE Mode, IRe
 
     public bool IsTutorial => Map.Id == MapLayouts.TutorialId;
     public bool HasBans => BanFrames > 0;
+    public IEnumerable<PB_PlayerData> Fighters => Entrants.Where(entrant => !entrant.IsObserver());
     public int TotalFrames => (IsTutorial ? 15 : 5) * 60 * Second;
 }

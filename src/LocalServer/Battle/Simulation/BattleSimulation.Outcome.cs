@@ -29,7 +29,7 @@ partial class BattleSimulation
         mode = Plan.Mode,
         match_type = Plan.MatchType,
         enable_ban = Plan.HasBans,
-        guide_lvl = Plan.GuideLevel,
+        guide_lvl = Plan.GuideLevels.Values.DefaultIfEmpty().Min(),
         skiped = Mode is Tutorial { IsSkipped: true },
         current_frames = Frame,
         game_frames = finishEvent?.frame ?? Frame,
@@ -84,7 +84,7 @@ partial class BattleSimulation
     }
 
     int PlayersIn(TEAM_TYPE team) =>
-        Tanks.Count(tank => tank.Team == team && tank.Player.type == PLAYER_TYPE.PLAYER_TYPE_PLAYER);
+        Tanks.Count(tank => tank.Team == team && !tank.Player.IsBot());
 
     /// <summary>A tank's place within its own team, from 1.</summary>
     int RankOf(Tank tank) =>

@@ -25,7 +25,7 @@ sealed partial class BattleSimulation
         Tanks = [.. picks.Select((pick, id) => new Tank(this, id, plan.Entrants[id], pick))];
         Targets = [.. Tanks];
         Mode = GameMode.Create(this);
-        bots = [.. Tanks.Select(tank => tank.Player.type == PLAYER_TYPE.PLAYER_TYPE_ROBOT ? new Bot(tank) : null)];
+        bots = [.. Tanks.Select(tank => tank.Player.IsBot() ? new Bot(tank) : null)];
         foreach (var tank in Tanks)
             tank.Spawn(Mode.StartingSpot(tank));
     }

@@ -1,0 +1,35 @@
+namespace Brakmor.LocalServer.Battle;
+
+/// <summary>A battle of ten bots with no sockets and no clock, for tests, replays and the benchmark.</summary>
+public sealed class BotBattle
+{
+    readonly RecordedBattle recorded;
+
+    /// <summary>Sets the battle up by the options' mode, map, seed and score target.</summary>
+    public BotBattle(BattleOptions options)
+    {
+        var plan = new BattlePlanner(options with { PickSeconds = 0 }).Plan([]);
+        recorded = new RecordedBattle(plan, new TankDraft(plan, announce: _ => { }));
+    }
+
+    public bool IsOver => Simulation.IsOver;
+
+    /// <summary>Each tank as the server has it now: hit points lost, counters and pose.</summary>
+    public List<PB_BC_DynamicPlayerInfo> Tanks => [.. Simulation.Tanks.Select(tank => tank.Snapshot())];
+
+    /// <summary>The winner, the scores and each player's line.</summary>
+    public PB_BM_RoomResult Result => Simulation.Result();
+
+    internal BattleSimulation Simulation => recorded.Simulation;
+
+    /// <summary>Simulates and encodes one frame.</summary>
+    public void Step() => recorded.Step();
+
+    /// <summary>Plays the battle to its end and returns its packets back to back, as a replay holds them.</summary>
+    public byte[] Record()
+    {
+        while (!IsOver)
+            Step();
+        return recorded.Finish();
+    }
+}

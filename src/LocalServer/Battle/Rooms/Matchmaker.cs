@@ -1,0 +1,79 @@
+namespace Brakmor.LocalServer.Battle;
+
+/// <summary>Where a player stands with matchmaking.</summary>
+enum MatchState
+{
+    None,
+    Waiting,
+    Matched,
+}
+
+/// <summary>The queue for battles, and who is in one. Backend commands and the battle loop both call it.</summary>
+sealed class Matchmaker(BattleOptions options)
+{
+    const int Places = 2 * Teams.Size;
+
+    readonly Lock gate = new();
+    readonly BattlePlanner planner = new(options);
+    readonly List<(Applicant Applicant, long Since)> queue = [];
+    readonly HashSet<string> matched = [];
+    long ticks;
+
+    /// <summary>Queues a player; one who is already waiting or matched stays so.</summary>
+    public void Join(Applicant applicant)
+    {
+        lock (gate)
+        {
+            if (StateOf(applicant.Player.user_id) == MatchState.None)
+                queue.Add((applicant, ticks));
+        }
+    }
+
+    public void Cancel(string userId)
+    {
+        lock (gate)
+            queue.RemoveAll(entry => entry.Applicant.Player.user_id == userId);
+    }
+
+    public MatchState StateOf(string userId)
+    {
+        lock (gate)
+        {
+            return matched.Contains(userId) ? MatchState.Matched
+                : queue.Exists(entry => entry.Applicant.Player.user_id == userId) ? MatchState.Waiting
+                : MatchState.None;
+        }
+    }
+
+    /// <summary>Lets one frame's time pass, and returns the battle that is due, if any.</summary>
+    public BattlePlan? Tick()
+    {
+        lock (gate)
+        {
+            ticks++;
+            var group = NextGroup();
+            if (group.Count == 0)
+                return null;
+            queue.RemoveAll(entry => group.Contains(entry.Applicant));
+            var plan = planner.Plan(group);
+            matched.UnionWith(group.Select(applicant => applicant.Player.user_id));
+            return plan;
+        }
+    }
+
+    /// <summary>Frees a battle's players to queue again.</summary>
+    public void Release(BattlePlan plan)
+    {
+        lock (gate)
+            matched.ExceptWith(plan.Entrants.Select(entrant => entrant.user_id));
+    }
+
+    List<Applicant> NextGroup()
+    {
+        var waiting = queue.Select(entry => entry.Applicant);
+        if (options.Tutorial && waiting.FirstOrDefault(applicant => applicant.IsFirstBattle) is { } newcomer)
+            return [newcomer];
+        var isDue = queue.Count >= Places || queue.Count > 0 && ticks - queue[0].Since >= options.BotWaitSeconds * Second;
+        return isDue ? [.. waiting.Take(Places)] : [];
+    }
+}
