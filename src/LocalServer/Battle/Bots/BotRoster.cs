@@ -73,7 +73,7 @@ sealed class BotRoster
             player_lvl = players.Select(player => player.user_data.player_lvl).DefaultIfEmpty(1).Max() + random.Next(2),
             legion_name = "",
             trophy = Math.Max(trophies + random.Next(-TrophySpread, TrophySpread), 0),
-            avatar = 1 + random.Next(Avatars),
+            avatar = random.Next(Avatars),
             flag = "",
         },
     };
