@@ -12,6 +12,9 @@ sealed unsafe class Speaker : IDisposable
 
     public Speaker()
     {
+        // Without a sound card ALSA fills the terminal with complaints.
+        if (OperatingSystem.IsLinux() && !Directory.Exists("/dev/snd"))
+            SDL_SetHint(SDL_HINT_AUDIO_DRIVER, "pipewire,pulseaudio"u8);
         stream = Open(SDL_AUDIO_DEVICE_DEFAULT_PLAYBACK, Mixer.Channels, &Feed);
         Mixer.HasOutput = stream is not null;
         if (stream is null)

@@ -13,6 +13,10 @@ public abstract class GeneratedMeshRenderer : MeshRenderer
     /// <summary>Adds to the vertex and index lists, which start empty.</summary>
     private protected abstract void Generate(Camera camera);
 
+    /// <summary>Two triangles between four vertices in clockwise order.</summary>
+    private protected static void AddQuad(int a, int b, int c, int d) =>
+        Indices.AddRange((ReadOnlySpan<int>)[a, b, c, a, c, d]);
+
     internal sealed override Matrix4x4 Prepare(Camera camera)
     {
         Vertices.Clear();

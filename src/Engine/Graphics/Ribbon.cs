@@ -35,7 +35,7 @@ public abstract class Ribbon : GeneratedMeshRenderer
         Vertices.Add(new Vertex(knot.Position - side, normal, color, new Vector2(knot.Distance, 0)));
         Vertices.Add(new Vertex(knot.Position + side, normal, color, new Vector2(knot.Distance, 1)));
         if (left > 0)
-            Indices.AddRange([left - 2, left, left + 1, left - 2, left + 1, left - 1]);
+            AddQuad(left - 2, left, left + 1, left - 1);
     }
 
     /// <summary>A point of the strip, with its distance along it and its share of the width and opacity.</summary>

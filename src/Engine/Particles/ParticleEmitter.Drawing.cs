@@ -47,7 +47,7 @@ partial class ParticleEmitter
         Vertices.Add(new Vertex(particle.Position - right + up, Vector3.UnitY, color, Vector2.UnitY));
         Vertices.Add(new Vertex(particle.Position + right + up, Vector3.UnitY, color, Vector2.One));
         Vertices.Add(new Vertex(particle.Position + right - up, Vector3.UnitY, color, Vector2.UnitX));
-        Indices.AddRange([first, first + 1, first + 2, first, first + 2, first + 3]);
+        AddQuad(first, first + 1, first + 2, first + 3);
     }
 
     (Vector3 Right, Vector3 Up) HalfAxes(in Particle particle, in Matrix4x4 eye, Vector3 toEye)
