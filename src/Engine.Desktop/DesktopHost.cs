@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using SkiaSharp;
 
 namespace Brakmor.Engine.Desktop;
@@ -56,8 +57,10 @@ public sealed class DesktopHost : IInputSource, IFrameOutput, IDisposable
 
         if (!backBuffer.HasSize(Screen.Width, Screen.Height))
             backBuffer = new RenderTarget(gl, Screen.Width, Screen.Height);
+        var start = Stopwatch.GetTimestamp();
         Draw(backBuffer);
         window.Present();
+        scene.Budget.Record(Stopwatch.GetElapsedTime(start));
     }
 
     /// <summary>The game sees the new size in its next frame.</summary>

@@ -39,11 +39,11 @@ static class GlState
         gl.FrontFace(drawing.IsMirrored ? FrontFaceDirection.Ccw : FrontFaceDirection.CW);
     }
 
-    /// <summary>Runs the current program over the whole target. OpenGL wants a layout bound even without data.</summary>
-    public static void FillScreen(this GL gl, uint emptyLayout)
+    /// <summary>For shaders that make their own vertices. OpenGL wants a layout bound even without data.</summary>
+    public static void DrawWithoutMesh(this GL gl, uint emptyLayout, uint vertices)
     {
         gl.Disable(EnableCap.CullFace);
         gl.BindVertexArray(emptyLayout);
-        gl.DrawArrays(PrimitiveType.Triangles, 0, 3);
+        gl.DrawArrays(PrimitiveType.Triangles, 0, vertices);
     }
 }

@@ -6,7 +6,7 @@ namespace Brakmor.Engine.Desktop;
 sealed unsafe class ImageTexture : IDisposable
 {
     const int NoiseSize = 512;
-    const int CloudSize = 256;
+    const int CloudSize = 384;
 
     readonly GL gl;
     readonly uint handle;
@@ -48,7 +48,11 @@ sealed unsafe class ImageTexture : IDisposable
     });
 
     public static ImageTexture Clouds(GL gl, Quality quality) => Generate(gl, CloudSize, quality, point =>
-        new Vector2(Noise.Fractal(point, 6, 4), Noise.Fractal(point + new Vector2(0.008f), 6, 3)));
+    {
+        var density = Noise.Fractal(point, 7, 4, 0.45f);
+        var thinning = density - Noise.Fractal(point + new Vector2(0.01f), 7, 4, 0.45f);
+        return new Vector2(0.42f + (density - 0.5f) * 2.2f, 0.75f + thinning * 5);
+    });
 
     public void Bind() => gl.BindTexture(TextureTarget.Texture2D, handle);
 

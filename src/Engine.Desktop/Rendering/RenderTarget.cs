@@ -8,7 +8,8 @@ sealed unsafe class RenderTarget : IDisposable
     public const int StencilBits = 8;
 
     readonly GL gl;
-    readonly uint[] renderbuffers = [];
+    readonly uint depth;
+    readonly uint color;
 
     /// <summary>The window's own buffer.</summary>
     public RenderTarget(GL gl, int width, int height) => (this.gl, Width, Height) = (gl, width, height);
@@ -16,22 +17,19 @@ sealed unsafe class RenderTarget : IDisposable
     /// <summary>An off-screen buffer. Without multisampling its colour is a texture.</summary>
     public RenderTarget(GL gl, int width, int height, int samples) : this(gl, width, height)
     {
-        Samples = samples;
         Framebuffer = gl.GenFramebuffer();
         Bind();
-        renderbuffers = [Attach(InternalFormat.Depth24Stencil8, FramebufferAttachment.DepthStencilAttachment)];
+        depth = Attach(InternalFormat.Depth24Stencil8, FramebufferAttachment.DepthStencilAttachment, samples);
         if (samples > 0)
-            renderbuffers = [.. renderbuffers, Attach(InternalFormat.Rgba8, FramebufferAttachment.ColorAttachment0)];
+            color = Attach(InternalFormat.Rgba8, FramebufferAttachment.ColorAttachment0, samples);
         else
             Texture = AttachTexture();
     }
 
     public int Width { get; }
     public int Height { get; }
-    public int Samples { get; }
     public uint Framebuffer { get; }
     public uint Texture { get; }
-    public float Aspect => (float)Width / Height;
 
     public bool HasSize(int width, int height) => Width == width && Height == height;
 
@@ -70,15 +68,15 @@ sealed unsafe class RenderTarget : IDisposable
     {
         gl.DeleteFramebuffer(Framebuffer);
         gl.DeleteTexture(Texture);
-        gl.DeleteRenderbuffers(renderbuffers);
+        gl.DeleteRenderbuffers([depth, color]);
     }
 
-    uint Attach(InternalFormat format, FramebufferAttachment attachment)
+    uint Attach(InternalFormat format, FramebufferAttachment attachment, int samples)
     {
         const RenderbufferTarget Target = RenderbufferTarget.Renderbuffer;
         var buffer = gl.GenRenderbuffer();
         gl.BindRenderbuffer(Target, buffer);
-        gl.RenderbufferStorageMultisample(Target, (uint)Samples, format, (uint)Width, (uint)Height);
+        gl.RenderbufferStorageMultisample(Target, (uint)samples, format, (uint)Width, (uint)Height);
         gl.FramebufferRenderbuffer(FramebufferTarget.Framebuffer, attachment, Target, buffer);
         return buffer;
     }

@@ -12,7 +12,6 @@ sealed class SceneRenderer
     readonly GL gl;
     readonly Quality quality;
     readonly ResourceCache<Mesh, MeshBuffers> meshes;
-    readonly PostPass post;
     readonly List<Camera> cameras = [];
     readonly List<Drawing> drawings = [];
 
@@ -21,15 +20,17 @@ sealed class SceneRenderer
         this.gl = gl;
         quality = Quality.Of(gl);
         meshes = new(mesh => new MeshBuffers(gl, mesh));
-        post = new PostPass(gl, quality);
     }
 
     // Made on first use, which keeps them out of the time to the first frame.
     ViewPass Pass => field ??= new ViewPass(gl, quality, meshes);
+    SmoothingPass Smoothing => field ??= new SmoothingPass(gl, quality);
     ShadowMap SceneShadows => field ??= new ShadowMap(gl, meshes, quality.ShadowMapSize);
     ShadowMap SnapshotShadows => field ??= new ShadowMap(gl, meshes, SnapshotShadowSize);
 
     Span<Drawing> Drawings => CollectionsMarshal.AsSpan(drawings);
+
+    public FrameBudget Budget { get; } = new();
 
     public void Draw(RenderTarget output)
     {
@@ -44,10 +45,11 @@ sealed class SceneRenderer
         }
 
         var lighting = Lighting.OfScene();
-        var target = post.Begin(main, output);
+        var smooth = main.Antialiasing && (Budget.HasRoom || !quality.IsSoftware);
+        var target = smooth ? Smoothing.Begin(output) : output;
         foreach (var camera in Overlaid(main))
         {
-            var view = new View(camera, output.Aspect);
+            var view = new View(camera, output);
             Collect(MeshRenderer.Active, camera);
             if (camera == main)
                 SceneShadows.Update(lighting, view, lighting.ShadowStrength > 0 ? Drawings : []);
@@ -55,7 +57,8 @@ sealed class SceneRenderer
             Pass.Draw(view, lighting, SceneShadows, Drawings);
         }
 
-        post.Finish(main, target, output);
+        if (smooth)
+            Smoothing.Finish(output);
         drawings.Clear();
     }
 
@@ -70,7 +73,7 @@ sealed class SceneRenderer
 
         using var large = new RenderTarget(gl, width * SnapshotOversampling, height * SnapshotOversampling, 0);
         using var final = new RenderTarget(gl, width, height, 0);
-        var view = new View(camera, final.Aspect);
+        var view = new View(camera, large);
         SnapshotShadows.Update(lighting, view, Drawings);
         large.Bind();
         Pass.Draw(view, lighting, SnapshotShadows, Drawings);

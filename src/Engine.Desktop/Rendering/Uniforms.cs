@@ -6,8 +6,11 @@ namespace Brakmor.Engine.Desktop;
 [StructLayout(LayoutKind.Sequential)]
 readonly struct ViewUniforms
 {
+    const float Vignette = 0.055f;
+    const float Saturation = 1.06f;
+
     readonly Matrix4x4 viewProjection, worldToShadow;
-    readonly Vector4 eye, right, up, forward, toSun, sunLight, skyLight, groundLight, zenith, horizon, fog;
+    readonly Vector4 eye, right, up, forward, toSun, sunLight, skyLight, groundLight, zenith, horizon, fog, grade;
 
     public ViewUniforms(in View view, Lighting lighting, ShadowMap shadows)
     {
@@ -18,7 +21,7 @@ readonly struct ViewUniforms
         viewProjection = view.WorldToClip * View.ToSignedDepth;
         worldToShadow = shadows.WorldToTexture;
         eye = new Vector4(camera.Node.Position, Time.Now);
-        right = axes.X * halfHeight * view.Aspect;
+        right = axes.X * halfHeight * view.Size.X / view.Size.Y;
         up = axes.Y * halfHeight;
         forward = axes.Z;
         toSun = new Vector4(-lighting.Direction, shadows.TexelWidth);
@@ -29,6 +32,8 @@ readonly struct ViewUniforms
         horizon = air.Horizon.ToVector4();
         var foggy = air.Fog && !camera.Orthographic;
         fog = new Vector4(air.FogStart, foggy ? 1 / Math.Max(air.FogEnd - air.FogStart, 1) : 0, 0, 0);
+        var graded = camera.PostEffects && camera.Clear != CameraClear.Color;
+        grade = new Vector4(new Vector2(2) / view.Size, graded ? Vignette : 0, camera.PostEffects ? Saturation : 1);
     }
 
     static Vector4 Linear(Color color) => color.ToVector4() * color.ToVector4();
@@ -38,7 +43,7 @@ readonly struct ViewUniforms
 [StructLayout(LayoutKind.Sequential)]
 readonly struct SurfaceUniforms
 {
-    const float ArmorFill = 0.3f;
+    const float ArmorFill = 0.2f;
 
     readonly Matrix4x4 model;
     readonly Vector4 tint, emissionAndGloss, rim, offsetCloakAndProgress, bubble;

@@ -21,11 +21,11 @@ readonly struct View
     readonly Matrix4x4 columns;
     readonly float zoom;
 
-    public View(Camera camera, float aspect)
+    public View(Camera camera, RenderTarget target)
     {
-        var projection = camera.Projection(aspect);
+        var projection = camera.Projection((float)target.Width / target.Height);
         Camera = camera;
-        Aspect = aspect;
+        Size = new Vector2(target.Width, target.Height);
         Eye = camera.Node.Position;
         WorldToClip = camera.View * projection;
         columns = Matrix4x4.Transpose(WorldToClip);
@@ -33,7 +33,7 @@ readonly struct View
     }
 
     public Camera Camera { get; }
-    public float Aspect { get; }
+    public Vector2 Size { get; }
     public Vector3 Eye { get; }
     public Matrix4x4 WorldToClip { get; }
 

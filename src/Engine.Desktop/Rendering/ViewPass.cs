@@ -5,14 +5,19 @@ namespace Brakmor.Engine.Desktop;
 /// <summary>Draws what one camera sees: solid things near to far, the sky behind them, then the see-through.</summary>
 sealed class ViewPass(GL gl, Quality quality, ResourceCache<Mesh, MeshBuffers> meshes)
 {
+    const int SkyColumns = 12;
+    const int SkyRows = 24;
+    const int CornersPerCell = 6;
+
     readonly ResourceCache<Sprite, ImageTexture> textures = new(sprite => ImageTexture.Of(gl, sprite, quality));
     readonly Dictionary<(Shading, Blend, bool Textured), ShaderProgram> programs = [];
-    readonly ShaderProgram sky = new(gl, "screen.vert", "sky.frag");
+    readonly ShaderProgram sky = new(gl, "sky.vert", "sky.frag", $"COLUMNS {SkyColumns}", $"ROWS {SkyRows}");
     readonly ImageTexture groundDetail = ImageTexture.GroundDetail(gl, quality);
     readonly ImageTexture clouds = ImageTexture.Clouds(gl, quality);
     readonly uint viewBuffer = gl.GenBuffer();
     readonly uint emptyLayout = gl.GenVertexArray();
     readonly List<Turn> turns = [];
+    long batched;
 
     enum Phase { Solid, Ground, Sky, Decal, SeeThrough }
 
@@ -24,6 +29,7 @@ sealed class ViewPass(GL gl, Quality quality, ResourceCache<Mesh, MeshBuffers> m
             BufferTargetARB.UniformBuffer, new ReadOnlySpan<ViewUniforms>(in uniforms), BufferUsageARB.StreamDraw);
         Clear(view.Camera);
         Arrange(view, drawings);
+        batched = 0;
 
         Material? material = null;
         ShaderProgram? program = null;
@@ -32,6 +38,7 @@ sealed class ViewPass(GL gl, Quality quality, ResourceCache<Mesh, MeshBuffers> m
             if (turn.Phase == Phase.Sky)
             {
                 DrawSky();
+                CountTowardsBatch(quality.TrianglesPerBatch);
                 material = null;
                 continue;
             }
@@ -42,10 +49,21 @@ sealed class ViewPass(GL gl, Quality quality, ResourceCache<Mesh, MeshBuffers> m
             gl.SetSides(drawing);
             program!.SetSurface(new SurfaceUniforms(drawing));
             meshes[drawing.Mesh].Draw();
+            CountTowardsBatch(drawing.Mesh.TriangleCount);
         }
 
         SetDepthAndBlend(Material.Lit);
         textures.Sweep();
+    }
+
+    void CountTowardsBatch(int triangles)
+    {
+        batched += triangles;
+        if (batched < quality.TrianglesPerBatch)
+            return;
+
+        gl.Flush();
+        batched = 0;
     }
 
     void Clear(Camera camera)
@@ -90,7 +108,7 @@ sealed class ViewPass(GL gl, Quality quality, ResourceCache<Mesh, MeshBuffers> m
         SetDepthAndBlend(Material.Lit);
         sky.Use();
         clouds.Bind();
-        gl.FillScreen(emptyLayout);
+        gl.DrawWithoutMesh(emptyLayout, SkyColumns * SkyRows * CornersPerCell);
     }
 
     ShaderProgram Apply(Material material)

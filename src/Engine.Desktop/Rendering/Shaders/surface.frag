@@ -56,7 +56,7 @@ void main()
     // The result is premultiplied, so one blend function serves for covering and for adding light.
     float haze = clamp(place.w, 0.0, 1.0);
 #if defined(OPAQUE)
-    result = vec4(mix(color.rgb, horizon.rgb, haze), 1.0);
+    result = vec4(mix(color.rgb, horizon.rgb, haze) * vignette(gl_FragCoord.xy), 1.0);
 #elif defined(ADDITIVE)
     result = vec4(color.rgb * color.a * (1.0 - haze), 0.0);
 #else

@@ -36,6 +36,7 @@ void main()
     vec3 toEye = normalize(eye.xyz - world.xyz);
     float edge = 1.0 - abs(dot(n, toEye));
     vec4 albedo = color * TINT;
+    albedo.rgb = mix(vec3(dot(albedo.rgb, vec3(0.3, 0.59, 0.11))), albedo.rgb, grade.w);
     vec3 glow = EMISSION + RIM * edge * edge;
     place = vec4(0.0, 0.0, 0.0, (dot(world.xyz - eye.xyz, forward.xyz) - fog.x) * fog.y);
 
@@ -62,7 +63,7 @@ void main()
     shaded = vec4(albedo.rgb + glow + ENLIGHTEN * 0.6, albedo.a * (0.14 + 0.9 * edge * edge + ENLIGHTEN * 0.4));
 #elif defined(CLOAK)
     float shimmer = 0.75 + 0.25 * sin(world.y * 5.0 + world.x + world.z - eye.w * 4.0);
-    shaded = vec4(albedo.rgb + glow, TINT.a * mix(0.05, 0.55, CLOAK_LEVEL) * (0.35 + edge) * shimmer);
+    shaded = vec4(albedo.rgb + glow, TINT.a * mix(0.06, 0.75, CLOAK_LEVEL) * (0.35 + edge) * shimmer);
 #else
     shaded = vec4(albedo.rgb + glow, albedo.a);
 #endif

@@ -14,4 +14,12 @@ layout(std140) uniform View
     vec4 zenith;       // w: cloud cover
     vec4 horizon;
     vec4 fog;          // x: start, y: 1 / length
+    vec4 grade;        // xy: 2 / the picture's size, z: vignette, w: saturation
 };
+
+float vignette(vec2 pixel)
+{
+    vec2 screen = pixel * grade.xy - 1.0;
+    float corner = dot(screen, screen);
+    return 1.0 - grade.z * corner * corner;
+}
