@@ -25,7 +25,10 @@ sealed unsafe class Microphone : IMicrophone
     public int Read(Span<float> samples)
     {
         fixed (float* first = samples)
-            return Math.Max(SDL_GetAudioStreamData(stream, (nint)first, samples.Length * sizeof(float)), 0) / sizeof(float);
+        {
+            var bytes = SDL_GetAudioStreamData(stream, (nint)first, samples.Length * sizeof(float));
+            return Math.Max(bytes, 0) / sizeof(float);
+        }
     }
 
     public void Dispose()

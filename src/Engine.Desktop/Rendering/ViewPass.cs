@@ -152,7 +152,8 @@ sealed class ViewPass(GL gl, Quality quality, ResourceCache<Mesh, MeshBuffers> m
     /// <summary>A drawing's place in the order of drawing.</summary>
     readonly record struct Turn(Phase Phase, int Order, float Distance, int Index) : IComparable<Turn>
     {
-        public int CompareTo(Turn other) =>
-            ((int)Phase, Order, Distance, Index).CompareTo(((int)other.Phase, other.Order, other.Distance, other.Index));
+        (int, int, float, int) Key => ((int)Phase, Order, Distance, Index);
+
+        public int CompareTo(Turn other) => Key.CompareTo(other.Key);
     }
 }

@@ -39,9 +39,11 @@ static class ParticleMaterials
         {
             ParticleShape.Puff => Ramp(1, 0.68f, radius + 0.34f * Billows(point)),
             ParticleShape.Spark => Ramp(1, 0.1f, radius) * Ramp(0.9f, 0, MathF.Abs(point.X)) * 1.5f,
-            ParticleShape.Ring => Ramp(1, 0.93f, radius) * (0.7f * Ramp(0.8f, 0.9f, radius) + 0.3f * Ramp(0.5f, 1, radius)),
+            ParticleShape.Ring =>
+                Ramp(1, 0.93f, radius) * (0.7f * Ramp(0.8f, 0.9f, radius) + 0.3f * Ramp(0.5f, 1, radius)),
             ParticleShape.Flame => Flame(point),
-            ParticleShape.Star => Ramp(1, 0.2f, radius + 4 * MathF.Abs(point.X * point.Y)) + 0.5f * Ramp(0.7f, 0, radius),
+            ParticleShape.Star =>
+                Ramp(1, 0.2f, radius + 4 * MathF.Abs(point.X * point.Y)) + 0.5f * Ramp(0.7f, 0, radius),
             _ => Ramp(1, 0, radius),
         };
     }

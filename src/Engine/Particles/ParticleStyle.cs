@@ -82,7 +82,7 @@ public sealed record ParticleStyle
     /// <summary>How fast the speed decays, per second.</summary>
     public float Drag { get; init; }
 
-    /// <summary>When facing along its velocity, a particle is longer by the way it flies in this many seconds.</summary>
+    /// <summary>Facing along its velocity, a particle is longer by this many seconds of its flight.</summary>
     public float Stretch { get; init; }
 
     /// <summary>The colours from birth to death, evenly spaced.</summary>

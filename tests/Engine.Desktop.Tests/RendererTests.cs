@@ -1,0 +1,90 @@
+using SkiaSharp;
+
+namespace Brakmor.Engine.Desktop.Tests;
+
+/// <summary>Draws small scenes with the real driver, so these need a display.</summary>
+public sealed class RendererTests : IDisposable
+{
+    readonly DesktopHost host = new(new WindowOptions("Test", 200, 200, Hidden: true));
+    readonly FrameLoop loop;
+    readonly Camera camera;
+
+    public RendererTests()
+    {
+        loop = new FrameLoop(new SteadyClock(), host, host);
+        camera = new Node { Position = new(0, 30, 0), Euler = new(90, 0, 0) }
+            .Add(new Camera { Orthographic = true, OrthographicSize = 10, PostEffects = false });
+    }
+
+    public void Dispose()
+    {
+        loop.Dispose();
+        host.Dispose();
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_shadow_follows_its_caster_and_leaves_with_it(bool isStatic)
+    {
+        new Node { Euler = new(45, 90, 0) }.Add(new DirectionalLight { ShadowRadius = 20 });
+        Slab(Vector3.Zero, 10, Color.Gray).CastsShadow = false;
+        var roof = Slab(new(-4, 4, -5), 1, Color.White);
+        roof.IsStatic = isStatic;
+        var (south, north) = (new Vector3(0, 0, -5), new Vector3(0, 0, 5));
+        var sunlit = ColorAt(north).Red;
+        bool IsShaded(Vector3 point) => ColorAt(point).Red < sunlit * 0.8f;
+        Assert.Equal((true, false), (IsShaded(south), IsShaded(north)));
+
+        roof.Node.Position = new(-4, 4, 5);
+        Assert.Equal((false, true), (IsShaded(south), IsShaded(north)));
+
+        roof.Enabled = false;
+        Assert.Equal((false, false), (IsShaded(south), IsShaded(north)));
+    }
+
+    [Fact]
+    public void Layers_hide_and_see_through_things_blend_after_a_resize()
+    {
+        host.Resize(300, 100);
+        loop.Step();
+        Slab(Vector3.Up * 2, 5, Color.Blue.WithAlpha(0.5f)).Material = Material.Transparent;
+        Slab(Vector3.Zero, 5, Color.Red).Material = Material.Unlit;
+        Slab(Vector3.Up * 4, 5, Color.Green).Node.Layer = 7;
+        camera.LayerMask = ~Layers.Mask(7);
+
+        var color = ColorAt(Vector3.Zero);
+        Assert.Equal(300, Screen.Width);
+        Assert.All([color.Red, color.Blue], channel => Assert.InRange(channel, 125, 130));
+        Assert.Equal(0, color.Green);
+    }
+
+    [Fact]
+    public void A_snapshot_shows_its_inactive_subject_alone_and_upright()
+    {
+        Slab(Vector3.Zero, 10, Color.Green);
+        var subject = Slab(new(0, 1, 5), 4, Color.Red);
+        subject.Material = Material.Unlit;
+        subject.Node.Active = false;
+        (camera.Clear, camera.Background) = (CameraClear.Color, Color.Clear);
+
+        using var picture = SKBitmap.FromImage(Snapshot.Take(subject.Node, camera, 40, 40).ImageAt(1));
+        Assert.Equal(SKColors.Red, picture.GetPixel(20, 10));
+        Assert.Equal(0, picture.GetPixel(20, 30).Alpha);
+    }
+
+    static MeshRenderer Slab(Vector3 position, float half, Color color)
+    {
+        Vertex Corner(float x, float z) => new(new Vector3(x, 0, z) * half, Vector3.Up, color);
+        var mesh = new Mesh([Corner(-1, -1), Corner(-1, 1), Corner(1, 1), Corner(1, -1)], [0, 1, 2, 0, 2, 3]);
+        return new Node { Position = position }.Add(new MeshRenderer { Mesh = mesh });
+    }
+
+    SKColor ColorAt(Vector3 point)
+    {
+        using var image = host.TakeScreenshot();
+        using var picture = SKBitmap.FromImage(image);
+        var pixel = camera.WorldToScreen(point);
+        return picture.GetPixel((int)pixel.X, picture.Height - (int)pixel.Y);
+    }
+}
