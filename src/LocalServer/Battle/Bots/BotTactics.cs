@@ -12,6 +12,7 @@ sealed class BotTactics(Tank tank, BotGunner gunner, BotDriver driver)
     const float ManoeuvreDistance = 16;
     const float RerouteDistance = 12;
     const float InnerShare = 0.7f;
+    const int LaneReach = 105;
     const int Tries = 8;
 
     readonly float fightingDistance = tank.Info.tank_type switch
@@ -115,22 +116,20 @@ sealed class BotTactics(Tank tank, BotGunner gunner, BotDriver driver)
             driver.Stop();
     }
 
-    /// <summary>Sets out along a lane of its own, then goes for the nearest enemy that the team knows of.</summary>
+    /// <summary>Drives up a lane of its own to the halfway line, then goes for the nearest enemy known of.</summary>
     void Hunt()
     {
+        var middle = new Vector2(Battle.Terrain.Size / 2);
+        hasDeployed |= MathF.Abs(tank.Position.Y - middle.Y) < RerouteDistance;
         var quarry = Battle.EnemiesOf(tank)
             .Where(enemy => Battle.Frame < enemy.SpottedUntil && !enemy.Ability.HidesOwner)
             .MinBy(enemy => Vector2.DistanceSquared(enemy.Position, tank.Position));
-        if (quarry is not null && (hasDeployed || quarry.IsWithin(BattlePlan.SightDistance, tank.Position)))
-        {
+        if (hasDeployed && quarry is not null)
             HeadFor(quarry.Position, RerouteDistance);
-        }
+        else if (driver.HasArrived && hasDeployed)
+            driver.GoTo(FindSpot(middle, LaneReach, _ => true) ?? middle);
         else if (driver.HasArrived)
-        {
-            var size = Battle.Terrain.Size;
-            hasDeployed |= tank.IsWithin(size / 3, new Vector2(size / 2));
-            driver.GoTo(FindSpot(new Vector2(size / 2), size / 4, _ => true) ?? new Vector2(size / 2));
-        }
+            driver.GoTo(middle + Vector2.UnitX * Battle.Random.Next(-LaneReach, LaneReach));
     }
 
     void HeadFor(Vector2 point, float slack)

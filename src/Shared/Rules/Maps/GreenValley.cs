@@ -25,9 +25,9 @@ static class GreenValley
     static void Abbey(MapPlan plan)
     {
         plan.Put(Ruin, 132, 126, 12, 7, 10, 20);
-        plan.Put(Tower, 170, 128, 9, 16, 9, 20);
+        plan.Put(Tower, 167, 127, 9, 16, 9, 20);
         plan.Wall(150, 124, 8, 10);
-        plan.Wall(127, 160, 11, 100);
+        plan.Wall(129, 161, 11, 100);
         plan.Wreck(114, 108, 140);
         plan.Crates(178, 138, 30);
     }
@@ -53,7 +53,7 @@ static class GreenValley
     static void Crags(MapPlan plan)
     {
         plan.Put(Rock, 146, 78, 22, 10, 14, 10);
-        plan.Put(Rock, 174, 90, 13, 7, 12, -30);
+        plan.Put(Rock, 171, 92, 13, 7, 12, -30);
         plan.Put(Rock, 78, 84, 12, 7, 15, 35);
         plan.Put(Rock, 80, 44, 14, 6, 10, -10);
         plan.Put(Rock, 24, 60, 18, 11, 15, 20);

@@ -1,0 +1,190 @@
+using System.Diagnostics.CodeAnalysis;
+using Brakmor.LocalServer.Battle;
+using Brakmor.Shared.Battle;
+using Brakmor.Shared.Rules;
+using static Brakmor.Shared.Battle.MsgType;
+
+namespace Brakmor.LocalServer.Tests;
+
+public class RoomTests
+{
+    static readonly BattleOptions Options = new() { Seed = 3, MapId = 1, Mode = GAME_MODE.GM_DOM, ScoreTarget = 2 };
+
+    readonly List<PB_BM_RoomResult> results = [];
+    Room room = null!;
+
+    [Fact]
+    public void A_first_battle_gets_its_whole_set_up_before_a_finished_stage()
+    {
+        Open(Options with { Tutorial = false }, new Applicant(Duel.Player("ann", 1), GuideLevel: 1));
+        var ann = Login("ann");
+        Run(1);
+
+        Assert.Equal(
+            [
+                MT_PB_BC_LoginSucceed, MT_PB_BC_JoinGameInfo, MT_PB_BC_PreparePlayerInfo, MT_PB_BC_PrepareFlagInfo,
+                MT_PB_BC_StaticPlayerInfo, MT_PB_BC_StaticFlagInfo, MT_PB_BC_StaticGameInfo, MT_PB_BC_PrepareGameInfo,
+            ],
+            ann.Kinds());
+        Assert.True(ann.Got<PB_BC_PrepareGameInfo>().Single().finished);
+    }
+
+    [Fact]
+    public void Bans_and_picks_are_checked_echoed_and_completed_by_the_server()
+    {
+        Open(Options with { BanStage = true }, new(Duel.Player("ann", 1, 2, 3, 4), 2), new(Duel.Player("bob", 13, 14)));
+        var (ann, bob) = (Login("ann"), Login("bob"));
+        room.Tick();
+        Assert.Equal(1, bob.Got<PB_BC_PreparePlayerInfo>().First().player_id);
+        Assert.Equal((2, false), (Stage(ann).guide_lvl, Stage(bob).guide_lvlSpecified));
+
+        ann.Say(new PB_BanTank { player_id = 1, tank_id = 13 }, new PB_BanTank { tank_id = 14 });
+        RunUntil(() => ann.Got<PB_BC_BanEvent>().Any());
+        Assert.Equal([(13, 2)], ann.Got<PB_BanTank>().Where(ban => ban.player_id == 0).Select(b => (b.tank_id, b.team)));
+        Assert.DoesNotContain(ann.Got<PB_BanTank>(), ban => ban.player_id == 1);
+
+        bob.Say(Pick(13), Pick(15), Pick(14), new PB_PlayerTankSelect());
+        Run(0.1f);
+        var echoes = bob.Got<PB_PlayerTankSelect>().Where(pick => pick.player_id == 1);
+        Assert.Equal([(true, 1), (false, null)], echoes.Select(pick => (pick.confirmed, pick.tank_data?.level)));
+
+        RunUntil(() => bob.Got<PB_BC_StaticGameInfo>().Any());
+        Assert.Equal(14, bob.Got<PB_BC_StaticPlayerInfo>().Single(tank => tank.is_you).tank_id);
+    }
+
+    [Fact]
+    public void An_observer_sees_no_ban_lock_and_commands_no_tank()
+    {
+        var plan = new BattlePlanner(Options with { BanStage = true }).Plan([new(Duel.Player("ann", 1))]);
+        var observer = Duel.Player("eve");
+        observer.type = PLAYER_TYPE.PLAYER_TYPE_OBSERVER;
+        room = new Room(plan with { Entrants = [.. plan.Entrants, observer] }, (_, _) => { });
+        var (ann, eve) = (Login("ann"), Login("eve"));
+        RunUntil(() => room.Stage == RoomStage.Loading);
+
+        ann.Say(new PB_CB_StartGame());
+        eve.Say(new PB_CB_StartGame(), new PB_UserCmd { gun_hor = 90, joystick_y = 1 }.PackInto(new()));
+        Run(0.5f);
+
+        Assert.Equal(PLAYER_TYPE.PLAYER_TYPE_OBSERVER, eve.Got<PB_BC_JoinGameInfo>().Single().player_type);
+        Assert.Empty(eve.Got<PB_BC_BanEvent>());
+        Assert.DoesNotContain(eve.Got<PB_BC_StaticPlayerInfo>(), tank => tank.is_you);
+        Assert.NotEmpty(eve.Got<PB_UserStates>());
+        Assert.DoesNotContain(eve.Got<PB_UserStates>().SelectMany(frame => frame.userstates), state => state.pid == 0);
+    }
+
+    [Fact]
+    public void A_player_who_restarts_gets_the_set_up_and_a_snapshot_while_a_bot_minds_the_tank()
+    {
+        var (ann, bob) = StartWithTwo();
+        var start = ann.Got<PB_BC_DynamicPlayerInfo>().First().ms.Position();
+        ann.Close();
+        Run(5);
+
+        var again = Login("ann");
+        Run(1);
+        Assert.True(Stage(again).finished);
+        Assert.Empty(again.Got<PB_UserStates>());
+        again.Received.Clear();
+        again.Say(new PB_CB_StartGame());
+        Run(1);
+
+        Assert.Equal([MT_PB_BC_DynamicPlayerInfo, MT_PB_BC_DynamicGameInfo], again.Kinds().Take(2));
+        Assert.Equal(again.Got<PB_BC_DynamicGameInfo>().Single().remote_frame, again.Got<PB_UserStates>().First().frame);
+        Assert.True(Vector3.Distance(start, again.Got<PB_BC_DynamicPlayerInfo>().First().ms.Position()) > 10);
+        Assert.Equal(
+            [ONLINE_STATE.OS_OFFLINE, ONLINE_STATE.OS_ONLINE], bob.Got<PB_BC_OnlineState>().Select(s => s.online_state));
+    }
+
+    [Fact]
+    public void The_result_screen_still_gets_pongs_likes_and_departures()
+    {
+        var (ann, bob) = StartWithTwo();
+        RunUntil(() => room.Stage == RoomStage.Over);
+        Assert.Equal(Assert.Single(results).winner, ann.Got<PB_BC_GameOver>().Single().winner);
+        ann.Received.Clear();
+
+        var like = new PB_PlayerLike { player_id = 7, dst_player_id = 0 };
+        bob.Say(like, like, new PB_PlayerLike { dst_player_id = 99 });
+        ann.Say(new PB_CB_GameplayPing());
+        bob.Close();
+        Run(1);
+
+        Assert.Equal([MT_PB_BC_GameplayPong, MT_PB_PlayerLike, MT_PB_PlayerLeave], ann.Kinds());
+        Assert.Equal(1, ann.Got<PB_PlayerLike>().Single().player_id);
+        ann.Close();
+        Run(1);
+        Assert.True(room.IsDeserted);
+    }
+
+    [Fact]
+    public void A_room_that_nobody_enters_is_given_up_without_a_result()
+    {
+        Open(Options, new Applicant(Duel.Player("ann", 1)));
+
+        RunUntil(() => room.IsDeserted);
+
+        Assert.Empty(results);
+    }
+
+    static PB_PlayerTankSelect Pick(int tankId) => new() { confirmed = true, tank_data = new() { tank_id = tankId } };
+
+    static PB_BC_PrepareGameInfo Stage(FakeLink link) => link.Got<PB_BC_PrepareGameInfo>().Single();
+
+    void Open(BattleOptions options, params Applicant[] applicants) =>
+        room = new Room(new BattlePlanner(options).Plan(applicants), (result, _) => results.Add(result));
+
+    (FakeLink Ann, FakeLink Bob) StartWithTwo()
+    {
+        Open(Options with { PickSeconds = 0 }, new(Duel.Player("ann", 1)), new(Duel.Player("bob", 2)));
+        var (ann, bob) = (Login("ann"), Login("bob"));
+        room.Tick();
+        ann.Say(new PB_CB_StartGame());
+        bob.Say(new PB_CB_StartGame());
+        Run(1);
+        return (ann, bob);
+    }
+
+    FakeLink Login(string userId)
+    {
+        var link = new FakeLink();
+        Assert.True(room.TryAdmit(userId, link));
+        return link;
+    }
+
+    void Run(float seconds)
+    {
+        var frames = (int)(seconds * BattleClock.Second);
+        RunUntil(() => frames-- == 0);
+    }
+
+    void RunUntil(Func<bool> done)
+    {
+        for (var frame = 0; !done(); frame++)
+        {
+            Assert.InRange(frame, 0, 2 * room.Plan.TotalFrames);
+            room.Pump();
+            room.Tick();
+        }
+    }
+
+    sealed class FakeLink : IBattleLink
+    {
+        readonly Queue<BattleMessage> said = [];
+
+        public List<BattleMessage> Received { get; } = [];
+        public bool IsOpen { get; private set; } = true;
+
+        public void Say(params BattleMessage[] messages) => Array.ForEach(messages, said.Enqueue);
+
+        public IEnumerable<T> Got<T>() => Received.OfType<T>();
+
+        public IEnumerable<MsgType> Kinds() => Received.Select(BattleCodec.IdOf).Distinct();
+
+        public void Send(NetPacket packet) => Received.Add(BattleCodec.TryDecode(packet)!);
+
+        public bool TryReceive([MaybeNullWhen(false)] out BattleMessage message) => said.TryDequeue(out message);
+
+        public void Close() => IsOpen = false;
+    }
+}
