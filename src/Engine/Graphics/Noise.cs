@@ -1,7 +1,7 @@
 namespace Brakmor.Engine;
 
 /// <summary>Smooth noise from 0 to 1 that repeats with a period of 1 in both directions.</summary>
-public static class Noise
+static class Noise
 {
     /// <summary>Layers of noise: the first has this many cells across, each next twice as many.</summary>
     public static float Fractal(Vector2 point, int cells, int layers, float roughness = 0.5f)

@@ -12,7 +12,8 @@ partial class Physics
     static readonly List<IDynamicTreeProxy> Proxies = [];
     static readonly List<Collider> Candidates = [];
 
-    public static bool Raycast(Vector3 origin, Vector3 direction, float distance = Unlimited, int layerMask = Layers.All) =>
+    public static bool Raycast(
+        Vector3 origin, Vector3 direction, float distance = Unlimited, int layerMask = Layers.All) =>
         Raycast(origin, direction, out _, distance, layerMask);
 
     /// <summary>Finds the nearest hit.</summary>
