@@ -13,7 +13,7 @@ sealed record Quality(bool IsSoftware)
     /// A software driver fills pixels on other threads, but only once it is handed the work: doing so in
     /// batches lets them start while this thread still transforms vertices.
     /// </summary>
-    public int TrianglesPerBatch => IsSoftware ? 9_000 : int.MaxValue;
+    public int TrianglesPerBatch => IsSoftware ? 18_000 : int.MaxValue;
 
     public static Quality Of(GL gl)
     {
