@@ -3,7 +3,7 @@ namespace Brakmor.Shared.Rules;
 /// <summary>Samples a uniform Catmull-Rom curve through a list of control points.</summary>
 public static class CatmullRomSpline3D
 {
-    /// <summary>The curve from the first point to the last, in steps of <paramref name="resolution"/> a segment.</summary>
+    /// <summary>The whole curve, in steps of <paramref name="resolution"/> a segment.</summary>
     public static List<Vector3> parseCurve(IReadOnlyList<Vector3> cPoints, float resolution)
     {
         List<Vector3> curve = [cPoints[0]];

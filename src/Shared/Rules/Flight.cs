@@ -1,6 +1,6 @@
 namespace Brakmor.Shared.Rules;
 
-/// <summary>A shell or thrown object in the air. The server's hits and the client's tracers fly the same path.</summary>
+/// <summary>A shell or thrown object in the air. Server and client fly it along the same path.</summary>
 public struct Flight(Vector3 origin, Vector3 direction, float speed, float dragFactor = Ballistics.StandardDrag)
 {
     const float BounceSpeedKept = 0.2f;

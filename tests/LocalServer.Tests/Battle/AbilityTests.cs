@@ -99,7 +99,9 @@ public class AbilityTests
     {
         var duel = Using("Scout", distance);
 
-        Assert.Equal(found, duel.Run(1).OfType<PB_BC_Ability>().Single().scout!.triggered_players.Contains(duel.Foe.Id));
+        var scan = duel.Run(1).OfType<PB_BC_Ability>().Single().scout!;
+
+        Assert.Equal(found, scan.triggered_players.Contains(duel.Foe.Id));
     }
 
     [Fact]
@@ -133,7 +135,8 @@ public class AbilityTests
     static Duel Using(string ability, float distance = 70)
     {
         var tables = GameTables.Shipped;
-        var duel = new Duel(tables.tankConfigs.First(tank => tables.abilityConfigs[tank.ITEM].name == ability).id, distance);
+        var carrier = tables.tankConfigs.First(tank => tables.abilityConfigs[tank.ITEM].name == ability);
+        var duel = new Duel(carrier.id, distance);
         duel.UseAbility();
         return duel;
     }

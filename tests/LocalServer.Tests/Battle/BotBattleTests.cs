@@ -115,7 +115,7 @@ public class BotBattleTests
     {
         static byte[] Play(int seed)
         {
-            var battle = new BotBattle(new BattleOptions { Seed = seed, Mode = GAME_MODE.GM_TDM, MapId = 1 }).Simulation;
+            var battle = new BotBattle(new() { Seed = seed, Mode = GAME_MODE.GM_TDM, MapId = 1 }).Simulation;
             var messages = Enumerable.Range(0, 40 * Second).SelectMany(_ => battle.Step());
             return [.. messages.SelectMany(message => BattleCodec.Encode(message)._bytes)];
         }

@@ -40,7 +40,8 @@ public class RoomTests
 
         ann.Say(new PB_BanTank { player_id = 1, tank_id = 13 }, new PB_BanTank { tank_id = 14 });
         RunUntil(() => ann.Got<PB_BC_BanEvent>().Any());
-        Assert.Equal([(13, 2)], ann.Got<PB_BanTank>().Where(ban => ban.player_id == 0).Select(b => (b.tank_id, b.team)));
+        var own = Assert.Single(ann.Got<PB_BanTank>(), ban => ban.player_id == 0);
+        Assert.Equal((13, 2), (own.tank_id, own.team));
         Assert.DoesNotContain(ann.Got<PB_BanTank>(), ban => ban.player_id == 1);
 
         bob.Say(Pick(13), Pick(15), Pick(14), new PB_PlayerTankSelect());
@@ -74,6 +75,18 @@ public class RoomTests
     }
 
     [Fact]
+    public void A_command_drives_the_tank_of_its_link_whatever_id_it_names()
+    {
+        var (ann, bob) = StartWithTwo();
+
+        ann.Say(new PB_UserCmd { pid = 1, joystick_y = 1 }.PackInto(new()));
+        Run(0.5f);
+
+        var moved = bob.Got<PB_UserStates>().SelectMany(frame => frame.userstates).Select(state => state.pid);
+        Assert.Equal([0], moved.Where(id => id <= 1).Distinct());
+    }
+
+    [Fact]
     public void A_player_who_restarts_gets_the_set_up_and_a_snapshot_while_a_bot_minds_the_tank()
     {
         var (ann, bob) = StartWithTwo();
@@ -90,10 +103,12 @@ public class RoomTests
         Run(1);
 
         Assert.Equal([MT_PB_BC_DynamicPlayerInfo, MT_PB_BC_DynamicGameInfo], again.Kinds().Take(2));
-        Assert.Equal(again.Got<PB_BC_DynamicGameInfo>().Single().remote_frame, again.Got<PB_UserStates>().First().frame);
+        var firstFrame = again.Got<PB_BC_DynamicGameInfo>().Single().remote_frame;
+        Assert.Equal(firstFrame, again.Got<PB_UserStates>().First().frame);
         Assert.True(Vector3.Distance(start, again.Got<PB_BC_DynamicPlayerInfo>().First().ms.Position()) > 10);
         Assert.Equal(
-            [ONLINE_STATE.OS_OFFLINE, ONLINE_STATE.OS_ONLINE], bob.Got<PB_BC_OnlineState>().Select(s => s.online_state));
+            [ONLINE_STATE.OS_OFFLINE, ONLINE_STATE.OS_ONLINE],
+            bob.Got<PB_BC_OnlineState>().Select(s => s.online_state));
     }
 
     [Fact]

@@ -33,7 +33,8 @@ sealed class Spectator
 
     public int ScoreOf(TEAM_TYPE team) => Math.Min(game.target, game.mode switch
     {
-        GAME_MODE.GM_DOM => points.Values.Sum(point => team == TEAM_TYPE.TEAM_1 ? point.team1_score : point.team2_score),
+        GAME_MODE.GM_DOM => points.Values
+            .Sum(point => team == TEAM_TYPE.TEAM_1 ? point.team1_score : point.team2_score),
         GAME_MODE.GM_ESCORT => truckInfos.Values.Where(truck => truck.team == team)
             .Sum(truck => EscortRules.Score(trucks[truck.id].cur_progress, truck.max_progress)),
         _ => Tanks.Values.Where(tank => infos[tank.player_id].team == team)

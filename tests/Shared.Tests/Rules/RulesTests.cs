@@ -25,7 +25,8 @@ public class RulesTests
     public void A_point_changes_hands_when_full_and_scores_only_undisturbed(
         TEAM_TYPE owner, TEAM_TYPE inside, int progress, TEAM_TYPE newOwner, int newProgress, int first, int second)
     {
-        var state = new PB_BC_DynamicFlagInfo { score_state = owner, capture_state = inside, capture_frames = progress };
+        PB_BC_DynamicFlagInfo state =
+            new() { score_state = owner, capture_state = inside, capture_frames = progress };
 
         CaptureRules.Advance(state, Point);
 
@@ -53,7 +54,8 @@ public class RulesTests
     [Fact]
     public void A_hit_tank_first_heals_after_the_long_wait_and_then_at_the_short_one()
     {
-        var tank = new PB_BC_StaticPlayerInfo { hp = 100, repair = 10, out_of_battle_frames = 4, max_repair_wait_frames = 2 };
+        PB_BC_StaticPlayerInfo tank =
+            new() { hp = 100, repair = 10, out_of_battle_frames = 4, max_repair_wait_frames = 2 };
         var state = new PB_BC_DynamicPlayerInfo();
         TankRules.Hurt(state, tank, 15);
 

@@ -65,7 +65,7 @@ abstract class ThrownAbility(Tank owner, int workingFrames) : Ability(owner)
 
     protected PB_Vec3? EndOf(Missile missile) => HasLanded(missile) ? missile.End.ToMessage() : null;
 
-    /// <summary>The frames from the launch to a given age. The client takes an untouched count for a new throw.</summary>
+    /// <summary>The frames from the launch to a given age; a full count tells the client of a throw.</summary>
     protected static int FullCount(Missile missile, int age) => missile.LandingFrame + age - missile.LaunchFrame;
 
     protected int CountLeft(Missile missile, int age) => Math.Max(age - AgeOf(missile), 0);

@@ -14,22 +14,25 @@ static class BotAbilities
     const float Overshoot = 1.08f;
 
     static readonly float[] ThrowRanges =
-        [.. Enumerable.Range(0, Ballistics.MaxThrowStep + 1).Select(step => Ballistics.ThrowDistance(step) * Overshoot)];
+        [.. Enumerable.Range(0, Ballistics.MaxThrowStep + 1).Select(Ballistics.ThrowDistance)];
 
     public static PB_AbilityCmd? Choose(Tank tank, BotGunner gunner, bool isRetreating)
     {
         if (!tank.Ability.IsReady || tank.Battle.Random.Next(NoticeFrames) != 0 || !IsTime(tank, gunner, isRetreating))
             return null;
         return tank.Ability is ThrownAbility { IsAimed: true }
-            ? new PB_AbilityCmd { param = Math.Max(Array.FindLastIndex(ThrowRanges, r => r <= gunner.TargetDistance), 0) }
+            ? new PB_AbilityCmd { param = StepFor(gunner.TargetDistance) }
             : new PB_AbilityCmd();
     }
+
+    static int StepFor(float distance) =>
+        Math.Max(Array.FindLastIndex(ThrowRanges, range => range * Overshoot <= distance), 0);
 
     static bool IsTime(Tank tank, BotGunner gunner, bool isRetreating)
     {
         var isFighting = gunner.TargetDistance < CloseRange;
         var isUnderFire = tank.HurtBy.Values.Any(frame => tank.Battle.Frame - frame < UnderFireFrames);
-        var isInThrow = gunner.IsOnTarget && gunner.TargetDistance > ThrowRanges[0] - Cloud.Radius;
+        var isInThrow = gunner.IsOnTarget && gunner.TargetDistance > ThrowRanges[0] * Overshoot - Cloud.Radius;
         var isUpFront = tank.Battle.Frame < tank.SpottedUntil;
         return tank.Ability switch
         {

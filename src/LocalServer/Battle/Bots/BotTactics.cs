@@ -110,10 +110,8 @@ sealed class BotTactics(Tank tank, BotGunner gunner, BotDriver driver)
             return;
         var back = gunner.TargetDistance < fightingDistance / 2 ? ManoeuvreDistance : 0;
         var centre = tank.Position + Ground.Heading(Ground.YawOf(tank.Position - target.Position)) * back;
-        if (FindSpot(centre, ManoeuvreDistance, spot => Battle.Terrain.HasLineOfFire(spot, target.Position)) is { } next)
-            driver.GoTo(next);
-        else
-            driver.Stop();
+        var next = FindSpot(centre, ManoeuvreDistance, spot => Battle.Terrain.HasLineOfFire(spot, target.Position));
+        driver.GoTo(next ?? tank.Position);
     }
 
     /// <summary>Drives up a lane of its own to the halfway line, then goes for the nearest enemy known of.</summary>

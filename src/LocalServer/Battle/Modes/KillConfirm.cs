@@ -5,6 +5,7 @@ sealed class KillConfirm(BattleSimulation battle) : GameMode(battle)
 {
     const int TagFrames = 30 * Second;
     const float FetchDistance = 110;
+    const float DenyDistance = 22;
     const int FetchersPerTag = 2;
 
     public override int DefaultTarget => 10;
@@ -29,9 +30,9 @@ sealed class KillConfirm(BattleSimulation battle) : GameMode(battle)
     bool IsWorthFetching(Prop tag, Tank tank)
     {
         var distance = Vector2.Distance(tag.Position, tank.Position);
-        var reach = tag.Team == tank.Team ? FetchDistance / 5 : FetchDistance;
-        return distance < reach
-            && Battle.TeamOf(tank).Count(ally => ally != tank && ally.IsWithin(distance, tag.Position)) < FetchersPerTag;
+        var reach = tag.Team == tank.Team ? DenyDistance : FetchDistance;
+        var nearerAllies = Battle.TeamOf(tank).Count(ally => ally != tank && ally.IsWithin(distance, tag.Position));
+        return distance < reach && nearerAllies < FetchersPerTag;
     }
 
     void TakeTag(Tank taker, Tank victim)

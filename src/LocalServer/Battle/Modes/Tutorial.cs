@@ -8,6 +8,7 @@ sealed class Tutorial : Deathmatch
 {
     const int HitsPerTarget = 2;
     const float TargetAttackShare = 0.04f;
+    const float MercyHealth = 0.5f;
 
     readonly Tank student;
     readonly Tank target;
@@ -26,8 +27,8 @@ sealed class Tutorial : Deathmatch
 
     public bool IsSkipped { get; private set; }
 
-    /// <summary>The first target only stands there; the later ones shoot back, feebly.</summary>
-    public bool TargetShootsBack => lesson > 2;
+    /// <summary>The first target only stands there; the later ones shoot back, but never to kill.</summary>
+    public bool TargetShootsBack => lesson > 2 && student.Health > MercyHealth;
 
     public override int DefaultTarget => Stops.Count;
 

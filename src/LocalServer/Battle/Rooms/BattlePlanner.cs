@@ -25,7 +25,7 @@ sealed class BattlePlanner(BattleOptions options)
             .Fill(isTutorial ? 1 : Teams.Size, isGuided: guided.Count > 0);
         var (map, mode) = isTutorial ? (MapLayouts.Get(MapLayouts.TutorialId), GAME_MODE.GM_TDM) : NextArena();
         var pickFrames = isFirstBattle ? 0 : (int)(options.PickSeconds * Second);
-        var isCompetitive = pickFrames > 0 && (options.BanStage ?? applicants.All(applicant => applicant.IsCompetitive));
+        var isCompetitive = pickFrames > 0 && (options.BanStage ?? applicants.All(one => one.IsCompetitive));
         return new BattlePlan(Guid.NewGuid().ToString("N"), random.Next(), map, mode, fighters)
         {
             Target = isTutorial ? null : options.ScoreTarget,

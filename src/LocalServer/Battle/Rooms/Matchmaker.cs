@@ -73,7 +73,8 @@ sealed class Matchmaker(BattleOptions options)
         var waiting = queue.Select(entry => entry.Applicant);
         if (options.Tutorial && waiting.FirstOrDefault(applicant => applicant.IsFirstBattle) is { } newcomer)
             return [newcomer];
-        var isDue = queue.Count >= Places || queue.Count > 0 && ticks - queue[0].Since >= options.BotWaitSeconds * Second;
+        var isDue = queue.Count >= Places
+            || queue.Count > 0 && ticks - queue[0].Since >= options.BotWaitSeconds * Second;
         return isDue ? [.. waiting.Take(Places)] : [];
     }
 }

@@ -7,7 +7,7 @@ partial class Room
 
     readonly HashSet<(int From, int To)> likes = [];
 
-    /// <summary>Handles what the clients have sent. Who is speaking is taken from the link, never the message.</summary>
+    /// <summary>Handles what the clients have sent. The link says who is speaking, never the message.</summary>
     public void Pump()
     {
         foreach (var seat in seats)

@@ -119,8 +119,9 @@ sealed class TankDraft
     IEnumerable<PB_BanTank> OpenBans(int id) =>
         Bans.Where(ban => ban.player_id == Nobody && ban.team != (int)fighters[id].team);
 
-    IEnumerable<PB_TankData> Allowed(int id) => fighters[id].tank_datas.Where(tank =>
-        !Bans.Exists(ban => ban.player_id != Nobody && ban.team == (int)fighters[id].team && ban.tank_id == tank.tank_id));
+    IEnumerable<PB_TankData> Allowed(int id) => fighters[id].tank_datas.ExceptBy(
+        Bans.Where(ban => ban.player_id != Nobody && ban.team == (int)fighters[id].team).Select(ban => ban.tank_id),
+        tank => tank.tank_id);
 
     List<PB_BanTank> BannableTanks() =>
     [

@@ -63,7 +63,12 @@ partial class BattleSimulation
             WarnIfAboutToWin(team);
         if (Mode.Verdict() is not { } winner)
             return;
-        finishEvent = new PB_BC_GameEvent { frame = Frame, @event = GAME_EVENT_TYPE.GEVENT_FINISHED, param = (int)winner };
+        finishEvent = new PB_BC_GameEvent
+        {
+            frame = Frame,
+            @event = GAME_EVENT_TYPE.GEVENT_FINISHED,
+            param = (int)winner,
+        };
         Emit(finishEvent);
         foreach (var tank in Tanks)
             tank.ReleaseControls();

@@ -1,6 +1,6 @@
 namespace Brakmor.LocalServer.Battle;
 
-/// <summary>One battle as a seeded step with no socket or clock in it: commands in, each frame's messages out.</summary>
+/// <summary>One battle as a seeded step with no socket or clock in it: commands in, messages out.</summary>
 sealed partial class BattleSimulation
 {
     /// <summary>Decoys share the client's lists with player ids, so object ids start well above those.</summary>

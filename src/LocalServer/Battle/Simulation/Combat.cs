@@ -76,8 +76,10 @@ sealed class Combat(BattleSimulation battle)
 
     void ApplyBurn(Blow blow, Tank victim, int damage)
     {
-        if (Hurt(victim, blow, damage) is > 0 and var lost)
-            battle.Emit(new PB_BC_InjureEvent { frame = battle.Frame, id = victim.Id, drop_hp = lost, by_id = blow.By.Id });
+        var lost = Hurt(victim, blow, damage);
+        if (lost == 0)
+            return;
+        battle.Emit(new PB_BC_InjureEvent { frame = battle.Frame, id = victim.Id, drop_hp = lost, by_id = blow.By.Id });
     }
 
     void ApplyExplosion(Blow blow, PB_Explosion message, List<(Tank, int)> hits)

@@ -36,8 +36,8 @@ sealed class Shells(BattleSimulation battle)
     {
         (struck as Decoy)?.TakeHit(shell.Gunner, shell.Damage);
         var blow = new Blow(shell.Gunner, KILL_TYPE.KT_BULLET, shell.Shot.origin.ToVector3());
-        battle.Combat.Explode(
-            blow, point, shell.Shot.btype, struck is Tank tank && tank.Team != blow.By.Team ? [(tank, shell.Damage)] : []);
+        List<(Tank, int)> hits = struck is Tank tank && tank.Team != blow.By.Team ? [(tank, shell.Damage)] : [];
+        battle.Combat.Explode(blow, point, shell.Shot.btype, hits);
     }
 
     sealed record Shell(Tank Gunner, PB_FireCmd Shot, int Damage, int ViewLag)

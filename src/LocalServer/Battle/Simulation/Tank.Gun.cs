@@ -16,7 +16,7 @@ partial class Tank
     PB_FireCmd? firedShot;
     PB_AbilityCmd? wantedAbility;
 
-    /// <summary>How many frames behind the server its player sees the battle; shots are judged against that view.</summary>
+    /// <summary>How many frames the player's view trails the server; shots are judged against that view.</summary>
     public int ViewLag { get; set => field = Math.Clamp(value, 0, MaxViewLag); }
 
     /// <summary>Until this frame a weapon crate strengthens the gun.</summary>

@@ -37,7 +37,8 @@ sealed class TankStats(PB_TankData data)
     int Enhanced(List<int> byLevel)
     {
         var gain = byLevel[Math.Min(Level + 1, byLevel.Count - 1)] - byLevel[Level];
-        return byLevel[Level] + (int)MathF.Ceiling(gain * data.parts_enhanced.Count(done => done) * LevelsPerEnhancedPart);
+        var parts = data.parts_enhanced.Count(done => done);
+        return byLevel[Level] + (int)MathF.Ceiling(gain * parts * LevelsPerEnhancedPart);
     }
 
     int Proficiency(int part)
