@@ -15,6 +15,8 @@ static class GlState
         gl.Enable(EnableCap.DepthTest);
         gl.DepthFunc(DepthFunction.Lequal);
         gl.DepthMask(true);
+        gl.StencilMask(uint.MaxValue);
+        gl.ClearStencil(0);
         gl.ColorMask(true, true, true, true);
         gl.BlendEquation(BlendEquationModeEXT.FuncAdd);
         gl.BlendFunc(BlendingFactor.One, BlendingFactor.OneMinusSrcAlpha);
