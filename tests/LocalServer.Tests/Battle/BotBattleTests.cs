@@ -1,7 +1,7 @@
 using Brakmor.LocalServer.Battle;
 using Brakmor.Shared.Battle;
-using Brakmor.Shared.Rules;
 using Brakmor.Shared.Config;
+using Brakmor.Shared.Rules;
 
 namespace Brakmor.LocalServer.Tests;
 
