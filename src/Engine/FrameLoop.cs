@@ -44,6 +44,7 @@ public sealed class FrameLoop(IClock clock, IInputSource? input = null, IFrameOu
         Input.BeginFrame();
         Stage.FinishLoading();
         RunFixedSteps();
+        Ui.ProcessPointers();
         Dispatcher.Frame();
         Routine.AdvanceAll();
         Tween.AdvanceAll();
@@ -66,6 +67,7 @@ public sealed class FrameLoop(IClock clock, IInputSource? input = null, IFrameOu
         Stage.Reset();
         Tween.KillAll();
         Input.Reset();
+        Ui.ResetPointers();
         Time.Reset();
         QuitRequested = false;
     }

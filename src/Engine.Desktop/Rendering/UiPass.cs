@@ -18,7 +18,7 @@ sealed class UiPass : IDisposable
     {
         context.ResetContext();
         var canvas = SurfaceOver(target).Canvas;
-        UiPainter.Paint(canvas);
+        Ui.Paint(canvas);
         context.Flush();
     }
 

@@ -1,6 +1,0 @@
-namespace Brakmor.Engine;
-
-public static class UiPainter
-{
-    public static void Paint(SkiaSharp.SKCanvas canvas) { }
-}

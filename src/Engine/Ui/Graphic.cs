@@ -1,0 +1,16 @@
+namespace Brakmor.Engine;
+
+/// <summary>Something that draws itself into its node's rectangle, and that a pointer can hit.</summary>
+public abstract class Graphic : Component
+{
+    public Color Color { get; set; } = Color.White;
+
+    /// <summary>False lets pointers pass through to whatever lies below.</summary>
+    public bool RaycastTarget { get; set; } = true;
+
+    /// <summary>Draws in the rectangle from (0, 0) at the top left to <see cref="UiPaint.Size"/>.</summary>
+    protected internal abstract void Paint(UiPaint paint);
+
+    /// <summary>Whether a point in the node's own space, y up, lands on this graphic.</summary>
+    public virtual bool Hits(Vector2 localPoint) => Node.Rect.Contains(localPoint);
+}

@@ -1,0 +1,37 @@
+using SkiaSharp;
+
+namespace Brakmor.Engine;
+
+/// <summary>A whole picture, such as a snapshot of a model, of which a UV rectangle is shown; past 0 to 1 it repeats.</summary>
+public sealed class TextureImage : Graphic
+{
+    static readonly SKSamplingOptions Sampling = new(SKFilterMode.Linear, SKMipmapMode.None);
+
+    readonly SKPaint paint = new() { IsAntialias = true };
+
+    public SKImage? Texture { get; set; }
+
+    /// <summary>In texture space, from the lower-left corner.</summary>
+    public Rect UvRect { get; set; } = new(0, 0, 1, 1);
+
+    protected internal override void Paint(UiPaint ui)
+    {
+        if (Texture is not { } texture || UvRect.Width == 0 || UvRect.Height == 0 || Color.A <= 0)
+            return;
+        var size = ui.Size;
+        var uv = UvRect;
+        // Texture pixels to drawing units: u runs left to right, v bottom to top while pixel rows run down.
+        var toDrawing = new SKMatrix(
+            size.X / (uv.Width * texture.Width), 0, -uv.X * size.X / uv.Width,
+            0, size.Y / (uv.Height * texture.Height), (uv.Y + uv.Height - 1) * size.Y / uv.Height,
+            0, 0, 1);
+        using var shader = texture.ToShader(SKShaderTileMode.Repeat, SKShaderTileMode.Repeat, Sampling, toDrawing);
+        paint.Shader = shader;
+        paint.Color = ui.Faded(Color);
+        using var tint = Color == Color.White ? null : SKColorFilter.CreateBlendMode(paint.Color, SKBlendMode.Modulate);
+        paint.ColorFilter = tint;
+        ui.Canvas.DrawRect(ui.Bounds, paint);
+        (paint.Shader, paint.ColorFilter) = (null, null);
+    }
+
+}
