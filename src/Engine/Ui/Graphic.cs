@@ -5,6 +5,9 @@ public abstract class Graphic : Component
 {
     public Color Color { get; set; } = Color.White;
 
+    /// <summary>Multiplies <see cref="Color"/> when drawn; widgets show their pressed and disabled looks with it.</summary>
+    public Color Tint { get; set; } = Color.White;
+
     /// <summary>False lets pointers pass through to whatever lies below.</summary>
     public bool RaycastTarget { get; set; } = true;
 

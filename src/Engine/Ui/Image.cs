@@ -78,7 +78,7 @@ public sealed class Image : Graphic
     {
         var image = sprite.ImageAt(ui.PixelScale * (Type == ImageType.Sliced ? BorderScale : 1));
         var bounds = ui.Bounds;
-        using var tint = Color == Color.White ? null : SKColorFilter.CreateBlendMode(paint.Color, SKBlendMode.Modulate);
+        using var tint = !ui.Recolours(Color) ? null : SKColorFilter.CreateBlendMode(paint.Color, SKBlendMode.Modulate);
         paint.ColorFilter = tint;
         paint.Color = tint is null ? paint.Color : SKColors.White.WithAlpha(paint.Color.Alpha);
         switch (Type)

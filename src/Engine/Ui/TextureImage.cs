@@ -28,7 +28,7 @@ public sealed class TextureImage : Graphic
         using var shader = texture.ToShader(SKShaderTileMode.Repeat, SKShaderTileMode.Repeat, Sampling, toDrawing);
         paint.Shader = shader;
         paint.Color = ui.Faded(Color);
-        using var tint = Color == Color.White ? null : SKColorFilter.CreateBlendMode(paint.Color, SKBlendMode.Modulate);
+        using var tint = !ui.Recolours(Color) ? null : SKColorFilter.CreateBlendMode(paint.Color, SKBlendMode.Modulate);
         paint.ColorFilter = tint;
         ui.Canvas.DrawRect(ui.Bounds, paint);
         (paint.Shader, paint.ColorFilter) = (null, null);

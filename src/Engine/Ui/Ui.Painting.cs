@@ -54,13 +54,18 @@ partial class Ui
                 canvas.ClipRect(paint.Bounds);
         }
 
+        var mirror = node.Get<Mirror>() is { IsRunning: true } mirrored ? mirrored : null;
         var components = node.Components;
         for (int i = 0; i < components.Count; i++)
         {
             if (components[i] is Graphic { IsRunning: true } graphic)
             {
                 PrepareFor(node, alpha);
-                graphic.Call(static component => ((Graphic)component).Paint(paint));
+                paint.Tint = graphic.Tint;
+                if (mirror is null)
+                    graphic.Call(static component => ((Graphic)component).Paint(paint));
+                else
+                    mirror.Paint(graphic, paint);
             }
         }
 
@@ -78,6 +83,7 @@ partial class Ui
         paint!.Canvas.SetMatrix(matrix);
         paint.Size = node.Rect.Size;
         paint.Alpha = alpha;
+        paint.Tint = Color.White;
         paint.PixelScale = MathF.Sqrt(MathF.Abs(matrix.ScaleX * matrix.ScaleY - matrix.SkewX * matrix.SkewY));
     }
 

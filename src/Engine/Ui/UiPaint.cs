@@ -21,6 +21,9 @@ public sealed class UiPaint
     /// <summary>The product of the alpha groups above; graphics multiply their colour's alpha by it.</summary>
     public float Alpha { get; internal set; } = 1;
 
+    /// <summary>The tint of the graphic being drawn, applied with the fade.</summary>
+    public Color Tint { get; internal set; } = Color.White;
+
     /// <summary>Screen pixels per UI unit here, for choosing how finely to rasterise.</summary>
     public float PixelScale { get; internal set; } = 1;
 
@@ -32,6 +35,13 @@ public sealed class UiPaint
         return fill;
     }
 
-    /// <summary>A colour with the alpha groups' fade applied.</summary>
-    public SKColor Faded(Color color) => color.WithAlpha(color.A * Alpha).ToSkia();
+    /// <summary>A colour with the graphic's tint and the alpha groups' fade applied.</summary>
+    public SKColor Faded(Color color)
+    {
+        var tinted = color * Tint;
+        return tinted.WithAlpha(tinted.A * Alpha).ToSkia();
+    }
+
+    /// <summary>True when drawing in this colour changes a picture's own colours, not just its alpha.</summary>
+    public bool Recolours(Color color) => ((color * Tint) with { A = 1 }) != Color.White;
 }

@@ -1,0 +1,184 @@
+namespace Brakmor.Engine.Tests;
+
+public class WidgetTests : UiScene
+{
+    [Fact]
+    public void A_tap_clicks_a_button_and_shows_it_pressed_only_while_the_finger_is_down()
+    {
+        var node = Box("Button", new Vector2(960, 540), new Vector2(300, 100));
+        var button = node.Add<Button>();
+        int clicks = 0;
+        button.Clicked += () => clicks++;
+        var image = node.Get<Image>()!;
+
+        Input.PostFinger(1, TouchPhase.Began, Centre(node));
+        Loop.Step();
+        Assert.True(button.IsPressed);
+        Assert.Equal(button.PressedTint, image.Tint);
+        Assert.Equal(0.95f, node.LocalScale.X, 3);
+
+        Input.PostFinger(1, TouchPhase.Ended, Centre(node));
+        Loop.Step();
+        Assert.Equal(1, clicks);
+        Assert.False(button.IsPressed);
+        Assert.Equal(Color.White, image.Tint);
+        Assert.Equal(Vector3.One, node.LocalScale);
+    }
+
+    [Fact]
+    public void A_disabled_button_or_one_under_a_deaf_alpha_group_ignores_taps_and_looks_disabled()
+    {
+        var panel = Box("Panel", new Vector2(960, 540), new Vector2(800, 600));
+        var node = Box("Button", Vector2.Zero, new Vector2(300, 100), parent: panel);
+        var button = node.Add<Button>();
+        int clicks = 0;
+        button.Clicked += () => clicks++;
+
+        button.Interactable = false;
+        Tap(Centre(node));
+        Assert.Equal(0, clicks);
+        Assert.Equal(SelectionState.Disabled, button.State);
+        Assert.Equal(button.DisabledTint, node.Get<Image>()!.Tint);
+
+        button.Interactable = true;
+        var group = panel.Add<AlphaGroup>();
+        group.Interactable = false;
+        Tap(Centre(node));
+        Assert.Equal(0, clicks);
+        Assert.Equal(SelectionState.Disabled, button.State);
+
+        group.Interactable = true;
+        Tap(Centre(node));
+        Assert.Equal(1, clicks);
+        Assert.Equal(SelectionState.Normal, button.State);
+    }
+
+    [Fact]
+    public void Toggles_in_a_group_keep_exactly_one_on_unless_switching_off_is_allowed()
+    {
+        var group = Canvas.Add<ToggleGroup>();
+        var toggles = new Toggle[3];
+        var heard = new List<string>();
+        for (int i = 0; i < 3; i++)
+        {
+            var node = Box($"Toggle{i}", new Vector2(400 + 300 * i, 540), new Vector2(200, 100));
+            var mark = new Node("Check", node);
+            toggles[i] = node.Add<Toggle>();
+            toggles[i].Checkmark = mark;
+            toggles[i].Group = group;
+            int index = i;
+            toggles[i].Changed += on => heard.Add($"{index}:{on}");
+        }
+        Assert.True(toggles[0].IsOn);
+
+        Tap(Centre(toggles[2].Node));
+        Assert.Equal(["0:False", "2:True"], heard);
+        Assert.Same(toggles[2], group.Active);
+        Assert.True(toggles[2].Checkmark!.Active);
+        Assert.False(toggles[0].Checkmark!.Active);
+
+        Tap(Centre(toggles[2].Node));
+        Assert.True(toggles[2].IsOn);
+
+        group.AllowSwitchOff = true;
+        Tap(Centre(toggles[2].Node));
+        Assert.Null(group.Active);
+
+        toggles[1].SetIsOnWithoutNotify(true);
+        Assert.Equal("2:False", heard[^1]);
+        Assert.Same(toggles[1], group.Active);
+    }
+
+    [Fact]
+    public void A_slider_follows_a_press_and_a_drag_along_its_track_in_whole_steps()
+    {
+        var (slider, fill, handle) = MakeSlider(new Vector2(960, 540));
+        slider.MaxValue = 50;
+        slider.WholeNumbers = true;
+        var values = new List<float>();
+        slider.Changed += values.Add;
+        var track = Ui.ScreenRect(slider.Node);
+
+        Drag(new Vector2(track.X + track.Width * 0.2f, track.Center.Y), new Vector2(track.X + track.Width * 0.7f, track.Center.Y));
+
+        Assert.Equal(10, values[0]);
+        Assert.Equal(35, slider.Value);
+        Assert.Equal(0.7f, fill.AnchorMax.X, 3);
+        Assert.Equal(0.7f, handle.AnchorMin.X, 3);
+
+        Drag(new Vector2(track.X + 10, track.Center.Y), new Vector2(track.X - 300, track.Center.Y));
+        Assert.Equal(0, slider.Value);
+        slider.Value = 99;
+        Assert.Equal(50, slider.Value);
+        Assert.Equal(1, fill.AnchorMax.X);
+    }
+
+    [Fact]
+    public void Two_fingers_at_once_drag_a_slider_and_tap_a_button()
+    {
+        var (slider, _, _) = MakeSlider(new Vector2(500, 300));
+        var node = Box("Fire", new Vector2(1500, 300), new Vector2(200, 200));
+        int clicks = 0;
+        node.Add<Button>().Clicked += () => clicks++;
+        var track = Ui.ScreenRect(slider.Node);
+        var start = new Vector2(track.X + track.Width * 0.1f, track.Center.Y);
+
+        Input.PostFinger(1, TouchPhase.Began, start);
+        Loop.Step();
+        Input.PostFinger(1, TouchPhase.Moved, start + new Vector2(track.Width * 0.3f, 0));
+        Input.PostFinger(2, TouchPhase.Began, Centre(node));
+        Loop.Step();
+        Input.PostFinger(1, TouchPhase.Moved, start + new Vector2(track.Width * 0.5f, 0));
+        Input.PostFinger(2, TouchPhase.Ended, Centre(node));
+        Loop.Step();
+
+        Assert.Equal(1, clicks);
+        Assert.Equal(0.6f, slider.Value, 2);
+        Assert.True(slider.IsPressed);
+
+        Input.PostFinger(1, TouchPhase.Ended, start + new Vector2(track.Width * 0.5f, 0));
+        Loop.Step();
+        Assert.False(slider.IsPressed);
+    }
+
+    [Fact]
+    public void A_mirror_flips_or_completes_the_drawing_of_its_graphics()
+    {
+        using var surface = SkiaSharp.SKSurface.Create(new SkiaSharp.SKImageInfo(1280, 720));
+        var node = Box("Half", new Vector2(960, 540), new Vector2(300, 300));
+        var image = node.Get<Image>()!;
+        (image.Type, image.FillAmount) = (ImageType.Filled, 0.5f);
+        var rect = Ui.ScreenRect(node);
+        Vector2 At(float fraction) => new(rect.X + rect.Width * fraction, rect.Center.Y);
+
+        bool Lit(float fraction)
+        {
+            surface.Canvas.Clear(SkiaSharp.SKColors.Black);
+            Ui.Paint(surface.Canvas);
+            using var pixels = surface.Snapshot();
+            using var bitmap = SkiaSharp.SKBitmap.FromImage(pixels);
+            var point = At(fraction);
+            return bitmap.GetPixel((int)point.X, 720 - (int)point.Y).Red > 128;
+        }
+
+        Assert.True(Lit(0.1f) && !Lit(0.9f));
+        var mirror = node.Add<Mirror>();
+        Assert.True(!Lit(0.1f) && Lit(0.9f));
+
+        // Half of the left half, and its mirror image on the right.
+        mirror.Symmetric = true;
+        Assert.True(Lit(0.1f) && Lit(0.9f) && !Lit(0.4f));
+    }
+
+    (Slider Slider, Node Fill, Node Handle) MakeSlider(Vector2 position)
+    {
+        var node = Box("Slider", position, new Vector2(600, 60));
+        var fill = new Node("Fill", node);
+        fill.Add<Image>();
+        var handle = Box("Handle", Vector2.Zero, new Vector2(60, 60), parent: node);
+        var slider = node.Add<Slider>();
+        (slider.Fill, slider.Handle) = (fill, handle);
+        fill.SetOffsets(Vector2.Zero, Vector2.Zero);
+        return (slider, fill, handle);
+    }
+}
