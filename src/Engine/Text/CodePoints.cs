@@ -1,0 +1,70 @@
+using System.Text;
+
+namespace Brakmor.Engine;
+
+/// <summary>Counting of characters as players see them, where C# strings count UTF-16 units.</summary>
+internal static class CodePoints
+{
+    public static int Count(StringBuilder text)
+    {
+        int count = 0;
+        for (int i = 0; i < text.Length; i++)
+        {
+            if (!char.IsLowSurrogate(text[i]))
+                count++;
+        }
+        return count;
+    }
+
+    public static int Count(ReadOnlySpan<char> text)
+    {
+        int count = 0;
+        foreach (char unit in text)
+        {
+            if (!char.IsLowSurrogate(unit))
+                count++;
+        }
+        return count;
+    }
+
+    /// <summary>The UTF-16 index where the code point of this number begins, or the length past the end.</summary>
+    public static int Utf16Index(StringBuilder text, int codePoint)
+    {
+        int seen = 0;
+        for (int i = 0; i < text.Length; i++)
+        {
+            if (char.IsLowSurrogate(text[i]))
+                continue;
+            if (seen++ == codePoint)
+                return i;
+        }
+        return text.Length;
+    }
+
+    public static int Utf16Index(ReadOnlySpan<char> text, int codePoint)
+    {
+        int seen = 0;
+        for (int i = 0; i < text.Length; i++)
+        {
+            if (char.IsLowSurrogate(text[i]))
+                continue;
+            if (seen++ == codePoint)
+                return i;
+        }
+        return text.Length;
+    }
+
+    /// <summary>True when the first character with a direction reads right to left.</summary>
+    public static bool StartsRightToLeft(StringBuilder text)
+    {
+        for (int i = 0; i < text.Length; i++)
+        {
+            char c = text[i];
+            if (c is >= '\u0590' and <= '\u08FF' or >= '\uFB1D' and <= '\uFDFF' or >= '\uFE70' and <= '\uFEFF')
+                return true;
+            if (char.IsLetter(c))
+                return false;
+        }
+        return false;
+    }
+}

@@ -1,0 +1,400 @@
+using System.Text;
+using SkiaSharp;
+using Topten.RichTextKit;
+
+namespace Brakmor.Engine;
+
+/// <summary>
+/// Lays out and draws one text for a text component. The layout and a recording of its drawing are kept until a
+/// setting, the text or the rectangle changes, so that a steady frame only replays the recording.
+/// </summary>
+internal sealed class TextLayout
+{
+    /// <summary>How far the shrinking of an overflowing text is refined, in steps of halving.</summary>
+    const int ShrinkSteps = 7;
+
+    static readonly SKRect Unbounded = new(-100_000, -100_000, 100_000, 100_000);
+
+    readonly StringBuilder plain = new();
+    readonly List<TextSpan> spans = [];
+    readonly TextBlock fill = new(), outline = new(), shadow = new(), measure = new();
+    readonly SKPaint fade = new();
+    readonly SKPaint gradientPaint = new() { BlendMode = SKBlendMode.SrcIn };
+    SKPicture? picture;
+    bool parsed, laidOut;
+    Vector2 builtSize;
+
+    string text = "";
+    bool richText = true, bold, wrap = true;
+    float fontSize = 36, minFontSize = 18, lineSpacing = 1, outlineWidth;
+    Color color = Color.White, outlineColor = Color.Black, shadowColor = Color.Clear;
+    Vector2 shadowOffset = new(2, -2);
+    (Color Top, Color Bottom)? gradient;
+    TextAlign align;
+    TextVerticalAlign verticalAlign = TextVerticalAlign.Middle;
+    TextOverflow overflow;
+    int visibleCharacters = -1;
+    char mask;
+    (int Start, int Length) underline;
+
+    public string Text { get => text; set => Parsing(ref text, value ?? ""); }
+
+    public bool RichText { get => richText; set => Parsing(ref richText, value); }
+
+    public float FontSize { get => fontSize; set => Changing(ref fontSize, MathF.Max(value, 1)); }
+
+    public bool Bold { get => bold; set => Changing(ref bold, value); }
+
+    public Color Color { get => color; set => Changing(ref color, value); }
+
+    public TextAlign Align { get => align; set => Changing(ref align, value); }
+
+    public TextVerticalAlign VerticalAlign { get => verticalAlign; set => Changing(ref verticalAlign, value); }
+
+    public bool Wrap { get => wrap; set => Changing(ref wrap, value); }
+
+    public TextOverflow Overflow { get => overflow; set => Changing(ref overflow, value); }
+
+    public float MinFontSize { get => minFontSize; set => Changing(ref minFontSize, MathF.Max(value, 1)); }
+
+    public float LineSpacing { get => lineSpacing; set => Changing(ref lineSpacing, MathF.Max(value, 0.1f)); }
+
+    public Color OutlineColor { get => outlineColor; set => Changing(ref outlineColor, value); }
+
+    public float OutlineWidth { get => outlineWidth; set => Changing(ref outlineWidth, MathF.Max(value, 0)); }
+
+    public Color ShadowColor { get => shadowColor; set => Changing(ref shadowColor, value); }
+
+    public Vector2 ShadowOffset { get => shadowOffset; set => Changing(ref shadowOffset, value); }
+
+    public (Color Top, Color Bottom)? Gradient { get => gradient; set => Changing(ref gradient, value); }
+
+    /// <summary>How many characters of the plain text show, or -1 for all. The rest keep their place unseen.</summary>
+    public int VisibleCharacters { get => visibleCharacters; set => Changing(ref visibleCharacters, Math.Max(value, -1)); }
+
+    /// <summary>Shows every character as this one, or as itself when '\0'.</summary>
+    public char Mask { get => mask; set => Changing(ref mask, value); }
+
+    /// <summary>A stretch of the plain text, in UTF-16 units, drawn underlined.</summary>
+    public (int Start, int Length) Underline { get => underline; set => Changing(ref underline, value); }
+
+    /// <summary>The text as shown, without markup.</summary>
+    public string PlainText
+    {
+        get
+        {
+            Parse();
+            return plain.ToString();
+        }
+    }
+
+    /// <summary>The characters that a typing effect counts: code points of the plain text.</summary>
+    public int CharacterCount
+    {
+        get
+        {
+            Parse();
+            return CodePoints.Count(plain);
+        }
+    }
+
+    /// <summary>The font size after shrinking to fit, in UI units.</summary>
+    public float ShownFontSize { get; private set; }
+
+    /// <summary>The layout as last drawn, placed at <see cref="Origin"/>; carets and hits are measured on it.</summary>
+    public TextBlock Block => fill;
+
+    /// <summary>Where the top left of <see cref="Block"/> lies in the drawing rectangle, in UI units.</summary>
+    public SKPoint Origin { get; private set; }
+
+    float Inset => outlineWidth;
+
+    /// <summary>Brings the layout up to date with the settings and a rectangle of this size.</summary>
+    public void Update(Vector2 size)
+    {
+        if (laidOut && size == builtSize)
+            return;
+        Parse();
+        builtSize = size;
+        LayOut(size);
+        Record();
+        laidOut = true;
+    }
+
+    public void Paint(SKCanvas canvas, Vector2 size, float alpha)
+    {
+        Update(size);
+        if (picture is null || alpha <= 0)
+            return;
+        if (alpha >= 1)
+        {
+            canvas.DrawPicture(picture);
+            return;
+        }
+        fade.Color = SKColors.White.WithAlpha((byte)(alpha * 255 + 0.5f));
+        canvas.DrawPicture(picture, fade);
+    }
+
+    /// <summary>The size that the whole text needs, wrapped at a width when it wraps and one is given.</summary>
+    public Vector2 PreferredSize(float? width)
+    {
+        Parse();
+        float? maxWidth = wrap && width is { } w ? MathF.Max(w - 2 * Inset, 1) : null;
+        Compose(measure, 1, Pass.Fill, maxWidth);
+        measure.MaxHeight = null;
+        measure.MaxLines = null;
+        return new Vector2(
+            MathF.Ceiling(measure.MeasuredWidth + 2 * Inset),
+            MathF.Ceiling(measure.MeasuredHeight + 2 * Inset));
+    }
+
+    enum Pass { Fill, Outline, Shadow }
+
+    void LayOut(Vector2 size)
+    {
+        var box = Vector2.Max(size - new Vector2(2 * Inset), Vector2.Zero);
+        float? maxWidth = wrap ? MathF.Max(box.X, 1) : null;
+        float scale = overflow == TextOverflow.Shrink ? FittingScale(box, maxWidth) : 1;
+        ShownFontSize = fontSize * scale;
+        bool ellipsis = overflow == TextOverflow.Ellipsis
+            || (overflow == TextOverflow.Shrink && !Fits(fill, scale, box, maxWidth));
+
+        foreach (var (block, pass) in Passes())
+        {
+            Compose(block, scale, pass, ellipsis && !wrap ? box.X : maxWidth);
+            if (ellipsis)
+                Truncate(block, box);
+        }
+
+        float across = wrap ? 0 : (box.X - fill.MeasuredWidth) * Fraction(align);
+        float down = (box.Y - fill.MeasuredHeight) * verticalAlign switch
+        {
+            TextVerticalAlign.Top => 0,
+            TextVerticalAlign.Middle => 0.5f,
+            _ => 1,
+        };
+        Origin = new SKPoint(Inset + across, Inset + down);
+    }
+
+    IEnumerable<(TextBlock, Pass)> Passes()
+    {
+        yield return (fill, Pass.Fill);
+        if (HasOutline)
+            yield return (outline, Pass.Outline);
+        if (HasShadow)
+            yield return (shadow, Pass.Shadow);
+    }
+
+    bool HasOutline => outlineWidth > 0 && outlineColor.A > 0;
+
+    bool HasShadow => shadowColor.A > 0;
+
+    /// <summary>A single line that is cut to a width ends with "…"; wrapped text ends its last line that fits.</summary>
+    void Truncate(TextBlock block, Vector2 box)
+    {
+        if (wrap)
+            block.MaxHeight = MathF.Max(box.Y, 1);
+        else
+            block.MaxLines = 1;
+        block.EllipsisEnabled = true;
+    }
+
+    float FittingScale(Vector2 box, float? maxWidth)
+    {
+        if (Fits(fill, 1, box, maxWidth))
+            return 1;
+        float low = MathF.Min(minFontSize / fontSize, 1), high = 1;
+        if (!Fits(fill, low, box, maxWidth))
+            return low;
+        for (int i = 0; i < ShrinkSteps; i++)
+        {
+            float middle = (low + high) / 2;
+            if (Fits(fill, middle, box, maxWidth))
+                low = middle;
+            else
+                high = middle;
+        }
+        return low;
+    }
+
+    bool Fits(TextBlock block, float scale, Vector2 box, float? maxWidth)
+    {
+        Compose(block, scale, Pass.Fill, maxWidth);
+        const float slack = 0.5f;
+        return block.MeasuredHeight <= box.Y + slack && block.MeasuredWidth <= box.X + slack && !BreaksWords(block);
+    }
+
+    /// <summary>True when a line had to break inside a word, which shrinking should avoid.</summary>
+    static bool BreaksWords(TextBlock block)
+    {
+        var lines = block.Lines;
+        for (int i = 0; i + 1 < lines.Count; i++)
+        {
+            var runs = lines[i].Runs;
+            if (runs.Count == 0)
+                continue;
+            var last = runs[runs.Count - 1];
+            int end = last.End;
+            var codePoints = block.CodePoints;
+            if (end > 0 && end < codePoints.Length && IsWordCharacter(codePoints[end - 1]) && IsWordCharacter(codePoints[end]))
+                return true;
+        }
+        return false;
+    }
+
+    /// <summary>Letters and digits of scripts that put spaces between words; CJK may break anywhere.</summary>
+    static bool IsWordCharacter(int codePoint) =>
+        codePoint < 0x2E80 && codePoint != 0xA0 && Rune.IsValid(codePoint) && Rune.IsLetterOrDigit(new Rune(codePoint));
+
+    void Compose(TextBlock block, float scale, Pass pass, float? maxWidth)
+    {
+        block.Clear();
+        block.MaxWidth = maxWidth;
+        block.MaxHeight = null;
+        block.MaxLines = null;
+        block.EllipsisEnabled = false;
+        block.Alignment = align switch
+        {
+            TextAlign.Left => TextAlignment.Left,
+            TextAlign.Center => TextAlignment.Center,
+            _ => TextAlignment.Right,
+        };
+        block.BaseDirection = CodePoints.StartsRightToLeft(plain) ? TextDirection.RTL : TextDirection.LTR;
+
+        int visibleEnd = visibleCharacters < 0 ? plain.Length : CodePoints.Utf16Index(plain, visibleCharacters);
+        int underlineEnd = underline.Start + underline.Length;
+        foreach (var span in spans)
+        {
+            for (int at = span.Start, end = span.Start + span.Length; at < end;)
+            {
+                int next = NextCut(at, end, visibleEnd, underline.Start, underlineEnd);
+                bool shown = at < visibleEnd;
+                bool underlined = underline.Length > 0 && at >= underline.Start && at < underlineEnd;
+                block.AddText(plain.ToString(at, next - at), StyleOf(span, scale, pass, shown, underlined));
+                at = next;
+            }
+        }
+        if (plain.Length == 0)
+            block.AddText("", StyleOf(new TextSpan(0, 0, null, null, false), scale, pass, true, false));
+        block.Layout();
+    }
+
+    static int NextCut(int at, int end, int a, int b, int c)
+    {
+        int next = end;
+        if (a > at && a < next)
+            next = a;
+        if (b > at && b < next)
+            next = b;
+        if (c > at && c < next)
+            next = c;
+        return next;
+    }
+
+    Style StyleOf(TextSpan span, float scale, Pass pass, bool shown, bool underlined)
+    {
+        var own = span.Color is { } markupColor ? markupColor.WithAlpha(markupColor.A * color.A) : color;
+        var ink = pass switch
+        {
+            Pass.Fill when gradient is not null => Color.White.WithAlpha(color.A),
+            Pass.Fill => own,
+            Pass.Outline => outlineColor.WithAlpha(outlineColor.A * own.A),
+            _ => shadowColor.WithAlpha(shadowColor.A * own.A),
+        };
+        if (!shown)
+            ink = Color.Clear;
+        var style = new Style
+        {
+            FontFamily = Fonts.Families[0],
+            FontSize = (span.Size ?? fontSize) * scale,
+            FontWeight = bold || span.Bold ? 700 : 400,
+            LineHeight = lineSpacing,
+            TextColor = ink.ToSkia(),
+            Underline = underlined ? UnderlineStyle.Solid : UnderlineStyle.None,
+        };
+        if (mask != '\0')
+            style.ReplacementCharacter = mask;
+        if (pass != Pass.Fill && HasOutline)
+        {
+            // The halo is a stroke centred on the glyph's edge, so twice the width reaches the outline's width outside.
+            style.HaloColor = ink.ToSkia();
+            style.HaloWidth = outlineWidth * 2 * scale;
+        }
+        return style;
+    }
+
+    void Record()
+    {
+        picture?.Dispose();
+        picture = null;
+        if (plain.Length == 0 && mask == '\0')
+            return;
+        using var recorder = new SKPictureRecorder();
+        var canvas = recorder.BeginRecording(Unbounded);
+        if (overflow == TextOverflow.Clip)
+            canvas.ClipRect(new SKRect(0, 0, builtSize.X, builtSize.Y));
+        var origin = Origin;
+        if (HasShadow)
+            shadow.Paint(canvas, new SKPoint(origin.X + shadowOffset.X, origin.Y - shadowOffset.Y));
+        if (HasOutline)
+            outline.Paint(canvas, origin);
+        if (gradient is { } colors)
+            PaintGradient(canvas, origin, colors.Top, colors.Bottom);
+        else
+            fill.Paint(canvas, origin);
+        picture = recorder.EndRecording();
+    }
+
+    /// <summary>Draws the fill in white on a layer, then keeps the gradient only where the fill is.</summary>
+    void PaintGradient(SKCanvas canvas, SKPoint origin, Color top, Color bottom)
+    {
+        var bounds = new SKRect(origin.X, origin.Y, origin.X + MathF.Max(fill.MeasuredWidth, builtSize.X), origin.Y + fill.MeasuredHeight);
+        var layer = SKRect.Inflate(bounds, fontSize, fontSize);
+        canvas.SaveLayer(layer, null);
+        fill.Paint(canvas, origin);
+        using var shader = SKShader.CreateLinearGradient(
+            new SKPoint(0, bounds.Top), new SKPoint(0, bounds.Bottom), [top.ToSkia(), bottom.ToSkia()], SKShaderTileMode.Clamp);
+        gradientPaint.Shader = shader;
+        canvas.DrawRect(layer, gradientPaint);
+        gradientPaint.Shader = null;
+        canvas.Restore();
+    }
+
+    static float Fraction(TextAlign align) => align switch
+    {
+        TextAlign.Left => 0,
+        TextAlign.Center => 0.5f,
+        _ => 1,
+    };
+
+    void Parse()
+    {
+        if (parsed)
+            return;
+        if (richText)
+        {
+            Markup.Parse(text, plain, spans);
+        }
+        else
+        {
+            plain.Clear().Append(text);
+            spans.Clear();
+            spans.Add(new TextSpan(0, text.Length, null, null, false));
+        }
+        parsed = true;
+    }
+
+    void Parsing<T>(ref T field, T value)
+    {
+        if (EqualityComparer<T>.Default.Equals(field, value))
+            return;
+        field = value;
+        (parsed, laidOut) = (false, false);
+    }
+
+    void Changing<T>(ref T field, T value)
+    {
+        if (!EqualityComparer<T>.Default.Equals(field, value))
+            (field, laidOut) = (value, false);
+    }
+}

@@ -1,0 +1,172 @@
+using System.Text;
+
+namespace Brakmor.Engine.Tests;
+
+public class LabelTests : RunningEngine
+{
+    readonly Node canvas = new("Canvas");
+
+    public LabelTests()
+    {
+        canvas.Add<Canvas>();
+        Input.PostResize(1920, 1080);
+        Loop.Step();
+    }
+
+    [Theory]
+    [InlineData("plain", "plain", "plain")]
+    [InlineData("<color=#FF0000>red</color> rest", "red rest", "red:#FF0000FF| rest")]
+    [InlineData("<color=#00FF0080>a<size=20>b<b>c</b></size>d</color>", "abcd",
+        "a:#00FF0080|b:#00FF0080@20|c:#00FF0080@20!|d:#00FF0080")]
+    [InlineData("<color=#12345>bad</color>", "<color=#12345>bad", "<color=#12345>bad")]
+    [InlineData("<blink>x</blink>", "<blink>x</blink>", "<blink>x</blink>")]
+    [InlineData("a</color>b</size>c", "abc", "a|b|c")]
+    [InlineData("<size=30>open to the end", "open to the end", "open to the end@30")]
+    [InlineData("1 < 2 and <b>3 > 2</b>", "1 < 2 and 3 > 2", "1 < 2 and |3 > 2!")]
+    [InlineData("<color=#FF0000><color=#0000FF>in</color>out</color>", "inout", "in:#0000FFFF|out:#FF0000FF")]
+    [InlineData("<b><color=#FF0000>x</b>y</color>", "xy", "x:#FF0000FF!|y:#FF0000FF")]
+    [InlineData("<size=-4>no</size><size=big>no</size>", "<size=-4>no<size=big>no", "<size=-4>no|<size=big>no")]
+    [InlineData("trailing <", "trailing <", "trailing <")]
+    public void Markup_nests_and_leaves_what_it_cannot_read_as_text(string markup, string plain, string spans)
+    {
+        var text = new StringBuilder();
+        var found = new List<TextSpan>();
+        Markup.Parse(markup, text, found);
+
+        Assert.Equal(plain, text.ToString());
+        Assert.Equal(spans, string.Join("|", found.Select(span => Describe(text, span))));
+    }
+
+    [Fact]
+    public void Wrapping_breaks_between_words_but_never_at_a_no_break_space()
+    {
+        var label = Text("Attack the northern base now", width: 260);
+        var lines = Lines(label);
+        Assert.True(lines.Count > 1);
+        Assert.All(lines, line => Assert.False(line.StartsWith(' ')));
+        Assert.Contains(lines, line => line.TrimEnd() == "Attack the");
+
+        label.Text = "Attack the\u00A0northern base now";
+        Assert.Contains(Lines(label), line => line.Contains("the\u00A0northern"));
+
+        label.Wrap = false;
+        Assert.Single(Lines(label));
+    }
+
+    [Fact]
+    public void Content_sized_text_grows_with_its_text_and_wraps_to_a_fixed_width()
+    {
+        var label = Text("Go", width: 10);
+        label.ContentSized = ContentSize.Width | ContentSize.Height;
+        var small = label.Node.Size;
+        label.Text = "Go go go, commander";
+        Assert.True(label.Node.Size.X > small.X * 3);
+        Assert.Equal(small.Y, label.Node.Size.Y, 1);
+
+        label.ContentSized = ContentSize.Height;
+        label.Node.Size = new Vector2(150, 10);
+        label.ContentSized = ContentSize.Height;
+        Assert.Equal(150, label.Node.Size.X);
+        Assert.True(label.Node.Size.Y > small.Y * 2, $"wrapped height {label.Node.Size.Y}");
+        Assert.Equal(label.PreferredSize(150).Y, label.Node.Size.Y);
+
+        label.OutlineWidth = 3;
+        Assert.Equal(label.PreferredSize(150).Y, label.Node.Size.Y);
+        Assert.True(label.PreferredSize().X > label.PreferredSize(150).X);
+    }
+
+    [Theory]
+    [InlineData("Привет, командир", "Play")]
+    [InlineData("坦克大战", "Noto Sans CJK")]
+    [InlineData("مرحبا أيها القائد", "Noto Sans Arabic")]
+    [InlineData("Brakmor ★", "Play")]
+    public void Every_script_lays_out_in_a_font_that_has_its_glyphs(string text, string family)
+    {
+        var label = Text(text, width: 1000);
+        var runs = label.Layout.Block.FontRuns;
+
+        Assert.True(label.Layout.Block.MeasuredWidth > 20);
+        Assert.StartsWith(family, runs[0].Typeface.FamilyName);
+        foreach (var run in runs)
+        {
+            using var font = new SkiaSharp.SKFont(run.Typeface);
+            for (int i = run.Start; i < run.End; i++)
+                Assert.True(font.ContainsGlyph(label.Layout.Block.CodePoints[i]) || label.Layout.Block.CodePoints[i] == ' ');
+        }
+    }
+
+    [Fact]
+    public void Arabic_reads_right_to_left_and_is_shaped_into_joined_forms()
+    {
+        var label = Text("مرحبا", width: 1000);
+        var run = label.Layout.Block.FontRuns[0];
+        Assert.Equal(Topten.RichTextKit.TextDirection.RTL, run.Direction);
+
+        // Joined letters take other glyphs than the same letters standing alone.
+        var alone = Text("م ر ح ب ا", width: 1000).Layout.Block.FontRuns.SelectMany(r => r.Glyphs.ToArray()).ToHashSet();
+        Assert.Contains(run.Glyphs.ToArray(), glyph => !alone.Contains(glyph));
+    }
+
+    [Fact]
+    public void A_text_too_big_for_its_box_shrinks_to_fit_and_stops_at_the_minimum()
+    {
+        var label = Text("Victory in the arena", width: 200);
+        label.Node.Size = new Vector2(200, 50);
+        label.FontSize = 40;
+        label.Wrap = false;
+        label.Overflow = TextOverflow.Shrink;
+        label.MinFontSize = 12;
+
+        Assert.InRange(label.ShownFontSize, 12, 39);
+        Assert.True(label.Layout.Block.MeasuredWidth <= 200.5f);
+
+        label.Text = "Victory in the arena, and a very long tail that cannot fit at all";
+        Assert.Equal(12, label.ShownFontSize, 2);
+        Assert.True(label.Layout.Block.MeasuredWidth <= 200.5f);
+
+        label.Text = "Win";
+        Assert.Equal(40, label.ShownFontSize);
+    }
+
+    [Fact]
+    public void A_steady_label_paints_without_allocating()
+    {
+        var label = Text("<color=#FFCC00>Steady</color> text", width: 300);
+        label.OutlineWidth = 2;
+        label.ShadowColor = Color.Black;
+        label.Gradient = (Color.White, Color.Yellow);
+        using var bitmap = new SkiaSharp.SKBitmap(400, 100);
+        using var surface = new SkiaSharp.SKCanvas(bitmap);
+        var paint = new UiPaint(surface) { Size = label.Node.Size, Alpha = 0.5f };
+        label.Paint(paint);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 20; i++)
+            label.Paint(paint);
+        Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
+    }
+
+    Label Text(string text, float width)
+    {
+        var node = new Node("Label", canvas) { AnchorMin = Vector2.Zero, AnchorMax = Vector2.Zero };
+        (node.SizeDelta, node.AnchoredPosition) = (new Vector2(width, 60), new Vector2(960, 540));
+        var label = node.Add<Label>();
+        (label.Text, label.FontSize) = (text, 36);
+        label.Layout.Update(node.Size);
+        return label;
+    }
+
+    static List<string> Lines(Label label)
+    {
+        label.Layout.Update(label.Node.Size);
+        var block = label.Layout.Block;
+        var text = label.PlainText;
+        return [.. block.Lines.Select(line => text[line.Start..(line.Start + line.Length)])];
+    }
+
+    static string Describe(StringBuilder text, TextSpan span) =>
+        text.ToString(span.Start, span.Length)
+        + (span.Color is { } color ? ":" + color : "")
+        + (span.Size is { } size ? "@" + size : "")
+        + (span.Bold ? "!" : "");
+}
