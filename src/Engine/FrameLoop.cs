@@ -54,7 +54,7 @@ public sealed class FrameLoop(IClock clock, IInputSource? input = null, IFrameOu
         output?.Present();
         Routine.EndFrame();
         Stage.FlushDestroyed();
-        Preferences.Save();
+        Preferences.SaveAfterFrame();
     }
 
     public void Dispose()

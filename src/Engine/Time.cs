@@ -5,6 +5,8 @@ public static class Time
 {
     const float DefaultFixedStep = 0.02f;
 
+    public const float MinFixedStep = 0.0001f;
+
     /// <summary>A stall counts as no more than this, so that the game does not leap ahead after it.</summary>
     const float MaxDelta = 1 / 3f;
 
@@ -24,7 +26,12 @@ public static class Time
 
     public static float Scale { get; set; } = 1;
 
-    public static float FixedStep { get; set; } = DefaultFixedStep;
+    /// <summary>At least <see cref="MinFixedStep"/>: a step of nothing would never work off the backlog.</summary>
+    public static float FixedStep
+    {
+        get;
+        set => field = MathF.Max(value, MinFixedStep);
+    } = DefaultFixedStep;
 
     /// <summary>How far this frame lies between the last fixed step and the next, from 0 to 1.</summary>
     public static float FixedBlend => Scalar.Clamp01(FixedBacklog / FixedStep);

@@ -65,7 +65,10 @@ partial class Node
         return found;
     }
 
-    /// <summary>Runs a routine's first step now. It stops when this node is deactivated or destroyed.</summary>
+    /// <summary>
+    /// Runs a routine's first step now. It stops when this node is deactivated or destroyed; on an inactive node it
+    /// does not start.
+    /// </summary>
     public Routine StartRoutine(IEnumerator steps) => Routine.Start(this, steps);
 
     public void StopRoutines() => RoutineGeneration++;

@@ -44,6 +44,15 @@ public sealed class Routine
     internal static Routine Start(Node owner, IEnumerator steps)
     {
         var routine = new Routine(owner);
+
+        // Deactivation is what stops a routine, so one begun on an inactive node would run on unchecked.
+        if (!owner.ActiveInTree)
+        {
+            routine.ended = true;
+            Log.Warning($"A routine was not started because {owner.Path} is inactive");
+            return routine;
+        }
+
         routine.steps.Push(steps);
         routine.Resume();
         running.Add(routine);

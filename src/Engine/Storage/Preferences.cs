@@ -9,6 +9,8 @@ namespace Brakmor.Engine;
 /// </summary>
 public static class Preferences
 {
+    const float RetrySeconds = 1;
+
     static readonly JsonSerializerOptions format = new()
     {
         WriteIndented = true,
@@ -19,11 +21,13 @@ public static class Preferences
     static Dictionary<string, Entry> entries = [];
     static string? file;
     static bool changed;
+    static bool failing;
+    static float retryAt;
 
     /// <summary>Reads a file, or starts an empty store in memory for null. A corrupt file is set aside.</summary>
     public static void Open(string? path)
     {
-        (file, entries, changed) = (path, [], false);
+        (file, entries, changed, failing) = (path, [], false, false);
         if (!File.Exists(path))
             return;
         try
@@ -58,19 +62,30 @@ public static class Preferences
     public static void DeleteAll() => (entries, changed) = ([], true);
 
     /// <summary>Writes what changed. The frame loop does so after every frame, so a crash loses nothing older.</summary>
+    /// <remarks>A failed write is tried again at the next save, and is logged only the first time.</remarks>
     public static void Save()
     {
         if (!changed || file is null)
             return;
-        changed = false;
         try
         {
             PrivateFile.Write(file, JsonSerializer.Serialize(entries, format));
+            (changed, failing) = (false, false);
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"The preferences could not be saved: {exception.Message}");
+            if (!failing)
+                Log.Error($"The preferences could not be saved: {exception.Message}");
+            failing = true;
+            retryAt = Time.UnscaledNow + RetrySeconds;
         }
+    }
+
+    /// <summary>As <see cref="Save"/>, but after a failure it waits a while before it tries again.</summary>
+    internal static void SaveAfterFrame()
+    {
+        if (!failing || Time.UnscaledNow >= retryAt)
+            Save();
     }
 
     static void Set(string key, Entry entry)
