@@ -64,4 +64,28 @@ public class DeviceTests : RunningEngine
         Preferences.Open(null);
         folder.Delete(recursive: true);
     }
+
+    [Fact]
+    public void A_failed_save_is_reported_once_and_tried_again_until_it_succeeds()
+    {
+        var folder = Directory.CreateTempSubdirectory();
+        string file = Path.Combine(folder.FullName, "preferences.json");
+        var blocker = Directory.CreateDirectory(file + ".tmp");
+        File.WriteAllText(Path.Combine(blocker.FullName, "inside"), "");
+        Preferences.Open(file);
+        Preferences.SetString("Nick", "Rook");
+        Loop.Step(5);
+        Assert.Contains("could not be saved", Assert.Single(Errors));
+        Errors.Clear();
+
+        blocker.Delete(recursive: true);
+        Loop.Step(11);
+        Assert.Contains("Rook", File.ReadAllText(file));
+
+        Preferences.SetString("Nick", "Bishop");
+        Loop.Dispose();
+        Assert.Contains("Bishop", File.ReadAllText(file));
+        Preferences.Open(null);
+        folder.Delete(recursive: true);
+    }
 }
