@@ -1,6 +1,6 @@
 using SkiaSharp;
 
-namespace Brakmor.Art.Kit;
+namespace Brakmor.Art;
 
 /// <summary>
 /// The kit's frames and small marks, drawn in code so that they stay sharp at any scale: each is drawn afresh at
@@ -17,6 +17,7 @@ public static class KitSprites
     public const string ButtonBlue = "kit_button_blue";
     public const string ButtonRed = "kit_button_red";
     public const string ButtonPlain = "kit_button_plain";
+    public const string ButtonOff = "kit_button_off";
     public const string TabOn = "kit_tab_on";
     public const string TabOff = "kit_tab_off";
     public const string Card = "kit_card";
@@ -24,11 +25,9 @@ public static class KitSprites
     public const string Row = "kit_row";
     public const string RowAlt = "kit_row_alt";
     public const string BarBack = "kit_bar_back";
-    public const string BarFill = "kit_bar_fill";
     public const string Input = "kit_input";
     public const string Close = "kit_close";
     public const string Toast = "kit_toast";
-    public const string Shade = "kit_shade";
 
     const float OutlineWidth = 4;
 
@@ -42,6 +41,7 @@ public static class KitSprites
         yield return (ButtonBlue, () => Sliced(ButtonBlue, 120, 28, (c, s) => DrawButton(c, s, Theme.TeamBlue, Theme.TeamBlueDeep)));
         yield return (ButtonRed, () => Sliced(ButtonRed, 120, 28, (c, s) => DrawButton(c, s, Theme.TeamRed, Theme.TeamRedDeep)));
         yield return (ButtonPlain, () => Sliced(ButtonPlain, 120, 28, (c, s) => DrawButton(c, s, Theme.Steel, Theme.SteelDeep)));
+        yield return (ButtonOff, () => Sliced(ButtonOff, 120, 28, DrawButtonOff));
         yield return (TabOn, () => Sliced(TabOn, 80, 24, (c, s) => DrawTab(c, s, on: true)));
         yield return (TabOff, () => Sliced(TabOff, 80, 24, (c, s) => DrawTab(c, s, on: false)));
         yield return (Card, () => Sliced(Card, 80, 24, DrawCard));
@@ -49,10 +49,8 @@ public static class KitSprites
         yield return (Row, () => Sliced(Row, 64, 18, (c, s) => DrawRow(c, s, Theme.PanelLight)));
         yield return (RowAlt, () => Sliced(RowAlt, 64, 18, (c, s) => DrawRow(c, s, Theme.Panel)));
         yield return (BarBack, () => Sliced(BarBack, 48, 18, DrawBarBack));
-        yield return (BarFill, () => Sliced(BarFill, 48, 18, DrawBarFill));
         yield return (Input, () => Sliced(Input, 64, 20, DrawInput));
         yield return (Toast, () => Sliced(Toast, 80, 30, DrawToast));
-        yield return (Shade, () => Sliced(Shade, 96, 40, DrawShade));
         yield return (Close, () => Drawn(Close, new Vector2(72), default, DrawClose));
     }
 
@@ -113,6 +111,16 @@ public static class KitSprites
             Color.White.WithAlpha(0.38f), Color.White.WithAlpha(0.06f));
     }
 
+    /// <summary>A button that cannot be used: flat, grey and without gloss, so it reads as out of reach.</summary>
+    static void DrawButtonOff(SKCanvas canvas, Vector2 size)
+    {
+        var outer = Box(size, 2);
+        Fill(canvas, outer, 20, Theme.Outline);
+        var lip = Inset(outer, OutlineWidth - 1);
+        Fill(canvas, lip, 17, Color.Hex(0x3A4150));
+        FillGradient(canvas, new SKRect(lip.Left, lip.Top, lip.Right, lip.Bottom - 8), 17, Color.Hex(0x6B7382), Color.Hex(0x555D6B));
+    }
+
     static void DrawTab(SKCanvas canvas, Vector2 size, bool on)
     {
         var outer = Box(size, 1);
@@ -163,15 +171,6 @@ public static class KitSprites
         FillGradient(canvas, Inset(outer, 3), 9, Color.Hex(0x050A14), Theme.Inset);
     }
 
-    /// <summary>White, so that a tint gives it its colour.</summary>
-    static void DrawBarFill(SKCanvas canvas, Vector2 size)
-    {
-        var body = Inset(Box(size, 1), 3);
-        FillGradient(canvas, body, 9, Color.White, Color.Hex(0xB8B8B8));
-        FillGradient(canvas, new SKRect(body.Left + 4, body.Top + 2, body.Right - 4, body.MidY), 6,
-            Color.White.WithAlpha(0.6f), Color.White.WithAlpha(0.1f));
-    }
-
     static void DrawInput(SKCanvas canvas, Vector2 size)
     {
         var outer = Box(size, 1);
@@ -186,14 +185,6 @@ public static class KitSprites
         var outer = Box(size, 1);
         Fill(canvas, outer, 28, Theme.Outline.WithAlpha(0.85f));
         Stroke(canvas, Inset(outer, 3), 25, Theme.Edge.WithAlpha(0.5f), 2);
-    }
-
-    /// <summary>A soft dark glow that lies under a dialog and parts it from whatever is behind.</summary>
-    static void DrawShade(SKCanvas canvas, Vector2 size)
-    {
-        using var paint = new SKPaint { IsAntialias = true, Color = SKColors.Black.WithAlpha(150) };
-        paint.MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 10);
-        canvas.DrawRoundRect(Inset(Box(size, 0), 20), 22, 22, paint);
     }
 
     static void DrawClose(SKCanvas canvas, Vector2 size)

@@ -21,8 +21,8 @@ public static class Sprites
             Register(path[1], path[^1], () => SvgSprite.Parse(path[^1], ContentFiles.ReadText(file)!));
         }
         RegisterPartIcons();
-        foreach (var (name, make) in Kit.KitSprites.All())
-            Register(Kit.KitSprites.Atlas, name, make);
+        foreach (var (name, make) in KitSprites.All())
+            Register(KitSprites.Atlas, name, make);
     }
 
     public static IEnumerable<string> Names => index.Keys;

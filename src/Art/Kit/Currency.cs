@@ -1,0 +1,9 @@
+namespace Brakmor.Art;
+
+/// <summary>What a price is paid in; each has its own icon.</summary>
+public enum Currency
+{
+    Gold,
+    Diamond,
+    Medal,
+}
