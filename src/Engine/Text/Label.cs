@@ -132,7 +132,8 @@ public sealed class Label : Graphic
             FitContent();
             ui.Size = Node.Size;
         }
-        layout.Color = Color;
+        // The tint shows a widget's pressed and disabled looks on its caption as on its frame.
+        layout.Color = Color * ui.Tint;
         layout.Paint(ui.Canvas, ui.Size, ui.Alpha);
     }
 
