@@ -4,7 +4,7 @@ namespace Brakmor.Engine;
 /// A text in the UI: plain or with markup (see <see cref="Markup"/>), in the game's fonts with fallback for every
 /// script, aligned, wrapped, outlined, shadowed or graded as asked. Its layout is kept until something changes.
 /// </summary>
-public sealed class Label : Graphic
+public sealed class Label : Graphic, IPreferredSize
 {
     TextLayout layout = new();
     ContentSize contentSized;
