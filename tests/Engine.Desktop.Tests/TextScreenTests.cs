@@ -48,6 +48,15 @@ public sealed class TextScreenTests : IDisposable
         var cut = Text("Ellipsis ends what does not fit", new(1040, 620), new(400, 60), 40, framed: true);
         (cut.Wrap, cut.Overflow) = (false, TextOverflow.Ellipsis);
 
+        Panel(new(80, 600), new(600, 80), Color.Hex(0x0E1726));
+        var field = Box("Input", new(96, 600), new(568, 80)).Add<TextInput>();
+        (field.FontSize, field.Text) = (38, "Iron Legion");
+        field.Focus();
+        field.Select(5, 6);
+        Panel(new(80, 710), new(600, 80), Color.Hex(0x0E1726));
+        var empty = Box("Empty", new(96, 710), new(568, 80)).Add<TextInput>();
+        (empty.FontSize, empty.Placeholder) = (38, "Enter a name");
+
         loop.Step();
         string path = Path.Combine(RepositoryRoot(), "artifacts", "screens", "text.png");
         host.SaveScreenshot(path);

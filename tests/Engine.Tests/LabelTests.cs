@@ -146,6 +146,42 @@ public class LabelTests : RunningEngine
         Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
     }
 
+    [Fact]
+    public void Typing_reveals_whole_characters_and_never_half_a_tag()
+    {
+        var label = Text("", width: 800);
+        const string markup = "<color=#FF0000>Fire</color> <b>now</b>!";
+        var tween = label.TweenText(markup, 1);
+        var seen = new List<string>();
+        while (tween.IsAlive)
+        {
+            seen.Add(Shown(label));
+            Loop.Step();
+        }
+        seen.Add(Shown(label));
+
+        Assert.Equal("", seen[0]);
+        Assert.Equal("Fire now!", seen[^1]);
+        Assert.Equal(-1, label.VisibleCharacters);
+        Assert.All(seen, shown => Assert.StartsWith(shown, "Fire now!"));
+        Assert.True(seen.Distinct().Count() >= 8, string.Join("|", seen));
+        Assert.Equal(markup, label.Text);
+    }
+
+    /// <summary>The characters drawn in ink rather than left invisible.</summary>
+    static string Shown(Label label)
+    {
+        label.Layout.Update(label.Node.Size);
+        var text = label.PlainText;
+        var shown = new StringBuilder();
+        foreach (var run in label.Layout.Block.FontRuns)
+        {
+            if (run.Style.TextColor.Alpha > 0)
+                shown.Append(text, run.Start, run.Length);
+        }
+        return shown.ToString();
+    }
+
     Label Text(string text, float width)
     {
         var node = new Node("Label", canvas) { AnchorMin = Vector2.Zero, AnchorMax = Vector2.Zero };

@@ -10,7 +10,7 @@ public abstract class RunningEngine : IDisposable
     /// <summary>The logged errors; a test that expects one takes it out.</summary>
     protected List<string> Errors { get; } = [];
 
-    public void Dispose()
+    public virtual void Dispose()
     {
         Loop.Dispose();
         Log.Written -= Record;
