@@ -196,6 +196,7 @@ public sealed class TextInput : Graphic, IPointerDownHandler, IBeginDragHandler,
         var canvas = ui.Canvas;
         string composition = IsFocused ? Input.Composition : "";
         ShowText(composition);
+        layout.Color = Color * ui.Tint;
         layout.Update(ui.Size);
         KeepCaretInView(ui.Size.X, composition.Length);
 
@@ -204,7 +205,7 @@ public sealed class TextInput : Graphic, IPointerDownHandler, IBeginDragHandler,
         canvas.Translate(-scroll, 0);
         if (text.Length == 0 && composition.Length == 0)
         {
-            placeholder.Color = PlaceholderColor;
+            placeholder.Color = PlaceholderColor * ui.Tint;
             placeholder.Paint(canvas, ui.Size, ui.Alpha);
         }
         else
