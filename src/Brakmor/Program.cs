@@ -1,1 +1,84 @@
+using System.Runtime.InteropServices;
+using Brakmor;
+using Brakmor.Engine;
+using Brakmor.Engine.Desktop;
+using Brakmor.KvFramework;
+using Brakmor.LocalServer;
+using Brakmor.TankScript;
+using ServerLogLevel = Microsoft.Extensions.Logging.LogLevel;
+
+const int NoDataFolder = 3;
+const int NoDisplay = 4;
+const int NoServer = 5;
+const int FrameCap = 60;
+
+var (options, exitCode) = CommandLine.Parse(args, Console.Out, Console.Error, LaunchOptions.DefaultDataFolder);
+if (options is null)
+    return exitCode;
+if (DataFolder.Prepare(options.DataFolder) is { } problem)
+{
+    Console.Error.WriteLine($"brakmor: {problem}");
+    return NoDataFolder;
+}
+
+using var logs = new LogOutput(Path.Combine(options.DataFolder, "logs"));
+Preferences.Open(Path.Combine(options.DataFolder, "preferences.json"));
+
+DesktopHost host;
+try
+{
+    host = new DesktopHost(new WindowOptions("Brakmor", options.Width, options.Height));
+}
+catch (DisplayException noDisplay)
+{
+    Console.Error.WriteLine($"brakmor: {noDisplay.Message}");
+    return NoDisplay;
+}
+
+using (host)
+{
+    LocalServerHost? server = null;
+    try
+    {
+        if (options.Gate is null)
+            server = await LocalServerHost.StartAsync(Path.Combine(options.DataFolder, "server"), ReportServerLog);
+    }
+    catch (Exception failure)
+    {
+        Log.Error(failure);
+        Console.Error.WriteLine($"brakmor: The local server could not start: {failure.Message}");
+        return NoServer;
+    }
+    await using var running = server;
+    var gate = options.Gate ?? server!.Address;
+    Log.Info($"The game server is at {gate}");
+    LaunchSettings.Current = new LaunchSettings(gate, options.DataFolder);
+
+    // A console's Ctrl+C and a polite kill end the game as closing its window does.
+    using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, QuitGently);
+    using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, QuitGently);
+
+    Templates.Scan(typeof(StartupScene).Assembly);
+    using (var loop = new FrameLoop(new RealClock(), host, host))
+    {
+        Time.FrameCap = FrameCap;
+        Stage.LoadScene(StartupScene.Name);
+        loop.Run();
+    }
+    Log.Info("Quitting");
+}
 return 0;
+
+static void QuitGently(PosixSignalContext signal)
+{
+    signal.Cancel = true;
+    FrameLoop.Quit();
+}
+
+static void ReportServerLog(ServerLogLevel level, string message)
+{
+    if (level >= ServerLogLevel.Error)
+        Log.Error($"Local server: {message}");
+    else
+        Log.Warning($"Local server: {message}");
+}

@@ -1,0 +1,92 @@
+using System.CommandLine;
+using System.CommandLine.Parsing;
+using System.Globalization;
+
+namespace Brakmor;
+
+/// <summary>Reads the executable's options. A bad one is told in one line and a hint, never as a trace.</summary>
+public static class CommandLine
+{
+    public const int UsageError = 2;
+
+    const int MinSide = 320;
+    const int MaxSide = 16384;
+
+    /// <summary>The options, or null and the exit code when there is nothing to start: after help or an error.</summary>
+    public static (LaunchOptions? Options, int ExitCode) Parse(
+        IReadOnlyList<string> arguments, TextWriter output, TextWriter error, string? defaultDataFolder)
+    {
+        var data = new Option<string?>("--data")
+        {
+            Description = "Where preferences, the local server's state and the logs are kept",
+            HelpName = "DIR",
+            DefaultValueFactory = _ => defaultDataFolder,
+        };
+        data.Validators.Add(result =>
+        {
+            if (string.IsNullOrWhiteSpace(result.GetValueOrDefault<string?>()))
+                result.AddError("There is no application-data folder on this system; choose one with --data DIR.");
+        });
+        var gate = new Option<Uri?>("--gate")
+        {
+            Description = "Use the game server at this address instead of the built-in one",
+            HelpName = "URL",
+            CustomParser = ParseGate,
+        };
+        var size = new Option<WindowSize>("--size")
+        {
+            Description = "The window's size in pixels",
+            HelpName = "WxH",
+            DefaultValueFactory = _ => new WindowSize(LaunchOptions.DefaultWidth, LaunchOptions.DefaultHeight),
+            CustomParser = ParseSize,
+        };
+        var command = new RootCommand("Brakmor, a tank battle game. F11 toggles full screen.") { data, gate, size };
+        command.Options.Remove(command.Options.OfType<VersionOption>().Single());
+
+        var parsed = command.Parse(arguments);
+        if (parsed.Errors.Count > 0)
+        {
+            error.WriteLine($"brakmor: {parsed.Errors[0].Message}");
+            error.WriteLine("Run it with --help to see the options.");
+            return (null, UsageError);
+        }
+        if (parsed.Action is not null)
+            return (null, parsed.Invoke(new InvocationConfiguration { Output = output, Error = error }));
+
+        var (width, height) = parsed.GetValue(size);
+        return (new LaunchOptions(Path.GetFullPath(parsed.GetValue(data)!), parsed.GetValue(gate), width, height), 0);
+    }
+
+    static Uri? ParseGate(ArgumentResult result)
+    {
+        var text = result.Tokens.Single().Value;
+        if (!Uri.TryCreate(text, UriKind.Absolute, out var uri) || uri.Scheme is not ("http" or "https")
+            || uri.Host.Length == 0)
+        {
+            result.AddError($"--gate wants an http or https address such as http://127.0.0.1:5000/, not '{text}'.");
+            return null;
+        }
+        // Command paths are appended to the gate, so it must end where a path would begin.
+        return uri.AbsolutePath.EndsWith('/') ? uri : new Uri(uri.AbsoluteUri + "/");
+    }
+
+    static WindowSize ParseSize(ArgumentResult result)
+    {
+        var text = result.Tokens.Single().Value;
+        var sides = text.Split('x', 'X');
+        if (sides.Length == 2 && Side(sides[0]) is { } width && Side(sides[1]) is { } height)
+            return new WindowSize(width, height);
+        result.AddError($"--size wants a width and height from {MinSide} to {MaxSide} such as 1600x900, not '{text}'.");
+        return default;
+    }
+
+    static int? Side(string text) =>
+        int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var side)
+            && side is >= MinSide and <= MaxSide ? side : null;
+
+    /// <summary>Shows in the help as it is typed.</summary>
+    readonly record struct WindowSize(int Width, int Height)
+    {
+        public override string ToString() => $"{Width}x{Height}";
+    }
+}
