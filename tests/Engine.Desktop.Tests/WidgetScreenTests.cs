@@ -1,0 +1,169 @@
+using SkiaSharp;
+
+namespace Brakmor.Engine.Desktop.Tests;
+
+/// <summary>Draws the engine's widgets in a real window and keeps the picture for a look.</summary>
+public sealed class WidgetScreenTests : IDisposable
+{
+    static readonly Color Panel = Color.Hex(0x1B2B44), Edge = Color.Hex(0x4F6F99), Amber = Color.Hex(0xF2A516);
+
+    readonly DesktopHost host = new(new WindowOptions("Widgets", 1280, 720, Hidden: true));
+    readonly FrameLoop loop;
+    readonly Node canvas = new("Canvas");
+
+    public WidgetScreenTests()
+    {
+        loop = new FrameLoop(new SteadyClock(), host, host);
+        canvas.Add<Canvas>();
+        loop.Step();
+    }
+
+    public void Dispose()
+    {
+        loop.Dispose();
+        host.Dispose();
+    }
+
+    [Fact]
+    public void Buttons_toggles_a_slider_and_a_scrolled_list_show_their_states()
+    {
+        Box("Back", new Vector2(0, 0), new Vector2(1920, 1080), Color.Hex(0x0E1726));
+        var normal = Button("Normal", new Vector2(80, 80));
+        var pressed = Button("Pressed", new Vector2(80, 240));
+        var disabled = Button("Disabled", new Vector2(80, 400));
+        disabled.Interactable = false;
+
+        var group = canvas.Add<ToggleGroup>();
+        for (int i = 0; i < 3; i++)
+            Toggle($"Option {i + 1}", new Vector2(80, 580 + 100 * i), group);
+
+        var slider = Slider(new Vector2(560, 120));
+        slider.Value = 0.4f;
+
+        var list = List(new Vector2(1160, 80), new Vector2(640, 900));
+        loop.Step(2);
+        list.Scroll.VerticalNormalizedPosition = 0.5f;
+
+        Input.PostFinger(1, TouchPhase.Began, Ui.ScreenRect(pressed.Node).Center);
+        loop.Step(2);
+        Assert.True(pressed.IsPressed);
+        Assert.Equal(SelectionState.Normal, normal.State);
+        Assert.Equal(SelectionState.Disabled, disabled.State);
+
+        host.SaveScreenshot(Path.Combine(RepositoryRoot(), "artifacts", "screens", "widgets.png"));
+        using var image = host.TakeScreenshot();
+        using var bitmap = SKBitmap.FromImage(image);
+        Assert.True(Brightness(bitmap, normal.Node) > Brightness(bitmap, pressed.Node));
+        Assert.True(Brightness(bitmap, normal.Node) > Brightness(bitmap, disabled.Node));
+        Assert.InRange(list.FirstShown, 480, 500);
+
+        Input.PostFinger(1, TouchPhase.Ended, Ui.ScreenRect(pressed.Node).Center);
+        loop.Step();
+    }
+
+    Button Button(string caption, Vector2 topLeft)
+    {
+        var frame = Box(caption, topLeft, new Vector2(400, 120), Edge);
+        // Pressed buttons shrink about their pivot, so put it in the middle.
+        (frame.Pivot, frame.AnchoredPosition) = (new Vector2(0.5f), frame.AnchoredPosition + new Vector2(200, -60));
+        var face = Box("Face", new Vector2(4, 4), new Vector2(392, 112), Amber, frame);
+        face.Get<Image>()!.RaycastTarget = false;
+        Caption(caption, face, Color.Hex(0x2A1A00));
+        var button = frame.Add<Button>();
+        button.TargetGraphic = face.Get<Image>();
+        return button;
+    }
+
+    void Toggle(string caption, Vector2 topLeft, ToggleGroup group)
+    {
+        var row = Box(caption, topLeft, new Vector2(400, 80), Color.Clear);
+        var box = Box("Box", new Vector2(0, 10), new Vector2(60, 60), Edge, row);
+        box.Get<Image>()!.RaycastTarget = false;
+        var inner = Box("Inner", new Vector2(6, 6), new Vector2(48, 48), Panel, box);
+        inner.Get<Image>()!.RaycastTarget = false;
+        var check = Box("Check", new Vector2(8, 8), new Vector2(32, 32), Amber, inner);
+        check.Get<Image>()!.RaycastTarget = false;
+        var label = Box("Caption", new Vector2(90, 0), new Vector2(310, 80), Color.Clear, row);
+        label.Get<Image>()!.RaycastTarget = false;
+        Caption(caption, label, Color.White, TextAlign.Left);
+        var toggle = row.Add<Toggle>();
+        (toggle.Checkmark, toggle.TargetGraphic, toggle.Group) = (check, box.Get<Image>(), group);
+    }
+
+    Slider Slider(Vector2 topLeft)
+    {
+        var track = Box("Slider", topLeft, new Vector2(520, 60), Color.Clear);
+        var groove = Box("Groove", new Vector2(0, 20), new Vector2(520, 20), Panel, track);
+        var fill = new Node("Fill", groove);
+        fill.Add<Image>().Color = Amber;
+        fill.SetOffsets(Vector2.Zero, Vector2.Zero);
+        var handle = new Node("Handle", groove) { SizeDelta = new Vector2(50, 30) };
+        handle.Add<Image>().Color = Color.White;
+        handle.Add<RoundClip>();
+        var slider = track.Add<Slider>();
+        (slider.Fill, slider.Handle) = (fill, handle);
+        return slider;
+    }
+
+    RecyclingList List(Vector2 topLeft, Vector2 size)
+    {
+        var view = Box("List", topLeft, size, Panel);
+        view.Add<RectClip>();
+        var content = new Node("Content", view);
+        var scroll = view.Add<ScrollView>();
+        scroll.Content = content;
+        var list = view.Add<RecyclingList>();
+        (list.ItemSize, list.Spacing, list.Padding) = (110, 10, 10);
+        list.Start(1000, () =>
+        {
+            var row = new Node("Row");
+            row.Add<Image>().Color = Edge.Shaded(0.7f);
+            var text = new Node("Text", row);
+            text.FillParent();
+            text.SetOffsets(new Vector2(24, 0), new Vector2(-24, 0));
+            var label = text.Add<Label>();
+            (label.FontSize, label.VerticalAlignment) = (40, TextVerticalAlign.Middle);
+            return row;
+        }, (row, index) =>
+        {
+            row.SetOffsets(new Vector2(10, row.OffsetMin.Y), new Vector2(-10, row.OffsetMax.Y));
+            row.Require<Label>("Text").Text = $"Row {index + 1}";
+        });
+        return list;
+    }
+
+    static void Caption(string text, Node parent, Color color, TextAlign align = TextAlign.Center)
+    {
+        var node = new Node("Text", parent);
+        node.FillParent();
+        var label = node.Add<Label>();
+        (label.Text, label.FontSize, label.Bold, label.Color, label.Alignment) = (text, 44, true, color, align);
+        label.VerticalAlignment = TextVerticalAlign.Middle;
+    }
+
+    /// <summary>A node with a plain image, placed by its top-left corner in UI units, y down.</summary>
+    Node Box(string name, Vector2 topLeft, Vector2 size, Color color, Node? parent = null)
+    {
+        var node = new Node(name, parent ?? canvas) { AnchorMin = new Vector2(0, 1), AnchorMax = new Vector2(0, 1), Pivot = new Vector2(0, 1) };
+        (node.SizeDelta, node.AnchoredPosition) = (size, new Vector2(topLeft.X, -topLeft.Y));
+        node.Add<Image>().Color = color;
+        return node;
+    }
+
+    static float Brightness(SKBitmap bitmap, Node node)
+    {
+        var centre = Ui.ScreenRect(node).Center;
+        var pixel = bitmap.GetPixel((int)centre.X - 100, bitmap.Height - 1 - (int)centre.Y);
+        return pixel.Red + pixel.Green + pixel.Blue;
+    }
+
+    static string RepositoryRoot()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+        {
+            if (File.Exists(Path.Combine(dir.FullName, "Brakmor.slnx")))
+                return dir.FullName;
+        }
+        return Directory.GetCurrentDirectory();
+    }
+}
