@@ -73,6 +73,39 @@ public sealed class RendererTests : IDisposable
         Assert.Equal(0, picture.GetPixel(20, 30).Alpha);
     }
 
+    [Fact]
+    public void Merged_scenery_looks_as_it_did_in_pieces()
+    {
+        new Node { Euler = new(50, 30, 0) }.Add(new DirectionalLight { ShadowRadius = 20 });
+        var map = new Node("Map");
+        Slab(Vector3.Zero, 10, Color.Gray).Node.SetParent(map);
+        foreach (var (x, z, turn) in new[] { (-5f, -4f, 20f), (4, -3, -35), (-2, 5, 60), (5, 5, 0) })
+        {
+            var crate = Slab(new(x, 2, z), 1.5f, new Color(0.8f, 0.5f, 0.2f));
+            (crate.Node.Euler, crate.Node.LocalScale) = (new(0, turn, 0), new(turn < 0 ? -1 : 1, 1, 1));
+            crate.Node.SetParent(map, keepWorldPose: true);
+        }
+        foreach (var renderer in map.GetAllInChildren<MeshRenderer>())
+            renderer.IsStatic = true;
+
+        using var before = SKBitmap.FromImage(host.TakeScreenshot());
+        // The squares of the ground meet at the origin: one mesh for each quarter.
+        Assert.Equal(4, StaticBatch.Merge(map));
+        loop.Step();
+        using var after = SKBitmap.FromImage(host.TakeScreenshot());
+
+        int differing = 0;
+        for (int y = 0; y < before.Height; y++)
+        {
+            for (int x = 0; x < before.Width; x++)
+            {
+                var (a, b) = (before.GetPixel(x, y), after.GetPixel(x, y));
+                differing += Math.Max(Math.Abs(a.Red - b.Red), Math.Abs(a.Blue - b.Blue)) > 8 ? 1 : 0;
+            }
+        }
+        Assert.InRange(differing, 0, before.Width * before.Height / 200);
+    }
+
     static MeshRenderer Slab(Vector3 position, float half, Color color)
     {
         Vertex Corner(float x, float z) => new(new Vector3(x, 0, z) * half, Vector3.Up, color);
