@@ -106,6 +106,28 @@ public class PhysicsTests : RunningEngine
     }
 
     [Fact]
+    public void A_collider_that_grows_with_its_node_keeps_its_body_and_is_found_where_it_reaches()
+    {
+        var shield = Box(new(0, 0, 10));
+        var bubble = new Node { Position = new(0, 0, -10), Layer = Hulls }.Add(new SphereCollider { Radius = 1 });
+        Loop.Step();
+        var (shieldBody, bubbleBody) = (shield.Body, bubble.Body);
+
+        (shield.Node.LocalScale, bubble.Node.LocalScale) = (new(4), new(1, 3, 1));
+        Loop.Step();
+        Assert.True(Physics.Raycast(Vector3.Zero, Vector3.Forward, out var hit));
+        Assert.Equal(6, hit.Distance, 0.01f);
+        Assert.True(Physics.Raycast(Vector3.Zero, Vector3.Back, out hit));
+        Assert.Equal(7, hit.Distance, 0.01f);
+        Assert.Equal((shieldBody, bubbleBody), (shield.Body, bubble.Body));
+
+        shield.Node.LocalScale = new(0.5f);
+        Loop.Step();
+        Assert.True(Physics.Raycast(Vector3.Zero, Vector3.Forward, out hit));
+        Assert.Equal(9.5f, hit.Distance, 0.01f);
+    }
+
+    [Fact]
     public void Queries_do_not_allocate()
     {
         Box(new(0, 0, 10));

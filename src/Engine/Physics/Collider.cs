@@ -45,8 +45,10 @@ public abstract class Collider : Component
         var moved = Body is not null;
         var scale = new Vector3(toWorld.X.Length(), toWorld.Y.Length(), toWorld.Z.Length());
         var size = Vector3.Max(LocalSize * scale, new Vector3(0.01f));
-        if (Body is null || Vector3.DistanceSquared(size, WorldSize) > 1e-6f)
+        if (Body is null)
             CreateBody(size);
+        else if (Vector3.DistanceSquared(size, WorldSize) > 1e-6f)
+            Resize(size);
         Body!.Position = Vector3.Transform(LocalCenter, toWorld);
         Body.Orientation = Node.Rotation;
         return moved;
@@ -61,6 +63,9 @@ public abstract class Collider : Component
     }
 
     private protected virtual RigidBodyShape CreateShape(Vector3 size) => new BoxShape(size);
+
+    /// <summary>Fits the shape to a new size in place: a node that pulses must not cost a new body every frame.</summary>
+    private protected virtual void ResizeShape(RigidBodyShape shape, Vector3 size) => ((BoxShape)shape).Size = size;
 
     protected internal override void OnCloned() => Body = null;
 
@@ -81,6 +86,14 @@ public abstract class Collider : Component
         Body.MotionType = MotionType.Static;
         Body.Position = Node.Position;
         Body.AddShape(CreateShape(size), MassInertiaUpdateMode.Preserve);
+    }
+
+    void Resize(Vector3 size)
+    {
+        WorldSize = size;
+        ResizeShape(Shape, size);
+        if (Body!.MotionType == MotionType.Dynamic)
+            Body.SetMassInertia(Body.Mass);
     }
 
     void RemoveBody()
@@ -106,8 +119,12 @@ public sealed class SphereCollider : Collider
 
     private protected override Vector3 LocalSize => new(2 * Radius);
 
-    private protected override RigidBodyShape CreateShape(Vector3 size) =>
-        new SphereShape(Math.Max(size.X, Math.Max(size.Y, size.Z)) / 2);
+    private protected override RigidBodyShape CreateShape(Vector3 size) => new SphereShape(RadiusFor(size));
+
+    private protected override void ResizeShape(RigidBodyShape shape, Vector3 size) =>
+        ((SphereShape)shape).Radius = RadiusFor(size);
+
+    static float RadiusFor(Vector3 size) => Math.Max(size.X, Math.Max(size.Y, size.Z)) / 2;
 }
 
 /// <summary>Flat ground whose surface passes through its node.</summary>
