@@ -16,6 +16,21 @@ public sealed class KitPictureTests : IDisposable
         host.Dispose();
     }
 
+    static Node[] Players()
+    {
+        string[] names = ["Ironhide", "Степан", "小龙", "فارس", "Maple", "Kestrel", "Бурый", "老虎"];
+        var rows = new Node[names.Length];
+        for (int i = 0; i < names.Length; i++)
+        {
+            rows[i] = ListRow($"ItemPlayer{i}", 0, alternate: i % 2 == 1,
+                Caption("TextRank", $"{i + 1}", new(60, 56), out _, Theme.BodySize),
+                Icon("ImageIcon", "TROPHY_ICON", 48),
+                Caption("TextName", names[i], new(420, 56), out _, Theme.BodySize, TextAlign.Left),
+                Caption("TextScore", $"{3200 - i * 170}", new(160, 56), out _, Theme.BodySize, TextAlign.Right));
+        }
+        return rows;
+    }
+
     /// <summary>The pictures go to the repository's artifacts folder, wherever the tests run from.</summary>
     static string ScreensFolder()
     {
@@ -33,18 +48,23 @@ public sealed class KitPictureTests : IDisposable
         LitScene.Build();
         var canvas = new Node("Canvas");
         canvas.Add<Canvas>();
-        var dialog = Dialog(1000, out var title,
-            Body("TextLatin", "Choose a name for your commander. Other players see it in battle and in the legion.", 860),
-            Row(Theme.Gap,
-                Caption("TextCyrillic", "Привет, командир", new(400, 56), out _, Theme.BodySize),
-                Caption("TextChinese", "坦克大战", new(200, 56), out _, Theme.BodySize),
-                Caption("TextArabic", "مرحبا أيها القائد", new(260, 56), out _, Theme.BodySize)),
-            Tabs("Tabs", out _, Tab("TabAll", "All", out _), Tab("TabFriends", "Friends", out _), Tab("TabLegion", "Legion", out _)),
-            Row(Theme.Gap,
-                Card("CardTank", "tank_type_0_1", 3, out _, "Ironclad"),
-                Card("CardPart", "tank_type_1_1", 2, out _, "Turret"),
-                Card("CardChest", "chest_2", 1, out _, "Chest")),
-            Bar("Progress", 860, out var fill, out var progress, Theme.Amber),
+        var dialog = Dialog(1320, out var title,
+            Body("TextDesc", "Pick a name your rivals will remember. Привет, командир! 坦克大战 مرحبا أيها القائد", 1200),
+            Row(Theme.GapLarge,
+                Column(Theme.Gap,
+                    Tabs("Tabs", out _, Tab("TabAll", "All", out _, 190), Tab("TabFriends", "Friends", out _, 190),
+                        Tab("TabLegion", "Legion", out _, 190)),
+                    ScrollList("ListPlayers", new(600, 330), out var scroll, Players())),
+                Column(Theme.Gap,
+                    Row(Theme.Gap,
+                        Card("CardTank", "tank_type_0_1", 3, out _, "Ironclad", 170, 210),
+                        Card("CardPart", "tank_type_1_1", 2, out _, "Turret", 170, 210),
+                        Card("CardChest", "chest_2", 1, out _, "Chest", 170, 210)),
+                    Bar("Progress", 558, out var fill, out var progress, Theme.Amber),
+                    Row(Theme.Gap,
+                        IconButton("ImageShop", "menu_shop", out _, ButtonStyle.Blue),
+                        IconButton("ImageFriends", "menu_friends", out _, ButtonStyle.Red),
+                        IconButton("ImageSettings", "menu_settings", out _)))),
             Row(Theme.Gap,
                 Button("ImageCancel", ButtonStyle.Plain, out _, "Cancel"),
                 Button("ImageLocked", ButtonStyle.Blue, out var locked, "Locked"),
@@ -53,6 +73,8 @@ public sealed class KitPictureTests : IDisposable
         title.Text = "Rename";
         (fill.FillAmount, progress.Text) = (0.25f, "50/200");
         locked.Interactable = false;
+        loop.Step(2);
+        scroll.VerticalNormalizedPosition = 0.6f;
         loop.Step(45);
         host.SaveScreenshot(Path.Combine(ScreensFolder(), "kit.png"));
     }

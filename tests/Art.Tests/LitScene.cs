@@ -10,15 +10,15 @@ static class LitScene
 
         Block("Ground", new(0, -0.5f, 20), new(160, 1, 160), Color.Hex(0x8C9A5B)).Material = Material.Ground;
         Block("Road", new(0, 0.01f, 20), new(7, 0.02f, 160), Color.Hex(0x9C8A6A)).CastsShadow = false;
-        Block("Crate", new(-6, 1, 4), new(2, 2, 2), Color.Hex(0xB07A3C));
-        Block("CrateTop", new(-6.3f, 2.6f, 4.2f), new(1.2f, 1.2f, 1.2f), Color.Hex(0xC48C48)).Node.Euler = new(0, 25, 0);
+        Block("Crate", new(9, 1, 3), new(2, 2, 2), Color.Hex(0xB07A3C));
+        Block("CrateTop", new(8.7f, 2.6f, 3.2f), new(1.2f, 1.2f, 1.2f), Color.Hex(0xC48C48)).Node.Euler = new(0, 25, 0);
         Block("Wall", new(7, 1.25f, 9), new(6, 2.5f, 1), Color.Hex(0xA9A39A));
         Block("Pillar", new(-12, 3, 16), new(1.5f, 6, 1.5f), Color.Hex(0xD3CBBE));
         Block("Bunker", new(12, 1.5f, 22), new(5, 3, 4), Color.Hex(0x6F7F5A));
         for (int i = 0; i < 8; i++)
             Block($"Post{i}", new(-3.8f, 0.5f, 2 + i * 6), new(0.3f, 1, 0.3f), Color.Hex(0xE0D6C0));
 
-        Fire(new(4, 0.2f, 4));
+        Fire(new(-8.5f, 0.2f, 1));
 
         var camera = new Node("Camera") { Position = new(0, 6, -12), Euler = new(16, 0, 0) }.Add(new Camera());
         return camera;

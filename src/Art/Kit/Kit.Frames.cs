@@ -12,7 +12,7 @@ partial class Kit
     public static Node Dialog(float width, out Label title, out Button close, params ReadOnlySpan<Node> content)
     {
         var root = Fill("Dialog");
-        root.Add(new Image { Color = Color.Black.WithAlpha(0.55f) });
+        root.Add(new Image { Color = Theme.Dim });
 
         var header = Box("Header", new Vector2(width - 2 * Theme.Gap, 92));
         Frame(header, KitSprites.DialogHeader);

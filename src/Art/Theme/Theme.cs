@@ -11,6 +11,9 @@ public static class Theme
     public static readonly Color Outline = Color.Hex(0x070D18);
     public static readonly Color Inset = Color.Hex(0x0B1424);
 
+    /// <summary>Laid over the screen behind a dialog: enough to part the two, not so much that the world goes.</summary>
+    public static readonly Color Dim = Color.Hex(0x050A14, 0.45f);
+
     // The one main action of a screen is amber; the rest are steel.
     public static readonly Color Amber = Color.Hex(0xFFB83A);
     public static readonly Color AmberDeep = Color.Hex(0xE0891A);
