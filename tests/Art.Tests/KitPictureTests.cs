@@ -50,6 +50,7 @@ public sealed class KitPictureTests : IDisposable
         canvas.Add<Canvas>();
         var dialog = Dialog(1320, out var title,
             Body("TextDesc", "Pick a name your rivals will remember. Привет, командир! 坦克大战 مرحبا أيها القائد", 1200),
+            TextInput("Input", maxLength: 14, out var input, "Commander name", 760),
             Row(Theme.GapLarge,
                 Column(Theme.Gap,
                     Tabs("Tabs", out _, Tab("TabAll", "All", out _, 190), Tab("TabFriends", "Friends", out _, 190),
@@ -73,6 +74,7 @@ public sealed class KitPictureTests : IDisposable
         title.Text = "Rename";
         (fill.FillAmount, progress.Text) = (0.25f, "50/200");
         locked.Interactable = false;
+        input.Text = "Steel Falcon";
         loop.Step(2);
         scroll.VerticalNormalizedPosition = 0.6f;
         loop.Step(45);

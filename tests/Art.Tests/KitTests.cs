@@ -92,6 +92,22 @@ public sealed class KitTests : IDisposable
     }
 
     [Fact]
+    public void A_tap_on_the_edge_of_a_field_starts_typing_and_the_field_keeps_to_its_length()
+    {
+        var field = TextInput("Input", maxLength: 6, out var input, "Name");
+        field.SetParent(canvas);
+        loop.Step();
+        var edge = Ui.ScreenRect(field);
+
+        TapAt(new Vector2(edge.X + 4, edge.Center.Y));
+        Input.PostText("Commander");
+        loop.Step();
+
+        Assert.True(input.IsFocused);
+        Assert.Equal("Comman", input.Text);
+    }
+
+    [Fact]
     public void Every_kit_sprite_is_drawn_and_reaches_its_edges() =>
         Assert.All(KitSprites.All(), entry =>
         {
@@ -106,9 +122,10 @@ public sealed class KitTests : IDisposable
     static bool Inside(Rect outer, Rect inner) =>
         inner.X >= outer.X - 0.5f && inner.Y >= outer.Y - 0.5f && inner.Max.X <= outer.Max.X + 0.5f && inner.Max.Y <= outer.Max.Y + 0.5f;
 
-    void Tap(Node node)
+    void Tap(Node node) => TapAt(Ui.ScreenRect(node).Center);
+
+    void TapAt(Vector2 point)
     {
-        var point = Ui.ScreenRect(node).Center;
         Input.PostFinger(1, TouchPhase.Began, point);
         loop.Step();
         Input.PostFinger(1, TouchPhase.Ended, point);
