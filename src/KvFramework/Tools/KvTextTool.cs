@@ -26,10 +26,11 @@ public sealed partial class KvTextTool : KvSingleton<KvTextTool>
     public void Init(string? language) => SetLanguage(language ?? curLanguage);
 
     /// <summary>Loads a language; one without a table gives English.</summary>
+    /// <remarks>Only a code shaped as a language tag names a table, so no code can reach another file.</remarks>
     public void SetLanguage(string language)
     {
         curLanguage = codeAliases.FirstOrDefault(alias => alias.codeSet.Contains(language))?.useCode ?? language;
-        var json = loadText($"Language/{curLanguage}");
+        var json = LanguageTag().IsMatch(curLanguage) ? loadText($"Language/{curLanguage}") : null;
         if (json is null)
         {
             curLanguage = DefaultLanguage;
@@ -91,6 +92,9 @@ public sealed partial class KvTextTool : KvSingleton<KvTextTool>
 
     // The text engine joins and orders letters as it draws, so all that is left is to compose their marks.
     static string ShapeArabic(string text) => text.Normalize();
+
+    [GeneratedRegex("^[A-Za-z]{2,3}(-[A-Za-z0-9]{1,8})*$")]
+    private static partial Regex LanguageTag();
 
     [GeneratedRegex(@"\[.*?\]")]
     private static partial Regex BracketedTag();

@@ -1,5 +1,6 @@
 using System.Runtime.CompilerServices;
 using System.Text;
+using System.Text.RegularExpressions;
 
 namespace Brakmor.KvFramework;
 
@@ -12,8 +13,10 @@ public sealed record OutlogEvent(OutlogLevel Level, string Message, object? Send
 }
 
 /// <summary>The developer log, silent until started; each message is prefixed with its class and method.</summary>
-public static class Outlog
+public static partial class Outlog
 {
+    const string Hidden = "***";
+
     /// <summary>Makes the log file name the source location of each line.</summary>
     public static bool openStackTrace;
 
@@ -28,10 +31,12 @@ public static class Outlog
 
     public static bool IsEnableFor(OutlogLevel level) => isStart;
 
+    /// <remarks>Tokens, signatures, passwords and keys in the message are masked before it goes anywhere.</remarks>
     public static void Log(OutlogLevel level, string msg, bool useColor = false, object? sender = null)
     {
         if (!isStart)
             return;
+        msg = Redact(msg);
         if (useColor)
             Engine.Log.Info($"<color=magenta>{msg}</color>");
         else if (level == OutlogLevel.Warn)
@@ -78,7 +83,7 @@ public static class Outlog
     public static void Exception(string msg, Exception exception, object? sender = null)
     {
         if (isStart)
-            Written?.Invoke(new(OutlogLevel.Error, msg, sender, exception));
+            Written?.Invoke(new(OutlogLevel.Error, Redact(msg), sender, exception));
     }
 
     public static void Exception(Exception exception, object? sender = null) =>
@@ -89,4 +94,17 @@ public static class Outlog
         if (isStart)
             Log(level, $"[{Path.GetFileName(file).Split('.')[0]}][{member}]{msg}", useColor, sender);
     }
+
+    /// <summary>The text with the value of every secret-looking field masked, in query, JSON and header forms.</summary>
+    public static string Redact(string text) =>
+        text.Length == 0 ? text : Bearer().Replace(SecretField().Replace(text, "${name}" + Hidden), "${scheme}" + Hidden);
+
+    const string SecretName = "(token|sign|signature|secret|password|passwd|pwd|api_?key|access_?key|private_?key)";
+
+    [GeneratedRegex(@"(?<name>(?<![A-Za-z0-9_])""?([A-Za-z]+_)?" + SecretName + @"""?\s*[:=]\s*""?)[^""&\s,;}]+",
+        RegexOptions.IgnoreCase)]
+    private static partial Regex SecretField();
+
+    [GeneratedRegex(@"(?<scheme>\b(Bearer|Basic)\s+)[A-Za-z0-9._~+/=-]+", RegexOptions.IgnoreCase)]
+    private static partial Regex Bearer();
 }

@@ -1,3 +1,5 @@
+using System.Text.Json.Serialization;
+
 namespace Brakmor.Shared.Config;
 
 /// <summary>A tank's build and its values by level, where level 0 is a tank not yet built.</summary>
@@ -26,9 +28,10 @@ public sealed class TankConfig
     public List<int> REPAIR = null!;
     public List<int> PR = null!;
 
-    public IReadOnlyList<int> VIEW_DEFENSE => HP;
-    public IReadOnlyList<int> VIEW_ATTACK => ATTACK;
-    public IReadOnlyList<int> VIEW_REPAIR => REPAIR;
+    /// <summary>The bars of the garage, copied from the hit points, attack and repair when the table loads.</summary>
+    [JsonIgnore] public List<int> VIEW_DEFENSE = [];
+    [JsonIgnore] public List<int> VIEW_ATTACK = [];
+    [JsonIgnore] public List<int> VIEW_REPAIR = [];
 
     public Vector3 GetTankSize() => new(tankSize[0], tankSize[1], tankSize[2]);
 }
