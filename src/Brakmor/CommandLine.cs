@@ -40,7 +40,18 @@ public static class CommandLine
             DefaultValueFactory = _ => new WindowSize(LaunchOptions.DefaultWidth, LaunchOptions.DefaultHeight),
             CustomParser = ParseSize,
         };
-        var command = new RootCommand("Brakmor, a tank battle game. F11 toggles full screen.") { data, gate, size };
+        var bundle = new Option<string>("--bundle")
+        {
+            Description = "The store build to pose as, by its bundle identifier",
+            HelpName = "ID",
+            DefaultValueFactory = _ => Platform.DesktopHostActivity.DefaultBundle,
+        };
+        bundle.Validators.Add(result =>
+        {
+            if (!IsBundleId(result.GetValueOrDefault<string>()))
+                result.AddError("--bundle wants an identifier such as com.mirelo.tank.google.");
+        });
+        var command = new RootCommand("Brakmor, a tank battle game. F11 toggles full screen.") { data, gate, size, bundle };
         command.Options.Remove(command.Options.OfType<VersionOption>().Single());
 
         var parsed = command.Parse(arguments);
@@ -54,8 +65,14 @@ public static class CommandLine
             return (null, parsed.Invoke(new InvocationConfiguration { Output = output, Error = error }));
 
         var (width, height) = parsed.GetValue(size);
-        return (new LaunchOptions(Path.GetFullPath(parsed.GetValue(data)!), parsed.GetValue(gate), width, height), 0);
+        return (new LaunchOptions(Path.GetFullPath(parsed.GetValue(data)!), parsed.GetValue(gate), width, height,
+            parsed.GetValue(bundle)!), 0);
     }
+
+    /// <summary>Dot-separated names of letters, digits and underscores, as store builds are named.</summary>
+    static bool IsBundleId(string? text) =>
+        text is { Length: > 0 and <= 128 } && text.Split('.').All(part => part.Length > 0
+            && part.All(c => char.IsAsciiLetterOrDigit(c) || c == '_'));
 
     static Uri? ParseGate(ArgumentResult result)
     {

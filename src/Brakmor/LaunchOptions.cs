@@ -2,7 +2,9 @@ namespace Brakmor;
 
 /// <summary>What the player asked for on the command line.</summary>
 /// <param name="Gate">The backend to use; null starts the local server and uses that.</param>
-public sealed record LaunchOptions(string DataFolder, Uri? Gate, int Width, int Height)
+/// <param name="Bundle">The store build the desktop poses as, which decides the channel.</param>
+public sealed record LaunchOptions(string DataFolder, Uri? Gate, int Width, int Height,
+    string Bundle = Platform.DesktopHostActivity.DefaultBundle)
 {
     public const int DefaultWidth = 1280;
     public const int DefaultHeight = 720;

@@ -4,6 +4,7 @@ using Brakmor.Engine;
 using Brakmor.Engine.Desktop;
 using Brakmor.KvFramework;
 using Brakmor.LocalServer;
+using Brakmor.Platform;
 using Brakmor.TankScript;
 using ServerLogLevel = Microsoft.Extensions.Logging.LogLevel;
 
@@ -21,6 +22,7 @@ if (DataFolder.Prepare(options.DataFolder) is { } problem)
     return NoDataFolder;
 }
 
+DesktopHostActivity.Current.BundleId = options.Bundle;
 using var logs = new LogOutput(Path.Combine(options.DataFolder, "logs"));
 Preferences.Open(Path.Combine(options.DataFolder, "preferences.json"));
 

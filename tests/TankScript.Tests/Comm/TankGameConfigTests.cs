@@ -1,0 +1,107 @@
+namespace Brakmor.TankScript.Tests;
+
+public sealed class TankGameConfigTests
+{
+    static TankGameConfigTests()
+    {
+        Preferences.Open(null);
+        TankGameConfig.Init();
+    }
+
+    [Fact]
+    public void The_shipped_tables_load_and_look_up()
+    {
+        Assert.NotEmpty(TankGameConfig.mapConfigs);
+        var map = TankGameConfig.mapConfigs[0];
+        Assert.Same(map, TankGameConfig.GetMapConfig(map.id));
+        Assert.Null(TankGameConfig.GetMapConfig(-1));
+        Assert.Null(TankGameConfig.GetTankConfig(-1));
+        Assert.Null(TankGameConfig.GetAbilityDescConfig(-1));
+        Assert.Equal("", TankGameConfig.GetPropName(-1));
+        Assert.Equal(0, TankGameConfig.GetPropLimit(-1));
+        Assert.Equal("Mine", TankGameConfig.GetPropName(9));
+        Assert.Equal(TankGameConfig.regionConfig.Keys, TankGameConfig.GetRegionKeys());
+        Assert.NotNull(TankGameConfig.GetRegionInfo(TankGameConfig.GetRegionKeys()[0]).name);
+        Assert.Contains("en", TankGameConfig.gameConfig.LANGUAGE.Keys);
+    }
+
+    [Fact]
+    public void Tanks_come_in_table_order_or_garage_order()
+    {
+        var tanks = TankGameConfig.tankConfigs;
+        Assert.Equal([tanks[2].id, tanks[4].id], TankGameConfig.GetUseTanks([tanks[4].id, tanks[2].id, -5]).Select(t => t.id));
+        var garage = TankGameConfig.GetUseTanks();
+        Assert.Equal(garage.OrderBy(t => t.quality).ThenBy(t => t.index), garage);
+        Assert.All(garage, tank => Assert.Equal(1, tank.use));
+    }
+
+    [Fact]
+    public void The_bars_reach_a_fifth_past_the_strongest_top_level()
+    {
+        var tanks = TankGameConfig.tankConfigs;
+        Assert.Equal((int)MathF.Ceiling(tanks.Max(t => t.HP[^1]) * 1.2f), TankGameConfig.MAX_VIEW_DEFENSE);
+        Assert.Equal((int)MathF.Ceiling(tanks.Max(t => t.ATTACK[^1]) * 1.2f), TankGameConfig.MAX_VIEW_ATTACK);
+        Assert.Equal(tanks[0].HP, tanks[0].VIEW_DEFENSE);
+        Assert.NotSame(tanks[0].HP, tanks[0].VIEW_DEFENSE);
+    }
+
+    [Fact]
+    public void The_content_is_a_whole_small_game()
+    {
+        var tanks = TankGameConfig.GetUseTanks();
+        Assert.True(tanks.Count >= 15);
+        Assert.Equal(Enumerable.Range(0, 5), tanks.Select(t => t.quality).Distinct().Order());
+        Assert.Equal(3, tanks.Select(t => t.TANK_TYPE).Distinct().Count());
+        Assert.Equal(15, tanks.Select(t => t.ITEM).Distinct().Count(id => TankGameConfig.GetAbilityDescConfig(id) is { use: > 0 }));
+        Assert.Contains(TankGameConfig.gloryRoadConfig.Values, step => step.reward is not null);
+        Assert.True(TankGameConfig.pathOfValorConfig.max_lvl > 0);
+    }
+
+    [Theory]
+    [InlineData(1920, 1080, 1f)]
+    [InlineData(2400, 1080, 0.8f)]
+    public void The_screen_ratio_grows_on_narrow_screens(int width, int height, float ratio) =>
+        Assert.Equal(ratio, TankGameConfig.GetScreenRatio(width, height), 3);
+
+    [Fact]
+    public void Only_developer_server_types_log()
+    {
+        try
+        {
+            Outlog.StopOutLog();
+            TankGameConfig.Create(ServerType.Release);
+            TankGameConfig.Create(ServerType.CnRelease);
+            Assert.False(Outlog.IsEnableFor(OutlogLevel.Error));
+            Assert.Equal(TankGameConfig.GateEndpoints[ServerType.CnRelease], TankGameConfig.CHECK_VERSION_URL);
+            TankGameConfig.Create(ServerType.CnReview);
+            Assert.Equal(TankGameConfig.GateEndpoints[ServerType.CnRelease], TankGameConfig.CHECK_VERSION_URL);
+            Assert.Equal(ServerType.CnReview, TankGameConfig.curServerType);
+            Assert.True(Outlog.IsEnableFor(OutlogLevel.Error));
+        }
+        finally
+        {
+            Outlog.StopOutLog();
+            TankGameConfig.Create(ServerType.Release);
+        }
+    }
+
+    [Fact]
+    public void Stored_choices_are_read_at_init()
+    {
+        try
+        {
+            TankGameSettings.SaveFireMode(2);
+            TankGameSettings.SaveFrameRate(60);
+            TankGameSettings.SaveShowNFlag(0);
+            TankGameConfig.Init();
+            Assert.Equal(FIRE_MODE.FIRE_MODE_AUTOMATIC, TankGameConfig.FIRE_CONTROL_MODE);
+            Assert.Equal(60, TankGameConfig.REAL_FRAME);
+            Assert.Equal(0, TankGameConfig.SHOW_NATIONAL_FLAG);
+        }
+        finally
+        {
+            Preferences.Open(null);
+            TankGameConfig.Init();
+        }
+    }
+}
