@@ -23,6 +23,12 @@ public class CommandLineTests
     public void A_gate_is_kept_as_a_base_that_command_paths_can_follow(string given, string kept) =>
         Assert.Equal(new Uri(kept), Parse("--gate", given).Options?.Gate);
 
+    [Theory]
+    [InlineData(new string[0], "com.mirelo.tank.google")]
+    [InlineData(new[] { "--bundle", "com.mirelo.tank.ttcn" }, "com.mirelo.tank.ttcn")]
+    public void The_desktop_poses_as_the_google_build_unless_told_otherwise(string[] arguments, string bundle) =>
+        Assert.Equal(bundle, Parse(arguments).Options?.Bundle);
+
     [Fact]
     public void Data_folder_and_size_are_taken_as_given()
     {
@@ -38,6 +44,8 @@ public class CommandLineTests
     [InlineData("--size wants", "--size", "-1600x900")]
     [InlineData("--size wants", "--size", "1600x900x2")]
     [InlineData("--gate wants", "--gate", "ftp://files.example/")]
+    [InlineData("--bundle wants", "--bundle", "../com.mirelo")]
+    [InlineData("--bundle wants", "--bundle", "com..tank")]
     [InlineData("--gate wants", "--gate", "play.example")]
     [InlineData("Required argument missing", "--data")]
     public void A_bad_option_gets_one_line_a_hint_and_a_usage_error(string problem, params string[] arguments)
