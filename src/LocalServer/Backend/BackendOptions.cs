@@ -1,0 +1,41 @@
+namespace Brakmor.LocalServer.Backend;
+
+/// <summary>The settings of the local backend; the defaults suit a game on loopback.</summary>
+public sealed class BackendOptions
+{
+    /// <summary>Path below the server's root where the client first asks "version".</summary>
+    public const string GatePath = "gate/";
+
+    /// <summary>Path below the server's root that the "version" reply names for every later command.</summary>
+    public const string ApiPath = "api/";
+
+    /// <summary>Where the database and the key file live.</summary>
+    public string DataFolder { get; set; } = "";
+
+    /// <summary>How long an access token signs requests before the client has to refresh it.</summary>
+    public TimeSpan TokenLife { get; set; } = TimeSpan.FromHours(2);
+
+    /// <summary>A signed request whose timestamp is further off the server's clock than this is refused.</summary>
+    public TimeSpan ClockTolerance { get; set; } = TimeSpan.FromMinutes(5);
+
+    /// <summary>Request bodies above this many bytes are refused unread.</summary>
+    public int BodyLimit { get; set; } = 64 * 1024;
+
+    /// <summary>Clients older than this are told to upgrade.</summary>
+    public string MinimumVersion { get; set; } = "4.0.2";
+
+    public string? UpgradeUrl { get; set; }
+
+    /// <summary>While set, "version" sends every client to the maintenance dialog.</summary>
+    public bool Maintenance { get; set; }
+
+    public bool ShowDebugInfo { get; set; }
+
+    public string ServiceMail { get; set; } = "support@brakmor.invalid";
+
+    /// <summary>The battle server's address as host:port, handed to matched players and listed as the one region.</summary>
+    public string? BattleServer { get; set; }
+
+    /// <summary>The name of the region that <see cref="BattleServer"/> serves.</summary>
+    public string BattleRegion { get; set; } = "Local";
+}

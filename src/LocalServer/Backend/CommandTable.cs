@@ -1,0 +1,30 @@
+namespace Brakmor.LocalServer.Backend;
+
+/// <summary>Every command the backend answers, by path, gathered from the handlers of each area.</summary>
+sealed class CommandTable
+{
+    readonly Dictionary<string, Command> commands = [];
+
+    public CommandTable()
+    {
+        VersionCommands.AddTo(this);
+        AccountCommands.AddTo(this);
+        PlayerCommands.AddTo(this);
+        ShopCommands.AddTo(this);
+        PassCommands.AddTo(this);
+        MatchCommands.AddTo(this);
+        ChatCommands.AddTo(this);
+        MailCommands.AddTo(this);
+        LegionCommands.AddTo(this);
+        OpsCommands.AddTo(this);
+    }
+
+    public IEnumerable<Command> All => commands.Values;
+
+    /// <summary>A command that the client sends after the token handshake, signed by its token.</summary>
+    public void Signed(string path, Func<CommandContext, CommandReply> run) => commands.Add(path, new(path, true, run));
+
+    /// <summary>A command sent before there is a token; it checks its caller itself.</summary>
+    public void Unsigned(string path, Func<CommandContext, CommandReply> run) =>
+        commands.Add(path, new(path, false, run));
+}

@@ -1,0 +1,97 @@
+using System.Security.Cryptography;
+
+namespace Brakmor.LocalServer.Backend;
+
+/// <summary>The state a new player starts with, taken from the game's tables.</summary>
+static class NewPlayer
+{
+    /// <summary>Battles fill this many chest slots.</summary>
+    public const int ChestSlots = 4;
+
+    const string TagLetters = "ABCDEFGHJKLMNPQRSTUVWXYZ23456789";
+    const int TagLength = 8;
+    const string AnyRegion = "UN";
+
+    public static PlayerData Create(PlayerRepository players, string? region, long now)
+    {
+        var tables = GameTables.Shipped;
+        var starters = StarterTanks(tables);
+        string home = region is not null && tables.regionConfig.ContainsKey(region) ? region : AnyRegion;
+        var names = tables.playerNamesConfig.US;
+        return new PlayerData
+        {
+            visitor_id = ServerKeys.NewSecret(),
+            id = ServerKeys.NewSecret(8),
+            tag = NewTag(players),
+            nickname = names[RandomNumberGenerator.GetInt32(names.Count)].name,
+            player_lvl = 1,
+            player_exp = 0,
+            gold_pool = 0,
+            gold_pool_ts = now,
+            diamond = 0,
+            gold = 0,
+            join_war = 0,
+            trophy = 0,
+            rename_times = 0,
+            tier = TierAt(tables, 0),
+            settlement_trophy = 0,
+            legion_id = tables.gameConfig.Legion.dft_legion_id,
+            legion_name = "",
+            legion_position = (int)LegionPosition.Default,
+            ip_region = home,
+            device_region = home,
+            blueprints = [],
+            garage = new Garage
+            {
+                cur_tank_id = starters.Contains(tables.gameConfig.Tank.dft_tank_id)
+                    ? tables.gameConfig.Tank.dft_tank_id
+                    : starters[0],
+                vehicles = starters.ToDictionary(id => id, id => StarterTank(tables, id)),
+            },
+            icons = new IconsInfo { flag = home, avatar = 0 },
+            vip = new VipData(),
+            inventory = new Inventory { BATTLEITEMS = [] },
+            statistics_Info = new StatisticsInfo { invite = new TotalInvite { claimed = [] } },
+            guide_Info = [],
+            chests = [.. Enumerable.Repeat<BattleChestInfo?>(null, ChestSlots)],
+            trophy_road = new TrophyRoad { claimed = [] },
+            competitive_rank = new CompetitiveRank { rank = 1, cur_max_rank = 1, history_max_rank = 1 },
+            tank_team = starters,
+        };
+    }
+
+    /// <summary>The arena of a trophy count: that of the last road step it has reached.</summary>
+    public static int TierAt(GameTables tables, int trophies) =>
+        tables.gloryRoadConfig.Where(step => step.Key <= trophies).MaxBy(step => step.Key).Value?.tier ?? 1;
+
+    /// <summary>The tanks of the lowest quality on offer, as many as the smallest battle team needs.</summary>
+    static List<int> StarterTanks(GameTables tables)
+    {
+        var offered = tables.GetUseTanks();
+        int lowest = offered.Min(tank => tank.quality);
+        int count = Math.Max(1, tables.gameConfig.TEAM_TANK.MIN_NUMBER);
+        return [.. offered.Where(tank => tank.quality == lowest).Take(count).Select(tank => tank.id)];
+    }
+
+    static TankAdditional StarterTank(GameTables tables, int id)
+    {
+        int quality = tables.GetTankConfig(id)!.quality;
+        return new TankAdditional
+        {
+            lvl = tables.gameConfig.Tank.quality_base_lvl.GetValueOrDefault(quality, 1),
+            unlock = true,
+            part = Enum.GetValues<PART_TYPE>().ToDictionary(type => (int)type, _ => new PartAdditional()),
+            proficency = new Proficency { lvl = 1, unlock_bonus_lvl = 1, bonus_lvl = 1, bonus = [false, false, false] },
+        };
+    }
+
+    static string NewTag(PlayerRepository players)
+    {
+        while (true)
+        {
+            var tag = new string(RandomNumberGenerator.GetItems<char>(TagLetters, TagLength));
+            if (!players.TagTaken(tag))
+                return tag;
+        }
+    }
+}

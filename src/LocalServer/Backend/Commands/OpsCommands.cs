@@ -1,0 +1,47 @@
+using System.Text.Json;
+
+namespace Brakmor.LocalServer.Backend;
+
+/// <summary>Client error reports, and the development progress shown on the about screen.</summary>
+static class OpsCommands
+{
+    const int LinesLimit = 100;
+    const int LineLimit = 2000;
+
+    /// <summary>How far the next version has come, in percent.</summary>
+    const int DevelopmentProgress = 100;
+
+    public static void AddTo(CommandTable table)
+    {
+        table.Signed(ApiRoutes.REPORT_CLIENT_ERR, ReportClientError);
+        table.Signed(ApiRoutes.RD_PROGRESS, RdProgress);
+    }
+
+    /// <summary>Keeps the lines, which arrive as the JSON text of a list of strings.</summary>
+    static CommandReply ReportClientError(CommandContext context)
+    {
+        var player = context.Player();
+        var args = context.Args<ReportClientErrObj>();
+        List<string>? lines;
+        try
+        {
+            lines = BackendJson.Read<List<string>>(args.err_msgs ?? "");
+        }
+        catch (JsonException)
+        {
+            throw CommandException.BadArgs("The error lines are not a JSON list of texts.");
+        }
+
+        if (lines is null || lines.Count > LinesLimit || lines.Exists(line => line is null || line.Length > LineLimit))
+            throw CommandException.BadArgs("The error lines are missing or too many or too long.");
+        foreach (var line in lines)
+            context.Store.ClientErrors.Add(player.Id, context.Now, line);
+        return CommandReply.Partial();
+    }
+
+    static CommandReply RdProgress(CommandContext context)
+    {
+        context.Player();
+        return CommandReply.Ok(new VersionProgressData { rd_progress = DevelopmentProgress });
+    }
+}

@@ -1,0 +1,45 @@
+namespace Brakmor.LocalServer.Backend;
+
+/// <summary>The whole state that the login answers with, built from the stored player and the server's settings.</summary>
+static class PlayerState
+{
+    public static TankPlayerData Full(StoredPlayer player, BackendOptions options, long now)
+    {
+        var tables = GameTables.Shipped;
+        return new TankPlayerData
+        {
+            player = player.Data,
+            serv_list = Regions(options),
+            serviceMail = options.ServiceMail,
+            has_fb_bind_reward = player.Data.has_fb_bind_reward,
+            unlock_ts_factor = 1,
+            popup_notification_ids = [],
+            sys_notice_ids = [],
+            sys_notice_read_ids = [],
+            use_tank_ids = [.. tables.GetUseTanks().Select(tank => tank.id)],
+            custom_room_mapids = [.. tables.mapConfigs.Select(map => map.id)],
+            custom_room_id = "",
+            team_id = "",
+            cur_serv_type = ServerType.Release,
+            block_ts = player.BlockTs,
+            configs = new PlayerSwitchConfig { chat_voice = true, show_gift_code = false },
+            counter = new ExchangeCounter(),
+            season_chest_data = new SeasonChestData { expire_ts = ServerCalendar.NextWeek(now) },
+        };
+    }
+
+    static List<RegionServer> Regions(BackendOptions options)
+    {
+        if (options.BattleServer is not { } address || !TryParseAddress(address, out var host, out int port))
+            return [];
+        return [new RegionServer { region = options.BattleRegion, servers = [new Servers { host = host, port = port }] }];
+    }
+
+    public static bool TryParseAddress(string address, out string host, out int port)
+    {
+        int colon = address.LastIndexOf(':');
+        host = colon > 0 ? address[..colon] : "";
+        port = 0;
+        return colon > 0 && int.TryParse(address.AsSpan(colon + 1), out port) && port is > 0 and < 65536;
+    }
+}

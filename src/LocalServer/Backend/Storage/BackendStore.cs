@@ -1,0 +1,58 @@
+using Microsoft.Data.Sqlite;
+
+namespace Brakmor.LocalServer.Backend;
+
+/// <summary>
+/// The backend's database. Commands take turns, each in one transaction that is on disk before its reply leaves,
+/// so a killed server loses nothing it acknowledged.
+/// </summary>
+sealed class BackendStore : IDisposable
+{
+    const string Schema = """
+        PRAGMA journal_mode = WAL;
+        PRAGMA synchronous = FULL;
+        PRAGMA foreign_keys = ON;
+        CREATE TABLE IF NOT EXISTS players (
+            id TEXT PRIMARY KEY, chat_id INTEGER NOT NULL UNIQUE, tag TEXT NOT NULL UNIQUE,
+            visitor_digest TEXT NOT NULL UNIQUE, created_ts INTEGER NOT NULL, login_ts INTEGER NOT NULL,
+            block_ts INTEGER NOT NULL DEFAULT 0, state TEXT NOT NULL);
+        CREATE TABLE IF NOT EXISTS game_center_accounts (
+            id TEXT PRIMARY KEY, player_id TEXT NOT NULL REFERENCES players (id));
+        CREATE TABLE IF NOT EXISTS tokens (
+            player_id TEXT PRIMARY KEY REFERENCES players (id), appid TEXT NOT NULL, generation INTEGER NOT NULL,
+            expires_ts INTEGER NOT NULL, refresh_digest TEXT NOT NULL);
+        CREATE TABLE IF NOT EXISTS client_errors (
+            player_id TEXT NOT NULL REFERENCES players (id), ts INTEGER NOT NULL, line TEXT NOT NULL);
+        """;
+
+    readonly SqliteConnection db;
+    readonly Lock turn = new();
+
+    public BackendStore(string dataFolder)
+    {
+        Directory.CreateDirectory(dataFolder);
+        Keys = ServerKeys.Load(Path.Combine(dataFolder, "backend.key"));
+        var path = Path.Combine(dataFolder, "backend.db");
+        db = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = path, Pooling = false }.ToString());
+        db.Open();
+        using var command = db.CreateCommand();
+        command.CommandText = Schema;
+        command.ExecuteNonQuery();
+    }
+
+    public ServerKeys Keys { get; }
+
+    /// <summary>Runs the work in one transaction, committed when it returns and rolled back when it throws.</summary>
+    public T Run<T>(Func<BackendTransaction, T> work)
+    {
+        lock (turn)
+        {
+            using var transaction = db.BeginTransaction();
+            var result = work(new BackendTransaction(db, transaction, Keys));
+            transaction.Commit();
+            return result;
+        }
+    }
+
+    public void Dispose() => db.Dispose();
+}

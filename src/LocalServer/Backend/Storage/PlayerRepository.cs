@@ -1,0 +1,70 @@
+using Microsoft.Data.Sqlite;
+
+namespace Brakmor.LocalServer.Backend;
+
+/// <summary>Players, found by id, by the digest of their visitor id or by a bound platform account.</summary>
+sealed class PlayerRepository(Sql sql)
+{
+    /// <summary>Messaging user ids start here, clear of the ids the messaging service keeps for itself.</summary>
+    const int FirstChatId = 100_001;
+
+    const string Columns = "id, chat_id, tag, block_ts, state";
+
+    public StoredPlayer? Find(string id) =>
+        sql.Query($"SELECT {Columns} FROM players WHERE id = $0", Read, id).SingleOrDefault();
+
+    public StoredPlayer? FindByVisitor(string visitorId) =>
+        sql.Query($"SELECT {Columns} FROM players WHERE visitor_digest = $0", Read, ServerKeys.Digest(visitorId))
+            .SingleOrDefault();
+
+    public StoredPlayer? FindByGameCenter(string gameCenterId) =>
+        sql.Query(
+            $"SELECT {Columns} FROM players WHERE id = (SELECT player_id FROM game_center_accounts WHERE id = $0)",
+            Read, gameCenterId).SingleOrDefault();
+
+    public int Count() => (int)(long)sql.Scalar("SELECT COUNT(*) FROM players")!;
+
+    public bool TagTaken(string tag) => sql.Scalar("SELECT 1 FROM players WHERE tag = $0", tag) is not null;
+
+    /// <exception cref="OverflowException">Every 32-bit messaging id is taken.</exception>
+    public int NextChatId() =>
+        checked((int)(sql.Scalar("SELECT MAX(chat_id) FROM players") is long last ? last + 1 : FirstChatId));
+
+    /// <summary>Stores a new player, whose visitor id is kept only as a digest.</summary>
+    public StoredPlayer Add(PlayerData data, int chatId, long now)
+    {
+        sql.Execute("INSERT INTO players VALUES ($0, $1, $2, $3, $4, $4, 0, $5)",
+            data.id, chatId, data.tag, ServerKeys.Digest(data.visitor_id), now, Write(data));
+        return new StoredPlayer(data.id, chatId, data.tag, 0, data);
+    }
+
+    /// <summary>Gives the player a new visitor id; the old one signs in nobody from now on.</summary>
+    public void SetVisitor(string id, string visitorId) =>
+        sql.Execute("UPDATE players SET visitor_digest = $1 WHERE id = $0", id, ServerKeys.Digest(visitorId));
+
+    public void Save(StoredPlayer player) =>
+        sql.Execute("UPDATE players SET state = $1 WHERE id = $0", player.Id, Write(player.Data));
+
+    public void SetLoginTime(string id, long now) =>
+        sql.Execute("UPDATE players SET login_ts = $1 WHERE id = $0", id, now);
+
+    // The visitor id is a credential and lives only as a digest; it is filled in again when the player signs in.
+    static string Write(PlayerData data)
+    {
+        var visitorId = data.visitor_id;
+        data.visitor_id = "";
+        try
+        {
+            return BackendJson.Write(data);
+        }
+        finally
+        {
+            data.visitor_id = visitorId;
+        }
+    }
+
+    static StoredPlayer Read(SqliteDataReader row) =>
+        new(row.GetString(0), row.GetInt32(1), row.GetString(2), row.GetInt64(3),
+            BackendJson.Read<PlayerData>(row.GetString(4))
+            ?? throw new InvalidDataException($"The state of player {row.GetString(0)} is empty."));
+}

@@ -1,0 +1,43 @@
+using System.Text.Json;
+
+namespace Brakmor.LocalServer.Backend;
+
+/// <summary>One command's request, its caller and its transaction.</summary>
+sealed class CommandContext(BackendTransaction store, RequestEnvelope request, long now, string apiAddress,
+    IServiceProvider services)
+{
+    public BackendTransaction Store { get; } = store;
+
+    /// <summary>Server time in Unix seconds, read once for the whole command.</summary>
+    public long Now { get; } = now;
+
+    /// <summary>The envelope's player id; for a signed command, the player whose token signed it.</summary>
+    public string PlayerId => request.PlayerId;
+
+    public string Version => request.Version;
+
+    /// <summary>The address that the "version" reply hands out, ending in "/".</summary>
+    public string ApiAddress { get; } = apiAddress;
+
+    public IServiceProvider Services { get; } = services;
+
+    /// <summary>The request record.</summary>
+    /// <exception cref="CommandException">The arguments are missing or have another shape.</exception>
+    public T Args<T>() where T : class
+    {
+        if (request.Args.ValueKind != JsonValueKind.Object)
+            throw CommandException.BadArgs("The arguments are missing.");
+        try
+        {
+            return BackendJson.Read<T>(request.Args) ?? throw CommandException.BadArgs("The arguments are missing.");
+        }
+        catch (JsonException)
+        {
+            throw CommandException.BadArgs("The arguments have the wrong shape.");
+        }
+    }
+
+    /// <summary>The signed-in player, who exists: the signature check found their token.</summary>
+    public StoredPlayer Player() =>
+        Store.Players.Find(PlayerId) ?? throw new CommandException(RetCode.PlayerNotExist, "No such player.");
+}

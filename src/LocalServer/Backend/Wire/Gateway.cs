@@ -1,0 +1,119 @@
+using System.Globalization;
+using System.Security.Cryptography;
+using System.Text;
+using System.Text.Json;
+using Microsoft.AspNetCore.Http;
+using Microsoft.Extensions.Logging;
+
+namespace Brakmor.LocalServer.Backend;
+
+/// <summary>
+/// The backend's wire: a plain JSON request in, one command in one transaction, and always an HTTP 200 whose body
+/// is the LZMA-packed reply envelope. A request that fails a check changes nothing.
+/// </summary>
+sealed class Gateway(BackendStore store, BackendOptions options, TimeProvider clock, IServiceProvider services,
+    ILogger<Gateway> log)
+{
+    public async Task Handle(HttpContext http, Command? command)
+    {
+        long now = clock.GetUtcNow().ToUnixTimeSeconds();
+        var reply = command is null
+            ? CommandReply.Error(RetCode.PageNotFound, "No such command.")
+            : await Answer(http.Request, command, now);
+        if (command is not null)
+            log.LogInformation("{Command} for {Player}: {Code}", command.Path, PlayerOf(http), (int)reply.Code);
+        await Write(http.Response, reply, now);
+    }
+
+    async Task<CommandReply> Answer(HttpRequest request, Command command, long now)
+    {
+        var body = await ReadBody(request);
+        if (body is null)
+            return CommandReply.Error(RetCode.ParamError, "The request is too large.");
+        var envelope = RequestEnvelope.Parse(body);
+        if (envelope is null)
+            return CommandReply.Error(RetCode.ParamError, "The request is not a request envelope.");
+        request.HttpContext.Items[nameof(RequestEnvelope)] = envelope;
+        var apiAddress = $"{request.Scheme}://{request.Host}{request.PathBase}/{BackendOptions.ApiPath}";
+        try
+        {
+            return store.Run(transaction =>
+            {
+                if (command.Signed && Authenticate(request.Query, envelope, transaction, now) is var refused
+                    && refused != RetCode.Success)
+                    return CommandReply.Error(refused, refused == RetCode.TokenExpired
+                        ? "The token has expired."
+                        : "The signature is not valid.");
+                return command.Run(new CommandContext(transaction, envelope, now, apiAddress, services));
+            });
+        }
+        catch (CommandException refusal)
+        {
+            return CommandReply.Error(refusal.Code, refusal.Message);
+        }
+        catch (Exception error)
+        {
+            log.LogError(error, "{Command} failed", command.Path);
+            return CommandReply.Error(RetCode.ServerError, "The server failed.");
+        }
+    }
+
+    RetCode Authenticate(IQueryCollection query, RequestEnvelope envelope, BackendTransaction transaction, long now)
+    {
+        if (One(query, "appid") is not { } appid
+            || One(query, "sign") is not { } sign
+            || One(query, "version") is not { } version
+            || !long.TryParse(One(query, "timestamp"), NumberStyles.None, CultureInfo.InvariantCulture, out long ts))
+            return RetCode.AuthError;
+        var issued = transaction.Tokens.Find(envelope.PlayerId);
+        if (issued is null || issued.Appid != appid)
+            return RetCode.AuthError;
+        string expected = RequestSigning.CreateSign(new TokenData(appid, issued.Token, ""), envelope.PlayerId, ts,
+            version);
+        if (!CryptographicOperations.FixedTimeEquals(Encoding.ASCII.GetBytes(expected), Encoding.ASCII.GetBytes(sign)))
+            return RetCode.AuthError;
+        if (Math.Abs(now - ts) > options.ClockTolerance.TotalSeconds)
+            return RetCode.AuthError;
+        return now >= issued.Expires ? RetCode.TokenExpired : RetCode.Success;
+    }
+
+    static string? One(IQueryCollection query, string key) =>
+        query.TryGetValue(key, out var values) && values.Count == 1 ? values[0] : null;
+
+    /// <summary>The body, or null when it is larger than the limit; a longer body is not read to its end.</summary>
+    async Task<byte[]?> ReadBody(HttpRequest request)
+    {
+        if (request.ContentLength > options.BodyLimit)
+            return null;
+        var buffer = new byte[options.BodyLimit + 1];
+        int length = 0;
+        int read;
+        while (length < buffer.Length && (read = await request.Body.ReadAsync(buffer.AsMemory(length))) > 0)
+            length += read;
+        return length > options.BodyLimit ? null : buffer[..length];
+    }
+
+    static async Task Write(HttpResponse response, CommandReply reply, long now)
+    {
+        using var json = new MemoryStream();
+        using (var writer = new Utf8JsonWriter(json))
+        {
+            writer.WriteStartObject();
+            writer.WritePropertyName("data");
+            JsonSerializer.Serialize(writer, reply.Data, BackendJson.Sparse);
+            writer.WriteNumber("code", (int)reply.Code);
+            writer.WriteString("msg", reply.Msg);
+            writer.WriteNumber("ts", now);
+            writer.WriteEndObject();
+        }
+
+        byte[] packed = Lzma.Compress(json.ToArray());
+        response.StatusCode = StatusCodes.Status200OK;
+        response.ContentType = "application/octet-stream";
+        response.ContentLength = packed.Length;
+        await response.Body.WriteAsync(packed);
+    }
+
+    static string PlayerOf(HttpContext http) =>
+        http.Items[nameof(RequestEnvelope)] is RequestEnvelope { PlayerId: { Length: > 0 } id } ? id : "-";
+}

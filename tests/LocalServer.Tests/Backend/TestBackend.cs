@@ -1,0 +1,129 @@
+using System.Net;
+using System.Text;
+using System.Text.Json;
+using Brakmor.LocalServer.Backend;
+using Brakmor.LocalServer.Messaging;
+using Brakmor.Shared.Backend;
+using Microsoft.AspNetCore.Builder;
+using Microsoft.AspNetCore.Hosting;
+using Microsoft.AspNetCore.Hosting.Server;
+using Microsoft.AspNetCore.Hosting.Server.Features;
+using Microsoft.Extensions.DependencyInjection;
+using Microsoft.Extensions.Logging;
+
+namespace Brakmor.LocalServer.Tests.Backend;
+
+/// <summary>The backend on a real loopback port, and a client that speaks its wire as the game does.</summary>
+sealed class TestBackend : IAsyncDisposable
+{
+    public const string ClientVersion = "4.0.2";
+
+    readonly WebApplication app;
+    readonly MessagingService messaging;
+    readonly HttpClient http;
+    readonly ManualClock clock;
+
+    TestBackend(WebApplication app, MessagingService messaging, ManualClock clock, ErrorLog errors, Uri root)
+    {
+        Errors = errors;
+        this.app = app;
+        this.clock = clock;
+        this.messaging = messaging;
+        http = new HttpClient { BaseAddress = root };
+        Gate = new Uri(root, BackendOptions.GatePath);
+    }
+
+    public Uri Gate { get; }
+
+    public ErrorLog Errors { get; }
+
+    /// <summary>The base address that the last "version" reply named.</summary>
+    public Uri? Api { get; private set; }
+
+    public static async Task<TestBackend> Start(string folder, ManualClock clock,
+        Action<BackendOptions>? configure = null)
+    {
+        var builder = WebApplication.CreateSlimBuilder();
+        builder.WebHost.ConfigureKestrel(kestrel => kestrel.Listen(IPAddress.Loopback, 0));
+        var errors = new ErrorLog();
+        builder.Logging.ClearProviders().AddProvider(errors);
+        builder.Services.AddSingleton<TimeProvider>(clock);
+        var messaging = new MessagingService(folder, clock);
+        messaging.AddTo(builder.Services);
+        builder.Services.AddBackend(folder, configure);
+        var app = builder.Build();
+        app.MapBackend();
+        await app.StartAsync();
+        var address = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!
+            .Addresses.Single();
+        return new TestBackend(app, messaging, clock, errors, new Uri(address.TrimEnd('/') + "/"));
+    }
+
+    public int PlayerCount() => app.Services.GetRequiredService<BackendStore>().Run(store => store.Players.Count());
+
+    /// <summary>Posts a raw body and returns the HTTP status with the unpacked reply.</summary>
+    public async Task<(HttpStatusCode Status, byte[] Packed, KvHttpResponsePacket? Reply)> PostRaw(Uri address,
+        byte[] body)
+    {
+        using var content = new ByteArrayContent(body);
+        content.Headers.ContentType = new("application/json") { CharSet = "UTF-8" };
+        using var response = await http.PostAsync(address, content);
+        var packed = await response.Content.ReadAsByteArrayAsync();
+        var text = Encoding.UTF8.GetString(Lzma.Decompress(packed));
+        return (response.StatusCode, packed, KvHttpResponsePacket.Parse(text));
+    }
+
+    /// <summary>Sends a command the way the client does, signed when a token is given.</summary>
+    public async Task<KvHttpResponsePacket> Send(string path, object? args, string playerId = "",
+        TokenData? token = null, long? timestamp = null, Uri? baseAddress = null)
+    {
+        var query = token is null
+            ? ""
+            : RequestSigning.CreateQuery(token, playerId, timestamp ?? clock.Seconds, ClientVersion);
+        var body = Encoding.UTF8.GetBytes(BackendJson.Write(new KvHttpRequestPacket(args, ClientVersion, playerId)));
+        var (status, _, reply) = await PostRaw(new Uri(baseAddress ?? Api ?? Gate, path + query), body);
+        Assert.Equal(HttpStatusCode.OK, status);
+        return reply ?? throw new InvalidDataException("The reply is not an envelope.");
+    }
+
+    /// <summary>The road of a login: version, login, then the handshake.</summary>
+    public async Task<(TankPlayerData State, TokenData Token)> SignIn(string visitorId = "")
+    {
+        var version = await Send(ApiRoutes.VERSION, new VersionJsonObj("7", 0, "en", "US", "brakmor"),
+            baseAddress: Gate);
+        Assert.Equal(RetCode.Success, version.code);
+        Api = new Uri(Data<VersionResponsePacket>(version).servUrls!.api);
+
+        var login = await Send(ApiRoutes.LOGIN, Account(visitorId));
+        Assert.True(login.code == RetCode.Success, $"{login.code}: {login.msg} {string.Join('\n', Errors.Lines)}");
+        var state = Data<TankPlayerData>(login);
+
+        var token = await Send(ApiRoutes.GET_TOKEN, new GetTokenJsonObj(state.player.visitor_id), state.player.id);
+        Assert.Equal(RetCode.Success, token.code);
+        return (state, Data<TokenData>(token));
+    }
+
+    public static LoginJsonObj Account(string visitorId) => new()
+    {
+        loginType = (int)LoginType.Visitor,
+        language = "en",
+        device_language = "en",
+        region = "US",
+        bundle = "brakmor",
+        visitor_id = visitorId,
+        is_cancel_del_account = true,
+    };
+
+    public static T Data<T>(KvHttpResponsePacket reply) =>
+        BackendJson.Read<T>(reply.data) ?? throw new InvalidDataException("The reply holds no record.");
+
+    public static JsonElement Data(KvHttpResponsePacket reply) => reply.data;
+
+    public async ValueTask DisposeAsync()
+    {
+        http.Dispose();
+        await app.StopAsync();
+        await app.DisposeAsync();
+        messaging.Dispose();
+    }
+}
