@@ -52,7 +52,7 @@ using (host)
         return NoServer;
     }
     await using var running = server;
-    var gate = options.Gate ?? server!.Address;
+    var gate = options.Gate ?? server!.Gate;
     Log.Info($"The game server is at {gate}");
     LaunchSettings.Current = new LaunchSettings(gate, options.DataFolder);
 

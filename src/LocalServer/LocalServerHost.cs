@@ -1,4 +1,5 @@
 using System.Net;
+using Brakmor.LocalServer.Backend;
 using Brakmor.LocalServer.Messaging;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Hosting;
@@ -25,6 +26,9 @@ public sealed class LocalServerHost : IAsyncDisposable
     /// <summary>The base address the clients talk to, ending in "/".</summary>
     public Uri Address { get; }
 
+    /// <summary>Where the game's backend client starts: it asks "version" here and is sent on from there.</summary>
+    public Uri Gate => new(Address, BackendOptions.GatePath);
+
     /// <param name="dataFolder">Where the server keeps its state; made if need be.</param>
     /// <param name="report">Told of the server's warnings and errors, on any thread.</param>
     public static async Task<LocalServerHost> StartAsync(string dataFolder, Action<LogLevel, string> report)
@@ -44,8 +48,10 @@ public sealed class LocalServerHost : IAsyncDisposable
         try
         {
             messaging.AddTo(builder.Services);
+            builder.Services.AddBackend(dataFolder);
             var app = builder.Build();
             MessagingService.Map(app);
+            app.MapBackend();
             await app.StartAsync();
             var bound = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!;
             return new LocalServerHost(app, messaging, new Uri(bound.Addresses.Single().TrimEnd('/') + "/"));

@@ -1,5 +1,6 @@
 using System.Net;
 using System.Net.Sockets;
+using Brakmor.Shared.Backend;
 using Brakmor.Shared.Messaging;
 using Microsoft.Extensions.Logging;
 
@@ -27,6 +28,8 @@ public sealed class LocalServerHostTests : IDisposable
         Assert.Equal(("http", "127.0.0.1", "/"), (address.Scheme, address.Host, address.AbsolutePath));
         Assert.NotEqual(0, address.Port);
         Assert.True(File.Exists(Path.Combine(folder, "server", "messaging.db")));
+        await The_gate_answers_the_version_check(server.Gate);
+        Assert.True(File.Exists(Path.Combine(folder, "server", "backend.db")));
 
         await server.DisposeAsync();
         using var socket = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp);
@@ -43,6 +46,17 @@ public sealed class LocalServerHostTests : IDisposable
         await using var second = await LocalServerHost.StartAsync(Path.Combine(folder, "second"), Report);
 
         Assert.NotEqual(first.Address.Port, second.Address.Port);
+    }
+
+    static async Task The_gate_answers_the_version_check(Uri gate)
+    {
+        using var client = new HttpClient();
+        var envelope = new KvHttpRequestPacket(new VersionJsonObj("1", 0, "en", "US", "brakmor"), "4.0.2", "");
+        using var body = new StringContent(BackendJson.Write(envelope), System.Text.Encoding.UTF8, "application/json");
+        using var answer = await client.PostAsync(new Uri(gate, ApiRoutes.VERSION), body);
+        var reply = KvHttpResponsePacket.Parse(
+            System.Text.Encoding.UTF8.GetString(Lzma.Decompress(await answer.Content.ReadAsByteArrayAsync())));
+        Assert.Equal(RetCode.Success, reply?.code);
     }
 
     void Report(LogLevel level, string message)
