@@ -57,6 +57,21 @@ public sealed class TankGameConfigTests
         Assert.True(TankGameConfig.pathOfValorConfig.max_lvl > 0);
     }
 
+    [Fact]
+    public void Every_name_the_tables_give_has_an_English_text()
+    {
+        var texts = KvTextTool.Instance;
+        texts.SetLanguage("en");
+        IEnumerable<string> keys =
+        [
+            .. TankGameConfig.mapConfigs.Select(map => map.name),
+            .. TankGameConfig.gameConfig.Chest.unlock_ts.Keys.Select(chest => "CHEST" + chest),
+            .. Enumerable.Range(1, 24).Select(tip => "TIPS_" + tip),
+            "TIPS_X", "DLG_QUIT_GAME", "BTN_YES", "BTN_NO", "NORMAL", "ROOMS", "WAR", "COMPETITIVE",
+        ];
+        Assert.All(keys, key => Assert.True(texts.HasText(key), key));
+    }
+
     [Theory]
     [InlineData(1920, 1080, 1f)]
     [InlineData(2400, 1080, 0.8f)]
