@@ -71,10 +71,13 @@ public sealed class KitPictureTests : IDisposable
                 Button("ImageLocked", ButtonStyle.Blue, out var locked, "Locked"),
                 PriceButton("ImageConfirm", Currency.Diamond, out _, 120)));
         dialog.SetParent(canvas);
+        // Room above the dialog for the toast.
+        dialog["ImageBorder"].AnchoredPosition = new Vector2(0, -36);
         title.Text = "Rename";
         (fill.FillAmount, progress.Text) = (0.25f, "50/200");
         locked.Interactable = false;
         input.Text = "Steel Falcon";
+        Toast("Name taken, try another", out _).WithParent(canvas, offset: new Vector2(0, 488));
         loop.Step(2);
         scroll.VerticalNormalizedPosition = 0.6f;
         loop.Step(45);

@@ -108,6 +108,24 @@ public sealed class KitTests : IDisposable
     }
 
     [Fact]
+    public void A_recycled_list_keeps_rows_for_what_is_in_view_across_its_width()
+    {
+        var node = RecyclingList("ListMail", new Vector2(800, 400), Theme.RowHeight, out var list);
+        node.SetParent(canvas);
+        list.Start(500, () => ListRow("ItemMail", 0, alternate: false, Caption("TextTitle", "", new(400, 56), out _)),
+            (row, index) => row.Require<Label>("TextTitle").Text = $"Letter {index}");
+        loop.Step(2);
+
+        var content = node["Viewport/Content"];
+        Assert.InRange(content.ChildCount, 4, 12);
+        var first = list.ShownRow(0)!;
+        Assert.Equal("Letter 0", first.Require<Label>("TextTitle").Text);
+        var (view, row) = (Ui.ScreenRect(node["Viewport"]), Ui.ScreenRect(first));
+        Assert.Equal(view.Width, row.Width, 1);
+        Assert.True(row.Max.Y <= view.Max.Y + 0.5f, "The first row starts above the top of the list");
+    }
+
+    [Fact]
     public void Every_kit_sprite_is_drawn_and_reaches_its_edges() =>
         Assert.All(KitSprites.All(), entry =>
         {
