@@ -12,16 +12,28 @@ public interface IClock
 /// <summary>Real time, held to the frame cap.</summary>
 public sealed class RealClock : IClock
 {
+    /// <summary>Sleeps are whole milliseconds and may run over, so the last one is waited out awake.</summary>
+    const int AwakeMilliseconds = 1;
+
     long lastFrame = Stopwatch.GetTimestamp();
 
     public float NextFrame(int frameCap)
     {
-        if (frameCap > 0 && TimeSpan.FromSeconds(1.0 / frameCap) - Stopwatch.GetElapsedTime(lastFrame) is { Ticks: > 0 } early)
-            Thread.Sleep(early);
+        if (frameCap > 0)
+            WaitUntil(lastFrame + (long)(Stopwatch.Frequency / (double)frameCap));
         long now = Stopwatch.GetTimestamp();
         var elapsed = Stopwatch.GetElapsedTime(lastFrame, now);
         lastFrame = now;
         return (float)elapsed.TotalSeconds;
+    }
+
+    static void WaitUntil(long due)
+    {
+        long asleep = (due - Stopwatch.GetTimestamp()) * 1000 / Stopwatch.Frequency - AwakeMilliseconds;
+        if (asleep > 0)
+            Thread.Sleep((int)asleep);
+        while (Stopwatch.GetTimestamp() < due)
+            Thread.Yield();
     }
 }
 

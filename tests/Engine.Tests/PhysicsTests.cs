@@ -67,6 +67,17 @@ public class PhysicsTests : RunningEngine
     }
 
     [Fact]
+    public void A_swept_sphere_also_leaves_the_hull_that_it_starts_in()
+    {
+        Box(Vector3.Zero, size: 4, layer: Hulls).IsTrigger = true;
+        var wall = Box(new(0, 0, 12));
+        var hits = new RayHit[4];
+        Assert.Equal(1, Physics.SphereCastAll(Vector3.Zero, 0.5f, Vector3.Forward, hits, 50));
+        Assert.Same(wall, hits[0].Collider);
+        Assert.Equal(10.5f, hits[0].Distance, 0.05f);
+    }
+
+    [Fact]
     public void Both_sides_hear_once_of_each_contact()
     {
         var (hull, fence) = (Box(new(-5, 0, 0)), Box(Vector3.Zero));

@@ -55,7 +55,16 @@ public sealed class Tween
             tween.killed |= tween.target == target;
     }
 
-    public static bool AnyOn(Node target) => running.Exists(tween => tween.target == target && tween.IsAlive);
+    /// <summary>Whether the target has a live tween; cheap enough to ask every frame.</summary>
+    public static bool AnyOn(Node target)
+    {
+        foreach (var tween in running)
+        {
+            if (tween.target == target && tween.IsAlive)
+                return true;
+        }
+        return false;
+    }
 
     public Tween Eased(Ease shape) => Having(ref ease, shape);
 

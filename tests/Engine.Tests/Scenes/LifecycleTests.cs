@@ -154,6 +154,17 @@ public class LifecycleTests : RunningEngine
         Loop.Step();
     }
 
+    [Theory]
+    [InlineData(50)]
+    [InlineData(30)]
+    public void The_real_clock_holds_frames_to_the_cap(int cap)
+    {
+        var clock = new RealClock();
+        clock.NextFrame(cap);
+        for (int i = 0; i < 3; i++)
+            Assert.InRange(clock.NextFrame(cap), 1f / cap, 1);
+    }
+
     sealed class Output(List<string> seen) : IFrameOutput
     {
         public void Present() => seen.Add("present");
