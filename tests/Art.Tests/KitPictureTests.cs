@@ -80,6 +80,8 @@ public sealed class KitPictureTests : IDisposable
         Toast("Name taken, try another", out _).WithParent(canvas, offset: new Vector2(0, 488));
         loop.Step(2);
         scroll.VerticalNormalizedPosition = 0.6f;
+        // A finger holds the cancel button down, to show the pressed look beside the disabled one.
+        Input.PostFinger(1, TouchPhase.Began, Ui.ScreenRect(dialog["ImageBorder/Row/ImageCancel"]).Center);
         loop.Step(45);
         host.SaveScreenshot(Path.Combine(ScreensFolder(), "kit.png"));
     }

@@ -28,9 +28,9 @@ public sealed class KitTests : IDisposable
     public void A_tap_on_a_dialog_button_clicks_it_and_a_disabled_one_stays_still()
     {
         Button confirm, cancel;
-        var dialog = Dialog(900, out var title, out var close,
+        var dialog = Dialog(width: 900, title: out var title, out var close,
             Body("TextDesc", "Spend 20 diamonds to rename your commander?", 700),
-            Row(Theme.Gap,
+            Row(gap: 24,
                 Button("ImageCancel", ButtonStyle.Plain, out cancel, "Cancel"),
                 PriceButton("ImageConfirm", Currency.Diamond, out confirm, 20)));
         dialog.SetParent(canvas);
