@@ -131,6 +131,21 @@ public class LifecycleTests : RunningEngine
         Assert.Equal("Depot", Stage.SceneName);
     }
 
+    [Fact]
+    public void A_template_instance_goes_last_under_its_parent_and_an_unknown_one_is_logged()
+    {
+        Templates.Register(new Template("Other", "LoadingMask", () => new Node().With(new Node("Icon"))));
+        var canvas = new Node("Canvas").With(new Node("Hud"));
+        var mask = Templates.Create("Other", "LoadingMask", canvas)!;
+        Assert.Equal(["Hud", "LoadingMask(Clone)"], canvas.Children.Select(child => child.Name));
+        Assert.Same(mask, Stage.Find("Canvas/LoadingMask(Clone)/Icon")!.Parent);
+
+        Assert.Null(Templates.Create("Other", "ErrDialog", canvas));
+        Assert.Contains("Other/ErrDialog", Assert.Single(Errors));
+        Errors.Clear();
+        Assert.Equal(2, canvas.ChildCount);
+    }
+
     [Theory]
     [InlineData(0.1f, 0.02f, 1, 100, 500)]
     [InlineData(1 / 30f, 0.1f, 1, 3000, 1000)]
