@@ -60,11 +60,11 @@ using (host)
     using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, QuitGently);
     using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, QuitGently);
 
-    Templates.Scan(typeof(StartupScene).Assembly);
+    Templates.Scan(typeof(Main).Assembly);
     using (var loop = new FrameLoop(new RealClock(), host, host))
     {
         Time.FrameCap = FrameCap;
-        Stage.LoadScene(StartupScene.Name);
+        Stage.LoadScene(Main.STARTUP_SCENE);
         loop.Run();
     }
     Log.Info("Quitting");

@@ -9,7 +9,7 @@ public abstract class KvCore
     public const string MAIN_MONO_NAME = "TolvaneGame_MainMono";
     public const string UTILITY_TOOLS_NAME = "KvUtilityTools";
 
-    protected CoreState state = CoreState.Wait;
+    CoreState state = CoreState.Wait;
     protected KvSceneManager? sceneManager;
     protected KvScene? currentScene;
     protected IKvRequestQueue? httpServices;

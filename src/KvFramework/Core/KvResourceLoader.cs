@@ -9,7 +9,8 @@ namespace Brakmor.KvFramework;
 /// </summary>
 public static class KvResourceLoader
 {
-    static readonly List<Assembly> bundles = [];
+    // The framework's own bundle holds the empty scene that every switch passes through.
+    static readonly List<Assembly> bundles = [typeof(KvResourceLoader).Assembly];
     static readonly HashSet<Assembly> bundleDic = [];
 
     /// <summary>The bundle that holds a group's templates, as "prefab_other".</summary>

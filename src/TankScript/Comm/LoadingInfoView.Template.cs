@@ -1,0 +1,25 @@
+using static Brakmor.Art.Kit;
+
+namespace Brakmor.TankScript;
+
+partial class LoadingInfoView
+{
+    const float BarWidth = 1100;
+
+    [Template(PrefabMenu.Other, TankGameWorld.Loading_Commom)]
+    [Template(PrefabMenu.Other, TankGameWorld.Loading_Back_Outside)]
+    [Template(PrefabMenu.Other, TankGameWorld.Loading_Battle)]
+    static Node Build(LoadingInfoView view, string name)
+    {
+        var root = Fill(name);
+        root.Add(new Image { Color = Theme.PanelDeep });
+        Backdrop.Build(root, name == TankGameWorld.Loading_Battle ? Theme.TeamRedDeep : Theme.PanelLight);
+        Heading("TextGameName", "BRAKMOR", 150).WithParent(root, new Vector2(0, 120));
+        var bar = Bar("Slider", BarWidth, out view.fill, out view.percent, Theme.Amber, 44);
+        bar.WithParent(root, new Vector2(0, -300));
+        Caption("TextStep", "", new Vector2(BarWidth, 60), out view.step, Theme.BodySize)
+            .WithParent(root, new Vector2(0, -240));
+        view.step.Color = Theme.TextMuted;
+        return root;
+    }
+}

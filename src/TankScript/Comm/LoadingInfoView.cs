@@ -1,0 +1,34 @@
+namespace Brakmor.TankScript;
+
+/// <summary>A scene's loading screen: a backdrop, the game's name, a bar that fills and the step under way.</summary>
+public sealed partial class LoadingInfoView : KvBaseView
+{
+    Image fill = null!;
+    Label percent = null!;
+    Label step = null!;
+    string shownStep = "";
+    int shownPercent = -1;
+
+    static readonly string[] percents = [.. Enumerable.Range(0, 101).Select(value => $"{value}%")];
+
+    public float Shown => fill.FillAmount;
+
+    public override void UpdateView(object? data) { }
+
+    public override void UpdateSlider(float progress)
+    {
+        float amount = Scalar.Clamp01(progress);
+        fill.FillAmount = amount;
+        int value = (int)(amount * 100);
+        if (value != shownPercent)
+            percent.Text = percents[shownPercent = value];
+    }
+
+    public override void UpdateStepDesc(string desc)
+    {
+        if (desc == shownStep)
+            return;
+        shownStep = desc;
+        step.Text = desc.Length == 0 ? "" : Texts.Get(desc);
+    }
+}

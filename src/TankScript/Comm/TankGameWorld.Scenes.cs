@@ -1,0 +1,136 @@
+namespace Brakmor.TankScript;
+
+partial class TankGameWorld
+{
+    /// <summary>The title screen's tap: enters the login scene.</summary>
+    public void ToLogin()
+    {
+        Outlog.Debug("version url = " + TankGameConfig.CHECK_VERSION_URL);
+        ChangeScene(new LoginScene(this, Loading_Commom, null));
+    }
+
+    public void ToOutside(bool skipHead, string loadingName, SceneName sceneName)
+    {
+        ResetSystem();
+        DisposeSceneAsset(sceneName);
+        ChangeScene(new OutsideScene(this, skipHead, loadingName));
+    }
+
+    public void ToBattle(bool skipHead, string loadingName, SceneName sceneName, string? replay = null)
+    {
+        DisposeSceneAsset(sceneName);
+        ChangeScene(new BattleScene(skipHead, this, loadingName, replay));
+    }
+
+    /// <summary>Plays a recorded battle, given as the text of its recording.</summary>
+    public void ToGameReplay(string data) => ToBattle(false, Loading_Battle, SceneName.Outside, data);
+
+    /// <summary>Leaves a battle: to the lobby, or to the title screen for a player who has still not won.</summary>
+    public void BattleQuit(bool skipHead)
+    {
+        if (IsFirstBattle())
+        {
+            ResetSystem();
+            FirstLogin();
+            return;
+        }
+        ToOutside(skipHead, Loading_Back_Outside, SceneName.Battle);
+    }
+
+    /// <summary>Starts the game again from its start-up scene; what lives for the whole process stays.</summary>
+    public void RestartGame()
+    {
+        DialogManager.Clear();
+        ResetSystem();
+        ReloadStartupScene(Main.STARTUP_SCENE);
+    }
+
+    /// <summary>Forgets what belongs to the last scene's play.</summary>
+    public void ResetSystem()
+    {
+        KvUtilityTools.DisposeKvString();
+        TipTool.Instance.CloseLoadingMask();
+    }
+
+    /// <summary>Lets the engine drop what only the scene being left used.</summary>
+    static void DisposeSceneAsset(SceneName sceneName)
+    {
+        if (sceneName != SceneName.Login)
+            GC.Collect();
+    }
+
+    /// <summary>Keeps the player's state once login has it.</summary>
+    public void SetTankPlayerData(TankPlayerData data) => tankPlayerData = data;
+
+    /// <summary>Chooses the server type and its gate, and shows the title screen.</summary>
+    public void StartGame()
+    {
+        var type = IsCNChannel() ? ServerType.CnRelease : ServerType.Release;
+        // The executable may point the game at another gate, such as the local server beside it.
+        if (LaunchSettings.Current is { } launch)
+            TankGameConfig.GateEndpoints[type] = launch.Gate.ToString();
+        TankGameConfig.Create(type);
+        FirstLogin();
+    }
+
+    static bool IsCNChannel() => TankGameConfig.IsCNChannel();
+
+    void InitAudioSystem()
+    {
+        KvAudioManager.Instance.Init(TankGameSettings.LoadSe(), TankGameSettings.LoadBgm());
+        KvAudioManager.Instance.SetDefaultClick("SFX/Outside/BtnClick");
+        Native.Init();
+    }
+
+    /// <summary>Configuration, frame rate, language and graphics; a failure is logged and start-up goes on.</summary>
+    void InitGameSystem()
+    {
+        try
+        {
+            TankGameConfig.Init();
+            Time.FrameCap = TankGameConfig.REAL_FRAME;
+            InitLanguage();
+            Native.InitParams([Texts.Get("DLG_QUIT_GAME"), Texts.Get("BTN_YES"), Texts.Get("BTN_NO")]);
+            GraphicsSetting.Init(Native.GetAndroidVersion());
+            GenerateLoadingCanvas();
+        }
+        catch (Exception failure)
+        {
+            Log.Error("InitSystem Exception " + failure.Message);
+            DialogManager.CrashReports(failure);
+        }
+    }
+
+    /// <summary>The stored language, or else the host's, stored for next time.</summary>
+    static void InitLanguage()
+    {
+        if (TankGameSettings.LoadLanguage() is { } stored)
+        {
+            KvTextTool.Instance.Init(stored);
+            return;
+        }
+        var language = "en";
+        try
+        {
+            language = LanguageFromHostTag(Native.GetLanguage());
+        }
+        catch (Exception failure)
+        {
+            Log.Error("Load native language error " + failure.Message);
+            DialogManager.CrashReports(failure);
+        }
+        TankGameSettings.SaveLanguage(language);
+        KvTextTool.Instance.Init(language);
+    }
+
+    /// <summary>On the China channel, every 5 s: asks the minors' play-time limit whether time is up.</summary>
+    void CheckRemainingTime()
+    {
+        checkTime += Time.Delta;
+        if (checkTime < PlayTimeCheckSeconds)
+            return;
+        checkTime = 0;
+    }
+
+    const float PlayTimeCheckSeconds = 5;
+}

@@ -1,0 +1,40 @@
+using static Brakmor.Art.Kit;
+
+namespace Brakmor.TankScript;
+
+partial class LoginInfoView
+{
+    [Template(PrefabMenu.Other, "LoginInfoUI")]
+    static Node Build(LoginInfoView view)
+    {
+        var root = Fill("LoginInfoUI");
+        Backdrop.Build(root, Theme.Amber);
+        var enter = Fill("ImageEnter");
+        // A clear full-screen graphic, so that a tap anywhere begins.
+        enter.Add(new Image { Color = Color.White.WithAlpha(0) });
+        view.imageEnter = enter.Add(new Button());
+        enter.SetParent(root);
+
+        var title = Heading("TextLogo", "BRAKMOR", 200, out var logo);
+        logo.Color = Theme.Amber;
+        logo.Gradient = (Color.Hex(0xFFE08A), Theme.AmberDeep);
+        logo.OutlineWidth = 10;
+        logo.ShadowOffset = new Vector2(0, 10);
+        logo.ShadowColor = Color.Black.WithAlpha(0.5f);
+        title.WithParent(root, new Vector2(0, 150));
+
+        var line = Box("ImageLine", new Vector2(900, 110));
+        Frame(line, KitSprites.Toast).RaycastTarget = false;
+        view.line = line.Add(new AlphaGroup { BlocksRaycasts = false });
+        Caption("TextName", "", new Vector2(840, 90), out view.textTap, Theme.TitleSize).WithParent(line);
+        line.WithParent(root, new Vector2(0, -330));
+
+        var version = Caption("TextVersion", "", new Vector2(420, 50), out view.textVersion, Theme.SmallSize,
+            TextAlign.Right);
+        (version.AnchorMin, version.AnchorMax, version.Pivot) = (Vector2.One, Vector2.One, Vector2.One);
+        version.AnchoredPosition = new Vector2(-Theme.Gap, -Theme.GapSmall);
+        version.SetParent(root);
+        view.textVersion.Color = Theme.TextMuted;
+        return root;
+    }
+}
