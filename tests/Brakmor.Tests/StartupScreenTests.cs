@@ -69,12 +69,29 @@ public sealed class StartupScreenTests : IDisposable
         loop.Step(2);
         Assert.Equal(KvSceneManager.CLEAN_SCENE, Stage.SceneName);
         Assert.NotNull(Stage.Find<LoadingInfoView>());
+        loop.Step(30);
+        Screenshot("loading").Dispose();
 
         for (int i = 0; i < 200 && Stage.Find<LoadingInfoView>() is not null; i++)
             loop.Step();
         Assert.Equal(LoginScene.SCENE_NAME, Stage.SceneName);
         Assert.Null(Stage.Find<LoadingInfoView>());
         Screenshot("login").Dispose();
+    }
+
+    [Fact]
+    public void A_lost_connection_shows_a_framed_dialog_over_the_title_screen()
+    {
+        clock.Advance(TimeSpan.FromSeconds(3));
+        loop.Step(5);
+        DialogManager.ShowConnectErrorDialog("HTTP_SERVER", "", null);
+        loop.Step(20);
+
+        using var picture = Screenshot("dialog");
+        var button = Ui.ScreenRect(Stage.Find<DialogView>()!.ConfirmButton.Node).Center;
+        var amber = picture.GetPixel((int)button.X - 70, picture.Height - (int)button.Y - 10);
+        Assert.True(amber.Red > 200 && amber.Blue < 120, $"The button is {amber}");
+        DialogManager.Clear();
     }
 
     [Fact]
