@@ -1,0 +1,13 @@
+namespace Brakmor.TankScript.Net;
+
+/// <summary>What the HTTP client saw of one send: a status and a body, a time-out, or a failure without a response.</summary>
+/// <param name="Status">The HTTP status, or null when no response arrived.</param>
+/// <param name="State">The client's name for how the request ended, for the error texts.</param>
+public sealed record KvHttpCompletion(int? Status, bool TimedOut, byte[]? Body, string State, string? Failure = null)
+{
+    public static KvHttpCompletion Ok(byte[]? body) => new(200, false, body, "Finished");
+
+    public static KvHttpCompletion Timeout() => new(null, true, null, "TimedOut");
+
+    public static KvHttpCompletion Failed(string failure) => new(null, false, null, "Error", failure);
+}
