@@ -25,7 +25,7 @@ public sealed class KvUtilityTools : Component
     public static KvUtilityTools? instance { get; private set; }
 
     /// <summary>Every number label made through the registry; a reset empties the slots.</summary>
-    public static List<object?> KvStrings { get; } = [];
+    public static List<KvString?> KvStrings { get; } = [];
 
     /// <summary>
     /// Opens the system's share sheet with a subject, a text and a link, and reports the result and the chosen app.
@@ -58,12 +58,12 @@ public sealed class KvUtilityTools : Component
             tools.StartRoutine(Share(url, tag));
     }
 
-    /// <summary>Adds a number label to the registry, so that a reset lets it go.</summary>
-    public static T RegisterKvString<T>(T label) where T : class
-    {
-        KvStrings.Add(label);
-        return label;
-    }
+    /// <summary>A number label over one text, kept in the registry so that a reset lets it go.</summary>
+    public static KvString CreateKvString(Label text, int size, string? suffix) => Register(new KvString(text, size, suffix));
+
+    /// <summary>A number label in three parts: the whole number, the dot and the decimals.</summary>
+    public static KvString CreateKvString(Label integerText, Label dotText, List<Label> decimalText) =>
+        Register(new KvString(integerText, dotText, decimalText));
 
     public static void DisposeKvString()
     {
@@ -243,6 +243,12 @@ public sealed class KvUtilityTools : Component
     {
         if (instance == this)
             instance = null;
+    }
+
+    static KvString Register(KvString label)
+    {
+        KvStrings.Add(label);
+        return label;
     }
 
     static IEnumerator Delay(Action callback, float duration)

@@ -28,6 +28,7 @@ partial class TankGameWorld
     /// <summary>Leaves a battle: to the lobby, or to the title screen for a player who has still not won.</summary>
     public void BattleQuit(bool skipHead)
     {
+        KvAudioManager.Instance.StopBGM();
         if (IsFirstBattle())
         {
             ResetSystem();
@@ -48,6 +49,7 @@ partial class TankGameWorld
     /// <summary>Forgets what belongs to the last scene's play.</summary>
     public void ResetSystem()
     {
+        KvAudioManager.Instance.Clear();
         KvUtilityTools.DisposeKvString();
         TipTool.Instance.CloseLoadingMask();
     }

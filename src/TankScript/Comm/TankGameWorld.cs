@@ -75,7 +75,14 @@ public sealed partial class TankGameWorld : KvCore
 
     public override void _OnApplicationQuit() { }
 
-    public override void _OnApplicationPause(bool pauseStatus) { }
+    /// <summary>Holds the music while the game is away, and picks it up again when the player is back.</summary>
+    public override void _OnApplicationPause(bool pauseStatus)
+    {
+        if (pauseStatus)
+            KvAudioManager.Instance.PauseBGM();
+        else
+            KvAudioManager.Instance.ResumeBGM();
+    }
 
     const string LogoName = "logo";
 
