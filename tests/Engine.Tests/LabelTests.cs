@@ -95,6 +95,34 @@ public class LabelTests : RunningEngine
         }
     }
 
+    [Theory]
+    [InlineData("Ellipsis ends what does not fit", 400, "Ellipsis ends what does…")]
+    [InlineData("Hold <color=#FFB000>the northern</color> base", 220, "Hold the…")]
+    [InlineData("Hold the\u00A0northern base", 220, "Hold…")]
+    [InlineData("坦克大战坦克大战坦克大战", 200, "坦克大战…")]
+    [InlineData("Short", 400, "Short")]
+    public void A_line_too_long_for_its_box_ends_after_its_last_whole_word(string text, float width, string shown)
+    {
+        var label = Text(text, width);
+        (label.Wrap, label.Overflow) = (false, TextOverflow.Ellipsis);
+        label.Layout.Update(label.Node.Size);
+        var block = label.Layout.Block;
+
+        Assert.Equal(shown, string.Concat(block.CodePoints.ToArray().Select(char.ConvertFromUtf32)));
+        Assert.True(block.MeasuredWidth <= width + 0.5f);
+    }
+
+    [Fact]
+    public void A_single_word_too_long_for_its_box_is_cut_between_letters()
+    {
+        var label = Text("Unbreakablecommanderword", 200);
+        (label.Wrap, label.Overflow) = (false, TextOverflow.Ellipsis);
+        label.Layout.Update(label.Node.Size);
+
+        Assert.Single(label.Layout.Block.Lines);
+        Assert.InRange(label.Layout.Block.MeasuredWidth, 100, 200.5f);
+    }
+
     [Fact]
     public void Arabic_reads_right_to_left_and_is_shaped_into_joined_forms()
     {
@@ -105,6 +133,12 @@ public class LabelTests : RunningEngine
         // Joined letters take other glyphs than the same letters standing alone.
         var alone = Text("م ر ح ب ا", width: 1000).Layout.Block.FontRuns.SelectMany(r => r.Glyphs.ToArray()).ToHashSet();
         Assert.Contains(run.Glyphs.ToArray(), glyph => !alone.Contains(glyph));
+
+        // A colour change inside a word keeps its letters joined.
+        var glyphs = Text("مرحبا", width: 1000).Layout.Block.FontRuns.SelectMany(r => r.Glyphs.ToArray()).Order();
+        var coloured = Text("مرح<color=#FF0000>با</color>", width: 1000).Layout.Block.FontRuns
+            .SelectMany(r => r.Glyphs.ToArray()).Order();
+        Assert.Equal(glyphs, coloured);
     }
 
     [Fact]

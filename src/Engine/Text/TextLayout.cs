@@ -20,6 +20,7 @@ internal sealed class TextLayout
     readonly TextBlock fill = new(), outline = new(), shadow = new(), measure = new();
     readonly SKPaint fade = new();
     readonly SKPaint gradientPaint = new() { BlendMode = SKBlendMode.SrcIn };
+    readonly List<int> wordEnds = [];
     SKPicture? picture;
     bool parsed, laidOut;
     Vector2 builtSize;
@@ -35,6 +36,8 @@ internal sealed class TextLayout
     TextOverflow overflow;
     int visibleCharacters = -1;
     char mask;
+    /// <summary>How much of the plain text is laid out, in UTF-16 units, before a "…"; -1 for all of it.</summary>
+    int cutAt = -1;
     (int Start, int Length) underline;
 
     public string Text { get => text; set => Parsing(ref text, value ?? ""); }
@@ -158,6 +161,7 @@ internal sealed class TextLayout
         ShownFontSize = fontSize * scale;
         bool ellipsis = overflow == TextOverflow.Ellipsis
             || (overflow == TextOverflow.Shrink && !Fits(fill, scale, box, maxWidth));
+        cutAt = ellipsis && !wrap ? WordCut(scale, box.X) : -1;
 
         foreach (var (block, pass) in Passes())
         {
@@ -188,6 +192,52 @@ internal sealed class TextLayout
     bool HasOutline => outlineWidth > 0 && outlineColor.A > 0;
 
     bool HasShadow => shadowColor.A > 0;
+
+    /// <summary>
+    /// Where a line too wide for its box is best cut: after the last whole word that fits with a "…" behind it, or -1
+    /// when the line fits or not even its first word does (then the layout cuts between letters).
+    /// </summary>
+    int WordCut(float scale, float width)
+    {
+        const float slack = 0.5f;
+        cutAt = -1;
+        Compose(measure, scale, Pass.Fill, null);
+        if (measure.MeasuredWidth <= width + slack)
+            return -1;
+        FindWordEnds();
+        int low = 0, high = wordEnds.Count - 1, best = -1;
+        while (low <= high)
+        {
+            int middle = (low + high) / 2;
+            cutAt = wordEnds[middle];
+            Compose(measure, scale, Pass.Fill, null);
+            if (measure.MeasuredWidth <= width + slack)
+                (best, low) = (cutAt, middle + 1);
+            else
+                high = middle - 1;
+        }
+        cutAt = -1;
+        return best;
+    }
+
+    /// <summary>The places where a word ends: before a space, after a hyphen, and between CJK characters.</summary>
+    void FindWordEnds()
+    {
+        wordEnds.Clear();
+        for (int i = 1; i < plain.Length; i++)
+        {
+            char before = plain[i - 1], at = plain[i];
+            if (char.IsLowSurrogate(at) || IsSpace(before))
+                continue;
+            if (IsSpace(at) || before == '-' || IsIdeograph(before) || IsIdeograph(at))
+                wordEnds.Add(i);
+        }
+    }
+
+    /// <summary>A space that may break a line; the no-break space holds its words together.</summary>
+    static bool IsSpace(char c) => c != '\u00A0' && c != '\u202F' && char.IsWhiteSpace(c);
+
+    static bool IsIdeograph(char c) => c >= 0x2E80 && c < 0xD800;
 
     /// <summary>A single line that is cut to a width ends with "…"; wrapped text ends its last line that fits.</summary>
     void Truncate(TextBlock block, Vector2 box)
@@ -263,9 +313,10 @@ internal sealed class TextLayout
 
         int visibleEnd = visibleCharacters < 0 ? plain.Length : CodePoints.Utf16Index(plain, visibleCharacters);
         int underlineEnd = underline.Start + underline.Length;
+        int limit = cutAt < 0 ? plain.Length : cutAt;
         foreach (var span in spans)
         {
-            for (int at = span.Start, end = span.Start + span.Length; at < end;)
+            for (int at = span.Start, end = Math.Min(span.Start + span.Length, limit); at < end;)
             {
                 int next = NextCut(at, end, visibleEnd, underline.Start, underlineEnd);
                 bool shown = at < visibleEnd;
@@ -274,9 +325,21 @@ internal sealed class TextLayout
                 at = next;
             }
         }
+        if (cutAt > 0)
+            block.AddText("\u2026", StyleOf(SpanAt(cutAt - 1), scale, pass, cutAt <= visibleEnd, false));
         if (plain.Length == 0)
             block.AddText("", StyleOf(new TextSpan(0, 0, null, null, false), scale, pass, true, false));
         block.Layout();
+    }
+
+    TextSpan SpanAt(int index)
+    {
+        foreach (var span in spans)
+        {
+            if (index >= span.Start && index < span.Start + span.Length)
+                return span;
+        }
+        return spans.Count > 0 ? spans[^1] : new TextSpan(0, 0, null, null, false);
     }
 
     static int NextCut(int at, int end, int a, int b, int c)
