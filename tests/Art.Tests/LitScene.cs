@@ -18,7 +18,7 @@ static class LitScene
         for (int i = 0; i < 8; i++)
             Block($"Post{i}", new(-3.8f, 0.5f, 2 + i * 6), new(0.3f, 1, 0.3f), Color.Hex(0xE0D6C0));
 
-        Fire(new(-8.5f, 0.2f, 1));
+        Fire(new(-8.5f, 0.5f, 1));
 
         var camera = new Node("Camera") { Position = new(0, 6, -12), Euler = new(16, 0, 0) }.Add(new Camera());
         return camera;
@@ -36,7 +36,7 @@ static class LitScene
             {
                 Shape = ParticleShape.Flame,
                 Blend = Blend.Additive,
-                Rate = 40,
+                Rate = 60,
                 Loop = true,
                 Radius = 0.4f,
                 Lifetime = (0.5f, 0.9f),
@@ -44,7 +44,7 @@ static class LitScene
                 Size = (0.8f, 1.4f),
                 Growth = 0.4f,
                 Spread = 15,
-                Colors = [Color.Hex(0xFFE08A), Color.Hex(0xFF7A1E), Color.Hex(0xC02A0A, 0)],
+                Colors = [Color.Hex(0xFFC04A), Color.Hex(0xFF5A10, 0.85f), Color.Hex(0x9A1A08, 0)],
             },
         });
         new Node("Smoke", node) { LocalPosition = new(0, 1, 0) }.Add(new ParticleEmitter

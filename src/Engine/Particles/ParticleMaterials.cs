@@ -22,7 +22,12 @@ static class ParticleMaterials
         for (var i = 0; i < Size * Size; i++)
         {
             var point = new Vector2(i % Size, Size - 1 - i / Size) * 2 / (Size - 1) - Vector2.One;
-            var brightness = shape == ParticleShape.Puff ? PuffLight(point) : 1;
+            var brightness = shape switch
+            {
+                ParticleShape.Puff => PuffLight(point),
+                ParticleShape.Flame => FlameLight(point),
+                _ => 1,
+            };
             pixels.AsSpan(i * 4, 3).Fill((byte)(Math.Clamp(brightness, 0, 1) * 255));
             pixels[i * 4 + 3] = (byte)(Math.Clamp(Opacity(shape, point), 0, 1) * 255);
         }
@@ -48,12 +53,20 @@ static class ParticleMaterials
         };
     }
 
+    /// <summary>
+    /// A tongue of flame, dense at its root and thinning towards its tip and sides, so that the dozens that
+    /// overlap in a fire add up to a hot core with a flickering edge instead of one flat sheet.
+    /// </summary>
     static float Flame(Vector2 point)
     {
         var narrowing = 1.15f + 0.9f * Math.Max(point.Y + 0.3f, 0);
         var lick = 0.12f * MathF.Sin(point.Y * 4) * (point.Y + 1);
-        return Ramp(1, 0.5f, new Vector2((point.X + lick) * narrowing, point.Y).Length() + 0.1f * Billows(point));
+        var shape = Ramp(1, 0.15f, new Vector2((point.X + lick) * narrowing, point.Y).Length() + 0.12f * Billows(point));
+        return shape * shape * 0.7f;
     }
+
+    /// <summary>The style's colours hold in the core and darken towards the edge, as a flame cools.</summary>
+    static float FlameLight(Vector2 point) => 1 - 0.45f * Math.Clamp(point.Length(), 0, 1);
 
     static float PuffLight(Vector2 point) => 1.08f - 0.3f * Billows(point) - 0.1f * point.LengthSquared();
 
