@@ -12,7 +12,7 @@ public abstract class KvCore
     CoreState state = CoreState.Wait;
     protected KvSceneManager? sceneManager;
     protected KvScene? currentScene;
-    protected IKvRequestQueue? httpServices;
+    IKvRequestQueue? httpServices;
     protected KvMainMono? mono;
 
     public CoreState State => state;

@@ -1,11 +1,15 @@
+using Brakmor.TankScript.Net;
+
 namespace Brakmor.TankScript;
 
 partial class TankGameWorld
 {
-    /// <summary>The title screen's tap: enters the login scene.</summary>
+    /// <summary>The title screen's tap: makes the backend client for the gate and enters the login scene.</summary>
     public void ToLogin()
     {
         Outlog.Debug("version url = " + TankGameConfig.CHECK_VERSION_URL);
+        httpServices = new HttpServices(TankGameConfig.CHECK_VERSION_URL ?? "", TankGameConfig.MAIN_VERSION, this, this);
+        TipTool.Instance.SetHttpService(httpServices.Queues);
         ChangeScene(new LoginScene(this, Loading_Commom, null));
     }
 
@@ -61,8 +65,26 @@ partial class TankGameWorld
             GC.Collect();
     }
 
-    /// <summary>Keeps the player's state once login has it.</summary>
-    public void SetTankPlayerData(TankPlayerData data) => tankPlayerData = data;
+    /// <summary>Keeps the player's state once login has it, and signs the following commands as that player.</summary>
+    public void SetTankPlayerData(TankPlayerData data)
+    {
+        tankPlayerData = data;
+        httpServices?.SetUserId(data.player.id);
+    }
+
+    /// <summary>Points the backend client at the API address that the version check named.</summary>
+    public void SetServerUrl(ServUrls urls) => httpServices?.SetUrl(urls.api);
+
+    public void ShowDataErrorDialog(string serverKey, string detail, string failure, Action onConfirm)
+    {
+        Outlog.Error("Exception: " + failure);
+        DialogManager.ShowDataErrorDialog(serverKey, detail, null, onConfirm);
+    }
+
+    public void ShowConnectErrorDialog(string serverKey, string detail, Action onConfirm) =>
+        DialogManager.ShowConnectErrorDialog(serverKey, detail, onConfirm);
+
+    public void ShowAuthorErrorDialog(Action onConfirm) => DialogManager.ShowAuthorErrorDialog(onConfirm);
 
     /// <summary>Chooses the server type and its gate, and shows the title screen.</summary>
     public void StartGame()

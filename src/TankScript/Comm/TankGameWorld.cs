@@ -1,10 +1,12 @@
+using Brakmor.TankScript.Net;
+
 namespace Brakmor.TankScript;
 
 /// <summary>
 /// The game's core object and the root of the application: it runs the start-up sequence, holds the signed-in
 /// player's state and the loading canvas, and is the only place that switches scenes.
 /// </summary>
-public sealed partial class TankGameWorld : KvCore
+public sealed partial class TankGameWorld : KvCore, IHttpServicesHost
 {
     public const string Loading_Commom = "LoadingCommom";
     public const string Loading_Back_Outside = "LoadingBackOutside";
@@ -16,6 +18,7 @@ public sealed partial class TankGameWorld : KvCore
     public enum Status { Idle = 0, InitAudioSystem = 1, ShowLogo = 2, InitGameSystem = 3, CloseLogo = 4, Run = 5, Exit = 6 }
 
     TankPlayerData? tankPlayerData;
+    HttpServices? httpServices;
     Node? loadingCanvas;
     long startTime;
     Status state;
@@ -31,6 +34,9 @@ public sealed partial class TankGameWorld : KvCore
     public void ChangeState(Status status) => state = status;
 
     public TankPlayerData? GetTankPlayerData() => tankPlayerData;
+
+    /// <summary>The backend command client, made at the title screen's tap.</summary>
+    public HttpServices? GetHttpServices() => httpServices;
 
     public Node? GetLoadingCanvas() => loadingCanvas;
 

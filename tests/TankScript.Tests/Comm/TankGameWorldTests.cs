@@ -44,6 +44,7 @@ public sealed class TankGameWorldTests : RunningGame
         var mono = Stage.Find(KvCore.MAIN_MONO_NAME);
         Tap(Stage.Find<LoginInfoView>()!.EnterButton.Node);
         StepUntil(() => Stage.SceneName == LoginScene.SCENE_NAME && World.State == CoreState.Work);
+        Assert.Equal(TankGameConfig.MAIN_VERSION, World.GetHttpServices()!.SendHead.version);
 
         DialogManager.ShowConnectErrorDialog("HTTP_SERVER", "gone", World.RestartGame);
         var dialog = Stage.Find<DialogView>()!;
@@ -57,6 +58,7 @@ public sealed class TankGameWorldTests : RunningGame
         Assert.Single(Stage.Roots, root => root.Name == KvCore.UTILITY_TOOLS_NAME);
         Assert.Single(Stage.Roots, root => root.Name == "LoadingCanvas");
         Assert.True(dialog.Node.IsDestroyed);
+        Assert.Null(World.GetHttpServices());
         PassLogo();
     }
 
