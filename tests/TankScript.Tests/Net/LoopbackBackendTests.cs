@@ -37,8 +37,12 @@ public sealed class LoopbackBackendTests : IAsyncLifetime
             http.SetUrl(version.servUrls!.api);
             var state = Await<TankPlayerData>(done => http.Login(new LoginJsonObj
             {
-                loginType = (int)LoginType.Visitor, language = "en", device_language = "en", region = "US",
-                bundle = "brakmor", visitor_id = "",
+                loginType = (int)LoginType.Visitor,
+                language = "en",
+                device_language = "en",
+                region = "US",
+                bundle = "brakmor",
+                visitor_id = "",
             }, done));
             http.SetUserId(state.player.id);
             int handshake = -1;
