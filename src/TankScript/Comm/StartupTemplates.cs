@@ -18,8 +18,8 @@ static class StartupTemplates
         root.Add(new Canvas { SortOrder = LogoOrder });
         root.Add(new Image { Color = Theme.PanelDeep });
         Backdrop.Build(root, Theme.Amber);
-        var normal = Fill("ItemNormal", Wordmark(), Tagline("A TANK BATTLE GAME"));
-        var special = Fill("ItemSpecial", Wordmark());
+        var normal = Fill("ItemNormal", Wordmark(220).WithOffset(new Vector2(0, 60)), Tagline("A TANK BATTLE GAME"));
+        var special = Fill("ItemSpecial", Wordmark(220).WithOffset(new Vector2(0, 60)));
         root.With(normal, special);
         return root;
     }
@@ -37,19 +37,24 @@ static class StartupTemplates
     }
 
     /// <summary>The game's name in amber block letters with a dark outline and a steel rule beneath.</summary>
-    static Node Wordmark()
+    public static Node Wordmark(float size)
     {
-        var mark = Heading("TextLogo", "BRAKMOR", 220, out var label);
+        var mark = Heading("TextLogo", "BRAKMOR", size, out var label);
         label.Color = Theme.Amber;
         label.Gradient = (Color.Hex(0xFFE08A), Theme.AmberDeep);
         label.OutlineWidth = 10;
         label.ShadowOffset = new Vector2(0, 10);
         label.ShadowColor = Color.Black.WithAlpha(0.5f);
-        mark.AnchoredPosition = new Vector2(0, 60);
-        var rule = Box("ImageRule", new Vector2(900, 8));
+        var rule = Box("ImageRule", new Vector2(size * 4, 8));
         rule.Add(new Image { Color = Theme.Edge.WithAlpha(0.8f), RaycastTarget = false });
-        rule.WithParent(mark, new Vector2(0, -140));
+        rule.WithParent(mark, new Vector2(0, -size * 0.64f));
         return mark;
+    }
+
+    static Node WithOffset(this Node node, Vector2 offset)
+    {
+        node.AnchoredPosition = offset;
+        return node;
     }
 
     static Node Tagline(string text)

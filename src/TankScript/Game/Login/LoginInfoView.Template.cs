@@ -15,13 +15,7 @@ partial class LoginInfoView
         view.imageEnter = enter.Add(new Button());
         enter.SetParent(root);
 
-        var title = Heading("TextLogo", "BRAKMOR", 200, out var logo);
-        logo.Color = Theme.Amber;
-        logo.Gradient = (Color.Hex(0xFFE08A), Theme.AmberDeep);
-        logo.OutlineWidth = 10;
-        logo.ShadowOffset = new Vector2(0, 10);
-        logo.ShadowColor = Color.Black.WithAlpha(0.5f);
-        title.WithParent(root, new Vector2(0, 150));
+        StartupTemplates.Wordmark(200).WithParent(root, new Vector2(0, 150));
 
         var line = Box("ImageLine", new Vector2(900, 110));
         Frame(line, KitSprites.Toast).RaycastTarget = false;
