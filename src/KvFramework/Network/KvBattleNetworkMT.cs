@@ -128,9 +128,11 @@ public class KvBattleNetworkMT(string servIP, int servPort)
     protected void StartTask(NetworkClient worker) =>
         Task.Factory.StartNew(() => Run(worker), TaskCreationOptions.LongRunning);
 
+    protected virtual NetworkClient CreateClient(ConnectionType type) => new(type);
+
     void Open(ConnectionType type)
     {
-        var opened = new NetworkClient(type);
+        var opened = CreateClient(type);
         opened.onAddRecvPacket = packet => AddRecvPacket(opened, packet);
         opened.getSendPacket = GetSendPacket;
         client = opened;

@@ -29,7 +29,7 @@ public class NetworkClient(ConnectionType type)
     public void SetGetSendPacketListener(Func<NetPacket?> source) => getSendPacket = source;
 
     /// <summary>Starts resolving the address and returns; the connection starts on the resolver's thread.</summary>
-    public void Connect(string address, int remotePort)
+    public virtual void Connect(string address, int remotePort)
     {
         try
         {
