@@ -1,5 +1,6 @@
 using System.Net;
 using Brakmor.LocalServer.Backend;
+using Brakmor.LocalServer.Battle;
 using Brakmor.LocalServer.Messaging;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Hosting;
@@ -15,11 +16,13 @@ public sealed class LocalServerHost : IAsyncDisposable
 {
     readonly WebApplication app;
     readonly MessagingService messaging;
+    readonly BattleServer battles;
 
-    LocalServerHost(WebApplication app, MessagingService messaging, Uri address)
+    LocalServerHost(WebApplication app, MessagingService messaging, BattleServer battles, Uri address)
     {
         this.app = app;
         this.messaging = messaging;
+        this.battles = battles;
         Address = address;
     }
 
@@ -45,29 +48,42 @@ public sealed class LocalServerHost : IAsyncDisposable
             .AddProvider(new ReportingLoggerProvider(report));
 
         var messaging = new MessagingService(dataFolder, TimeProvider.System);
+        BattleServer? battles = null;
         try
         {
+            battles = StartBattles(report);
             messaging.AddTo(builder.Services);
-            builder.Services.AddBackend(dataFolder);
+            builder.Services.AddSingleton(battles.Matchmaker);
+            int battlePort = battles.Port;
+            builder.Services.AddBackend(dataFolder, options => options.BattleServer = $"127.0.0.1:{battlePort}");
             var app = builder.Build();
             MessagingService.Map(app);
             app.MapBackend();
             await app.StartAsync();
             var bound = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!;
-            return new LocalServerHost(app, messaging, new Uri(bound.Addresses.Single().TrimEnd('/') + "/"));
+            return new LocalServerHost(app, messaging, battles, new Uri(bound.Addresses.Single().TrimEnd('/') + "/"));
         }
         catch
         {
+            battles?.Dispose();
             messaging.Dispose();
             throw;
         }
     }
+
+    /// <summary>The battle server beside the backend, on a loopback port of its own for KCP and TCP alike.</summary>
+    static BattleServer StartBattles(Action<LogLevel, string> report) => new(
+        new IPEndPoint(IPAddress.Loopback, 0),
+        new BattleOptions(),
+        static (_, _) => { },
+        error => report(LogLevel.Error, "A battle failed: " + error));
 
     /// <summary>Closes the port and lets the requests under way finish.</summary>
     public async ValueTask DisposeAsync()
     {
         await app.StopAsync();
         await app.DisposeAsync();
+        battles.Dispose();
         messaging.Dispose();
     }
 }

@@ -41,7 +41,7 @@ sealed class TestBackend : IAsyncDisposable
     public Uri? Api { get; private set; }
 
     public static async Task<TestBackend> Start(string folder, ManualClock clock,
-        Action<BackendOptions>? configure = null)
+        Action<BackendOptions>? configure = null, Action<IServiceCollection>? services = null)
     {
         var builder = WebApplication.CreateSlimBuilder();
         builder.WebHost.ConfigureKestrel(kestrel => kestrel.Listen(IPAddress.Loopback, 0));
@@ -50,6 +50,7 @@ sealed class TestBackend : IAsyncDisposable
         builder.Services.AddSingleton<TimeProvider>(clock);
         var messaging = new MessagingService(folder, clock);
         messaging.AddTo(builder.Services);
+        services?.Invoke(builder.Services);
         builder.Services.AddBackend(folder, configure);
         var app = builder.Build();
         app.MapBackend();

@@ -8,8 +8,75 @@ static class MatchCommands
 {
     public static void AddTo(CommandTable table)
     {
+        table.Signed(ApiRoutes.JOIN_MATCH, JoinMatch);
         table.Signed(ApiRoutes.POLLING_MATCH, PollingMatch);
+        table.Signed(ApiRoutes.CANCEL_MATCH, CancelMatch);
+        table.Signed(ApiRoutes.POLLING_CANCEL_MATCH, PollingCancelMatch);
         table.Signed(ApiRoutes.POLLING_BATTLE_RESULT, PollingBattleResult);
+    }
+
+    /// <summary>Queues the player with the tanks of their battle team; polling then follows the queue.</summary>
+    static CommandReply JoinMatch(CommandContext context)
+    {
+        context.Args<JoinMatchObj>();
+        var player = context.Player();
+        var matchmaker = context.Services.GetService<Matchmaker>()
+            ?? throw new CommandException(RetCode.Fail, "No battle server runs here.");
+        matchmaker.Join(new Applicant(Entrant(player), GuideLevel: IsNewcomer(player.Data) ? 1 : 0));
+        return CommandReply.Ok(new MatchResPacket { matchStatus = (int)MatchStatus.Waiting });
+    }
+
+    /// <summary>Takes the player out of the queue; a battle already found goes ahead.</summary>
+    static CommandReply CancelMatch(CommandContext context)
+    {
+        var player = context.Player();
+        context.Services.GetService<Matchmaker>()?.Cancel(player.Id);
+        return CommandReply.Ok(new MatchResPacket { matchStatus = (int)MatchStatus.Waiting });
+    }
+
+    /// <summary>Answers 1 once the player is out of the queue, and 12 when a battle was found first.</summary>
+    static CommandReply PollingCancelMatch(CommandContext context)
+    {
+        var player = context.Player();
+        var state = context.Services.GetService<Matchmaker>()?.StateOf(player.Id) ?? MatchState.None;
+        return state switch
+        {
+            MatchState.Matched => new(RetCode.MatchCannotCancel, null, "The battle is already found."),
+            MatchState.Waiting => new(RetCode.MatchWaitingCancel, null, "Still leaving the queue."),
+            _ => CommandReply.Ok(new MatchResPacket { matchStatus = (int)MatchStatus.Finish }),
+        };
+    }
+
+    /// <summary>A player without a win yet plays the first tutorial battle.</summary>
+    static bool IsNewcomer(PlayerData data) => data.statistics_Info is not { total_wins: > 0 };
+
+    /// <summary>The player as the battle server sees them: profile and the tanks of the battle team.</summary>
+    static PB_PlayerData Entrant(StoredPlayer player)
+    {
+        var data = player.Data;
+        var vehicles = data.garage?.vehicles ?? [];
+        List<int> team = data.tank_team is { Count: > 0 } ? data.tank_team : [data.garage?.cur_tank_id ?? 0];
+        return new PB_PlayerData
+        {
+            type = PLAYER_TYPE.PLAYER_TYPE_PLAYER,
+            user_id = player.Id,
+            legion_id = data.legion_id is > 0 ? data.legion_id.Value : 0,
+            team_id = "",
+            user_data = new PB_UserData
+            {
+                nickname = data.nickname ?? "",
+                player_lvl = data.player_lvl ?? 1,
+                legion_name = data.legion_name ?? "",
+                trophy = data.trophy ?? 0,
+                avatar = data.icons?.avatar ?? 0,
+                flag = data.icons?.flag ?? "",
+            },
+            tank_datas = [.. team.Where(id => id > 0).Select(id => new PB_TankData
+            {
+                tank_id = id,
+                level = vehicles.TryGetValue(id, out var tank) ? tank.lvl : 1,
+            })],
+        };
     }
 
     /// <summary>Answers 10 to a player who is in no queue, 11 while waiting, and the battle server once matched.</summary>
