@@ -10,11 +10,15 @@ public static class BattleCodec
         .Where(type => type.IsSubclassOf(typeof(BattleMessage)))
         .ToFrozenDictionary(type => type, type => Enum.Parse<MsgType>("MT_" + type.Name));
 
+    // A model of its own: the client fits the default model with pools, which a server in the same process must not
+    // draw on.
+    static readonly RuntimeTypeModel Model = RuntimeTypeModel.Create("BattleCodec");
+
     static readonly FrozenDictionary<MsgType, Type> Classes = Ids.ToFrozenDictionary(id => id.Value, id => id.Key);
 
     public static MsgType IdOf(BattleMessage message) => Ids[message.GetType()];
 
-    public static NetPacket Encode(BattleMessage message) => NetPacket.Build((ushort)IdOf(message), message);
+    public static NetPacket Encode(BattleMessage message) => NetPacket.Build((ushort)IdOf(message), message, Model);
 
     /// <summary>The packet's message, or null when its id is unknown or its body is damaged.</summary>
     public static BattleMessage? TryDecode(NetPacket packet)
@@ -23,7 +27,7 @@ public static class BattleCodec
             return null;
         try
         {
-            return (BattleMessage)RuntimeTypeModel.Default.Deserialize(type, packet.Body);
+            return (BattleMessage)Model.Deserialize(type, packet.Body);
         }
         catch (Exception)
         {

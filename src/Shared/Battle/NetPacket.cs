@@ -1,6 +1,7 @@
 using System.Buffers.Binary;
 using System.Net.Sockets;
 using ProtoBuf;
+using ProtoBuf.Meta;
 
 namespace Brakmor.Shared.Battle;
 
@@ -36,10 +37,13 @@ public sealed class NetPacket
 
     public ReadOnlySpan<byte> Body => _bytes.AsSpan(NetBitStream.data_offset);
 
-    public static NetPacket Build<T>(ushort msgid, T msg) where T : BattleMessage
+    public static NetPacket Build<T>(ushort msgid, T msg) where T : BattleMessage =>
+        Build(msgid, msg, RuntimeTypeModel.Default);
+
+    public static NetPacket Build<T>(ushort msgid, T msg, TypeModel model) where T : BattleMessage
     {
         using var body = new MemoryStream();
-        Serializer.NonGeneric.Serialize(body, msg);
+        model.Serialize(body, msg);
         var packet = new NetPacket(checked((ushort)(body.Length + NetBitStream.data_offset)));
         packet.SetIDOnly(msgid);
         packet.SetDataOnly(body.GetBuffer(), (ushort)body.Length);

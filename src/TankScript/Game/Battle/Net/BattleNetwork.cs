@@ -1,0 +1,317 @@
+namespace Brakmor.TankScript;
+
+/// <summary>
+/// The client's side of one battle on the wire: logs in, pings once a second for frame pacing, sends the player's
+/// choices and commands, and dispatches every received message to the pre-battle data or the battle world.
+/// The replay form has no link and is fed the recorded packets. Main thread only.
+/// </summary>
+public sealed class BattleNetwork
+{
+    public const string ServerName = "BATTLE_SERVER";
+    public const string ClientVersion = "1.0.0";
+
+    /// <summary>Seconds between two gameplay pings.</summary>
+    const float PingInterval = 1;
+
+    readonly KvBattleNetworkMT? network;
+    readonly string playerId = "";
+    readonly Action netErrCallback = static () => { };
+    readonly string serverIp = "";
+    readonly int port = -1;
+    IBattleNetworkWorld? world;
+    Action<bool>? onLoginResult;
+    float updateSyncManangerTime;
+    bool hasError;
+    Action? initialized;
+
+    /// <summary>A live battle on the server at <paramref name="serverIp"/>.</summary>
+    /// <param name="netErrCallback">Run by the error dialog's button.</param>
+    public BattleNetwork(string serverIp, int port, string playerId, Action netErrCallback, bool isReplay)
+    {
+        updateSyncManangerTime = PingInterval;
+        ProtoBufSerializer.Instance.Start();
+        PrepareGameData.Instance.Init(isReplay);
+        this.serverIp = serverIp;
+        this.port = port;
+        this.playerId = playerId;
+        this.netErrCallback = netErrCallback;
+        network = CreateLink(serverIp, port);
+        network.AddConnectedListener(OnConnected);
+        network.AddNetErrListener(OnNetError);
+        network.AddHandleMsgListener(OnHandleMessage);
+        KvSyncManager.Instance.Init(20, serverIp, port);
+    }
+
+    /// <summary>A replay: no link; the recorded packets arrive through <see cref="OnHandleMessage"/>.</summary>
+    public BattleNetwork(bool isReplay)
+    {
+        ProtoBufSerializer.Instance.Start();
+        PrepareGameData.Instance.Init(isReplay);
+        KvSyncManager.Instance.Init(20, "", -1);
+    }
+
+    /// <summary>Makes the link; a test may hand in its own.</summary>
+    public static Func<string, int, KvBattleNetworkMT> CreateLink { get; set; } = static (ip, port) => new(ip, port);
+
+    public bool HasError => hasError;
+
+    public void Connect(Action<bool> action)
+    {
+        onLoginResult = action;
+        network?.Connect();
+    }
+
+    void OnConnected() => Login();
+
+    void Login()
+    {
+        Outlog.Debug("CALLED");
+        Send(new PB_CB_Login { user_id = playerId, version = ClientVersion });
+    }
+
+    /// <summary>The pump: dispatches what arrived and pings while connected.</summary>
+    public void Update()
+    {
+        if (network is null)
+            return;
+        try
+        {
+            network.Update();
+            if (network.IsConnected())
+                UpdateSynMgr();
+        }
+        catch (Exception error)
+        {
+            Outlog.Warn("Battle message failed: " + error.Message);
+            // The dialog's button restarts the game; the link must not outlive it.
+            Disconnect();
+            DialogManager.ShowDataErrorDialog(ServerName, error.Message, error, netErrCallback);
+        }
+    }
+
+    void UpdateSynMgr()
+    {
+        updateSyncManangerTime += Time.Delta;
+        if (updateSyncManangerTime < PingInterval)
+            return;
+        updateSyncManangerTime = 0;
+        var sync = KvSyncManager.Instance;
+        sync.SendPing(SendPingPacket);
+        if (sync.IsNeedDisconnect())
+        {
+            Outlog.Debug("SELF DISCONNECT lagFrame=" + sync.GetLagFrames(), useColor: true);
+            OnNetError("SELF DISCONNECT");
+        }
+    }
+
+    void SendPingPacket()
+    {
+        if (world is { IsRunning: true } running)
+            SendGamePlayPing(true, running.LagFrames, FramesPerSecond());
+        else
+            SendGamePlayPing(false, -1, -1);
+    }
+
+    static int FramesPerSecond() => Time.Delta > 0 ? (int)Math.Round(1 / Time.Delta) : 0;
+
+    public void SendGamePlayPing(bool isStart, int lagFrame, int fps) =>
+        Send(new PB_CB_GameplayPing { is_start = isStart, lag_frames = lagFrame, fps = fps });
+
+    public void StartGame()
+    {
+        Outlog.Debug("CALLED");
+        if (network is not null)
+            Send(new PB_CB_StartGame());
+    }
+
+    public void SendGuideContinue() => Send(new PB_CB_GuideContinueReq());
+
+    public void LikePlayer(int playerId, int dstId) =>
+        Send(new PB_PlayerLike { player_id = playerId, dst_player_id = dstId, like = true });
+
+    public void SelectionTank(int playerId, int? tankId, bool confirm) => Send(new PB_PlayerTankSelect
+    {
+        player_id = playerId,
+        confirmed = confirm,
+        tank_data = tankId is { } id ? new PB_TankData { tank_id = id } : null,
+    });
+
+    public void DisableTank(int playerId, int tankId, int team) =>
+        Send(new PB_BanTank { team = team, player_id = playerId, tank_id = tankId });
+
+    /// <summary>Packs the command into the shared send buffer; the shot and ability objects are shared, not copied.</summary>
+    public void SendUserCmd(PB_UserCmd cmd)
+    {
+        if (network is null)
+            return;
+        var zip = ProtoFactory.Get<PB_UserCmdZip>();
+        try
+        {
+            cmd.PackInto(zip);
+            var buffer = BattleNetStream.GetSendBuffer((ushort)MsgType.MT_PB_UserCmdZip, zip);
+            network.SendBuffer(buffer, BattleNetStream.GetSendBufferLength());
+        }
+        finally
+        {
+            ProtoFactory.Recycle(zip);
+        }
+    }
+
+    void Send<T>(T message) where T : BattleMessage
+    {
+        if (network is not null)
+            network.SendPacket(NetPacket.Build((ushort)BattleCodec.IdOf(message), message));
+    }
+
+    /// <summary>Closes the link without a word to the server.</summary>
+    public void Disconnect() => network?.Disconnect();
+
+    public bool IsAccNetwork() => network?.IsAccNetwork() ?? false;
+
+    public void OnHandleMessage(ushort msgId, NetPacket packet)
+    {
+        HandlePrepare((MsgType)msgId, packet);
+        if (world is not null)
+            HandleGame((MsgType)msgId, packet, world);
+    }
+
+    void HandlePrepare(MsgType id, NetPacket packet)
+    {
+        var data = PrepareGameData.Instance;
+        switch (id)
+        {
+            case MsgType.MT_PB_BC_LoginSucceed:
+                onLoginResult?.Invoke(true);
+                break;
+            case MsgType.MT_PB_BC_LoginFailed:
+                Disconnect();
+                onLoginResult?.Invoke(false);
+                break;
+            case MsgType.MT_PB_BC_GameplayPong:
+                var pong = packet.Decode<PB_BC_GameplayPong>();
+                if (world is { IsRunning: true } running && pong.is_start)
+                    KvSyncManager.Instance.RecvPong(true, running.LocalFrame, running.RemoteFrame, pong.server_frame);
+                else
+                    KvSyncManager.Instance.RecvPong(false, 0, 0, 0);
+                break;
+            case MsgType.MT_PB_PlayerTankSelect:
+                data.AddPlayerTankSelectEvent(packet.Decode<PB_PlayerTankSelect>());
+                break;
+            case MsgType.MT_PB_BC_PreparePlayerInfo:
+                data.AddPreparePlayerInfo(packet.Decode<PB_BC_PreparePlayerInfo>());
+                break;
+            case MsgType.MT_PB_BC_StaticPlayerInfo:
+                data.AddStaticPlayerInfo(packet.Decode<PB_BC_StaticPlayerInfo>());
+                break;
+            case MsgType.MT_PB_BC_PrepareGameInfo:
+                data.prepareGameInfo = packet.Decode<PB_BC_PrepareGameInfo>();
+                data.startTime = KvTime.GetTime();
+                break;
+            case MsgType.MT_PB_BC_StaticGameInfo:
+                data.staticGameInfo = packet.Decode<PB_BC_StaticGameInfo>();
+                break;
+            case MsgType.MT_PB_BC_GameOver:
+                HandleGameOver(packet.Decode<PB_BC_GameOver>());
+                break;
+            case MsgType.MT_PB_BC_PrepareFlagInfo:
+                data.AddPrepareFlagInfo(packet.Decode<PB_BC_PrepareFlagInfo>());
+                break;
+            case MsgType.MT_PB_BC_StaticFlagInfo:
+                data.AddStaticFlagInfo(packet.Decode<PB_BC_StaticFlagInfo>());
+                break;
+            case MsgType.MT_PB_BC_JoinGameInfo:
+                data.selfType = packet.Decode<PB_BC_JoinGameInfo>().player_type;
+                break;
+            case MsgType.MT_PB_BC_StaticTruckInfo:
+                data.AddStaticTruckInfo(packet.Decode<PB_BC_StaticTruckInfo>());
+                break;
+            case MsgType.MT_PB_BC_PrepareTruckInfo:
+                data.AddPrepareTruckInfo(packet.Decode<PB_BC_PrepareTruckInfo>());
+                break;
+            case MsgType.MT_PB_BanTank:
+                data.AddPlayerBanTankEvent(packet.Decode<PB_BanTank>());
+                break;
+            case MsgType.MT_PB_BC_BanEvent:
+                data.AddBanEvent(packet.Decode<PB_BC_BanEvent>());
+                break;
+        }
+    }
+
+    void HandleGameOver(PB_BC_GameOver over)
+    {
+        if (world is not null)
+        {
+            Outlog.Debug("set game over....");
+            if (world.SetOverData(over))
+            {
+                initialized?.Invoke();
+                return;
+            }
+        }
+        OnNetError("GameOver Err");
+    }
+
+    static void HandleGame(MsgType id, NetPacket packet, IBattleNetworkWorld world)
+    {
+        switch (id)
+        {
+            case MsgType.MT_PB_BC_GuideTask: world.AddGuideTask(packet.Decode<PB_BC_GuideTask>()); break;
+            case MsgType.MT_PB_BC_GameEvent: world.AddGameEvent(packet.Decode<PB_BC_GameEvent>()); break;
+            case MsgType.MT_PB_PlayerLike: world.AddPlayerLike(packet.Decode<PB_PlayerLike>()); break;
+            case MsgType.MT_PB_PlayerLeave: world.AddPlayerLeaveGame(packet.Decode<PB_PlayerLeave>()); break;
+            case MsgType.MT_PB_BC_DynamicPlayerInfo:
+                world.AddPlayerStates(packet.Decode<PB_BC_DynamicPlayerInfo>());
+                break;
+            case MsgType.MT_PB_BC_ChestInfo: world.AddChestInfo(packet.Decode<PB_BC_ChestInfo>()); break;
+            case MsgType.MT_PB_BC_PropInfo: world.AddPropInfo(packet.Decode<PB_BC_PropInfo>()); break;
+            case MsgType.MT_PB_BC_PropEvent: world.AddPropEvent(packet.Decode<PB_BC_PropEvent>()); break;
+            case MsgType.MT_PB_BC_RecoverEvent: world.AddRecoverEvent(packet.Decode<PB_BC_RecoverEvent>()); break;
+            case MsgType.MT_PB_BC_InjureEvent: world.AddInjureEvent(packet.Decode<PB_BC_InjureEvent>()); break;
+            case MsgType.MT_PB_BC_BlockDamage: world.AddBlockEvent(packet.Decode<PB_BC_BlockDamage>()); break;
+            case MsgType.MT_PB_BC_DynamicGameInfo:
+                world.SetDynamicGameInfo(packet.Decode<PB_BC_DynamicGameInfo>());
+                break;
+            case MsgType.MT_PB_Explosion: world.AddExplosion(packet.Decode<PB_Explosion>()); break;
+            case MsgType.MT_PB_UserStates:
+                // A body that decodes as another type gives the world nothing.
+                if (BattleNetStream.DeserializeEX<PB_UserStates>(packet) is { } states)
+                    world.AddPbUserStates(states);
+                break;
+            case MsgType.MT_PB_BC_PlayerDead: world.AddDeadEvent(packet.Decode<PB_BC_PlayerDead>()); break;
+            case MsgType.MT_PB_BC_OnlineState: world.AddOnlineState(packet.Decode<PB_BC_OnlineState>()); break;
+            case MsgType.MT_PB_BC_Ability: world.AddAbility(packet.Decode<PB_BC_Ability>()); break;
+            case MsgType.MT_PB_BC_Item: world.AddItem(packet.Decode<PB_BC_Item>()); break;
+            case MsgType.MT_PB_BC_DynamicFlagInfo:
+                world.AddDynamicFlagInfo(packet.Decode<PB_BC_DynamicFlagInfo>());
+                break;
+            case MsgType.MT_PB_BC_DynamicTruckInfo:
+                world.AddDynamicTruckInfo(packet.Decode<PB_BC_DynamicTruckInfo>());
+                break;
+            case MsgType.MT_PB_BC_ConfirmEvent: world.AddConfirmEvent(packet.Decode<PB_BC_ConfirmEvent>()); break;
+        }
+    }
+
+    public void OnNetError(string? str)
+    {
+        if (hasError)
+            return;
+        Outlog.Debug("error: " + str);
+        hasError = true;
+        world?.SetError();
+        // The dialog's button restarts the game; worker, socket and queue must not live on behind it.
+        Disconnect();
+        DialogManager.ShowConnectErrorDialog(ServerName, str ?? "The network has Error!!!", netErrCallback);
+    }
+
+    public void SetInitListener(Action callback) => initialized = callback;
+
+    public void SetBattleWorld(IBattleNetworkWorld battleWorld) => world = battleWorld;
+
+    public bool WorldHasInitialized() => world is not null;
+
+    public string GetServerIP() => serverIp;
+
+    public int GetPort() => port;
+
+    public static void DivideAction(PB_UserState pus, out PB_MoveState? ms) => ms = pus.ms;
+}

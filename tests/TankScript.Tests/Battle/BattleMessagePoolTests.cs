@@ -1,0 +1,79 @@
+using ProtoBuf;
+
+namespace Brakmor.TankScript.Tests;
+
+public class BattleMessagePoolTests
+{
+    public BattleMessagePoolTests() => ProtoBufSerializer.Instance.Start();
+
+    static PB_UserStates Frame() => new()
+    {
+        frame = 7,
+        userstates =
+        [
+            new() { pid = 1, ms = new() { x = 1, gun_hor = 90 } },
+            new() { pid = 2, zip_ms = new() { ms = 1ul << 63 } },
+            new() { pid = 3, fire = new() { origin = new() { x = -2 }, unitDir = new() { z = 1 } } },
+        ],
+    };
+
+    [Fact]
+    public void Pooled_records_have_the_same_bytes_as_the_server_and_read_back_whole()
+    {
+        var packet = BattleCodec.Encode(Frame());
+        var pooled = NetPacket.Build((ushort)MsgType.MT_PB_UserStates, Frame());
+
+        Assert.Equal(Convert.ToHexString(packet._bytes), Convert.ToHexString(pooled._bytes));
+        Assert.Equivalent(Frame(), BattleNetStream.DeserializeEX<PB_UserStates>(packet), strict: true);
+    }
+
+    [Fact]
+    public void A_recycled_frame_returns_its_whole_tree_cleared_to_the_pools()
+    {
+        var states = BattleNetStream.DeserializeEX<PB_UserStates>(BattleCodec.Encode(Frame()));
+        var held = states.userstates[0];
+
+        ProtoFactory.Recycle(states);
+
+        Assert.Empty(states.userstates);
+        Assert.Equal((0, null), (held.pid, held.ms));
+        var again = BattleNetStream.DeserializeEX<PB_UserStates>(BattleCodec.Encode(Frame()));
+        Assert.Equivalent(Frame(), again, strict: true);
+    }
+
+    [Fact]
+    public void A_recycled_command_keeps_its_mode_and_its_ability_loses_the_old_parameter()
+    {
+        var ability = ProtoFactory.Get<PB_AbilityCmd>();
+        ability.param = 40;
+        var fire = new PB_FireCmd();
+        var cmd = new PB_UserCmd { mode = USERCMD_MODE.USERCMD_MODE_1, pid = 3, fire = fire, ability = ability };
+
+        ProtoFactory.Recycle(cmd);
+
+        Assert.Equal((USERCMD_MODE.USERCMD_MODE_1, 0, null, null), (cmd.mode, cmd.pid, cmd.fire, cmd.ability));
+        Assert.False(ability.paramSpecified);
+        Assert.Null(ProtoFactory.Get(typeof(PB_BC_PlayerDead)));
+        Assert.NotNull(ProtoFactory.Get<PB_BC_PlayerDead>());
+        Assert.Throws<NotImplementedException>(() => ProtoFactory.DeepCopy(new PB_Vec3()));
+    }
+
+    [Fact]
+    public void A_packed_command_goes_out_with_the_hand_worked_bytes()
+    {
+        var cmd = new PB_UserCmd
+        {
+            mode = USERCMD_MODE.USERCMD_MODE_1,
+            pid = 3,
+            frame = 100,
+            joystick_x = 90,
+            joystick_y = 1,
+            use_scope = true,
+            gun_hor = 90,
+        };
+        var buffer = BattleNetStream.GetSendBuffer((ushort)MsgType.MT_PB_UserCmdZip, cmd.PackInto(new()));
+
+        Assert.Equal("0F00600108879980DA0C150000B442",
+            Convert.ToHexString(buffer, 0, BattleNetStream.GetSendBufferLength()));
+    }
+}

@@ -1,0 +1,127 @@
+namespace Brakmor.TankScript.Tests;
+
+public class ReplayTests
+{
+    sealed class World : IBattleNetworkWorld
+    {
+        public readonly List<BattleMessage> Seen = [];
+
+        public bool IsRunning => true;
+        public int LagFrames => 0;
+        public int LocalFrame => 0;
+        public int RemoteFrame => 0;
+        public bool SetOverData(PB_BC_GameOver over) => Add(over) || true;
+        public void SetError() { }
+        public void AddGuideTask(PB_BC_GuideTask msg) => Add(msg);
+        public void AddGameEvent(PB_BC_GameEvent msg) => Add(msg);
+        public void AddPlayerLike(PB_PlayerLike msg) => Add(msg);
+        public void AddPlayerLeaveGame(PB_PlayerLeave msg) => Add(msg);
+        public void AddPlayerStates(PB_BC_DynamicPlayerInfo msg) => Add(msg);
+        public void AddChestInfo(PB_BC_ChestInfo msg) => Add(msg);
+        public void AddPropInfo(PB_BC_PropInfo msg) => Add(msg);
+        public void AddPropEvent(PB_BC_PropEvent msg) => Add(msg);
+        public void AddRecoverEvent(PB_BC_RecoverEvent msg) => Add(msg);
+        public void AddInjureEvent(PB_BC_InjureEvent msg) => Add(msg);
+        public void AddBlockEvent(PB_BC_BlockDamage msg) => Add(msg);
+        public void SetDynamicGameInfo(PB_BC_DynamicGameInfo msg) => Add(msg);
+        public void AddExplosion(PB_Explosion msg) => Add(msg);
+        public void AddPbUserStates(PB_UserStates msg) => Add(msg);
+        public void AddDeadEvent(PB_BC_PlayerDead msg) => Add(msg);
+        public void AddOnlineState(PB_BC_OnlineState msg) => Add(msg);
+        public void AddAbility(PB_BC_Ability msg) => Add(msg);
+        public void AddItem(PB_BC_Item msg) => Add(msg);
+        public void AddDynamicFlagInfo(PB_BC_DynamicFlagInfo msg) => Add(msg);
+        public void AddDynamicTruckInfo(PB_BC_DynamicTruckInfo msg) => Add(msg);
+        public void AddConfirmEvent(PB_BC_ConfirmEvent msg) => Add(msg);
+
+        bool Add(BattleMessage message)
+        {
+            Seen.Add(message);
+            return false;
+        }
+    }
+
+    static string Recording(int cut, params BattleMessage[] messages)
+    {
+        var bytes = messages.SelectMany(message => BattleCodec.Encode(message)._bytes).ToArray();
+        return Convert.ToBase64String(bytes[..^cut]);
+    }
+
+    static readonly BattleMessage[] Battle =
+    [
+        new PB_BC_LoginSucceed(),
+        new PB_BC_PrepareGameInfo { mid = "m", region = "r", map_id = 3 },
+        new PB_BC_DynamicPlayerInfo { frame = 1, player_id = 5, ms = new() },
+        new PB_BC_DynamicGameInfo { local_frame = 2, remote_frame = 2 },
+        new PB_UserStates { frame = 3 },
+        new PB_BC_GameOver { frame = 60 },
+        new PB_UserStates { frame = 4 },
+    ];
+
+    [Fact]
+    public void The_head_fills_the_set_up_and_the_start_releases_states_and_the_first_game_state_together()
+    {
+        var network = new BattleNetwork(isReplay: true);
+        var replay = new ReplayData(Recording(0, Battle), network);
+
+        Assert.Equal(3, PrepareGameData.Instance.GetMapId());
+        Assert.Equal((60, 3, 5), (ReplayData.endFrame, replay.Index, replay.Count));
+        var world = new World();
+        network.SetBattleWorld(world);
+        replay.StartGame();
+        Assert.Equal([typeof(PB_BC_DynamicPlayerInfo), typeof(PB_BC_DynamicGameInfo)],
+            world.Seen.Select(message => message.GetType()));
+        while (!replay.IsEmpty())
+            replay.Update();
+        Assert.Equal(5, world.Seen.Count);
+    }
+
+    [Fact]
+    public void A_cut_off_last_packet_is_dropped_and_a_broken_recording_is_refused()
+    {
+        var replay = new ReplayData(Recording(2, Battle), new BattleNetwork(isReplay: true));
+        Assert.Equal(2, replay.Index);
+
+        Assert.Throws<InvalidDataException>(() => new ReplayData("not base64!", new BattleNetwork(true)));
+        Assert.Throws<InvalidDataException>(
+            () => new ReplayData(Recording(0, Battle[..3]), new BattleNetwork(true)));
+        Assert.Throws<InvalidDataException>(
+            () => new ReplayData(Convert.ToBase64String([1, 0, 0, 0, 9, 9]), new BattleNetwork(true)));
+        Assert.Equal(0, ReplayData.endFrame);
+    }
+
+    [Fact]
+    public void Game_messages_before_a_world_are_dropped_and_pick_stage_messages_fill_the_data()
+    {
+        var network = new BattleNetwork(isReplay: true);
+        Dispatch(network, new PB_BC_ChestInfo { pos = new() });
+        Dispatch(network, new PB_BC_JoinGameInfo { player_type = PLAYER_TYPE.PLAYER_TYPE_OBSERVER });
+        Dispatch(network, new PB_BanTank { player_id = 4, tank_id = 7, team = 2 });
+        Dispatch(network, new PB_BC_PreparePlayerInfo
+        {
+            is_you = true,
+            team = TEAM_TYPE.TEAM_2,
+            user_data = new() { flag = "../../etc" },
+            user_id = "u",
+            tank_select = new(),
+            voice_chat = new(),
+        });
+        var world = new World();
+        network.SetBattleWorld(world);
+        Dispatch(network, new PB_BC_ChestInfo { pos = new() });
+
+        var data = PrepareGameData.Instance;
+        Assert.True(data.CheckSelfIsObserver());
+        Assert.Equal(TEAM_TYPE.TEAM_1, data.GetBlueTeam());
+        Assert.Equal("AAA_03", data.GetPlayersPrepareInfo()[0].user_data.flag);
+        Assert.Equal(7, data.GetPlayerBanTankEvent()!.tank_id);
+        Assert.IsType<PB_BC_ChestInfo>(Assert.Single(world.Seen));
+        data.SetSelfType(PLAYER_TYPE.PLAYER_TYPE_PLAYER);
+    }
+
+    static void Dispatch(BattleNetwork network, BattleMessage message)
+    {
+        var packet = BattleCodec.Encode(message);
+        network.OnHandleMessage((ushort)packet.Id, packet);
+    }
+}
