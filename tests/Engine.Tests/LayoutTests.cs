@@ -65,6 +65,28 @@ public class LayoutTests : UiScene
     }
 
     [Fact]
+    public void Nested_layouts_settle_within_the_frame_in_which_something_changed()
+    {
+        // The inner row comes first, so that its own check runs before the column above has resized it.
+        var column = Panel(new Vector2(600, 400));
+        var inner = new Node("Row") { SizeDelta = new Vector2(0, 40) };
+        var rowLayout = inner.Add<RowLayout>();
+        rowLayout.ChildAlignment = LayoutAlignment.MiddleCenter;
+        var chip = Box("Chip", Vector2.Zero, new Vector2(100, 40), parent: inner);
+        inner.SetParent(column);
+        var layout = column.Add<ColumnLayout>();
+        (layout.ControlChildWidth, layout.ExpandChildWidth, layout.Padding) = (true, true, new Padding(50));
+        Box("Other", Vector2.Zero, new Vector2(100, 40), parent: column);
+        Loop.Step();
+        Assert.Equal(new Rect(200, 0, 100, 40), InParent(chip));
+
+        column.SizeDelta = new Vector2(800, 400);
+        Loop.Step();
+        Assert.Equal(700, inner.Size.X);
+        Assert.Equal(new Rect(300, 0, 100, 40), InParent(chip));
+    }
+
+    [Fact]
     public void A_grid_fills_rows_of_cells_by_its_column_count_or_by_its_width()
     {
         var grid = Panel(new Vector2(500, 500));

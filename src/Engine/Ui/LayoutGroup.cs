@@ -27,6 +27,21 @@ public abstract class LayoutGroup : Component, IPreferredSize
             own.Fit();
         Arrange(children, Node.Rect.Size);
         signature = Signature();
+        SettleChildLayouts();
+    }
+
+    /// <summary>
+    /// Lays out again, at once, the children's own layouts that this one resized, so that nested layouts settle in
+    /// the frame of the change, whatever order their checks run in.
+    /// </summary>
+    void SettleChildLayouts()
+    {
+        var all = Node.Children;
+        for (int i = 0; i < all.Count; i++)
+        {
+            if (all[i].Active && all[i].Get<LayoutGroup>() is { IsRunning: true } inner && inner.Signature() != inner.signature)
+                inner.Rebuild();
+        }
     }
 
     public abstract Vector2 PreferredSize(float? width);
