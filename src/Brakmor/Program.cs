@@ -25,6 +25,7 @@ if (DataFolder.Prepare(options.DataFolder) is { } problem)
 DesktopHostActivity.Current.BundleId = options.Bundle;
 using var logs = new LogOutput(Path.Combine(options.DataFolder, "logs"));
 Preferences.Open(Path.Combine(options.DataFolder, "preferences.json"));
+SignInStandIns.Open(options.DataFolder);
 
 DesktopHost host;
 try

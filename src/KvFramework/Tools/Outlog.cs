@@ -99,7 +99,9 @@ public static partial class Outlog
     public static string Redact(string text) =>
         text.Length == 0 ? text : Bearer().Replace(SecretField().Replace(text, "${name}" + Hidden), "${scheme}" + Hidden);
 
-    const string SecretName = "(token|sign|signature|secret|password|passwd|pwd|api_?key|access_?key|private_?key)";
+    // A visitor id, a link code, a one-time token or a room's pass lets anyone in as that player, as a token does.
+    const string SecretName = "(token|sign|signature|secret|password|passwd|pwd|pass|api_?key|access_?key|private_?key|" +
+        "visitor_?id|link_?code|ott)";
 
     [GeneratedRegex(@"(?<name>(?<![A-Za-z0-9_])""?([A-Za-z]+_)?" + SecretName + @"""?\s*[:=]\s*""?)[^""&\s,;}]+",
         RegexOptions.IgnoreCase)]

@@ -10,7 +10,7 @@ partial class TankGameWorld
         Outlog.Debug("version url = " + TankGameConfig.CHECK_VERSION_URL);
         httpServices = new HttpServices(TankGameConfig.CHECK_VERSION_URL ?? "", TankGameConfig.MAIN_VERSION, this, this);
         TipTool.Instance.SetHttpService(httpServices.Queues);
-        ChangeScene(new LoginScene(this, Loading_Commom, null));
+        EnterLogin();
     }
 
     public void ToOutside(bool skipHead, string loadingName, SceneName sceneName)
