@@ -13,6 +13,14 @@ static class AccountCommands
         table.Unsigned(ApiRoutes.LOGIN, Login);
         table.Unsigned(ApiRoutes.GET_TOKEN, GetToken);
         table.Unsigned(ApiRoutes.REFRESH_TOKEN, RefreshToken);
+        table.Signed(ApiRoutes.FIND_SOCIAL, FindSocial);
+    }
+
+    /// <summary>The player's social-network binding: this server knows no social network, so there is none.</summary>
+    static CommandReply FindSocial(CommandContext context)
+    {
+        context.Player();
+        return CommandReply.Ok(new OnSocialData { has_fb_bind_reward = false });
     }
 
     /// <summary>

@@ -300,6 +300,15 @@ public sealed partial class LoginScene : KvScene
         httpServices.PollingBattleResult(OnBattleResults);
     }
 
+    /// <summary>The scene's own canvas holds only the backdrop: the loading view over it shows the road's steps.</summary>
+    [Scene(SCENE_NAME)]
+    static void Build()
+    {
+        var canvas = new Node(CANVAS_NAME);
+        canvas.Add<Canvas>();
+        Backdrop.Build(canvas, Theme.Amber);
+    }
+
     void DataError(string command, int code) =>
         DialogManager.ShowDataErrorDialog(HttpServices.HttpServerKey, "Http code error: " + command + " code: " + code,
             null, world.RestartGame);
