@@ -45,6 +45,7 @@ public sealed class LoginRoadTests : RunningGame, IAsyncLifetime
         Assert.Equal(first.statistics_Info.highest_trophies, CommonUtil.cacheHighestTrophies);
 
         World.RestartGame();
+        Loop.Step(10);
         PassLogo();
         Assert.Contains("LOGIN_TO_SERVER", SignIn());
         Assert.Equal(first.id, World.GetTankPlayerData()!.player.id);
@@ -67,6 +68,7 @@ public sealed class LoginRoadTests : RunningGame, IAsyncLifetime
         Wait(() => World != oldWorld);
 
         Assert.Null(StoredAccount);
+        Loop.Step(10);
         PassLogo();
         Assert.Contains("CREATE_NEW_ACCOUNT", SignIn());
     }
@@ -98,18 +100,22 @@ public sealed class LoginRoadTests : RunningGame, IAsyncLifetime
     {
         Tap(Stage.Find<LoginInfoView>()!.EnterButton.Node);
         var steps = new List<string>();
+        LoginScene? road = null;
         Wait(() =>
         {
-            Note(steps);
+            road = World.CurrentScene as LoginScene ?? road;
+            Note(steps, road);
             return Stage.SceneName == OutsideScene.SCENE_NAME;
         });
+        // The last step is set in the same frame as the switch that ends the road.
+        Note(steps, road);
         return steps;
     }
 
-    void Note(List<string> steps)
+    static void Note(List<string> steps, LoginScene? road)
     {
-        if (World.CurrentScene is LoginScene scene && (steps.Count == 0 || steps[^1] != scene.Step))
-            steps.Add(scene.Step);
+        if (road is not null && (steps.Count == 0 || steps[^1] != road.Step))
+            steps.Add(road.Step);
     }
 
     /// <summary>Runs frames in real time, since the backend answers on its own threads.</summary>
