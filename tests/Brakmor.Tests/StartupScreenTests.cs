@@ -56,7 +56,7 @@ public sealed class StartupScreenTests : IDisposable
     }
 
     [Fact]
-    public void A_tap_on_the_title_screen_leaves_it_for_the_sign_in_through_the_empty_scene()
+    public void A_tap_on_the_title_screen_leaves_it_for_the_sign_in_through_the_empty_scene_and_shows_its_steps()
     {
         clock.Advance(TimeSpan.FromSeconds(3));
         loop.Step(5);
@@ -72,10 +72,11 @@ public sealed class StartupScreenTests : IDisposable
         loop.Step(30);
         Screenshot("loading").Dispose();
 
-        for (int i = 0; i < 200 && Stage.Find<LoadingInfoView>() is not null; i++)
+        for (int i = 0; i < 200 && Stage.SceneName != LoginScene.SCENE_NAME; i++)
             loop.Step();
         Assert.Equal(LoginScene.SCENE_NAME, Stage.SceneName);
-        Assert.Null(Stage.Find<LoadingInfoView>());
+        // The loading view stays over the road's steps until the road ends in another scene.
+        Assert.NotNull(Stage.Find<LoadingInfoView>());
         Screenshot("login").Dispose();
     }
 
