@@ -1,0 +1,46 @@
+using System.Diagnostics;
+using Brakmor.LocalServer.Battle;
+using Brakmor.Shared.Battle;
+using Brakmor.Shared.Rules;
+using Xunit.Abstractions;
+
+namespace Brakmor.LocalServer.Tests;
+
+public class StepTimeTests(ITestOutputHelper output)
+{
+    const int WarmUpSteps = 200;
+    const int StepsPerBatch = 200;
+    const int Batches = 10;
+
+    /// <summary>
+    /// The best batch stands for the step itself; the others also measure whatever else the machine was doing.
+    /// Every step encodes its packets too, as a live battle does.
+    /// </summary>
+    [Theory]
+    [InlineData(GAME_MODE.GM_TDM)]
+    [InlineData(GAME_MODE.GM_DOM)]
+    [InlineData(GAME_MODE.GM_KC)]
+    [InlineData(GAME_MODE.GM_ESCORT)]
+    public void A_ten_tank_step_takes_under_a_millisecond(GAME_MODE mode)
+    {
+        var battle = new BotBattle(
+            new BattleOptions { Mode = mode, MapId = MapLayouts.Arenas[0].Id, Seed = 11, ScoreTarget = 100_000 });
+        for (var i = 0; i < WarmUpSteps; i++)
+            battle.Step();
+        var best = double.MaxValue;
+        var total = 0.0;
+        for (var batch = 0; batch < Batches; batch++)
+        {
+            var clock = Stopwatch.StartNew();
+            for (var i = 0; i < StepsPerBatch; i++)
+                battle.Step();
+            var perStep = clock.Elapsed.TotalMilliseconds / StepsPerBatch;
+            best = Math.Min(best, perStep);
+            total += perStep;
+        }
+        output.WriteLine($"{mode}: best {best:F3} ms a step, mean {total / Batches:F3} ms");
+        Assert.Equal(10, battle.Tanks.Count);
+        Assert.False(battle.IsOver);
+        Assert.True(best < 1, $"A step took {best:F3} ms.");
+    }
+}
