@@ -37,26 +37,63 @@ sealed class BotRoster
         trophies = players.Count == 0 ? VeteranTrophies / 2 : (int)players.Average(player => player.user_data.trophy);
     }
 
-    /// <summary>The players and then bots, dealt to the teams in turn.</summary>
+    /// <summary>
+    /// The players and then bots. Players who queued as one team share a side; the others, and the bots, go to the
+    /// side with fewer so far.
+    /// </summary>
     public List<PB_PlayerData> Fill(int teamSize, bool isGuided)
     {
+        var sides = SidesOfPlayers(teamSize);
+        var sizes = new int[2];
+        foreach (var side in sides)
+            sizes[side.Index()]++;
         List<PB_PlayerData> fighters = [];
         for (var id = 0; id < 2 * teamSize; id++)
         {
             var fighter = id < players.Count ? players[id] : NewBot(id);
-            fighter.team = Teams.Both[id % 2];
-            fighter.ai_level = SkillIn(fighter.team, isGuided);
+            fighter.team = id < players.Count ? sides[id] : Smaller(sizes);
+            if (id >= players.Count)
+                sizes[fighter.team.Index()]++;
+            fighter.ai_level = SkillIn(fighter.team, sides, isGuided);
             fighters.Add(fighter);
         }
         return fighters;
     }
 
-    /// <summary>Dealing in turn leaves team 1 with the odd player, if there is one.</summary>
-    int SkillIn(TEAM_TYPE team, bool isGuided)
+    /// <summary>Bigger parties are seated first, so that each still finds a side with room for all of it.</summary>
+    TEAM_TYPE[] SidesOfPlayers(int teamSize)
+    {
+        var sides = new TEAM_TYPE[players.Count];
+        var sizes = new int[2];
+        var parties = Enumerable.Range(0, players.Count)
+            .GroupBy(id => players[id].team_id is { Length: > 0 } party ? party : $"alone-{id}")
+            .OrderByDescending(party => party.Count());
+        foreach (var party in parties)
+        {
+            var side = Smaller(sizes);
+            foreach (var id in party)
+            {
+                if (sizes[side.Index()] == teamSize)
+                    side = side.Rival();
+                sides[id] = side;
+                sizes[side.Index()]++;
+            }
+        }
+        return sides;
+    }
+
+    static TEAM_TYPE Smaller(int[] sizes) => sizes[0] <= sizes[1] ? TEAM_TYPE.TEAM_1 : TEAM_TYPE.TEAM_2;
+
+    /// <summary>The side with more players gets the better bots, and a newcomer's rivals the weaker ones.</summary>
+    int SkillIn(TEAM_TYPE team, TEAM_TYPE[] sides, bool isGuided)
     {
         var skill = (int)float.Lerp(NewcomerSkill, VeteranSkill, Math.Min((float)trophies / VeteranTrophies, 1));
-        if (players.Count % 2 == 1)
-            skill += team == TEAM_TYPE.TEAM_1 ? TeammateEdge : isGuided ? -GuideHandicap : 0;
+        var ownPlayers = sides.Count(side => side == team);
+        var rivalPlayers = sides.Length - ownPlayers;
+        if (ownPlayers > rivalPlayers)
+            skill += TeammateEdge;
+        else if (ownPlayers < rivalPlayers && isGuided)
+            skill -= GuideHandicap;
         return Math.Clamp(skill + random.Next(-SkillSpread, SkillSpread + 1), 0, 100);
     }
 

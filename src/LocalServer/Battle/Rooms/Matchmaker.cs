@@ -75,6 +75,21 @@ sealed class Matchmaker(BattleOptions options)
             return [newcomer];
         var isDue = queue.Count >= Places
             || queue.Count > 0 && ticks - queue[0].Since >= options.BotWaitSeconds * Second;
-        return isDue ? [.. waiting.Take(Places)] : [];
+        return isDue ? WholeParties() : [];
     }
+
+    /// <summary>The longest waiting, as many as there are places, without parting anybody from their party.</summary>
+    List<Applicant> WholeParties()
+    {
+        List<Applicant> group = [];
+        foreach (var party in queue.Select(entry => entry.Applicant).GroupBy(PartyOf))
+        {
+            if (group.Count + party.Count() <= Places)
+                group.AddRange(party);
+        }
+        return group;
+    }
+
+    static string PartyOf(Applicant applicant) =>
+        applicant.Player.team_id is { Length: > 0 } party ? party : "alone-" + applicant.Player.user_id;
 }
