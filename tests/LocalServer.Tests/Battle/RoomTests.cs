@@ -8,6 +8,8 @@ namespace Brakmor.LocalServer.Tests;
 
 public class RoomTests
 {
+    const int Second = BattleClock.Second;
+
     static readonly BattleOptions Options = new() { Seed = 3, MapId = 1, Mode = GAME_MODE.GM_DOM, ScoreTarget = 2 };
 
     readonly List<PB_BM_RoomResult> results = [];
@@ -72,6 +74,30 @@ public class RoomTests
         Assert.DoesNotContain(eve.Got<PB_BC_StaticPlayerInfo>(), tank => tank.is_you);
         Assert.NotEmpty(eve.Got<PB_UserStates>());
         Assert.DoesNotContain(eve.Got<PB_UserStates>().SelectMany(frame => frame.userstates), state => state.pid == 0);
+    }
+
+    [Fact]
+    public void After_the_start_come_every_tank_the_start_and_the_live_objects_and_then_one_frame_a_tick()
+    {
+        var (ann, _) = StartWithTwo();
+        var afterStart = ann.Received.SkipWhile(message => message is not PB_BC_DynamicPlayerInfo).ToList();
+        var opening = afterStart.TakeWhile(message => message is not PB_UserStates).ToList();
+        var frames = afterStart.Skip(opening.Count).ToList();
+
+        Assert.Equal(Enumerable.Range(0, 10), opening.Take(10).Cast<PB_BC_DynamicPlayerInfo>().Select(t => t.player_id));
+        var start = Assert.IsType<PB_BC_DynamicGameInfo>(opening[10]);
+        var rest = opening.Skip(11).ToList();
+        Assert.Equal(10, rest.OfType<PB_BC_Item>().Select(item => item.pid).Distinct().Count());
+        Assert.Equal(10, rest.OfType<PB_BC_Ability>().Select(ability => ability.pid).Distinct().Count());
+        Assert.Equal(3, rest.OfType<PB_BC_DynamicFlagInfo>().Count());
+        Assert.All(rest, message => Assert.IsNotType<PB_BC_DynamicPlayerInfo>(message));
+
+        // Every tick sends its frame, empty or not, and a 336 would reset the camera, so none comes unasked.
+        var states = frames.OfType<PB_UserStates>().Select(frame => frame.frame).ToList();
+        Assert.Equal(Enumerable.Range(start.remote_frame, states.Count), states);
+        Assert.InRange(states.Count, Second - 2, Second);
+        Assert.IsType<PB_UserStates>(frames[^1]);
+        Assert.DoesNotContain(frames, message => message is PB_BC_DynamicPlayerInfo or PB_BC_DynamicGameInfo);
     }
 
     [Fact]
