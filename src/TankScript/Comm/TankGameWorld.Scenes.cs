@@ -154,7 +154,17 @@ partial class TankGameWorld
         if (checkTime < PlayTimeCheckSeconds)
             return;
         checkTime = 0;
+        if (!CountsPlayTime() || TapTapSDK.Instance.GetRemainingTime() != 0)
+            return;
+        state = Status.Exit;
+        DialogManager.ShowDialog(Texts.Get("HEALTH_TIPS"), Texts.Get("ONLINE_TIME_LIMIT_DESC"), "确定", "", RestartGame,
+            false);
+        TapTapSDK.Instance.LeaveGame();
     }
+
+    /// <summary>The two China builds whose sign-in counts the play time of minors.</summary>
+    static bool CountsPlayTime() =>
+        Native.GetBundleId() is TankBundles.AppleStore_CN_Bundle or TankBundles.TapTap_Bundle;
 
     const float PlayTimeCheckSeconds = 5;
 }

@@ -79,7 +79,11 @@ public sealed partial class TankGameWorld : KvCore, IHttpServicesHost
 
     public override void _OnDrawGizmos() { }
 
-    public override void _OnApplicationQuit() { }
+    public override void _OnApplicationQuit()
+    {
+        if (CountsPlayTime())
+            TapTapSDK.Instance.LeaveGame();
+    }
 
     /// <summary>Holds the music while the game is away, and picks it up again when the player is back.</summary>
     public override void _OnApplicationPause(bool pauseStatus)
