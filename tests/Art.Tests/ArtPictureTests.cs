@@ -1,3 +1,4 @@
+using Brakmor.Art.Scenery;
 using Brakmor.Art.Tanks;
 using Brakmor.Shared.Config;
 using Brakmor.Shared.Rules;
@@ -57,5 +58,21 @@ public sealed class ArtPictureTests : IDisposable
         new Node("Camera") { Position = new(4, 20, -22), Euler = new(34, 0, 0) }.Add(new Camera { FieldOfView = 50 });
         loop.Step(3);
         host.SaveScreenshot(Path.Combine(ScreensFolder(), "tanks.png"));
+    }
+
+    [Theory]
+    [InlineData(0, "training-ground")]
+    [InlineData(1, "desert-town")]
+    [InlineData(2, "snowy-depot")]
+    [InlineData(3, "green-valley")]
+    public void Each_map_is_a_place_seen_from_above(int id, string name)
+    {
+        var layout = MapLayouts.Get(id);
+        SceneryBuilder.Build(layout);
+        float size = layout.Size;
+        new Node("Camera") { Position = new(size * 0.5f, size * 0.62f, -size * 0.12f), Euler = new(44, 0, 0) }
+            .Add(new Camera { FieldOfView = 55, Far = 1200 });
+        loop.Step(3);
+        host.SaveScreenshot(Path.Combine(ScreensFolder(), $"map-{name}.png"));
     }
 }
