@@ -75,4 +75,23 @@ public sealed class ArtPictureTests : IDisposable
         loop.Step(3);
         host.SaveScreenshot(Path.Combine(ScreensFolder(), $"map-{name}.png"));
     }
+
+    [Fact]
+    public void A_tank_picture_for_the_ui_shows_the_model_on_a_clear_ground()
+    {
+        var pictures = GameTables.Shipped.tankConfigs.Where(config => config.quality == 4)
+            .Select(config => TankPicture.Take(config, 512, 384)).ToList();
+        using var sheet = new SKBitmap(512 * pictures.Count, 384);
+        using (var canvas = new SKCanvas(sheet))
+        {
+            canvas.Clear(new SKColor(0x1C, 0x2F, 0x4A));
+            for (int i = 0; i < pictures.Count; i++)
+                canvas.DrawImage(pictures[i].ImageAt(1), 512 * i, 0, SKSamplingOptions.Default);
+        }
+        using var first = SKBitmap.FromImage(pictures[0].ImageAt(1));
+        Assert.Equal(0, first.GetPixel(2, 2).Alpha);
+        Assert.NotEqual(0, first.GetPixel(256, 192).Alpha);
+        using var file = File.Create(Path.Combine(ScreensFolder(), "tank-pictures.png"));
+        sheet.Encode(file, SKEncodedImageFormat.Png, 100);
+    }
 }
