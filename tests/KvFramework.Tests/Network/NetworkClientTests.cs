@@ -61,7 +61,9 @@ public class NetworkClientTests
             await stream.ReadExactlyAsync(answer);
             Assert.True(TcpGreeting.IsAnswer(challenge, answer));
             await Trickle(stream, [.. first, .. second], 1);
-            await stream.ReadExactlyAsync(new byte[1]);
+
+            // Holds the link open until the client hangs up, which is how the test ends.
+            _ = await stream.ReadAsync(new byte[1]);
         });
         client.Connect("localhost", ((IPEndPoint)server.LocalEndpoint).Port);
 
