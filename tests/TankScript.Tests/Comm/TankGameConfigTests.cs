@@ -1,9 +1,5 @@
-using Brakmor.TankScript.Tests.Net;
-
 namespace Brakmor.TankScript.Tests;
 
-/// <summary>Switching the server type turns the process-wide log off, so this waits its turn with the backend tests.</summary>
-[Collection(BackendClock.Name)]
 public sealed class TankGameConfigTests
 {
     static TankGameConfigTests()
