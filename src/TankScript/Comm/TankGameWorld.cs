@@ -75,7 +75,11 @@ public sealed partial class TankGameWorld : KvCore, IHttpServicesHost
         }
     }
 
-    public override void _Update() => TipTool.Instance.Update();
+    public override void _Update()
+    {
+        TipTool.Instance.Update();
+        RegionServerTestMgr.Instance.Update();
+    }
 
     public override void _OnDrawGizmos() { }
 
