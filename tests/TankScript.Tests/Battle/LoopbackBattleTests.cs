@@ -15,13 +15,15 @@ public sealed class LoopbackBattleTests : IAsyncLifetime
     readonly FrameLoop loop = new(new SteadyClock(Time.FixedStep));
     LocalServerHost server = null!;
     HttpServices http = null!;
+    KvUtilityTools tools = null!;
     TankPlayerData state = null!;
 
     public async Task InitializeAsync()
     {
         server = await LocalServerHost.StartAsync(folder, (_, _) => { });
         http = new HttpServices(server.Gate.ToString(), "4.0.2", host, transport: new KvHttpClientTransport());
-        new Node("Tools").Add<KvUtilityTools>();
+        KvTime.Clock = TimeProvider.System;
+        tools = new Node("Tools").Add<KvUtilityTools>();
         loop.Step();
         SignIn();
     }
@@ -29,6 +31,9 @@ public sealed class LoopbackBattleTests : IAsyncLifetime
     public async Task DisposeAsync()
     {
         DialogManager.Clear();
+        // The utility object outlives scene loads, so it must go before the next test builds its own.
+        tools.Node.Destroy();
+        loop.Step();
         loop.Dispose();
         await server.DisposeAsync();
         Directory.Delete(folder, recursive: true);
