@@ -69,6 +69,7 @@ partial class TankGameWorld
     public void SetTankPlayerData(TankPlayerData data)
     {
         tankPlayerData = data;
+        data.Init();
         httpServices?.SetUserId(data.player.id);
     }
 
