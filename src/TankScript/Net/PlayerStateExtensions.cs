@@ -33,7 +33,7 @@ public static class PlayerStateExtensions
         public long GetShopRefreshTs() =>
             data.daily_chest is { } daily ? daily.next_refresh_ts - KvTime.GetTime() : -1;
 
-        /// <summary>Takes in the booked battles: the first one's reward, the promotions and the player's new state.</summary>
+        /// <summary>Takes in booked battles: the first one's reward, the promotions, the player's new state.</summary>
         public void UpdateDataByResults(BattleResults? results)
         {
             if (results == null)
@@ -105,7 +105,7 @@ public static class PlayerStateExtensions
 
     extension(FriendMember card)
     {
-        /// <summary>Fills the card from the signed-in player; without a VIP record the VIP mark stays as it was.</summary>
+        /// <summary>Fills the card from the signed-in player; without a VIP record the VIP mark stays.</summary>
         public void FillData(TankPlayerData state)
         {
             var player = state.player;

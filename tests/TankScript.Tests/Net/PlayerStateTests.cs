@@ -176,7 +176,8 @@ public sealed class PlayerStateTests : IDisposable
         Assert.Null(state.player.vip);
         var card = PlayerChatData.From(state);
         Assert.False(card.is_vip);
-        Assert.Equal(("p1", "TAG1", "Ada", 3, 7), (card.id, card.tag, card.nickname, card.legion_position, card.player_lvl));
+        Assert.Equal(("p1", "TAG1", "Ada"), (card.id, card.tag, card.nickname));
+        Assert.Equal((3, 7), (card.legion_position, card.player_lvl));
         Assert.Equal((true, (int?)2), (card.is_valor_pass, card.pass_type));
 
         state.player.vip = new VipData { expire_ts = ServerNow + 5 };
