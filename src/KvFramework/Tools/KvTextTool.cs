@@ -23,6 +23,9 @@ public sealed partial class KvTextTool : KvSingleton<KvTextTool>
 
     public string curLanguage { get; private set; } = DefaultLanguage;
 
+    /// <summary>Raised after another language was loaded, so that what shows a text can show it anew.</summary>
+    public event Action? LanguageChanged;
+
     public void Init(string? language) => SetLanguage(language ?? curLanguage);
 
     /// <summary>Loads a language; one without a table gives English.</summary>
@@ -39,6 +42,7 @@ public sealed partial class KvTextTool : KvSingleton<KvTextTool>
         if (json is not null)
             languageMap = JsonSerializer.Deserialize<Dictionary<string, string>>(json)!
                 .ToDictionary(entry => entry.Key, entry => ForDisplay(entry.Value));
+        LanguageChanged?.Invoke();
     }
 
     /// <summary>The text of a key; anything that is not a key comes back unchanged.</summary>
@@ -70,6 +74,16 @@ public sealed partial class KvTextTool : KvSingleton<KvTextTool>
     public bool CheckStringIsArabic(string text) => text.AsSpan().ContainsAnyInRange('\u0600', '\u06FF');
 
     public string FormatLanguage(string text) => IsArabic() ? ShapeArabic(BracketedTag().Replace(text, "")) : text;
+
+    /// <summary>Gives a field that holds Arabic its shaped form; any other text stays as the player typed it.</summary>
+    public void FilterInput(TextInput input)
+    {
+        if (!CheckStringIsArabic(input.Text))
+            return;
+        var shaped = ShapeArabic(input.Text);
+        if (shaped != input.Text)
+            input.Text = shaped;
+    }
 
     Dictionary<string, string> Table
     {
