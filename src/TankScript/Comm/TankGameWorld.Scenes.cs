@@ -113,6 +113,7 @@ partial class TankGameWorld
         try
         {
             TankGameConfig.Init();
+            debugTools = new DebugTools(this);
             Time.FrameCap = TankGameConfig.REAL_FRAME;
             InitLanguage();
             Native.InitParams([Texts.Get("DLG_QUIT_GAME"), Texts.Get("BTN_YES"), Texts.Get("BTN_NO")]);

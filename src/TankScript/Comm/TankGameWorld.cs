@@ -19,6 +19,7 @@ public sealed partial class TankGameWorld : KvCore, IHttpServicesHost
 
     TankPlayerData? tankPlayerData;
     HttpServices? httpServices;
+    DebugTools? debugTools;
     Node? loadingCanvas;
     long startTime;
     Status state;
@@ -39,6 +40,9 @@ public sealed partial class TankGameWorld : KvCore, IHttpServicesHost
     public HttpServices? GetHttpServices() => httpServices;
 
     public Node? GetLoadingCanvas() => loadingCanvas;
+
+    /// <summary>Made during start-up; its aids work only with debug information on.</summary>
+    public DebugTools? GetDebugTools() => debugTools;
 
     public new void Start()
     {
