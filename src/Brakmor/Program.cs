@@ -23,6 +23,7 @@ if (DataFolder.Prepare(options.DataFolder) is { } problem)
 }
 
 DesktopHostActivity.Current.BundleId = options.Bundle;
+DesktopQuitDialog.Attach(DesktopHostActivity.Current);
 using var logs = new LogOutput(Path.Combine(options.DataFolder, "logs"));
 Preferences.Open(Path.Combine(options.DataFolder, "preferences.json"));
 SignInStandIns.Open(options.DataFolder);

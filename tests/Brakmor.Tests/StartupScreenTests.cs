@@ -1,6 +1,7 @@
 using Brakmor.Engine;
 using Brakmor.Engine.Desktop;
 using Brakmor.KvFramework;
+using Brakmor.Platform;
 using Brakmor.TankScript;
 using SkiaSharp;
 
@@ -92,6 +93,24 @@ public sealed class StartupScreenTests : IDisposable
         var button = Ui.ScreenRect(Stage.Find<DialogView>()!.ConfirmButton.Node).Center;
         var amber = picture.GetPixel((int)button.X - 70, picture.Height - (int)button.Y - 10);
         Assert.True(amber.Red > 200 && amber.Blue < 120, $"The button is {amber}");
+        DialogManager.Clear();
+    }
+
+    [Fact]
+    public void The_hosts_quit_request_asks_the_question_it_was_handed_at_start_up()
+    {
+        clock.Advance(TimeSpan.FromSeconds(3));
+        loop.Step(5);
+        DesktopQuitDialog.Attach(DesktopHostActivity.Current);
+        Native.ShowExitDialog();
+        loop.Step(20);
+
+        using var picture = Screenshot("quit");
+        var view = Stage.Find<DialogView>()!;
+        var texts = view.Node.GetAllInChildren<Label>().Select(label => label.Text).ToList();
+        Assert.Contains("Do you want to quit the game?", texts);
+        Assert.Contains("Yes", texts);
+        Assert.Contains("No", texts);
         DialogManager.Clear();
     }
 
