@@ -20,6 +20,21 @@ public static class CommonUtil
     /// <summary>Server time, in seconds, when the notice request ended.</summary>
     public static long cacheMainNoticeReqFinishTs;
 
+    /// <summary>The divisor of every chest unlock time; the player's state may set another.</summary>
+    public static int CHEST_TS_FACTOR = 1;
+
+    /// <summary>A battle result promoted the player to another arena tier; the lobby shows it and clears it.</summary>
+    public static bool isShowPlayerArenaUp;
+
+    /// <summary>A battle result promoted the player's competitive rank.</summary>
+    public static bool isShowPlayerComUp;
+
+    /// <summary>A battle result took the player over the veteran threshold for the first time.</summary>
+    public static bool isShowGradeUp;
+
+    /// <summary>The localised name of a chest type.</summary>
+    public static string GetChestRealName(int chestType) => Texts.Get("CHEST" + chestType);
+
     /// <summary>Whether a player who reached this many trophies counts as a veteran.</summary>
     public static bool CheckIsVeteran(int highestTrophies) =>
         highestTrophies >= TankGameConfig.gameConfig.Veteran_Trophy;
