@@ -138,7 +138,7 @@ public sealed class PlayerStateTests : IDisposable
     [InlineData(0, 1, false)]
     public void Crossing_the_veteran_threshold_raises_the_grade_up_once(int before, int after, bool shown)
     {
-        int veteran = GameTables.Shipped.gameConfig.Veteran_Trophy;
+        int veteran = TankGameConfig.gameConfig.Veteran_Trophy;
         var state = State(Player(Highest(veteran + before)));
         state.UpdateDataByResults(new BattleResults { player = Player(Highest(veteran + after)) });
         Assert.Equal(shown, CommonUtil.isShowGradeUp);
