@@ -45,3 +45,18 @@ public sealed class ValorUnlockData
     public int unlock_lvl;
     public long unlock_next_ts;
 }
+
+/// <summary>The pass's season calendar: the length of a season and the break after it, in seconds.</summary>
+public sealed class PathOfValorSeasonConfig
+{
+    public long duration_secs;
+    public long interval_secs;
+    public List<ValorSeasonTime>? season;
+}
+
+/// <summary>When one season starts, as a server time and as a date.</summary>
+public sealed class ValorSeasonTime
+{
+    public long start_ts;
+    public string start_date = null!;
+}

@@ -166,3 +166,19 @@ public sealed class SignReward
     public int diamond;
     public List<ChestPartInfo>? parts;
 }
+
+/// <summary>The techs that a purchase granted.</summary>
+public sealed class ResearchReward
+{
+    public List<string>? tech_ids;
+}
+
+/// <summary>What a purchase granted, and the state it left behind.</summary>
+public sealed class PurchaseData
+{
+    public ResearchReward? reward_info;
+    public PlayerData? player;
+    public ExchangeCounter? counter;
+    public PathOfValorPacket? path_of_valor;
+    public long free_purchase_ts;
+}

@@ -2,7 +2,12 @@ namespace Brakmor.TankScript;
 
 partial class LoginScene
 {
-    void OnBattleResults(int code, BattleResults? results) => EnterGame();
+    /// <summary>Battles booked while the player was away count, whatever the reply's code.</summary>
+    void OnBattleResults(int code, BattleResults? results)
+    {
+        world.GetTankPlayerData()?.UpdateDataByResults(results);
+        EnterGame();
+    }
 
     /// <summary>The road's end: the lobby, which a first battle's matchmaking will come before.</summary>
     void EnterGame()
