@@ -1,5 +1,5 @@
 using System.Buffers.Binary;
-using ProtoBuf;
+using ProtoBuf.Meta;
 
 namespace Brakmor.KvFramework;
 
@@ -18,6 +18,9 @@ public static class BattleNetStream
     static MemoryStream? revStream;
     static ushort bufLength;
 
+    /// <summary>The model both buffers encode and decode with; the game hands in the one with its pools.</summary>
+    public static TypeModel Model { get; set; } = RuntimeTypeModel.Default;
+
     /// <summary>Frames one message into <see cref="sendBuffer"/>; copy its first
     /// <see cref="GetSendBufferLength"/> bytes out before the next call.</summary>
     public static byte[] GetSendBuffer(ushort msgid, object obj)
@@ -25,7 +28,7 @@ public static class BattleNetStream
         sendStream ??= new MemoryStream(sendBody, 0, sendBody.Length, writable: true);
         sendStream.SetLength(SENF_BUFFER_LEN);
         sendStream.Position = 0;
-        Serializer.NonGeneric.Serialize(sendStream, obj);
+        Model.Serialize(sendStream, obj);
         int length = (int)sendStream.Position;
         sendStream.SetLength(length);
         sendStream.Position = 0;
@@ -49,7 +52,7 @@ public static class BattleNetStream
         revStream.SetLength(packet._bytes.Length - NetBitStream.data_offset);
         revStream.Position = 0;
         packet.Body.CopyTo(revBuffer);
-        return Serializer.Deserialize<T>(revStream);
+        return (T)Model.Deserialize(revStream, null, typeof(T));
     }
 
     public static byte[] ConverterLength(ushort value) => NetPacket.ConverterLength(value);

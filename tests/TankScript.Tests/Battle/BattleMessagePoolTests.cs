@@ -1,4 +1,5 @@
 using ProtoBuf;
+using ProtoBuf.Meta;
 
 namespace Brakmor.TankScript.Tests;
 
@@ -21,7 +22,7 @@ public class BattleMessagePoolTests
     public void Pooled_records_have_the_same_bytes_as_the_server_and_read_back_whole()
     {
         var packet = BattleCodec.Encode(Frame());
-        var pooled = NetPacket.Build((ushort)MsgType.MT_PB_UserStates, Frame());
+        var pooled = ProtoBufSerializer.Build((ushort)MsgType.MT_PB_UserStates, Frame());
 
         Assert.Equal(Convert.ToHexString(packet._bytes), Convert.ToHexString(pooled._bytes));
         Assert.Equivalent(Frame(), BattleNetStream.DeserializeEX<PB_UserStates>(packet), strict: true);
@@ -75,5 +76,31 @@ public class BattleMessagePoolTests
 
         Assert.Equal("0F00600108879980DA0C150000B442",
             Convert.ToHexString(buffer, 0, BattleNetStream.GetSendBufferLength()));
+    }
+
+    [Fact]
+    public void The_pools_work_whatever_used_the_default_model_for_the_same_records_before()
+    {
+        BattleMessage[] records = [Frame(), new PB_UserCmd { fire = new(), ability = new() }, new PB_UserCmdZip(),
+            new PB_MoveStateZip(), new PB_Vec3()];
+        foreach (var record in records)
+        {
+            using var bytes = new MemoryStream();
+            RuntimeTypeModel.Default.Serialize(bytes, record);
+            bytes.Position = 0;
+            RuntimeTypeModel.Default.Deserialize(bytes, null, record.GetType());
+        }
+        ProtoBufSerializer.Instance.Dispose();
+        ProtoBufSerializer.Release();
+        ProtoBufSerializer.Instance.Start();
+
+        var packet = BattleCodec.Encode(Frame());
+        var first = ProtoBufSerializer.Decode<PB_UserStates>(packet);
+        ProtoFactory.Recycle(first);
+
+        Assert.Equal(Convert.ToHexString(packet._bytes),
+            Convert.ToHexString(ProtoBufSerializer.Build((ushort)MsgType.MT_PB_UserStates, Frame())._bytes));
+        Assert.Same(first, ProtoFactory.Get<PB_UserStates>());
+        Assert.Equivalent(Frame(), BattleNetStream.DeserializeEX<PB_UserStates>(packet), strict: true);
     }
 }

@@ -83,7 +83,7 @@ public sealed class ReplayData
         }
         allPacket.Enqueue(packet);
         if (id == MsgType.MT_PB_BC_GameOver)
-            endFrame = packet.Decode<PB_BC_GameOver>().frame;
+            endFrame = ProtoBufSerializer.Decode<PB_BC_GameOver>(packet).frame;
         index++;
     }
 

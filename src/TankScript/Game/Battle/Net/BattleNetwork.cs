@@ -160,7 +160,7 @@ public sealed class BattleNetwork
     void Send<T>(T message) where T : BattleMessage
     {
         if (network is not null)
-            network.SendPacket(NetPacket.Build((ushort)BattleCodec.IdOf(message), message));
+            network.SendPacket(ProtoBufSerializer.Build((ushort)BattleCodec.IdOf(message), message));
     }
 
     /// <summary>Closes the link without a word to the server.</summary>
@@ -188,51 +188,51 @@ public sealed class BattleNetwork
                 onLoginResult?.Invoke(false);
                 break;
             case MsgType.MT_PB_BC_GameplayPong:
-                var pong = packet.Decode<PB_BC_GameplayPong>();
+                var pong = Read<PB_BC_GameplayPong>(packet);
                 if (world is { IsRunning: true } running && pong.is_start)
                     KvSyncManager.Instance.RecvPong(true, running.LocalFrame, running.RemoteFrame, pong.server_frame);
                 else
                     KvSyncManager.Instance.RecvPong(false, 0, 0, 0);
                 break;
             case MsgType.MT_PB_PlayerTankSelect:
-                data.AddPlayerTankSelectEvent(packet.Decode<PB_PlayerTankSelect>());
+                data.AddPlayerTankSelectEvent(Read<PB_PlayerTankSelect>(packet));
                 break;
             case MsgType.MT_PB_BC_PreparePlayerInfo:
-                data.AddPreparePlayerInfo(packet.Decode<PB_BC_PreparePlayerInfo>());
+                data.AddPreparePlayerInfo(Read<PB_BC_PreparePlayerInfo>(packet));
                 break;
             case MsgType.MT_PB_BC_StaticPlayerInfo:
-                data.AddStaticPlayerInfo(packet.Decode<PB_BC_StaticPlayerInfo>());
+                data.AddStaticPlayerInfo(Read<PB_BC_StaticPlayerInfo>(packet));
                 break;
             case MsgType.MT_PB_BC_PrepareGameInfo:
-                data.prepareGameInfo = packet.Decode<PB_BC_PrepareGameInfo>();
+                data.prepareGameInfo = Read<PB_BC_PrepareGameInfo>(packet);
                 data.startTime = KvTime.GetTime();
                 break;
             case MsgType.MT_PB_BC_StaticGameInfo:
-                data.staticGameInfo = packet.Decode<PB_BC_StaticGameInfo>();
+                data.staticGameInfo = Read<PB_BC_StaticGameInfo>(packet);
                 break;
             case MsgType.MT_PB_BC_GameOver:
-                HandleGameOver(packet.Decode<PB_BC_GameOver>());
+                HandleGameOver(Read<PB_BC_GameOver>(packet));
                 break;
             case MsgType.MT_PB_BC_PrepareFlagInfo:
-                data.AddPrepareFlagInfo(packet.Decode<PB_BC_PrepareFlagInfo>());
+                data.AddPrepareFlagInfo(Read<PB_BC_PrepareFlagInfo>(packet));
                 break;
             case MsgType.MT_PB_BC_StaticFlagInfo:
-                data.AddStaticFlagInfo(packet.Decode<PB_BC_StaticFlagInfo>());
+                data.AddStaticFlagInfo(Read<PB_BC_StaticFlagInfo>(packet));
                 break;
             case MsgType.MT_PB_BC_JoinGameInfo:
-                data.selfType = packet.Decode<PB_BC_JoinGameInfo>().player_type;
+                data.selfType = Read<PB_BC_JoinGameInfo>(packet).player_type;
                 break;
             case MsgType.MT_PB_BC_StaticTruckInfo:
-                data.AddStaticTruckInfo(packet.Decode<PB_BC_StaticTruckInfo>());
+                data.AddStaticTruckInfo(Read<PB_BC_StaticTruckInfo>(packet));
                 break;
             case MsgType.MT_PB_BC_PrepareTruckInfo:
-                data.AddPrepareTruckInfo(packet.Decode<PB_BC_PrepareTruckInfo>());
+                data.AddPrepareTruckInfo(Read<PB_BC_PrepareTruckInfo>(packet));
                 break;
             case MsgType.MT_PB_BanTank:
-                data.AddPlayerBanTankEvent(packet.Decode<PB_BanTank>());
+                data.AddPlayerBanTankEvent(Read<PB_BanTank>(packet));
                 break;
             case MsgType.MT_PB_BC_BanEvent:
-                data.AddBanEvent(packet.Decode<PB_BC_BanEvent>());
+                data.AddBanEvent(Read<PB_BC_BanEvent>(packet));
                 break;
         }
     }
@@ -255,41 +255,43 @@ public sealed class BattleNetwork
     {
         switch (id)
         {
-            case MsgType.MT_PB_BC_GuideTask: world.AddGuideTask(packet.Decode<PB_BC_GuideTask>()); break;
-            case MsgType.MT_PB_BC_GameEvent: world.AddGameEvent(packet.Decode<PB_BC_GameEvent>()); break;
-            case MsgType.MT_PB_PlayerLike: world.AddPlayerLike(packet.Decode<PB_PlayerLike>()); break;
-            case MsgType.MT_PB_PlayerLeave: world.AddPlayerLeaveGame(packet.Decode<PB_PlayerLeave>()); break;
+            case MsgType.MT_PB_BC_GuideTask: world.AddGuideTask(Read<PB_BC_GuideTask>(packet)); break;
+            case MsgType.MT_PB_BC_GameEvent: world.AddGameEvent(Read<PB_BC_GameEvent>(packet)); break;
+            case MsgType.MT_PB_PlayerLike: world.AddPlayerLike(Read<PB_PlayerLike>(packet)); break;
+            case MsgType.MT_PB_PlayerLeave: world.AddPlayerLeaveGame(Read<PB_PlayerLeave>(packet)); break;
             case MsgType.MT_PB_BC_DynamicPlayerInfo:
-                world.AddPlayerStates(packet.Decode<PB_BC_DynamicPlayerInfo>());
+                world.AddPlayerStates(Read<PB_BC_DynamicPlayerInfo>(packet));
                 break;
-            case MsgType.MT_PB_BC_ChestInfo: world.AddChestInfo(packet.Decode<PB_BC_ChestInfo>()); break;
-            case MsgType.MT_PB_BC_PropInfo: world.AddPropInfo(packet.Decode<PB_BC_PropInfo>()); break;
-            case MsgType.MT_PB_BC_PropEvent: world.AddPropEvent(packet.Decode<PB_BC_PropEvent>()); break;
-            case MsgType.MT_PB_BC_RecoverEvent: world.AddRecoverEvent(packet.Decode<PB_BC_RecoverEvent>()); break;
-            case MsgType.MT_PB_BC_InjureEvent: world.AddInjureEvent(packet.Decode<PB_BC_InjureEvent>()); break;
-            case MsgType.MT_PB_BC_BlockDamage: world.AddBlockEvent(packet.Decode<PB_BC_BlockDamage>()); break;
+            case MsgType.MT_PB_BC_ChestInfo: world.AddChestInfo(Read<PB_BC_ChestInfo>(packet)); break;
+            case MsgType.MT_PB_BC_PropInfo: world.AddPropInfo(Read<PB_BC_PropInfo>(packet)); break;
+            case MsgType.MT_PB_BC_PropEvent: world.AddPropEvent(Read<PB_BC_PropEvent>(packet)); break;
+            case MsgType.MT_PB_BC_RecoverEvent: world.AddRecoverEvent(Read<PB_BC_RecoverEvent>(packet)); break;
+            case MsgType.MT_PB_BC_InjureEvent: world.AddInjureEvent(Read<PB_BC_InjureEvent>(packet)); break;
+            case MsgType.MT_PB_BC_BlockDamage: world.AddBlockEvent(Read<PB_BC_BlockDamage>(packet)); break;
             case MsgType.MT_PB_BC_DynamicGameInfo:
-                world.SetDynamicGameInfo(packet.Decode<PB_BC_DynamicGameInfo>());
+                world.SetDynamicGameInfo(Read<PB_BC_DynamicGameInfo>(packet));
                 break;
-            case MsgType.MT_PB_Explosion: world.AddExplosion(packet.Decode<PB_Explosion>()); break;
+            case MsgType.MT_PB_Explosion: world.AddExplosion(Read<PB_Explosion>(packet)); break;
             case MsgType.MT_PB_UserStates:
                 // A body that decodes as another type gives the world nothing.
                 if (BattleNetStream.DeserializeEX<PB_UserStates>(packet) is { } states)
                     world.AddPbUserStates(states);
                 break;
-            case MsgType.MT_PB_BC_PlayerDead: world.AddDeadEvent(packet.Decode<PB_BC_PlayerDead>()); break;
-            case MsgType.MT_PB_BC_OnlineState: world.AddOnlineState(packet.Decode<PB_BC_OnlineState>()); break;
-            case MsgType.MT_PB_BC_Ability: world.AddAbility(packet.Decode<PB_BC_Ability>()); break;
-            case MsgType.MT_PB_BC_Item: world.AddItem(packet.Decode<PB_BC_Item>()); break;
+            case MsgType.MT_PB_BC_PlayerDead: world.AddDeadEvent(Read<PB_BC_PlayerDead>(packet)); break;
+            case MsgType.MT_PB_BC_OnlineState: world.AddOnlineState(Read<PB_BC_OnlineState>(packet)); break;
+            case MsgType.MT_PB_BC_Ability: world.AddAbility(Read<PB_BC_Ability>(packet)); break;
+            case MsgType.MT_PB_BC_Item: world.AddItem(Read<PB_BC_Item>(packet)); break;
             case MsgType.MT_PB_BC_DynamicFlagInfo:
-                world.AddDynamicFlagInfo(packet.Decode<PB_BC_DynamicFlagInfo>());
+                world.AddDynamicFlagInfo(Read<PB_BC_DynamicFlagInfo>(packet));
                 break;
             case MsgType.MT_PB_BC_DynamicTruckInfo:
-                world.AddDynamicTruckInfo(packet.Decode<PB_BC_DynamicTruckInfo>());
+                world.AddDynamicTruckInfo(Read<PB_BC_DynamicTruckInfo>(packet));
                 break;
-            case MsgType.MT_PB_BC_ConfirmEvent: world.AddConfirmEvent(packet.Decode<PB_BC_ConfirmEvent>()); break;
+            case MsgType.MT_PB_BC_ConfirmEvent: world.AddConfirmEvent(Read<PB_BC_ConfirmEvent>(packet)); break;
         }
     }
+
+    static T Read<T>(NetPacket packet) where T : BattleMessage => ProtoBufSerializer.Decode<T>(packet);
 
     public void OnNetError(string? str)
     {

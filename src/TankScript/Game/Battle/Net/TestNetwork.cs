@@ -117,7 +117,7 @@ public sealed class TestNetwork
     public void SendPing()
     {
         if (isConnected)
-            AddSendPacket(NetPacket.Build((ushort)MsgType.MT_PB_CB_Ping, new PB_CB_Ping { user_id = userID }));
+            AddSendPacket(ProtoBufSerializer.Build((ushort)MsgType.MT_PB_CB_Ping, new PB_CB_Ping { user_id = userID }));
     }
 
     public void Close()

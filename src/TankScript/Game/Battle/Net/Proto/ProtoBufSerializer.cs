@@ -3,16 +3,25 @@ using ProtoBuf.Meta;
 namespace Brakmor.TankScript;
 
 /// <summary>
-/// Sets up the battle messages' serializer once per process: the pools and hand-written codecs of the nine records
-/// that travel every frame, on the default model that every client entry point uses.
+/// The client's battle message serializer: a model of its own on which the nine records that travel every frame
+/// have pools and hand-written codecs.
 /// </summary>
-/// <remarks>The battle server keeps a model of its own, so it never draws on these pools.</remarks>
+/// <remarks>
+/// The model is made and fitted when the type is first touched, before anything can have used it, so the set-up
+/// does not depend on what ran before it; the default model stays as others left it.
+/// </remarks>
 public class ProtoBufSerializer
 {
     static readonly Lock gate = new();
+    static readonly RuntimeTypeModel clientModel = CreateModel();
     static ProtoBufSerializer? instance;
 
     protected RuntimeTypeModel? model;
+
+    static ProtoBufSerializer() => BattleNetStream.Model = clientModel;
+
+    /// <summary>The model that every client encode and decode of battle messages goes through.</summary>
+    public static TypeModel Model => clientModel;
 
     public static ProtoBufSerializer Instance
     {
@@ -39,18 +48,19 @@ public class ProtoBufSerializer
     /// <summary>Does nothing but make sure that the set-up has run.</summary>
     public void Start() { }
 
+    /// <summary>Fills the pools anew; the codecs are on the model already.</summary>
     public virtual void Init()
     {
-        model = RuntimeTypeModel.Default;
-        Register(UserStatesDecorator.Instance, new UserStatesPool());
-        Register(UserStateDecorator.Instance, new UserStatePool());
-        Register(FireCmdDecorator.Instance, new FireCmdPool());
-        Register(MoveStateDecorator.Instance, new MoveStatePool());
-        Register(Vec3Decorator.Instance, new Vec3Pool());
-        Register(UserCmdDecorator.Instance, new UserCmdPool());
-        Register(AbilityCmdDecorator.Instance, new AbilityCmdPool());
-        Register(UserCmdZipDecorator.Instance, new UserCmdZipPool());
-        Register(MoveStateZipDecorator.Instance, new MoveStateZipPool());
+        model = clientModel;
+        ProtoFactory.AddProtoPool(typeof(PB_UserStates), new UserStatesPool());
+        ProtoFactory.AddProtoPool(typeof(PB_UserState), new UserStatePool());
+        ProtoFactory.AddProtoPool(typeof(PB_FireCmd), new FireCmdPool());
+        ProtoFactory.AddProtoPool(typeof(PB_MoveState), new MoveStatePool());
+        ProtoFactory.AddProtoPool(typeof(PB_Vec3), new Vec3Pool());
+        ProtoFactory.AddProtoPool(typeof(PB_UserCmd), new UserCmdPool());
+        ProtoFactory.AddProtoPool(typeof(PB_AbilityCmd), new AbilityCmdPool());
+        ProtoFactory.AddProtoPool(typeof(PB_UserCmdZip), new UserCmdZipPool());
+        ProtoFactory.AddProtoPool(typeof(PB_MoveStateZip), new MoveStateZipPool());
     }
 
     public virtual void Dispose()
@@ -59,18 +69,33 @@ public class ProtoBufSerializer
         ProtoFactory.ClearProtoPool();
     }
 
-    public static void Serialize(Stream dest, object instance) => RuntimeTypeModel.Default.Serialize(dest, instance);
+    public static void Serialize(Stream dest, object instance) => clientModel.Serialize(dest, instance);
 
     /// <param name="length">How many bytes to read; -1 reads to the end of the stream.</param>
     public static object Deserialize(Stream source, Type type, int length) => length < 0
-        ? RuntimeTypeModel.Default.Deserialize(source, null, type)
-        : RuntimeTypeModel.Default.Deserialize(source, null, type, length);
+        ? clientModel.Deserialize(source, null, type)
+        : clientModel.Deserialize(source, null, type, length);
 
-    void Register<T>(ProtoBuf.Serializers.ISerializer<T> codec, ProtoPoolBase<T> pool) where T : class, new()
+    /// <summary>Decodes a packet's body into a new message; throws when it is damaged.</summary>
+    public static T Decode<T>(NetPacket packet) where T : BattleMessage => (T)clientModel.Deserialize(typeof(T), packet.Body);
+
+    public static NetPacket Build<T>(ushort msgid, T msg) where T : BattleMessage => NetPacket.Build(msgid, msg, clientModel);
+
+    static RuntimeTypeModel CreateModel()
     {
-        var type = model![typeof(T)];
-        if (type.SerializerType != codec.GetType())
-            type.SerializerType = codec.GetType();
-        ProtoFactory.AddProtoPool(typeof(T), pool);
+        var created = RuntimeTypeModel.Create("BattleClient");
+        Fit(created, UserStatesDecorator.Instance);
+        Fit(created, UserStateDecorator.Instance);
+        Fit(created, FireCmdDecorator.Instance);
+        Fit(created, MoveStateDecorator.Instance);
+        Fit(created, Vec3Decorator.Instance);
+        Fit(created, UserCmdDecorator.Instance);
+        Fit(created, AbilityCmdDecorator.Instance);
+        Fit(created, UserCmdZipDecorator.Instance);
+        Fit(created, MoveStateZipDecorator.Instance);
+        return created;
     }
+
+    static void Fit<T>(RuntimeTypeModel into, ProtoBuf.Serializers.ISerializer<T> codec) =>
+        into[typeof(T)].SerializerType = codec.GetType();
 }
