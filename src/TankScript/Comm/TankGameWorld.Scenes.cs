@@ -26,8 +26,23 @@ partial class TankGameWorld
         ChangeScene(new BattleScene(skipHead, this, loadingName, replay));
     }
 
-    /// <summary>Plays a recorded battle, given as the text of its recording.</summary>
-    public void ToGameReplay(string data) => ToBattle(false, Loading_Battle, SceneName.Outside, data);
+    /// <summary>Plays a recorded battle, given as the text of its recording; an unreadable one gets the data-error
+    /// dialog, whose button restarts the game.</summary>
+    public void ToGameReplay(string data)
+    {
+        ReplayData replay;
+        try
+        {
+            replay = new ReplayData(data, new BattleNetwork(isReplay: true));
+        }
+        catch (InvalidDataException error)
+        {
+            DialogManager.ShowDataErrorDialog(BattleNetwork.ServerName, error.Message, error, RestartGame);
+            return;
+        }
+        DisposeSceneAsset(SceneName.Outside);
+        ChangeScene(new BattleScene(false, this, Loading_Battle, data) { Replay = replay });
+    }
 
     /// <summary>Leaves a battle: to the lobby, or to the title screen for a player who has still not won.</summary>
     public void BattleQuit(bool skipHead)

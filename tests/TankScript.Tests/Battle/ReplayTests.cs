@@ -2,45 +2,6 @@ namespace Brakmor.TankScript.Tests;
 
 public class ReplayTests
 {
-    sealed class World : IBattleNetworkWorld
-    {
-        public readonly List<BattleMessage> Seen = [];
-
-        public bool IsRunning => true;
-        public int LagFrames => 0;
-        public int LocalFrame => 0;
-        public int RemoteFrame => 0;
-        public bool SetOverData(PB_BC_GameOver over) => Add(over) || true;
-        public void SetError() { }
-        public void AddGuideTask(PB_BC_GuideTask msg) => Add(msg);
-        public void AddGameEvent(PB_BC_GameEvent msg) => Add(msg);
-        public void AddPlayerLike(PB_PlayerLike msg) => Add(msg);
-        public void AddPlayerLeaveGame(PB_PlayerLeave msg) => Add(msg);
-        public void AddPlayerStates(PB_BC_DynamicPlayerInfo msg) => Add(msg);
-        public void AddChestInfo(PB_BC_ChestInfo msg) => Add(msg);
-        public void AddPropInfo(PB_BC_PropInfo msg) => Add(msg);
-        public void AddPropEvent(PB_BC_PropEvent msg) => Add(msg);
-        public void AddRecoverEvent(PB_BC_RecoverEvent msg) => Add(msg);
-        public void AddInjureEvent(PB_BC_InjureEvent msg) => Add(msg);
-        public void AddBlockEvent(PB_BC_BlockDamage msg) => Add(msg);
-        public void SetDynamicGameInfo(PB_BC_DynamicGameInfo msg) => Add(msg);
-        public void AddExplosion(PB_Explosion msg) => Add(msg);
-        public void AddPbUserStates(PB_UserStates msg) => Add(msg);
-        public void AddDeadEvent(PB_BC_PlayerDead msg) => Add(msg);
-        public void AddOnlineState(PB_BC_OnlineState msg) => Add(msg);
-        public void AddAbility(PB_BC_Ability msg) => Add(msg);
-        public void AddItem(PB_BC_Item msg) => Add(msg);
-        public void AddDynamicFlagInfo(PB_BC_DynamicFlagInfo msg) => Add(msg);
-        public void AddDynamicTruckInfo(PB_BC_DynamicTruckInfo msg) => Add(msg);
-        public void AddConfirmEvent(PB_BC_ConfirmEvent msg) => Add(msg);
-
-        bool Add(BattleMessage message)
-        {
-            Seen.Add(message);
-            return false;
-        }
-    }
-
     static string Recording(int cut, params BattleMessage[] messages)
     {
         var bytes = messages.SelectMany(message => BattleCodec.Encode(message)._bytes).ToArray();
@@ -66,7 +27,7 @@ public class ReplayTests
 
         Assert.Equal(3, PrepareGameData.Instance.GetMapId());
         Assert.Equal((60, 3, 5), (ReplayData.endFrame, replay.Index, replay.Count));
-        var world = new World();
+        var world = new RecordingWorld();
         network.SetBattleWorld(world);
         replay.StartGame();
         Assert.Equal([typeof(PB_BC_DynamicPlayerInfo), typeof(PB_BC_DynamicGameInfo)],
@@ -106,7 +67,7 @@ public class ReplayTests
             tank_select = new(),
             voice_chat = new(),
         });
-        var world = new World();
+        var world = new RecordingWorld();
         network.SetBattleWorld(world);
         Dispatch(network, new PB_BC_ChestInfo { pos = new() });
 

@@ -56,8 +56,10 @@ public sealed class ReplayData
                     PushPacket(packet);
             }
         }
-        catch (InvalidDataException error)
+        catch (Exception error)
         {
+            // A damaged header or body ends the splitting; what was read before it still plays. The serializer
+            // reports damage through several unrelated exception types.
             Outlog.Debug("The recording breaks off: " + error.Message, useColor: true);
         }
         // What is left in the buffer is a packet cut off by the end of the recording: it is dropped.

@@ -21,6 +21,9 @@ public sealed class BattleScene : KvScene
 
     public bool IsReplay => replayData is not null;
 
+    /// <summary>The recording, already split, with its set-up in the pre-battle data.</summary>
+    public ReplayData? Replay { get; init; }
+
     public override string GetSceneName() => SCENE_PREFIX + MapId;
 
     public override void _Init() { }
