@@ -1,0 +1,212 @@
+using Brakmor.Shared.Messaging;
+
+namespace Brakmor.TankScript;
+
+partial class RTM_Manager
+{
+    /// <summary>The order in which the channels are made, and in which every walk over them goes.</summary>
+    public static readonly RTMChatType[] ChannelOrder =
+    [
+        RTMChatType.Legion, RTMChatType.World, RTMChatType.Custom, RTMChatType.CustomCmd, RTMChatType.Team,
+        RTMChatType.Group, RTMChatType.LegionCmd, RTMChatType.WorldCmd, RTMChatType.LegionMessage, RTMChatType.P2P,
+        RTMChatType.P2PChat, RTMChatType.Mails, RTMChatType.RoomResult,
+    ];
+
+    readonly Lock mainThreadLock = new();
+    Queue<Action> mainThreadActions = new();
+    Queue<Action> runningActions = new();
+
+    /// <summary>Ordered as <see cref="ChannelOrder"/>; replaced whole by each game login, never changed in between.</summary>
+    List<KeyValuePair<RTMChatType, RTM_Base>> rtmComps = [];
+    Dictionary<RTMChatType, RTM_Base> rtmCompDicByType = [];
+
+    Action<PenddingJoinRequests>? joinRequest;
+    Action<MsgData>? simple;
+    Action<TeamData>? roomTeamList;
+    Action<TeamData>? legionTeamList;
+    Action<List<ChatMessage>>? newRoomMsg;
+    Action<List<ChatMessage>>? newLegionMsg;
+    Action<RoomList>? customTeamList;
+    Action<List<RoomBattleResultData>>? onFetchData;
+    Action? finishCallback;
+    Action<List<ChatMessage>>? newP2PMsg;
+    Action<Dictionary<long, FriendMember>>? onFriends;
+    Action<TeamInfo?>? myTeamChangeEvent;
+    long myTeamChanel = -1;
+
+    /// <summary>Makes the channel of a key; the registry holds every key for which it makes one.</summary>
+    public static Func<RTMChatType, RTM_Base?> ChannelFactory { get; set; } = _ => null;
+
+    public void InitChats()
+    {
+        var list = new List<KeyValuePair<RTMChatType, RTM_Base>>();
+        var map = new Dictionary<RTMChatType, RTM_Base>();
+        foreach (var type in ChannelOrder)
+        {
+            if (ChannelFactory(type) is not { } channel)
+                continue;
+            list.Add(new(type, channel));
+            map[type] = channel;
+        }
+        rtmComps = list;
+        rtmCompDicByType = map;
+    }
+
+    public RTM_Base? GetChannel(RTMChatType type) => rtmCompDicByType.GetValueOrDefault(type);
+
+    public RTM_Base? GetRTMWorldCmd() => GetChannel(RTMChatType.WorldCmd);
+
+    public RTM_Base? GetRTMLegionCmd() => GetChannel(RTMChatType.LegionCmd);
+
+    public RTM_Base? GetRTMCustomCmd() => GetChannel(RTMChatType.CustomCmd);
+
+    public void SetListener(Action<PenddingJoinRequests>? joinRequest, Action<MsgData>? simple,
+        Action<TeamData>? roomTeamList, Action<TeamData>? legionTeamList, Action<List<ChatMessage>>? newRoomMsg,
+        Action<List<ChatMessage>>? newLegionMsg, Action<RoomList>? customTeamList,
+        Action<List<RoomBattleResultData>>? onfetchData, Action? finish, Action<List<ChatMessage>>? p2pMsg,
+        Action<Dictionary<long, FriendMember>>? onFriends, Action<TeamInfo?>? myTeam)
+    {
+        myTeamChanel = -1;
+        (this.joinRequest, this.simple, this.roomTeamList, this.legionTeamList) =
+            (joinRequest, simple, roomTeamList, legionTeamList);
+        (this.newRoomMsg, this.newLegionMsg, this.customTeamList, onFetchData, finishCallback) =
+            (newRoomMsg, newLegionMsg, customTeamList, onfetchData, finish);
+        (newP2PMsg, this.onFriends, myTeamChangeEvent) = (p2pMsg, onFriends, myTeam);
+        if (rebindListener)
+            AddRequest(new RequestArgs(RequestArgs.ArgsType.AddListener));
+    }
+
+    public bool HasListener() => newRoomMsg is not null;
+
+    /// <summary>Whether the channels were bound to the current client once.</summary>
+    public bool IsBound => rebindListener;
+
+    public void TryToBindListener()
+    {
+        if (newRoomMsg is not null && playerData is not null)
+        {
+            foreach (var (_, channel) in rtmComps)
+                channel.Init(client, playerData, OnTokenExpired);
+            SetListenerToRTM();
+        }
+        rebindListener = true;
+    }
+
+    public void SetListenerToRTM()
+    {
+        JoinWorldRoom();
+        JoinCustomRoom();
+        GetChannel(RTMChatType.Mails)?.Join(RTM_Base.ROOT_USER_ID, true);
+        GetChannel(RTMChatType.RoomResult)?.Join(RTM_Base.ROOT_USER_ID, true);
+        GetChannel(RTMChatType.P2P)?.Join(RTM_Config.s_uid, true);
+        JoinLegionChat();
+        JoinP2PChat();
+        finishCallback?.Invoke();
+    }
+
+    public void JoinWorldRoom()
+    {
+        long room = TankGameConfig.gameConfig.RTM_World_Room_ID;
+        GetChannel(RTMChatType.World)?.Join(room, true);
+        GetChannel(RTMChatType.WorldCmd)?.Join(room, true);
+    }
+
+    public void JoinCustomRoom() =>
+        GetChannel(RTMChatType.CustomCmd)?.Join(TankGameConfig.gameConfig.RTM_Custom_Room_ID, true);
+
+    public void JoinLegionChat()
+    {
+        if (client is null || playerData?.HasLegion() != true)
+            return;
+        long legion = playerData.player.legion_id ?? 0;
+        GetChannel(RTMChatType.Legion)?.Join(legion, true);
+        GetChannel(RTMChatType.LegionCmd)?.Join(legion, true);
+    }
+
+    public void JoinP2PChat() => GetChannel(RTMChatType.P2PChat)?.Join(RTM_Config.s_uid, false);
+
+    public void ClearListener()
+    {
+        if (newRoomMsg is null)
+            return;
+        (joinRequest, simple, roomTeamList, legionTeamList, newRoomMsg, newLegionMsg) =
+            (null, null, null, null, null, null);
+        (myTeamChangeEvent, customTeamList) = (null, null);
+        foreach (var (_, channel) in rtmComps)
+            channel.Deactivate();
+        requestQueue?.InitRequestQueue();
+    }
+
+    /// <summary>The world command channel's relay of recruiting teams.</summary>
+    public void RelayWorldTeams(TeamData td)
+    {
+        UpdateMyTeamState(td, GetRTMWorldCmd()?.GetChanelId() ?? 0);
+        roomTeamList?.Invoke(td);
+    }
+
+    /// <summary>The legion command channel's relay of recruiting teams.</summary>
+    public void RelayLegionTeams(TeamData td)
+    {
+        UpdateMyTeamState(td, GetRTMLegionCmd()?.GetChanelId() ?? 0);
+        legionTeamList?.Invoke(td);
+    }
+
+    public void UpdateMyTeamState(TeamData td, long chanelId)
+    {
+        TeamInfo? mine = null;
+        if (td.teams is not null)
+            foreach (var info in td.teams)
+                if ((mine = PlayerHasInTeam(info)) is not null)
+                    break;
+        if (myTeamChanel == -1)
+        {
+            if (mine is null)
+                return;
+            myTeamChanel = chanelId;
+            myTeamChangeEvent?.Invoke(mine);
+        }
+        else if (chanelId != myTeamChanel)
+        {
+            return;
+        }
+        else if (mine is not null)
+        {
+            myTeamChangeEvent?.Invoke(mine);
+        }
+        else
+        {
+            myTeamChanel = -1;
+            myTeamChangeEvent?.Invoke(null);
+        }
+    }
+
+    public TeamInfo? PlayerHasInTeam(TeamInfo info) =>
+        playerData is not null && info.team_members?.ContainsKey(playerData.player.id) == true ? info : null;
+
+    /// <summary>The push router; on library threads.</summary>
+    void RoutePush(RTMChatType type, Message message)
+    {
+        Outlog.Debug("RTM_QuestProcessor ===  " + type);
+        GetChannel(type)?.OnGetPushData(message);
+    }
+
+    /// <summary>Runs the action at the start of the next frame's pump; callable from any thread.</summary>
+    public void PostToMainThread(Action action)
+    {
+        lock (mainThreadLock)
+            mainThreadActions.Enqueue(action);
+    }
+
+    /// <summary>The per-frame pump, on the main thread.</summary>
+    public void Update()
+    {
+        lock (mainThreadLock)
+            (mainThreadActions, runningActions) = (runningActions, mainThreadActions);
+        while (runningActions.TryDequeue(out var action))
+            action();
+        if (client is not null)
+            foreach (var (_, channel) in rtmComps)
+                channel.Update();
+        requestQueue?.Update();
+    }
+}

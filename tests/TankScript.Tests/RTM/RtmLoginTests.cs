@@ -1,0 +1,169 @@
+using System.Diagnostics;
+using Brakmor.LocalServer;
+using Brakmor.Shared.Messaging;
+using Brakmor.TankScript.Net;
+using Brakmor.TankScript.Tests.Net;
+
+namespace Brakmor.TankScript.Tests.RTM;
+
+/// <summary>The messaging layer against the real local backend and messaging service on loopback.</summary>
+[Collection(BackendClock.Name)]
+public sealed class RtmLoginTests : IAsyncLifetime
+{
+    readonly string folder = Directory.CreateTempSubdirectory("brakmor-rtm-").FullName;
+    readonly FakeHost host = new();
+    LocalServerHost server = null!;
+    HttpServices http = null!;
+    TankPlayerData player = null!;
+
+    RTM_Manager Rtm => RTM_Manager.Instance;
+
+    public async Task InitializeAsync()
+    {
+        Preferences.Open(null);
+        server = await LocalServerHost.StartAsync(folder, (_, _) => { });
+        TankGameConfig.CHECK_VERSION_URL = server.Gate.ToString();
+        http = new HttpServices(server.Gate.ToString(), "4.0.2", host, transport: new KvHttpClientTransport());
+        player = SignIn();
+    }
+
+    public async Task DisposeAsync()
+    {
+        RTM_Manager.ChannelFactory = _ => null;
+        MessagingLibrary.CloseClients();
+        await server.DisposeAsync();
+        Directory.Delete(folder, recursive: true);
+    }
+
+    [Fact]
+    public void The_layer_logs_in_with_a_token_the_backend_issued_and_is_bound_half_a_second_later()
+    {
+        var started = Stopwatch.StartNew();
+        Rtm.Init(http, player);
+        Pump(() => Rtm.HasInit());
+        Assert.True(started.ElapsedMilliseconds >= RequestArgs.CLIENT_REQUEST_INTERVAL);
+        Assert.NotEqual(0, RTM_Config.s_uid);
+        Assert.False(Rtm.IsBound);
+        Pump(() => Rtm.IsBound);
+        Assert.Empty(host.Dialogs);
+    }
+
+    [Fact]
+    public void Leaving_one_room_and_joining_another_leaves_the_first_and_stays_in_the_second()
+    {
+        var channel = new RoomChannel();
+        RTM_Manager.ChannelFactory = type => type == RTMChatType.Custom ? channel : null;
+        Rtm.Init(http, player);
+        Pump(() => Rtm.HasInit());
+        channel.Init(Rtm.Client, player, Rtm.OnTokenExpired);
+
+        channel.Join(501, false);
+        channel.EnterRoom(null);
+        Pump(() => channel.Entered.Contains(501));
+
+        channel.LeaveRoom();
+        channel.Join(502, false);
+        channel.EnterRoom(null);
+        Pump(() => channel.Entered.Contains(502) && Rtm.GetPendingRequestCount() == 0 && !Rtm.RequestQueue!.IsRunning);
+
+        Assert.Equal(502, channel.GetChanelId());
+        bool? sent = null;
+        Assert.True(Rtm.Client!.Send(new Draft(MessageCategory.Room, 502, MessageType.Chat, "hi", "{}"),
+            answer => sent = answer.Code == MessagingCode.Ok));
+        Pump(() => sent is not null);
+        Assert.True(sent);
+        Assert.True(Rtm.Client.Send(new Draft(MessageCategory.Room, 501, MessageType.Chat, "hi", "{}"),
+            answer => sent = answer.Code == MessagingCode.Ok));
+        sent = null;
+        Pump(() => sent is not null);
+        Assert.False(sent);
+    }
+
+    [Fact]
+    public void What_other_threads_post_runs_on_the_pumping_thread_at_the_next_frame()
+    {
+        int pumping = Environment.CurrentManagedThreadId;
+        var ran = new List<int>();
+        var poster = new Thread(() => Rtm.PostToMainThread(() => ran.Add(Environment.CurrentManagedThreadId)));
+        poster.Start();
+        poster.Join();
+        Assert.Empty(ran);
+        Rtm.Update();
+        Assert.Equal([pumping], ran);
+    }
+
+    TankPlayerData SignIn()
+    {
+        var version = Await<VersionResponsePacket>(done =>
+            http.CheckVesion(new VersionJsonObj("7", 0, "en", "US", "brakmor"), done));
+        http.SetUrl(version.servUrls!.api);
+        var state = Await<TankPlayerData>(done => http.Login(new LoginJsonObj
+        {
+            loginType = (int)LoginType.Visitor,
+            language = "en",
+            device_language = "en",
+            region = "US",
+            bundle = "brakmor",
+            visitor_id = "",
+        }, done));
+        http.SetUserId(state.player.id);
+        int handshake = -1;
+        http.StartEncryption(new GetTokenJsonObj(state.player.visitor_id), code => handshake = code);
+        Pump(() => handshake == 0);
+        return state;
+    }
+
+    T Await<T>(Action<Action<int, T?>> send) where T : class
+    {
+        (int Code, T? Data)? reply = null;
+        send((code, data) => reply = (code, data));
+        Pump(() => reply != null);
+        Assert.Equal(1, reply!.Value.Code);
+        return reply.Value.Data!;
+    }
+
+    void Pump(Func<bool> done)
+    {
+        var clock = Stopwatch.StartNew();
+        while (!done())
+        {
+            Assert.True(clock.Elapsed < TimeSpan.FromSeconds(20), "No answer came: " + string.Join("; ", host.Dialogs));
+            http.Update(0.02f);
+            Rtm.Update();
+            Thread.Sleep(5);
+        }
+    }
+
+    /// <summary>A room channel that only notes the rooms it entered.</summary>
+    sealed class RoomChannel : RTM_Base
+    {
+        public List<long> Entered { get; } = [];
+
+        public new void EnterRoom(Action? callback)
+        {
+            long room = GetChanelId();
+            base.EnterRoom(() =>
+            {
+                lock (Entered)
+                    Entered.Add(room);
+                callback?.Invoke();
+            });
+        }
+
+        public override void OnFetchHistoryOfData(int count, long lastCursorId, List<Message> messages) { }
+
+        public override void OnGetPushData(Message message) { }
+
+        public override void OnSendSucceed(string message, string attributes, long msgId) { }
+
+        public override void Leave() { }
+
+        public override void Update() { }
+
+        public override List<byte>? FetchDataTypes() => null;
+
+        public override byte SendMessageType() => (byte)MessageType.Chat;
+
+        public override RTM_TYPE GetRtmType() => RTM_TYPE.Room;
+    }
+}
