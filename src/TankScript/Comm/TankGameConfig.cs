@@ -24,7 +24,7 @@ public static partial class TankGameConfig
     public static readonly Dictionary<ServerType, string> GateEndpoints = new()
     {
         [ServerType.Release] = "https://gate.brakmor.net/",
-        [ServerType.Lan] = "http://192.168.1.20:10001/",
+        [ServerType.Lan] = "http://127.0.0.1:10001/",
         [ServerType.Dev] = "http://dev.brakmor.net:10001/",
         [ServerType.Test] = "http://test.brakmor.net:10001/",
         [ServerType.Review] = "https://review.brakmor.net/",
