@@ -20,28 +20,29 @@ partial class TankGameWorld
         ChangeScene(new OutsideScene(this, skipHead, loadingName));
     }
 
-    public void ToBattle(bool skipHead, string loadingName, SceneName sceneName, string? replay = null)
+    public void ToBattle(bool skipHead, string loadingName, SceneName sceneName, BattleNetwork network,
+        ReplayData? replay = null)
     {
         DisposeSceneAsset(sceneName);
-        ChangeScene(new BattleScene(skipHead, this, loadingName, replay));
+        ChangeScene(new BattleScene(skipHead, this, network, loadingName, replay));
     }
 
     /// <summary>Plays a recorded battle, given as the text of its recording; an unreadable one gets the data-error
     /// dialog, whose button restarts the game.</summary>
     public void ToGameReplay(string data)
     {
+        var network = new BattleNetwork(isReplay: true);
         ReplayData replay;
         try
         {
-            replay = new ReplayData(data, new BattleNetwork(isReplay: true));
+            replay = new ReplayData(data, network);
         }
         catch (InvalidDataException error)
         {
             DialogManager.ShowDataErrorDialog(BattleNetwork.ServerName, error.Message, error, RestartGame);
             return;
         }
-        DisposeSceneAsset(SceneName.Outside);
-        ChangeScene(new BattleScene(false, this, Loading_Battle, data) { Replay = replay });
+        ToBattle(false, Loading_Battle, SceneName.Outside, network, replay);
     }
 
     /// <summary>Leaves a battle: to the lobby, or to the title screen for a player who has still not won.</summary>

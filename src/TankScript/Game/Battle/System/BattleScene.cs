@@ -1,45 +1,149 @@
+using System.Globalization;
+using Brakmor.Art.Scenery;
+
 namespace Brakmor.TankScript;
 
-/// <summary>The battle scene, on the battleground of its map; it also plays recorded battles.</summary>
+/// <summary>
+/// The scene in which a battle, a watched battle or a replay runs: it builds itself behind the loading bar, holds the
+/// bar until the battle server starts the run, then pumps the battle link and runs the world every frame.
+/// </summary>
 public sealed class BattleScene : KvScene
 {
     public const string SCENE_PREFIX = "BattleGround_";
+    public const string CAMERA_NAME = "TankBattleCamera";
+    public const string LIGHT_NAME = "tank_light";
 
     readonly TankGameWorld world;
-    readonly string? replayData;
+    readonly bool skipHead;
+    BattleWorld? battleWorld;
+    readonly BattleNetwork? battleNetwork;
+    readonly ReplayData? replayData;
+    bool failed;
 
-    public BattleScene(bool skipHead, TankGameWorld world, string loadingName, string? replayData)
+    public BattleScene(bool skipHead, TankGameWorld world, BattleNetwork? network, string loadingName,
+        ReplayData? replayData)
     {
         this.world = world;
+        this.skipHead = skipHead;
+        battleNetwork = network;
         this.replayData = replayData;
-        SetDescription("INIT_DATA");
-        BeginProgress(CreateScene, null, skipHead, world.GetLoadingCanvas(), loadingName);
+        SetDescription("INIT_BATTLE_SCENE");
+        SetRookieMode(world.IsFirstBattle());
+        BeginProgress(CreateScene, OnLoadEnd, skipHead, world.GetLoadingCanvas(), loadingName);
     }
 
-    /// <summary>The map being fought on.</summary>
-    public int MapId { get; init; }
+    public BattleWorld? World => battleWorld;
 
     public bool IsReplay => replayData is not null;
 
-    /// <summary>The recording, already split, with its set-up in the pre-battle data.</summary>
-    public ReplayData? Replay { get; init; }
+    public override string GetSceneName() =>
+        SCENE_PREFIX + (PrepareGameData.Instance.GetStaticGameInfo()?.map_id ?? 0).ToString(CultureInfo.InvariantCulture);
 
-    public override string GetSceneName() => SCENE_PREFIX + MapId;
+    /// <summary>A player who has not yet won gets the simple controls, and keeps them.</summary>
+    public static void SetRookieMode(bool isRookie)
+    {
+        if (!isRookie)
+            return;
+        TankGameConfig.CONTROL_MODE = USERCMD_MODE.USERCMD_MODE_0;
+        TankGameConfig.FIRE_CONTROL_MODE = FIRE_MODE.FIRE_MODE_MANUAL;
+        TankGameSettings.SaveControlMode(0);
+        TankGameSettings.SaveFireMode(0);
+    }
+
+    void CreateScene(KvProgressBreakPoint step)
+    {
+        switch (step)
+        {
+            case KvProgressBreakPoint.First:
+                SetDescription("LOAD_AUDIO_RESOURCE");
+                battleNetwork?.SetInitListener(ContinueProgress);
+                ContinueProgress();
+                break;
+            case KvProgressBreakPoint.Second:
+                SetDescription("LOAD_OBJECTPOOL");
+                ContinueProgress();
+                break;
+            case KvProgressBreakPoint.Third:
+                SetDescription("START_INIT_BATTLE_WORLD");
+                battleWorld = CreateWorld();
+                replayData?.StartGame();
+                SetDescription("FINISH_INIT_BATTLE_WORLD");
+                break;
+        }
+    }
+
+    /// <summary>The observer's world for a replay and for a watcher, the playing world for everyone else.</summary>
+    BattleWorld? CreateWorld()
+    {
+        if (battleNetwork is null)
+            return null;
+        const float gravity = -9.81f, dt = 0.05f;
+        var uiRoot = MainCanvas?.Node;
+        if (replayData is not null || PrepareGameData.Instance.CheckSelfIsObserver())
+            return new BattleLive(gravity, dt, uiRoot, battleNetwork, world.GetHttpServices(), world.GetTankPlayerData(),
+                world.BattleQuit, ContinueProgress);
+        return new BattleGame(gravity, dt, uiRoot, battleNetwork, world.GetHttpServices(), world.GetTankPlayerData(),
+            world.BattleQuit, ContinueProgress);
+    }
+
+    void OnLoadEnd()
+    {
+        Outlog.Debug("SCENE IS CREATED");
+        SetDescription("START_BATTLE");
+        battleWorld?.AllowShowStage();
+    }
 
     public override void _Init() { }
 
-    public override void _Update() { }
+    /// <summary>The link's pump, then the world; a failure ends in one data-error dialog and a restart.</summary>
+    public override void _Update()
+    {
+        if (failed)
+            return;
+        try
+        {
+            if (replayData is not null)
+                PlayRecording();
+            battleNetwork?.Update();
+            battleWorld?.Update();
+        }
+        catch (Exception error)
+        {
+            failed = true;
+            battleWorld?.SetError();
+            DialogManager.ShowDataErrorDialog(BattleNetwork.ServerName, error.Message, error, world.RestartGame);
+        }
+    }
 
-    public override void _FixedUpdate() { }
+    /// <summary>A recording has no link: its packets are fed ahead of the replay, a frame's worth at a time.</summary>
+    void PlayRecording()
+    {
+        if (battleWorld is null || !battleWorld.IsRun())
+            return;
+        while (!replayData!.IsEmpty() && battleWorld.GetRemoteBufFrame() <= battleWorld.GetRemoteFrame() + 2)
+            replayData.Update();
+    }
 
-    public override void _OnApplicationQuit() { }
+    public override void _FixedUpdate() => battleWorld?.FixedUpdate();
 
-    public override void _OnApplicationPause(bool pauseStatus) { }
+    public override void _OnApplicationQuit() => battleNetwork?.Disconnect();
 
-    void CreateScene(KvProgressBreakPoint step) => ContinueProgress();
+    public override void _OnApplicationPause(bool pauseStatus) => battleWorld?.GetSelfTank()?.ResetJoyStick();
 
-    [Scene(SCENE_PREFIX + "0")]
-    static void Build() =>
-        PendingSceneView.Build("BATTLE_PENDING_TITLE", "BATTLE_PENDING_DESC", "BTN_OK").Clicked +=
-            () => TankGameWorld.Current?.BattleQuit(false);
+    /// <summary>One battleground a map: its scenery, the battle camera and the tanks' light.</summary>
+    [TemplateSource]
+    static IEnumerable<Template> Battlegrounds()
+    {
+        foreach (var layout in MapLayouts.All)
+            yield return Templates.Scene(SCENE_PREFIX + layout.Id, () => BuildBattleground(layout));
+    }
+
+    static void BuildBattleground(MapLayout layout)
+    {
+        SceneryBuilder.Build(layout);
+        var camera = new Node(CAMERA_NAME);
+        new Node("Camera", camera) { Position = new(layout.Size / 2, 40, -10) }.Add(new Camera());
+        camera["Camera"].LookAt(new Vector3(layout.Size / 2, 0, layout.Size / 2));
+        _ = new Node(LIGHT_NAME);
+    }
 }

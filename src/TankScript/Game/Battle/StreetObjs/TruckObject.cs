@@ -1,0 +1,43 @@
+namespace Brakmor.TankScript;
+
+/// <summary>An escort truck: its route and its state, driven on between server messages by the escort rules.</summary>
+public class TruckObject(BattleWorld world, PB_BC_StaticTruckInfo info, int teamIndex)
+{
+    readonly BattleWorld world = world;
+    readonly PB_BC_StaticTruckInfo staticInfo = info;
+    readonly int teamIndex = teamIndex;
+    PB_BC_DynamicTruckInfo? dynamicInfo;
+    bool destroyed;
+
+    public readonly List<Vector3> displayEscorts =
+        EscortRules.DisplayRoute([.. info.pos.Select(KvUtilityTools.PBVec3ToVec3)]);
+
+    public uint GetID() => staticInfo.id;
+
+    public int TeamIndex => teamIndex;
+
+    public PB_BC_DynamicTruckInfo? GetInfo() => dynamicInfo;
+
+    public void SetInfo(PB_BC_DynamicTruckInfo info) => dynamicInfo = info;
+
+    public virtual void UpdateLogic()
+    {
+        if (dynamicInfo is null || world.IsMatchOver())
+            return;
+        EscortRules.Advance(dynamicInfo, staticInfo.max_progress);
+    }
+
+    public int GetTruckProgress() => dynamicInfo?.cur_progress ?? 0;
+
+    public int GetMovingState() => dynamicInfo?.truck_vel ?? 0;
+
+    int Score => EscortRules.Score(GetTruckProgress(), staticInfo.max_progress);
+
+    public int GetTeam1Score() => staticInfo.team == TEAM_TYPE.TEAM_1 ? Score : 0;
+
+    public int GetTeam2Score() => staticInfo.team == TEAM_TYPE.TEAM_1 ? 0 : Score;
+
+    public bool IsDestroyed => destroyed;
+
+    public void DestoryTrucks() => destroyed = true;
+}

@@ -1,0 +1,104 @@
+using Brakmor.TankScript.Net;
+
+namespace Brakmor.TankScript;
+
+/// <summary>The world of a player who drives a tank in a live battle.</summary>
+public class BattleGame(float gravity, float dt, Node? uiRoot, BattleNetwork battleNetwork, HttpServices? httpServices,
+    TankPlayerData? tankPlayerData, Action<bool>? quit, Action? init)
+    : BattleWorld(gravity, dt, uiRoot, battleNetwork, httpServices, tankPlayerData, quit, init)
+{
+    SelfTankObject? selfTank;
+
+    protected override void InitPlayers()
+    {
+        base.InitPlayers();
+        var data = PrepareGameData.Instance;
+        foreach (var info in data.GetStaticPlayerInfos())
+        {
+            if (info.is_you)
+            {
+                selfTank = new SelfTankObject(info, staticGameInfo, true, staticGameInfo.sight_dis, null)
+                {
+                    sendCmd = SendSelfCmd,
+                };
+                AddPlayer(selfTank);
+                data.SetFocusTank(selfTank);
+                focusingIndex = info.player_id;
+            }
+            else
+                AddPlayer(new TankObject(info, staticGameInfo, info.team == data.GetBlueTeam(), staticGameInfo.sight_dis,
+                    null));
+        }
+    }
+
+    public override SelfTankObject? GetSelfTank() => selfTank;
+
+    public override void SwitchUI(bool showInfoUI, bool showCtrlUI)
+    {
+        base.SwitchUI(showInfoUI, showCtrlUI);
+        ResetZoom();
+        if (!(showCtrlUI && FocusTank() == selfTank))
+            selfTank?.ResetJoyStick();
+    }
+
+    public override void SetStartingFinished()
+    {
+        base.SetStartingFinished();
+        if (state == BattleState.Over)
+            SwitchUI(false, false);
+        else if (selfTank is { } tank && tank.IsAlive())
+            SwitchUI(true, true);
+    }
+
+    public override bool SetOverData(PB_BC_GameOver over)
+    {
+        if (state != BattleState.Run)
+            return false;
+        selfTank?.SetWiningTeam(over.winner);
+        overData = over;
+        return true;
+    }
+
+    protected override void ProcPlayersInfo() => TakeDuePlayersInfo(ApplyPlayerInfo);
+
+    void ApplyPlayerInfo(PB_BC_DynamicPlayerInfo info)
+    {
+        var tank = GetPlayer(info.player_id);
+        tank.Active(info);
+        if (tank != selfTank)
+            return;
+        if (!tank.IsAlive() && info.reborn_wait_frames > 0)
+            SetDead(info.reborn_wait_frames);
+        else if (tank.IsAlive() && startingTime == 0)
+            SwitchUI(true, true);
+    }
+
+    protected override void ExplosionHittedPlayer(PB_Explosion explosion, Vector3 explosionPos)
+    {
+        base.ExplosionHittedPlayer(explosion, explosionPos);
+        foreach (var hit in explosion.hitted_players)
+        {
+            if (hit.pid == selfTank?.id)
+                selfTank.SetScatterMax();
+        }
+    }
+
+    protected override void UpdateLocal()
+    {
+        localDT += Time.Delta;
+        KvSyncManager.Instance.GetLocalUpdateInfo(localDT, out int count, out float frameDT);
+        for (int i = 0; i < count; i++)
+        {
+            localDT -= frameDT;
+            localFrame++;
+            PrepareGameData.Instance.SetLocalFrame(localFrame);
+        }
+    }
+
+    protected override void UpdateGetBattleResult()
+    {
+        base.UpdateGetBattleResult();
+        if (!IsGuideLevelOne())
+            battleInfoUICtr.ShowQuit();
+    }
+}

@@ -1,0 +1,70 @@
+using Brakmor.TankScript.Net;
+
+namespace Brakmor.TankScript;
+
+/// <summary>The world of an observer who watches a live battle; it never sends a command.</summary>
+public class BattleLive(float gravity, float dt, Node? uiRoot, BattleNetwork battleNetwork, HttpServices? httpServices,
+    TankPlayerData? tankPlayerData, Action<bool>? quit, Action? init)
+    : BattleWorld(gravity, dt, uiRoot, battleNetwork, httpServices, tankPlayerData, quit, init)
+{
+    SelfTankObject? selfTank;
+
+    protected override void InitUI()
+    {
+        base.InitUI();
+        battleInfoUICtr.SetLiveMode();
+    }
+
+    protected override void InitPlayers()
+    {
+        base.InitPlayers();
+        var data = PrepareGameData.Instance;
+        foreach (var info in data.GetStaticPlayerInfos())
+        {
+            if (info.is_you)
+            {
+                selfTank = new SelfTankObject(info, staticGameInfo, true, staticGameInfo.sight_dis, null)
+                {
+                    sendCmd = _SendSelfCmd,
+                };
+                AddPlayer(selfTank);
+            }
+            else
+                AddPlayer(new TankObject(info, staticGameInfo, info.team == data.GetBlueTeam(), staticGameInfo.sight_dis,
+                    null));
+        }
+        if (players.Count > 1)
+        {
+            data.SetFocusTank(players[1]);
+            focusingIndex = 1;
+        }
+    }
+
+    public override void SwitchUI(bool showInfoUI, bool showCtrlUI) => base.SwitchUI(showInfoUI, false);
+
+    public override void SetStartingFinished()
+    {
+        base.SetStartingFinished();
+        SwitchUI(state != BattleState.Over, false);
+    }
+
+    public override bool SetOverData(PB_BC_GameOver over)
+    {
+        if (state != BattleState.Run)
+            return false;
+        FocusTank()?.SetWiningTeam(over.winner);
+        overData = over;
+        return true;
+    }
+
+    protected override void ProcPlayersInfo() => TakeDuePlayersInfo(info => GetPlayer(info.player_id).Active(info));
+
+    protected override void UpdateGetBattleResult()
+    {
+        base.UpdateGetBattleResult();
+        if (!IsGuideLevelOne())
+            battleInfoUICtr.ShowQuit();
+    }
+
+    static void _SendSelfCmd(PB_UserCmd cmd) { }
+}

@@ -1,0 +1,367 @@
+namespace Brakmor.TankScript;
+
+partial class BattleWorld
+{
+    public bool IsRunning => IsRun();
+    public int LagFrames => GetLagFrame();
+    public int LocalFrame => localFrame;
+    public int RemoteFrame => remoteFrame;
+
+    public void AddGameEvent(PB_BC_GameEvent msg) => gameEvents.Add(msg);
+    public void AddPlayerStates(PB_BC_DynamicPlayerInfo msg) => playersInfo.Add(msg);
+    public void AddGuideTask(PB_BC_GuideTask msg) => guideTasks.Add(msg);
+    public void AddDynamicFlagInfo(PB_BC_DynamicFlagInfo msg) => flagInfos.Add(msg);
+    public void AddDynamicTruckInfo(PB_BC_DynamicTruckInfo msg) => truckInfos.Add(msg);
+    public void AddOnlineState(PB_BC_OnlineState msg) => onlineState.Add(msg);
+    public void AddChestInfo(PB_BC_ChestInfo msg) => chestInfo.Add(msg);
+    public void AddPropInfo(PB_BC_PropInfo msg) => propInfos.Add(msg);
+    public void AddPropEvent(PB_BC_PropEvent msg) => propEvents.Add(msg);
+    public void AddItem(PB_BC_Item msg) => items.Add(msg);
+    public void AddAbility(PB_BC_Ability msg) => abilities.Add(msg);
+    public void AddConfirmEvent(PB_BC_ConfirmEvent msg) => confirmEvents.Add(msg);
+    public void AddRecoverEvent(PB_BC_RecoverEvent msg) => recoverEvents.Add(msg);
+    public void AddInjureEvent(PB_BC_InjureEvent msg) => injureEvents.Add(msg);
+    public void AddBlockEvent(PB_BC_BlockDamage msg) => blockEvents.Add(msg);
+    public void AddExplosion(PB_Explosion msg) => explosions.Add(msg);
+    public void AddDeadEvent(PB_BC_PlayerDead msg) => deadEvent.Add(msg);
+
+    public void AddPbUserStates(PB_UserStates msg)
+    {
+        pbUserStates.Add(msg);
+        lastFrame = msg.frame;
+    }
+
+    public void AddPlayerLike(PB_PlayerLike msg)
+    {
+        var liker = GetPlayer(msg.player_id);
+        GetPlayer(msg.dst_player_id).AddPlayerLike(new PlayerLikeData
+        {
+            id = msg.player_id,
+            avatar = liker.GetPlayerAvatar(),
+            flag = liker.GetPlayerFlag(),
+            nickName = liker.GetNickName(),
+            legionName = liker.GetLegionName(),
+            teammate = liker.IsBlueTeam(),
+        });
+    }
+
+    public void AddPlayerLeaveGame(PB_PlayerLeave msg) => GetPlayer(msg.player_id).LeaveGame();
+
+    /// <summary>
+    /// Applies and removes each due message of a queue in arrival order, leaving the rest in their order. A failing
+    /// message is removed too, so that it cannot fail again at every following frame.
+    /// </summary>
+    void ApplyDue<T>(List<T> queue, Func<T, int> frameOf, Action<T> apply)
+    {
+        int kept = 0;
+        int i = 0;
+        try
+        {
+            for (; i < queue.Count; i++)
+            {
+                var message = queue[i];
+                if (frameOf(message) <= remoteFrame)
+                    apply(message);
+                else
+                    queue[kept++] = message;
+            }
+        }
+        finally
+        {
+            // Past the failing entry everything stays, in its order.
+            int rest = i < queue.Count ? i + 1 : queue.Count;
+            for (int j = rest; j < queue.Count; j++)
+                queue[kept++] = queue[j];
+            queue.RemoveRange(kept, queue.Count - kept);
+        }
+    }
+
+    /// <summary>Whether a message for frame <paramref name="frame"/> is due in the frame being replayed.</summary>
+    protected bool IsDue(int frame) => frame <= remoteFrame;
+
+    /// <summary>Takes the due dynamic infos out and applies them; the later ones stay queued in their order.</summary>
+    protected void TakeDuePlayersInfo(Action<PB_BC_DynamicPlayerInfo> apply) =>
+        ApplyDue(playersInfo, static m => m.frame, apply);
+
+    void ProcGameEvents() => ApplyDue(gameEvents, static m => m.frame, ProcGameEvent);
+
+    void ProcGameEvent(PB_BC_GameEvent gameEvent)
+    {
+        Outlog.Debug("ProcGameEvents frame = " + gameEvent.frame);
+        if (gameEvent.@event == GAME_EVENT_TYPE.GEVENT_FINISHED)
+            gameFinishFrame = gameEvent.frame;
+        battleInfoUICtr.ShowGameEvent(gameEvent);
+    }
+
+    void ProcGuideTask() => ApplyDue(guideTasks, static m => m.frame, OnGuideTask);
+
+    protected virtual void OnGuideTask(PB_BC_GuideTask task) { }
+
+    void ProcFlagInfo() => ApplyDue(flagInfos, static m => m.frame, info => flags.Find(f => f.GetID() == info.id)?.SetInfo(info));
+
+    void ProcTruckInfo() =>
+        ApplyDue(truckInfos, static m => m.frame, info => trucks.Find(t => t.GetID() == info.id)?.SetInfo(info));
+
+    void ProcOnlineState() =>
+        ApplyDue(onlineState, static m => m.frame, m => GetPlayer(m.pid).SetOnlineState(m.online_state));
+
+    void ProcChestInfo()
+    {
+        for (int i = chests.Count - 1; i >= 0; i--)
+        {
+            var chest = chests[i];
+            if (!chest.isChestOver && chest.CheckChestOver(remoteFrame))
+            {
+                chest.Destory();
+                chests.RemoveAt(i);
+            }
+        }
+        ApplyDue(chestInfo, static m => m.frame, m => chests.Add(new ChestObject(m, 1.5f)));
+    }
+
+    void ProcPropInfos() => ApplyDue(propInfos, static m => m.frame, m => props.Add(new PropObject(m)));
+
+    void ProcPropEvents() => ApplyDue(propEvents, static m => m.frame, ProcPropEvent);
+
+    void ProcPropEvent(PB_BC_PropEvent msg)
+    {
+        var prop = GetPropById(msg.id) ?? throw new InvalidDataException($"Pick-up {msg.id} is not on the map");
+        if (msg.pid < 0)
+            prop.Destory();
+        else
+            GetPlayer(msg.pid).AddEquip(prop);
+        RemoveProp(msg.id);
+    }
+
+    void RemoveProp(int id) => props.RemoveAll(prop => prop.GetID() == id);
+
+    void ProcItems() => ApplyDue(items, static m => m.frame, ProcItem);
+
+    void ProcItem(PB_BC_Item msg)
+    {
+        if (IsGuideLevelOne())
+            return;
+        var tank = GetPlayer(msg.pid);
+        tank.SetItemInfo(remoteFrame, msg);
+        if (tank.IsSelf() && msg.state == ITEM_STATE.IS_JUST_GOT)
+            battleInfoUICtr.ShowGotItemTip(tank.GetItemObject().GetItemID(), tank.GetItemObject().GetItemName());
+    }
+
+    void ProcAbilities() =>
+        ApplyDue(abilities, static m => m.frame, m => GetPlayer(m.pid).SetAbilityInfo(remoteFrame, m));
+
+    void ProcPbUserStates() => ApplyDue(pbUserStates, static m => m.frame, ProcUserStates);
+
+    void ProcUserStates(PB_UserStates msg)
+    {
+        foreach (var tank in players)
+            tank.UpdateState(msg.frame, GetUserStateByID(tank.id, msg.userstates));
+        ProtoFactory.Recycle(msg);
+    }
+
+    public static PB_UserState? GetUserStateByID(int id, List<PB_UserState> states)
+    {
+        foreach (var state in states)
+        {
+            if (state.pid == id)
+                return state;
+        }
+        return null;
+    }
+
+    void ProcConfirmEvents() => ApplyDue(confirmEvents, static m => m.frame, m =>
+    {
+        if (m.confirmed)
+            GetPlayer(m.id).AddConfirmCount();
+    });
+
+    void ProcRecoverEvents() => ApplyDue(recoverEvents, static m => m.frame, m => GetPlayer(m.id).GetRepair(m.hp, false));
+
+    void ProcInjureEvents() => ApplyDue(injureEvents, static m => m.frame, m =>
+    {
+        bool byFocus = m.by_id == FocusTank()?.id;
+        var tank = GetPlayer(m.id);
+        tank.GetHurt(m.drop_hp, false, byFocus);
+        if (byFocus)
+            tank.GetDisplayObject().ShowHPByDamage();
+    });
+
+    protected virtual void ProcBlockEvents() => ApplyDue(blockEvents, static m => m.frame, m =>
+    {
+        var tank = GetPlayer(m.id);
+        if (m.by_id == FocusTank()?.id)
+        {
+            tank.GetDisplayObject().ShowHPByDamage();
+            tank.GetBlock(m.type);
+        }
+    });
+
+    void ProcExplosions() => ApplyDue(explosions, static m => m.frame, ProcExplosion);
+
+    void ProcExplosion(PB_Explosion msg)
+    {
+        var point = KvUtilityTools.PBVec3ToVec3(msg.pos);
+        ExplosionHittedPlayer(msg, point);
+    }
+
+    protected virtual void ExplosionHittedPlayer(PB_Explosion explosion, Vector3 explosionPos)
+    {
+        bool byFocus = explosion.fire_player_id == FocusTank()?.id;
+        foreach (var hit in explosion.hitted_players)
+        {
+            var tank = GetPlayer(hit.pid);
+            tank.GetHurt(hit.drop_hp, true, byFocus);
+            tank.GetDisplayObject().AddRecoil(explosionPos - tank.GetCurrPosition());
+            if (byFocus)
+                tank.GetDisplayObject().ShowHPByDamage();
+        }
+    }
+
+    void ProcDeadEvents() => ApplyDue(deadEvent, static m => m.frame, ProcDeadEvent);
+
+    void ProcDeadEvent(PB_BC_PlayerDead dead)
+    {
+        bool firstBlood = !AnyKill();
+        var victim = GetPlayer(dead.pid);
+        victim.AddDeadCount();
+        victim.SetDead();
+        var focus = FocusTank();
+        if (victim == focus && victim.IsSelf())
+            SetDead(dead.reborn_wait_frames);
+        foreach (var detail in dead.details)
+        {
+            // A share without a known attacker (such as a fall) has nobody to credit.
+            if (detail.src_pid < 0)
+                continue;
+            var killer = GetPlayer(detail.src_pid);
+            if (detail.is_killer)
+            {
+                killer.SetKillIconName(dead.kill_type);
+                killer.AddKillCount();
+                killer.AddMultiKillCount();
+            }
+            else
+                killer.AddAssistCount();
+            killer.KillReward(detail.hp);
+            if (detail.is_killer && !IsGuideLevelOne())
+                battleInfoUICtr.ShowKillTip(victim, killer, true, killer.GetMultiKillCount(), firstBlood);
+            if ((killer == focus || (victim == focus && detail.is_killer)) && !IsGuideLevelOne())
+                battleInfoUICtr.ShowSelfKillTip(victim, killer, detail.is_killer, killer.GetMultiKillCount(),
+                    firstBlood, KillSoundWanted());
+        }
+    }
+
+    bool AnyKill()
+    {
+        foreach (var tank in players)
+        {
+            if (tank.GetKillCount() > 0)
+                return true;
+        }
+        return false;
+    }
+
+    /// <summary>In team deathmatch the winning kill is shown without its sound.</summary>
+    bool KillSoundWanted()
+    {
+        if (staticGameInfo.mode != GAME_MODE.GM_TDM)
+            return true;
+        int blueKills = 0;
+        foreach (var tank in players)
+        {
+            if (tank.IsBlueTeam())
+                blueKills += tank.GetKillCount();
+        }
+        return blueKills < staticGameInfo.target;
+    }
+
+    protected static TankObject? FocusTank() => PrepareGameData.Instance.GetFocusTank() as TankObject;
+
+    /// <summary>The tank of a player; an unknown one is a broken battle state.</summary>
+    public TankObject? GetPlayerById(int id)
+    {
+        foreach (var tank in players)
+        {
+            if (tank.id == id)
+                return tank;
+        }
+        Outlog.Error("[BattleWorld][GetPlayerById][id=" + id + "]NOT FOUND remoteFrame = " + remoteFrame);
+        return null;
+    }
+
+    protected TankObject GetPlayer(int id) =>
+        GetPlayerById(id) ?? throw new InvalidDataException($"The battle names player {id}, who is not in it");
+
+    public PropObject? GetPropById(int id) => props.Find(prop => prop.GetID() == id);
+
+    public bool IsRun() => state == BattleState.Run;
+    public bool GameIsOver() => state > BattleState.Run;
+    public BattleState GetState() => state;
+    public bool IsStartingFinished() => startingTime == 0;
+    public float GetStartingProgress() => startingTime / MAX_STARTING_TIME;
+    public List<TankObject> GetPlayers() => players;
+    public TEAM_TYPE GetFocusTeam() => FocusTank()?.GetTeam() ?? PrepareGameData.Instance.GetBlueTeam();
+    public Node? GetMainCamera() => mainCamera;
+    public BattleInfoUICtr GetBattleInfoUICtr() => battleInfoUICtr;
+    public List<FlagObject> GetFlagInfos() => flags;
+    public List<TruckObject> GetTruckInfos() => trucks;
+    public List<ChestObject> GetChests() => chests;
+    public List<PropObject> GetProps() => props;
+
+    public int GetTruckState(bool teamBlue)
+    {
+        int index = (PrepareGameData.Instance.GetBlueTeam() == TEAM_TYPE.TEAM_1) ^ teamBlue ? 1 : 0;
+        return index < trucks.Count ? trucks[index].GetMovingState() : 0;
+    }
+
+    public PB_BC_DynamicGameInfo? GetDynamicGameInfo() => dynamicGameInfo;
+    public PB_BC_GameOver? GetOverData() => overData;
+    public int GetLocalFrame() => localFrame;
+    public int GetLagFrame() => localFrame - remoteFrame;
+    public int GetRemoteBufFrame() => lastFrame;
+    public int GetLeftFrame() => Math.Max(staticGameInfo.total_frames - remoteFrame, 0);
+    public float GetSightDistance() => staticGameInfo.sight_dis;
+    public float GetDisplayBuffer() => currentDisplayBuffer;
+    public List<float> GetNeedDisplayDtList() => needDisplayDtList;
+
+    /// <summary>The own team's score first, for either blue team.</summary>
+    public void FetchScores(out int outTeam, out int outRival)
+    {
+        bool blueIsFirst = PrepareGameData.Instance.GetBlueTeam() == TEAM_TYPE.TEAM_1;
+        outTeam = blueIsFirst ? team1Score : team2Score;
+        outRival = blueIsFirst ? team2Score : team1Score;
+    }
+
+    public bool IsMatchOver() =>
+        team1Score >= staticGameInfo.target || team2Score >= staticGameInfo.target || gameFinishFrame > 0;
+
+    public TankObject? GetMvp()
+    {
+        if (overData is null)
+            return null;
+        foreach (var stat in overData.player_stats)
+        {
+            if (stat.rank == 1 && GetPlayerById(stat.player_id) is { } tank && tank.GetTeam() == overData.winner)
+                return tank;
+        }
+        if (overData.winner == TEAM_TYPE.TEAM_ALL)
+        {
+            foreach (var stat in overData.player_stats)
+            {
+                if (stat.rank == 1 && GetPlayerById(stat.player_id) is { } tank && tank.IsBlueTeam())
+                    return tank;
+            }
+        }
+        return players.Find(tank => tank.IsFocused());
+    }
+
+    public bool IsInBulletTime() => inBulletTime;
+    public bool IsAccNetwork() => battleNetwork.IsAccNetwork();
+    public string GetPlayerUserID() => tankPlayerData?.player.id ?? "";
+
+    public bool IsGuideLevelOne() => !PrepareGameData.Instance.IsReplay() && staticGameInfo.map_id == 0;
+
+    public bool IsGuideLevel() => IsGuideLevelOne() || PrepareGameData.Instance.GetPrepareGameInfo() is { guide_lvlSpecified: true, guide_lvl: > 0 };
+
+    public static bool NeedUpdate(float dt, List<float> queue) => dt > 0 && queue.Count > 0 && dt >= queue[0];
+}

@@ -1,0 +1,67 @@
+using Brakmor.Art.Tanks;
+using Brakmor.LocalServer.Battle;
+
+namespace Brakmor.TankScript.Tests;
+
+/// <summary>Recorded bot battles from the local server played through the client's world, without a window.</summary>
+public sealed class RecordedBattleWorldTests : IDisposable
+{
+    readonly FrameLoop loop = new(new SteadyClock(0.05f));
+
+    public RecordedBattleWorldTests()
+    {
+        Templates.Scan(typeof(TankBuilder).Assembly);
+        KvAudioManager.Instance.Init(0, 0);
+    }
+
+    public void Dispose()
+    {
+        loop.Dispose();
+        DialogManager.Clear();
+    }
+
+    [Theory]
+    [InlineData(GAME_MODE.GM_TDM, 1, 3)]
+    [InlineData(GAME_MODE.GM_DOM, 2, 5)]
+    [InlineData(GAME_MODE.GM_ESCORT, 3, 8)]
+    [InlineData(GAME_MODE.GM_KC, 1, 13)]
+    public void The_world_ends_a_recorded_battle_as_the_server_did(GAME_MODE mode, int map, int seed)
+    {
+        var server = new BotBattle(new BattleOptions { Mode = mode, MapId = map, Seed = seed });
+        var recording = Convert.ToBase64String(server.Record());
+        var network = new BattleNetwork(isReplay: true);
+        var replay = new ReplayData(recording, network);
+        var world = new BattleLive(-9.81f, 0.05f, null, network, null, null, null, null);
+        replay.StartGame();
+        Assert.True(world.IsRun());
+        world.AllowShowStage();
+
+        for (int frame = 0; world.GetState() == BattleState.Run; frame++)
+        {
+            Assert.True(frame < 20 * 60 * 20, "The battle did not end");
+            while (!replay.IsEmpty() && world.GetRemoteBufFrame() <= world.GetRemoteFrame() + 2)
+                replay.Update();
+            loop.Step();
+            world.Update();
+        }
+        world.Update();
+
+        Assert.Equal(BattleState.Over, world.GetState());
+        var result = server.Result;
+        Assert.Equal(result.winner, world.GetOverData()!.winner);
+        world.FetchScores(out int team1, out int team2);
+        Assert.Equal((result.team1_score, result.team2_score), (team1, team2));
+        foreach (var real in server.Tanks)
+        {
+            var tank = world.GetPlayerById(real.player_id)!;
+            Assert.Equal(
+                (real.is_alive, tank.GetMaxHp() - real.drop_hp, real.kill_cnt, real.dead_cnt, real.assist_cnt,
+                    real.confirm_cnt),
+                (tank.IsAlive(), tank.GetCurrentHp(), tank.GetKillCount(), tank.GetDeadCount(), tank.GetAssistCount(),
+                    tank.GetConfirmCount()));
+            var pose = real.ms;
+            Assert.InRange(Vector3.Distance(new(pose.x, pose.y, pose.z), tank.GetCurrPosition()), 0, 0.51f);
+        }
+        Assert.Contains(world.GetBattleInfoUICtr().GameEvents, e => e.@event == GAME_EVENT_TYPE.GEVENT_FINISHED);
+    }
+}
