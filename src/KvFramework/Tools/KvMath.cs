@@ -13,7 +13,7 @@ public static class KvMath
     /// <summary>A chance test in which bad luck builds up in the seed until a success is certain.</summary>
     public static bool PseudoRandom(float percent, ref float seed)
     {
-        var success = percent >= Random.Shared.NextSingle() || seed + percent >= 1;
+        var success = percent >= Dice.Value || seed + percent >= 1;
         seed = success ? 0 : seed + percent;
         return success;
     }
@@ -128,11 +128,11 @@ public static class KvMath
     public static float RandomNormalDistribution()
     {
         const float OneDeviation = 0.607f;
-        var u1 = float.Lerp(OneDeviation, 1, Random.Shared.NextSingle());
+        var u1 = float.Lerp(OneDeviation, 1, Dice.Value);
         return MathF.Sqrt(-2 * MathF.Log(u1)) * MathF.Sin(RandomRadian());
     }
 
-    public static float RandomRadian() => Random.Shared.NextSingle() * PI_2;
+    public static float RandomRadian() => Dice.Value * PI_2;
 
     public static Vector2 GetNormalDistributionOffset(float std_dev) =>
         RandomNormalDistribution() * std_dev * OnUnitCircle(RandomRadian());

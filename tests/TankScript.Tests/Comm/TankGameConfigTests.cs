@@ -119,4 +119,32 @@ public sealed class TankGameConfigTests
             TankGameConfig.Init();
         }
     }
+
+    [Fact]
+    public void The_China_channel_hides_flags_and_suggests_its_own_names()
+    {
+        Native.Reset();
+        try
+        {
+            Native.Init(new DesktopHostActivity { BundleId = TankBundles.TapTap_Bundle });
+            TankGameSettings.SaveShowNFlag(1);
+            TankGameConfig.Init();
+            Assert.Equal(0, TankGameConfig.SHOW_NATIONAL_FLAG);
+            var names = TankGameConfig.playerNamesConfig;
+            Assert.Contains(names.GetRandomName(), names.CN.Select(name => name.name));
+
+            Native.Reset();
+            Native.Init(new DesktopHostActivity { BundleId = TankBundles.GooglePlay_Bundle });
+            TankGameConfig.Init();
+            Assert.Equal(1, TankGameConfig.SHOW_NATIONAL_FLAG);
+            var drawn = Enumerable.Range(0, 200).Select(_ => names.GetRandomName()).ToHashSet();
+            Assert.Equal(names.US.Select(name => name.name).ToHashSet(), drawn);
+        }
+        finally
+        {
+            Native.Reset();
+            Preferences.Open(null);
+            TankGameConfig.Init();
+        }
+    }
 }
