@@ -1,6 +1,7 @@
 using System.CommandLine;
 using System.CommandLine.Parsing;
 using System.Globalization;
+using System.Net;
 
 namespace Brakmor;
 
@@ -12,21 +13,14 @@ public static class CommandLine
     const int MinSide = 320;
     const int MaxSide = 16384;
 
-    /// <summary>The options, or null and the exit code when there is nothing to start: after help or an error.</summary>
-    public static (LaunchOptions? Options, int ExitCode) Parse(
+    /// <summary>
+    /// The game's options, or the server's for "server"; null and the exit code when there is nothing to start: after
+    /// help or an error.
+    /// </summary>
+    public static (StartOptions? Options, int ExitCode) Parse(
         IReadOnlyList<string> arguments, TextWriter output, TextWriter error, string? defaultDataFolder)
     {
-        var data = new Option<string?>("--data")
-        {
-            Description = "Where preferences, the local server's state and the logs are kept",
-            HelpName = "DIR",
-            DefaultValueFactory = _ => defaultDataFolder,
-        };
-        data.Validators.Add(result =>
-        {
-            if (string.IsNullOrWhiteSpace(result.GetValueOrDefault<string?>()))
-                result.AddError("There is no application-data folder on this system; choose one with --data DIR.");
-        });
+        var data = DataOption(defaultDataFolder, "Where preferences, the local server's state and the logs are kept");
         var gate = new Option<Uri?>("--gate")
         {
             Description = "Use the game server at this address instead of the built-in one",
@@ -51,7 +45,29 @@ public static class CommandLine
             if (!IsBundleId(result.GetValueOrDefault<string>()))
                 result.AddError("--bundle wants an identifier such as com.mirelo.tank.google.");
         });
-        var command = new RootCommand("Brakmor, a tank battle game. F11 toggles full screen.") { data, gate, size, bundle };
+        var serverData = DataOption(defaultDataFolder, "Where the server's state and its logs are kept");
+        var port = new Option<int>("--port")
+        {
+            Description = $"The port for the game's HTTP traffic; battles take the next one, and 0 picks free ones",
+            HelpName = "N",
+            DefaultValueFactory = _ => ServerOptions.DefaultPort,
+            CustomParser = ParsePort,
+        };
+        var listen = new Option<IPAddress>("--listen")
+        {
+            Description = "The address to listen on; 0.0.0.0 lets other machines join",
+            HelpName = "ADDRESS",
+            DefaultValueFactory = _ => IPAddress.Loopback,
+            CustomParser = ParseListen,
+        };
+        var server = new Command("server", "Run the game server alone, without a window, for this or other machines")
+        {
+            serverData, port, listen,
+        };
+        var command = new RootCommand("Brakmor, a tank battle game. F11 toggles full screen.")
+        {
+            data, gate, size, bundle, server,
+        };
         command.Options.Remove(command.Options.OfType<VersionOption>().Single());
 
         var parsed = command.Parse(arguments);
@@ -64,9 +80,50 @@ public static class CommandLine
         if (parsed.Action is not null)
             return (null, parsed.Invoke(new InvocationConfiguration { Output = output, Error = error }));
 
+        if (parsed.CommandResult.Command == server)
+            return (new ServerOptions(Path.GetFullPath(parsed.GetValue(serverData)!), parsed.GetValue(listen)!,
+                parsed.GetValue(port)), 0);
         var (width, height) = parsed.GetValue(size);
         return (new LaunchOptions(Path.GetFullPath(parsed.GetValue(data)!), parsed.GetValue(gate), width, height,
             parsed.GetValue(bundle)!), 0);
+    }
+
+    static Option<string?> DataOption(string? defaultDataFolder, string description)
+    {
+        var data = new Option<string?>("--data")
+        {
+            Description = description,
+            HelpName = "DIR",
+            DefaultValueFactory = _ => defaultDataFolder,
+        };
+        data.Validators.Add(result =>
+        {
+            if (string.IsNullOrWhiteSpace(result.GetValueOrDefault<string?>()))
+                result.AddError("There is no application-data folder on this system; choose one with --data DIR.");
+        });
+        return data;
+    }
+
+    static int ParsePort(ArgumentResult result)
+    {
+        var text = result.Tokens.Single().Value;
+        if (int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var port)
+            && port <= ServerOptions.MaxPort)
+            return port;
+        result.AddError($"--port wants a number from 0 to {ServerOptions.MaxPort} such as " +
+            $"{ServerOptions.DefaultPort}, not '{text}'.");
+        return 0;
+    }
+
+    static IPAddress? ParseListen(ArgumentResult result)
+    {
+        var text = result.Tokens.Single().Value;
+        // A bare number or a short dotted form would parse as an address nobody meant, so only full forms count.
+        if (IPAddress.TryParse(text, out var address)
+            && (address.AddressFamily == System.Net.Sockets.AddressFamily.InterNetworkV6 || text.Count(c => c == '.') == 3))
+            return address;
+        result.AddError($"--listen wants an IP address such as 127.0.0.1 or 0.0.0.0, not '{text}'.");
+        return null;
     }
 
     /// <summary>Dot-separated names of letters, digits and underscores, as store builds are named.</summary>

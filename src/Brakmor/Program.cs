@@ -8,18 +8,17 @@ using Brakmor.Platform;
 using Brakmor.TankScript;
 using ServerLogLevel = Microsoft.Extensions.Logging.LogLevel;
 
-const int NoDataFolder = 3;
-const int NoDisplay = 4;
-const int NoServer = 5;
 const int FrameCap = 60;
 
-var (options, exitCode) = CommandLine.Parse(args, Console.Out, Console.Error, LaunchOptions.DefaultDataFolder);
-if (options is null)
+var (parsed, exitCode) = CommandLine.Parse(args, Console.Out, Console.Error, LaunchOptions.DefaultDataFolder);
+if (parsed is ServerOptions serverOptions)
+    return await RunServer(serverOptions);
+if (parsed is not LaunchOptions options)
     return exitCode;
 if (DataFolder.Prepare(options.DataFolder) is { } problem)
 {
     Console.Error.WriteLine($"brakmor: {problem}");
-    return NoDataFolder;
+    return ExitCodes.NoDataFolder;
 }
 
 DesktopHostActivity.Current.BundleId = options.Bundle;
@@ -36,7 +35,7 @@ try
 catch (DisplayException noDisplay)
 {
     Console.Error.WriteLine($"brakmor: {noDisplay.Message}");
-    return NoDisplay;
+    return ExitCodes.NoDisplay;
 }
 
 using (host)
@@ -51,7 +50,7 @@ using (host)
     {
         Log.Error(failure);
         Console.Error.WriteLine($"brakmor: The local server could not start: {failure.Message}");
-        return NoServer;
+        return ExitCodes.NoServer;
     }
     await using var running = server;
     var gate = options.Gate ?? server!.Gate;
@@ -72,6 +71,20 @@ using (host)
     Log.Info("Quitting");
 }
 return 0;
+
+static async Task<int> RunServer(ServerOptions options)
+{
+    using var stop = new CancellationTokenSource();
+    // The first Ctrl+C or polite kill stops the server cleanly; a second one, while that hangs, ends the process.
+    void Stop(PosixSignalContext signal)
+    {
+        signal.Cancel = !stop.IsCancellationRequested;
+        stop.Cancel();
+    }
+    using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, Stop);
+    using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Stop);
+    return await ServerCommand.RunAsync(options, Console.Out, Console.Error, stop.Token);
+}
 
 static void QuitGently(PosixSignalContext signal)
 {

@@ -11,7 +11,7 @@ using Microsoft.Extensions.Logging;
 
 namespace Brakmor.LocalServer;
 
-/// <summary>The local server as one web application on loopback, at a port the system picks.</summary>
+/// <summary>The local server as one web application, on loopback at a port the system picks unless told otherwise.</summary>
 public sealed class LocalServerHost : IAsyncDisposable
 {
     readonly WebApplication app;
@@ -32,48 +32,71 @@ public sealed class LocalServerHost : IAsyncDisposable
     /// <summary>Where the game's backend client starts: it asks "version" here and is sent on from there.</summary>
     public Uri Gate => new(Address, BackendOptions.GatePath);
 
+    /// <summary>The port of the battle server, for KCP and TCP alike.</summary>
+    public int BattlePort => battles.Port;
+
     /// <param name="dataFolder">Where the server keeps its state; made if need be.</param>
     /// <param name="report">Told of the server's warnings and errors, on any thread.</param>
-    public static async Task<LocalServerHost> StartAsync(string dataFolder, Action<LogLevel, string> report)
+    public static Task<LocalServerHost> StartAsync(string dataFolder, Action<LogLevel, string> report) =>
+        StartAsync(dataFolder, report, new IPEndPoint(IPAddress.Loopback, 0));
+
+    /// <param name="endpoint">
+    /// Where the backend listens. The battle server listens on the same address at the next port, so that a fixed
+    /// port makes two fixed ports to open; port 0 gives each one that is free.
+    /// </param>
+    public static async Task<LocalServerHost> StartAsync(string dataFolder, Action<LogLevel, string> report,
+        IPEndPoint endpoint)
     {
+        ArgumentOutOfRangeException.ThrowIfEqual(endpoint.Port, IPEndPoint.MaxPort);
         Directory.CreateDirectory(dataFolder);
         var builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions
         {
             ApplicationName = typeof(LocalServerHost).Assembly.GetName().Name,
             ContentRootPath = AppContext.BaseDirectory,
         });
-        builder.WebHost.ConfigureKestrel(kestrel => kestrel.Listen(IPAddress.Loopback, 0));
+        builder.WebHost.ConfigureKestrel(kestrel => kestrel.Listen(endpoint));
         builder.Logging.ClearProviders()
             .SetMinimumLevel(LogLevel.Warning)
             .AddProvider(new ReportingLoggerProvider(report));
 
         var messaging = new MessagingService(dataFolder, TimeProvider.System);
         BattleServer? battles = null;
+        WebApplication? app = null;
         try
         {
-            battles = StartBattles(report);
+            battles = StartBattles(new IPEndPoint(endpoint.Address, endpoint.Port == 0 ? 0 : endpoint.Port + 1),
+                report);
             messaging.AddTo(builder.Services);
             builder.Services.AddSingleton(battles.Matchmaker);
-            int battlePort = battles.Port;
-            builder.Services.AddBackend(dataFolder, options => options.BattleServer = $"127.0.0.1:{battlePort}");
-            var app = builder.Build();
+            var battleServer = new IPEndPoint(endpoint.Address, battles.Port).ToString();
+            builder.Services.AddBackend(dataFolder, options => options.BattleServer = battleServer);
+            app = builder.Build();
             MessagingService.Map(app);
             app.MapBackend();
             await app.StartAsync();
             var bound = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!;
-            return new LocalServerHost(app, messaging, battles, new Uri(bound.Addresses.Single().TrimEnd('/') + "/"));
+            var reached = new IPEndPoint(Reachable(endpoint.Address), new Uri(bound.Addresses.Single()).Port);
+            return new LocalServerHost(app, messaging, battles, new Uri($"http://{reached}/"));
         }
         catch
         {
+            if (app is not null)
+                await app.DisposeAsync();
             battles?.Dispose();
             messaging.Dispose();
             throw;
         }
     }
 
-    /// <summary>The battle server beside the backend, on a loopback port of its own for KCP and TCP alike.</summary>
-    static BattleServer StartBattles(Action<LogLevel, string> report) => new(
-        new IPEndPoint(IPAddress.Loopback, 0),
+    /// <summary>An address that stands for every interface is reached on this machine through loopback.</summary>
+    static IPAddress Reachable(IPAddress listened) =>
+        listened.Equals(IPAddress.Any) ? IPAddress.Loopback
+        : listened.Equals(IPAddress.IPv6Any) ? IPAddress.IPv6Loopback
+        : listened;
+
+    /// <summary>The battle server beside the backend, on a port of its own for KCP and TCP alike.</summary>
+    static BattleServer StartBattles(IPEndPoint endpoint, Action<LogLevel, string> report) => new(
+        endpoint,
         new BattleOptions(),
         static (_, _) => { },
         error => report(LogLevel.Error, "A battle failed: " + error));

@@ -33,7 +33,10 @@ public sealed class BackendOptions
 
     public string ServiceMail { get; set; } = "support@brakmor.invalid";
 
-    /// <summary>The battle server's address as host:port, handed to matched players and listed as the one region.</summary>
+    /// <summary>
+    /// The battle server's address as host:port, handed to matched players and listed as the one region. An address
+    /// that stands for every interface, 0.0.0.0 or [::], is handed out as the host each player reached the backend at.
+    /// </summary>
     public string? BattleServer { get; set; }
 
     /// <summary>The name of the region that <see cref="BattleServer"/> serves.</summary>

@@ -89,7 +89,7 @@ static class MatchCommands
             case MatchState.Waiting:
                 return new(RetCode.MatchStatusWaiting, new MatchResPacket { matchStatus = (int)MatchStatus.Waiting },
                     "Waiting for a battle.");
-            case MatchState.Matched when context.Services.Options().BattleServer is { } url:
+            case MatchState.Matched when context.BattleServer is { } url:
                 return CommandReply.Ok(new MatchResPacket { matchStatus = (int)MatchStatus.Success, url = url });
             case MatchState.Matched:
                 throw new InvalidOperationException("A player is matched but no battle server is set.");

@@ -3,13 +3,14 @@ namespace Brakmor.LocalServer.Backend;
 /// <summary>The whole state that the login answers with, built from the stored player and the server's settings.</summary>
 static class PlayerState
 {
-    public static TankPlayerData Full(StoredPlayer player, BackendOptions options, long now)
+    /// <param name="battleServer">The battle server as the caller can reach it, host:port.</param>
+    public static TankPlayerData Full(StoredPlayer player, BackendOptions options, string? battleServer, long now)
     {
         var tables = GameTables.Shipped;
         return new TankPlayerData
         {
             player = player.Data,
-            serv_list = Regions(options),
+            serv_list = Regions(options, battleServer),
             serviceMail = options.ServiceMail,
             has_fb_bind_reward = player.Data.has_fb_bind_reward,
             unlock_ts_factor = 1,
@@ -28,9 +29,9 @@ static class PlayerState
         };
     }
 
-    static List<RegionServer> Regions(BackendOptions options)
+    static List<RegionServer> Regions(BackendOptions options, string? battleServer)
     {
-        if (options.BattleServer is not { } address || !TryParseAddress(address, out var host, out int port))
+        if (battleServer is not { } address || !TryParseAddress(address, out var host, out int port))
             return [];
         return [new RegionServer { region = options.BattleRegion, servers = [new Servers { host = host, port = port }] }];
     }

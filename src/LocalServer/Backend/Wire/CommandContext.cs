@@ -1,3 +1,4 @@
+using System.Net;
 using System.Text.Json;
 
 namespace Brakmor.LocalServer.Backend;
@@ -20,6 +21,17 @@ sealed class CommandContext(BackendTransaction store, RequestEnvelope request, l
     public string ApiAddress { get; } = apiAddress;
 
     public IServiceProvider Services { get; } = services;
+
+    /// <summary>
+    /// The battle server as host:port for this caller. A server that listens on every address names itself by the
+    /// host the caller reached the backend at, since "0.0.0.0" would lead a client nowhere.
+    /// </summary>
+    public string? BattleServer => Services.Options().BattleServer is { } address
+        && PlayerState.TryParseAddress(address, out var host, out int port)
+        && IPAddress.TryParse(host.Trim('[', ']'), out var listened)
+        && (listened.Equals(IPAddress.Any) || listened.Equals(IPAddress.IPv6Any))
+            ? $"{new Uri(ApiAddress).Host}:{port}"
+            : Services.Options().BattleServer;
 
     /// <summary>The request record.</summary>
     /// <exception cref="CommandException">The arguments are missing or have another shape.</exception>
