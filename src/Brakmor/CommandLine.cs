@@ -70,6 +70,17 @@ public static class CommandLine
         };
         command.Options.Remove(command.Options.OfType<VersionOption>().Single());
 
+        // Each command's action only reads its options; help has an action of its own and leaves them unread.
+        StartOptions? chosen = null;
+        command.SetAction(result =>
+        {
+            var (width, height) = result.GetValue(size);
+            chosen = new LaunchOptions(Path.GetFullPath(result.GetValue(data)!), result.GetValue(gate), width, height,
+                result.GetValue(bundle)!);
+        });
+        server.SetAction(result => chosen = new ServerOptions(Path.GetFullPath(result.GetValue(serverData)!),
+            result.GetValue(listen)!, result.GetValue(port)));
+
         var parsed = command.Parse(arguments);
         if (parsed.Errors.Count > 0)
         {
@@ -77,15 +88,8 @@ public static class CommandLine
             error.WriteLine("Run it with --help to see the options.");
             return (null, UsageError);
         }
-        if (parsed.Action is not null)
-            return (null, parsed.Invoke(new InvocationConfiguration { Output = output, Error = error }));
-
-        if (parsed.CommandResult.Command == server)
-            return (new ServerOptions(Path.GetFullPath(parsed.GetValue(serverData)!), parsed.GetValue(listen)!,
-                parsed.GetValue(port)), 0);
-        var (width, height) = parsed.GetValue(size);
-        return (new LaunchOptions(Path.GetFullPath(parsed.GetValue(data)!), parsed.GetValue(gate), width, height,
-            parsed.GetValue(bundle)!), 0);
+        int code = parsed.Invoke(new InvocationConfiguration { Output = output, Error = error });
+        return (chosen, code);
     }
 
     static Option<string?> DataOption(string? defaultDataFolder, string description)

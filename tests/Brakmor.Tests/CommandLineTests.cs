@@ -82,11 +82,15 @@ public class CommandLineTests
 
         Assert.Null(options);
         Assert.Equal(0, code);
-        Assert.All(["--data <DIR>", "--gate <URL>", "--size <WxH>", "1280x720", "--help"],
+        Assert.All(["--data <DIR>", "--gate <URL>", "--size <WxH>", "1280x720", "--help", "server"],
             expected => Assert.Contains(expected, output.ToString()));
         Assert.DoesNotContain("--version", output.ToString());
     }
 
-    (LaunchOptions? Options, int Code) Parse(params string[] arguments) =>
-        CommandLine.Parse(arguments, output, error, Home);
+    (LaunchOptions? Options, int Code) Parse(params string[] arguments)
+    {
+        var (options, code) = CommandLine.Parse(arguments, output, error, Home);
+        Assert.False(options is ServerOptions);
+        return (options as LaunchOptions, code);
+    }
 }

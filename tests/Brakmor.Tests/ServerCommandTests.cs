@@ -1,0 +1,114 @@
+using System.Net;
+using System.Net.Sockets;
+using System.Text;
+using Brakmor.Shared.Backend;
+
+namespace Brakmor.Tests;
+
+public sealed class ServerCommandTests : IDisposable
+{
+    static readonly TimeSpan Patience = TimeSpan.FromSeconds(30);
+
+    readonly string folder = Directory.CreateTempSubdirectory("brakmor-serverctl-").FullName;
+    readonly LineWriter output = new();
+    readonly LineWriter error = new();
+
+    public void Dispose() => Directory.Delete(folder, recursive: true);
+
+    [Theory]
+    [InlineData("127.0.0.1", false)]
+    [InlineData("0.0.0.0", true)]
+    public async Task The_server_prints_its_gate_when_ready_answers_there_and_stops_when_told(
+        string listen, bool warned)
+    {
+        using var stop = new CancellationTokenSource();
+        var running = ServerCommand.RunAsync(new ServerOptions(folder, IPAddress.Parse(listen), 0), output, error,
+            stop.Token);
+
+        var gate = new Uri(await output.FirstLine.WaitAsync(Patience));
+        Assert.Equal(("http", "127.0.0.1", "/gate/"), (gate.Scheme, gate.Host, gate.AbsolutePath));
+        Assert.Equal(RetCode.Success, await VersionCode(gate));
+        Assert.Equal(warned, error.Text.Contains("The battle login is not authenticated"));
+        Assert.Equal(warned, error.Text.Contains("trusted network"));
+
+        await stop.CancelAsync();
+        Assert.Equal(0, await running.WaitAsync(Patience));
+        Assert.Equal(gate + Environment.NewLine, output.Text);
+        Assert.DoesNotContain(" ERR ", error.Text);
+        Assert.NotEmpty(Directory.GetFiles(Path.Combine(folder, "logs"), "server-*.log"));
+        using var socket = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp);
+        var refused = await Assert.ThrowsAsync<SocketException>(
+            () => socket.ConnectAsync(IPAddress.Loopback, gate.Port));
+        Assert.Equal(SocketError.ConnectionRefused, refused.SocketErrorCode);
+    }
+
+    [Fact]
+    public async Task A_taken_port_is_told_in_one_line_and_ends_the_command()
+    {
+        using var taken = new TcpListener(IPAddress.Loopback, 0);
+        taken.Start();
+        int port = ((IPEndPoint)taken.LocalEndpoint).Port - 1;
+
+        int code = await ServerCommand.RunAsync(new ServerOptions(folder, IPAddress.Loopback, port), output, error,
+            CancellationToken.None).WaitAsync(Patience);
+
+        Assert.Equal(ExitCodes.NoServer, code);
+        Assert.Empty(output.Text);
+        var told = Assert.Single(error.Text.Split(Environment.NewLine), line => line.StartsWith("brakmor: "));
+        Assert.Contains("could not start", told);
+    }
+
+    [Fact]
+    public async Task A_data_folder_that_cannot_be_made_is_told_before_anything_listens()
+    {
+        var blocked = Path.Combine(folder, "file");
+        await File.WriteAllTextAsync(blocked, "");
+
+        int code = await ServerCommand.RunAsync(new ServerOptions(Path.Combine(blocked, "data"), IPAddress.Loopback,
+            0), output, error, CancellationToken.None);
+
+        Assert.Equal(ExitCodes.NoDataFolder, code);
+        Assert.Empty(output.Text);
+        Assert.StartsWith("brakmor: The data folder", error.Text);
+    }
+
+    static async Task<RetCode?> VersionCode(Uri gate)
+    {
+        using var client = new HttpClient();
+        var envelope = new KvHttpRequestPacket(new VersionJsonObj("1", 0, "en", "US", "brakmor"), "4.0.2", "");
+        using var body = new StringContent(BackendJson.Write(envelope), Encoding.UTF8, "application/json");
+        using var answer = await client.PostAsync(new Uri(gate, ApiRoutes.VERSION), body);
+        return KvHttpResponsePacket.Parse(
+            Encoding.UTF8.GetString(Lzma.Decompress(await answer.Content.ReadAsByteArrayAsync())))?.code;
+    }
+
+    /// <summary>Collects what the command writes from any thread, and tells when its first line is whole.</summary>
+    sealed class LineWriter : TextWriter
+    {
+        readonly StringBuilder text = new();
+        readonly TaskCompletionSource<string> firstLine = new(TaskCreationOptions.RunContinuationsAsynchronously);
+
+        public override Encoding Encoding => Encoding.UTF8;
+
+        public Task<string> FirstLine => firstLine.Task;
+
+        public string Text
+        {
+            get
+            {
+                lock (text)
+                    return text.ToString();
+            }
+        }
+
+        public override void Write(char value)
+        {
+            lock (text)
+            {
+                text.Append(value);
+                if (value == '\n')
+                    firstLine.TrySetResult(text.ToString().Split(Environment.NewLine)[0]);
+            }
+        }
+    }
+}
