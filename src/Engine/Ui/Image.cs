@@ -10,7 +10,7 @@ public enum FillMethod { Horizontal, Vertical, Radial360 }
 /// A sprite, or a plain colour without one, tinted by <see cref="Graphic.Color"/>. It can be nine-sliced, tiled, or
 /// shown in part as a bar or a clock face.
 /// </summary>
-public sealed class Image : Graphic
+public class Image : Graphic
 {
     static readonly SKSamplingOptions Sampling = new(SKFilterMode.Linear, SKMipmapMode.None);
 

@@ -1,7 +1,7 @@
 namespace Brakmor.TankScript;
 
 /// <summary>The lobby's shared flags and small rules, set while signing in and read by the lobby's pop-ups.</summary>
-public static class CommonUtil
+public static partial class CommonUtil
 {
     /// <summary>The account-binding prompt may be considered.</summary>
     public static bool isShowAccountBind;
