@@ -64,7 +64,7 @@ public sealed class CommonUtilTests : ToolkitFixture
         Wait(2.2f);
         Assert.True(toasts[0].IsDestroyed);
         Assert.False(toasts[1].IsDestroyed);
-        Assert.True(toasts[1].LocalPosition.Y > 100);
+        Assert.True(toasts[1].AnchoredPosition.Y > 100);
         Wait(1);
         Assert.True(toasts[1].IsDestroyed);
     }
@@ -93,7 +93,7 @@ public sealed class CommonUtilTests : ToolkitFixture
         var bubble = CommonUtil.capacityInfoObject!;
         Assert.Equal(title, bubble.Require<Label>("ItemWarn/TextTitle").Text);
         Assert.Equal("", bubble.Require<Label>("ItemWarn/TextValue").Text);
-        Assert.Equal(new Vector3(0, y, 0), bubble.LocalPosition);
+        Assert.Equal(new Vector2(0, y), bubble.AnchoredPosition);
     }
 
     [Fact]

@@ -37,16 +37,18 @@ partial class CommonUtil
     /// <summary>Whether a handle still points at a live object; a destroyed one counts as gone.</summary>
     public static bool IsPresent(Node? node) => node is { IsDestroyed: false };
 
+    // Positions of the pop-ups here are UI units from the centre of their parent, y up.
+
     /// <summary>A notice that rises and fades out over three seconds, then goes.</summary>
     public static void ShowWarn(string warn, Vector3 startPos, int endY, Node? parent)
     {
         if (KvResourceLoader.CreateAndInitObject(PrefabMenu.Outside, "ItemWarnInfo", parent) is not { } toast)
             return;
-        toast.LocalPosition = startPos;
+        toast.AnchoredPosition = new Vector2(startPos.X, startPos.Y);
         var text = toast.Require<Label>("ItemWarn/TextWarn");
         text.RichText = false;
         text.Text = warn;
-        toast.TweenLocalY(endY, ToastRise);
+        toast.TweenAnchoredPosition(new Vector2(startPos.X, endY), ToastRise);
         toast["ItemWarn"].Require<AlphaGroup>().TweenAlpha(0, ToastFade).After(ToastFadeDelay)
             .Then(() => KvResourceLoader.ReleaseSceneObject(toast));
     }
@@ -73,10 +75,10 @@ partial class CommonUtil
         if (IsPresent(tipsObject) || KvResourceLoader.CreateAndInitObject(PrefabMenu.Outside, template, parent) is not { } tip)
             return;
         tipsObject = tip;
-        tip.LocalPosition = pos;
+        tip.AnchoredPosition = new Vector2(pos.X, pos.Y);
         var copy = tip["TextTipsCopy"];
         if (offsetPos is { } offset)
-            copy.LocalPosition += offset;
+            copy.AnchoredPosition += new Vector2(offset.X, offset.Y);
         copy.Require<Label>().Text = text;
         copy.Require<Label>("TextTips").Text = text;
     }
@@ -88,7 +90,7 @@ partial class CommonUtil
             return;
         capacityInfoObject = bubble;
         var info = new CapacityInfo(assetType, maxValue);
-        bubble.LocalPosition = info.pos;
+        bubble.AnchoredPosition = new Vector2(info.pos.X, info.pos.Y);
         bubble.Require<Label>("ItemWarn/TextTitle").Text = info.title;
         bubble.Require<Label>("ItemWarn/TextDesc").Text = info.desc;
         bubble.Require<Label>("ItemWarn/TextValue").Text = info.value;
@@ -101,7 +103,7 @@ partial class CommonUtil
             || KvResourceLoader.CreateAndInitObject(PrefabMenu.Outside, "ItemCapPromptInfo", parent) is not { } bubble)
             return;
         capacityInfoObject = bubble;
-        bubble.LocalPosition = pos;
+        bubble.AnchoredPosition = new Vector2(pos.X, pos.Y);
         bubble.Require<Label>("ItemWarn/TextTitle").Text = title;
         bubble.Require<Label>("ItemWarn/TextDesc").Text = desc;
         GrowIn(bubble);

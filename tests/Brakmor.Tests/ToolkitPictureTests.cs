@@ -1,0 +1,61 @@
+using Brakmor.Engine;
+using Brakmor.Engine.Desktop;
+using Brakmor.KvFramework;
+using Brakmor.TankScript;
+
+namespace Brakmor.Tests;
+
+/// <summary>Draws the lobby's shared toasts, bubbles and backdrop in a hidden window, so these need a display.</summary>
+public sealed class ToolkitPictureTests : IDisposable
+{
+    readonly List<string> errors = [];
+    readonly DesktopHost host = new(new WindowOptions("Toolkit", 1920, 1080, Hidden: true));
+    readonly FrameLoop loop;
+
+    public ToolkitPictureTests()
+    {
+        Log.Written += Record;
+        loop = new FrameLoop(new SteadyClock(1 / 30f), host, host);
+        Templates.Scan(typeof(Main).Assembly);
+    }
+
+    public void Dispose()
+    {
+        loop.Dispose();
+        host.Dispose();
+        Log.Written -= Record;
+        Assert.Empty(errors);
+    }
+
+    [Fact]
+    public void A_toast_and_a_currency_bubble_read_clearly_over_a_loading_backdrop()
+    {
+        var canvas = new Node("Canvas");
+        canvas.Add<Canvas>();
+        CommonUtil.ShowRB(canvas);
+        CommonUtil.ShowWarn("Not enough gold to upgrade this tank", new Vector3(0, 50, 0), 160, canvas);
+        var bar = new Node("ItemGold", canvas) { AnchoredPosition = new Vector2(-500, 380) };
+        CommonUtil.ShowCapacity("GOLD", 0, bar);
+        CommonUtil.ShowCircleTips(canvas, new Vector3(560, -300, 0), "Tap a chest to start unlocking it");
+        loop.Step(20);
+
+        Assert.True(CommonUtil.IsPresent(CommonUtil.capacityInfoObject));
+        host.SaveScreenshot(Path.Combine(ScreensFolder(), "toolkit-toast.png"));
+    }
+
+    static string ScreensFolder()
+    {
+        var folder = new DirectoryInfo(AppContext.BaseDirectory);
+        while (folder is not null && !File.Exists(Path.Combine(folder.FullName, "Brakmor.slnx")))
+            folder = folder.Parent;
+        string screens = Path.Combine(folder?.FullName ?? ".", "artifacts", "screens");
+        Directory.CreateDirectory(screens);
+        return screens;
+    }
+
+    void Record(LogLevel level, string message)
+    {
+        if (level == LogLevel.Error)
+            errors.Add(message);
+    }
+}
