@@ -7,9 +7,6 @@ partial class CommonUtil
 {
     const int PromptTips = 24;
 
-    /// <summary>Divides every chest unlock time; the player's state sets it at login.</summary>
-    public static int CHEST_TS_FACTOR = 1;
-
     /// <summary>What is cut out of user text before it is sent: astral characters, private use, unassigned, dingbats.</summary>
     public static readonly List<string> patten = [@"\p{Cs}", @"\p{Co}", @"\p{Cn}", @"[\u2702-\u27B0]"];
 
@@ -90,8 +87,6 @@ partial class CommonUtil
 
     public static bool CheckShowPfy(PlayerData playerData, int tankId) =>
         playerData.garage.vehicles.ContainsKey(tankId) && CheckShowMedal(playerData);
-
-    public static string GetChestRealName(int chestKey) => Text("CHEST" + chestKey.ToString(CultureInfo.InvariantCulture));
 
     /// <summary>Seconds; the factor divides first, in whole seconds, and the quick factor applies after.</summary>
     public static int GetChestUnlockTime(int chestKey, float quickFactor = 1)

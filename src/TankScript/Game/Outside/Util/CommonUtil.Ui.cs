@@ -26,9 +26,6 @@ partial class CommonUtil
     public static Node? tipsObject;
 
     public static bool isForwardWar;
-    public static bool isShowPlayerArenaUp;
-    public static bool isShowPlayerComUp;
-    public static bool isShowGradeUp;
     public static bool isStartEffectFinish = true;
     public static bool isLoading;
     public static bool inRotateDrag;
