@@ -78,7 +78,7 @@ public sealed class AudioTool : KvSingleton<AudioTool>
         var list = Enumerable.Range(0, count).ToList();
         for (int i = 0; i < list.Count; i++)
         {
-            int j = Random.Shared.Next(list.Count);
+            int j = Dice.Range(0, list.Count);
             (list[i], list[j]) = (list[j], list[i]);
         }
         return list;

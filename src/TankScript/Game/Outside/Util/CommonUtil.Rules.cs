@@ -146,7 +146,7 @@ partial class CommonUtil
     }
 
     public static string GetPromptTips() =>
-        Text("TIPS_X") + Text("TIPS_" + Random.Shared.Next(1, PromptTips + 1).ToString(CultureInfo.InvariantCulture));
+        Text("TIPS_X") + Text("TIPS_" + Dice.Range(1, PromptTips + 1).ToString(CultureInfo.InvariantCulture));
 
     public static string GetEventTypeTitle(int eventType) => eventType == 2 ? "WORLD_CUP" : "HAPPY_NEW_YEAR";
 

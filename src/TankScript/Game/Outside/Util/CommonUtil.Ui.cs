@@ -136,7 +136,7 @@ partial class CommonUtil
     /// <summary>A random full-screen background behind everything else of the parent.</summary>
     public static void ShowRB(Node? parent)
     {
-        string name = "ItemRB" + Random.Shared.Next(RandomBackgrounds);
+        string name = "ItemRB" + Dice.Range(0, RandomBackgrounds);
         if (KvResourceLoader.CreateAndInitObject(PrefabMenu.Other, name, parent, setFirstSibling: true) is { } back)
             back.FillParent();
     }
@@ -219,9 +219,9 @@ partial class CommonUtil
         {
             var copy = icon.Clone(parent);
             copy.Position = startPos;
-            float angle = (Random.Shared.NextSingle() * 2 - 1) * MathF.PI;
+            float angle = Dice.Range(-MathF.PI, MathF.PI);
             copy.AnchoredPosition += new Vector2(GainSpread * MathF.Sin(angle), GainSpread * MathF.Cos(angle));
-            float delay = 0.3f + (Random.Shared.NextSingle() * 0.4f);
+            float delay = Dice.Range(0.3f, 0.7f);
             copy.TweenPosition(target, GainFlight).After(delay).Eased(Ease.InOutSine).Then(() =>
             {
                 shown += add;
