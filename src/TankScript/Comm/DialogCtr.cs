@@ -21,9 +21,13 @@ public sealed class DialogCtr : KvController
         view.UpdateView(new DialogContent(msg, title, btnTxt, cancelTxt));
         view.Border.LocalScale = Vector3.Zero;
         view.Show();
+        view.ConfirmButton.Clicked += KvAudioManager.Instance.PlayDefaultClick;
         view.ConfirmButton.Clicked += ConfirmEvent;
         if (view.CancelButton is { } cancel)
+        {
+            cancel.Clicked += KvAudioManager.Instance.PlayDefaultClick;
             cancel.Clicked += CancelEvent;
+        }
     }
 
     public DialogView? dialogView { get; }

@@ -23,6 +23,7 @@ partial class TankGameWorld
     public void ToBattle(bool skipHead, string loadingName, SceneName sceneName, BattleNetwork network,
         ReplayData? replay = null)
     {
+        KvAudioManager.Instance.StopBGM();
         DisposeSceneAsset(sceneName);
         ChangeScene(new BattleScene(skipHead, this, network, loadingName, replay));
     }
@@ -69,6 +70,7 @@ partial class TankGameWorld
     /// <summary>Forgets what belongs to the last scene's play.</summary>
     public void ResetSystem()
     {
+        KvAudioManager.Instance.StopBGM();
         KvAudioManager.Instance.Clear();
         KvUtilityTools.DisposeKvString();
         TipTool.Instance.CloseLoadingMask();
@@ -139,7 +141,7 @@ partial class TankGameWorld
         catch (Exception failure)
         {
             Log.Error("InitSystem Exception " + failure.Message);
-            DialogManager.CrashReports(failure);
+            TankStatistics.LogException(failure);
         }
     }
 
@@ -159,7 +161,7 @@ partial class TankGameWorld
         catch (Exception failure)
         {
             Log.Error("Load native language error " + failure.Message);
-            DialogManager.CrashReports(failure);
+            TankStatistics.LogException(failure);
         }
         TankGameSettings.SaveLanguage(language);
         KvTextTool.Instance.Init(language);

@@ -46,6 +46,13 @@ public sealed class TankGameWorldTests : RunningGame
         StepUntil(() => Stage.SceneName == LoginScene.SCENE_NAME && World.State == CoreState.Work);
         Assert.Equal(TankGameConfig.MAIN_VERSION, World.GetHttpServices()!.SendHead.version);
 
+        var audio = KvAudioManager.Instance;
+        if (!audio.BgmIsOn())
+            audio.SwitchBgm();
+        audio.LoadBGM("BGM/BattleGuide");
+        audio.PlayBGM("BGM/BattleGuide", 1, true);
+        Assert.True(audio.IfBGMPlaying());
+
         DialogManager.ShowConnectErrorDialog("HTTP_SERVER", "gone", World.RestartGame);
         var dialog = Stage.Find<DialogView>()!;
         Loop.Step(20);
@@ -59,6 +66,7 @@ public sealed class TankGameWorldTests : RunningGame
         Assert.Single(Stage.Roots, root => root.Name == "LoadingCanvas");
         Assert.True(dialog.Node.IsDestroyed);
         Assert.Null(World.GetHttpServices());
+        Assert.False(audio.IfBGMPlaying(), "The music of the scene left behind plays on");
         PassLogo();
     }
 
