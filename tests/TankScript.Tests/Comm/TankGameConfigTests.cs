@@ -25,6 +25,16 @@ public sealed class TankGameConfigTests
         Assert.Contains("en", TankGameConfig.gameConfig.LANGUAGE.Keys);
     }
 
+    [Theory]
+    [InlineData("JsonConfigs/game_cfg", true)]
+    [InlineData("JsonConfigs/game_cfg.json", false)]
+    [InlineData("JsonConfigs/../JsonConfigs/game_cfg", false)]
+    [InlineData("../content/JsonConfigs/game_cfg", false)]
+    [InlineData("/etc/hostname", false)]
+    [InlineData("", false)]
+    public void Content_files_are_found_by_their_names_never_as_paths(string name, bool found) =>
+        Assert.Equal(found, KvResourceLoader.LoadText(name) is not null);
+
     [Fact]
     public void Tanks_come_in_table_order_or_garage_order()
     {
