@@ -6,7 +6,15 @@ public sealed partial class DialogView : KvBaseView
     /// <summary>Scale per second of the grow and shrink: 0.2 s from nothing to full size.</summary>
     const float GrowRate = 5;
 
+    /// <summary>The height a message may take before it moves into its scroll view, in UI units.</summary>
+    public const float ShortMessageHeight = 300;
+
+    /// <summary>How long the scroll view takes to come back to the top of a new message, in seconds.</summary>
+    const float ScrollBackSeconds = 1;
+
     Label shortMsg = null!;
+    Label? longMsg;
+    ScrollView? longScroll;
     Label title = null!;
     Label buttonTxt = null!;
     Label? cancelTxt;
@@ -24,6 +32,9 @@ public sealed partial class DialogView : KvBaseView
 
     public bool IsShown => show;
 
+    /// <summary>True while the message is too tall for the plate and shows in its scroll view.</summary>
+    public bool ShowsLongMessage => longScroll is { Node.Active: true };
+
     public override void UpdateView(object? data)
     {
         if (data is not DialogContent content)
@@ -33,6 +44,19 @@ public sealed partial class DialogView : KvBaseView
         buttonTxt.Text = content.btnTxt;
         if (cancelTxt is not null)
             cancelTxt.Text = content.cancelTxt;
+        if (longMsg is not null && longScroll is { } scroll)
+            ShowLongMessage(content.msg, scroll, longMsg);
+    }
+
+    /// <summary>A message taller than the plate allows reads in a scroll view, from its top.</summary>
+    void ShowLongMessage(string msg, ScrollView scroll, Label label)
+    {
+        label.Text = msg;
+        bool tooTall = label.PreferredSize(label.Node.Rect.Width).Y > ShortMessageHeight;
+        scroll.Node.Active = tooTall;
+        shortMsg.Node.Active = !tooTall;
+        Tween.To(scroll.Node, () => scroll.VerticalNormalizedPosition, value => scroll.VerticalNormalizedPosition = value,
+            1f, ScrollBackSeconds);
     }
 
     public void Show() => show = true;

@@ -21,6 +21,23 @@ public sealed class DialogTests : RunningGame
         Assert.False(DialogManager.IsErrorDialogOpen);
     }
 
+    [Theory]
+    [InlineData(1, false)]
+    [InlineData(60, true)]
+    public void A_message_too_tall_for_the_plate_reads_in_a_scroll_view_and_the_button_stays_on_screen(int lines,
+        bool scrolled)
+    {
+        var message = string.Join("\n", Enumerable.Range(1, lines).Select(line => $"at Frame{line}.Step()"));
+        DialogManager.ShowDialog("Title", message, "OK", "", null, keep: false);
+        var view = Stage.Find<DialogView>()!;
+        Loop.Step(20);
+
+        Assert.Equal(scrolled, view.ShowsLongMessage);
+        var screen = new Rect(Vector2.Zero, new Vector2(1280, 720));
+        var button = Ui.ScreenRect(view.ConfirmButton.Node);
+        Assert.True(screen.Contains(button.Min) && screen.Contains(button.Max), $"The button is at {button}");
+    }
+
     [Fact]
     public void A_kept_dialog_stays_after_its_button_and_blocks_the_next_error()
     {
