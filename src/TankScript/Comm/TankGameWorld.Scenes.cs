@@ -131,6 +131,8 @@ partial class TankGameWorld
         try
         {
             TankGameConfig.Init();
+            if (Native.GetBundleId() == TankBundles.AppleStore_CN_Bundle)
+                Native.RequestTrackingAuthorization();
             debugTools = new DebugTools(this);
             Time.FrameCap = TankGameConfig.REAL_FRAME;
             InitLanguage();
