@@ -30,6 +30,8 @@ public sealed class Main : Component
     {
         SetCulture();
         KvResourceLoader.AddBundle(typeof(Main).Assembly);
+        // The tanks, their wrecks and the truck are built by the art library, from the same tank table.
+        KvResourceLoader.AddBundle(typeof(Art.Tanks.TankBuilder).Assembly);
         StartRoutine(Boot());
     }
 

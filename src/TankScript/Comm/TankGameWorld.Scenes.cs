@@ -13,11 +13,12 @@ partial class TankGameWorld
         EnterLogin();
     }
 
-    public void ToOutside(bool skipHead, string loadingName, SceneName sceneName)
+    /// <summary>Enters the lobby; a battle link that is handed over still has its pick stage to show.</summary>
+    public void ToOutside(bool skipHead, BattleNetwork? network, string loadingName, SceneName sceneName)
     {
         ResetSystem();
         DisposeSceneAsset(sceneName);
-        ChangeScene(new OutsideScene(this, skipHead, loadingName));
+        ChangeScene(new OutsideScene(this, skipHead, network, loadingName));
     }
 
     public void ToBattle(bool skipHead, string loadingName, SceneName sceneName, BattleNetwork network,
@@ -56,7 +57,7 @@ partial class TankGameWorld
             FirstLogin();
             return;
         }
-        ToOutside(skipHead, Loading_Back_Outside, SceneName.Battle);
+        ToOutside(skipHead, null, Loading_Back_Outside, SceneName.Battle);
     }
 
     /// <summary>Starts the game again from its start-up scene; what lives for the whole process stays.</summary>

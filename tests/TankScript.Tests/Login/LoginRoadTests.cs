@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Brakmor.LocalServer;
+using Microsoft.Data.Sqlite;
 
 namespace Brakmor.TankScript.Tests;
 
@@ -31,11 +32,11 @@ public sealed class LoginRoadTests : RunningGame, IAsyncLifetime
     static LoginJsonObj? StoredAccount => AccountManager.Instance.GetAccount(null);
 
     [Fact]
-    public void A_first_start_makes_a_guest_walks_every_step_and_a_second_start_is_the_same_player()
+    public void A_new_player_is_matched_into_a_first_battle_and_a_second_start_rejoins_it_as_the_same_player()
     {
-        var steps = SignIn();
+        var steps = SignIn<BattleScene>();
         Assert.Equal(["INIT_LOGIN_SCENE", "CHECK_VERSION", "CREATE_NEW_ACCOUNT", "LOGIN_SUCCESS", "INIT_DATA",
-            "READY_TO_OUTSIDE"], steps);
+            "START_TEST_NETWORK", "POLLING_MATCH", "START_MATCH", "READY_TO_BATTLE"], steps);
         var first = World.GetTankPlayerData()!.player;
         var account = StoredAccount!;
         Assert.Equal((int)LoginType.Visitor, account.loginType);
@@ -43,11 +44,16 @@ public sealed class LoginRoadTests : RunningGame, IAsyncLifetime
         Assert.NotEmpty(first.visitor_id);
         Assert.Equal(first.tag, SettingInfoView.myTag);
         Assert.Equal(first.statistics_Info.highest_trophies, CommonUtil.cacheHighestTrophies);
+        // The region test ran for the new player, and its result went with the match request.
+        Assert.NotEqual("[]", RegionServerTestMgr.Instance.GetTestResult());
+        WaitForTheLoadingScreenToGo();
 
         World.RestartGame();
         Loop.Step(10);
         PassLogo();
-        Assert.Contains("LOGIN_TO_SERVER", SignIn());
+        var again = SignIn<BattleScene>();
+        Assert.Equal(["LOGIN_TO_SERVER", "POLLING_MATCH", "READY_TO_BATTLE"],
+            again.Where(step => step is "LOGIN_TO_SERVER" or "POLLING_MATCH" or "START_MATCH" or "READY_TO_BATTLE"));
         Assert.Equal(first.id, World.GetTankPlayerData()!.player.id);
 
         // The guest id and the token are as good as a password: no log line may carry them.
@@ -55,6 +61,27 @@ public sealed class LoginRoadTests : RunningGame, IAsyncLifetime
         Assert.Contains("Tag: " + first.tag, log);
         Assert.DoesNotContain(first.visitor_id, log);
         Assert.DoesNotContain(World.GetHttpServices()!.Queues.Token!.token, log);
+    }
+
+    [Fact]
+    public void A_player_who_has_won_skips_the_region_test_and_lands_in_the_lobby_once_its_loading_screen_is_gone()
+    {
+        Tap(Stage.Find<LoginInfoView>()!.EnterButton.Node);
+        Wait(() => World.GetTankPlayerData() is not null);
+        var player = World.GetTankPlayerData()!.player.id;
+        World.RestartGame();
+        Loop.Step(10);
+        GiveWins(player, 3);
+        PassLogo();
+
+        var steps = SignIn<OutsideScene>();
+        // The network step hands on to the match check within the same frame, so it is never shown.
+        Assert.Equal(["LOGIN_TO_SERVER", "LOGIN_SUCCESS", "INIT_DATA", "POLLING_MATCH", "READY_TO_OUTSIDE"],
+            steps.Skip(2));
+        Assert.False(RegionServerTestMgr.Instance.IsTesting());
+        Assert.Equal(3, World.GetTankPlayerData()!.player.statistics_Info.total_wins);
+        WaitForTheLoadingScreenToGo();
+        Assert.NotNull(Stage.Find("Canvas/ImagePlate/TextMsg"));
     }
 
     [Fact]
@@ -70,14 +97,14 @@ public sealed class LoginRoadTests : RunningGame, IAsyncLifetime
         Assert.Null(StoredAccount);
         Loop.Step(10);
         PassLogo();
-        Assert.Contains("CREATE_NEW_ACCOUNT", SignIn());
+        Assert.Contains("CREATE_NEW_ACCOUNT", SignIn<BattleScene>());
     }
 
     [Fact]
     public void Stored_client_errors_are_reported_and_emptied_once_the_backend_took_them()
     {
         TankGameSettings.SaveErrorList("NullReference at the garage");
-        SignIn();
+        SignIn<BattleScene>();
         Wait(() => TankGameSettings.LoadErrorList() is not { Count: > 0 });
     }
 
@@ -95,8 +122,8 @@ public sealed class LoginRoadTests : RunningGame, IAsyncLifetime
         Errors.Clear();
     }
 
-    /// <summary>Taps the title and follows the road to its end, giving the steps it showed, in order.</summary>
-    List<string> SignIn()
+    /// <summary>Taps the title and follows the road into the scene it ends in, giving the steps it showed.</summary>
+    List<string> SignIn<TScene>() where TScene : KvScene
     {
         Tap(Stage.Find<LoginInfoView>()!.EnterButton.Node);
         var steps = new List<string>();
@@ -105,11 +132,32 @@ public sealed class LoginRoadTests : RunningGame, IAsyncLifetime
         {
             road = World.CurrentScene as LoginScene ?? road;
             Note(steps, road);
-            return Stage.SceneName == OutsideScene.SCENE_NAME;
+            return World.CurrentScene is TScene;
         });
         // The last step is set in the same frame as the switch that ends the road.
         Note(steps, road);
         return steps;
+    }
+
+    /// <summary>Every scene's bar ends by taking the loading screen away, the login's own with the next scene's.</summary>
+    void WaitForTheLoadingScreenToGo()
+    {
+        Wait(() => World.CurrentScene is { LoadingView: null } && Stage.SceneName == World.CurrentScene.GetSceneName());
+        Loop.Step();
+        Assert.Empty(World.GetLoadingCanvas()!.GetAllInChildren<LoadingInfoView>(includeInactive: true));
+    }
+
+    /// <summary>Writes wins into the player's stored record, as battles won elsewhere would have.</summary>
+    void GiveWins(string player, int wins)
+    {
+        using var db = new SqliteConnection("Pooling=False;Data Source=" + Path.Combine(folder, "backend.db"));
+        db.Open();
+        using var update = db.CreateCommand();
+        update.CommandText = "UPDATE players SET state = json_set(state, '$.statistics_Info.total_wins', $wins) " +
+            "WHERE id = $id";
+        update.Parameters.AddWithValue("$wins", wins);
+        update.Parameters.AddWithValue("$id", player);
+        Assert.Equal(1, update.ExecuteNonQuery());
     }
 
     static void Note(List<string> steps, LoginScene? road)

@@ -6,15 +6,21 @@ public sealed class OutsideScene : KvScene
     public const string SCENE_NAME = "Outside";
 
     readonly TankGameWorld world;
+    readonly BattleNetwork? network;
 
-    public OutsideScene(TankGameWorld world, bool skipHead, string loadingName)
+    /// <param name="network">A battle link whose pick stage the lobby shows first, or none.</param>
+    public OutsideScene(TankGameWorld world, bool skipHead, BattleNetwork? network, string loadingName)
     {
         this.world = world;
+        this.network = network;
         SetDescription("INIT_OUTSIDE_SCENE");
         BeginProgress(CreateScene, null, skipHead, world.GetLoadingCanvas(), loadingName);
     }
 
     public TankGameWorld World => world;
+
+    /// <summary>The battle link handed over with a running match that still has its pick stage.</summary>
+    public BattleNetwork? Network => network;
 
     public override string GetSceneName() => SCENE_NAME;
 
