@@ -44,7 +44,8 @@ using (host)
     try
     {
         if (options.Gate is null)
-            server = await LocalServerHost.StartAsync(Path.Combine(options.DataFolder, "server"), ReportServerLog);
+            server = await LocalServerHost.StartAsync(Path.Combine(options.DataFolder, "server"), ReportServerLog,
+                ServerSettings.FromEnvironment());
     }
     catch (Exception failure)
     {

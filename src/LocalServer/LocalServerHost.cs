@@ -37,15 +37,17 @@ public sealed class LocalServerHost : IAsyncDisposable
 
     /// <param name="dataFolder">Where the server keeps its state; made if need be.</param>
     /// <param name="report">Told of the server's warnings and errors, on any thread.</param>
-    public static Task<LocalServerHost> StartAsync(string dataFolder, Action<LogLevel, string> report) =>
-        StartAsync(dataFolder, report, new IPEndPoint(IPAddress.Loopback, 0));
+    /// <param name="configure">Changes the backend's settings, such as how long a token lives.</param>
+    public static Task<LocalServerHost> StartAsync(string dataFolder, Action<LogLevel, string> report,
+        Action<BackendOptions>? configure = null) =>
+        StartAsync(dataFolder, report, new IPEndPoint(IPAddress.Loopback, 0), configure);
 
     /// <param name="endpoint">
     /// Where the backend listens. The battle server listens on the same address at the next port, so that a fixed
     /// port makes two fixed ports to open; port 0 gives each one that is free.
     /// </param>
     public static async Task<LocalServerHost> StartAsync(string dataFolder, Action<LogLevel, string> report,
-        IPEndPoint endpoint)
+        IPEndPoint endpoint, Action<BackendOptions>? configure = null)
     {
         ArgumentOutOfRangeException.ThrowIfEqual(endpoint.Port, IPEndPoint.MaxPort);
         Directory.CreateDirectory(dataFolder);
@@ -69,7 +71,11 @@ public sealed class LocalServerHost : IAsyncDisposable
             messaging.AddTo(builder.Services);
             builder.Services.AddSingleton(battles.Matchmaker);
             var battleServer = new IPEndPoint(endpoint.Address, battles.Port).ToString();
-            builder.Services.AddBackend(dataFolder, options => options.BattleServer = battleServer);
+            builder.Services.AddBackend(dataFolder, options =>
+            {
+                options.BattleServer = battleServer;
+                configure?.Invoke(options);
+            });
             app = builder.Build();
             MessagingService.Map(app);
             app.MapBackend();

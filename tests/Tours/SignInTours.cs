@@ -10,12 +10,16 @@ public sealed class SignInTours : IDisposable
     public void Dispose() => Directory.Delete(folder, recursive: true);
 
     [Fact]
-    public void A_click_on_the_title_signs_in_and_a_second_start_is_the_same_player()
+    public void A_click_on_the_title_takes_a_new_player_into_a_first_battle_and_after_a_win_the_same_player_to_the_lobby()
     {
         var first = PlayerOf(Run(TourProcess.SignIn));
-        var second = PlayerOf(Run(TourProcess.SignIn));
+        var second = PlayerOf(Run(TourProcess.SignInWithWins));
         Assert.Equal(first, second);
     }
+
+    [Fact]
+    public void A_token_that_expires_is_refreshed_and_the_game_goes_on_without_a_dialog() =>
+        Assert.Contains("refreshed", Run(TourProcess.TokenExpires));
 
     [Fact]
     public void A_server_that_goes_away_shows_the_dialog_whose_confirmation_restarts_cleanly() =>

@@ -4,6 +4,7 @@ using Brakmor.KvFramework;
 using Brakmor.LocalServer;
 using Brakmor.Platform;
 using Brakmor.TankScript;
+using Microsoft.Data.Sqlite;
 using SkiaSharp;
 
 namespace Brakmor.Tours;
@@ -15,7 +16,12 @@ namespace Brakmor.Tours;
 public static class TourProcess
 {
     public const string SignIn = "sign-in";
+    public const string SignInWithWins = "sign-in-with-wins";
     public const string ServerGone = "server-gone";
+    public const string TokenExpires = "token-expires";
+
+    /// <summary>Seconds a token lives in the tour that lets it expire.</summary>
+    const int ShortTokenLife = 2;
 
     static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);
 
@@ -26,7 +32,7 @@ public static class TourProcess
     {
         if (args is not ["--tour", var tour, var dataFolder])
         {
-            Console.Error.WriteLine("usage: Tours --tour sign-in|server-gone DATA_FOLDER");
+            Console.Error.WriteLine("usage: Tours --tour sign-in|sign-in-with-wins|server-gone|token-expires DATA_FOLDER");
             return 2;
         }
         var errors = new List<string>();
@@ -55,7 +61,14 @@ public static class TourProcess
         Directory.CreateDirectory(dataFolder);
         Preferences.Open(Path.Combine(dataFolder, "preferences.json"));
         SignInStandIns.Open(dataFolder);
-        var server = await LocalServerHost.StartAsync(Path.Combine(dataFolder, "server"), static (_, _) => { });
+        var serverFolder = Path.Combine(dataFolder, "server");
+        if (tour == SignInWithWins)
+            GiveEveryPlayerAWin(serverFolder);
+        if (tour == TokenExpires)
+            Environment.SetEnvironmentVariable(ServerSettings.TokenLifeVariable,
+                ShortTokenLife.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        var server = await LocalServerHost.StartAsync(serverFolder, static (_, _) => { },
+            ServerSettings.FromEnvironment());
         try
         {
             LaunchSettings.Current = new LaunchSettings(server.Gate, dataFolder);
@@ -84,15 +97,69 @@ public static class TourProcess
                 return;
             }
             tourer.Tap(Stage.Find<LoginInfoView>()!.EnterButton.Node);
-            tourer.WaitFor("the end of login", () => TankGameWorld.Current?.CurrentScene is OutsideScene lobby
-                && lobby.GetProgress() >= 1, failOnDialog: true);
-            tourer.Picture("tour-lobby");
+            if (tour == SignInWithWins)
+            {
+                tourer.WaitFor("the lobby, its loading screen gone", () => Revealed<OutsideScene>(), failOnDialog: true);
+                var message = Stage.Find("Canvas/ImagePlate/ImageBack")!;
+                tourer.WaitFor("the lobby's message", () => Ui.Pick(Ui.ScreenRect(message).Center) is { } hit
+                    && IsWithin(hit.Node, message));
+                tourer.Picture("tour-lobby");
+            }
+            else
+            {
+                tourer.WaitFor("the first battle, its loading screen gone", () => Revealed<BattleScene>(),
+                    failOnDialog: true);
+                tourer.Picture("tour-first-battle");
+            }
+            if (tour == TokenExpires)
+                OutliveTheToken(tourer);
             Console.WriteLine("player " + TankGameWorld.Current!.GetTankPlayerData()!.player.id);
         }
         finally
         {
             await server.DisposeAsync();
         }
+    }
+
+    /// <summary>The road ended in this scene, which is loaded and no longer behind a loading screen.</summary>
+    static bool Revealed<TScene>() where TScene : KvScene =>
+        TankGameWorld.Current?.CurrentScene is TScene { LoadingView: null } scene
+        && Stage.SceneName == scene.GetSceneName()
+        && TankGameWorld.Current.GetLoadingCanvas()?.GetInChildren<LoadingInfoView>(includeInactive: true) is null;
+
+    /// <summary>Lets the token run out, then sends a command: it is answered after a refresh, with no dialog.</summary>
+    static void OutliveTheToken(Tourer tourer)
+    {
+        var http = TankGameWorld.Current!.GetHttpServices()!;
+        var before = http.Queues.Token!.token;
+        Thread.Sleep(TimeSpan.FromSeconds(ShortTokenLife + 1.5));
+        int? answer = null;
+        http.GetSignIn((code, _) => answer = code);
+        tourer.WaitFor("the answer after a refresh", () => answer is not null, failOnDialog: true);
+        if (answer != 1 || http.Queues.Token!.token == before)
+            throw new InvalidOperationException($"The command answered {answer} without a new token");
+        Console.WriteLine("refreshed");
+    }
+
+    static bool IsWithin(Node? node, Node ancestor)
+    {
+        for (; node is not null; node = node.Parent)
+        {
+            if (node == ancestor)
+                return true;
+        }
+        return false;
+    }
+
+    /// <summary>Counts a won battle for every stored player, as if they had won one before this start.</summary>
+    static void GiveEveryPlayerAWin(string serverFolder)
+    {
+        using var db = new SqliteConnection("Pooling=False;Data Source=" + Path.Combine(serverFolder, "backend.db"));
+        db.Open();
+        using var update = db.CreateCommand();
+        update.CommandText = "UPDATE players SET state = json_set(state, '$.statistics_Info.total_wins', 1)";
+        if (update.ExecuteNonQuery() == 0)
+            throw new InvalidOperationException("No player to give a win");
     }
 
     sealed class Tourer(DesktopHost host, FrameLoop loop)
@@ -103,11 +170,16 @@ public static class TourProcess
             while (!condition())
             {
                 if (failOnDialog && DialogManager.IsErrorDialogOpen)
+                {
+                    Picture("tour-error");
                     throw new InvalidOperationException($"An error dialog opened while waiting for {what}");
+                }
                 if (clock.Elapsed > Patience)
                     throw new TimeoutException($"Waited in vain for {what}, in the scene {Stage.SceneName} at " +
                         (TankGameWorld.Current?.CurrentScene as LoginScene)?.Step);
                 loop.Step();
+                // The servers answer in real time, and the battle link gives up after some seconds of game time.
+                Thread.Sleep(5);
             }
             loop.Step(5);
         }
