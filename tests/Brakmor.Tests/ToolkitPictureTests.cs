@@ -37,6 +37,16 @@ public sealed class ToolkitPictureTests : IDisposable
         var bar = new Node("ItemGold", canvas) { AnchoredPosition = new Vector2(-500, 380) };
         CommonUtil.ShowCapacity("GOLD", 0, bar);
         CommonUtil.ShowCircleTips(canvas, new Vector3(560, -300, 0), "Tap a chest to start unlocking it");
+        AtlasUtil.LoadShareAtlas();
+        AtlasUtil.LoadOutsiderAtlas();
+        string[] rows = ["JT_CF_2", "JT_CF_11", "RankingBottom_01", "RankingBottom_02", "JT_war_18", "JT_war_19"];
+        for (int i = 0; i < rows.Length; i++)
+        {
+            var row = new Node(rows[i], canvas) { SizeDelta = new Vector2(520, 88), AnchoredPosition = new Vector2(560, 400 - (i * 100)) };
+            row.Add(new Image { Sprite = AtlasUtil.GetSpriteFromCommon(rows[i]), Type = ImageType.Sliced });
+            var badge = new Node("ImageRank", row) { SizeDelta = new Vector2(64), AnchoredPosition = new Vector2(-200, 0) };
+            badge.Add(new Image { Sprite = AtlasUtil.GetMemberRankIcon((i % 4) + 1) });
+        }
         loop.Step(20);
 
         Assert.True(CommonUtil.IsPresent(CommonUtil.capacityInfoObject));

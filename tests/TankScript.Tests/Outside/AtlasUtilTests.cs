@@ -32,6 +32,13 @@ public sealed class AtlasUtilTests : ToolkitFixture
         { () => AtlasUtil.GetChatSpeakIcon(false), "chat_speak_0" },
         { () => AtlasUtil.GetResultSpriteIcon("victory"), "victory_logo" },
         { () => AtlasUtil.GetPropIcon("Smoke"), "Smoke" },
+        { () => AtlasUtil.GetGradeBg(0), "JT_CF_2" },
+        { () => AtlasUtil.GetGradeBg(int.MaxValue), "JT_CF_11" },
+        { () => AtlasUtil.GetMemberBg(true), "RankingBottom_02" },
+        { () => AtlasUtil.GetMemberBg(false), "RankingBottom_01" },
+        { () => AtlasUtil.GetWarRankFrame(true), "JT_war_19" },
+        { () => AtlasUtil.GetWarRankFrame(false), "JT_war_18" },
+        { () => AtlasUtil.GetMemberRankIcon((int)LegionPosition.Elite), "JT_RANK_4" },
     };
 
     [Theory]
