@@ -40,6 +40,9 @@ public abstract class RTM_Base
 
     public bool IsActive => active;
 
+    /// <summary>The library client the channel was given last.</summary>
+    internal MessagingClient? Link => client;
+
     public RTMState State
     {
         get
@@ -187,7 +190,7 @@ public abstract class RTM_Base
         if (link is null)
             return false;
         long target = GetRtmType() == RTM_TYPE.P2P ? toId : GetChanelId();
-        var draft = new Draft(Category(), target, MessageType.Chat, textMessage, attributes);
+        var draft = new Draft(Category(), target, (MessageType)SendMessageType(), textMessage, attributes);
         return link.Send(draft, answer => SendDataCallback(textMessage, attributes, answer.Value, answer.Code));
     }
 

@@ -35,7 +35,24 @@ partial class RTM_Manager
     long myTeamChanel = -1;
 
     /// <summary>Makes the channel of a key; the registry holds every key for which it makes one.</summary>
-    public static Func<RTMChatType, RTM_Base?> ChannelFactory { get; set; } = _ => null;
+    public static Func<RTMChatType, RTM_Base?> ChannelFactory { get; set; } = CreateChannel;
+
+    /// <summary>The channel class of each key.</summary>
+    public static RTM_Base CreateChannel(RTMChatType type) => type switch
+    {
+        RTMChatType.Legion => new RTM_LegionChat(),
+        RTMChatType.World => new RTM_WorldChat(),
+        RTMChatType.LegionCmd => new RTM_LegionCmd(),
+        RTMChatType.WorldCmd => new RTM_WorldCmd(),
+        RTMChatType.LegionMessage => new RTM_LegionMessage(),
+        RTMChatType.P2P => new RTM_P2PMessage(),
+        RTMChatType.Mails => new RTM_Mails(),
+        RTMChatType.Team or RTMChatType.Group or RTMChatType.Custom => new RTM_TeamChat(),
+        RTMChatType.CustomCmd => new RTM_CustomCmd(),
+        RTMChatType.RoomResult => new RTM_BattleResult(),
+        RTMChatType.P2PChat => new RTM_P2PChat(),
+        _ => throw new ArgumentOutOfRangeException(nameof(type), type, "No such channel"),
+    };
 
     public void InitChats()
     {
@@ -96,9 +113,21 @@ partial class RTM_Manager
     {
         JoinWorldRoom();
         JoinCustomRoom();
-        GetChannel(RTMChatType.Mails)?.Join(RTM_Base.ROOT_USER_ID, true);
-        GetChannel(RTMChatType.RoomResult)?.Join(RTM_Base.ROOT_USER_ID, true);
-        GetChannel(RTMChatType.P2P)?.Join(RTM_Config.s_uid, true);
+        if (GetChannel(RTMChatType.Mails) is RTM_Mails mails)
+        {
+            mails.toId = RTM_Config.s_uid;
+            mails.Join(RTM_Base.ROOT_USER_ID, true);
+        }
+        if (GetChannel(RTMChatType.RoomResult) is RTM_BattleResult results)
+        {
+            results.Join(RTM_Base.ROOT_USER_ID, true);
+            results.SetListener(onFetchData);
+        }
+        if (GetChannel(RTMChatType.P2P) is RTM_Message notices)
+        {
+            notices.SetLegionListener(NoticeListener());
+            notices.Join(RTM_Config.s_uid, true);
+        }
         JoinLegionChat();
         JoinP2PChat();
         finishCallback?.Invoke();
@@ -107,20 +136,31 @@ partial class RTM_Manager
     public void JoinWorldRoom()
     {
         long room = TankGameConfig.gameConfig.RTM_World_Room_ID;
+        (GetChannel(RTMChatType.World) as RTM_Chat)?.SetListener(newRoomMsg);
         GetChannel(RTMChatType.World)?.Join(room, true);
+        (GetChannel(RTMChatType.WorldCmd) as RTM_Cmd)?.SetListener(joinRequest, RelayWorldTeams);
         GetChannel(RTMChatType.WorldCmd)?.Join(room, true);
     }
 
-    public void JoinCustomRoom() =>
+    public void JoinCustomRoom()
+    {
+        (GetChannel(RTMChatType.CustomCmd) as RTM_CustomCmd)?.SetListener(customTeamList);
         GetChannel(RTMChatType.CustomCmd)?.Join(TankGameConfig.gameConfig.RTM_Custom_Room_ID, true);
+    }
+
+    /// <summary>The lobby's notice listener, for the notice channels.</summary>
+    Action<SimpleMessage>? NoticeListener() => simple is { } listener ? notice => listener(notice) : null;
 
     public void JoinLegionChat()
     {
         if (client is null || playerData?.HasLegion() != true)
             return;
         long legion = playerData.player.legion_id ?? 0;
+        (GetChannel(RTMChatType.Legion) as RTM_Chat)?.SetListener(newLegionMsg);
         GetChannel(RTMChatType.Legion)?.Join(legion, true);
+        (GetChannel(RTMChatType.LegionCmd) as RTM_Cmd)?.SetListener(joinRequest, RelayLegionTeams);
         GetChannel(RTMChatType.LegionCmd)?.Join(legion, true);
+        (GetChannel(RTMChatType.LegionMessage) as RTM_Message)?.SetLegionListener(NoticeListener());
     }
 
     public void JoinP2PChat() => GetChannel(RTMChatType.P2PChat)?.Join(RTM_Config.s_uid, false);

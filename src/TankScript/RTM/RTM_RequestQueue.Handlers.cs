@@ -35,7 +35,34 @@ partial class RTM_RequestQueue
         processorDic[SaveRequesterCache] = Saved(TankGameSettings.SaveRtmRequester);
         processorDic[EnterRTCRoom] = EnterRtcRoom;
         processorDic[LeaveRTCRoom] = LeaveRtcRoom;
+        processorDic[GetFriends] = Private((chat, _, finish) => chat.GetFriendsFromRtm(finish));
+        processorDic[GetBlackList] = Private((chat, _, finish) => chat.GetBlackListInfo(finish));
+        processorDic[GetUnread] = Private((chat, _, finish) => chat.GetUnreadStep(finish));
+        processorDic[ClearUnread] = Private((chat, _, finish) => chat.ClearUnreadStep(finish));
+        processorDic[AddFriend] = Private((chat, ra, finish) =>
+            chat.AddFriend(ra.rtmId, ra.statusCallback, finish, false));
+        processorDic[DeleteFriend] = Private((chat, ra, finish) =>
+            chat.DeleteFriend(ra.rtmId, ra.statusCallback, finish));
+        processorDic[AddBlacklist] = Private((chat, ra, finish) =>
+            chat.AddBlackList(ra.rtmId, ra.statusCallback, finish, false));
+        processorDic[DeleteBlacklist] = Private((chat, ra, finish) =>
+            chat.DeleteBlacklist(ra.rtmId, ra.statusCallback, finish));
+        processorDic[AddStranger] = Private((chat, ra, finish) =>
+            chat.AddStranger(ra.rtmId, ra.statusCallback, finish, false));
+        processorDic[GetStrangerInfo] = Private((chat, _, finish) => chat.GetStrangersInfo(finish));
+        processorDic[GetRequesterInfo] = Private((chat, _, finish) => chat.GetRequesterInfo(finish));
+        processorDic[ExtractAddFriendsRequest] = Private((chat, ra, finish) =>
+            chat.ExtractAddFriendsRequest(ra.rtmId, 0, finish));
     }
+
+    /// <summary>A step of the private-chat channel; without that channel it completes at once.</summary>
+    RequestDelegate Private(Action<RTM_P2PChat, RequestArgs, Action> step) => (ra, finish) =>
+    {
+        if (manager.GetChannel(RTMChatType.P2PChat) is RTM_P2PChat chat)
+            step(chat, ra, finish);
+        else
+            finish();
+    };
 
     static RequestDelegate Saved(Action<Dictionary<long, FriendMember>> save) => (ra, finish) =>
     {
