@@ -83,6 +83,7 @@ public sealed partial class TankGameWorld : KvCore, IHttpServicesHost
     {
         TipTool.Instance.Update();
         RegionServerTestMgr.Instance.Update();
+        RTM_Manager.Instance.Update();
     }
 
     public override void _OnDrawGizmos() { }

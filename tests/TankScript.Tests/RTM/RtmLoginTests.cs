@@ -29,7 +29,7 @@ public sealed class RtmLoginTests : IAsyncLifetime
 
     public async Task DisposeAsync()
     {
-        RTM_Manager.ChannelFactory = _ => null;
+        RTM_Manager.ChannelFactory = RTM_Manager.CreateChannel;
         MessagingLibrary.CloseClients();
         await server.DisposeAsync();
         Directory.Delete(folder, recursive: true);

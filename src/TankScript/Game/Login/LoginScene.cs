@@ -247,6 +247,7 @@ public sealed partial class LoginScene : KvScene
         httpServices.SystemReward(OnSystemReward);
         CommonUtil.isShowAccountBind = true;
         CommonUtil.cacheHighestTrophies = player.statistics_Info.highest_trophies;
+        RTM_Manager.Instance.Init(httpServices, data);
     }
 
     void RequestNotices(TankPlayerData data)
