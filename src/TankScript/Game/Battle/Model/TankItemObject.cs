@@ -41,6 +41,9 @@ public class TankItemObject(TankObject tank)
 
     public virtual bool NeedShowSlider() => false;
 
+    /// <summary>True while one of the tank's abilities is in effect; the abilities themselves answer.</summary>
+    public virtual bool IsEquipd() => false;
+
     public int GetItemID() => info?.ability_id ?? tank.GetItemId();
 
     public string GetItemName() => TankGameConfig.GetAbilityDescConfig(GetItemID())?.name ?? "";

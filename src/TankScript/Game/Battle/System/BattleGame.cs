@@ -8,6 +8,8 @@ public class BattleGame(float gravity, float dt, Node? uiRoot, BattleNetwork bat
     : BattleWorld(gravity, dt, uiRoot, battleNetwork, httpServices, tankPlayerData, quit, init)
 {
     SelfTankObject? selfTank;
+    SelfTankCtr? selfTankCtr;
+    DesktopTankInput? desktopInput;
 
     protected override void InitPlayers()
     {
@@ -17,13 +19,12 @@ public class BattleGame(float gravity, float dt, Node? uiRoot, BattleNetwork bat
         {
             if (info.is_you)
             {
-                selfTank = new SelfTankObject(info, staticGameInfo, true, staticGameInfo.sight_dis, null)
-                {
-                    sendCmd = SendSelfCmd,
-                };
+                selfTank = new SelfTankObject(info, staticGameInfo, true, staticGameInfo.sight_dis, null);
+                selfTank.SetUserCmdAction(SendSelfCmd);
                 AddPlayer(selfTank);
                 data.SetFocusTank(selfTank);
                 focusingIndex = info.player_id;
+                InitGameController(selfTank);
             }
             else
                 AddPlayer(new TankObject(info, staticGameInfo, info.team == data.GetBlueTeam(), staticGameInfo.sight_dis,
@@ -33,10 +34,29 @@ public class BattleGame(float gravity, float dt, Node? uiRoot, BattleNetwork bat
 
     public override SelfTankObject? GetSelfTank() => selfTank;
 
+    public SelfTankCtr? GetSelfTankCtr() => selfTankCtr;
+
+    public DesktopTankInput? GetDesktopInput() => desktopInput;
+
+    void InitGameController(SelfTankObject tank)
+    {
+        selfTankCtr?.DestroyView();
+        selfTankCtr = new SelfTankCtr(tank, mainCamera?.Get<BattleCamera>(), IsGuideLevel() ? 1 : 4);
+        desktopInput = new DesktopTankInput(selfTankCtr);
+        selfTankCtr.ShowAndHideView(false);
+    }
+
+    public override void ResetZoom()
+    {
+        selfTank?.SetScope(false);
+        battleCamera?.OpenOrCloseZoomView(false);
+    }
+
     public override void SwitchUI(bool showInfoUI, bool showCtrlUI)
     {
         base.SwitchUI(showInfoUI, showCtrlUI);
         ResetZoom();
+        selfTankCtr?.ShowAndHideView(showCtrlUI && FocusTank() == selfTank);
         if (!(showCtrlUI && FocusTank() == selfTank))
             selfTank?.ResetJoyStick();
     }
@@ -64,13 +84,24 @@ public class BattleGame(float gravity, float dt, Node? uiRoot, BattleNetwork bat
     void ApplyPlayerInfo(PB_BC_DynamicPlayerInfo info)
     {
         var tank = GetPlayer(info.player_id);
+        bool wasAlive = tank.IsAlive();
         tank.Active(info);
         if (tank != selfTank)
             return;
+        if (tank.IsAlive() && !wasAlive)
+            Revived(selfTank);
         if (!tank.IsAlive() && info.reborn_wait_frames > 0)
             SetDead(info.reborn_wait_frames);
         else if (tank.IsAlive() && startingTime == 0)
             SwitchUI(true, true);
+    }
+
+    /// <summary>The own tank is back: the aim starts from its turret and the camera from behind it.</summary>
+    void Revived(SelfTankObject tank)
+    {
+        selfTankCtr?.Reset(players, tank);
+        if (FocusTank() == tank)
+            battleCamera?.Reset();
     }
 
     protected override void ExplosionHittedPlayer(PB_Explosion explosion, Vector3 explosionPos)
@@ -92,11 +123,23 @@ public class BattleGame(float gravity, float dt, Node? uiRoot, BattleNetwork bat
             localDT -= frameDT;
             localFrame++;
             PrepareGameData.Instance.SetLocalFrame(localFrame);
+            selfTank?.UpdateControl(localFrame);
         }
+    }
+
+    /// <summary>The player's input first, so that the own turret and the camera show this frame's aim.</summary>
+    protected override void UpdateDisplay()
+    {
+        desktopInput?.Update();
+        selfTankCtr?.Update();
+        base.UpdateDisplay();
+        if (selfTank is { } tank && tank.IsAlive() && !inBulletTime)
+            tank.UpdateSighting();
     }
 
     protected override void UpdateGetBattleResult()
     {
+        desktopInput?.Release();
         base.UpdateGetBattleResult();
         if (!IsGuideLevelOne())
             battleInfoUICtr.ShowQuit();

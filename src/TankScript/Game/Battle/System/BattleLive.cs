@@ -23,10 +23,8 @@ public class BattleLive(float gravity, float dt, Node? uiRoot, BattleNetwork bat
         {
             if (info.is_you)
             {
-                selfTank = new SelfTankObject(info, staticGameInfo, true, staticGameInfo.sight_dis, null)
-                {
-                    sendCmd = _SendSelfCmd,
-                };
+                selfTank = new SelfTankObject(info, staticGameInfo, true, staticGameInfo.sight_dis, null);
+                selfTank.SetUserCmdAction(_SendSelfCmd);
                 AddPlayer(selfTank);
             }
             else

@@ -141,9 +141,10 @@ public sealed class BattleScene : KvScene
     static void BuildBattleground(MapLayout layout)
     {
         SceneryBuilder.Build(layout);
-        var camera = new Node(CAMERA_NAME);
-        new Node("Camera", camera) { Position = new(layout.Size / 2, 40, -10) }.Add(new Camera());
-        camera["Camera"].LookAt(new Vector3(layout.Size / 2, 0, layout.Size / 2));
+        // Until the world gives it a tank the rig overlooks the map from its south edge.
+        var rig = BattleCamera.Create(CAMERA_NAME).Node;
+        rig.Position = new Vector3(layout.Size / 2, 30, -layout.Size / 4);
+        rig.LookAt(new Vector3(layout.Size / 2, 0, layout.Size / 2));
         _ = new Node(LIGHT_NAME);
     }
 }

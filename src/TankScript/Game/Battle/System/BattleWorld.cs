@@ -53,6 +53,7 @@ public partial class BattleWorld : KvPhysicsWorld, IBattleNetworkWorld
     protected BattleState state;
     int rebornCountdown;
     protected Node? mainCamera;
+    protected BattleCamera? battleCamera;
     protected readonly Node? uiRoot;
     protected BattleInfoUICtr battleInfoUICtr = null!;
     readonly BattleNetwork battleNetwork;
@@ -89,6 +90,7 @@ public partial class BattleWorld : KvPhysicsWorld, IBattleNetworkWorld
             flags.Add(new FlagObject(this, info));
         InitUI();
         InitPlayers();
+        InitCamera();
         foreach (var info in data.GetStaticTruckInfos())
             trucks.Add(new TruckObject(this, info, trucks.Count));
         localDT = remoteDT = 0;
@@ -105,6 +107,18 @@ public partial class BattleWorld : KvPhysicsWorld, IBattleNetworkWorld
         battleInfoUICtr = new BattleInfoUICtr(this, uiRoot);
         focusingIndex = -1;
     }
+
+    void InitCamera()
+    {
+        battleCamera = mainCamera?.Get<BattleCamera>();
+        if (battleCamera is null)
+            return;
+        battleCamera.StartingProgress = GetStartingProgress;
+        battleCamera.Init(this, PrepareGameData.Instance.GetBlueTeam());
+        battleCamera.Reset();
+    }
+
+    public BattleCamera? GetBattleCamera() => battleCamera;
 
     protected virtual void InitPlayers()
     {
@@ -413,6 +427,7 @@ public partial class BattleWorld : KvPhysicsWorld, IBattleNetworkWorld
             return;
         focusingIndex = tIndex;
         PrepareGameData.Instance.SetFocusTank(players[tIndex]);
+        battleCamera?.Reset();
         SwitchUI(true, true);
     }
 
@@ -475,6 +490,7 @@ public partial class BattleWorld : KvPhysicsWorld, IBattleNetworkWorld
                 tank.SetDistanceWithYou(focus);
             tank.UpdateDisplay(displayBuffer, mainCamera, focus, GameIsOver());
         }
+        battleCamera?.CameraUpdate();
     }
 
     void UpdateStartingTime()

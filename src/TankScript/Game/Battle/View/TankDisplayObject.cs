@@ -12,6 +12,7 @@ public class TankDisplayObject
     readonly Node root;
     readonly Node? model;
     readonly Node? turret;
+    readonly Node? muzzle;
     bool focused;
     bool hiddenByZoom;
     bool cleared;
@@ -22,6 +23,7 @@ public class TankDisplayObject
         root = new Node("Player_" + tank.id);
         model = KvResourceLoader.CreateAndInitObject(PrefabMenu.Tank, TankParts.Model(tank.GetTankId()), root);
         turret = model?.Find(TankParts.Turret);
+        muzzle = model?.Find(TankParts.Muzzle);
     }
 
     public Node Root => root;
@@ -37,6 +39,21 @@ public class TankDisplayObject
     public Vector3 GetTurretPosition() => turret?.Position ?? root.Position;
 
     public Vector3 GetTurretForward() => turret?.Forward ?? root.Forward;
+
+    /// <summary>The turret's world yaw in degrees, 0 to 360.</summary>
+    public float GetGunYaw() => (turret?.Rotation ?? root.Rotation).EulerAngles.Y;
+
+    /// <summary>Where the own shell starts: above the turret, at the height of the muzzle.</summary>
+    public Vector3 GetFirePos()
+    {
+        var turretPosition = GetTurretPosition();
+        return muzzle is null ? turretPosition : turretPosition with { Y = muzzle.Position.Y };
+    }
+
+    /// <summary>Whether the full-screen scope mask is asked for; the battle HUD draws it.</summary>
+    public bool DarkMask { get; private set; }
+
+    public void SetDarkMask(bool on) => DarkMask = on;
 
     /// <summary>A world point in the model's own frame.</summary>
     public Vector3 ToModelLocal(Vector3 point) => root.ToLocal(point);
@@ -69,6 +86,8 @@ public class TankDisplayObject
         if (tank.HistoryCount == 0)
             return;
         Place(tank.SmoothMoveState(displayBuffer), turnTurret: !tank.IsSelf());
+        if (tank is SelfTankObject self && tank.IsSelf() && turret is not null)
+            turret.Rotation = Rotations.Euler(0, self.GetGunHorAngle(), 0);
     }
 
     public virtual void UpdateDisplay(float displayBuffer, Node? camera, TankObject? focusTank, bool gameIsOver) { }
