@@ -1,0 +1,103 @@
+namespace Brakmor.TankScript.Tests;
+
+/// <summary>The follow camera behind the focus tank, its scope zoom and its trace after a death.</summary>
+public sealed class BattleCameraTests : IDisposable
+{
+    readonly FrameLoop loop = new(new SteadyClock(0.05f));
+    readonly SelfTankObject tank = SelfTankFixture.NewSelfTank(x: 10, z: 20);
+    readonly BattleCamera camera = BattleCamera.Create("TankBattleCamera");
+
+    public BattleCameraTests()
+    {
+        tank.UpdatePosition(0);
+        camera.FocusSource = () => tank;
+        camera.Init(null, TEAM_TYPE.TEAM_1);
+        camera.Reset();
+        loop.Step();
+    }
+
+    public void Dispose()
+    {
+        camera.Node.Destroy();
+        tank.Destory();
+        loop.Step();
+        loop.Dispose();
+    }
+
+    float Yaw => camera.Node.Rotation.EulerAngles.Y;
+
+    void Frames(int count)
+    {
+        for (int i = 0; i < count; i++)
+        {
+            loop.Step();
+            tank.UpdatePosition(0);
+            camera.CameraUpdate();
+        }
+    }
+
+    [Fact]
+    public void The_camera_sits_behind_and_above_the_gun_and_turns_smoothly_after_the_aim()
+    {
+        var gun = tank.GetDisplayObject().GetTurretPosition();
+        Frames(1);
+        Assert.Equal(gun + new Vector3(0, 0.5f, 0), camera.Node.Position);
+        var eye = camera.GetCamera().Node.Position;
+        Assert.True(eye.Z < gun.Z - 10 && eye.Y > gun.Y + 2, $"camera at {eye}");
+        Assert.Equal(45, camera.GetCamera().FieldOfView);
+
+        tank.SetGunHorAngle(90);
+        var yaws = new List<float>();
+        for (int i = 0; i < 40; i++)
+        {
+            Frames(1);
+            yaws.Add(Yaw);
+        }
+        // Each frame closes a fifth of the way: no jump, no overshoot, and there within two seconds.
+        Assert.Equal(18, yaws[0], 1);
+        for (int i = 1; i < yaws.Count; i++)
+            Assert.InRange(yaws[i] - yaws[i - 1], 0, 18);
+        Assert.Equal(90, yaws[^1], 0);
+
+        tank.SetGunHorAngle(-90);                  // the short way round, through 0
+        Frames(1);
+        Assert.True(Yaw is < 90 and > 0, $"yaw {Yaw}");
+    }
+
+    [Fact]
+    public void The_scope_opens_from_half_zoom_and_narrows_the_view_by_the_tank_scope()
+    {
+        camera.OpenOrCloseZoomView(true);
+        Frames(1);
+        Assert.Equal(0.6f, camera.GetZoomValue(), 3);
+        Frames(5);
+        Assert.Equal(1, camera.GetZoomValue(), 3);
+        Assert.Equal(22.5f, camera.GetCamera().FieldOfView, 3);
+        Assert.Equal(0.5f, tank.GetControlRatio(), 3);
+        Assert.True(camera.IsZoom());
+        Assert.True(tank.GetDisplayObject().IsHiddenByZoom);
+
+        camera.OpenOrCloseZoomView(false);
+        Frames(10);
+        Assert.Equal(45, camera.GetCamera().FieldOfView, 3);
+        Assert.False(tank.GetDisplayObject().IsHiddenByZoom);
+    }
+
+    [Fact]
+    public void After_a_death_the_camera_waits_then_travels_to_twenty_short_of_a_far_killer()
+    {
+        Frames(1);
+        var dead = tank.GetDisplayObject().GetTurretPosition();
+        var killerAt = dead + new Vector3(50, 0, 0);
+
+        camera.SetKillerTrace(tank, killerAt, null);
+        Assert.Equal(CameraTraceMode.CAMMODE_DEAD, camera.GetCamMode());
+        Frames(10);                                 // still in the pause
+        Assert.Equal(dead.X, camera.Node.Position.X, 2);
+        Frames(40);
+        Assert.Equal(dead.X + 30, camera.Node.Position.X, 2);
+
+        camera.SetKillerTrace(tank, dead + new Vector3(0.05f, 0, 0), null);
+        Assert.Equal(CameraTraceMode.CAMMODE_NORMAL, camera.GetCamMode());
+    }
+}
