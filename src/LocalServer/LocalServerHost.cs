@@ -26,6 +26,9 @@ public sealed class LocalServerHost : IAsyncDisposable
         Address = address;
     }
 
+    /// <summary>The messaging service, for the backend's side of it: tokens, cards and the game server's pushes.</summary>
+    public MessagingService Messaging => messaging;
+
     /// <summary>The base address the clients talk to, ending in "/".</summary>
     public Uri Address { get; }
 

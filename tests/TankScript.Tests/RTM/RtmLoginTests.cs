@@ -24,7 +24,7 @@ public sealed class RtmLoginTests : IAsyncLifetime
         server = await LocalServerHost.StartAsync(folder, (_, _) => { });
         TankGameConfig.CHECK_VERSION_URL = server.Gate.ToString();
         http = new HttpServices(server.Gate.ToString(), "4.0.2", host, transport: new KvHttpClientTransport());
-        player = SignIn();
+        player = RtmLoopback.SignIn(http, Pump);
     }
 
     public async Task DisposeAsync()
@@ -90,36 +90,6 @@ public sealed class RtmLoginTests : IAsyncLifetime
         Assert.Empty(ran);
         Rtm.Update();
         Assert.Equal([pumping], ran);
-    }
-
-    TankPlayerData SignIn()
-    {
-        var version = Await<VersionResponsePacket>(done =>
-            http.CheckVesion(new VersionJsonObj("7", 0, "en", "US", "brakmor"), done));
-        http.SetUrl(version.servUrls!.api);
-        var state = Await<TankPlayerData>(done => http.Login(new LoginJsonObj
-        {
-            loginType = (int)LoginType.Visitor,
-            language = "en",
-            device_language = "en",
-            region = "US",
-            bundle = "brakmor",
-            visitor_id = "",
-        }, done));
-        http.SetUserId(state.player.id);
-        int handshake = -1;
-        http.StartEncryption(new GetTokenJsonObj(state.player.visitor_id), code => handshake = code);
-        Pump(() => handshake == 0);
-        return state;
-    }
-
-    T Await<T>(Action<Action<int, T?>> send) where T : class
-    {
-        (int Code, T? Data)? reply = null;
-        send((code, data) => reply = (code, data));
-        Pump(() => reply != null);
-        Assert.Equal(1, reply!.Value.Code);
-        return reply.Value.Data!;
     }
 
     void Pump(Func<bool> done)

@@ -1,0 +1,255 @@
+using System.Collections.Concurrent;
+using System.Diagnostics;
+using Brakmor.LocalServer;
+using Brakmor.Shared.Messaging;
+using Brakmor.TankScript.Net;
+using Brakmor.TankScript.Tests.Net;
+
+namespace Brakmor.TankScript.Tests.RTM;
+
+/// <summary>The layer's channels against the real local service, with a second player on a client of its own.</summary>
+[Collection(BackendClock.Name)]
+public sealed class RtmChannelTests : IAsyncLifetime
+{
+    const long WorldRoom = 7001;
+    const long PeerId = 990_001;
+
+    readonly string folder = Directory.CreateTempSubdirectory("brakmor-rtm-").FullName;
+    readonly FakeHost host = new();
+    readonly PeerHandler peerPushes = new();
+    LocalServerHost server = null!;
+    HttpServices http = null!;
+    TankPlayerData player = null!;
+    MessagingClient peer = null!;
+    List<ChatMessage> world = [];
+    readonly List<SimpleMessage> notices = [];
+
+    static RTM_Manager Rtm => RTM_Manager.Instance;
+
+    public async Task InitializeAsync()
+    {
+        Preferences.Open(null);
+        TankGameConfig.gameConfig.RTM_World_Room_ID = WorldRoom;
+        TankGameConfig.gameConfig.RTM_Custom_Room_ID = WorldRoom + 1;
+        server = await LocalServerHost.StartAsync(folder, (_, _) => { });
+        TankGameConfig.CHECK_VERSION_URL = server.Gate.ToString();
+        http = new HttpServices(server.Gate.ToString(), "4.0.2", host, transport: new KvHttpClientTransport());
+        player = RtmLoopback.SignIn(http, Pump);
+    }
+
+    public async Task DisposeAsync()
+    {
+        peer?.Close();
+        MessagingLibrary.CloseClients();
+        await server.DisposeAsync();
+        Directory.Delete(folder, recursive: true);
+    }
+
+    [Fact]
+    public void World_chat_goes_both_ways_pages_its_history_and_skips_what_it_cannot_read()
+    {
+        LogInPeer();
+        EnterPeerRoom(WorldRoom);
+        for (int i = 1; i <= 12; i++)
+            PeerSend(MessageCategory.Room, WorldRoom, "line " + i, PeerLine());
+        PeerSend(MessageCategory.Room, WorldRoom, "garbled", "not a record");
+        Bind();
+        var chat = (RTM_WorldChat)Rtm.GetChannel(RTMChatType.World)!;
+        // The newest page holds the unreadable entry and nine lines.
+        Pump(() => world.Count == 9);
+        Assert.Equal(RTMState.Work, chat.State);
+        Assert.Equal(Lines(4, 12), world.ConvertAll(m => m.msg));
+
+        bool? noMore = null;
+        chat.FetchMoreHistoryOfData(more => noMore = more);
+        Pump(() => noMore is not null && world.Count == 12);
+        Assert.True(noMore);
+        Assert.Equal(Lines(1, 12), world.ConvertAll(m => m.msg));
+
+        PeerSend(MessageCategory.Room, WorldRoom, "live", PeerLine());
+        Pump(() => world.Count == 13);
+        Assert.Equal("live", world[^1].msg);
+
+        Assert.True(chat.SendChat("hello from the lobby", RTM_Config.s_uid));
+        Pump(() => peerPushes.Messages.Any(m => m.Text == "hello from the lobby"));
+        Pump(() => world.Count == 14);
+        var mine = peerPushes.Messages.Single(m => m.Text == "hello from the lobby");
+        Assert.Equal(RTM_Config.s_uid, mine.FromId);
+        Assert.Equal(player.player.id, world[^1].player.id);
+    }
+
+    [Fact]
+    public void Mail_comes_only_from_the_game_server_and_a_pushed_mail_keeps_the_read_marks()
+    {
+        LogInPeer();
+        Bind();
+        var mails = (RTM_Mails)Rtm.GetChannel(RTMChatType.Mails)!;
+        long first = server.Messaging.Push(MailTo(RTM_Config.s_uid, ts: 100));
+        mails.Join(RTM_Base.ROOT_USER_ID, true);
+        Pump(() => mails.GetMailList().Count == 1);
+        mails.UpdateMailState(first);
+        Assert.Equal(0, mails.GetNewSystemMailCount());
+
+        var forged = MailTo(RTM_Config.s_uid, ts: 300);
+        PeerSend(forged.Category, forged.ToId, forged.Text, forged.Attributes, MessageType.Mail);
+        PeerSend(MessageCategory.Private, RTM_Config.s_uid, "", "{}", MessageType.LegionKick);
+        long second = server.Messaging.Push(MailTo(RTM_Config.s_uid, ts: 200));
+        Pump(() => mails.GetMailList().Count == 2);
+        PumpFor(TimeSpan.FromMilliseconds(300));
+
+        Assert.Equal([second, first], mails.GetMailList().ConvertAll(m => m.msg_idx));
+        Assert.True(mails.GetMailList()[1].hasRead);
+        Assert.Equal(1, mails.GetNewSystemMailCount());
+        Assert.Equal([first], TankGameSettings.LoadMailIds());
+        Assert.Empty(notices);
+    }
+
+    [Fact]
+    public void A_friend_request_is_taken_from_its_real_sender_only_and_a_private_chat_reaches_its_conversation()
+    {
+        LogInPeer();
+        Bind();
+        var p2p = (RTM_P2PChat)Rtm.GetChannel(RTMChatType.P2PChat)!;
+        var requesters = new Dictionary<long, FriendMember>();
+        p2p.GetFriends((_, _) => { });
+        p2p.GetStrangers(_ => { });
+        p2p.GetBlacklist((_, _) => { });
+        p2p.GetRequesters(map => requesters = map);
+
+        PeerSend(MessageCategory.Private, RTM_Config.s_uid, Card("forger"), PeerControl(1, sendId: 424_242));
+        PeerSend(MessageCategory.Private, RTM_Config.s_uid, Card("peer"), PeerControl(1, sendId: PeerId));
+        Pump(() => p2p.IsRequesting(PeerId));
+        PumpFor(TimeSpan.FromMilliseconds(300));
+        Assert.Equal([PeerId], requesters.Keys);
+        Assert.Equal("peer", requesters[PeerId].nickname);
+
+        var conversation = new List<ChatMessage>();
+        p2p.GetChat(PeerId, list => conversation = list, null);
+        Pump(() => p2p.GetConversation(PeerId)?.State == RTMState.Work);
+        PeerSend(MessageCategory.Private, RTM_Config.s_uid, "psst", PeerLine());
+        Pump(() => conversation.Count == 1);
+        Assert.Equal("psst", conversation[0].msg);
+        Assert.Contains(PeerId, p2p.GetRecentContact());
+
+        Assert.True(p2p.SendChat("back at you", RTM_Config.s_uid, PeerId));
+        Pump(() => peerPushes.Messages.Any(m => m.Text == "back at you") && conversation.Count == 2);
+    }
+
+    [Theory]
+    [InlineData(MessageCategory.Private, MessageType.Mail, PeerId, false)]
+    [InlineData(MessageCategory.Private, MessageType.Mail, RTM_Base.ROOT_USER_ID, true)]
+    [InlineData(MessageCategory.Private, MessageType.LegionConfirm, PeerId, false)]
+    [InlineData(MessageCategory.Private, MessageType.RoomResult, PeerId, false)]
+    [InlineData(MessageCategory.Private, MessageType.TeamRefresh, PeerId, false)]
+    [InlineData(MessageCategory.Room, MessageType.Command, PeerId, false)]
+    [InlineData(MessageCategory.Group, MessageType.Command, RTM_Base.ROOT_USER_ID, true)]
+    [InlineData(MessageCategory.Private, MessageType.Chat, PeerId, true)]
+    [InlineData(MessageCategory.Room, MessageType.Chat, PeerId, true)]
+    public void Only_the_game_server_may_send_its_own_kinds_of_message(
+        MessageCategory category, MessageType type, long from, bool accepted) =>
+        Assert.Equal(accepted, RTM_QuestProcessor.FromTrustedSender(new Message(1, from, category, 5, type, "", "")));
+
+    [Fact]
+    public void A_push_goes_to_the_channels_of_its_kind_in_order()
+    {
+        Message Of(MessageCategory category, MessageType type) => new(1, 111, category, 5, type, "", "");
+        Assert.Equal([RTMChatType.World, RTMChatType.Team, RTMChatType.Group, RTMChatType.Custom],
+            RTM_QuestProcessor.Classify(Of(MessageCategory.Room, MessageType.Chat)).Targets);
+        Assert.Equal([RTMChatType.P2P, RTMChatType.Mails, RTMChatType.RoomResult],
+            RTM_QuestProcessor.Classify(Of(MessageCategory.Private, MessageType.Mail)).Targets);
+        Assert.Equal([RTMChatType.WorldCmd, RTMChatType.CustomCmd],
+            RTM_QuestProcessor.Classify(Of(MessageCategory.Room, MessageType.Command)).Targets);
+        Assert.Empty(RTM_QuestProcessor.Classify(Of(MessageCategory.Room, (MessageType)45)).Targets);
+    }
+
+    void Bind()
+    {
+        Rtm.SetListener(null, notice => notices.Add((SimpleMessage)notice), null, null, list => world = list, null,
+            null, null, null, null, null, null);
+        Rtm.Init(http, player);
+        Pump(() => Rtm.IsBound);
+    }
+
+    void LogInPeer()
+    {
+        RTM_Manager.InitConfig(player.cur_serv_type);
+        string token = server.Messaging.IssueToken(PeerId);
+        peer = new MessagingClient(RTM_Config.s_rtmServerEndpoint, RTM_Config.s_pid, PeerId, peerPushes);
+        int? code = null;
+        peer.Login(token, answer => code = answer);
+        Pump(() => code is not null);
+        Assert.Equal(MessagingCode.Ok, code);
+    }
+
+    void EnterPeerRoom(long room)
+    {
+        int? code = null;
+        Assert.True(peer.EnterRoom(room, answer => code = answer));
+        Pump(() => code is not null);
+        Assert.Equal(MessagingCode.Ok, code);
+    }
+
+    void PeerSend(MessageCategory category, long to, string text, string attributes,
+        MessageType type = MessageType.Chat)
+    {
+        Answer<long>? answer = null;
+        Assert.True(peer.Send(new Draft(category, to, type, text, attributes), a => answer = a));
+        Pump(() => answer is not null);
+        Assert.Equal(MessagingCode.Ok, answer!.Value.Code);
+    }
+
+    static string PeerLine() => BackendJson.Write(new ChatMessage
+    {
+        player = new PlayerChatData { id = "peer", tag = "P", nickname = "peer", icons = new IconsInfo { flag = "" } },
+        msg = "",
+        sendId = PeerId,
+        ts = KvTime.GetTime(),
+    });
+
+    static string PeerControl(int type, long sendId)
+    {
+        var chat = BackendJson.Read<ChatMessage>(PeerLine())!;
+        (chat.type, chat.sendId) = (type, sendId);
+        return BackendJson.Write(chat);
+    }
+
+    static string Card(string nickname) => BackendJson.Write(new FriendMember
+    {
+        id = nickname,
+        tag = "T",
+        nickname = nickname,
+        icons = new IconsInfo { flag = "" },
+    });
+
+    static Draft MailTo(long uid, int ts) => new(MessageCategory.Private, uid, MessageType.Mail, "",
+        BackendJson.Write(new MailData { mail_type = 11, mail_id = "m" + ts, ts = ts }));
+
+    static List<string?> Lines(int from, int to) =>
+        Enumerable.Range(from, to - from + 1).Select(i => (string?)("line " + i)).ToList();
+
+    void PumpFor(TimeSpan span)
+    {
+        var clock = Stopwatch.StartNew();
+        Pump(() => clock.Elapsed >= span);
+    }
+
+    void Pump(Func<bool> done)
+    {
+        var clock = Stopwatch.StartNew();
+        while (!done())
+        {
+            Assert.True(clock.Elapsed < TimeSpan.FromSeconds(30), "No answer came: " + string.Join("; ", host.Dialogs));
+            http.Update(0.02f);
+            Rtm.Update();
+            Thread.Sleep(5);
+        }
+    }
+
+    /// <summary>The second player's pushes.</summary>
+    sealed class PeerHandler : PushHandler
+    {
+        public ConcurrentQueue<Message> Messages { get; } = new();
+
+        public override void PushMessage(Message message) => Messages.Enqueue(message);
+    }
+}
