@@ -7,19 +7,29 @@ namespace Brakmor.TankScript.Net;
 public sealed class KvHttpClientTransport : IKvHttpTransport
 {
     static readonly TimeSpan ConnectTimeout = TimeSpan.FromSeconds(20);
-    static readonly TimeSpan RequestTimeout = TimeSpan.FromSeconds(60);
+    static readonly TimeSpan DefaultRequestTimeout = TimeSpan.FromSeconds(60);
     static readonly MediaTypeHeaderValue JsonType = MediaTypeHeaderValue.Parse("application/json; charset=UTF-8");
 
     readonly HttpClient client;
+    readonly TimeSpan requestTimeout;
     readonly ConcurrentQueue<(Action<KvHttpCompletion> Done, KvHttpCompletion Result)> finished = new();
 
     public KvHttpClientTransport()
-        : this(new HttpClient(new SocketsHttpHandler { ConnectTimeout = ConnectTimeout }) { Timeout = RequestTimeout })
+        : this(new HttpClient(new SocketsHttpHandler { ConnectTimeout = ConnectTimeout })
+        {
+            // The request's own limit below covers the reply's body too, which the client's limit would not.
+            Timeout = Timeout.InfiniteTimeSpan,
+        })
     {
     }
 
     /// <param name="client">Sends the requests; tests hand in one with their own handler.</param>
-    public KvHttpClientTransport(HttpClient client) => this.client = client;
+    /// <param name="requestTimeout">The most one request may take, sending and reading the reply together.</param>
+    public KvHttpClientTransport(HttpClient client, TimeSpan? requestTimeout = null)
+    {
+        this.client = client;
+        this.requestTimeout = requestTimeout ?? DefaultRequestTimeout;
+    }
 
     public void Post(string address, byte[] body, Action<KvHttpCompletion> done) => _ = SendAsync(address, body, done);
 
@@ -32,22 +42,30 @@ public sealed class KvHttpClientTransport : IKvHttpTransport
     async Task SendAsync(string address, byte[] body, Action<KvHttpCompletion> done)
     {
         KvHttpCompletion result;
+        HttpResponseMessage? response = null;
+        using var limit = new CancellationTokenSource(requestTimeout);
         try
         {
-            using var content = new ByteArrayContent(body);
-            content.Headers.ContentType = JsonType;
-            using var response = await client.PostAsync(address, content).ConfigureAwait(false);
-            byte[] bytes = await response.Content.ReadAsByteArrayAsync().ConfigureAwait(false);
+            using var request = new HttpRequestMessage(HttpMethod.Post, address) { Content = new ByteArrayContent(body) };
+            request.Content.Headers.ContentType = JsonType;
+            response = await client.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, limit.Token)
+                .ConfigureAwait(false);
+            byte[] bytes = await response.Content.ReadAsByteArrayAsync(limit.Token).ConfigureAwait(false);
             result = new((int)response.StatusCode, false, bytes.Length == 0 ? null : bytes, "Finished");
         }
-        catch (TaskCanceledException error) when (error.InnerException is TimeoutException)
+        catch (OperationCanceledException) when (response != null)
         {
-            result = KvHttpCompletion.Timeout();
+            // Only a reply that had begun counts as timed out; one that never came is a failure.
+            result = KvHttpCompletion.Timeout((int)response.StatusCode);
         }
-        catch (Exception error) when (error is HttpRequestException or TaskCanceledException or IOException
+        catch (Exception error) when (error is HttpRequestException or OperationCanceledException or IOException
             or InvalidOperationException or UriFormatException)
         {
             result = KvHttpCompletion.Failed(error.Message);
+        }
+        finally
+        {
+            response?.Dispose();
         }
 
         finished.Enqueue((done, result));

@@ -7,7 +7,8 @@ public sealed record KvHttpCompletion(int? Status, bool TimedOut, byte[]? Body, 
 {
     public static KvHttpCompletion Ok(byte[]? body) => new(200, false, body, "Finished");
 
-    public static KvHttpCompletion Timeout() => new(null, true, null, "TimedOut");
+    /// <param name="status">The status of the reply that was still arriving.</param>
+    public static KvHttpCompletion Timeout(int? status = null) => new(status, true, null, "TimedOut");
 
     public static KvHttpCompletion Failed(string failure) => new(null, false, null, "Error", failure);
 }
