@@ -155,7 +155,7 @@ public sealed class GameCenter : KvSingleton<GameCenter>
         Http?.FindGameCenter(findGameCenterArgs, OnFindGameCenter);
     }
 
-    void OnFindGameCenter(int code, TankPlayerData? reply)
+    internal void OnFindGameCenter(int code, TankPlayerData? reply)
     {
         // A failed lookup says nothing of who owns the platform account: acting on it could drop the device account.
         if (code != (int)RetCode.Success || reply is null || world?.GetTankPlayerData() is not { } current)
