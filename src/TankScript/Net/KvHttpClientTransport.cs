@@ -58,9 +58,9 @@ public sealed class KvHttpClientTransport : IKvHttpTransport
             // Only a reply that had begun counts as timed out; one that never came is a failure.
             result = KvHttpCompletion.Timeout((int)response.StatusCode);
         }
-        catch (Exception error) when (error is HttpRequestException or OperationCanceledException or IOException
-            or InvalidOperationException or UriFormatException)
+        catch (Exception error)
         {
+            // Whatever goes wrong, the request must end, or its queue would wait for it for ever.
             result = KvHttpCompletion.Failed(error.Message);
         }
         finally

@@ -38,6 +38,17 @@ public sealed class HttpTransportTests
         Assert.Equal("{}", handler.Body);
     }
 
+    [Theory]
+    [InlineData("ftp://backend.test/login")]
+    [InlineData("http://[/login")]
+    public void An_address_the_client_cannot_send_to_still_completes_as_a_failure(string address)
+    {
+        var transport = new KvHttpClientTransport(new HttpClient(), shortLimit);
+        var result = Send(transport, address);
+        Assert.Null(result.Status);
+        Assert.NotNull(result.Failure);
+    }
+
     static KvHttpCompletion Send(KvHttpClientTransport transport, string address)
     {
         KvHttpCompletion? result = null;
