@@ -9,5 +9,6 @@ public static class SignInStandIns
         PlayGamesStandIn.Current = new PlayGamesStandIn(new LocalProfiles(Path.Combine(folder, "play.json")));
         TapTapStandIn.Current = new TapTapStandIn(new LocalProfiles(Path.Combine(folder, "taptap.json")));
         FacebookStandIn.Current = new FacebookStandIn(new LocalProfiles(Path.Combine(folder, "facebook.json")));
+        VkStandIn.Current = new VkStandIn(new LocalProfiles(Path.Combine(folder, "vk.json")));
     }
 }

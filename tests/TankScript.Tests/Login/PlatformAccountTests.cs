@@ -1,3 +1,4 @@
+using System.Text.RegularExpressions;
 using Brakmor.TankScript.Net;
 using Brakmor.TankScript.Tests.Net;
 
@@ -88,5 +89,38 @@ public sealed class PlatformAccountTests : RunningGame
         client.Pump(0.2f);
         Assert.Equal(1, unbound);
         Assert.False(SocialAccount.Instance.HasBind());
+    }
+
+    [Fact]
+    public void The_VK_sign_in_runs_only_on_its_build_and_checks_the_account_without_logging_the_user()
+    {
+        var before = VkStandIn.Current;
+        var lines = new List<string>();
+        // Each line starts with the type and member that wrote it.
+        void Keep(OutlogEvent entry) => lines.Add(Regex.Replace(entry.Message, @"^(\[[^\]]*\])+", ""));
+        Outlog.StartOutLog();
+        Outlog.Written += Keep;
+        try
+        {
+            VkStandIn.Current = new VkStandIn(new LocalProfiles(null));
+            OnBundle(TankBundles.GooglePlay_Bundle, GameCenter.Instance.LoginForVK);
+            Assert.False(VkStandIn.Current.IsInitialized);
+
+            OnBundle(TankBundles.RuStore_Bundle, GameCenter.Instance.LoginForVK);
+            Assert.Equal(["ok", "===False", "get.....False"], lines.Take(3));
+            Assert.StartsWith("API.account.testValidation call completed: {\"error\"", lines[3]);
+
+            lines.Clear();
+            var user = VkStandIn.Current.PickProfile("Ivan");
+            OnBundle(TankBundles.RuStore_Bundle, GameCenter.Instance.LoginForVK);
+            Assert.Equal(["ok", "===True", "validation...."], lines.Take(3));
+            Assert.StartsWith("API.account.testValidation call completed: ", lines[3]);
+            Assert.DoesNotContain(lines, line => line.Contains(user.Id, StringComparison.Ordinal));
+        }
+        finally
+        {
+            Outlog.Written -= Keep;
+            VkStandIn.Current = before;
+        }
     }
 }

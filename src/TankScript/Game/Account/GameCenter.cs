@@ -13,6 +13,14 @@ public sealed class GameCenter : KvSingleton<GameCenter>
     const string Unavailable = "Unavailable Player Identification";
     const string Cancelled = "Authentication canceled";
 
+    /// <summary>The RuStore build's VK application id, its query key and its signing certificate's SHA-1 fingerprint.</summary>
+    public static string VK_APP_ID = "brakmor-desktop";
+    public static string VK_QUERY_KEY = TankBundles.RuStore_Bundle;
+    public static string VK_FINGERPRINT = "0000000000000000000000000000000000000000";
+
+    const string VkCheck = "account.testValidation";
+    static readonly string[] VkScopes = ["friends", "offline"];
+
     /// <summary>The China kit needs a moment between its start and the first sign-in.</summary>
     const float TapTapInitSeconds = 0.5f;
 
@@ -106,6 +114,34 @@ public sealed class GameCenter : KvSingleton<GameCenter>
     public void LoginForIos() { }
 
     public void LoginForHuaweiOversea(Action<string>? onLogin, Action? onFailure) { }
+
+    /// <summary>The RuStore build's VK sign-in: signs in if need be, then asks the service to check the account.</summary>
+    public void LoginForVK()
+    {
+        if (Native.GetBundleId() != TankBundles.RuStore_Bundle)
+            return;
+        var vk = VkStandIn.Current;
+        vk.Init(VK_APP_ID, VK_QUERY_KEY, VK_FINGERPRINT, () =>
+        {
+            Outlog.Debug("ok");
+            Outlog.Debug("===" + vk.IsLoggedIn);
+            if (vk.IsLoggedIn)
+            {
+                Outlog.Debug("validation....");
+                CheckVkAccount(vk);
+                return;
+            }
+            vk.Login(VkScopes, (signedIn, _) =>
+            {
+                // The answer carries the user's id: the log says only how the sign-in ended.
+                Outlog.Debug("get....." + signedIn);
+                CheckVkAccount(vk);
+            });
+        });
+    }
+
+    static void CheckVkAccount(VkStandIn vk) => vk.CallMethod(VkCheck, new Dictionary<string, string>(),
+        answer => Outlog.Debug("API.account.testValidation call completed: " + answer));
 
     void LogionForGooglePlayer()
     {
