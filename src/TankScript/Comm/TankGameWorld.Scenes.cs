@@ -64,6 +64,7 @@ partial class TankGameWorld
     public void RestartGame()
     {
         DialogManager.Clear();
+        BattleNetwork.DisconnectLive();
         ResetSystem();
         ReloadStartupScene(Main.STARTUP_SCENE);
     }

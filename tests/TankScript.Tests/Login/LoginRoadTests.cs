@@ -47,14 +47,21 @@ public sealed class LoginRoadTests : RunningGame, IAsyncLifetime
         // The region test ran for the new player, and its result went with the match request.
         Assert.NotEqual("[]", RegionServerTestMgr.Instance.GetTestResult());
         WaitForTheLoadingScreenToGo();
+        var firstLink = ((BattleScene)World.CurrentScene!).Network!;
+        Assert.True(firstLink.IsConnected());
 
+        // A restart closes the battle link, so its worker and socket do not live on behind the title screen.
         World.RestartGame();
+        Assert.False(firstLink.IsConnected());
         Loop.Step(10);
         PassLogo();
         var again = SignIn<BattleScene>();
         Assert.Equal(["LOGIN_TO_SERVER", "POLLING_MATCH", "READY_TO_BATTLE"],
             again.Where(step => step is "LOGIN_TO_SERVER" or "POLLING_MATCH" or "START_MATCH" or "READY_TO_BATTLE"));
         Assert.Equal(first.id, World.GetTankPlayerData()!.player.id);
+        var secondLink = ((BattleScene)World.CurrentScene!).Network!;
+        Assert.NotSame(firstLink, secondLink);
+        Wait(secondLink.IsConnected);
 
         // The guest id and the token are as good as a password: no log line may carry them.
         string log = string.Join('\n', logged);

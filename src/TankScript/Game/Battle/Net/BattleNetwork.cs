@@ -20,6 +20,9 @@ public sealed class BattleNetwork
     readonly int port = -1;
     IBattleNetworkWorld? world;
     Action<bool>? onLoginResult;
+
+    /// <summary>The newest live battle link that is still open; a restart closes it.</summary>
+    static BattleNetwork? live;
     float updateSyncManangerTime;
     bool hasError;
     Action? initialized;
@@ -40,6 +43,7 @@ public sealed class BattleNetwork
         network.AddNetErrListener(OnNetError);
         network.AddHandleMsgListener(OnHandleMessage);
         KvSyncManager.Instance.Init(20, serverIp, port);
+        live = this;
     }
 
     /// <summary>A replay: no link; the recorded packets arrive through <see cref="OnHandleMessage"/>.</summary>
@@ -164,7 +168,21 @@ public sealed class BattleNetwork
     }
 
     /// <summary>Closes the link without a word to the server.</summary>
-    public void Disconnect() => network?.Disconnect();
+    public void Disconnect()
+    {
+        network?.Disconnect();
+        if (live == this)
+            live = null;
+    }
+
+    /// <summary>
+    /// Closes the open battle link, if any, so that its worker, socket and queues do not outlive a restart; the
+    /// battle itself runs on at the server and the next sign-in rejoins it.
+    /// </summary>
+    public static void DisconnectLive() => live?.Disconnect();
+
+    /// <summary>Whether the link is up; never in the replay form.</summary>
+    public bool IsConnected() => network?.IsConnected() ?? false;
 
     public bool IsAccNetwork() => network?.IsAccNetwork() ?? false;
 

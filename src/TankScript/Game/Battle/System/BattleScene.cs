@@ -17,6 +17,9 @@ public sealed class BattleScene : KvScene
     readonly bool skipHead;
     BattleWorld? battleWorld;
     readonly BattleNetwork? battleNetwork;
+
+    /// <summary>The battle's link; none for a replay's own.</summary>
+    public BattleNetwork? Network => battleNetwork;
     readonly ReplayData? replayData;
     bool failed;
 
