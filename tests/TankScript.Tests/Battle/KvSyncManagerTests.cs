@@ -87,6 +87,24 @@ public sealed class KvSyncManagerTests : IDisposable
     }
 
     [Fact]
+    public void Server_frames_left_after_their_seconds_are_spent_are_no_budget_for_the_normal_pace_only()
+    {
+        Pong(120, true, 100, 95, 102);
+        // The fixed pace spends 21 frames of 50 ms out of 24: the second is gone, 3 frames are left.
+        sync.GetRemoteUpdateInfo(1.06f, SYNC_MODE.SYNC_FIXED, out int frames, out _);
+        Assert.Equal(21, frames);
+        Assert.Equal((3, 0f), (sync.GetBudgets().RemoteFrames, sync.GetBudgets().RemoteSeconds));
+
+        sync.GetRemoteUpdateInfo(0.2f, SYNC_MODE.SYNC_NORMAL, out frames, out float step);
+        Assert.Equal((1, 0.05f), (frames, step));
+        sync.GetRemoteUpdateInfo(0.2f, SYNC_MODE.SYNC_SNAP, out frames, out step);
+        // The snap runs the whole backlog at once.
+        Assert.Equal(3, frames);
+        Assert.Equal(0.2f / 3, step, 5);
+        Assert.Equal(0, sync.GetBudgets().RemoteFrames);
+    }
+
+    [Fact]
     public void Eleven_unanswered_pings_ask_for_a_disconnect()
     {
         for (int i = 0; i < 11; i++)

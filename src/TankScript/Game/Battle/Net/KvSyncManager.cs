@@ -213,7 +213,10 @@ public sealed class KvSyncManager : KvSingleton<KvSyncManager>
     public void GetRemoteUpdateInfo(float updateDT, SYNC_MODE syncMode, out int frameNum, out float fDT)
     {
         int frames = _remoteFrameBuffered;
-        if (!HasBudget(frames, _remoteRunDT) && !(syncMode == SYNC_MODE.SYNC_FIXED && frames > 0))
+        // Only the normal pace shares the seconds out among the frames; the fixed pace and the snap run frames
+        // left over once the seconds are spent.
+        bool paced = syncMode is not (SYNC_MODE.SYNC_FIXED or SYNC_MODE.SYNC_SNAP);
+        if (frames <= 0 || (paced && !HasBudget(frames, _remoteRunDT)))
         {
             Nominal(updateDT, out frameNum, out fDT);
             return;
