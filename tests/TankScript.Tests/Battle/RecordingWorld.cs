@@ -10,7 +10,8 @@ sealed class RecordingWorld : IBattleNetworkWorld
     public int LocalFrame => 0;
     public int RemoteFrame => 0;
     public bool SetOverData(PB_BC_GameOver over) => Add(over) || true;
-    public void SetError() { }
+    public int Errors;
+    public void SetError() => Errors++;
     public void AddGuideTask(PB_BC_GuideTask msg) => Add(msg);
     public void AddGameEvent(PB_BC_GameEvent msg) => Add(msg);
     public void AddPlayerLike(PB_PlayerLike msg) => Add(msg);
