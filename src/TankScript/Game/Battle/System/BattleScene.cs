@@ -18,7 +18,7 @@ public sealed class BattleScene : KvScene
     BattleWorld? battleWorld;
     readonly BattleNetwork? battleNetwork;
 
-    /// <summary>The battle's link; none for a replay's own.</summary>
+    /// <summary>The battle's link; a replay's has no connection behind it.</summary>
     public BattleNetwork? Network => battleNetwork;
     readonly ReplayData? replayData;
     bool failed;
