@@ -128,7 +128,7 @@ public sealed class KvHttp
         byte[]? bytes = KvSecureTools.DecompressFileLZMA(body);
         if (bytes == null)
         {
-            Outlog.Debug(command + " => command LZMA Decompress ERROR =");
+            Outlog.Debug(BackendLogText.Redact(command + " => command LZMA Decompress ERROR ="));
             changeState(KvHttpState.Error, isMain, "LZMA decode error", 0);
             return;
         }

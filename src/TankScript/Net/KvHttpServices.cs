@@ -147,7 +147,7 @@ public sealed class KvHttpServices : IKvRequestQueue
         var queue = http.IsMainHttp() ? mainQueue : backgroundQueue;
         if (queue.Contains(http))
         {
-            Outlog.Warn("duplicate http request " + http.GetCommand());
+            Outlog.Warn(BackendLogText.Redact("duplicate http request " + http.GetCommand()));
             return;
         }
 

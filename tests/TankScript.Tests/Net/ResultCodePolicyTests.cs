@@ -1,6 +1,7 @@
 using System.Buffers.Binary;
 using System.Text;
 using System.Text.Json;
+using System.Text.RegularExpressions;
 using Brakmor.TankScript.Net;
 
 namespace Brakmor.TankScript.Tests.Net;
@@ -116,6 +117,41 @@ public sealed class ResultCodePolicyTests
         client.Pump();
         Assert.Equal(0, calls);
         Assert.Equal(["connect HTTP_SERVER HTTP State Error " + message], client.Host.Dialogs);
+    }
+
+    [Fact]
+    public void A_broken_reply_logs_its_signed_command_without_the_signature()
+    {
+        var client = new Client();
+        var logged = new List<string>();
+        void Keep(OutlogEvent entry)
+        {
+            lock (logged)
+                logged.Add(entry.Message);
+        }
+
+        Outlog.StartOutLog();
+        Outlog.Written += Keep;
+        try
+        {
+            client.Http.OpenChest(new OpenChestObj(0), (_, _) => { });
+            client.Pump();
+            string command = client.Backend.Last.Address;
+            Assert.Contains("&sign=", command);
+            client.Backend.Last.ReplyBytes([1, 2, 3]);
+            client.Pump();
+        }
+        finally
+        {
+            Outlog.Written -= Keep;
+        }
+
+        string[] lines;
+        lock (logged)
+            lines = [.. logged];
+        Assert.Contains(lines, line => line.Contains("LZMA Decompress ERROR", StringComparison.Ordinal));
+        Assert.DoesNotContain(lines, line => line.Contains("appid=A1", StringComparison.Ordinal));
+        Assert.DoesNotContain(lines, line => Regex.IsMatch(line, "sign=[0-9a-f]"));
     }
 
     [Theory]
