@@ -26,6 +26,7 @@ DesktopQuitDialog.Attach(DesktopHostActivity.Current);
 using var logs = new LogOutput(Path.Combine(options.DataFolder, "logs"));
 Preferences.Open(Path.Combine(options.DataFolder, "preferences.json"));
 SignInStandIns.Open(options.DataFolder);
+PhoneServices.Open(options.DataFolder);
 
 DesktopHost host;
 try

@@ -21,8 +21,16 @@ public sealed class FacebookStandIn
 
     public int Activations { get; private set; }
 
-    public void Init(Action? onInitialized)
+    /// <summary>How often the sign-in dialog was asked for.</summary>
+    public int SignInRequests { get; private set; }
+
+    /// <summary>Leaves the name out of profile answers, as for an account that does not share it.</summary>
+    public bool HidesName { get; set; }
+
+    /// <summary>The window is never hidden by the kit on the desktop, so the shown-or-hidden callback is not called.</summary>
+    public void Init(Action? onInitialized, Action<bool>? onShownOrHidden = null)
     {
+        _ = onShownOrHidden;
         IsInitialized = true;
         onInitialized?.Invoke();
     }
@@ -35,8 +43,29 @@ public sealed class FacebookStandIn
         if (!IsInitialized)
             throw new InvalidOperationException("The social kit is used before it is initialised.");
         ArgumentNullException.ThrowIfNull(permissions);
+        SignInRequests++;
         user = profiles.Current;
         onResult(user is not null, user?.Id ?? "", user?.DisplayName ?? "");
+    }
+
+    /// <summary>
+    /// Answers a profile query from the signed-in local profile: "id", "name" (absent when the profile has none) and
+    /// "picture"; an empty answer when no one is signed in.
+    /// </summary>
+    public void GraphRequest(string query, string method, Action<IReadOnlyDictionary<string, object?>> onResult)
+    {
+        ArgumentNullException.ThrowIfNull(query);
+        if (method != "GET")
+            throw new ArgumentException("Only profile reads are answered.", nameof(method));
+        var result = new Dictionary<string, object?>();
+        if (user is not null)
+        {
+            result["id"] = user.Id;
+            if (!HidesName && !string.IsNullOrEmpty(user.DisplayName))
+                result["name"] = user.DisplayName;
+            result["picture"] = null;
+        }
+        onResult(result);
     }
 
     public (string Id, string Name)? CurrentUser => user is null ? null : (user.Id, user.DisplayName);

@@ -49,7 +49,7 @@ public static class DialogManager
         {
             Outlog.Error("Exception: " + exception.Message);
             Outlog.Error(exception.StackTrace ?? "");
-            TankStatistics.LogException(exception);
+            TankStatistics.Instance.LogException(exception);
         }
         ShowDialog(ServerProblem(server), TankGameConfig.SHOW_DEBUG_INFO ? msg : Texts.Get("DLG_ERROR"), Texts.Get("BTN_OK"), "",
             action, false);

@@ -10,6 +10,12 @@ partial class TankGameWorld
         SocialAccount.Instance.Init(httpServices);
         AccountManager.Instance.Init(httpServices, this);
         GameCenter.Instance.Init(this);
+        if (tankPlayerData is { } data)
+        {
+            TankStatistics.Instance.SetData(data);
+            TankStatistics.Instance.LoginTrack("Login");
+            NotificationSystem.Instance.Init(data);
+        }
     }
 
     /// <summary>On the China channel the platform signs in before the login scene; its failure keeps the title.</summary>

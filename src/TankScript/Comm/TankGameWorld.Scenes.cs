@@ -91,6 +91,7 @@ partial class TankGameWorld
         tankPlayerData = data;
         data.Init();
         httpServices?.SetUserId(data.player.id);
+        FirebaseService.Instance.SetUserId(data.player.id);
     }
 
     /// <summary>Points the backend client at the API address that the version check named.</summary>
@@ -141,11 +142,12 @@ partial class TankGameWorld
             Native.InitParams([Texts.Get("DLG_QUIT_GAME"), Texts.Get("BTN_YES"), Texts.Get("BTN_NO")]);
             GraphicsSetting.Init(Native.GetAndroidVersion());
             GenerateLoadingCanvas();
+            TankStatistics.Instance.Init(this);
         }
         catch (Exception failure)
         {
             Log.Error("InitSystem Exception " + failure.Message);
-            TankStatistics.LogException(failure);
+            TankStatistics.Instance.LogException(failure);
         }
     }
 
@@ -165,7 +167,7 @@ partial class TankGameWorld
         catch (Exception failure)
         {
             Log.Error("Load native language error " + failure.Message);
-            TankStatistics.LogException(failure);
+            TankStatistics.Instance.LogException(failure);
         }
         TankGameSettings.SaveLanguage(language);
         KvTextTool.Instance.Init(language);

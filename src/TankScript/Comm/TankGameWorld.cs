@@ -94,13 +94,22 @@ public sealed partial class TankGameWorld : KvCore, IHttpServicesHost
             TapTapSDK.Instance.LeaveGame();
     }
 
-    /// <summary>Holds the music while the game is away, and picks it up again when the player is back.</summary>
+    /// <summary>
+    /// Holds the music while the game is away, with the chest and shop notices scheduled, and picks it up again
+    /// with the notices cleared when the player is back.
+    /// </summary>
     public override void _OnApplicationPause(bool pauseStatus)
     {
         if (pauseStatus)
+        {
             KvAudioManager.Instance.PauseBGM();
+            NotificationSystem.Instance.SendNotifications();
+        }
         else
+        {
             KvAudioManager.Instance.ResumeBGM();
+            NotificationSystem.Instance.ClearAllNotifications();
+        }
     }
 
     const string LogoName = "logo";

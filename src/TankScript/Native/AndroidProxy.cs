@@ -11,7 +11,7 @@ public sealed class AndroidProxy(IHostActivity host) : BaseNativeProxy
     const string NoBundle = "can't get bundle";
     const string NoDeviceType = "can't get android device type";
 
-    /// <summary>Runs the store's review flow; set by the review layer.</summary>
+    /// <summary>Replaces the review request, where a test wants to see it asked for.</summary>
     public static Action? ReviewFlow { get; set; }
 
     public override string GetBundleId() => enable ? host.Call<string>("GetPackageName") : NoBundle;
@@ -41,7 +41,7 @@ public sealed class AndroidProxy(IHostActivity host) : BaseNativeProxy
             host.Call("setDailogFont", [.. args.Take(3)]);
     }
 
-    public override void InAppReview() => ReviewFlow?.Invoke();
+    public override void InAppReview() => (ReviewFlow ?? GooglePlayerInAppReview.Request)();
 
     public override void ShowExitDialog()
     {

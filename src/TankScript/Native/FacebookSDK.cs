@@ -1,47 +1,105 @@
+using Brakmor.Platform;
+
 namespace Brakmor.TankScript;
 
-/// <summary>The game's side of the social network's kit: start-up, the player's login and purchase events.</summary>
+/// <summary>The game's side of the social network's kit: start-up, sign-in, the player's profile and purchases.</summary>
 public sealed class FacebookSDK : Component
 {
     static readonly string[] ReadPermissions = ["public_profile", "email"];
 
-    string lastUserId = "";
-    string lastUserName = "";
+    Action<bool, string, string>? loginEvent;
+    string userId = "";
+    string userName = "";
 
-    FacebookStandIn Kit => FacebookStandIn.Current;
+    static FacebookStandIn Kit => FacebookStandIn.Current;
+
+    protected override void OnCreate()
+    {
+        if (Node.Get<DontDestroy>() is null)
+            Node.Add<DontDestroy>();
+    }
 
     public void Init()
     {
         if (Kit.IsInitialized)
             Kit.ActivateApp();
         else
-            Kit.Init(Kit.ActivateApp);
+            Kit.Init(OnInitialized, OnShownOrHidden);
     }
 
-    /// <summary>Logs in, or reuses the login there is; a null callback logs in silently.</summary>
+    /// <summary>Signs in, or reuses the sign-in there is; a null callback only learns the id and the name.</summary>
     public void Login(Action<bool, string, string>? callback)
     {
+        loginEvent = callback;
         if (!Kit.IsInitialized)
         {
-            Outlog.Debug("Failed to Initialize the Facebook SDK");
-            callback?.Invoke(false, lastUserId, lastUserName);
+            loginEvent?.Invoke(false, userId, userName);
+            Log.Warning("Failed to Initialize the Facebook SDK");
             return;
         }
-        if (Kit.CurrentUser is { } user)
-        {
-            Keep(true, user.Id, user.Name, callback);
-            return;
-        }
-        Kit.LogInWithReadPermissions(ReadPermissions, (isLogin, userId, name) => Keep(isLogin, userId, name, callback));
+        if (Kit.IsLoggedIn)
+            AuthCallback(true);
+        else
+            Kit.LogInWithReadPermissions(ReadPermissions, (isLogin, _, _) => AuthCallback(isLogin));
     }
+
+    public string UserId() => userId;
+
+    /// <summary>The name fetched in this run, else the one stored by an earlier run, else empty.</summary>
+    public string GetUserName() => userName.Length > 0 ? userName : TankGameSettings.LoadFacebookUserName();
 
     public void LogPurchase(string packageName, float amount, string currency) =>
         Kit.LogPurchase(amount, currency, new Dictionary<string, object> { ["mygame_packagename"] = packageName });
 
-    void Keep(bool isLogin, string userId, string name, Action<bool, string, string>? callback)
+    void AuthCallback(bool signedIn)
     {
-        if (isLogin)
-            (lastUserId, lastUserName) = (userId, name);
-        callback?.Invoke(isLogin, userId, name);
+        if (signedIn && Kit.IsLoggedIn)
+        {
+            Outlog.Debug("on auto call back");
+            GetSocialProfileAndroid();
+        }
+        else
+            loginEvent?.Invoke(false, userId, userName);
     }
+
+    /// <summary>
+    /// Reads the profile; a profile without a name still completes the sign-in, keeping whatever name is known,
+    /// so that the binding never waits for an answer that will not come.
+    /// </summary>
+    void GetSocialProfileAndroid()
+    {
+        userId = Kit.CurrentUser?.Id ?? "";
+        Kit.GraphRequest("me?fields=id,name,picture", "GET", result =>
+        {
+            if (result.TryGetValue("name", out var value) && value is string name && name.Length > 0)
+            {
+                Log.Info("get name===" + name);
+                userName = name;
+                TankGameSettings.SaveFacebookUserName(name);
+            }
+            else
+                Log.Info("The profile has no name");
+            loginEvent?.Invoke(true, userId, userName);
+        });
+    }
+
+    /// <summary>The other phone system's way to the same facts: the kit's current profile.</summary>
+    public void GetSocialProfileIOS()
+    {
+        Log.Info("start get social profile");
+        if (Kit.CurrentUser is not { } profile)
+            return;
+        Log.Info("get user name is " + profile.Name + " id " + profile.Id);
+        TankGameSettings.SaveFacebookUserName(profile.Name);
+        loginEvent?.Invoke(true, profile.Id, profile.Name);
+    }
+
+    void OnInitialized()
+    {
+        if (Kit.IsInitialized)
+            Kit.ActivateApp();
+    }
+
+    static void OnShownOrHidden(bool isGameShown) =>
+        Outlog.Debug("facebook init callback isGameShown = " + isGameShown);
 }

@@ -47,6 +47,8 @@ public static class PlayerStateExtensions
             data.cur_day_proficency_exp = results.cur_day_proficency_exp ?? data.cur_day_proficency_exp;
             int after = data.player.statistics_Info?.highest_trophies ?? 0;
             CommonUtil.isShowGradeUp = !CommonUtil.CheckIsVeteran(before) && CommonUtil.CheckIsVeteran(after);
+            TankStatistics.Instance.CompleteBattleTutorial();
+            TankStatistics.Instance.UpdateUserData();
         }
     }
 

@@ -22,6 +22,7 @@ partial class LoginScene
     {
         SetDescription("START_TEST_NETWORK");
         var data = world.GetTankPlayerData()!;
+        FirebaseService.Instance.AddDynamicListener(KeepInviter, data.player.tag);
         var regions = RegionServerTestMgr.Instance;
         regions.Init(data.serv_list ?? [], data.player.id);
         if (!world.IsFirstBattle())

@@ -55,7 +55,7 @@ public sealed partial class LoginScene : KvScene
     public void Upgrade()
     {
         if (Native.GetBundleId() == TankBundles.GooglePlay_Bundle)
-            InAppUpdateMgr.CheckInAppUpdateForGooglePlay(upgradeUrl ?? "", true);
+            InAppUpdateMgr.Instance.CheckInAppUpdateForGooglePlay(upgradeUrl ?? "", true);
         else
             SafeUrl.Open(upgradeUrl);
     }
@@ -182,7 +182,7 @@ public sealed partial class LoginScene : KvScene
         }
         catch (Exception failure) when (failure is NotSupportedException or InvalidOperationException)
         {
-            TankStatistics.LogException(failure);
+            TankStatistics.Instance.LogException(failure);
             return;
         }
         httpServices.ReportError(new ReportClientErrObj(messages), (code, _) =>
@@ -248,6 +248,13 @@ public sealed partial class LoginScene : KvScene
         CommonUtil.isShowAccountBind = true;
         CommonUtil.cacheHighestTrophies = player.statistics_Info.highest_trophies;
         RTM_Manager.Instance.Init(httpServices, data);
+    }
+
+    /// <summary>An invite link that brought the player keeps its inviter's tag for the invitation code.</summary>
+    internal static void KeepInviter(string? tag)
+    {
+        if (!string.IsNullOrEmpty(tag))
+            TankGameSettings.SaveInviteId(tag);
     }
 
     void RequestNotices(TankPlayerData data)

@@ -76,6 +76,8 @@ public class BattleGame(float gravity, float dt, Node? uiRoot, BattleNetwork bat
             return false;
         selfTank?.SetWiningTeam(over.winner);
         overData = over;
+        if (selfTank is { } own)
+            TankStatistics.Instance.BattleLog(own.GetTeam() == over.winner ? 1 : 0, own.GetTankId());
         return true;
     }
 
