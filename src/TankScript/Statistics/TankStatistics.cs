@@ -86,11 +86,13 @@ public sealed class TankStatistics : KvSingleton<TankStatistics>
             FirebaseService.Instance.LogEventBattle(winOrLose, tankId.ToString(CultureInfo.InvariantCulture));
     }
 
-    /// <summary>Hands a caught error to the crash reports.</summary>
+    /// <summary>Hands a caught error to the crash reports, and to whatever else watches for them.</summary>
     public void LogException(Exception exception)
     {
-        if (!Off)
-            FirebaseService.Instance.LogException(exception);
+        if (Off)
+            return;
+        FirebaseService.Instance.LogException(exception);
+        DialogManager.CrashReports(exception);
     }
 
     public void LogCustom(string message)
