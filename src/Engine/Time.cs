@@ -17,6 +17,10 @@ public static class Time
 
     public static float UnscaledDelta { get; private set; }
 
+    /// <summary>The frame length averaged over the last frames, for figures such as frames a second that must not
+    /// jump with every frame.</summary>
+    public static float SmoothDelta { get; private set; }
+
     /// <summary>Scaled time since the start.</summary>
     public static float Now => (float)ScaledTotal;
 
@@ -50,6 +54,8 @@ public static class Time
         UnscaledDelta = elapsed;
         UnscaledTotal += elapsed;
         frameDelta = MathF.Min(elapsed, MaxDelta) * Scale;
+        // Each frame weighs a fifth against the earlier ones.
+        SmoothDelta = SmoothDelta <= 0 ? frameDelta : SmoothDelta + (frameDelta - SmoothDelta) * 0.2f;
         ScaledTotal += frameDelta;
         FixedBacklog += frameDelta;
     }
@@ -58,5 +64,6 @@ public static class Time
     {
         (Scale, FixedStep, FrameCap, FrameCount) = (1, DefaultFixedStep, 0, 0);
         (ScaledTotal, UnscaledTotal, FixedBacklog, frameDelta, UnscaledDelta) = (0, 0, 0, 0, 0);
+        SmoothDelta = 0;
     }
 }

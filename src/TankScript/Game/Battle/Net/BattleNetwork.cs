@@ -116,7 +116,7 @@ public sealed class BattleNetwork
             SendGamePlayPing(false, -1, -1);
     }
 
-    static int FramesPerSecond() => Time.Delta > 0 ? (int)Math.Round(1 / Time.Delta) : 0;
+    static int FramesPerSecond() => Time.SmoothDelta > 0 ? (int)Math.Round(1 / Time.SmoothDelta) : 0;
 
     public void SendGamePlayPing(bool isStart, int lagFrame, int fps) =>
         Send(new PB_CB_GameplayPing { is_start = isStart, lag_frames = lagFrame, fps = fps });
