@@ -73,6 +73,7 @@ public sealed class LoginRoadTests : RunningGame, IAsyncLifetime
     [Fact]
     public void A_player_who_has_won_skips_the_region_test_and_lands_in_the_lobby_once_its_loading_screen_is_gone()
     {
+        Assert.True(KvAudioManager.Instance.IfBGMPlaying(), "The title screen plays its music");
         Tap(Stage.Find<LoginInfoView>()!.EnterButton.Node);
         Wait(() => World.GetTankPlayerData() is not null);
         var player = World.GetTankPlayerData()!.player.id;

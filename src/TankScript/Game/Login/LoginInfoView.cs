@@ -21,7 +21,15 @@ public sealed partial class LoginInfoView : Component
         textVersion.Text = VersionText();
         textTap.Text = Texts.Get("TAP2BEGIN");
         pulse = line.TweenAlpha(PulseAlpha, 1).After(PulseDelay).Loop(Tween.Forever, yoyo: true);
-        imageEnter.Clicked += loginCb;
+        AudioTool.Instance.LoadLoginBGM();
+        AudioTool.Instance.PlayLoginBGM();
+        // The whole screen is the button: it neither shrinks nor clicks, the start sound is its answer.
+        imageEnter.PressedScale = 1;
+        imageEnter.Clicked += () =>
+        {
+            AudioTool.Instance.PlayGameStartSE();
+            loginCb();
+        };
     }
 
     /// <summary>"V4.0.2"; a developer build adds its build number and the server it was pointed at.</summary>
@@ -37,5 +45,9 @@ public sealed partial class LoginInfoView : Component
             FrameLoop.Quit();
     }
 
-    protected override void OnDestroy() => pulse?.Kill();
+    protected override void OnDestroy()
+    {
+        pulse?.Kill();
+        AudioTool.Instance.StopBgm();
+    }
 }
