@@ -101,4 +101,16 @@ public sealed class BindSocailReward
 public sealed class TankResponseData
 {
     public PlayerData player = null!;
+
+    public TankResponseData()
+    {
+    }
+
+    /// <summary>A reply made on the client's side, with an empty player record to fill.</summary>
+    /// <param name="withPlayer">Only tells this constructor apart from the reader's; the record is always made.</param>
+    public TankResponseData(bool withPlayer)
+    {
+        _ = withPlayer;
+        player = new PlayerData();
+    }
 }
