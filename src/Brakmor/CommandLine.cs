@@ -45,6 +45,12 @@ public static class CommandLine
             if (!IsBundleId(result.GetValueOrDefault<string>()))
                 result.AddError("--bundle wants an identifier such as com.mirelo.tank.google.");
         });
+        var link = new Option<Uri?>("--link")
+        {
+            Description = "Open the game as a tapped invite link would",
+            HelpName = "URL",
+            CustomParser = ParseLink,
+        };
         var serverData = DataOption(defaultDataFolder, "Where the server's state and its logs are kept");
         var port = new Option<int>("--port")
         {
@@ -66,7 +72,7 @@ public static class CommandLine
         };
         var command = new RootCommand("Brakmor, a tank battle game. F11 toggles full screen.")
         {
-            data, gate, size, bundle, server,
+            data, gate, size, bundle, link, server,
         };
         command.Options.Remove(command.Options.OfType<VersionOption>().Single());
 
@@ -76,7 +82,7 @@ public static class CommandLine
         {
             var (width, height) = result.GetValue(size);
             chosen = new LaunchOptions(Path.GetFullPath(result.GetValue(data)!), result.GetValue(gate), width, height,
-                result.GetValue(bundle)!);
+                result.GetValue(bundle)!, result.GetValue(link));
         });
         server.SetAction(result => chosen = new ServerOptions(Path.GetFullPath(result.GetValue(serverData)!),
             result.GetValue(listen)!, result.GetValue(port)));
@@ -134,6 +140,18 @@ public static class CommandLine
     static bool IsBundleId(string? text) =>
         text is { Length: > 0 and <= 128 } && text.Split('.').All(part => part.Length > 0
             && part.All(c => char.IsAsciiLetterOrDigit(c) || c == '_'));
+
+    static Uri? ParseLink(ArgumentResult result)
+    {
+        var text = result.Tokens.Single().Value;
+        if (!Uri.TryCreate(text, UriKind.Absolute, out var uri) || uri.Scheme is not ("http" or "https"))
+        {
+            result.AddError($"--link wants an http or https address such as https://brakmor.example/?tag=ABC, " +
+                $"not '{text}'.");
+            return null;
+        }
+        return uri;
+    }
 
     static Uri? ParseGate(ArgumentResult result)
     {

@@ -4,7 +4,7 @@ namespace Brakmor;
 /// <param name="Gate">The backend to use; null starts the local server and uses that.</param>
 /// <param name="Bundle">The store build the desktop poses as, which decides the channel.</param>
 public sealed record LaunchOptions(string DataFolder, Uri? Gate, int Width, int Height,
-    string Bundle = Platform.DesktopHostActivity.DefaultBundle) : StartOptions(DataFolder)
+    string Bundle = Platform.DesktopHostActivity.DefaultBundle, Uri? Link = null) : StartOptions(DataFolder)
 {
     public const int DefaultWidth = 1280;
     public const int DefaultHeight = 720;

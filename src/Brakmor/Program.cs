@@ -27,6 +27,8 @@ using var logs = new LogOutput(Path.Combine(options.DataFolder, "logs"));
 Preferences.Open(Path.Combine(options.DataFolder, "preferences.json"));
 SignInStandIns.Open(options.DataFolder);
 PhoneServices.Open(options.DataFolder);
+if (options.Link is { } openedBy)
+    DynamicLinksStandIn.Current.Receive(openedBy);
 
 DesktopHost host;
 try

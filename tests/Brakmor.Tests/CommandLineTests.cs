@@ -30,6 +30,11 @@ public class CommandLineTests
         Assert.Equal(bundle, Parse(arguments).Options?.Bundle);
 
     [Fact]
+    public void An_invite_link_is_kept_for_the_game() =>
+        Assert.Equal(new Uri("https://brakmor.example/download?tag=ABC"),
+            Parse("--link", "https://brakmor.example/download?tag=ABC").Options?.Link);
+
+    [Fact]
     public void Data_folder_and_size_are_taken_as_given()
     {
         var (options, _) = Parse("--data", "saves", "--size", "1600X900");
@@ -47,6 +52,7 @@ public class CommandLineTests
     [InlineData("--bundle wants", "--bundle", "../com.mirelo")]
     [InlineData("--bundle wants", "--bundle", "com..tank")]
     [InlineData("--gate wants", "--gate", "play.example")]
+    [InlineData("--link wants", "--link", "file:///etc/hosts")]
     [InlineData("Required argument missing", "--data")]
     public void A_bad_option_gets_one_line_a_hint_and_a_usage_error(string problem, params string[] arguments)
     {

@@ -8,9 +8,31 @@ public sealed class DynamicLinksStandIn
 {
     public static DynamicLinksStandIn Current { get; set; } = new();
 
-    public event Action<Uri>? LinkReceived;
+    Action<Uri>? received;
+    Uri? pending;
 
-    public void Receive(Uri link) => LinkReceived?.Invoke(link);
+    /// <summary>A link that came before anyone listened is handed to the first listener, as a tapped link is.</summary>
+    public event Action<Uri>? LinkReceived
+    {
+        add
+        {
+            received += value;
+            if (pending is { } link && value is not null)
+            {
+                pending = null;
+                value(link);
+            }
+        }
+        remove => received -= value;
+    }
+
+    public void Receive(Uri link)
+    {
+        if (received is null)
+            pending = link;
+        else
+            received(link);
+    }
 
     public int ShortLinkRequests { get; private set; }
 

@@ -52,6 +52,17 @@ public sealed class InviteLinkTests : PhoneServicesFixture
     }
 
     [Fact]
+    public async Task A_link_that_opened_the_game_waits_for_the_listener()
+    {
+        await StartTelemetry();
+        DynamicLinksStandIn.Current.Receive(new Uri("https://brakmor.example/download?tag=EARLY1"));
+        var received = new List<string?>();
+        FirebaseService.Instance.AddDynamicListener(received.Add, "ME0001");
+        FirebaseService.Instance.AddDynamicListener(received.Add, "ME0001");
+        Assert.Equal(["EARLY1"], received);
+    }
+
+    [Fact]
     public void Without_the_services_no_link_is_made()
     {
         FirebaseService.Instance.AddDynamicListener(_ => { }, "ME0001");
