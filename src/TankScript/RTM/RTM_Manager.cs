@@ -34,6 +34,7 @@ public sealed partial class RTM_Manager : KvSingleton<RTM_Manager>
     {
         mainThreadId = Environment.CurrentManagedThreadId;
         InitConfig(playerData.cur_serv_type);
+        textCheck = new RTM_TextCheck();
         this.http = http;
         this.playerData = playerData;
         loginGeneration++;
