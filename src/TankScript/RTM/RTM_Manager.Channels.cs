@@ -174,7 +174,21 @@ partial class RTM_Manager
         (myTeamChangeEvent, customTeamList) = (null, null);
         foreach (var (_, channel) in rtmComps)
             channel.Deactivate();
+        RemoveChannelListeners();
         requestQueue?.InitRequestQueue();
+    }
+
+    /// <summary>The channels keep no lobby callback across a battle; the next lobby binds its own.</summary>
+    void RemoveChannelListeners()
+    {
+        (GetChannel(RTMChatType.World) as RTM_Chat)?.SetListener(null);
+        (GetRTMWorldCmd() as RTM_Cmd)?.RemoveListener();
+        (GetChannel(RTMChatType.P2P) as RTM_Message)?.SetLegionListener(null);
+        (GetChannel(RTMChatType.Legion) as RTM_Chat)?.SetListener(null);
+        (GetRTMLegionCmd() as RTM_Cmd)?.RemoveListener();
+        (GetChannel(RTMChatType.LegionMessage) as RTM_Message)?.SetLegionListener(null);
+        (GetChannel(RTMChatType.RoomResult) as RTM_BattleResult)?.SetListener(null);
+        (GetChannel(RTMChatType.P2PChat) as RTM_Chat)?.SetListener(null);
     }
 
     /// <summary>The world command channel's relay of recruiting teams.</summary>

@@ -69,6 +69,28 @@ public sealed class RtmFacadeTests : IAsyncLifetime
     }
 
     [Fact]
+    public void Cleared_listeners_leave_no_lobby_callback_in_a_channel_that_wakes_again()
+    {
+        LogInPeer();
+        int lines = 0;
+        Rtm.SetListener(null, _ => { }, null, null, _ => lines++, null, null, null, null, null, null, null);
+        Rtm.Init(http, player);
+        var world = (RTM_Chat)Rtm.GetChannel(RTMChatType.World)!;
+        Pump(() => Rtm.IsBound && world.State == RTMState.Work);
+        int before = lines;
+
+        Rtm.ClearListener();
+        world.Init(Rtm.Client, player, null);
+        Answer<long>? sent = null;
+        Assert.True(peer.Send(new Draft(MessageCategory.Room, WorldRoom, MessageType.Chat, "after the battle",
+            BackendJson.Write(new ChatMessage { player = new PlayerChatData { id = "peer", nickname = "peer" } })),
+            answer => sent = answer));
+        Pump(() => sent is not null);
+        PumpFor(TimeSpan.FromMilliseconds(500));
+        Assert.Equal(before, lines);
+    }
+
+    [Fact]
     public void Logged_out_the_sends_that_can_fail_say_so_and_the_rest_do_nothing()
     {
         var rtm = new RTM_Manager();
