@@ -56,7 +56,16 @@ partial class RTM_Manager
         {
             Outlog.Exception(failure);
         }
-        args.callback(text, sensitive);
+
+        // This runs on a pool thread, where an escaping exception would end the process.
+        try
+        {
+            args.callback(text, sensitive);
+        }
+        catch (Exception failure)
+        {
+            Outlog.Exception(failure);
+        }
     }
 
     /// <summary>The masked text and whether it was sensitive; none when the reply holds no verdict.</summary>

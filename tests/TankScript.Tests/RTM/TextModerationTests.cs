@@ -51,6 +51,10 @@ public sealed class TextModerationTests : IAsyncLifetime
         int port = ((IPEndPoint)closed.LocalEndpoint).Port;
         closed.Stop();
         Assert.Equal(("you bastard", false), Verdict(new RTM_TextCheck($"http://127.0.0.1:{port}"), "you bastard", "US"));
+
+        // The check runs on a pool thread, where a caller's failing callback must not end the process.
+        var failing = new RTM_Manager.CheckTextArgs("hm", (_, _) => throw new InvalidOperationException(), "42", "US");
+        RTM_Manager.CheckText(new RTM_TextCheck($"http://127.0.0.1:{port}"), failing);
     }
 
     [Fact]
