@@ -53,7 +53,11 @@ static class BattleSounds
         Effect("shieldUp", 0.7f, 0.2f, tape => Shimmer(tape, (160, 640))),
         Effect("shieldDown", 0.7f, 0.2f, tape => Shimmer(tape, (640, 160))),
         Effect("shieldBreak", 0.9f, 0.28f, tape => tape.Noise(0, 0.3f, 9000).Repeat(7, 0.04f, (at, i) => tape.Clang(at, 0.35f, 1900 - i * 173, 0.4f))),
+        Effect("invisible_on", 0.7f, 0.17f, tape => Shimmer(tape, (330, 1100))),
         Effect("invisible_off", 0.7f, 0.17f, tape => Shimmer(tape, (1100, 330))),
+        Effect("armorEnable", 0.6f, 0.26f, tape => tape.Clang(0, 0.3f, 260).Clang(0.12f, 0.35f, 330, 0.7f)),
+        Effect("decoy_on", 0.6f, 0.16f, tape => tape.Tone(0, 0.5f, Wave.Triangle, (300, 900), sustain: 0.5f)),
+        Effect("decoy_off", 0.6f, 0.16f, tape => tape.Tone(0, 0.5f, Wave.Triangle, (900, 250), sustain: 0.5f)),
         Effect("scan", 1.6f, 0.2f, tape => tape.Tone(0, 0.4f, Wave.Sine, 1245).Echo(0.3f, 0.45f)),
     ];
 

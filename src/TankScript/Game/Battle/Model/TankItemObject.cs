@@ -1,50 +1,227 @@
 namespace Brakmor.TankScript;
 
 /// <summary>
-/// A tank's item as the server last described it, with its cooldown counted down between messages, and the ability
-/// states it was told of.
+/// A tank's battle item (the ability it can use, with its charges and cooldown, as the server last reported them) and
+/// the tank's ability objects, answering for all of them together.
 /// </summary>
-public class TankItemObject(TankObject tank)
+public class TankItemObject
 {
-    readonly TankObject tank = tank;
-    PB_BC_Item? info;
-    PB_BC_Ability? lastAbility;
+    static readonly Type[] AbilityClasses =
+    [
+        typeof(AirdropAbility), typeof(AirraidAbility), typeof(ApAbility), typeof(ArmorAbility), typeof(BombAbility),
+        typeof(DecoyAbility), typeof(GasAbility), typeof(InvisibleAbility), typeof(MineAbility), typeof(RepairAbility),
+        typeof(ScoutAbility), typeof(ShieldAbility), typeof(SiegeAbility), typeof(SmokeAbility), typeof(SpeedupAbility),
+    ];
 
-    public TankObject GetTank() => tank;
+    static TankItemObject() => KvUtilityTools.RegisterClasses(AbilityClasses);
 
-    public PB_BC_Item? GetInfo() => info;
+    readonly TankObject tankObject;
+    PB_BC_Item itemInfo;
+    readonly Dictionary<int, AbstractAbility> abilities = [];
 
-    public PB_BC_Ability? GetLastAbility() => lastAbility;
-
-    /// <summary>One server frame: the cooldown runs down until the server says otherwise.</summary>
-    public virtual void UpdateLogic(int frame)
+    public TankItemObject(TankObject tank)
     {
-        if (info is { ability_cd: > 0 })
-            info.ability_cd--;
+        tankObject = tank;
+        itemInfo = new PB_BC_Item();
+        int itemId = tank.GetItemId();
+        if (TankGameConfig.GetAbilityDescConfig(itemId) is { use: > 0 })
+            AddAbility(itemId);
+        itemInfo.ability_id = -1;
     }
 
-    public virtual void UpdateDisplay(float displayBuffer, Node? camera) { }
+    /// <summary>Makes the ability whose class is the table's name followed by "Ability".</summary>
+    public void AddAbility(int abilityId)
+    {
+        if (TankGameConfig.GetAbilityDescConfig(abilityId) is not { } config)
+            return;
+        string className = typeof(AbstractAbility).Namespace + "." + config.name + "Ability";
+        if (KvUtilityTools.CreateInstance<AbstractAbility>(className, this) is { } ability)
+            abilities[abilityId] = ability;
+    }
 
-    public void SetInfo(int frame, PB_BC_Item item) => info = item;
+    public TankObject GetTankObject() => tankObject;
 
-    public void SetAbilityInfo(int frame, PB_BC_Ability ability) => lastAbility = ability;
+    public TankObject GetTank() => tankObject;
 
-    public virtual void Dead() => MsgHandle(AbilityMsg.Dead);
+    public PB_BC_Item GetInfo() => itemInfo;
 
-    public virtual void MsgHandle(AbilityMsg msg) { }
+    public IReadOnlyDictionary<int, AbstractAbility> GetAbilities() => abilities;
+
+    public AbstractAbility? GetAbility(int abilityId) => abilities.GetValueOrDefault(abilityId);
+
+    public static string GetAbilityName(int abilityId) => TankGameConfig.GetAbilityDescConfig(abilityId)?.name ?? "Null";
+
+    public string GetItemName() => GetAbilityName(itemInfo.ability_id);
+
+    public void SetInfo(int frame, PB_BC_Item item) => itemInfo = item;
+
+    public void SetItemInfo(int frame, PB_BC_Item item) => itemInfo = item;
+
+    /// <summary>A message for an ability the tank does not hold is dropped.</summary>
+    public void SetAbilityInfo(int frame, PB_BC_Ability ability)
+    {
+        if (abilities.TryGetValue(ability.ability_id, out var held))
+            held.SetInfo(frame, ability);
+        else
+            Outlog.Warn($"Player {ability.pid} has no ability {ability.ability_id}");
+    }
+
+    /// <summary>One server frame: the cooldown waits while an ability runs, and every ability counts down.</summary>
+    public virtual void UpdateLogic(int frame)
+    {
+        if (!IsEquipd())
+            itemInfo.ability_cd = Math.Max(itemInfo.ability_cd - 1, 0);
+        foreach (var ability in abilities.Values)
+            ability.UpdateLogic();
+    }
+
+    public virtual void UpdateDisplay(float displayBuffer, Node? camera)
+    {
+        foreach (var ability in abilities.Values)
+            ability.UpdateDisplay(displayBuffer, camera);
+    }
+
+    public virtual void MsgHandle(AbilityMsg msg)
+    {
+        foreach (var ability in abilities.Values)
+            ability.MsgHandle(msg);
+    }
+
+    public virtual void Dead()
+    {
+        foreach (var ability in abilities.Values)
+            ability.Dead();
+    }
+
+    public void Show(List<int> hpShownIds, List<int> mapShownIds)
+    {
+        foreach (var ability in abilities.Values)
+            ability.Show(hpShownIds, mapShownIds);
+    }
+
+    public int GetItemID() => itemInfo.ability_id;
+
+    public int GetItemCnt() => itemInfo.count;
+
+    public int GetMaxItemCnt() => itemInfo.max_count;
+
+    public int GetAbilityCd() => itemInfo.ability_cd;
+
+    public float GetItemCdFillAmount() =>
+        itemInfo.default_ability_cd > 0 ? Math.Clamp((float)itemInfo.ability_cd / itemInfo.default_ability_cd, 0, 1) : 0;
+
+    public bool NeedShowSlider() => TankGameConfig.GetAbilityDescConfig(itemInfo.ability_id) is { ruler: > 0 };
+
+    public virtual bool IsEquipd()
+    {
+        foreach (var ability in abilities.Values)
+        {
+            if (ability.IsEquipd())
+                return true;
+        }
+        return false;
+    }
+
+    public bool CanCancelCmd()
+    {
+        foreach (var ability in abilities.Values)
+        {
+            if (ability.CanCancelCmd())
+                return true;
+        }
+        return false;
+    }
 
     /// <summary>False while an ability hides the tank.</summary>
-    public virtual bool IsVisible() => true;
+    public virtual bool IsVisible()
+    {
+        foreach (var ability in abilities.Values)
+        {
+            if (!ability.IsVisible())
+                return false;
+        }
+        return true;
+    }
 
-    /// <summary>Adds the positions of the tank's decoys.</summary>
-    public virtual void AddFakePositions(List<PosWithID> positions) { }
+    /// <summary>Only a tank without an ability sees through smoke.</summary>
+    public bool CanDetection()
+    {
+        foreach (var ability in abilities.Values)
+        {
+            if (!ability.CanDetection())
+                return false;
+        }
+        return true;
+    }
 
-    public virtual bool NeedShowSlider() => false;
+    /// <summary>The largest cut of the reload that any ability gives; abilities never lengthen it.</summary>
+    public int GetBulletReloadAdd()
+    {
+        int add = 0;
+        foreach (var ability in abilities.Values)
+            add = Math.Min(add, ability.GetBulletReloadAdd());
+        return add;
+    }
 
-    /// <summary>True while one of the tank's abilities is in effect; the abilities themselves answer.</summary>
-    public virtual bool IsEquipd() => false;
+    public string GetBuffName()
+    {
+        foreach (var (id, ability) in abilities)
+        {
+            if (ability.IsEquipd())
+                return GetAbilityName(id);
+        }
+        return "Null";
+    }
 
-    public int GetItemID() => info?.ability_id ?? tank.GetItemId();
+    public int GetBuffFrames() => FirstActive()?.GetBuffFrames() ?? 0;
 
-    public string GetItemName() => TankGameConfig.GetAbilityDescConfig(GetItemID())?.name ?? "";
+    public int GetMaxBuffFrames() => FirstActive()?.GetMaxBuffFrames() ?? 0;
+
+    AbstractAbility? FirstActive()
+    {
+        foreach (var ability in abilities.Values)
+        {
+            if (ability.IsEquipd())
+                return ability;
+        }
+        return null;
+    }
+
+    public int GetArmorHP()
+    {
+        int sum = 0;
+        foreach (var ability in abilities.Values)
+            sum += ability.GetArmorHP();
+        return sum;
+    }
+
+    public int GetMaxArmorHP()
+    {
+        int sum = 0;
+        foreach (var ability in abilities.Values)
+            sum += ability.GetMaxArmorHP();
+        return sum;
+    }
+
+    public List<PosWithID> GetFakePos()
+    {
+        var all = new List<PosWithID>();
+        AddFakePositions(all);
+        return all;
+    }
+
+    public List<PosWithID> GetVisibleFakePos()
+    {
+        var all = new List<PosWithID>();
+        foreach (var ability in abilities.Values)
+            all.AddRange(ability.GetVisibleFakePos());
+        return all;
+    }
+
+    /// <summary>Adds the positions of the tank's decoys to a list the caller reuses.</summary>
+    public virtual void AddFakePositions(List<PosWithID> positions)
+    {
+        foreach (var ability in abilities.Values)
+            positions.AddRange(ability.GetFakePos());
+    }
 }

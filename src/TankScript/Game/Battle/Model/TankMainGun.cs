@@ -13,9 +13,9 @@ public class TankMainGun(TankItemObject itemObject, int maxReloadFrames)
 
     public TankItemObject GetItemObject() => itemObject;
 
-    /// <summary>A shot restarts the reload at the maximum.</summary>
-    public void ResetCooldown() => CurrentReloadFrames = Math.Max(MaxReloadFrames, 0);
+    /// <summary>A shot restarts the reload at the maximum, less what a running ability takes off.</summary>
+    public void ResetCooldown() => CurrentReloadFrames = Math.Max(MaxReloadFrames + itemObject.GetBulletReloadAdd(), 0);
 
-    /// <summary>A just-started ability may shorten the running reload; none of the current ones does.</summary>
-    public void RefreshCooldown() => CurrentReloadFrames = Math.Clamp(CurrentReloadFrames, 0, MaxReloadFrames);
+    /// <summary>An ability that has just started takes its cut off the running reload at once.</summary>
+    public void RefreshCooldown() => CurrentReloadFrames = Math.Max(CurrentReloadFrames + itemObject.GetBulletReloadAdd(), 0);
 }

@@ -203,6 +203,7 @@ public partial class TankObject : BaseObject, IFocusTank
     public void UpdateDisplay(float displayBuffer, Node? camera, TankObject? focusTank, bool gameIsOver)
     {
         displayObject.UpdateDisplay(displayBuffer, camera, focusTank, gameIsOver);
+        displayObject.AgeFound(Time.Delta);
         itemObject.UpdateDisplay(displayBuffer, camera);
     }
 

@@ -64,6 +64,8 @@ public sealed class BattleScene : KvScene
                 break;
             case KvProgressBreakPoint.Second:
                 SetDescription("LOAD_OBJECTPOOL");
+                foreach (var (name, count) in PrepareGameData.Instance.GetPreloadAssets())
+                    AbilityPool.Preload(name, count);
                 ContinueProgress();
                 break;
             case KvProgressBreakPoint.Third:

@@ -90,6 +90,7 @@ public partial class BattleWorld : KvPhysicsWorld, IBattleNetworkWorld
             flags.Add(new FlagObject(this, info));
         InitUI();
         InitPlayers();
+        AbilitiesMgr.Instance.Init(players, null, null);
         InitCamera();
         foreach (var info in data.GetStaticTruckInfos())
             trucks.Add(new TruckObject(this, info, trucks.Count));

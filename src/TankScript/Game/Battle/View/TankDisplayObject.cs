@@ -70,6 +70,29 @@ public class TankDisplayObject
 
     public bool IsShowInMap() => tank.IsAlive();
 
+    /// <summary>Set while a cloak hides the tank; the cloak draws the model as a shimmer meanwhile.</summary>
+    public bool inCloak;
+
+    /// <summary>Seconds left that a scan or a decoy keeps the tank given away, and whether with its HP bar.</summary>
+    public float FoundSeconds { get; private set; }
+
+    public bool FoundWithHP { get; private set; }
+
+    /// <summary>Gives the tank away for the seconds and one more: on the minimap, and with its HP bar if asked.</summary>
+    public void ShowTankFound(float seconds, bool showHP)
+    {
+        FoundSeconds = Math.Max(FoundSeconds, seconds + 1);
+        FoundWithHP |= showHP;
+    }
+
+    /// <summary>Counts the time that a reveal has left, once a rendered frame.</summary>
+    public void AgeFound(float seconds)
+    {
+        FoundSeconds = Math.Max(FoundSeconds - seconds, 0);
+        if (FoundSeconds == 0)
+            FoundWithHP = false;
+    }
+
     public virtual void FixedUpdate() { }
 
     /// <summary>The tank comes back: the model jumps to the pose and shows again.</summary>

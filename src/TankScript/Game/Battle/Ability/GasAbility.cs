@@ -1,0 +1,78 @@
+namespace Brakmor.TankScript;
+
+/// <summary>Throws canisters that open into burning gas clouds, which also block sight like smoke.</summary>
+public sealed class GasAbility : AbstractAbility
+{
+    public const string SMOKE_ITEM_NAME = "Incineration";
+
+    /// <summary>The range ring's model is this wide.</summary>
+    const float RangeModelRadius = 5;
+
+    /// <summary>Seconds a cloud lingers after the server has dropped it, while it thins out.</summary>
+    const float FadeSeconds = 2.5f;
+
+    readonly Dictionary<int, Node> gasDic = [];
+    readonly Dictionary<int, Node> rangeDic = [];
+    readonly Weapon weapon = NewThrowWeapon();
+    readonly List<int> listed = [];
+    readonly List<int> scratch = [];
+
+    public GasAbility(TankItemObject itemObject) : base(itemObject) => abilityInfo.gas = new();
+
+    public override void SetInfo(int frame, PB_BC_Ability message)
+    {
+        base.SetInfo(frame, message);
+        listed.Clear();
+        if (message.gas is { } gas)
+        {
+            foreach (var shell in gas.shells)
+                Throw(BULLET_TYPE.BT_CAUSTIC_SHELL, shell.origin, shell.unitDir, shell.speed, weapon);
+            foreach (var cloud in gas.gases)
+            {
+                listed.Add(cloud.aid);
+                if (!gasDic.ContainsKey(cloud.aid))
+                    CreateGas(cloud);
+            }
+        }
+        RemoveUnlisted(gasDic, listed, scratch);
+    }
+
+    void CreateGas(PB_BC_Gas cloud)
+    {
+        cloud.pos.y += 0.01f;
+        var p = KvUtilityTools.PBVec3ToVec3(cloud.pos);
+        var gas = AbilityPool.CreateGasObject(SMOKE_ITEM_NAME, p, Friendly);
+        var range = AbilityPool.CreateAbilityRange(BULLET_TYPE.BT_FIRE_SIGNAL, Friendly, p, Quaternion.Identity);
+        if (range is not null)
+        {
+            range.LocalScale = new Vector3(cloud.max_radius / RangeModelRadius, 1, cloud.max_radius / RangeModelRadius);
+            rangeDic[cloud.aid] = range;
+        }
+        if (gas is not null)
+        {
+            KvUtilityTools.ChangeLayer(gas, TankObject.SMOKE_LAYER);
+            gasDic[cloud.aid] = gas;
+        }
+        AbilityPool.PlaySound("GasExplosion", p);
+    }
+
+    public override void UpdateDisplay(float displayBuffer, Node? camera)
+    {
+        base.UpdateDisplay(displayBuffer, camera);
+        foreach (var range in rangeDic.Values)
+            range.Find("fx")?.Turn(0, 1, 0);
+    }
+
+    public override void Remove(int id)
+    {
+        if (gasDic.Remove(id, out var gas))
+        {
+            gas.Get<Art.Abilities.CloudFade>()?.FadeOut(FadeSeconds);
+            AbilityPool.Destroy(gas, FadeSeconds);
+        }
+        if (rangeDic.Remove(id, out var range))
+            AbilityPool.Destroy(range, FadeSeconds);
+    }
+
+    public int CloudCount => gasDic.Count;
+}
