@@ -124,14 +124,29 @@ public sealed partial class TankGameWorld : KvCore, IHttpServicesHost
         logo["ItemSpecial"].Active = china;
     }
 
-    /// <summary>Shows the title screen; its tap signs in.</summary>
+    /// <summary>Shows the title screen, on the China channel the one with the agreements; its tap signs in.</summary>
     public void FirstLogin()
     {
         var canvas = Stage.Find(KvScene.CANVAS_NAME);
-        if (KvResourceLoader.CreateAndInitObject(PrefabMenu.Other, "LoginInfoUI", canvas) is not { } title)
+        bool china = IsCNChannel();
+        if (KvResourceLoader.CreateAndInitObject(PrefabMenu.Other, china ? "LoginInfoSpecialUI" : "LoginInfoUI", canvas)
+            is not { } title)
             return;
         title.BringToFront();
-        title.Require<LoginInfoView>().Init(ToLogin);
+        if (china)
+            title.Require<LoginInfoSpecialView>().Init(ToLogin);
+        else
+            title.Require<LoginInfoView>().Init(ToLogin);
+    }
+
+    /// <summary>The developer's server chooser over the screen; the shipped game never opens it.</summary>
+    public void ShowChooseServer()
+    {
+        var canvas = Stage.Find(KvScene.CANVAS_NAME);
+        if (KvResourceLoader.CreateAndInitObject(PrefabMenu.Other, "ChooseServer", canvas) is not { } chooser)
+            return;
+        chooser.BringToFront();
+        chooser.Require<ChooseServer>().SetTankWorld(this);
     }
 
     void GenerateLoadingCanvas()
