@@ -24,7 +24,7 @@ public sealed partial class RTM_Manager : KvSingleton<RTM_Manager>
     int mainThreadId = Environment.CurrentManagedThreadId;
 
     /// <summary>Makes the voice client of a login when the player's voice switch is on.</summary>
-    public static Func<MessagingClient, IRtmVoice?> VoiceFactory { get; set; } = _ => null;
+    public static Func<MessagingClient, IRtmVoice?> VoiceFactory { get; set; } = RTM_RTC.For;
 
     public MessagingClient? Client => client;
 
