@@ -10,6 +10,7 @@ sealed class CommandTable
         VersionCommands.AddTo(this);
         AccountCommands.AddTo(this);
         PlayerCommands.AddTo(this);
+        ChestCommands.AddTo(this);
         ShopCommands.AddTo(this);
         PassCommands.AddTo(this);
         MatchCommands.AddTo(this);

@@ -62,6 +62,16 @@ sealed class TestBackend : IAsyncDisposable
 
     public int PlayerCount() => app.Services.GetRequiredService<BackendStore>().Run(store => store.Players.Count());
 
+    /// <summary>Changes a stored player as a battle's booking would.</summary>
+    public void EditPlayer(string id, Action<PlayerData> edit) =>
+        app.Services.GetRequiredService<BackendStore>().Run(store =>
+        {
+            var player = store.Players.Find(id)!;
+            edit(player.Data);
+            store.Players.Save(player);
+            return 0;
+        });
+
     /// <summary>Posts a raw body and returns the HTTP status with the unpacked reply.</summary>
     public async Task<(HttpStatusCode Status, byte[] Packed, KvHttpResponsePacket? Reply)> PostRaw(Uri address,
         byte[] body)
