@@ -46,6 +46,20 @@ public sealed class LeftoverScreenPictureTests : IDisposable
         host.SaveScreenshot(Path.Combine(ScreensFolder(), "login-special.png"));
     }
 
+    [Fact]
+    public void The_ad_placeholder_says_what_it_is_and_counts_down_to_its_reward()
+    {
+        var ad = new Brakmor.Platform.RewardedAdStandIn();
+        ad.Load();
+        ad.Show();
+        var view = RewardedAdView.Open(ad)!;
+        ad.Tick(6);
+        loop.Step(5);
+
+        Assert.Equal("Reward in 9 s", view.CountdownText);
+        host.SaveScreenshot(Path.Combine(ScreensFolder(), "ad.png"));
+    }
+
     static string ScreensFolder()
     {
         var folder = new DirectoryInfo(AppContext.BaseDirectory);

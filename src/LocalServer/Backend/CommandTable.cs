@@ -18,6 +18,7 @@ sealed class CommandTable
         MailCommands.AddTo(this);
         LegionCommands.AddTo(this);
         OpsCommands.AddTo(this);
+        AdCommands.AddTo(this);
     }
 
     public IEnumerable<Command> All => commands.Values;

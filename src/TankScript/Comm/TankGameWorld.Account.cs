@@ -10,6 +10,7 @@ partial class TankGameWorld
         SocialAccount.Instance.Init(httpServices);
         AccountManager.Instance.Init(httpServices, this);
         GameCenter.Instance.Init(this);
+        AdManager.Instance.InitSDK(httpServices);
         if (tankPlayerData is { } data)
         {
             TankStatistics.Instance.SetData(data);

@@ -24,6 +24,7 @@ partial class TankGameWorld
     public void ToBattle(bool skipHead, string loadingName, SceneName sceneName, BattleNetwork network,
         ReplayData? replay = null)
     {
+        AdManager.Instance.RemoveListeners();
         KvAudioManager.Instance.StopBGM();
         DisposeSceneAsset(sceneName);
         ChangeScene(new BattleScene(skipHead, this, network, loadingName, replay));

@@ -23,6 +23,9 @@ sealed class BackendStore : IDisposable
             expires_ts INTEGER NOT NULL, refresh_digest TEXT NOT NULL);
         CREATE TABLE IF NOT EXISTS client_errors (
             player_id TEXT NOT NULL REFERENCES players (id), ts INTEGER NOT NULL, line TEXT NOT NULL);
+        CREATE TABLE IF NOT EXISTS ad_energy (
+            player_id TEXT PRIMARY KEY REFERENCES players (id), energy INTEGER NOT NULL, refresh_ts INTEGER NOT NULL,
+            claimed_ts INTEGER NOT NULL);
         """;
 
     readonly SqliteConnection db;

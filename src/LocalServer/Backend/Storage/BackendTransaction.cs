@@ -8,4 +8,5 @@ sealed class BackendTransaction(SqliteConnection db, SqliteTransaction transacti
     public PlayerRepository Players { get; } = new(new Sql(db, transaction));
     public TokenRepository Tokens { get; } = new(new Sql(db, transaction), keys);
     public ClientErrorRepository ClientErrors { get; } = new(new Sql(db, transaction));
+    public AdEnergyRepository AdEnergy { get; } = new(new Sql(db, transaction));
 }
