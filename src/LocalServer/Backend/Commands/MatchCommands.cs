@@ -22,7 +22,7 @@ static class MatchCommands
         var player = context.Player();
         var matchmaker = context.Services.GetService<Matchmaker>()
             ?? throw new CommandException(RetCode.Fail, "No battle server runs here.");
-        matchmaker.Join(new Applicant(Entrant(player), GuideLevel: IsNewcomer(player.Data) ? 1 : 0));
+        matchmaker.Join(new Applicant(Entrant(player), GuideLevel: GuideLevelOf(player.Data)));
         return CommandReply.Ok(new MatchResPacket { matchStatus = (int)MatchStatus.Waiting });
     }
 
@@ -47,8 +47,17 @@ static class MatchCommands
         };
     }
 
-    /// <summary>A player without a win yet plays the first tutorial battle.</summary>
-    static bool IsNewcomer(PlayerData data) => data.statistics_Info is not { total_wins: > 0 };
+    /// <summary>
+    /// Which of a newcomer's guided battles comes next: the tutorial until the first win, then the two battles after
+    /// it, counted by battles played; 0 once those are behind the player.
+    /// </summary>
+    internal static int GuideLevelOf(PlayerData data) => data.statistics_Info switch
+    {
+        not { total_wins: > 0 } => 1,
+        { total_rounds: <= 1 } => 2,
+        { total_rounds: 2 } => 3,
+        _ => 0,
+    };
 
     /// <summary>The player as the battle server sees them: profile and the tanks of the battle team.</summary>
     static PB_PlayerData Entrant(StoredPlayer player)
