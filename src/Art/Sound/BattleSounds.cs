@@ -75,6 +75,7 @@ static class BattleSounds
         Call("MVP", "C4 G4 C4+G4+C5 - -"),
         Effect("VictoryBg", 5, 0.26f, tape => Finale(tape, "C4 - G3 C4 E4 - G4 - A4 - B4 - C5 - - -", "C3+E3+G3 F3+A3+C4 G3+B3+D4 C3+G3+E4")),
         Effect("DefeatBg", 5, 0.22f, tape => Finale(tape, "Eb4 - - D4 C4 - - - Ab3 - B3 - C4 - - -", "C3+Eb3+G3 Ab2+C3+Eb3 G2+B2+D3 C3+Eb3+G3")),
+        Call("Guide", "E4 B4+E5 - -"),
         Effect("textSound", 0.5f, 0.08f, tape => tape.Repeat(6, 0.07f, (at, i) => tape.Tone(at, 0.04f, Wave.Square, 900 + i % 3 * 120, cutoff: 3000))),
         .. "ABC".SelectMany((point, index) => new[] { Call($"teamTaking{point}", "D4 A4 -", index * 2), Call($"enemyTaking{point}", "A3 Eb3 -", index * 2) }),
         .. Enumerable.Range(1, 10).Select(kills => Call($"kill_{kills}", "A3 D4+A4 - -", transpose: kills - 1)),

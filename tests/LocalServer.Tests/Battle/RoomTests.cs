@@ -138,6 +138,24 @@ public class RoomTests
     }
 
     [Fact]
+    public void A_tutorial_player_who_asks_to_go_on_wins_at_once()
+    {
+        Open(Options with { PickSeconds = 0 }, new Applicant(Duel.Player("ann", 1), GuideLevel: 1));
+        var ann = Login("ann");
+        room.Tick();
+        ann.Say(new PB_CB_StartGame());
+        Run(1);
+        Assert.Equal([0, 1], ann.Got<PB_BC_GuideTask>().Select(task => task.step));
+
+        ann.Say(new PB_CB_GuideContinueReq());
+        RunUntil(() => room.Stage == RoomStage.Over);
+
+        var over = ann.Got<PB_BC_GameOver>().Single();
+        var own = ann.Got<PB_BC_StaticPlayerInfo>().Single(tank => tank.is_you);
+        Assert.Equal((own.team, true), (over.winner, Assert.Single(results).skiped));
+    }
+
+    [Fact]
     public void The_result_screen_still_gets_pongs_likes_and_departures()
     {
         var (ann, bob) = StartWithTwo();

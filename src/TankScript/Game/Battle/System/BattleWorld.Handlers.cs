@@ -95,7 +95,7 @@ partial class BattleWorld
 
     void ProcGuideTask() => ApplyDue(guideTasks, static m => m.frame, OnGuideTask);
 
-    protected virtual void OnGuideTask(PB_BC_GuideTask task) { }
+    protected virtual void OnGuideTask(PB_BC_GuideTask task) => battleTutorial?.SetStep(task.step);
 
     void ProcFlagInfo() => ApplyDue(flagInfos, static m => m.frame, info => flags.Find(f => f.GetID() == info.id)?.SetInfo(info));
 
@@ -119,7 +119,14 @@ partial class BattleWorld
         ApplyDue(chestInfo, static m => m.frame, m => chests.Add(new ChestObject(m, 1.5f)));
     }
 
-    void ProcPropInfos() => ApplyDue(propInfos, static m => m.frame, m => props.Add(new PropObject(m)));
+    void ProcPropInfos() => ApplyDue(propInfos, static m => m.frame, ProcPropInfo);
+
+    void ProcPropInfo(PB_BC_PropInfo msg)
+    {
+        var prop = new PropObject(msg);
+        props.Add(prop);
+        battleTutorial?.SetGuideLine(new Vector3(msg.pos.x, msg.pos.y, msg.pos.z));
+    }
 
     void ProcPropEvents() => ApplyDue(propEvents, static m => m.frame, ProcPropEvent);
 
@@ -133,7 +140,11 @@ partial class BattleWorld
         RemoveProp(msg.id);
     }
 
-    void RemoveProp(int id) => props.RemoveAll(prop => prop.GetID() == id);
+    void RemoveProp(int id)
+    {
+        props.RemoveAll(prop => prop.GetID() == id);
+        battleTutorial?.ResetGuideLine();
+    }
 
     void ProcItems() => ApplyDue(items, static m => m.frame, ProcItem);
 

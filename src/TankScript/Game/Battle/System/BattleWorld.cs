@@ -92,6 +92,7 @@ public partial class BattleWorld : KvPhysicsWorld, IBattleNetworkWorld
         InitPlayers();
         AbilitiesMgr.Instance.Init(players, null, null);
         InitCamera();
+        CreateTutorial();
         foreach (var info in data.GetStaticTruckInfos())
             trucks.Add(new TruckObject(this, info, trucks.Count));
         localDT = remoteDT = 0;
@@ -186,6 +187,7 @@ public partial class BattleWorld : KvPhysicsWorld, IBattleNetworkWorld
         UpdateLocal();
         if (isAllowShowStage)
             UpdateDisplay();
+        UpdateTutorial();
     }
 
     protected virtual void UpdateLocal() => localDT += Time.Delta;
@@ -343,6 +345,7 @@ public partial class BattleWorld : KvPhysicsWorld, IBattleNetworkWorld
         SetStartingFinished();
         if (tutorial)
         {
+            StartTutorial();
             ShowGameStart();
             return;
         }
@@ -447,7 +450,7 @@ public partial class BattleWorld : KvPhysicsWorld, IBattleNetworkWorld
 
     public void SendSelfCmd(PB_UserCmd cmd) => battleNetwork.SendUserCmd(cmd);
 
-    public void SendGuideContinue() => battleNetwork.SendGuideContinue();
+    public virtual void SendGuideContinue() => battleNetwork.SendGuideContinue();
 
     public void LikePlayer(int playerId, int dstId) => battleNetwork.LikePlayer(playerId, dstId);
 

@@ -29,6 +29,9 @@ public class BattleInfoUICtr(BattleWorld world, Node? uiRoot)
 
     public void ShowAndHideView(bool show) => IsShown = show;
 
+    /// <summary>Whether the current notice, such as the start banner, has faded out.</summary>
+    public bool IsGameNoticeDismiss() => true;
+
     public void ShowMiniMap(bool show) => IsMiniMapShown = show;
 
     public void SetLiveMode() => IsLiveMode = true;
