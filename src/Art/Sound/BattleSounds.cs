@@ -8,7 +8,7 @@ static class BattleSounds
     const string Folder = "SFX/Battle/common";
 
     public static IEnumerable<SoundRecipe> All() =>
-        [LobbySounds.Click(Folder), .. Guns(), .. Vehicles(), .. Abilities(), .. Announcements()];
+        [LobbySounds.Click(Folder), .. Guns(), .. ShellSounds.All(), .. Vehicles(), .. Abilities(), .. Announcements()];
 
     static IEnumerable<SoundRecipe> Guns() =>
     [

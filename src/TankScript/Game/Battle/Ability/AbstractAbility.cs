@@ -102,13 +102,13 @@ public abstract class AbstractAbility
     {
         if (origin is null || direction is null)
             return;
-        weapon.SetMuzzleSpeed(speed);
+        weapon.SetSpeed(speed);
         AbilitiesMgr.Instance.GetBulletSystem()?.Invoke(type, Tank.GetTeam(), Tank.id,
             KvUtilityTools.PBVec3ToVec3(origin), KvUtilityTools.PBVec3ToVec3(direction), 0, weapon, null, false);
     }
 
     /// <summary>The ballistics that thrown objects are drawn with.</summary>
-    protected static Weapon NewThrowWeapon() => new(mass: 0.045f, drag: 0.3f, diameter: 0.008f, zeroing: 50);
+    protected static Weapon NewThrowWeapon() => new(mass: 0.045f, drag: 0.3f, dia: 0.008f, zero: 50);
 
     /// <summary>Drops the ids of a map that a message no longer lists, through <see cref="Remove"/>.</summary>
     protected void RemoveUnlisted<T>(Dictionary<int, T> live, List<int> listed, List<int> scratch)

@@ -1,21 +1,23 @@
 namespace Brakmor.TankScript;
 
-/// <summary>The ballistic values of a gun that the visual shells are drawn with.</summary>
-public sealed class Weapon(float mass, float drag, float diameter, float zeroing)
+/// <summary>The ballistic values a gun or an ability passes with each shot, which the visual shells fly by.</summary>
+public sealed class Weapon(float mass, float drag, float dia, float zero)
 {
-    /// <summary>Kilograms.</summary>
-    public float Mass { get; } = mass;
+    public const float AirDensity = 1.14f;
 
-    public float Drag { get; } = drag;
+    /// <summary>Muzzle speed in metres a second, from the server.</summary>
+    public float BulletSpeed;
+
+    /// <summary>Kilograms.</summary>
+    public float BulletMass = mass;
+
+    public float DragCoefficient = drag;
 
     /// <summary>Metres.</summary>
-    public float Diameter { get; } = diameter;
+    public float Diameter = dia;
 
     /// <summary>The distance at which the sight meets the shell's path, in metres.</summary>
-    public float Zeroing { get; } = zeroing;
+    public float Zeroing = zero;
 
-    /// <summary>Metres a second.</summary>
-    public float MuzzleSpeed { get; private set; }
-
-    public void SetMuzzleSpeed(float speed) => MuzzleSpeed = speed;
+    public void SetSpeed(float speed) => BulletSpeed = speed;
 }

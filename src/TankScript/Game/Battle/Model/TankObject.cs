@@ -63,8 +63,8 @@ public partial class TankObject : BaseObject, IFocusTank
         this.isTeammate = isTeammate;
         this.sightDistance = sightDistance;
         config = TankGameConfig.GetTankConfig(staticPlayerInfo.tank_id);
-        gunWeapon = new Weapon(mass: 0.045f, drag: 0.3f, diameter: 0.008f, zeroing: 50);
-        gunWeapon.SetMuzzleSpeed(staticPlayerInfo.bullet_speed);
+        gunWeapon = new Weapon(mass: 0.045f, drag: 0.3f, dia: 0.008f, zero: 50);
+        gunWeapon.SetSpeed(staticPlayerInfo.bullet_speed);
         id = staticPlayerInfo.player_id;
         this.bulletEvent = bulletEvent;
         propObjects = [];

@@ -19,7 +19,7 @@ public class BattleGame(float gravity, float dt, Node? uiRoot, BattleNetwork bat
         {
             if (info.is_you)
             {
-                selfTank = new SelfTankObject(info, staticGameInfo, true, staticGameInfo.sight_dis, null);
+                selfTank = new SelfTankObject(info, staticGameInfo, true, staticGameInfo.sight_dis, ShootBullet);
                 selfTank.SetUserCmdAction(SendSelfCmd);
                 AddPlayer(selfTank);
                 data.SetFocusTank(selfTank);
@@ -28,7 +28,7 @@ public class BattleGame(float gravity, float dt, Node? uiRoot, BattleNetwork bat
             }
             else
                 AddPlayer(new TankObject(info, staticGameInfo, info.team == data.GetBlueTeam(), staticGameInfo.sight_dis,
-                    null));
+                    ShootBullet));
         }
     }
 

@@ -23,13 +23,13 @@ public class BattleLive(float gravity, float dt, Node? uiRoot, BattleNetwork bat
         {
             if (info.is_you)
             {
-                selfTank = new SelfTankObject(info, staticGameInfo, true, staticGameInfo.sight_dis, null);
+                selfTank = new SelfTankObject(info, staticGameInfo, true, staticGameInfo.sight_dis, ShootBullet);
                 selfTank.SetUserCmdAction(_SendSelfCmd);
                 AddPlayer(selfTank);
             }
             else
                 AddPlayer(new TankObject(info, staticGameInfo, info.team == data.GetBlueTeam(), staticGameInfo.sight_dis,
-                    null));
+                    ShootBullet));
         }
         if (players.Count > 1)
         {

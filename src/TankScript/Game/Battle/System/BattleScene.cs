@@ -66,6 +66,8 @@ public sealed class BattleScene : KvScene
                 SetDescription("LOAD_OBJECTPOOL");
                 foreach (var (name, count) in PrepareGameData.Instance.GetPreloadAssets())
                     AbilityPool.Preload(name, count);
+                // The abilities' effects have their own pool.
+                new Node("ObjectPool").Add(new ObjectPool()).LoadPrefab(TankGameConfig.MAX_PLAYER, []);
                 ContinueProgress();
                 break;
             case KvProgressBreakPoint.Third:
@@ -145,7 +147,7 @@ public sealed class BattleScene : KvScene
 
     static void BuildBattleground(MapLayout layout)
     {
-        SceneryBuilder.Build(layout);
+        StreetObjs.Attach(SceneryBuilder.Build(layout));
         // Until the world gives it a tank the rig overlooks the map from its south edge.
         var rig = BattleCamera.Create(CAMERA_NAME).Node;
         rig.Position = new Vector3(layout.Size / 2, 30, -layout.Size / 4);

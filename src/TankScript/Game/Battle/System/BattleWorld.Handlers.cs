@@ -110,7 +110,7 @@ partial class BattleWorld
         for (int i = chests.Count - 1; i >= 0; i--)
         {
             var chest = chests[i];
-            if (!chest.isChestOver && chest.CheckChestOver(remoteFrame))
+            if (!chest.isChestOver && chest.CheckChestOver())
             {
                 chest.Destory();
                 chests.RemoveAt(i);

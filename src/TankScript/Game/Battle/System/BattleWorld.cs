@@ -90,7 +90,7 @@ public partial class BattleWorld : KvPhysicsWorld, IBattleNetworkWorld
             flags.Add(new FlagObject(this, info));
         InitUI();
         InitPlayers();
-        AbilitiesMgr.Instance.Init(players, null, null);
+        AbilitiesMgr.Instance.Init(players, ShootBullet, null);
         InitCamera();
         CreateTutorial();
         foreach (var info in data.GetStaticTruckInfos())
@@ -421,6 +421,7 @@ public partial class BattleWorld : KvPhysicsWorld, IBattleNetworkWorld
     public void GoBackOutside()
     {
         battleNetwork.Disconnect();
+        ObjectPool.Dispose();
         quitEvent?.Invoke(false);
     }
 
@@ -494,6 +495,7 @@ public partial class BattleWorld : KvPhysicsWorld, IBattleNetworkWorld
                 tank.SetDistanceWithYou(focus);
             tank.UpdateDisplay(displayBuffer, mainCamera, focus, GameIsOver());
         }
+        UpdateShellsAndStreetObjs(displayBuffer);
         battleCamera?.CameraUpdate();
     }
 

@@ -3,52 +3,137 @@ using Brakmor.Art.Tanks;
 namespace Brakmor.TankScript;
 
 /// <summary>
-/// A tank's model in the battle: placed at the interpolated pose every rendered frame, its turret turned to the
-/// server's yaw for every tank but the local player's, whose turret follows the local aim.
+/// A real tank's model in the battle: placed at the interpolated pose every rendered frame, with its turret turned to
+/// the server's yaw for every tank but the local player's; it kicks back when it fires or is hit by a blast, swaps to
+/// a wreck with one of three deaths, comes back on reborn, and draws the pick-ups it takes.
 /// </summary>
-public class TankDisplayObject
+public class TankDisplayObject : TankDisplayBase
 {
-    readonly TankObject tank;
-    readonly Node root;
-    readonly Node? model;
-    readonly Node? turret;
-    readonly Node? muzzle;
+    public const string DEAD_TANK_NAME_PRE = "Tank_{0}_DEAD";
+    public const string PROP_COLLECT_EFFECT = "PropCollect";
+
+    /// <summary>Seconds the pre-death fire burns before the wreck goes up.</summary>
+    public const float FlameSeconds = 2;
+
+    /// <summary>Set while a cloak hides the tank.</summary>
+    public bool inCloak;
+
+    readonly TankObject tankObject;
+    readonly Node? deadBody;
+    readonly Node? deadGunTrans;
+    readonly Node? deadGunObj;
+    readonly FallingBody? deadGunBody;
+    readonly Collider? deadGunCollider;
+    Node? predieFlame;
+    readonly TankSFXCollider? sfxCollider;
+    readonly Queue<RecoilStruct> recoils = new();
+    int dieSelector = -1;
+    float flameTime;
+    int turretAction = -1;
+    readonly Vector3 startLoc;
+    readonly Vector3 startEular;
+    readonly List<Node> deadExplosions = [];
+    int curExplosionIndex;
+    bool exploded;
     bool focused;
     bool hiddenByZoom;
     bool cleared;
+    bool shown;
 
-    public TankDisplayObject(TankObject tank)
+    public TankDisplayObject(TankObject tank_model)
+        : base(tank_model.GetTankId(), true, "Player_" + tank_model.id, tank_model.GetPlayerFlag())
     {
-        this.tank = tank;
-        root = new Node("Player_" + tank.id);
-        model = KvResourceLoader.CreateAndInitObject(PrefabMenu.Tank, TankParts.Model(tank.GetTankId()), root);
-        turret = model?.Find(TankParts.Turret);
-        muzzle = model?.Find(TankParts.Muzzle);
+        tankObject = tank_model;
+        int configId = config?.id ?? tank_model.GetTankId();
+        deadBody = KvResourceLoader.CreateAndInitObject(PrefabMenu.Tank, string.Format(DEAD_TANK_NAME_PRE, configId), null);
+        if (deadBody is not null)
+        {
+            if (config is not null)
+            {
+                var size = config.GetTankSize();
+                AddBoxColliderBase(deadBody, size with { Y = size.Y * 0.6f }, 0.4f, trigger: true, rigidBody: false);
+            }
+            deadGunTrans = deadBody.Find(TankParts.WreckTurretMount);
+            deadGunObj = deadGunTrans?.Find("MainGun");
+            deadGunBody = deadGunObj?.Get<FallingBody>();
+            deadGunCollider = deadGunObj?.Get<Collider>();
+            if (deadGunBody is not null)
+            {
+                deadGunBody.UseGravity = false;
+                deadGunBody.Mass = 5000;
+            }
+            startLoc = deadGunObj?.LocalPosition ?? Vector3.Zero;
+            startEular = deadGunObj?.LocalEuler ?? Vector3.Zero;
+            for (int i = 0; i < 2; i++)
+            {
+                var blast = KvResourceLoader.CreateAndInitObject(PrefabMenu.Tank, "DeadExplosion_" + i, deadBody);
+                if (blast is null)
+                    continue;
+                blast.Active = false;
+                deadExplosions.Add(blast);
+            }
+        }
+        string layer = tank_model.IsBlueTeam() ? TankObject.TEAMMATE_LAYER : TankObject.ENEMY_LAYER;
+        if (model is not null)
+            KvUtilityTools.ChangeLayer(model, layer, TankObject.NotRecvShadow);
+        if (deadBody is not null)
+        {
+            KvUtilityTools.ChangeLayer(deadBody, layer);
+            deadBody.Active = false;
+        }
+        tankTransform.Active = false;
+        if (body is not null)
+        {
+            sfxCollider = body.Add(new TankSFXCollider());
+            sfxCollider.SetEngineRunAudio(config?.TANK_TYPE ?? 0);
+        }
     }
 
-    public Node Root => root;
+    public Node Root => tankTransform;
 
     public Node? Model => model;
+
+    public Node? Wreck => deadBody;
 
     public bool IsFocused => focused;
 
     public bool IsCleared => cleared;
 
-    public void SetTankParent(Node parent) => root.SetParent(parent);
+    public int DieSelector => dieSelector;
 
-    public Vector3 GetTurretPosition() => turret?.Position ?? root.Position;
+    public bool Exploded => exploded;
 
-    public Vector3 GetTurretForward() => turret?.Forward ?? root.Forward;
+    public float FlameTime => flameTime;
+
+    public IReadOnlyCollection<RecoilStruct> Recoils => recoils;
+
+    public TankFXComponent? GetFXComponent() => fxManager;
+
+    public TankObject GetTankObject() => tankObject;
+
+    public TankConfig? GetConfig() => config;
+
+    public TankSFXCollider? GetSfxCollider() => sfxCollider;
+
+    public void SetTankParent(Node parent)
+    {
+        tankTransform.SetParent(parent);
+        deadBody?.SetParent(parent);
+    }
+
+    public Vector3 GetTurretPosition() => mainGunGroup?.Position ?? tankTransform.Position;
+
+    public Vector3 GetTurretForward() => mainGunGroup?.Forward ?? tankTransform.Forward;
 
     /// <summary>The turret's world yaw in degrees, 0 to 360.</summary>
-    public float GetGunYaw() => (turret?.Rotation ?? root.Rotation).EulerAngles.Y;
+    public float GetGunYaw() => (mainGunGroup?.Rotation ?? tankTransform.Rotation).EulerAngles.Y;
 
-    /// <summary>Where the own shell starts: above the turret, at the height of the muzzle.</summary>
-    public Vector3 GetFirePos()
-    {
-        var turretPosition = GetTurretPosition();
-        return muzzle is null ? turretPosition : turretPosition with { Y = muzzle.Position.Y };
-    }
+    public Vector3 GetPosition() => tankTransform.Position;
+
+    public Quaternion GetRotation() => tankTransform.Rotation;
+
+    public Vector3 GetBodyCenter() =>
+        body?.Get<BoxCollider>() is { } box ? body.ToWorld(box.Center) : tankTransform.Position;
 
     /// <summary>Whether the full-screen scope mask is asked for; the battle HUD draws it.</summary>
     public bool DarkMask { get; private set; }
@@ -56,22 +141,25 @@ public class TankDisplayObject
     public void SetDarkMask(bool on) => DarkMask = on;
 
     /// <summary>A world point in the model's own frame.</summary>
-    public Vector3 ToModelLocal(Vector3 point) => root.ToLocal(point);
+    public Vector3 ToModelLocal(Vector3 point) => tankTransform.ToLocal(point);
 
-    public void SetFocus(bool focus) => focused = focus;
+    public void SetFocus(bool focus)
+    {
+        focused = focus;
+        fxManager?.EnableSmoke(focus);
+        sfxCollider?.SetFocus(focus);
+    }
 
+    /// <summary>The focused tank hides while the player looks through the sight; the camera calls it for no other.</summary>
     public void HideTankByZoom(bool zoomed)
     {
         hiddenByZoom = zoomed;
-        root.Active = !zoomed;
+        fxManager?.SetTankVisible(!zoomed);
     }
 
     public bool IsHiddenByZoom => hiddenByZoom;
 
-    public bool IsShowInMap() => tank.IsAlive();
-
-    /// <summary>Set while a cloak hides the tank; the cloak draws the model as a shimmer meanwhile.</summary>
-    public bool inCloak;
+    public bool IsShowInMap() => tankObject.IsAlive();
 
     /// <summary>Seconds left that a scan or a decoy keeps the tank given away, and whether with its HP bar.</summary>
     public float FoundSeconds { get; private set; }
@@ -93,48 +181,289 @@ public class TankDisplayObject
             FoundWithHP = false;
     }
 
-    public virtual void FixedUpdate() { }
-
-    /// <summary>The tank comes back: the model jumps to the pose and shows again.</summary>
-    public void Reborn(PB_MoveState pose)
+    public void FixedUpdate()
     {
-        root.Active = !hiddenByZoom;
-        Place(pose, turnTurret: true);
+        sfxCollider?.PlayTankAudio(tankObject.HistoryCount > 1 ? tankObject.GetNormalizeSpeed() : 0);
+        if (turretAction == 1)
+            LaunchTurret();
     }
 
-    public void ResetTankMovingState(PB_MoveState pose) => Place(pose, turnTurret: true);
+    /// <summary>The wreck's turret flies off, spinning.</summary>
+    void LaunchTurret()
+    {
+        turretAction = 0;
+        if (deadGunObj is null || deadGunBody is null || deadGunTrans is null)
+            return;
+        deadGunObj.Position = deadGunTrans.Position;
+        if (deadGunCollider is not null)
+            deadGunCollider.Enabled = true;
+        deadGunBody.UseGravity = true;
+        float x = Dice.Range(-1f, 1f), z = Dice.Range(-1f, 1f);
+        x += x >= 0 ? 2 : -2;
+        z += z >= 0 ? 2 : -2;
+        var direction = new Vector3(x, 8, z).Normalized;
+        float mass = deadGunBody.Mass;
+        deadGunBody.Velocity = Vector3.Zero;
+        deadGunBody.AngularVelocity = Vector3.Zero;
+        deadGunBody.AddImpulse(direction * mass * 10);
+        float spin = 1.5f * mass;
+        deadGunBody.AddAngularImpulse(new Vector3(Dice.Range(-spin, spin), Dice.Range(-spin, spin), Dice.Range(-spin, spin)));
+    }
+
+    /// <summary>The tank comes back: the model shows at the pose, the wreck and its fire go.</summary>
+    public void Reborn(PB_MoveState ms)
+    {
+        if (predieFlame is not null)
+        {
+            predieFlame.Active = false;
+            ObjectPool.Instance?.Destroy(predieFlame, 0);
+            predieFlame = null;
+        }
+        shown = true;
+        tankTransform.Active = true;
+        if (deadBody is not null)
+            deadBody.Active = false;
+        fxManager?.SetTankMat(null);
+        ResetTankMovingState(ms);
+        sfxCollider?.Resume();
+        fxManager?.ResetTankTrack();
+        ResetWreckTurret();
+        if (curExplosionIndex < deadExplosions.Count)
+            deadExplosions[curExplosionIndex].Active = false;
+        recoils.Clear();
+        dieSelector = -1;
+    }
+
+    void ResetWreckTurret()
+    {
+        if (deadGunObj is null)
+            return;
+        if (deadGunCollider is not null)
+            deadGunCollider.Enabled = false;
+        if (deadGunBody is not null)
+        {
+            deadGunBody.UseGravity = false;
+            deadGunBody.Velocity = Vector3.Zero;
+            deadGunBody.AngularVelocity = Vector3.Zero;
+        }
+        if (deadGunTrans is not null)
+            deadGunObj.SetParent(deadGunTrans);
+        deadGunObj.LocalPosition = startLoc;
+        deadGunObj.LocalEuler = startEular;
+    }
+
+    /// <summary>Pose and turret at once, without smoothing.</summary>
+    public void ResetTankMovingState(PB_MoveState ms)
+    {
+        SetPosition(new Vector3(ms.x, ms.y, ms.z));
+        SetQuaternion(new Quaternion(ms.q_x, ms.q_y, ms.q_z, ms.q_w));
+        SetMainGunRotation(ms.gun_hor);
+    }
 
     public void UpdatePosition(float displayBuffer)
     {
-        if (tank.HistoryCount == 0)
+        if (tankObject.HistoryCount == 0)
             return;
-        Place(tank.SmoothMoveState(displayBuffer), turnTurret: !tank.IsSelf());
-        if (tank is SelfTankObject self && tank.IsSelf() && turret is not null)
-            turret.Rotation = Rotations.Euler(0, self.GetGunHorAngle(), 0);
+        var pose = tankObject.SmoothMoveState(displayBuffer);
+        SetPosition(new Vector3(pose.x, pose.y, pose.z));
+        SetQuaternion(new Quaternion(pose.q_x, pose.q_y, pose.q_z, pose.q_w));
+        if (!tankObject.IsSelf())
+            SetMainGunRotationSmooth(pose.gun_hor);
+        else if (tankObject is SelfTankObject self)
+            SetMainGunRotation(self.GetGunHorAngle());
     }
 
-    public virtual void UpdateDisplay(float displayBuffer, Node? camera, TankObject? focusTank, bool gameIsOver) { }
-
-    void Place(PB_MoveState pose, bool turnTurret)
+    /// <summary>Each frame after the shells and the camera have moved.</summary>
+    public virtual void UpdateDisplay(float displayBuffer, Node? camera, TankObject? focusTank, bool gameIsOver)
     {
-        root.Position = new Vector3(pose.x, pose.y, pose.z);
-        root.Rotation = new Quaternion(pose.q_x, pose.q_y, pose.q_z, pose.q_w);
-        if (turnTurret && turret is not null)
-            turret.Rotation = Rotations.Euler(0, pose.gun_hor, 0);
+        fxManager?.UpdateMat(tankObject.IsTeammate(), tankObject.IsInviceble(), inCloak);
+        UpdateRecoil();
+        ShowCollectPropEffect();
+        if (!tankObject.IsAlive() && shown)
+            CheckShowDead();
+        if (!tankObject.IsAlive() || gameIsOver || tankWheels is null || tankObject.HistoryCount < 2)
+            return;
+        if (focused)
+        {
+            fxManager?.EnableSmoke(tankObject.GetCurrentSpeed() > 1);
+            tankWheels.Update(tankObject.GetNormalizeSpeed(), tankObject.GetCurrentWheelSpeed());
+            UpdateBodyShake(tankObject.GetCurrentSpeed());
+        }
+        else if (tankObject.Visible())
+            tankWheels.Update(tankObject.GetNormalizeSpeed(), tankObject.GetCurrentWheelSpeed());
     }
 
-    /// <summary>Draws a shot the server reported; the visual shells do the drawing.</summary>
-    public void Fire(PB_FireCmd command, BulletEvent? bulletEvent, TankObject? target, bool canKill) =>
-        bulletEvent?.Invoke(command.btype, tank.GetTeam(), tank.id, KvUtilityTools.PBVec3ToVec3(command.origin),
-            KvUtilityTools.PBVec3ToVec3(command.unitDir), tank.GetSightDistance(), tank.GetGunWeapon(), target, canKill);
+    /// <summary>
+    /// A shot: the barrel kicks, the hull rocks back along the shot, and the visual shell leaves the muzzle, seen from
+    /// twice the barrel's length.
+    /// </summary>
+    public void Fire(PB_FireCmd cmd, BulletEvent? addBullet, TankObject? btTarget, bool canKill)
+    {
+        gunDrawBackProgress = GunDrawBack;
+        var direction = KvUtilityTools.PBVec3ToVec3(cmd.unitDir);
+        AddRecoil(direction);
+        if (addBullet is null)
+            return;
+        var origin = barrelOut?.Position ?? KvUtilityTools.PBVec3ToVec3(cmd.origin);
+        float barrelLength = mainBarrel is not null && barrelOut is not null
+            ? Vector3.Distance(mainBarrel.Position, barrelOut.Position)
+            : 0;
+        addBullet(cmd.btype, tankObject.GetTeam(), tankObject.id, origin, direction, 2 * barrelLength,
+            tankObject.GetGunWeapon(), btTarget, canKill);
+    }
+
+    /// <summary>Queues a push from the level part of the vector; one straight up or down pushes nothing.</summary>
+    public void AddRecoil(Vector3 recoil)
+    {
+        var level = new Vector3(recoil.X, 0, recoil.Z);
+        float length = level.Length();
+        if (length <= 0)
+            return;
+        recoils.Enqueue(new RecoilStruct(length <= 0.00001f ? Vector3.Zero : level / length));
+    }
+
+    void UpdateRecoil()
+    {
+        if (recoils.Count == 0)
+            return;
+        RotateBody(GetRecoilAxis(), GetRecoilPower());
+        while (recoils.TryPeek(out var head) && head.IsOver())
+            recoils.Dequeue();
+        foreach (var recoil in recoils)
+            recoil.Update(Time.Delta);
+    }
+
+    /// <summary>
+    /// The axis the hull tips about: level and across the summed push. A push that sums to nothing or next to nothing
+    /// tips about the world's right axis, never about an axis of no length.
+    /// </summary>
+    public Vector3 GetRecoilAxis()
+    {
+        var sum = Vector3.Zero;
+        foreach (var recoil in recoils)
+            sum += recoil.recoilDir * recoil.currentRecoilPower;
+        return RecoilAxisOf(sum);
+    }
+
+    public static Vector3 RecoilAxisOf(Vector3 sum)
+    {
+        var axis = Vector3.Cross(sum.Normalized, Vector3.UnitY);
+        return axis == Vector3.Zero ? Vector3.UnitX : axis;
+    }
+
+    /// <summary>Degrees, never more than the largest push.</summary>
+    public float GetRecoilPower()
+    {
+        float power = 0;
+        foreach (var recoil in recoils)
+            power += recoil.currentRecoilPower;
+        return MathF.Min(power, RecoilStruct.RECOIL_MAX_POWER);
+    }
+
+    public float GetCameraRecoilPower() => 1.5f * GetRecoilPower();
+
+    void CheckShowDead()
+    {
+        if (deadBody is null)
+            return;
+        deadBody.Position = tankTransform.Position;
+        deadBody.Rotation = tankTransform.Rotation;
+        if (!deadBody.Active)
+        {
+            tankTransform.Active = false;
+            if (deadGunTrans is not null && mainGunGroup is not null)
+                deadGunTrans.LocalEuler = mainGunGroup.LocalEuler;
+            deadBody.Active = true;
+            exploded = false;
+        }
+        if (dieSelector == -1)
+        {
+            dieSelector = (int)Dice.Range(0f, 2.2f);
+            sfxCollider?.Pause();
+        }
+        if (dieSelector == 1 && predieFlame is null)
+        {
+            BattleTools.Instance.PlayBattleSe("flameburst", tankTransform.Position);
+            predieFlame = ObjectPool.Instance?.Create("predie_0", tankTransform.Position, tankTransform.Rotation);
+            flameTime = FlameSeconds;
+        }
+        if (predieFlame is not null)
+        {
+            predieFlame.Position = tankTransform.Position;
+            predieFlame.Rotation = tankTransform.Rotation;
+        }
+        if (exploded)
+            return;
+        if (flameTime >= 0)
+        {
+            flameTime -= Time.Delta;
+            return;
+        }
+        if (dieSelector == 2 && deadGunObj is not null)
+        {
+            deadGunObj.SetParent(tankTransform.Parent, keepWorldPose: true);
+            curExplosionIndex = 1;
+            turretAction = 1;
+        }
+        else
+            curExplosionIndex = 0;
+        if (curExplosionIndex < deadExplosions.Count)
+        {
+            var blast = deadExplosions[curExplosionIndex];
+            blast.Active = false;
+            blast.Active = true;
+        }
+        BattleTools.Instance.PlayBattleSe("TankDie", tankTransform.Position);
+        exploded = true;
+    }
+
+    /// <summary>Each pick-up the tank took jumps onto it and bursts.</summary>
+    void ShowCollectPropEffect()
+    {
+        var taken = tankObject.GetPropObjects();
+        if (taken.Count == 0)
+            return;
+        foreach (var prop in taken)
+        {
+            if (prop.GetModel() is not { } propModel)
+            {
+                prop.Destory();
+                continue;
+            }
+            if (prop.GetPropType() == EQUIP_TYPE.ETYPE_CONFIRM)
+                BattleTools.Instance.PlayBattleSe("pickup", tankTransform.Position);
+            var picked = prop;
+            var holder = tankTransform;
+            propModel.TweenLocalJump(tankTransform.Position, 3, 1, 0.3f).Then(() =>
+            {
+                if (ObjectPool.Instance?.Create(PROP_COLLECT_EFFECT, holder, 1) is { } burst)
+                    burst.LocalPosition = new Vector3(0, 3, 0);
+                picked.Destory();
+            });
+        }
+        taken.Clear();
+    }
 
     public void ShowHPByDamage() { }
 
-    /// <summary>The shell's push, away from the hit.</summary>
-    public void AddRecoil(Vector3 direction) { }
-
     /// <summary>The battle is over: the tank stops making sound.</summary>
-    public void Clear() => cleared = true;
+    public void Clear()
+    {
+        cleared = true;
+        sfxCollider?.Pause();
+    }
 
-    public void Destroy() => root.Destroy();
+    public void AudioPause() => sfxCollider?.Pause();
+
+    public void AudioResume() => sfxCollider?.Resume();
+
+    public void Destroy()
+    {
+        if (predieFlame is not null)
+            ObjectPool.Instance?.Destroy(predieFlame, 0);
+        predieFlame = null;
+        DestroyBase();
+        deadBody?.Destroy();
+        deadGunObj?.Destroy();
+    }
 }
