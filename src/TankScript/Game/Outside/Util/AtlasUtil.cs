@@ -213,7 +213,10 @@ public static class AtlasUtil
         var atlas = TankGameConfig.IsCNChannel() ? specialFlagAtlas : flagAtlas;
         var names = atlas.SpriteNames().Select(name => name.Replace(NAME_SUF, "")).ToList();
         names.Sort(StringComparer.CurrentCulture);
-        return flagPatterns = names;
+        // An atlas that is not loaded yet has no names; the list is made again once it is.
+        if (names.Count > 0)
+            flagPatterns = names;
+        return names;
     }
 
     public static Sprite? GetPatternIcon(string name)
