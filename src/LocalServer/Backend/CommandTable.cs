@@ -19,6 +19,7 @@ sealed class CommandTable
         LegionCommands.AddTo(this);
         OpsCommands.AddTo(this);
         AdCommands.AddTo(this);
+        ProfileCommands.AddTo(this);
     }
 
     public IEnumerable<Command> All => commands.Values;

@@ -13,8 +13,12 @@ public static class GraphicsSetting
     public static bool OPEN_TERRAIN;
     public static bool OPEN_ANTI_ALIASING;
 
-    /// <summary>Whether lights cast shadows; no level turns them on.</summary>
-    public static bool SHADOWS_TYPE;
+    public const int ShadowsNone = 0;
+    public const int ShadowsHard = 1;
+    public const int ShadowsSoft = 2;
+
+    /// <summary>How lights cast shadows: none, hard or soft; no level turns them on.</summary>
+    public static int SHADOWS_TYPE;
 
     public static SettingLevel level;
 
@@ -35,6 +39,6 @@ public static class GraphicsSetting
         OPEN_POSTEFFECT = false;
         OPEN_LIGHT = true;
         OPEN_ROUND_SHADOW = OPEN_LIGHTMAPS = level != SettingLevel.Low;
-        SHADOWS_TYPE = false;
+        SHADOWS_TYPE = ShadowsNone;
     }
 }
