@@ -176,6 +176,28 @@ public sealed class BattleTutorialTests : IDisposable
         Assert.Equal(1, world.ContinueRequests);
     }
 
+    [Fact]
+    public void Pick_up_after_pick_up_the_guide_line_comes_from_the_pool_and_goes_back_to_it()
+    {
+        var pool = new Node("ObjectPool").Add(new ObjectPool());
+        pool.CreatePool([KvResourceLoader.GetBundleObject(PrefabMenu.Inner_1x, GuideLineTemplates.LINE_DRAW)!], 1);
+        loop.Step();
+
+        for (int i = 0; i < 4; i++)
+        {
+            View.SetGuideLine(Vector3.Zero, new Vector3(30 + i * 10, 0, 40));
+            var line = View.guideLine!;
+            Assert.Equal((new Vector3(0, 0.1f, 0), 2), (line.Position, line.ChildCount));
+            View.ResetGuideLine();
+            loop.Step();
+            Assert.Equal(1, pool.SpareCount(GuideLineTemplates.LINE_DRAW));
+        }
+        View.SetGuideLine(Vector3.Zero, new Vector3(5, 0, 0));
+        Assert.Null(View.guideLine);
+        pool.Node.Destroy();
+        ObjectPool.Dispose();
+    }
+
     /// <summary>A world with the own tank and one enemy, whose requests to go on are counted.</summary>
     sealed class CoachedWorld : BattleLive
     {

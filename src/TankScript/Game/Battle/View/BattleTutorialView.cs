@@ -59,7 +59,6 @@ public sealed partial class BattleTutorialView : KvBaseView
     public int descriptionIndex = -1;
 
     bool isSetUp;
-    Node? spareLine;
     Tween? typing;
 
     public override void UpdateView(object? data) { }
@@ -334,7 +333,7 @@ public sealed partial class BattleTutorialView : KvBaseView
         var points = LineDrawer.GetBezierPoints(new Vector2(start.X, start.Z), new Vector2(target.X, target.Z));
         if (points.Count < 2)
             return;
-        if (TakeLine() is not { } line)
+        if (ObjectPool.Instance?.Create(GuideLineTemplates.LINE_DRAW, Vector3.Zero, Quaternion.Identity) is not { } line)
             return;
         line.Position = new Vector3(0, 0.1f, 0);
         line.Rotation = Quaternion.Identity;
@@ -347,20 +346,8 @@ public sealed partial class BattleTutorialView : KvBaseView
     {
         if (guideLine is null)
             return;
-        guideLine.Active = false;
-        spareLine = guideLine;
+        ObjectPool.Instance?.Destroy(guideLine, 0);
         guideLine = null;
-    }
-
-    /// <summary>The line put away by the last reset, or a new one.</summary>
-    Node? TakeLine()
-    {
-        var line = spareLine is { IsDestroyed: false } ? spareLine
-            : KvResourceLoader.CreateAndInitObject(PrefabMenu.Inner_1x, GuideLineTemplates.LINE_DRAW, null);
-        spareLine = null;
-        if (line is not null)
-            line.Active = true;
-        return line;
     }
 
     public void ShowSkipPromptWnd(bool visible) => SetActive(skipPromptWnd, visible);
