@@ -110,6 +110,9 @@ public static class TourProcess
                 tourer.WaitFor("the first battle, its loading screen gone", () => Revealed<BattleScene>(),
                     failOnDialog: true);
                 tourer.Picture("tour-first-battle");
+                tourer.WaitFor("the battle's start notice to end", () =>
+                    Stage.Find<BattleInfoView>() is { } hud && hud.isGameNoticeDismiss() && !hud.IsModeTitleShown);
+                tourer.Picture("battle-hud");
             }
             if (tour == TokenExpires)
                 OutliveTheToken(tourer);

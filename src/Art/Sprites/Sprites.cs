@@ -23,6 +23,8 @@ public static class Sprites
         RegisterPartIcons();
         foreach (var (name, make) in KitSprites.All())
             Register(KitSprites.Atlas, name, make);
+        foreach (var (atlas, name, make) in HudSprites.All())
+            Register(atlas, name, make);
     }
 
     public static IEnumerable<string> Names => index.Keys;

@@ -62,6 +62,6 @@ public sealed class RecordedBattleWorldTests : IDisposable
             var pose = real.ms;
             Assert.InRange(Vector3.Distance(new(pose.x, pose.y, pose.z), tank.GetCurrPosition()), 0, 0.51f);
         }
-        Assert.Contains(world.GetBattleInfoUICtr().GameEvents, e => e.@event == GAME_EVENT_TYPE.GEVENT_FINISHED);
+        Assert.True(world.GetBattleInfoUICtr().IsQuitShown);
     }
 }

@@ -1,7 +1,7 @@
 namespace Brakmor.TankScript;
 
 /// <summary>A capture point: its fixed place and its state as the server last sent it.</summary>
-public class FlagObject(BattleWorld world, PB_BC_StaticFlagInfo info)
+public partial class FlagObject(BattleWorld world, PB_BC_StaticFlagInfo info)
 {
     readonly BattleWorld world = world;
     readonly PB_BC_StaticFlagInfo staticInfo = info;
@@ -14,7 +14,11 @@ public class FlagObject(BattleWorld world, PB_BC_StaticFlagInfo info)
 
     public PB_BC_DynamicFlagInfo? GetInfo() => dynamicInfo;
 
-    public void SetInfo(PB_BC_DynamicFlagInfo info) => dynamicInfo = info;
+    public void SetInfo(PB_BC_DynamicFlagInfo info)
+    {
+        dynamicInfo = info;
+        UpdateMark();
+    }
 
     /// <summary>One server frame by the capture rules; a finished match holds the point still.</summary>
     public virtual void UpdateLogic()
@@ -22,6 +26,7 @@ public class FlagObject(BattleWorld world, PB_BC_StaticFlagInfo info)
         if (dynamicInfo is null || world.IsMatchOver())
             return;
         CaptureRules.Advance(dynamicInfo, staticInfo);
+        UpdateMark();
     }
 
     public int GetTeam1Score() => dynamicInfo?.team1_score ?? 0;

@@ -27,6 +27,19 @@ public class TruckObject(BattleWorld world, PB_BC_StaticTruckInfo info, int team
         EscortRules.Advance(dynamicInfo, staticInfo.max_progress);
     }
 
+    List<Vector3>? denseRoute;
+
+    /// <summary>Where the truck stands on its route, by its progress along the driven route.</summary>
+    public Vector3 GetDisplayPosition()
+    {
+        denseRoute ??= EscortRules.DenseRoute([.. staticInfo.pos.Select(KvUtilityTools.PBVec3ToVec3)]);
+        if (denseRoute.Count == 0)
+            return staticInfo.pos.Count > 0 ? KvUtilityTools.PBVec3ToVec3(staticInfo.pos[0]) : Vector3.Zero;
+        return denseRoute[Math.Clamp(GetTruckProgress(), 0, denseRoute.Count - 1)];
+    }
+
+    public TEAM_TYPE GetTeam() => staticInfo.team;
+
     public int GetTruckProgress() => dynamicInfo?.cur_progress ?? 0;
 
     public int GetMovingState() => dynamicInfo?.truck_vel ?? 0;

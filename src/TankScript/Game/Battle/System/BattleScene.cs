@@ -13,6 +13,9 @@ public sealed class BattleScene : KvScene
     public const string CAMERA_NAME = "TankBattleCamera";
     public const string LIGHT_NAME = "tank_light";
 
+    /// <summary>The battle's UI lies under this child of the canvas.</summary>
+    public const string UI_ROOT = "UIRoot";
+
     readonly TankGameWorld world;
     readonly bool skipHead;
     BattleWorld? battleWorld;
@@ -148,6 +151,9 @@ public sealed class BattleScene : KvScene
     static void BuildBattleground(MapLayout layout)
     {
         StreetObjs.Attach(SceneryBuilder.Build(layout));
+        var canvas = new Node(CANVAS_NAME);
+        canvas.Add<Canvas>();
+        new Node(UI_ROOT, canvas).FillParent();
         // Until the world gives it a tank the rig overlooks the map from its south edge.
         var rig = BattleCamera.Create(CAMERA_NAME).Node;
         rig.Position = new Vector3(layout.Size / 2, 30, -layout.Size / 4);
