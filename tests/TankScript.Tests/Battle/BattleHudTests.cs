@@ -16,6 +16,8 @@ public sealed class BattleHudTests : IDisposable
         Templates.Scan(typeof(TankBuilder).Assembly);
         Templates.Scan(typeof(BattleInfoView).Assembly);
         KvAudioManager.Instance.Init(0, 0);
+        // The feed shows flags, and the flag list is taken once from the atlas loaded at the first look.
+        AtlasUtil.LoadShareAtlas();
     }
 
     public void Dispose()
