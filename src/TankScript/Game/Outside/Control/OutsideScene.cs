@@ -1,43 +1,84 @@
+using Brakmor.TankScript.Net;
+
 namespace Brakmor.TankScript;
 
-/// <summary>The lobby scene: the garage, the shop and the road into battle.</summary>
-public sealed class OutsideScene : KvScene
+/// <summary>
+/// The lobby scene: it readies the lobby's music and sounds and its root while the loading view shows, resumes a
+/// pick stage that was handed in, and forwards its frames to the root.
+/// </summary>
+public sealed partial class OutsideScene : KvScene
 {
     public const string SCENE_NAME = "Outside";
 
-    readonly TankGameWorld world;
-    readonly BattleNetwork? network;
+    readonly TankGameWorld tankGameWorld;
+    readonly HttpServices? httpServices;
+    readonly bool skipHead;
+    OutsideMaster? outsideMaster;
+    readonly BattleNetwork? battleNetwork;
 
     /// <param name="network">A battle link whose pick stage the lobby shows first, or none.</param>
     public OutsideScene(TankGameWorld world, bool skipHead, BattleNetwork? network, string loadingName)
     {
-        this.world = world;
-        this.network = network;
+        tankGameWorld = world;
+        this.skipHead = skipHead;
+        httpServices = world.GetHttpServices();
+        battleNetwork = network;
+        CommonUtil.isLoading = true;
         SetDescription("INIT_OUTSIDE_SCENE");
-        BeginProgress(CreateScene, null, skipHead, world.GetLoadingCanvas(), loadingName);
+        BeginProgress(CreateScene, OnLoadEnd, skipHead, world.GetLoadingCanvas(), loadingName);
     }
 
-    public TankGameWorld World => world;
+    public TankGameWorld World => tankGameWorld;
 
     /// <summary>The battle link handed over with a running match that still has its pick stage.</summary>
-    public BattleNetwork? Network => network;
+    public BattleNetwork? Network => battleNetwork;
+
+    /// <summary>The lobby's root, once the third load step has made it.</summary>
+    public OutsideMaster? Master => outsideMaster;
 
     public override string GetSceneName() => SCENE_NAME;
 
-    public override void _Init() { }
+    public override void _Init()
+    {
+        AtlasUtil.LoadOutsiderAtlas();
+        Outlog.Debug("init");
+    }
 
-    public override void _Update() { }
+    public override void _Update() => outsideMaster?.Update();
 
     public override void _FixedUpdate() { }
 
-    public override void _OnApplicationQuit() { }
+    public override void _OnApplicationQuit() => outsideMaster?.CloseBattleNetwork();
 
     public override void _OnApplicationPause(bool pauseStatus) { }
 
-    void CreateScene(KvProgressBreakPoint step) => ContinueProgress();
+    void CreateScene(KvProgressBreakPoint step)
+    {
+        switch (step)
+        {
+            case KvProgressBreakPoint.First:
+                break;
+            case KvProgressBreakPoint.Second:
+                var audio = AudioTool.Instance;
+                audio.UnloadAllBGM();
+                audio.LoadSFX();
+                audio.LoadPrebattleBGM();
+                audio.LoadOutsideBGM(4);
+                break;
+            case KvProgressBreakPoint.Third:
+                var layer = MainCanvas?.Node ?? throw new InvalidOperationException("The lobby scene has no canvas");
+                outsideMaster = new OutsideMaster(tankGameWorld, battleNetwork is not null, layer);
+                break;
+            default:
+                return;
+        }
+        ContinueProgress();
+    }
 
-    [Scene(SCENE_NAME)]
-    static void Build() =>
-        PendingSceneView.Build("LOBBY_PENDING_TITLE", "LOBBY_PENDING_DESC", "BTN_OK").Clicked +=
-            () => TankGameWorld.Current?.RestartGame();
+    void OnLoadEnd()
+    {
+        CommonUtil.isLoading = false;
+        if (battleNetwork is not null)
+            outsideMaster?.ShowPickInfo(battleNetwork);
+    }
 }

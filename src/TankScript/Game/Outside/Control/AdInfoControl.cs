@@ -1,0 +1,48 @@
+namespace Brakmor.TankScript;
+
+/// <summary>
+/// The lobby's receiver of the rewarded-ad service's reports: it publishes the ad state for the main screen and,
+/// after a verified reward, merges the new player record and has the current panel redraw its counters.
+/// </summary>
+public sealed class AdInfoControl : BasePanelControl
+{
+    /// <summary>The last state the ad service reported, for the whole process.</summary>
+    public static AdStatus adStatus = AdStatus.None;
+
+    /// <summary>
+    /// The ad service's registration of the lobby's handlers (award, loading, ready, refresh); a build without an
+    /// ad service leaves it empty and the state stays as it was.
+    /// </summary>
+    public static Action<Action<AdData?>, Action, Action, Action>? bindListeners;
+
+    /// <summary>Shows the loaded rewarded ad; empty on a build without an ad service.</summary>
+    public static Action? showAd;
+
+    readonly Action refreshCurrentAssets;
+
+    public AdInfoControl(TankPlayerData playerState, Action refreshCurrentAssets, Node popParent)
+    {
+        tankPlayerData = playerState;
+        playerData = playerState.player;
+        this.popParent = popParent;
+        this.refreshCurrentAssets = refreshCurrentAssets;
+        bindListeners?.Invoke(ClaimReward, StartCache, FinishCache, WaitNext);
+    }
+
+    public static AdStatus GetAdStatus() => adStatus;
+
+    public void StartCache() => adStatus = AdStatus.Cache;
+
+    public void FinishCache() => adStatus = AdStatus.Ready;
+
+    public void WaitNext() => adStatus = AdStatus.Wait;
+
+    /// <summary>A verified reward; an unverified one comes as null and changes nothing.</summary>
+    public void ClaimReward(AdData? data)
+    {
+        if (data is null)
+            return;
+        playerData.UpdatePlayer(data.player);
+        refreshCurrentAssets();
+    }
+}

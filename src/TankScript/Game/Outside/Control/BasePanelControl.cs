@@ -1,0 +1,138 @@
+using Brakmor.TankScript.Net;
+
+namespace Brakmor.TankScript;
+
+/// <summary>
+/// The base of every lobby panel's controller: it holds the player's state, the backend client and the callbacks
+/// the lobby root handed over, and answers the garage questions that several screens ask.
+/// </summary>
+public class BasePanelControl
+{
+    public TankPlayerData tankPlayerData = null!;
+    public PlayerData playerData = null!;
+    public HttpServices httpServices = null!;
+    public GuideInfoControl? guideInfoControl;
+    public Action<OutsideMenu>? forwardWhichMenu;
+    public Action? showInsufficientDiamonds;
+    public Action<int, List<AcquiredReward>>? showOpenChest;
+    public Action? showShopView;
+    public Node? popParent;
+    public OutsideMenu currentMenu;
+
+    /// <summary>The scene object of the panel's view, released when another panel takes its place.</summary>
+    public virtual Node? GetView() => null;
+
+    /// <summary>Redraws what shows the player's currencies and counts.</summary>
+    public virtual void RefreshAssets() { }
+
+    /// <summary>The panel's work of a frame.</summary>
+    public virtual void Update() { }
+
+    /// <summary>Forwards to another panel; a panel never reopens itself this way.</summary>
+    public void ForwardMenu(OutsideMenu menu)
+    {
+        if (menu != currentMenu)
+            forwardWhichMenu?.Invoke(menu);
+    }
+
+    public bool CheckInMenu(OutsideMenu menu) => menu == currentMenu;
+
+    public void SetCurrentMenu(OutsideMenu menu) => currentMenu = menu;
+
+    TankAdditional? Vehicle(int tankId) =>
+        playerData.garage?.vehicles is { } vehicles && vehicles.TryGetValue(tankId, out var tank) ? tank : null;
+
+    public int GetTankLevel(int tankId) => Vehicle(tankId)?.lvl ?? 0;
+
+    public bool GetTankHasUnlocked(int tankId) => Vehicle(tankId)?.unlock == true;
+
+    public int GetPartUseCount(int tankId, int partType) =>
+        Vehicle(tankId)?.part is { } parts && parts.TryGetValue(partType, out var part) ? part.use_count : 0;
+
+    public bool GetPartIsEnhanced(int tankId, int partType) =>
+        Vehicle(tankId)?.part is { } parts && parts.TryGetValue(partType, out var part) && part.is_enhanced;
+
+    /// <summary>
+    /// Spare parts of a type that a tank can use: once it is built they are pooled over every owned tank of its
+    /// quality, before that only its own count.
+    /// </summary>
+    public int GetPartTypeCount(TankConfig tankConfig, int partType)
+    {
+        if (GetTankLevel(tankConfig.id) > 0)
+        {
+            int sum = 0;
+            foreach (var config in TankGameConfig.GetUseTanks())
+            {
+                if (config.quality == tankConfig.quality && Vehicle(config.id)?.part is { } parts
+                    && parts.TryGetValue(partType, out var part))
+                    sum += part.count;
+            }
+            return sum;
+        }
+        return Vehicle(tankConfig.id)?.part is { } own && own.TryGetValue(partType, out var mine) ? mine.count : 0;
+    }
+
+    /// <summary>The highest quality among the built tanks and those that could be built now.</summary>
+    public int GetMaxQuality()
+    {
+        int max = 0;
+        if (playerData.garage?.vehicles is not { } vehicles)
+            return max;
+        int firstCost = TankGameConfig.gameConfig.Tank.enhance_cost_part is [var cost, ..] ? cost : 0;
+        foreach (var (tankId, tank) in vehicles)
+        {
+            if (TankGameConfig.GetTankConfig(tankId) is not { } config || config.quality <= max)
+                continue;
+            if (tank.lvl > 0 || CanBuild(tank, firstCost))
+                max = config.quality;
+        }
+        return max;
+    }
+
+    static bool CanBuild(TankAdditional tank, int firstCost)
+    {
+        foreach (var (_, part) in tank.part ?? [])
+        {
+            if (!part.is_enhanced && part.count + part.use_count < firstCost)
+                return false;
+        }
+        return true;
+    }
+
+    /// <summary>The lines of a reward pop-up for what a chest or claim gave.</summary>
+    public static List<AcquiredReward> GetAcquiredRewards(ChestReward reward)
+    {
+        var list = new List<AcquiredReward>();
+        if (reward.diamond > 0)
+            list.Add(new AcquiredReward(MyAssetInfo.ASSET_DIAMOND, reward.diamond, false));
+        if (reward.gold > 0)
+            list.Add(new AcquiredReward(MyAssetInfo.ASSET_GOLD, reward.gold, false));
+        if (reward.medal > 0)
+            list.Add(new AcquiredReward(MyAssetInfo.ASSET_MEDAL, reward.medal, false));
+        foreach (var part in reward.parts ?? [])
+        {
+            var line = new AcquiredReward(MyAssetInfo.ASSET_PART, part.count, false);
+            line.SetPart(part.tank_id, part.part_type, part.quality);
+            list.Add(line);
+        }
+        return list;
+    }
+
+    /// <summary>A player's profile pop-up; an empty id means the player's own.</summary>
+    public void ShowPlayerInfoView(string? playerId) => ShowPlayerInfoView(playerId, popParent);
+
+    public void ShowPlayerInfoView(string? playerId, Node? parent)
+    {
+        string id = string.IsNullOrEmpty(playerId) ? playerData.id : playerId;
+        Outlog.Debug("profile of " + id);
+        OutsideToasts.NotAvailable(parent);
+    }
+
+    /// <summary>Asks for a profile; the answer is dropped once its pop-up has gone.</summary>
+    public void GetProfileRequest(string playerId, Action<ProfileData, bool>? refresh) =>
+        httpServices.GetProfile(new GetProfileObj(playerId), (code, reply) =>
+        {
+            if (code == (int)RetCode.Success && reply is not null && CommonUtil.IsPresent(CommonUtil.playerInfoObject))
+                refresh?.Invoke(reply, playerId == playerData.id);
+        });
+}

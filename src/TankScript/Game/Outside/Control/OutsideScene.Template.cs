@@ -1,0 +1,87 @@
+using Brakmor.Art.Lobby;
+using Brakmor.Art.Scenery;
+using Brakmor.Shared.Rules;
+
+namespace Brakmor.TankScript;
+
+partial class OutsideScene
+{
+    /// <summary>Where the main screen's tank stands, and how it is turned to show its flank to the camera.</summary>
+    static readonly Vector3 TankSpot = new(-1.2f, LobbyYard.StandHeight, -1.4f);
+    const float TankYaw = -70;
+
+    static readonly Vector3 SoloCamera = new(-7.71f, 1.58f, 6.43f);
+    static readonly Vector3 SoloCameraEuler = new(7.7f, 140.7f, 0);
+
+    [Scene(SCENE_NAME)]
+    static void Build()
+    {
+        var canvas = new Node(CANVAS_NAME);
+        canvas.Add<Canvas>();
+        var war = Kit.Fill("WarRoot");
+        Kit.Fill("Panel").SetParent(war);
+        Kit.Fill("Pop").SetParent(war);
+        war.SetParent(canvas);
+        Kit.Fill("PanelRoot").SetParent(canvas);
+        Kit.Fill("PopRoot").SetParent(canvas);
+
+        var lighting = new Node("LigtingRoot");
+        var sun = new Node("main_light", lighting).Add(new DirectionalLight { ShadowRadius = 40 });
+        var sky = new Node("Sky", lighting).Add(new Atmosphere { FogStart = 60, FogEnd = 260 });
+
+        var back = new Node(OutsideMaster.BACK_ROOT);
+        BuildMainBack(back);
+        BuildBay(back, "TankBack", "CameraTank", Color.Hex(0x3D4E63));
+        BuildBay(back, "ChestBack", "CameraChest", Color.Hex(0x4A3D63)).Find("Tank")!.Name = "Chest";
+        BuildBay(back, "WarBack", "CameraWar", Color.Hex(0x5A3A34));
+
+        var manager = new Node(OutsideMaster.LIGHTMAP_MGR).Add(new OutsideLightmapMgr
+        {
+            sky = sky,
+            sceneConfigs = [Preset(MapTheme.Valley), Preset(MapTheme.Snow), Preset(MapTheme.Desert)],
+            warConfigs = Preset(MapTheme.Desert, Color.Hex(0xFFB07A), 0.9f),
+            tankConfigs = Preset(MapTheme.Training, Color.Hex(0xFFF1D6), 1.1f),
+            chestConfigs = Preset(MapTheme.Snow, Color.Hex(0xE8DDFF), 1.05f),
+        });
+        _ = (sun, manager);
+    }
+
+    static void BuildMainBack(Node back)
+    {
+        var main = new Node("MainBack", back);
+        var terrain = new Node("Terrain", main);
+        LobbyYard.Build("TerrainDefault", MapTheme.Valley, terrain);
+        LobbyYard.Build("TerrainChristmas", MapTheme.Snow, terrain).Active = false;
+        LobbyYard.Build("TerrainFIFA", MapTheme.Desert, terrain).Active = false;
+        LobbyYard.Stand(main).LocalPosition = TankSpot with { Y = 0 };
+        new Node("Role", main) { LocalPosition = TankSpot + new Vector3(-3.2f, -LobbyYard.StandHeight, 2.6f), Euler = new(0, 150, 0) };
+        new Node("Tank", main) { LocalPosition = TankSpot, Euler = new(0, TankYaw, 0) };
+        new Node(MainInfoControl.CAMERA_NAME, main) { LocalPosition = SoloCamera, LocalEuler = SoloCameraEuler }
+            .Add(new Camera { FieldOfView = 42, Far = 400 });
+    }
+
+    static Node BuildBay(Node back, string name, string cameraName, Color wall)
+    {
+        var bay = LobbyYard.Hangar(name, wall, back);
+        bay.Active = false;
+        new Node("Tank", bay) { LocalPosition = new(0, LobbyYard.StandHeight, 0), Euler = new(0, -140, 0) };
+        new Node(cameraName, bay) { LocalPosition = new(0, 3.2f, -9), LocalEuler = new(12, 0, 0) }
+            .Add(new Camera { FieldOfView = 40, Far = 200 });
+        return bay;
+    }
+
+    /// <summary>A lighting preset in a map's look; a tint and strength change the sun for the indoor bays.</summary>
+    static OutsideMainLightConfig Preset(MapTheme theme, Color? sun = null, float intensity = 0)
+    {
+        var look = MapLook.Of(theme);
+        return new OutsideMainLightConfig
+        {
+            lightMaps = [look.Zenith, look.Horizon, look.SkyLight, look.GroundLight],
+            eulerAngles = look.SunEuler,
+            intensity = intensity > 0 ? intensity : look.SunIntensity,
+            bounceIntensity = 1,
+            lightColor = sun ?? look.Sun,
+            shadowStrength = 0.85f,
+        };
+    }
+}

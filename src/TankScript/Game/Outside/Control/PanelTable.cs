@@ -1,0 +1,33 @@
+namespace Brakmor.TankScript;
+
+/// <summary>
+/// Which controller each lobby menu opens. Main, and any value that names no panel (Chest, War and the unknown),
+/// open the main screen; a menu whose screen is not in this build has no entry yet.
+/// </summary>
+public static class PanelTable
+{
+    static readonly Dictionary<OutsideMenu, Func<OutsideMaster, BasePanelControl>> panels = new()
+    {
+        [OutsideMenu.Main] = static master => master.AddMainInfoControl(),
+    };
+
+    /// <summary>Adds or replaces the controller of a menu.</summary>
+    public static void Register(OutsideMenu menu, Func<OutsideMaster, BasePanelControl> create) => panels[menu] = create;
+
+    /// <summary>The menus that have a panel of their own (Chest and War do not).</summary>
+    public static bool IsPanel(OutsideMenu menu) =>
+        Enum.IsDefined(menu) && menu is not (OutsideMenu.Chest or OutsideMenu.War);
+
+    /// <summary>The controller of a menu; false when the menu's screen is not built.</summary>
+    /// <param name="known">Whether the menu is one of the named ones, for the log.</param>
+    public static bool TryGet(OutsideMenu menu, out Func<OutsideMaster, BasePanelControl> create, out bool known)
+    {
+        known = Enum.IsDefined(menu);
+        if (!IsPanel(menu))
+        {
+            create = panels[OutsideMenu.Main];
+            return true;
+        }
+        return panels.TryGetValue(menu, out create!);
+    }
+}

@@ -1,0 +1,107 @@
+using Brakmor.TankScript.Net;
+
+namespace Brakmor.TankScript;
+
+/// <summary>
+/// The lobby's social state: the player's team and room, pending legion applications, and the chat lines that the
+/// main screen's ticker shows. The chat window itself is not in this build, so opening it only says so.
+/// </summary>
+public sealed class ChatInfoControl : BasePanelControl
+{
+    const string WorldColor = "FFD66B";
+    const string LegionColor = "7FD8FF";
+    const string TeamColor = "8BF28B";
+
+    readonly Node popParentNode;
+    readonly Node roleParent;
+    public readonly ChatInfoView chatInfoView = new();
+    public TeamInfo? myTeamInfo;
+    public RoomInfo? myRoomInfo;
+    public List<PenddingJoinRequests> legionApplies = [];
+    public bool refreshMainAssets;
+    public Action? refreshTeamInfoCb;
+    public Action<ChatMessage>? showTeamChatCb;
+
+    public ChatInfoControl(TankPlayerData playerState, HttpServices http, Action restart, Action showInsufficientDiamonds,
+        Action teamMatch, Action<OutsideMenu> forwardWhichMenu, Node roleParent, Node popParent, Node panelParent)
+    {
+        tankPlayerData = playerState;
+        playerData = playerState.player;
+        httpServices = http;
+        this.showInsufficientDiamonds = showInsufficientDiamonds;
+        this.forwardWhichMenu = forwardWhichMenu;
+        this.popParent = popParent;
+        popParentNode = popParent;
+        this.roleParent = roleParent;
+        myTeamInfo = playerState.teamInfo;
+        myRoomInfo = playerState.roomInfo;
+    }
+
+    public TeamInfo? GetMyTeamInfo() => myTeamInfo;
+
+    public void DealApplyMsg(PenddingJoinRequests request) => legionApplies.Add(request);
+
+    public void DealSimpleMsg(MsgData message) { }
+
+    public void DealWorldTeamMsg(TeamData teams) { }
+
+    public void DealAllianceTeamMsg(TeamData teams) { }
+
+    public void DealWorldChatMsg(List<ChatMessage> messages) =>
+        chatInfoView.AddMessages(MessageSource.DLG_CHB_WOLRD, messages, WorldColor);
+
+    public void DealAllianceChatMsg(List<ChatMessage> messages) =>
+        chatInfoView.AddMessages(MessageSource.DLG_CHB_LEGION, messages, LegionColor);
+
+    public void DealVersusTeamMsg(RoomList rooms) { }
+
+    public void DealBattleResultMsg(List<RoomBattleResultData> results) { }
+
+    public void DealListenFinish() { }
+
+    public void DealFriendChatMsg(List<ChatMessage> messages) { }
+
+    public void DealLeaveChat(Dictionary<long, FriendMember> friends) { }
+
+    /// <summary>The player's team changed or was left.</summary>
+    public void DealMyTeamMsg(TeamInfo? team)
+    {
+        myTeamInfo = team;
+        refreshTeamInfoCb?.Invoke();
+    }
+
+    /// <summary>Team-chat lines; the first of a batch shows over its sender on the main screen.</summary>
+    public void DealTeamChatMsg(List<ChatMessage> messages)
+    {
+        chatInfoView.AddMessages(MessageSource.DLG_CHB_TEAM, messages, TeamColor);
+        if (messages.Count > 0)
+            showTeamChatCb?.Invoke(messages[0]);
+    }
+
+    public void KickOutTeamRequest(string teamId, string playerId) =>
+        httpServices.KickOutTeam(new KickOutTeamObj(teamId, playerId), (_, _) => { });
+
+    public void LeaveTeamRequest(string teamId) =>
+        httpServices.LeaveTeam(new LeaveTeamObj(teamId), (code, _) =>
+        {
+            if (code == (int)RetCode.Success)
+                DealMyTeamMsg(null);
+        });
+
+    /// <summary>The player's figure in the back scene; team-mates' figures come with the team screens.</summary>
+    public void RefreshRole()
+    {
+        var slot = roleParent.Find("Role_0") ?? new Node("Role_0", roleParent);
+        CommonUtil.LoadRole(slot, playerData.icons?.avatar);
+    }
+
+    public void ShowForwardMenuView() { }
+
+    public void ShowView() => OutsideToasts.NotAvailable(popParentNode);
+
+    public void HideView() { }
+
+    public bool CheckViewActive() => false;
+
+    public void ChangeCurrentLanguage() { }
+}
