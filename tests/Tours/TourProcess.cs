@@ -19,6 +19,7 @@ public static class TourProcess
     public const string SignInWithWins = "sign-in-with-wins";
     public const string ServerGone = "server-gone";
     public const string TokenExpires = "token-expires";
+    public const string Lobby = "lobby";
 
     /// <summary>Seconds a token lives in the tour that lets it expire.</summary>
     const int ShortTokenLife = 2;
@@ -32,7 +33,7 @@ public static class TourProcess
     {
         if (args is not ["--tour", var tour, var dataFolder])
         {
-            Console.Error.WriteLine("usage: Tours --tour sign-in|sign-in-with-wins|server-gone|token-expires DATA_FOLDER");
+            Console.Error.WriteLine("usage: Tours --tour sign-in|sign-in-with-wins|lobby|server-gone|token-expires DATA_FOLDER");
             return 2;
         }
         var errors = new List<string>();
@@ -62,7 +63,7 @@ public static class TourProcess
         Preferences.Open(Path.Combine(dataFolder, "preferences.json"));
         SignInStandIns.Open(dataFolder);
         var serverFolder = Path.Combine(dataFolder, "server");
-        if (tour == SignInWithWins)
+        if (tour is SignInWithWins or Lobby)
             GiveEveryPlayerAWin(serverFolder);
         if (tour == TokenExpires)
             Environment.SetEnvironmentVariable(ServerSettings.TokenLifeVariable,
@@ -97,13 +98,13 @@ public static class TourProcess
                 return;
             }
             tourer.Tap(Stage.Find<LoginInfoView>()!.EnterButton.Node);
-            if (tour == SignInWithWins)
+            if (tour is SignInWithWins or Lobby)
             {
                 tourer.WaitFor("the lobby, its loading screen gone", () => Revealed<OutsideScene>(), failOnDialog: true);
-                var message = Stage.Find("Canvas/ImagePlate/ImageBack")!;
-                tourer.WaitFor("the lobby's message", () => Ui.Pick(Ui.ScreenRect(message).Center) is { } hit
-                    && IsWithin(hit.Node, message));
-                tourer.Picture("tour-lobby");
+                tourer.WaitFor("the main screen's battle button", () => Tappable(BattleButton()));
+                tourer.Picture(tour == Lobby ? "lobby-main" : "tour-lobby");
+                if (tour == Lobby)
+                    SearchCancelAndSearchAgain(tourer);
             }
             else
             {
@@ -122,6 +123,29 @@ public static class TourProcess
         {
             await server.DisposeAsync();
         }
+    }
+
+    static Node? BattleButton() => Stage.Find<MainInfoView>() is { } view && CommonUtil.isStartEffectFinish
+        ? view.BattleButton
+        : null;
+
+    /// <summary>The node is on screen and a tap at its centre reaches it, with nothing over it.</summary>
+    static bool Tappable(Node? node) =>
+        node is { IsDestroyed: false } && Ui.Pick(Ui.ScreenRect(node).Center) is { } hit && IsWithin(hit.Node, node);
+
+    /// <summary>The battle button searches, the search is cancelled, and a second search finds a battle.</summary>
+    static void SearchCancelAndSearchAgain(Tourer tourer)
+    {
+        tourer.Tap(BattleButton()!);
+        var matching = ((OutsideScene)TankGameWorld.Current!.CurrentScene!).Master!.MatchingControl!;
+        tourer.WaitFor("the cancel button", () => Tappable(matching.View?.CancelControl), failOnDialog: true);
+        tourer.Picture("lobby-matching");
+        tourer.Tap(matching.View!.CancelControl);
+        tourer.WaitFor("the search to end", matching.CheckViewIsDestroy, failOnDialog: true);
+        tourer.WaitFor("the battle button again", () => Tappable(BattleButton()));
+        tourer.Tap(BattleButton()!);
+        tourer.WaitFor("the found battle's scene", () => TankGameWorld.Current!.CurrentScene is BattleScene
+            || TankGameWorld.Current.CurrentScene is OutsideScene { Master.InPick: true }, failOnDialog: true);
     }
 
     /// <summary>The road ended in this scene, which is loaded and no longer behind a loading screen.</summary>

@@ -35,23 +35,23 @@ public static class LobbyYard
         void Put(PieceKind kind, float x, float z, Vector3 size, float yaw = 0) =>
             pieces.Add(new MapPiece(kind, new Vector2(x - Corner.X, z - Corner.Z), size, yaw));
 
-        // Behind the tank: the hangar and its yard, seen past the tank's right shoulder.
-        Put(PieceKind.Warehouse, 14, -16, new Vector3(18, 8, 12), 30);
-        Put(PieceKind.Container, 4, -9, new Vector3(4, 3.8f, 11), 118);
-        Put(PieceKind.Container, 7.5f, -12, new Vector3(4, 3.8f, 11), 112);
-        Put(PieceKind.Tower, 24, -4, new Vector3(5, 14, 5));
-        Put(PieceKind.FuelTank, -4, -18, new Vector3(6, 6, 6));
-        Put(PieceKind.Crates, -1.8f, -3.6f, new Vector3(2.6f, 1.6f, 2.6f), 20);
-        Put(PieceKind.Crates, 1.4f, -5.2f, new Vector3(2.6f, 1.6f, 2.6f), 65);
-        Put(PieceKind.Sandbags, -7, -6, new Vector3(8, 1.1f, 1.6f), 70);
-        Put(PieceKind.Sandbags, 10, 2, new Vector3(8, 1.1f, 1.6f), 130);
-        Put(PieceKind.Wreck, 16, -30, new Vector3(4, 2.7f, 6.4f), 60);
-        Put(PieceKind.Fence, -14, -10, new Vector3(14, 2, 0.3f), 80);
-        Put(PieceKind.Pole, 6, 1, new Vector3(0.4f, 8, 0.4f));
-        Put(PieceKind.Pole, -10, -14, new Vector3(0.4f, 8, 0.4f));
-        foreach (var (x, z) in new[] { (-16f, -22f), (-10f, -28f), (-20f, -14f), (26f, -24f), (2f, -30f), (28f, 8f) })
+        // Behind the tank: the hangar and its yard, seen past the tank's right shoulder, and trees to the left.
+        Put(PieceKind.Warehouse, 20, -30, new Vector3(18, 8, 12), 40);
+        Put(PieceKind.Container, 14, -16, new Vector3(4, 3.8f, 11), 120);
+        Put(PieceKind.Container, 17.5f, -19, new Vector3(4, 3.8f, 11), 112);
+        Put(PieceKind.Tower, 30, -8, new Vector3(5, 14, 5));
+        Put(PieceKind.FuelTank, -4, -26, new Vector3(6, 6, 6));
+        Put(PieceKind.Crates, -3, -10, new Vector3(2.6f, 1.6f, 2.6f), 20);
+        Put(PieceKind.Crates, 6, -12, new Vector3(2.6f, 1.6f, 2.6f), 65);
+        Put(PieceKind.Sandbags, -7, -13, new Vector3(8, 1.1f, 1.6f), 70);
+        Put(PieceKind.Sandbags, 12, -4, new Vector3(8, 1.1f, 1.6f), 130);
+        Put(PieceKind.Wreck, 8, -38, new Vector3(4, 2.7f, 6.4f), 60);
+        Put(PieceKind.Fence, -16, -16, new Vector3(14, 2, 0.3f), 80);
+        Put(PieceKind.Pole, 10, -2, new Vector3(0.4f, 8, 0.4f));
+        Put(PieceKind.Pole, -12, -20, new Vector3(0.4f, 8, 0.4f));
+        foreach (var (x, z) in new[] { (-18f, -30f), (-12f, -37f), (-23f, -21f), (28f, -36f), (2f, -42f), (27f, 6f) })
             Put(theme == MapTheme.Desert ? PieceKind.Rock : PieceKind.Tree, x, z, new Vector3(4.5f, 9, 4.5f));
-        foreach (var (x, z) in new[] { (-5f, 3f), (12f, -2f), (-12f, -4f), (20f, 0f) })
+        foreach (var (x, z) in new[] { (-8f, -5f), (14f, -8f), (-15f, -9f), (22f, -2f) })
             Put(PieceKind.Bush, x, z, new Vector3(2, 1, 2));
 
         return new MapLayout
@@ -62,8 +62,8 @@ public static class LobbyYard
             Pieces = pieces,
             Roads =
             [
-                new Road(RoadKind.Paved, 7, [new(Size, 40), new(34, 44), new(20, 44), new(0, 40)]),
-                new Road(RoadKind.Dirt, 4, [new(26, 44), new(34, 30), new(40, 18)]),
+                new Road(RoadKind.Paved, 7, [new(0, 34), new(20, 32), new(40, 30), new(Size, 28)]),
+                new Road(RoadKind.Dirt, 4, [new(30, 32), new(37, 20), new(44, 10)]),
             ],
             Spawns = [[], []],
             CapturePoints = [],

@@ -20,6 +20,7 @@ sealed class CommandTable
         OpsCommands.AddTo(this);
         AdCommands.AddTo(this);
         ProfileCommands.AddTo(this);
+        LobbyCommands.AddTo(this);
     }
 
     public IEnumerable<Command> All => commands.Values;

@@ -89,7 +89,7 @@ public sealed class LoginRoadTests : RunningGame, IAsyncLifetime
         Assert.False(RegionServerTestMgr.Instance.IsTesting());
         Assert.Equal(3, World.GetTankPlayerData()!.player.statistics_Info.total_wins);
         WaitForTheLoadingScreenToGo();
-        Assert.NotNull(Stage.Find("Canvas/ImagePlate/TextMsg"));
+        Assert.NotNull(Stage.Find<MainInfoView>());
     }
 
     [Fact]

@@ -26,6 +26,9 @@ sealed class PlayerRepository(Sql sql)
 
     public bool TagTaken(string tag) => sql.Scalar("SELECT 1 FROM players WHERE tag = $0", tag) is not null;
 
+    public StoredPlayer? FindByTag(string tag) =>
+        sql.Query($"SELECT {Columns} FROM players WHERE tag = $0", Read, tag).SingleOrDefault();
+
     /// <exception cref="OverflowException">Every 32-bit messaging id is taken.</exception>
     public int NextChatId() =>
         checked((int)(sql.Scalar("SELECT MAX(chat_id) FROM players") is long last ? last + 1 : FirstChatId));

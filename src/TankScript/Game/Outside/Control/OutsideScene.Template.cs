@@ -7,8 +7,8 @@ namespace Brakmor.TankScript;
 partial class OutsideScene
 {
     /// <summary>Where the main screen's tank stands, and how it is turned to show its flank to the camera.</summary>
-    static readonly Vector3 TankSpot = new(-1.2f, LobbyYard.StandHeight, -1.4f);
-    const float TankYaw = -70;
+    static readonly Vector3 TankSpot = new(1, LobbyYard.StandHeight, -4.6f);
+    const float TankYaw = -100;
 
     static readonly Vector3 SoloCamera = new(-7.71f, 1.58f, 6.43f);
     static readonly Vector3 SoloCameraEuler = new(7.7f, 140.7f, 0);

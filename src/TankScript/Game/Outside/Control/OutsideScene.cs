@@ -40,6 +40,7 @@ public sealed partial class OutsideScene : KvScene
 
     public override void _Init()
     {
+        AtlasUtil.LoadShareAtlas();
         AtlasUtil.LoadOutsiderAtlas();
         Outlog.Debug("init");
     }

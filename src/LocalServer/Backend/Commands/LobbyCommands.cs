@@ -1,0 +1,135 @@
+using System.Text.Json;
+
+namespace Brakmor.LocalServer.Backend;
+
+/// <summary>What the lobby asks of its own accord: VIP times, notices, invites, profiles and the replay list.</summary>
+static class LobbyCommands
+{
+    public static void AddTo(CommandTable table)
+    {
+        table.Signed(ApiRoutes.REFRESH_VIP_REWARD, RefreshVipReward);
+        table.Signed(ApiRoutes.MAIL_GET_SYSNOTICES, GetSystemNotices);
+        table.Signed(ApiRoutes.HANDLE_INVITE, HandleInvite);
+        table.Signed(ApiRoutes.GET_PROFILE, GetProfile);
+        table.Signed(ApiRoutes.GET_GAME_VIDEO_LIST, GetVideoList);
+        table.Signed(ApiRoutes.GET_GAME_VIDEO_CONTENT, GetVideoContent);
+    }
+
+    /// <summary>
+    /// A new VIP day: once the day's reward time has passed while the VIP runs, the next one is tomorrow's and it
+    /// is to be claimed again. The answer's times always lie ahead, so the lobby asks once a day at most.
+    /// </summary>
+    static CommandReply RefreshVipReward(CommandContext context)
+    {
+        var player = context.Player();
+        var vip = player.Data.vip;
+        if (vip is not null && vip.expire_ts > context.Now && vip.next_ts <= context.Now)
+        {
+            vip.next_ts = Math.Min(ServerCalendar.NextDay(context.Now), vip.expire_ts);
+            vip.is_claimed = false;
+            context.Store.Players.Save(player);
+        }
+        return CommandReply.Partial(("player", new PlayerData { vip = vip }));
+    }
+
+    /// <summary>The notices of the ids asked for that this server publishes; it publishes none, so the list is empty.</summary>
+    static CommandReply GetSystemNotices(CommandContext context)
+    {
+        var args = context.Args<MailGetSysNoticesObj>();
+        context.Player();
+        try
+        {
+            JsonSerializer.Deserialize<List<int>>(args.sys_notice_ids);
+        }
+        catch (JsonException)
+        {
+            throw CommandException.BadArgs("The notice ids are not a list of numbers.");
+        }
+        return CommandReply.Partial(("sys_notices", new List<SystemNoticeData>()));
+    }
+
+    /// <summary>The player was invited by the owner of a tag: the inviter counts one more invite.</summary>
+    static CommandReply HandleInvite(CommandContext context)
+    {
+        var args = context.Args<HandleInviteObj>();
+        var player = context.Player();
+        var inviter = context.Store.Players.FindByTag(args.tag);
+        if (inviter is null || inviter.Id == player.Id)
+            throw new CommandException(RetCode.PlayerNotExist, "No other player has that tag.");
+        var stats = inviter.Data.statistics_Info;
+        stats.invite ??= new TotalInvite { claimed = [] };
+        stats.invite.count++;
+        context.Store.Players.Save(inviter);
+        return CommandReply.Partial(("invitee_info", new InviteeInfo
+        {
+            invite_id = inviter.Id,
+            invite_name = inviter.Data.nickname,
+            is_claimed = false,
+            ts = context.Now,
+        }));
+    }
+
+    /// <summary>What anyone may see of a player: name, looks, standing, counters and tanks.</summary>
+    static CommandReply GetProfile(CommandContext context)
+    {
+        var args = context.Args<GetProfileObj>();
+        context.Player();
+        var shown = context.Store.Players.Find(args.pid)
+            ?? throw new CommandException(RetCode.PlayerNotExist, "No such player.");
+        var data = shown.Data;
+        return CommandReply.Ok(new ProfileData
+        {
+            profile = new ProfileInfo
+            {
+                chat_id = shown.ChatId,
+                competitive_rank = data.competitive_rank,
+                info = new ProfileBasic
+                {
+                    tag = data.tag,
+                    icons = data.icons,
+                    nickname = data.nickname,
+                    trophy = data.trophy ?? 0,
+                    is_vip = data.vip is { } vip && vip.expire_ts > context.Now,
+                },
+                basic = new ProfileStatistics { history = data.statistics_Info, cur_season = data.statistics_Info },
+                garage = new ProfileTanks
+                {
+                    tank_datas = [.. data.garage.vehicles.Select(tank => new ProfileTankInfo
+                    {
+                        tank_id = tank.Key,
+                        level = tank.Value.lvl,
+                    })],
+                },
+                legion = data.legion_id is { } legion and not PlayerData.NoLegion
+                    ? new ProfileLegion
+                    {
+                        legion_id = legion,
+                        legion_name = data.legion_name ?? "",
+                        legion_position = data.legion_position ?? (int)LegionPosition.Member,
+                        legion_banner = new LegionBanner { pattern = "", symbol = "" },
+                    }
+                    : null,
+            },
+        });
+    }
+
+    /// <summary>This server records no battles, so every page of the replay list is empty.</summary>
+    static CommandReply GetVideoList(CommandContext context)
+    {
+        var args = context.Args<GetGameVideoListObj>();
+        context.Player();
+        if (args.pageIdx < 0)
+            throw CommandException.BadArgs("Pages count from 0.");
+        return CommandReply.Ok(new GameVideoDataJsonObject
+        {
+            gamevideo_data = new GameVideoDataObject { list = [] },
+        });
+    }
+
+    static CommandReply GetVideoContent(CommandContext context)
+    {
+        context.Args<GetGameVideoContentObj>();
+        context.Player();
+        throw new CommandException(RetCode.PageNotFound, "No recording of that battle is kept.");
+    }
+}

@@ -1,0 +1,165 @@
+using System.Text;
+
+namespace Brakmor.TankScript.Tests;
+
+public sealed class MainScreenTests : ToolkitFixture
+{
+    [Theory]
+    [InlineData("<color=#FF0000FF>Red</color>", "<b>big</b> <size=90>news")]
+    [InlineData("Plain", "a < b and c > d")]
+    public void What_players_wrote_reaches_the_ticker_as_they_wrote_it_and_opens_no_tag(string nickname, string msg)
+    {
+        var line = MainInfoView.TickerLine(new RealTimeMessage
+        {
+            source = MessageSource.DLG_CHB_WOLRD,
+            nickname = nickname,
+            msg = msg,
+            color = "FFD66B",
+        });
+        var plain = new StringBuilder();
+        var spans = new List<TextSpan>();
+        Markup.Parse(line, plain, spans);
+
+        string shown = plain.ToString().Replace("\u200B", "", StringComparison.Ordinal);
+        Assert.Equal(Texts.Get("DLG_CHB_WOLRD") + "    [" + nickname + "]: " + msg, shown);
+        // Only the channel's label is coloured; nothing the players wrote turned into a style.
+        Assert.All(spans, span => Assert.True(span.Bold == false && span.Size is null));
+        Assert.Single(spans, span => span.Color is not null);
+    }
+
+    [Fact]
+    public void A_ticker_colour_that_is_not_six_hex_digits_is_shown_white_so_its_tag_still_closes()
+    {
+        var line = MainInfoView.TickerLine(new RealTimeMessage { nickname = "n", msg = "m", color = "12>3<b" });
+        Assert.StartsWith("<color=#FFFFFFFF>", line, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("https://brakmor.invalid/news", true)]
+    [InlineData("http://brakmor.invalid/news", true)]
+    [InlineData("file:///etc/passwd", false)]
+    [InlineData("javascript:alert(1)", false)]
+    [InlineData("brakmor.invalid/news", false)]
+    public void A_notice_opens_its_link_only_when_it_is_a_web_address_and_always_goes_on_to_the_next(string url,
+        bool opens)
+    {
+        var opened = new List<Uri>();
+        var browser = SafeUrl.Browser;
+        SafeUrl.Browser = opened.Add;
+        try
+        {
+            int next = 0;
+            var node = KvResourceLoader.CreateAndInitObject(PrefabMenu.Outside, "MainNoticeUI", Canvas)!;
+            var notice = node.Require<MainNoticeView>();
+            notice.Init(new SystemNoticeData { title = "T", content = "C", urlTitle = "Read", url = url }, () => next++);
+            Loop.Step(5);
+            notice.ConfirmButton.Require<PointerClickListener>().OnPointerClick(null!);
+            Loop.Step();
+            Assert.Equal(opens ? 1 : 0, opened.Count);
+            Assert.Equal(1, next);
+            Assert.True(node.IsDestroyed);
+        }
+        finally
+        {
+            SafeUrl.Browser = browser;
+        }
+    }
+
+    [Fact]
+    public void A_notice_without_a_link_title_has_no_confirm_button()
+    {
+        var node = KvResourceLoader.CreateAndInitObject(PrefabMenu.Outside, "MainNoticeUI", Canvas)!;
+        var notice = node.Require<MainNoticeView>();
+        notice.Init(new SystemNoticeData { title = "T", content = "C" }, null);
+        Assert.False(notice.ConfirmButton.Active);
+    }
+
+    [Theory]
+    [InlineData(OutsideMenu.Main, true, true)]
+    [InlineData(OutsideMenu.Chest, true, true)]
+    [InlineData(OutsideMenu.War, true, true)]
+    [InlineData((OutsideMenu)99, true, false)]
+    [InlineData(OutsideMenu.Tank, false, true)]
+    [InlineData(OutsideMenu.Setting, false, true)]
+    public void Each_menu_finds_its_panel_in_the_table_and_those_without_a_panel_open_the_main_screen(
+        OutsideMenu menu, bool hasPanel, bool known)
+    {
+        Assert.Equal(hasPanel, PanelTable.TryGet(menu, out _, out bool named));
+        Assert.Equal(known, named);
+    }
+
+    [Fact]
+    public void A_panel_forwards_only_to_other_menus()
+    {
+        var forwarded = new List<OutsideMenu>();
+        var panel = new BasePanelControl { forwardWhichMenu = forwarded.Add };
+        panel.SetCurrentMenu(OutsideMenu.Chest);
+        panel.ForwardMenu(OutsideMenu.Chest);
+        panel.ForwardMenu(OutsideMenu.Main);
+        Assert.Equal([OutsideMenu.Main], forwarded);
+        Assert.False(panel.CheckInMenu(OutsideMenu.Main));
+    }
+
+    [Theory]
+    [InlineData(new long[] { 0, 0, 5000, 100 }, new[] { 3, 2, 1, 4 }, 3)]
+    [InlineData(new long[] { 0, 0, 0, 0 }, new[] { 3, 2, 1, 4 }, 2)]
+    [InlineData(new long[] { 0, 0, 0, 0 }, new[] { 2, 1, 1, 3 }, 1)]
+    [InlineData(new long[] { 5000, 6000, 7000, 8000 }, new[] { 1, 1, 1, 1 }, 0)]
+    public void A_full_chest_row_suggests_a_ready_chest_else_the_lowest_locked_one_else_the_first(long[] ts,
+        int[] types, int suggested)
+    {
+        const long now = 1000;
+        var chests = ts.Select((t, i) => (BattleChestInfo?)new BattleChestInfo { ts = t, chest_type = types[i] }).ToList();
+        Assert.Equal(suggested, MainInfoControl.SuggestChest(chests, now));
+    }
+
+    [Theory]
+    [InlineData(600, 600, 1)]
+    [InlineData(601, 600, 2)]
+    [InlineData(1, 600, 1)]
+    public void A_counting_chest_costs_a_diamond_for_each_started_share_of_its_time(int left, int perDiamond, int cost) =>
+        Assert.Equal(cost, MainInfoView.SkipCost(left, perDiamond));
+
+    [Fact]
+    public void The_trophy_bar_uses_the_thresholds_around_the_trophies_and_is_full_past_the_last()
+    {
+        List<int> thresholds = [0, 100, 300];
+        Assert.Equal(1, MainInfoView.GloryIndex(thresholds, 0));
+        Assert.Equal(2, MainInfoView.GloryIndex(thresholds, 150));
+        Assert.Null(MainInfoView.GloryIndex(thresholds, 300));
+    }
+
+    [Fact]
+    public void The_camera_reaches_its_pose_at_its_own_pace_and_then_sits_exactly_on_it()
+    {
+        var camera = new Node("Camera") { LocalPosition = Vector3.Zero };
+        var target = new Vector3(10, 0, 0);
+        var rotation = Rotations.Euler(0, 90, 0);
+        MainInfoControl.StepCamera(camera, target, rotation, 0.3f);
+        Assert.Equal(2, camera.LocalPosition.X, 3);
+        for (int i = 0; i < 20; i++)
+            MainInfoControl.StepCamera(camera, target, rotation, 0.3f);
+        Assert.Equal(target, camera.LocalPosition);
+        Assert.True(MathF.Abs(Quaternion.Dot(rotation, camera.LocalRotation)) > 0.99999f);
+        camera.DestroyNow();
+    }
+
+    [Fact]
+    public void The_currency_snapshot_is_refreshed_in_place_and_reads_gold_in_any_case()
+    {
+        var player = new PlayerData
+        {
+            gold = 10,
+            diamond = 3,
+            inventory = new Inventory { MEDAL = 4 },
+            statistics_Info = new StatisticsInfo(),
+            garage = new Garage { vehicles = [] },
+        };
+        var assets = new MyAssetInfo(player);
+        player.gold = 25;
+        assets.Refresh(player);
+        Assert.Equal((25, 3, 4), (assets.gold, assets.diamond, assets.medal));
+        Assert.Equal(25, assets.GetAssetByType("Gold"));
+        Assert.Equal(3, assets.GetAssetByType("MEDAL"));
+    }
+}
