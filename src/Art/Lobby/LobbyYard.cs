@@ -1,5 +1,5 @@
-using Brakmor.Art.Shapes;
 using Brakmor.Art.Scenery;
+using Brakmor.Art.Shapes;
 using Brakmor.Shared.Rules;
 
 namespace Brakmor.Art.Lobby;

@@ -9,15 +9,6 @@ public sealed class AdInfoControl : BasePanelControl
     /// <summary>The last state the ad service reported, for the whole process.</summary>
     public static AdStatus adStatus = AdStatus.None;
 
-    /// <summary>
-    /// The ad service's registration of the lobby's handlers (award, loading, ready, refresh); a build without an
-    /// ad service leaves it empty and the state stays as it was.
-    /// </summary>
-    public static Action<Action<AdData?>, Action, Action, Action>? bindListeners;
-
-    /// <summary>Shows the loaded rewarded ad; empty on a build without an ad service.</summary>
-    public static Action? showAd;
-
     readonly Action refreshCurrentAssets;
 
     public AdInfoControl(TankPlayerData playerState, Action refreshCurrentAssets, Node popParent)
@@ -26,7 +17,7 @@ public sealed class AdInfoControl : BasePanelControl
         playerData = playerState.player;
         this.popParent = popParent;
         this.refreshCurrentAssets = refreshCurrentAssets;
-        bindListeners?.Invoke(ClaimReward, StartCache, FinishCache, WaitNext);
+        AdManager.Instance.SetAdRewardListeners(ClaimReward, StartCache, FinishCache, WaitNext);
     }
 
     public static AdStatus GetAdStatus() => adStatus;

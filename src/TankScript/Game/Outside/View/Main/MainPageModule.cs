@@ -23,7 +23,7 @@ public sealed partial class MainPageModule : Component
         PointerClickListener.Get(itemAd).onClick = _ =>
         {
             if (AdInfoControl.adStatus == AdStatus.Ready)
-                AdInfoControl.showAd?.Invoke();
+                AdManager.Instance.ShowAd();
         };
         PointerClickListener.Get(itemFb).onClick = _ => showFacebookBindCb?.Invoke();
         PointerClickListener.Get(itemInvite).onClick = _ => showGameInviteCb?.Invoke();
