@@ -3,6 +3,7 @@ using System.Diagnostics;
 namespace Brakmor.Tours;
 
 /// <summary>Tours of the lobby, in a process and a data folder of their own.</summary>
+[Collection(TourCollection.Name)]
 public sealed class LobbyTours : IDisposable
 {
     readonly string folder = Directory.CreateTempSubdirectory("brakmor-tour-").FullName;

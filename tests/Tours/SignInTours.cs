@@ -3,6 +3,7 @@ using System.Diagnostics;
 namespace Brakmor.Tours;
 
 /// <summary>Tours of the sign-in: each plays in a process and a data folder of its own.</summary>
+[Collection(TourCollection.Name)]
 public sealed class SignInTours : IDisposable
 {
     readonly string folder = Directory.CreateTempSubdirectory("brakmor-tour-").FullName;

@@ -40,7 +40,7 @@ public static class LobbyYard
         Put(PieceKind.Container, 14, -16, new Vector3(4, 3.8f, 11), 120);
         Put(PieceKind.Container, 17.5f, -19, new Vector3(4, 3.8f, 11), 112);
         Put(PieceKind.Tower, 30, -8, new Vector3(5, 14, 5));
-        Put(PieceKind.FuelTank, -4, -26, new Vector3(6, 6, 6));
+        Put(PieceKind.FuelTank, 22, -14, new Vector3(6, 6, 6));
         Put(PieceKind.Crates, -3, -10, new Vector3(2.6f, 1.6f, 2.6f), 20);
         Put(PieceKind.Crates, 6, -12, new Vector3(2.6f, 1.6f, 2.6f), 65);
         Put(PieceKind.Sandbags, -7, -13, new Vector3(8, 1.1f, 1.6f), 70);

@@ -142,7 +142,7 @@ public sealed partial class MainInfoControl : BasePanelControl
         info.showCompetitiveInfoCb = unavailable;
         info.showMainNoticeCb = ShowMainNoticeView;
         info.showFacebookBindCb = unavailable;
-        info.showGameInviteCb = unavailable;
+        info.showGameInviteCb = ShowGameInviteView;
         info.showAccountBindCb = null;
         info.showLegionInvitationCb = null;
         info.showAcquiredBattleRewardCb = null;
@@ -170,6 +170,22 @@ public sealed partial class MainInfoControl : BasePanelControl
         info.getValorUnlockDataCb = () => tankPlayerData.unlock_data;
         info.getChestQuickInfoCb = () => tankPlayerData.chest_speed_up_boost;
         info.forwardWhichCb = forwardWhichMenu;
+    }
+
+    /// <summary>
+    /// The invite prompt: on lobby entry it opens only for a reward that waits, and the invite screens that would
+    /// show one are not in this build; a tap on the carousel's invite page says so.
+    /// </summary>
+    public void ShowGameInviteView()
+    {
+        if (TankGameConfig.IsCNChannel())
+            return;
+        if (CommonUtil.autoShowGameInvite)
+        {
+            CommonUtil.autoShowGameInvite = false;
+            return;
+        }
+        OutsideToasts.NotAvailable(popParent);
     }
 
     /// <summary>Puts the player's current tank on its stand in the back scene.</summary>
