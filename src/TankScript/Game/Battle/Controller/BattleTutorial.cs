@@ -188,6 +188,9 @@ public sealed class BattleTutorial : KvController
 
     public bool IsDescMode() => view?.inDesc == true;
 
+    /// <summary>A description waits for a click, and the skip question for an answer: the cursor must be free.</summary>
+    public bool WantsCursor() => IsDescMode() || view?.skipPromptWnd?.Active == true;
+
     public override void OnRelease(Node go, PointerEvent pointer)
     {
         Outlog.Debug("go.name " + go.Name);

@@ -28,7 +28,7 @@ partial class BattleTutorialView
         view.maskBg = mask.Add(new Image { Color = Shade });
         mask.SetParent(root);
 
-        Description(view).WithParent(root, new Vector2(0, -330));
+        Description(view).WithParent(root, new Vector2(0, -385));
         Coach(view).SetParent(root);
         Slider(view).WithParent(root, new Vector2(0, 120));
 
@@ -98,14 +98,14 @@ partial class BattleTutorialView
     {
         var window = Fill("SkipPromptWnd");
         window.Add(new Image { Color = Theme.Dim });
-        var dialog = Dialog(900, out var title,
+        var dialog = Dialog(900, out var title, out var close,
             Body("TextTips", "", 800, out view.skipPrompText),
             Row(Theme.GapLarge,
                 Button("BtnCancel", ButtonStyle.Plain, out _, out view.cancelText),
                 Button("BtnAccept", ButtonStyle.Main, out _, out view.acceptText)));
         title.Text = Texts.Get("SKIP_TUTORIAL");
-        if (dialog.Find("ImageClose") is { } close)
-            close.Active = false;
+        // Only an answer closes the question.
+        close.Node.Active = false;
         dialog.SetParent(window);
         view.cancelBtn = dialog.GetAllInChildren<Button>().Find(button => button.Node.Name == "BtnCancel")?.Node;
         view.acceptBtn = dialog.GetAllInChildren<Button>().Find(button => button.Node.Name == "BtnAccept")?.Node;
