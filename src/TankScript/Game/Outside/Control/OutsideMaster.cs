@@ -102,6 +102,7 @@ public sealed partial class OutsideMaster
         guideInfoControl.Update();
         currentControl?.Update();
         matchingInfoControl?.Update();
+        pickInfoControl?.Update();
     }
 
     /// <summary>
@@ -325,7 +326,7 @@ public sealed partial class OutsideMaster
 
     /// <summary>
     /// Hands the lobby to the pick stage of a found battle: the team chat is left, the garage back scene lit, the
-    /// pre-battle music started; the battle follows on the same link.
+    /// pre-battle music started, and the pick controller takes the link until the battle scene does.
     /// </summary>
     public void ShowPickInfo(BattleNetwork network)
     {
@@ -339,11 +340,11 @@ public sealed partial class OutsideMaster
         AudioTool.Instance.PlayPrebattleBGM();
         foreach (var child in backRoot["TankBack/Tank"].Children.ToArray())
             KvResourceLoader.ReleaseSceneObject(child);
-        pickNetwork = network;
-        tankGameWorld.ToBattle(false, TankGameWorld.Loading_Battle, SceneName.Outside, network);
+        pickInfoControl = new PickInfoControl(network, tankGameWorld, guideInfoControl, ResetInPick,
+            backRoot["TankBack/Tank"], backRoot.Find("TankBack/CameraTank"), popRoot, panelRoot);
     }
 
-    BattleNetwork? pickNetwork;
+    PickInfoControl? pickInfoControl;
 
     public void ResetInPick() => inPick = false;
 
@@ -352,7 +353,7 @@ public sealed partial class OutsideMaster
     public void RefreshCurrentAssets() => currentControl?.RefreshAssets();
 
     /// <summary>Closes the link of a running pick stage.</summary>
-    public void CloseBattleNetwork() => pickNetwork?.Disconnect();
+    public void CloseBattleNetwork() => pickInfoControl?.CloseBattleNetwork();
 
     public void DealTeamChatMsg(List<ChatMessage> msgData) => Outlog.Debug("msgData.count = " + msgData.Count);
 
@@ -362,7 +363,7 @@ public sealed partial class OutsideMaster
         if (!OperatingSystem.IsAndroid() || !Input.WasPressed(Key.Escape))
             return;
         if (Http.Processing() || popRoot.Find(WAITING_ENTER_ROOM_NAME) is not null
-            || uiLayer.Find(OPEN_CHEST_VIEW_NAME) is not null || pickNetwork is not null || matchingInfoControl is not null)
+            || uiLayer.Find(OPEN_CHEST_VIEW_NAME) is not null || pickInfoControl is not null || matchingInfoControl is not null)
         {
             Native.ShowExitDialog();
             return;
