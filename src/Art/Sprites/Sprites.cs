@@ -21,6 +21,7 @@ public static class Sprites
             Register(path[1], path[^1], () => SvgSprite.Parse(path[^1], ContentFiles.ReadText(file)!));
         }
         RegisterPartIcons();
+        RegisterTankPictures();
         foreach (var (name, make) in KitSprites.All())
             Register(KitSprites.Atlas, name, make);
         foreach (var (atlas, name, make) in HudSprites.All())
@@ -47,6 +48,13 @@ public static class Sprites
     {
         if (!index.TryAdd(name, (atlas, new Lazy<Sprite>(make))))
             Log.Error($"Sprite {name} is defined twice");
+    }
+
+    /// <summary>Each tank's card picture, rendered from its model when first asked for (blank without a window).</summary>
+    static void RegisterTankPictures()
+    {
+        foreach (var tank in GameTables.Shipped.tankConfigs)
+            Register("TanksUI", $"tank_{tank.id}", () => Tanks.TankPicture.Take(tank, 384, 288));
     }
 
     /// <summary>All tanks share one picture for each kind of part.</summary>

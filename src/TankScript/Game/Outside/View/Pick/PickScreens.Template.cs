@@ -91,12 +91,15 @@ static class PickScreens
         PickTemplates.Countdown(root, out view.textCountdown);
         view.itemMap = PickTemplates.MapBlock(420, out _).Anchored(root, new Vector2(0.5f, 0.5f), new(0, 80));
         view.itemMode = PickTemplates.ModeBlock(420).Anchored(root, new Vector2(0.5f, 0.5f), new(0, -290));
-        view.itemTeamA = Team("ItemTeamA", out view.textTNA, Theme.TeamBlue).Anchored(root, new Vector2(0, 0.5f), new(330, -20));
-        view.itemTeamB = Team("ItemTeamB", out view.textTNB, Theme.TeamRed).Anchored(root, new Vector2(1, 0.5f), new(-330, -20));
+        Team("ItemTeamA", out view.itemTeamA, out view.textTNA, Theme.TeamBlue)
+            .Anchored(root, new Vector2(0, 0.5f), new(330, -20));
+        Team("ItemTeamB", out view.itemTeamB, out view.textTNB, Theme.TeamRed)
+            .Anchored(root, new Vector2(1, 0.5f), new(-330, -20));
         return root;
     }
 
-    static Node Team(string name, out Label heading, Color color)
+    /// <summary>A team's heading over five player slots; the slots' parent is what the view fills.</summary>
+    static Node Team(string name, out Node slots, out Label heading, Color color)
     {
         var team = Box(name, new Vector2(PickTemplates.RowWidth, 5 * (PickTemplates.RowHeight + Theme.GapSmall)));
         team.Add(new ColumnLayout { Spacing = Theme.GapSmall, ChildAlignment = LayoutAlignment.UpperCenter });
@@ -114,6 +117,7 @@ static class PickScreens
         var holder = Box(name + "Holder", team.SizeDelta + new Vector2(0, 80));
         title.WithParent(holder, new Vector2(0, team.SizeDelta.Y / 2 + 10));
         team.WithParent(holder, new Vector2(0, -30));
+        slots = team;
         return holder;
     }
 
