@@ -56,6 +56,23 @@ public class RoomTests
     }
 
     [Fact]
+    public void Whoever_has_not_picked_when_time_runs_out_drives_the_first_tank_left_to_them()
+    {
+        Open(Options with { BanStage = true }, new(Duel.Player("ann", 1, 2, 3)), new(Duel.Player("bob", 13, 14)));
+        var (ann, bob) = (Login("ann"), Login("bob"));
+        room.Tick();
+        bob.Say(new PB_BanTank { player_id = 1, tank_id = 1, team = 1 });
+
+        RunUntil(() => ann.Got<PB_BC_StaticGameInfo>().Any());
+
+        Assert.Contains(ann.Got<PB_BanTank>(), ban => ban is { tank_id: 1, player_id: 1 });
+        var last = ann.Got<PB_PlayerTankSelect>().Last(pick => pick.player_id == 0);
+        Assert.Equal((true, 2, 1), (last.confirmed, last.tank_data!.tank_id, last.tank_data.level));
+        Assert.Equal(2, ann.Got<PB_BC_StaticPlayerInfo>().Single(tank => tank.is_you).tank_id);
+        Assert.Equal(13, bob.Got<PB_BC_StaticPlayerInfo>().Single(tank => tank.is_you).tank_id);
+    }
+
+    [Fact]
     public void An_observer_sees_no_ban_lock_and_commands_no_tank()
     {
         var plan = new BattlePlanner(Options with { BanStage = true }).Plan([new(Duel.Player("ann", 1))]);
