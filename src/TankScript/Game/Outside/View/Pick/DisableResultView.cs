@@ -27,6 +27,8 @@ public sealed partial class DisableResultView : Component
         {
             var card = grid.Children[i].Children[0];
             card.Active = i < ids.Count;
+            // An empty slot goes too, so that the cards there are stay centred.
+            grid.Children[i].Active = card.Active;
             if (i < ids.Count)
                 RefreshTank(card, ids[i], ally);
         }

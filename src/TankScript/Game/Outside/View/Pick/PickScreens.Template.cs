@@ -77,7 +77,7 @@ static class PickScreens
         Button("ImageCancel", ButtonStyle.Red, out _, width: 280).WithParent(ready, new Vector2(0, -50));
         view.itemReady = ready.Anchored(root, new Vector2(1, 0), new(-190, 190));
         ready.Active = false;
-        view.imageDis = IconButton("ImageDis", "tank_disable_icon", out _).Anchored(root, new Vector2(0, 0), new(80, 80));
+        view.imageDis = IconButton("ImageDis", "tank_disable_icon", out _).Anchored(root, new Vector2(1, 1), new(-190, -650));
         return root;
     }
 
@@ -124,11 +124,12 @@ static class PickScreens
     [Template(PrefabMenu.Outside, "DisableResultUI")]
     static Node Result(DisableResultView view)
     {
-        var root = Dialog(1300, out var title, out _,
+        var root = Dialog(1300, out var title, out var close,
             view.itemAlly = Block("ItemAlly"),
             view.itemEnemy = Block("ItemEnemy"),
             view.imageConfirm = Button("ImageConfirm", ButtonStyle.Main, out _));
-        title.Text = "";
+        title.Text = Texts.Get("BAN_RESULT_TITLE");
+        PickViewUtil.Bind(close.Node, () => KvResourceLoader.ReleaseSceneObject(root));
         root.Name = "DisableResultUI";
         return root;
     }
