@@ -45,8 +45,13 @@ public sealed class MinimapCtrl : Component
     public static Node Marker(Node parent, string name, Vector2 position)
     {
         var marker = Kit.Box("MarkPlate", new Vector2(52));
-        marker.Add(new Image { Sprite = Sprites.Get(KitSprites.Toast), Type = ImageType.Sliced,
-            Color = TankGameColorConfig.flagContestedColor, RaycastTarget = false });
+        marker.Add(new Image
+        {
+            Sprite = Sprites.Get(KitSprites.Toast),
+            Type = ImageType.Sliced,
+            Color = TankGameColorConfig.flagContestedColor,
+            RaycastTarget = false
+        });
         Kit.Caption("TextName", name, new Vector2(48), out var label, Theme.BodySize).WithParent(marker);
         label.RaycastTarget = false;
         marker.SetParent(parent);

@@ -6,8 +6,8 @@ using Brakmor.TankScript;
 
 namespace Brakmor.Tests;
 
-/// <summary>Draws the ban, pick and watch screens of a five-a-side battle in a hidden window.</summary>
-public sealed class PickScreenPictureTests : IDisposable
+/// <summary>Draws the ban, pick and watch screens of a five-a-side battle, and a reward pop-up, in a hidden window.</summary>
+public sealed class PickAndRewardPictureTests : IDisposable
 {
     readonly List<string> errors = [];
     readonly DesktopHost host = new(new WindowOptions("Pick", 1920, 1080, Hidden: true));
@@ -17,7 +17,7 @@ public sealed class PickScreenPictureTests : IDisposable
     readonly Node tankParent;
     readonly Node camera;
 
-    public PickScreenPictureTests()
+    public PickAndRewardPictureTests()
     {
         Log.Written += Record;
         loop = new FrameLoop(new SteadyClock(1 / 30f), host, host);
@@ -149,6 +149,32 @@ public sealed class PickScreenPictureTests : IDisposable
         Run(control);
         Assert.NotNull(control.WatchView);
         host.SaveScreenshot(Path.Combine(ScreensFolder(), "pick-watch.png"));
+    }
+
+    [Fact]
+    public void The_reward_pop_up_shows_currencies_a_chest_and_part_cards_turned_face_up()
+    {
+        KvAudioManager.Instance.Init(1, 1);
+        AudioTool.Instance.LoadSFX();
+        var chest = new AcquiredReward("CHEST", 1, false);
+        chest.SetChest(3);
+        var rewards = new List<AcquiredReward>
+        {
+            new("GOLD", 1250, false),
+            new("DIAMONDS", 30, false),
+            new("TROPHY", 24, true),
+            chest,
+        };
+        foreach (var (tank, part, quality) in new[] { (4, 1, 2), (10, 0, 3), (13, 2, 4) })
+        {
+            var line = new AcquiredReward("PARTS", 5 - quality, false);
+            line.SetPart(tank, part, quality);
+            rewards.Add(line);
+        }
+        CommonUtil.ShowAcquiredReward(rewards, canvas);
+        loop.Step(90);
+        Assert.NotNull(canvas.Find(CommonUtil.ACQUIRED_REWARD_VIEW));
+        host.SaveScreenshot(Path.Combine(ScreensFolder(), "reward.png"));
     }
 
     void Run(PickInfoControl control)

@@ -1,0 +1,33 @@
+namespace Brakmor.TankScript;
+
+partial class CommonUtil
+{
+    /// <summary>The usual reward pop-up; an empty list shows nothing.</summary>
+    public static void ShowAcquiredReward(List<AcquiredReward> rewards, Node? parent, BuyPassInfo? buyPassInfo = null)
+    {
+        if (rewards.Count == 0)
+            return;
+        if (KvResourceLoader.CreateAndInitObject(PrefabMenu.Outside, "AcquiredRewardUI", parent) is not { } pop)
+            return;
+        pop.Name = ACQUIRED_REWARD_VIEW;
+        pop.Require<AcquiredRewardView>().Init(rewards, buyPassInfo);
+    }
+
+    /// <summary>The reward pop-up for a long list, such as claiming a whole road at once; empty shows nothing.</summary>
+    public static void ShowAcquiredAllReward(List<AcquiredReward> rewards, Node? parent, BuyPassInfo? buyPassInfo = null)
+    {
+        if (rewards.Count == 0)
+            return;
+        if (KvResourceLoader.CreateAndInitObject(PrefabMenu.Outside, "AcquiredAllRewardUI", parent) is not { } pop)
+            return;
+        pop.Name = ACQUIRED_REWARD_VIEW;
+        pop.Require<AcquiredAllRewardView>().Init(rewards, buyPassInfo);
+    }
+
+    /// <summary>The valor-pass offer; its window comes with the pass screens, so for now it only says so.</summary>
+    public static void ShowBuyPass(Node? parent, long passNextTs, int passLevel)
+    {
+        Outlog.Debug("pass offer to " + passNextTs + " at level " + passLevel);
+        OutsideToasts.NotAvailable(parent);
+    }
+}

@@ -1,0 +1,151 @@
+namespace Brakmor.TankScript.Tests;
+
+/// <summary>The reward pop-ups: their cells, the turning of part cards with its sounds, and the hand-shakes on close.</summary>
+public sealed class RewardPopupTests : ToolkitFixture, IDisposable
+{
+    readonly KvAudioManager audio = KvAudioManager.Instance;
+
+    public RewardPopupTests()
+    {
+        audio.Init(1, 1);
+        AudioTool.Instance.LoadSFX();
+        AtlasUtil.LoadShareAtlas();
+        AtlasUtil.LoadOutsiderAtlas();
+    }
+
+    public new void Dispose()
+    {
+        GloryInfoView.claimStatus = PassInfoView.claimStatus = MainInfoView.continueMatchStatus = CommonStatus.None;
+        audio.StopSE();
+        base.Dispose();
+    }
+
+    static AcquiredReward Part(int quality)
+    {
+        var line = new AcquiredReward(MyAssetInfo.ASSET_PART, 3, false);
+        line.SetPart(4, 1, quality);
+        return line;
+    }
+
+    AcquiredRewardView Show(List<AcquiredReward> rewards, BuyPassInfo? pass = null)
+    {
+        CommonUtil.ShowAcquiredReward(rewards, Canvas, pass);
+        return Canvas[CommonUtil.ACQUIRED_REWARD_VIEW].Require<AcquiredRewardView>();
+    }
+
+
+    [Fact]
+    public void Common_cards_turn_together_and_each_rare_card_gets_its_own_moment_and_sound()
+    {
+        var view = Show([new AcquiredReward(MyAssetInfo.ASSET_GOLD, 500, false), Part(1), Part(3), Part(0), Part(4)]);
+        var cells = view.content.Children;
+        Assert.All(cells.Skip(1), cell => Assert.True(cell["ImageBack"].Active));
+
+        var heard = new List<(int Tenth, string Clip)>();
+        for (int tenth = 1; tenth <= 20; tenth++)
+        {
+            audio.StopSE();
+            Loop.Step();
+            foreach (string clip in new[] { "RewardCollect", "Part0", "Part3", "Part4" })
+            {
+                if (audio.IsPlayingSE(clip))
+                    heard.Add((tenth, clip));
+            }
+        }
+
+        Assert.Equal(["RewardCollect", "Part0", "Part3", "Part4"], heard.Select(sound => sound.Clip));
+        var at = heard.ToDictionary(sound => sound.Clip, sound => sound.Tenth);
+        Assert.InRange(at["Part0"] - at["RewardCollect"], 2, 3);
+        Assert.InRange(at["Part3"] - at["Part0"], 1, 2);
+        Assert.InRange(at["Part4"] - at["Part3"], 6, 8);
+        Wait(1);
+        foreach (var cell in cells.Skip(1))
+        {
+            Assert.False(cell["ImageBack"].Active);
+            Assert.True(cell["TextName"].Active);
+            Assert.Equal(new Vector3(1), cell.LocalScale);
+            Assert.True(cell[AcquiredRewardView.EFFECT_COMMON_FRAME].Active);
+        }
+        Assert.Equal([false, true, false, true], cells.Skip(1).Select(cell => cell.Find(AcquiredRewardView.EFFECT_PART)?.Active == true));
+        Assert.Equal(Texts.Get("TANK_BOAR"), cells[1].Require<Label>("TextName").Text);
+    }
+
+    [Fact]
+    public void Currencies_show_their_amount_large_ones_cut_and_a_bonus_trophy_line_is_marked()
+    {
+        var trophies = new AcquiredReward(MyAssetInfo.ASSET_TROPHY, 24, true);
+        var chest = new AcquiredReward(MyAssetInfo.ASSET_CHEST, 1, false);
+        chest.SetChest(3);
+        var view = Show([new AcquiredReward(MyAssetInfo.ASSET_GOLD, 123456, false), trophies, chest]);
+        var cells = view.content.Children;
+
+        Assert.Equal(("123K", Texts.Get("GOLD")), (cells[0].Require<Label>("TextValue").Text, cells[0].Require<Label>("TextName").Text));
+        Assert.Equal(("24", "2X"), (cells[1].Require<Label>("TextValue").Text, cells[1].Require<Label>("TextExtra").Text));
+        Assert.Equal(("", Texts.Get("CHEST3")), (cells[2].Require<Label>("TextValue").Text, cells[2].Require<Label>("TextName").Text));
+        Assert.All(cells, cell => Assert.True(cell["ImageCommon"].Active));
+        Wait(1);
+        Assert.False(audio.IsPlayingSE("Part0"));
+    }
+
+    [Fact]
+    public void Closing_lets_the_waiting_screens_go_on_and_the_long_list_moves_only_the_trophy_road()
+    {
+        (GloryInfoView.claimStatus, PassInfoView.claimStatus, MainInfoView.continueMatchStatus) =
+            (CommonStatus.Begin, CommonStatus.None, CommonStatus.Begin);
+        var view = Show([Part(4)]);
+        Loop.Step(3);
+        Tap(view.imageCollect);
+        Assert.Equal((CommonStatus.End, CommonStatus.None, CommonStatus.End),
+            (GloryInfoView.claimStatus, PassInfoView.claimStatus, MainInfoView.continueMatchStatus));
+        Assert.Null(Canvas.Find(CommonUtil.ACQUIRED_REWARD_VIEW));
+        Wait(1);
+        Assert.False(audio.IsPlayingSE("Part4"));
+
+        (GloryInfoView.claimStatus, PassInfoView.claimStatus, MainInfoView.continueMatchStatus) =
+            (CommonStatus.Begin, CommonStatus.Begin, CommonStatus.Begin);
+        CommonUtil.ShowAcquiredAllReward([Part(2), new AcquiredReward(MyAssetInfo.ASSET_MEDAL, 40, false)], Canvas);
+        var all = Canvas[CommonUtil.ACQUIRED_REWARD_VIEW].Require<AcquiredAllRewardView>();
+        Loop.Step(5);
+        Assert.True(all.scrollGoods.ShownRow(0)!["ImagePart"].Active);
+        Assert.False(all.scrollGoods.ShownRow(0)!["ImageBack"].Active);
+        Tap(all.imageCollect);
+        Assert.Equal((CommonStatus.End, CommonStatus.Begin, CommonStatus.Begin),
+            (GloryInfoView.claimStatus, PassInfoView.claimStatus, MainInfoView.continueMatchStatus));
+
+        CommonUtil.ShowAcquiredReward([], Canvas);
+        Assert.Null(Canvas.Find(CommonUtil.ACQUIRED_REWARD_VIEW));
+    }
+
+    [Fact]
+    public void The_pass_offer_lists_what_the_pass_gave_up_to_the_players_level()
+    {
+        var rewards = new Dictionary<int, ValorRewardConfig>();
+        for (int level = 1; level <= 10; level++)
+        {
+            string name = level == 2 ? "CHEST_7" : MyAssetInfo.ASSET_GOLD;
+            rewards[level] = new ValorRewardConfig { pass = new ValorReward { name = name, count = 100 * level } };
+        }
+        var pass = new BuyPassInfo(new PathOfValorPacket { is_valor_pass = false, lvl = 3, rewards = rewards });
+        var view = Show([new AcquiredReward(MyAssetInfo.ASSET_GOLD, 50, false)], pass);
+
+        Assert.True(view.layoutPass.Active);
+        Assert.False(view.imageCollect.Active);
+        Assert.Equal([(MyAssetInfo.ASSET_GOLD, 0), (MyAssetInfo.ASSET_CHEST, 7), (MyAssetInfo.ASSET_GOLD, 0)],
+            view.passRewards.Select(line => (line.name, line.chestKey)));
+        view.Node.DestroyNow();
+
+        var owner = Show([new AcquiredReward(MyAssetInfo.ASSET_GOLD, 50, false)],
+            new BuyPassInfo(new PathOfValorPacket { is_valor_pass = true, lvl = 3, rewards = rewards }));
+        Assert.False(owner.layoutPass.Active);
+        Assert.True(owner.imageCollect.Active);
+    }
+
+    void Tap(Node node)
+    {
+        var point = Ui.ScreenRect(node).Center;
+        Input.PostFinger(1, TouchPhase.Began, point);
+        Loop.Step();
+        Input.PostFinger(1, TouchPhase.Ended, point);
+        Loop.Step();
+    }
+}
