@@ -67,7 +67,7 @@ public sealed class PickAndRewardPictureTests : IDisposable
         return player;
     }
 
-    static void Prepare(PLAYER_TYPE type, bool bans)
+    static void Prepare(PLAYER_TYPE type, bool bans, GAME_MODE mode = GAME_MODE.GM_DOM)
     {
         var data = PrepareGameData.Instance;
         data.Init(false);
@@ -85,7 +85,7 @@ public sealed class PickAndRewardPictureTests : IDisposable
             mid = "m",
             region = "local",
             map_id = 1,
-            mode = GAME_MODE.GM_DOM,
+            mode = mode,
             ban_frames = 300,
             pick_frames = 400,
             enable_ban = bans,
@@ -101,6 +101,8 @@ public sealed class PickAndRewardPictureTests : IDisposable
         data.SetPrepareGameInfo(info);
         foreach (var (name, x, z) in new[] { ("A", 80f, 220f), ("B", 150f, 150f), ("C", 220f, 80f) })
             data.AddPrepareFlagInfo(new PB_BC_PrepareFlagInfo { name = name, pos = new PB_Vec3 { x = x, z = z } });
+        data.AddPrepareTruckInfo(new PB_BC_PrepareTruckInfo { id = 0, team = TEAM_TYPE.TEAM_1 });
+        data.AddPrepareTruckInfo(new PB_BC_PrepareTruckInfo { id = 1, team = TEAM_TYPE.TEAM_2 });
     }
 
     PickInfoControl Open() =>
@@ -124,7 +126,7 @@ public sealed class PickAndRewardPictureTests : IDisposable
     [Fact]
     public void The_pick_screen_shows_the_team_the_tanks_and_the_ready_pick()
     {
-        Prepare(PLAYER_TYPE.PLAYER_TYPE_PLAYER, bans: true);
+        Prepare(PLAYER_TYPE.PLAYER_TYPE_PLAYER, bans: true, GAME_MODE.GM_ESCORT);
         var data = PrepareGameData.Instance;
         data.UpdateDisablePool(new PB_BanTank { team = 1, tank_id = 7, player_id = 6 });
         data.UpdateDisablePool(new PB_BanTank { team = 2, tank_id = 6, player_id = 2 });

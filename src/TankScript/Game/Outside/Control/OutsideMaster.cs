@@ -284,8 +284,14 @@ public sealed partial class OutsideMaster
         ForwardWhichView(OutsideMenu.Main);
     }
 
-    /// <summary>The diamond shop is not in this build yet, so the pop-up's confirm only says so.</summary>
-    public void ShowInsufficientDiamonds() => OutsideToasts.NotAvailable(popRoot);
+    /// <summary>Says the diamonds are short; its confirm goes to the diamond shop, unless that is already open.</summary>
+    public void ShowInsufficientDiamonds() =>
+        KvResourceLoader.CreateAndInitObject(PrefabMenu.Outside, "InsufficientDiamondsUI", popRoot)
+            ?.Require<InsufficientDiamondsView>().Init(() =>
+            {
+                if (currentControl?.CheckInMenu(OutsideMenu.ShopDiamond) != true)
+                    ForwardWhichView(OutsideMenu.ShopDiamond);
+            });
 
     /// <summary>The chest-opening show, then the rewards; the show itself comes with the chest screens.</summary>
     public void ShowOpenChest(int chestKey, List<AcquiredReward> acquiredRewards)

@@ -30,4 +30,18 @@ partial class CommonUtil
         Outlog.Debug("pass offer to " + passNextTs + " at level " + passLevel);
         OutsideToasts.NotAvailable(parent);
     }
+
+    /// <summary>Says an asset is short; the confirm usually leads to its shop.</summary>
+    public static void ShowAssetNotEnough(Node? parent, string assetName, Action? confirmCb) =>
+        KvResourceLoader.CreateAndInitObject(PrefabMenu.Outside, "AssetNotEnoughUI", parent)
+            ?.Require<AssetNotEnoughView>().Init(assetName, confirmCb);
+
+    /// <summary>A question; title and description come localised, cancel and confirm as text keys.</summary>
+    public static Node? ShowConfirmationWarn(string title, string desc, Action? confirmCb, Node? parent,
+        string cancel = "BTN_CANCEL", string confirm = "BTN_OK")
+    {
+        var pop = KvResourceLoader.CreateAndInitObject(PrefabMenu.Outside, "ConfirmationWarnUI", parent);
+        pop?.Require<ConfirmationWarnView>().Init(title, desc, cancel, confirm, confirmCb);
+        return pop;
+    }
 }
