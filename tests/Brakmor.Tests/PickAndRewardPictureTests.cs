@@ -1,6 +1,7 @@
 using Brakmor.Engine;
 using Brakmor.Engine.Desktop;
 using Brakmor.KvFramework;
+using Brakmor.Shared.Backend;
 using Brakmor.Shared.Battle;
 using Brakmor.TankScript;
 
@@ -177,6 +178,19 @@ public sealed class PickAndRewardPictureTests : IDisposable
         loop.Step(90);
         Assert.NotNull(canvas.Find(CommonUtil.ACQUIRED_REWARD_VIEW));
         host.SaveScreenshot(Path.Combine(ScreensFolder(), "reward.png"));
+    }
+
+    [Fact]
+    public void The_chest_pop_ups_show_the_contents_and_the_price_to_open_now()
+    {
+        var info = KvResourceLoader.CreateAndInitObject(PrefabMenu.Outside, "BattleChestInfoUI", canvas)!;
+        info.Require<BattleChestInfoView>().InitCountdownChest(3, 2, 100, KvTime.GetTime() + 5000, null, () => { });
+        loop.Step(20);
+        host.SaveScreenshot(Path.Combine(ScreensFolder(), "chest.png"));
+        info.DestroyNow();
+        ChestFullView.Show(canvas, 0, new BattleChestInfo { chest_type = 4 }, () => { }, _ => { });
+        loop.Step(20);
+        host.SaveScreenshot(Path.Combine(ScreensFolder(), "chest-full.png"));
     }
 
     void Run(PickInfoControl control)

@@ -28,9 +28,6 @@ public sealed partial class MainInfoControl : BasePanelControl
     /// </summary>
     public static Action<Node?, int, BattleChestInfo, Action, Action<int>>? showChestFull;
 
-    /// <summary>The player chose to go on with a full row; later taps go straight to matchmaking.</summary>
-    public static bool chestFullContinue;
-
     readonly Action showMatching;
     readonly Node tankParent;
     readonly Node? mainCamera;
@@ -153,12 +150,12 @@ public sealed partial class MainInfoControl : BasePanelControl
         info.showCompetitiveResetCb = null;
         info.showChatCb = chatInfoControl is null ? unavailable : chatInfoControl.ShowView;
         info.showPlayerInfoCb = ShowPlayerInfoView;
-        info.showLockChestCb = (_, _) => unavailable();
-        info.showCountdownChestCb = _ => unavailable();
+        info.showLockChestCb = ShowLockChestView;
+        info.showCountdownChestCb = ShowCountdownChestView;
         info.checkShowChestFullCb = CheckShowChestFullView;
         info.checkShowMarkCb = null;
         info.checkShowWarnResultCb = () => false;
-        info.openChestRequestCb = _ => unavailable();
+        info.openChestRequestCb = OpenChestReqeust;
         info.getVideoPageRequestCb = GetVideoPageRequest;
         info.getVideoContentRequestCb = GetVideoContentRequest;
         info.checkInTeamCb = () => chatInfoControl?.myTeamInfo is not null;
@@ -264,7 +261,7 @@ public sealed partial class MainInfoControl : BasePanelControl
     public void CheckShowChestFullView()
     {
         var chests = playerData.chests ?? [];
-        if (chests.Contains(null) || chests.Count == 0 || chestFullContinue || showChestFull is null)
+        if (chests.Contains(null) || chests.Count == 0 || ChestFullView.selectContinue || showChestFull is null)
         {
             showMatching();
             return;
@@ -317,7 +314,7 @@ public sealed partial class MainInfoControl : BasePanelControl
                 MainInfoView.continueMatchStatus = CommonStatus.None;
                 return;
             }
-            chestFullContinue = false;
+            ChestFullView.selectContinue = false;
             playerData.UpdatePlayer(reply.player);
             RefreshAssets();
             showOpenChest?.Invoke(chestKey, reply.reward is { } reward ? GetAcquiredRewards(reward) : []);

@@ -293,11 +293,24 @@ public sealed partial class OutsideMaster
                     ForwardWhichView(OutsideMenu.ShopDiamond);
             });
 
-    /// <summary>The chest-opening show, then the rewards; the show itself comes with the chest screens.</summary>
+    /// <summary>The chest-opening show in the chest bay, then the rewards over the main screen again.</summary>
     public void ShowOpenChest(int chestKey, List<AcquiredReward> acquiredRewards)
     {
-        Outlog.Debug("open chest " + chestKey + " with " + acquiredRewards.Count + " rewards");
-        ShowBackRoot(OutsideMenu.Main);
+        ShowBackRoot(OutsideMenu.Chest);
+        panelRoot.Active = false;
+        popRoot.Active = false;
+        var show = KvResourceLoader.CreateAndInitObject(PrefabMenu.Outside, "OpenChestUI", uiLayer);
+        if (show is null)
+            return;
+        show.Name = OPEN_CHEST_VIEW_NAME;
+        show.Require<OpenChestView>().Init(chestKey, backRoot["ChestBack/Chest"], () =>
+        {
+            panelRoot.Active = true;
+            popRoot.Active = true;
+            ShowBackRoot(OutsideMenu.Main);
+            var pass = PassInfoView.claimStatus == CommonStatus.Begin ? new BuyPassInfo(PlayerState.path_of_valor) : null;
+            CommonUtil.ShowAcquiredReward(acquiredRewards, popRoot, pass);
+        });
     }
 
     /// <summary>Starts a normal, team or room match, unless one is open or the pick stage owns the lobby.</summary>
