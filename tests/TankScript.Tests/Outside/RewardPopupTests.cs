@@ -140,6 +140,18 @@ public sealed class RewardPopupTests : ToolkitFixture, IDisposable
         Assert.True(owner.imageCollect.Active);
     }
 
+    [Fact]
+    public void A_battle_reward_lists_its_lines_in_order_and_a_full_row_in_place_of_the_chest()
+    {
+        var won = MainInfoControl.GetBattleRewards(new BattleReward { medal = 3, gold = 40, trophy = 20, extra_trophy = 10, mmr = 5, chest_type = 2 });
+        Assert.Equal([("MEDAL", 3, false), ("GOLD", 40, false), ("TROPHY", 30, true), ("MMR", 5, false), ("CHEST", 1, false)],
+            won.Select(line => (line.name, line.count, line.isExtra)));
+        Assert.Equal(2, won[^1].chestKey);
+
+        var full = MainInfoControl.GetBattleRewards(new BattleReward { gold = 40, is_slot_full = true });
+        Assert.Equal(["GOLD", AcquiredRewardView.CHEST_FULL], full.Select(line => line.name));
+    }
+
     void Tap(Node node)
     {
         var point = Ui.ScreenRect(node).Center;

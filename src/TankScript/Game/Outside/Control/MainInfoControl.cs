@@ -142,7 +142,7 @@ public sealed partial class MainInfoControl : BasePanelControl
         info.showGameInviteCb = ShowGameInviteView;
         info.showAccountBindCb = null;
         info.showLegionInvitationCb = null;
-        info.showAcquiredBattleRewardCb = null;
+        info.showAcquiredBattleRewardCb = ShowAcquiredBattleRewardView;
         info.showArenaUpCb = null;
         info.showGradeUpCb = null;
         info.showComUpCb = null;

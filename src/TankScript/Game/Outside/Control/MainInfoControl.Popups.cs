@@ -1,0 +1,38 @@
+namespace Brakmor.TankScript;
+
+partial class MainInfoControl
+{
+    /// <summary>What the last battle brought, shown once: medals, gold, trophies, rating and the chest or its loss.</summary>
+    public void ShowAcquiredBattleRewardView()
+    {
+        if (tankPlayerData.battleReward is not { } reward)
+            return;
+        tankPlayerData.battleReward = null;
+        if (reward.trophy <= 0 && reward.gold == 0 && reward.chest_type is null)
+            return;
+        CommonUtil.ShowAcquiredReward(GetBattleRewards(reward), popParent);
+    }
+
+    /// <summary>The lines of a battle's reward, in the order the pop-up shows them.</summary>
+    public static List<AcquiredReward> GetBattleRewards(BattleReward reward)
+    {
+        var lines = new List<AcquiredReward>();
+        if (reward.medal > 0)
+            lines.Add(new AcquiredReward(MyAssetInfo.ASSET_MEDAL, reward.medal, false));
+        if (reward.gold > 0)
+            lines.Add(new AcquiredReward(MyAssetInfo.ASSET_GOLD, reward.gold, false));
+        if (reward.trophy > 0)
+            lines.Add(new AcquiredReward(MyAssetInfo.ASSET_TROPHY, reward.trophy + reward.extra_trophy, reward.extra_trophy > 0));
+        if (reward.mmr > 0)
+            lines.Add(new AcquiredReward(MyAssetInfo.ASSET_MMR, reward.mmr, false));
+        if (reward.chest_type is { } chestKey)
+        {
+            var chest = new AcquiredReward(MyAssetInfo.ASSET_CHEST, 1, false);
+            chest.SetChest(chestKey);
+            lines.Add(chest);
+        }
+        else if (reward.is_slot_full)
+            lines.Add(new AcquiredReward(AcquiredRewardView.CHEST_FULL, 1, false));
+        return lines;
+    }
+}
