@@ -146,6 +146,22 @@ public static class TourProcess
         tourer.Tap(BattleButton()!);
         tourer.WaitFor("the found battle's scene", () => TankGameWorld.Current!.CurrentScene is BattleScene
             || TankGameWorld.Current.CurrentScene is OutsideScene { Master.InPick: true }, failOnDialog: true);
+        if (TankGameWorld.Current!.CurrentScene is OutsideScene)
+            PickATank(tourer);
+    }
+
+    /// <summary>On the pick screen a tank card picks, its cancel withdraws the pick, and another pick stands.</summary>
+    static void PickATank(Tourer tourer)
+    {
+        static PickInfoView? Screen() => Stage.Find<PickInfoView>();
+        tourer.WaitFor("the pick screen's first card", () => Tappable(Screen()?.scrollTank.ShownRow(0)), failOnDialog: true);
+        tourer.Tap(Screen()!.scrollTank.ShownRow(0)!);
+        tourer.WaitFor("the ready panel's cancel", () => Tappable(Screen()?.itemReady["ImageCancel"]), failOnDialog: true);
+        tourer.Picture("tour-pick");
+        tourer.Tap(Screen()!.itemReady["ImageCancel"]);
+        tourer.WaitFor("the pick withdrawn", () => Screen()?.pickTankInfo is null, failOnDialog: true);
+        tourer.Tap(Screen()!.scrollTank.ShownRow(0)!);
+        tourer.WaitFor("the battle", () => TankGameWorld.Current!.CurrentScene is BattleScene, failOnDialog: true);
     }
 
     /// <summary>The road ended in this scene, which is loaded and no longer behind a loading screen.</summary>

@@ -149,10 +149,11 @@ static class PickTemplates
         var block = Box("ItemMode", new Vector2(width, 150));
         Frame(block, KitSprites.Panel);
         var name = Box("ItemName", new Vector2(width - 20, 60));
-        var title = Caption("TextName", "", new Vector2(width - 100, 56), out var label, Theme.HeadingSize);
+        // The name starts just right of the icon, so that a long one never runs under it.
+        var title = Caption("TextName", "", new Vector2(width - 100, 56), out var label, Theme.HeadingSize, TextAlign.Left);
         label.Color = Theme.Amber;
         label.Bold = true;
-        Icon("ImageIcon", "game_mode_0", 52).WithParent(title, new Vector2(-(width - 100) / 2 - 20, 0));
+        Icon("ImageIcon", "game_mode_0", 52).WithParent(title, new Vector2(-(width - 100) / 2 - 34, 0));
         title.WithParent(name, new Vector2(30, 0));
         name.WithParent(block, new Vector2(0, 36));
         var desc = Caption("TextDesc", "", new Vector2(width - 30, 70), out var text, Theme.SmallSize);
