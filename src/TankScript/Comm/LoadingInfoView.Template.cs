@@ -20,6 +20,14 @@ partial class LoadingInfoView
         Caption("TextStep", "", new Vector2(BarWidth, 60), out view.step, Theme.BodySize)
             .WithParent(root, new Vector2(0, -240));
         view.step.Color = Theme.TextMuted;
+        Caption("TextPrompt", "", new Vector2(BarWidth + 300, 90), out view.textPrompt, Theme.BodySize)
+            .WithParent(root, new Vector2(0, -400));
+        view.textPrompt.Wrap = true;
+        var version = Caption("TextVersion", "", new Vector2(600, 40), out view.textVersion, Theme.SmallSize, TextAlign.Right);
+        version.SetParent(root);
+        (version.AnchorMin, version.AnchorMax) = (Vector2.One with { Y = 0 }, Vector2.One with { Y = 0 });
+        version.AnchoredPosition = new Vector2(-330, 40);
+        view.textVersion.Color = Theme.TextMuted;
         return root;
     }
 }

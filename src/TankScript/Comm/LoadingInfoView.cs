@@ -6,12 +6,21 @@ public sealed partial class LoadingInfoView : KvBaseView
     Image fill = null!;
     Label percent = null!;
     Label step = null!;
+    Label textPrompt = null!;
+    Label textVersion = null!;
     string shownStep = "";
     int shownPercent = -1;
 
     static readonly string[] percents = [.. Enumerable.Range(0, 101).Select(value => $"{value}%")];
 
     public float Shown => fill.FillAmount;
+
+    /// <summary>A gameplay tip to read while waiting, and the build it is.</summary>
+    protected override void OnStart()
+    {
+        textPrompt.Text = CommonUtil.GetPromptTips();
+        textVersion.Text = LoginInfoView.VersionText();
+    }
 
     public override void UpdateView(object? data) { }
 
