@@ -114,9 +114,12 @@ public static class TourProcess
                 tourer.WaitFor("the battle's start notice to end", () =>
                     Stage.Find<BattleInfoView>() is { } hud && hud.isGameNoticeDismiss() && !hud.IsModeTitleShown);
                 tourer.Picture("battle-hud");
+                if (tour == SignIn)
+                    PlayTheControls(tourer);
             }
             if (tour == TokenExpires)
                 OutliveTheToken(tourer);
+
             Console.WriteLine("player " + TankGameWorld.Current!.GetTankPlayerData()!.player.id);
         }
         finally
@@ -182,6 +185,36 @@ public static class TourProcess
         if (answer != 1 || http.Queues.Token!.token == before)
             throw new InvalidOperationException($"The command answered {answer} without a new token");
         Console.WriteLine("refreshed");
+    }
+
+    /// <summary>
+    /// After the camera has flown in, drives forward while the mouse turns the turret, fires, and opens the scope,
+    /// with a picture of the controls and of the scope view.
+    /// </summary>
+    static void PlayTheControls(Tourer tourer)
+    {
+        var game = (BattleGame)((BattleScene)TankGameWorld.Current!.CurrentScene!).World!;
+        tourer.WaitFor("the controls after the fly-in", () => game.GetSelfTankCtr() is { Visible: true });
+        var tank = game.GetSelfTank()!;
+        float yaw = tank.GetGunHorAngle();
+        Input.PostKey(Key.W, true);
+        int frames = 0;
+        tourer.WaitFor("a turn of the turret", () =>
+        {
+            Input.PostMouseMove(Input.MousePosition, new Vector2(4, 0));
+            return ++frames > 40;
+        });
+        if (!tank.GetRealInputDistance() || tank.GetGunHorAngle() == yaw)
+            throw new InvalidOperationException("The keys and the mouse did not reach the tank");
+        Input.PostKey(Key.MouseLeft, true);
+        tourer.WaitFor("the shot", () => !tank.GetMainGun().IsLoaded);
+        Input.PostKey(Key.MouseLeft, false);
+        tourer.Picture("battle-controls");
+        Input.PostKey(Key.W, false);
+        Input.PostKey(Key.MouseRight, true);
+        tourer.WaitFor("the scope", () => game.GetBattleCamera()!.GetZoomValue() >= 1);
+        Input.PostKey(Key.MouseRight, false);
+        tourer.Picture("battle-scope");
     }
 
     static bool IsWithin(Node? node, Node ancestor)

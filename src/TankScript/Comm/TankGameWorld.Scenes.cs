@@ -73,6 +73,9 @@ partial class TankGameWorld
     /// <summary>Forgets what belongs to the last scene's play.</summary>
     public void ResetSystem()
     {
+        // A battle left in slow motion must not slow the next scene.
+        BattleWorld.ResetTimeScale();
+        BattleTools.Instance.Clear();
         KvAudioManager.Instance.StopBGM();
         KvAudioManager.Instance.Clear();
         KvUtilityTools.DisposeKvString();

@@ -25,7 +25,11 @@ public sealed partial class TankGameWorld : KvCore, IHttpServicesHost
     Status state;
     float checkTime;
 
-    public TankGameWorld() => state = Status.InitAudioSystem;
+    public TankGameWorld()
+    {
+        AtlasUtil.LoadShareAtlas();
+        state = Status.InitAudioSystem;
+    }
 
     /// <summary>The world that runs now; a restart replaces it.</summary>
     public static TankGameWorld? Current { get; private set; }

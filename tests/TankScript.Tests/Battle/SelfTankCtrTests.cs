@@ -12,7 +12,7 @@ public sealed class SelfTankCtrTests : IDisposable
         TankGameConfig.USE_KEYBOARD = false;
         TankGameConfig.CAMERA_ROTATE_SPEED = 100;
         TankGameConfig.REAL_FRAME = 30;
-        control = new SelfTankCtr(tank, null, 4);
+        control = new SelfTankCtr(tank, null, null, 4);
         loop.Step();
     }
 

@@ -5,7 +5,8 @@ static class SelfTankFixture
 {
     public const int ReloadFrames = 10;
 
-    public static SelfTankObject NewSelfTank(float x = 0, float z = 0)
+    /// <summary>A tank id of 0 has no model; give a real one where the model matters.</summary>
+    public static SelfTankObject NewSelfTank(float x = 0, float z = 0, int tankId = 0)
     {
         PrepareGameData.Instance.Init(false);
         var info = new PB_BC_StaticPlayerInfo
@@ -14,6 +15,7 @@ static class SelfTankFixture
             is_you = true,
             hp = 100,
             tank_type = TANK_TYPE.TANK_ASSAULT,
+            tank_id = tankId,
             max_reload_frames = ReloadFrames,
             scope = 2,
             stable = 1,

@@ -79,7 +79,8 @@ public sealed class BattleCamera : Component
         followCam = node.Get<Camera>() ?? node.Add<Camera>();
         node.LocalPosition = new Vector3(0, 0, -FOLLOW_DISTANCE);
         node.LocalRotation = Rotations.Euler(FOLLOW_ANG, 0, 0);
-        followCam.LayerMask = Layers.All & ~Layers.Mask(Layers.Define(MINI_TANK_LAYER));
+        followCam.LayerMask = Layers.All
+            & ~Layers.Mask(Layers.Define(MINI_TANK_LAYER), Layers.Define(TargetingUISys.RETICLE_LAYER));
         followCam.FieldOfView = BATTLE_FOV;
     }
 

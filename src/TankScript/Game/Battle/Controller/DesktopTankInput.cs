@@ -13,8 +13,11 @@ public sealed class DesktopTankInput(SelfTankCtr control)
     /// <summary>Seconds that Q or E take to reach full speed.</summary>
     const float KeyTurnRamp = 0.4f;
 
-    /// <summary>Throw distance changed by one wheel notch.</summary>
+    /// <summary>Throw slider steps moved by one wheel notch.</summary>
     const int ThrowStep = 1;
+
+    /// <summary>Steps of the throw slider over its range.</summary>
+    static int ThrowSteps => TankCtrlView.SIGNAL_MAX_SPEED - TankCtrlView.SIGNAL_MIN_SPEED;
 
     readonly SelfTankCtr control = control;
     bool stickHeld;
@@ -25,13 +28,17 @@ public sealed class DesktopTankInput(SelfTankCtr control)
     /// <summary>Where the virtual finger puts the joystick down, in screen units.</summary>
     public Vector2 StickCentre { get; set; } = new(300, 300);
 
-    /// <summary>Set while a dialog, description, report or result wants the cursor free.</summary>
+    /// <summary>Set while a tutorial description, the report or the results want the cursor free.</summary>
     public Func<bool> CursorWanted { get; set; } = static () => false;
+
+    static bool DialogOpen() =>
+        DialogManager.IsErrorDialogOpen || DialogManager.IsTipDialogOpen || DialogManager.IsUpdateDialogOpen;
 
     public bool StickHeld => stickHeld;
 
     /// <summary>Whether the mouse should be captured now: in a battle, with the controls up and nothing asking for it.</summary>
-    public bool WantsCapture() => control.Visible && Input.HasFocus && !Input.IsHeld(Key.Alt) && !CursorWanted();
+    public bool WantsCapture() =>
+        control.Visible && Input.HasFocus && !Input.IsHeld(Key.Alt) && !DialogOpen() && !CursorWanted();
 
     /// <summary>Once a displayed frame, before the controls update.</summary>
     public void Update()
@@ -122,12 +129,25 @@ public sealed class DesktopTankInput(SelfTankCtr control)
             control.OnClick(SelfTankCtr.BTN_ZOOM);
         if (Input.WasPressed(Key.Digit1))
             control.OnClick(SelfTankCtr.BTN_ABILITY);
-        if (Input.Wheel != 0)
+        if (Input.Wheel != 0 && control.Visible)
+            MoveThrowSlider((int)MathF.Round(Input.Wheel) * ThrowStep);
+    }
+
+    /// <summary>The wheel works the throw slider as a finger would, so the line shows the new distance.</summary>
+    void MoveThrowSlider(int steps)
+    {
+        if (steps == 0)
+            return;
+        if (control.CtrlView is { } view)
         {
-            var tank = control.SelfTank;
-            int value = tank.GetAbilityThrowDistance() + (int)MathF.Round(Input.Wheel) * ThrowStep;
-            tank.SetAbilityThrowDistance(Math.Max(value, 0));
+            var slider = view.DistanceSlider;
+            if (!slider.Node.ActiveInTree)
+                return;
+            slider.Value = Math.Clamp(slider.Value + steps / (float)ThrowSteps, 0, 1);
+            return;
         }
+        var tank = control.SelfTank;
+        tank.SetAbilityThrowDistance(Math.Clamp(tank.GetAbilityThrowDistance() + steps, 0, ThrowSteps));
     }
 
     /// <summary>Leaving the battle frees the cursor.</summary>

@@ -26,24 +26,40 @@ public class SelfTankCtr : KvController
     float rotateSpeed;
     bool usingScope;
     bool visible = true;
+    TankCtrlView? ctrlView;
 
-    /// <summary>Where the floating joystick's centre sits, in screen units; it moves to where the finger lands.</summary>
+    /// <summary>Where the floating joystick's centre sits when there is no view, in UI units.</summary>
     Vector2 joyCenterPos;
 
-    public SelfTankCtr(SelfTankObject tank, BattleCamera? camera, int hint)
+    public SelfTankCtr(SelfTankObject tank, Node? parent, BattleCamera? camera, int hint)
     {
         battleCamera = camera;
         selfTank = tank;
         usingScope = tank.IsInScope();
+        BindUI(parent);
         InitData(hint);
     }
+
+    /// <summary>The controls' view, under the battle canvas's UI root.</summary>
+    void BindUI(Node? parent)
+    {
+        var canvas = parent ?? Stage.Find(KvScene.CANVAS_NAME);
+        if (canvas is null)
+            return;
+        var uiRoot = canvas.Find(BattleScene.UI_ROOT) ?? canvas;
+        Init(null, PrefabMenu.Inner, TankCtrlView.TEMPLATE, uiRoot);
+        if (GetView() is { } view)
+            view.Node.Name = TankCtrlView.TEMPLATE;
+    }
+
+    public TankCtrlView? CtrlView => ctrlView;
 
     /// <summary>The tutorial's layout hint: 1 to 3 for its levels, 4 otherwise.</summary>
     public int Hint { get; private set; }
 
     public bool Visible => visible;
 
-    public Vector2 JoyCenterPos => joyCenterPos;
+    public Vector2 JoyCenterPos => ctrlView?.JoyCenterPos ?? joyCenterPos;
 
     public float Radius => radius;
 
@@ -52,26 +68,44 @@ public class SelfTankCtr : KvController
     void InitData(int hint)
     {
         Hint = hint;
+        ctrlView = GetView() as TankCtrlView;
+        ctrlView?.Init(selfTank, hint);
+        if (ctrlView is not null)
+            radius = ctrlView.GetJoystickRadius();
         keyDownCode = -1;
     }
 
     /// <summary>The control view reports its joystick's size.</summary>
     public void SetJoystickRadius(float value) => radius = value > 0 ? value : radius;
 
-    public void ShowAndHideView(bool isShow) => visible = isShow;
+    public void ShowAndHideView(bool isShow)
+    {
+        visible = isShow;
+        if (ctrlView?.Node.Get<AlphaGroup>() is { } group)
+        {
+            group.Alpha = isShow ? 1 : 0;
+            group.BlocksRaycasts = isShow;
+        }
+    }
 
-    /// <summary>After the own tank comes back the turret aim starts from where the turret points.</summary>
+    /// <summary>
+    /// After the own tank comes back its targeting is set up for the tanks of the battle, and the turret aim starts
+    /// from where the turret points.
+    /// </summary>
     public void Reset(List<TankObject> players, SelfTankObject self)
     {
         selfTank = self;
+        self.InitSightingSystem(players, self);
         self.SetGunHorAngle(self.GetDisplayObject().GetGunYaw());
     }
 
     public void DestroyView() => Close();
 
-    public override void OnPress(Node widget, PointerEvent pointer) => OnPress(widget.Name, pointer.Position);
+    // The pointer reports screen pixels; the joystick works in UI units, as its radius and knob do.
+    public override void OnPress(Node widget, PointerEvent pointer) => OnPress(widget.Name, pointer.Position / Ui.Scale);
 
-    public override void OnDrag(Node widget, PointerEvent pointer) => OnDrag(widget.Name, pointer.Position, pointer.Delta);
+    public override void OnDrag(Node widget, PointerEvent pointer) =>
+        OnDrag(widget.Name, pointer.Position / Ui.Scale, pointer.Delta);
 
     public override void OnRelease(Node widget, PointerEvent pointer) => OnRelease(widget.Name);
 
@@ -82,7 +116,7 @@ public class SelfTankCtr : KvController
         if (TankGameConfig.USE_KEYBOARD || !visible)
             return;
         if (widget == JOYSTICK)
-            joyCenterPos = position;
+            SetCenter(position);
         else if (widget == BTN_ASSIST)
             selfTank.ReadyFire();
     }
@@ -116,6 +150,13 @@ public class SelfTankCtr : KvController
             selfTank.ReadyAbility();
     }
 
+    void SetCenter(Vector2 position)
+    {
+        joyCenterPos = position;
+        if (ctrlView is not null)
+            ctrlView.JoyCenterPos = position;
+    }
+
     void ToggleZoom()
     {
         selfTank.ToggleScope();
@@ -126,7 +167,7 @@ public class SelfTankCtr : KvController
     /// <summary>Angle, deflection and knob offset of a drag from the joystick's centre.</summary>
     public void SetJoyStick(Vector2 dragPos)
     {
-        var c = joyCenterPos;
+        var c = JoyCenterPos;
         float angle = KvMath.GetPointAngle360(c, dragPos);
         float d = Math.Min(Vector2.Distance(c, dragPos), radius);
         var offset = dragPos - c;
@@ -146,6 +187,8 @@ public class SelfTankCtr : KvController
             usingScope = selfTank.IsInScope();
             DealZoomCallback(usingScope);
         }
+        ctrlView?.UpdateView(selfTank);
+        ctrlView?.UpdateTankForwardArrow(selfTank.GetInputAngle(), selfTank.GetRealInputDistance() ? 1 : 0);
     }
 
     void UpdateKeyboard()
@@ -167,7 +210,11 @@ public class SelfTankCtr : KvController
     }
 
     /// <summary>Shows the scope state on the zoom button.</summary>
-    public void DealZoomCallback(bool isZoom) => ZoomShown = isZoom;
+    public void DealZoomCallback(bool isZoom)
+    {
+        ZoomShown = isZoom;
+        ctrlView?.ChangeBtnZoomStatus(isZoom);
+    }
 
     /// <summary>The scope state the zoom button shows.</summary>
     public bool ZoomShown { get; private set; }

@@ -34,9 +34,10 @@ public class SelfTankObject : TankObject
     int abilityThrowDistance;
     float lockedSecs;
     float controlRatio = 1;
+    TargetingSys? sightingSystem;
 
-    /// <summary>Fire scatter from 0 (steady) to 1 (just fired or shaken); it settles again while the tank is steady.</summary>
-    float scatter;
+    /// <summary>Seconds that a reminder of the same text waits before it may show again.</summary>
+    const float RemindGuard = 10;
 
     public SelfTankObject(PB_BC_StaticPlayerInfo staticPlayerInfo, PB_BC_StaticGameInfo staticGameInfo,
         bool isTeammate, float sightDistance, BulletEvent? bulletEvent)
@@ -48,11 +49,23 @@ public class SelfTankObject : TankObject
     /// <summary>Random source of the shot's scatter; a test may seed it.</summary>
     public Random ScatterRandom { get; set; } = Random.Shared;
 
-    /// <summary>Whether a lock on a target holds; the targeting answers, and without it nothing is locked.</summary>
+    /// <summary>Whether a lock on a target holds; the targeting answers unless a test stands in for it.</summary>
     public Func<bool>? IsTargetLocked { get; set; }
 
-    /// <summary>The target the reticle is on, for the kill forecast of an own shot.</summary>
+    /// <summary>The target the reticle is on, for the kill forecast of an own shot; the targeting answers.</summary>
     public Func<TankObject?>? CurrentTarget { get; set; }
+
+    /// <summary>Builds the targeting once, when the controls first take over the tank.</summary>
+    public void InitSightingSystem(List<TankObject> players, SelfTankObject self)
+    {
+        sightingSystem ??= new TargetingSys(players, self);
+    }
+
+    public TargetingSys? GetTargetingSys() => sightingSystem;
+
+    bool Locked() => IsTargetLocked?.Invoke() ?? sightingSystem?.Locked() ?? false;
+
+    TankObject? Target() => CurrentTarget is { } current ? current() : sightingSystem?.GetTargetTank();
 
     public void SetUserCmdAction(Action<PB_UserCmd>? action) => sendCmd = action;
 
@@ -78,11 +91,14 @@ public class SelfTankObject : TankObject
 
     public void ToggleScope() => SetScope(!useScope);
 
+    /// <summary>The scope on or off, with its sound and the full-screen scope mask.</summary>
     public void SetScope(bool flag)
     {
         if (flag == useScope)
             return;
         useScope = flag;
+        // The two names are the other way round in the sound set, and are kept so.
+        KvAudioManager.Instance.PlaySE(flag ? "closeZoom" : "openZoom", (Node?)null, 0, 0, 1);
         displayObject.SetDarkMask(flag);
     }
 
@@ -110,9 +126,9 @@ public class SelfTankObject : TankObject
 
     public bool GetRealInputDistance() => MathF.Abs(joyStickDistance) >= DriveDeflection;
 
-    public float GetScatter() => scatter;
+    public float GetScatter() => sightingSystem?.GetScatter() ?? 0;
 
-    public void SetScatterMax() => scatter = 1;
+    public void SetScatterMax() => sightingSystem?.SetScatterMax();
 
     public bool HasPendingFire => fireCmd is not null;
 
@@ -172,8 +188,8 @@ public class SelfTankObject : TankObject
 
     void CountDownReload()
     {
-        if (mainGun.CurrentReloadFrames > 0)
-            mainGun.CurrentReloadFrames--;
+        if (mainGun.UpdateCooldown())
+            BattleTools.Instance.PlayBattleSe("BulletReload", GetCurrPosition());
     }
 
     PB_UserCmd BuildUserCmd(int localFrame)
@@ -238,7 +254,11 @@ public class SelfTankObject : TankObject
         if (!IsAlive())
             return;
         if (!mainGun.IsLoaded)
+        {
+            NoticeManager.Instance.AddRemindText(KvTextTool.Instance.GetLocalizationText("CANNOT_FIRE") ?? "", RemindGuard);
+            BattleTools.Instance.PlayBattleSe("emptyfire", displayObject.GetTurretPosition());
             return;
+        }
         CreateFireCmd();
         mainGun.ResetCooldown();
     }
@@ -248,7 +268,7 @@ public class SelfTankObject : TankObject
         var origin = displayObject.GetFirePos();
         var forward = displayObject.GetTurretForward();
         var direction = Vector3.Normalize(new Vector3(forward.X, 0, forward.Z) + new Vector3(0, 0, 1e-6f));
-        float spread = (scatter + 1) * staticPlayerInfo.stable * 0.01f;
+        float spread = (GetScatter() + 1) * staticPlayerInfo.stable * 0.01f;
         var r = RandomInUnitSphere();
         direction += new Vector3(r.X * spread, r.Y * spread * 0.5f, r.Z * spread);
         fireCmd = new PB_FireCmd
@@ -258,7 +278,7 @@ public class SelfTankObject : TankObject
             btype = GetBulletType(),
         };
         SelfFire(fireCmd);
-        scatter = 1;
+        SetScatterMax();
     }
 
     Vector3 RandomInUnitSphere()
@@ -275,7 +295,7 @@ public class SelfTankObject : TankObject
     /// <summary>Draws the own shot at once; the server decides what it hits.</summary>
     public void SelfFire(PB_FireCmd command)
     {
-        var target = CurrentTarget?.Invoke();
+        var target = Target();
         displayObject.Fire(command, bulletEvent, target, target is not null && TargetCanKill(target));
     }
 
@@ -295,7 +315,12 @@ public class SelfTankObject : TankObject
     public void ReadyAbility()
     {
         if (!IsAbilityEnable())
+        {
+            NoticeManager.Instance.AddRemindText(KvTextTool.Instance.GetLocalizationText(AbilityRefusalKey()) ?? "",
+                RemindGuard);
+            BattleTools.Instance.PlayBattleSe("cdFX", GetCurrPosition());
             return;
+        }
         if (!CheckTime(ref lastAbilityTime))
             return;
         abilityCmd = new PB_AbilityCmd();
@@ -321,7 +346,7 @@ public class SelfTankObject : TankObject
     /// <summary>Every rendered frame in the automatic fire modes: a lock held half a second fires a loaded gun.</summary>
     public void UpdateAutoFire()
     {
-        if (IsAlive() && IsTargetLocked?.Invoke() == true)
+        if (IsAlive() && Locked())
         {
             lockedSecs += Time.Delta;
             if (lockedSecs >= NEED_LOCK_SECS && mainGun.IsLoaded)
@@ -331,10 +356,6 @@ public class SelfTankObject : TankObject
             lockedSecs = 0;
     }
 
-    /// <summary>The scatter settles over about a second while the tank holds still.</summary>
-    public override void UpdateSighting()
-    {
-        float settle = GetRealInputDistance() ? 0.5f : 1.5f;
-        scatter = Math.Max(scatter - settle * Time.Delta, 0);
-    }
+    /// <summary>Aims the turret and moves the reticle, once the targeting exists.</summary>
+    public override void UpdateSighting() => sightingSystem?.Update();
 }

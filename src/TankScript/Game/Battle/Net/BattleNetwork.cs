@@ -34,6 +34,7 @@ public sealed class BattleNetwork
         updateSyncManangerTime = PingInterval;
         ProtoBufSerializer.Instance.Start();
         PrepareGameData.Instance.Init(isReplay);
+        NoticeManager.Instance.Init();
         this.serverIp = serverIp;
         this.port = port;
         this.playerId = playerId;
@@ -51,6 +52,7 @@ public sealed class BattleNetwork
     {
         ProtoBufSerializer.Instance.Start();
         PrepareGameData.Instance.Init(isReplay);
+        NoticeManager.Instance.Init();
         KvSyncManager.Instance.Init(20, "", -1);
     }
 

@@ -41,7 +41,7 @@ public class BattleGame(float gravity, float dt, Node? uiRoot, BattleNetwork bat
     void InitGameController(SelfTankObject tank)
     {
         selfTankCtr?.DestroyView();
-        selfTankCtr = new SelfTankCtr(tank, mainCamera?.Get<BattleCamera>(), IsGuideLevel() ? 1 : 4);
+        selfTankCtr = new SelfTankCtr(tank, uiRoot, mainCamera?.Get<BattleCamera>(), IsGuideLevel() ? 1 : 4);
         desktopInput = new DesktopTankInput(selfTankCtr);
         selfTankCtr.ShowAndHideView(false);
     }
@@ -56,9 +56,11 @@ public class BattleGame(float gravity, float dt, Node? uiRoot, BattleNetwork bat
     {
         base.SwitchUI(showInfoUI, showCtrlUI);
         ResetZoom();
-        selfTankCtr?.ShowAndHideView(showCtrlUI && FocusTank() == selfTank);
-        if (!(showCtrlUI && FocusTank() == selfTank))
+        bool showCtrl = showCtrlUI && FocusTank() == selfTank;
+        selfTankCtr?.ShowAndHideView(showCtrl);
+        if (!showCtrl)
             selfTank?.ResetJoyStick();
+        selfTank?.GetTargetingSys()?.SwitchUI(showCtrl);
     }
 
     public override void SetStartingFinished()

@@ -103,7 +103,7 @@ public sealed class BattleScene : KvScene
         battleWorld?.AllowShowStage();
     }
 
-    public override void _Init() { }
+    public override void _Init() => AtlasUtil.LoadBattleAtlas();
 
     /// <summary>The link's pump, then the world; a failure ends in one data-error dialog and a restart.</summary>
     public override void _Update()

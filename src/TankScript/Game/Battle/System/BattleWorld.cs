@@ -98,6 +98,8 @@ public partial class BattleWorld : KvPhysicsWorld, IBattleNetworkWorld
         localDT = remoteDT = 0;
         currentDisplayBuffer = 0;
         battleInfoUICtr.InitView(TankGameConfig.GetMapConfig(staticGameInfo.map_id));
+        TargetingSys.scanDistance = staticGameInfo.sight_dis + 10;
+        BattleTools.Instance.Init(TankGameConfig.MAX_PLAYER, mainCamera);
         battleNetwork.SetBattleWorld(this);
         battleNetwork.StartGame();
         Outlog.Debug("StartGame");
@@ -341,8 +343,8 @@ public partial class BattleWorld : KvPhysicsWorld, IBattleNetworkWorld
     {
         isAllowShowStage = true;
         SwitchUI(true, false);
+        // The start countdown runs from here: the camera flies in to the own tank before the controls show.
         bool tutorial = IsGuideLevel();
-        SetStartingFinished();
         if (tutorial)
         {
             StartTutorial();
@@ -496,7 +498,10 @@ public partial class BattleWorld : KvPhysicsWorld, IBattleNetworkWorld
             tank.UpdateDisplay(displayBuffer, mainCamera, focus, GameIsOver());
         }
         UpdateShellsAndStreetObjs(displayBuffer);
+        UpdateBulletTime();
         battleCamera?.CameraUpdate();
+        if (startingTime == 0 && focus is not null && focus.IsAlive())
+            UpdateHPView();
     }
 
     void UpdateStartingTime()
@@ -520,5 +525,10 @@ public partial class BattleWorld : KvPhysicsWorld, IBattleNetworkWorld
     public void SetQuitEcho(bool echo) => quitEcho = echo;
     public bool GetQuitEcho() => quitEcho;
     public static void ResetTimeScale() => Time.Scale = 1;
-    public void SetError() => state = BattleState.Error;
+    /// <summary>A failed battle stops where it is, and out of slow motion.</summary>
+    public void SetError()
+    {
+        state = BattleState.Error;
+        ResetTimeScale();
+    }
 }

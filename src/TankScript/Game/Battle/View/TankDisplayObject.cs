@@ -121,6 +121,18 @@ public class TankDisplayObject : TankDisplayBase
         deadBody?.SetParent(parent);
     }
 
+    /// <summary>The turret group, which the own controls hang the throw line from.</summary>
+    public Node? Turret => mainGunGroup;
+
+    /// <summary>Turns the turret to a heading at once, with the hull's up as its up.</summary>
+    public void AimTurret(Vector3 forward, Vector3 up)
+    {
+        if (mainGunGroup is null)
+            return;
+        mainGunGroup.Rotation = Rotations.Look(forward, up);
+        UpdateMainBarrel();
+    }
+
     public Vector3 GetTurretPosition() => mainGunGroup?.Position ?? tankTransform.Position;
 
     public Vector3 GetTurretForward() => mainGunGroup?.Forward ?? tankTransform.Forward;
