@@ -145,6 +145,18 @@ public sealed class PickAndRewardPictureTests : IDisposable
     }
 
     [Fact]
+    public void A_newcomer_sees_a_hand_on_the_first_tank_card()
+    {
+        Prepare(PLAYER_TYPE.PLAYER_TYPE_PLAYER, bans: false);
+        var player = new PlayerData { statistics_Info = new StatisticsInfo { total_wins = 1 } };
+        var guide = new GuideInfoControl(new TankPlayerData { player = player }, null!, _ => { }, () => { }, canvas);
+        var control = new PickInfoControl(null, new TankGameWorld(), guide, () => { }, tankParent, camera, canvas, canvas);
+        Run(control);
+        Assert.Contains(canvas.Subtree(), node => node.Name == GuideInfoControl.ARROW_NAME);
+        host.SaveScreenshot(Path.Combine(ScreensFolder(), "pick-guide.png"));
+    }
+
+    [Fact]
     public void The_watch_screen_shows_both_teams_and_the_map()
     {
         Prepare(PLAYER_TYPE.PLAYER_TYPE_OBSERVER, bans: false);

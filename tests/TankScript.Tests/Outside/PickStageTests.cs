@@ -44,7 +44,7 @@ public sealed class PickStageTests : ToolkitFixture, IDisposable
         new() { team = team, tank_id = tank, player_id = player };
 
     /// <summary>A five-a-side battle on the desert map; player 1 is the local player, players 6 and 7 the others.</summary>
-    void Arrive(PLAYER_TYPE type, bool bans, bool locked = false)
+    void Arrive(PLAYER_TYPE type, bool bans, bool locked = false, GuideInfoControl? guide = null)
     {
         PrepareGameData.Instance.Init(false);
         foreach (var child in Canvas.Children.ToArray())
@@ -70,7 +70,7 @@ public sealed class PickStageTests : ToolkitFixture, IDisposable
             info.ban_tanks.AddRange([Ban(2, 10), Ban(2, 11), Ban(2, 12), Ban(1, 1), Ban(1, 4)]);
         link.Arrive(info);
         network.Update();
-        control = new PickInfoControl(network, new TankGameWorld(), null, () => { }, tankStage, null, Canvas, Canvas);
+        control = new PickInfoControl(network, new TankGameWorld(), guide, () => { }, tankStage, null, Canvas, Canvas);
         Loop.Step();
     }
 
@@ -250,6 +250,24 @@ public sealed class PickStageTests : ToolkitFixture, IDisposable
         Assert.True(card["ImageDisable"].Active);
         Tap(card);
         Assert.Empty(Sent());
+    }
+
+    [Theory]
+    [InlineData(1, true)]
+    [InlineData(3, false)]
+    public void A_newcomer_is_pointed_at_the_first_tank_until_a_tank_is_picked(int wins, bool pointed)
+    {
+        var player = new PlayerData { statistics_Info = new StatisticsInfo { total_wins = wins } };
+        var guide = new GuideInfoControl(new TankPlayerData { player = player }, null!, _ => { }, () => { }, Canvas);
+        Arrive(PLAYER_TYPE.PLAYER_TYPE_PLAYER, bans: false, guide: guide);
+        Frame();
+        var front = control.PickView!.scrollTank.ShownRow(0)!["Front"];
+        Assert.Equal(pointed, front.Find(GuideInfoControl.ARROW_NAME) is not null);
+
+        link.Arrive(new PB_PlayerTankSelect { player_id = 1, confirmed = true, tank_data = Tank(4) });
+        Frame();
+        Frame();
+        Assert.DoesNotContain(Canvas.Subtree(), node => node.Name == GuideInfoControl.ARROW_NAME && !node.IsDestroyed);
     }
 
     [Theory]
