@@ -69,8 +69,10 @@ public sealed class LocalServerHost : IAsyncDisposable
         WebApplication? app = null;
         try
         {
+            var settings = new BackendOptions();
+            configure?.Invoke(settings);
             battles = StartBattles(new IPEndPoint(endpoint.Address, endpoint.Port == 0 ? 0 : endpoint.Port + 1),
-                report);
+                settings.Battles, report);
             messaging.AddTo(builder.Services);
             builder.Services.AddSingleton(battles.Matchmaker);
             var battleServer = new IPEndPoint(endpoint.Address, battles.Port).ToString();
@@ -104,9 +106,9 @@ public sealed class LocalServerHost : IAsyncDisposable
         : listened;
 
     /// <summary>The battle server beside the backend, on a port of its own for KCP and TCP alike.</summary>
-    static BattleServer StartBattles(IPEndPoint endpoint, Action<LogLevel, string> report) => new(
+    static BattleServer StartBattles(IPEndPoint endpoint, BattleOptions options, Action<LogLevel, string> report) => new(
         endpoint,
-        new BattleOptions(),
+        options,
         static (_, _) => { },
         error => report(LogLevel.Error, "A battle failed: " + error));
 

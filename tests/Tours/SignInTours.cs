@@ -26,6 +26,9 @@ public sealed class SignInTours : IDisposable
     public void A_server_that_goes_away_shows_the_dialog_whose_confirmation_restarts_cleanly() =>
         Run(TourProcess.ServerGone);
 
+    [Fact]
+    public void A_shot_flies_from_the_muzzle_in_sight_and_its_hit_shows() => Run(BattleEffectsTour.Fire);
+
     static string PlayerOf(string output)
     {
         var line = output.Split('\n').Single(line => line.StartsWith("player ", StringComparison.Ordinal));

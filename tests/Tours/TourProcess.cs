@@ -68,8 +68,13 @@ public static class TourProcess
         if (tour == TokenExpires)
             Environment.SetEnvironmentVariable(ServerSettings.TokenLifeVariable,
                 ShortTokenLife.ToString(System.Globalization.CultureInfo.InvariantCulture));
-        var server = await LocalServerHost.StartAsync(serverFolder, static (_, _) => { },
-            ServerSettings.FromEnvironment());
+        var settings = ServerSettings.FromEnvironment();
+        var server = await LocalServerHost.StartAsync(serverFolder, static (_, _) => { }, options =>
+        {
+            settings(options);
+            if (BattleEffectsTour.Plays(tour))
+                BattleEffectsTour.Configure(tour, options);
+        });
         try
         {
             LaunchSettings.Current = new LaunchSettings(server.Gate, dataFolder);
@@ -119,7 +124,8 @@ public static class TourProcess
             }
             if (tour == TokenExpires)
                 OutliveTheToken(tourer);
-
+            if (BattleEffectsTour.Plays(tour))
+                BattleEffectsTour.Play(tour, tourer);
             Console.WriteLine("player " + TankGameWorld.Current!.GetTankPlayerData()!.player.id);
         }
         finally
@@ -238,7 +244,7 @@ public static class TourProcess
             throw new InvalidOperationException("No player to give a win");
     }
 
-    sealed class Tourer(DesktopHost host, FrameLoop loop)
+    internal sealed class Tourer(DesktopHost host, FrameLoop loop)
     {
         public void WaitFor(string what, Func<bool> condition, bool failOnDialog = false)
         {
@@ -258,6 +264,16 @@ public static class TourProcess
                 Thread.Sleep(5);
             }
             loop.Step(5);
+        }
+
+        /// <summary>Frames of play with nothing to wait for, such as an effect running its course.</summary>
+        public void Steps(int frames)
+        {
+            for (int i = 0; i < frames; i++)
+            {
+                loop.Step();
+                Thread.Sleep(5);
+            }
         }
 
         public void Tap(Node node)

@@ -27,9 +27,9 @@ public static class EffectTemplates
         new(PoolTwo, "SmallExplosion", () => TankHit("SmallExplosion", 0.8f, Color.Hex(0xFFC060))),
         new(PoolTwo, "Explosion", () => TankHit("Explosion", 1.1f, Fire)),
         new(PoolTwo, "BigExplosion", () => TankHit("BigExplosion", 1.5f, Color.Hex(0xFF6A30))),
-        new(PoolTwo, "BulletHE", () => ShellModels.Tracer("BulletHE", Color.Hex(0xFFB347), 0.26f)),
-        new(PoolTwo, "BulletAP", () => ShellModels.Tracer("BulletAP", Color.Hex(0xFFE08A), 0.22f)),
-        new(PoolTwo, "BulletAPCR", () => ShellModels.Tracer("BulletAPCR", Color.Hex(0xBFE8FF), 0.2f)),
+        new(PoolTwo, "BulletHE", () => ShellModels.Tracer("BulletHE", Color.Hex(0xFFB347), 0.5f)),
+        new(PoolTwo, "BulletAP", () => ShellModels.Tracer("BulletAP", Color.Hex(0xFFE08A), 0.45f)),
+        new(PoolTwo, "BulletAPCR", () => ShellModels.Tracer("BulletAPCR", Color.Hex(0xBFE8FF), 0.4f)),
         new(PoolTwo, "SeObj", () => new Node("SeObj")),
         new(PoolOne, "predie_0", PreDeathFlame),
         new(PoolOne, "PropCollect", PropCollect),
@@ -69,26 +69,31 @@ public static class EffectTemplates
         return root;
     }
 
-    /// <summary>A shell striking the ground: a flash, a fountain of earth and a dust cloud.</summary>
+    /// <summary>
+    /// A shell striking the ground: a flash, a fountain of earth, sparks and a dust cloud, big enough to be read at
+    /// the far side of the map.
+    /// </summary>
     static Node GroundHit()
     {
         var root = Fx.Effect("ExplosionFloor");
-        Fx.Emit(root, "Flash", Fx.Flash(1.8f, Fire, 0.1f));
-        Fx.Emit(root, "Fire", Fx.Fireball(5, 0.7f, 0.3f));
+        Fx.Emit(root, "Flash", Fx.Flash(4.5f, Fire, 0.14f), new Vector3(0, 0.6f, 0));
+        Fx.Emit(root, "Fire", Fx.Fireball(8, 1.4f, 0.35f), new Vector3(0, 0.4f, 0));
+        Fx.Emit(root, "Sparks", Fx.Sparks(18, Color.Hex(0xFFC060), 12, 0.5f, 0.16f) with { Spread = 45 });
         Fx.Emit(root, "Earth", new ParticleStyle
         {
             Shape = ParticleShape.Puff,
-            Burst = 14,
+            Burst = 22,
             Spread = 25,
-            Speed = (4, 9),
-            Lifetime = (0.6f, 1.1f),
-            Size = (0.3f, 0.6f),
-            Growth = 1.6f,
+            Speed = (5, 12),
+            Lifetime = (0.7f, 1.3f),
+            Size = (0.5f, 1),
+            Growth = 1.8f,
             Gravity = 12,
-            Colors = [Color.Hex(0x6B5A45), Color.Hex(0x7A6A55, 0.7f), Color.Hex(0x7A6A55, 0)],
+            Colors = [Color.Hex(0x6B5A45), Color.Hex(0x7A6A55, 0.8f), Color.Hex(0x7A6A55, 0)],
         });
-        Fx.Emit(root, "Dust", Fx.Dust(10, 1.3f, 1.6f, DustTan));
-        Fx.Emit(root, "Ring", Fx.Ring(2.4f, Color.Hex(0xFFE2B0, 0.6f)));
+        Fx.Emit(root, "Dust", Fx.Dust(14, 2.4f, 2.2f, DustTan));
+        Fx.Emit(root, "Smoke", Fx.Smoke(6, 2.2f, 2.2f, Color.Hex(0x8A8178)), new Vector3(0, 0.8f, 0));
+        Fx.Emit(root, "Ring", Fx.Ring(4, Color.Hex(0xFFE2B0, 0.7f)));
         return root;
     }
 
@@ -96,8 +101,8 @@ public static class EffectTemplates
     static Node TankHit(string name, float scale, Color hot)
     {
         var root = Fx.Effect(name);
-        Fx.Emit(root, "Flash", Fx.Flash(2.2f * scale, hot, 0.1f));
-        Fx.Emit(root, "Fire", Fx.Fireball((int)(6 * scale), 0.9f * scale, 0.35f));
+        Fx.Emit(root, "Flash", Fx.Flash(3.5f * scale, hot, 0.14f));
+        Fx.Emit(root, "Fire", Fx.Fireball((int)(8 * scale), 1.2f * scale, 0.4f));
         Fx.Emit(root, "Sparks", Fx.Sparks((int)(24 * scale), hot, 14 * scale, 0.5f));
         Fx.Emit(root, "Smoke", Fx.Smoke(6, 1.4f * scale, 1.8f, SmokeGray));
         return root;

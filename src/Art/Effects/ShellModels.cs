@@ -7,26 +7,29 @@ static class ShellModels
 {
     public enum Kind { Round, Heat, Dart }
 
-    /// <summary>A hot slug along +z that leaves a fading tracer behind it.</summary>
+    /// <summary>
+    /// A hot slug along +z with a glow round it and a tracer behind. A real round is too small to see at a few dozen
+    /// metres and crosses the map in a quarter of a second, so the slug is a long streak and the tracer is wide.
+    /// </summary>
     public static Node Tracer(string name, Color glow, float width)
     {
         var root = new Node(name);
         var mesh = new MeshBuilder();
-        mesh.Cylinder(new Vector3(0, 0, -0.5f), new Vector3(0, 0, 0.35f), 0.09f, 6, Color.White, endRadius: 0.05f);
-        Fx.Solid(root, "Slug", mesh.ToMesh(), Material.Glow with { Tint = glow.Lightened(0.4f) }, shadow: false);
+        mesh.Cylinder(new Vector3(0, 0, -2.2f), new Vector3(0, 0, 0.6f), 0.07f, 6, Color.White, endRadius: 0.16f);
+        Fx.Solid(root, "Slug", mesh.ToMesh(), Material.Glow with { Tint = glow.Lightened(0.5f) }, shadow: false);
         Fx.Emit(root, "Glow", new ParticleStyle
         {
             Shape = ParticleShape.Disc,
             Blend = Blend.Additive,
-            Rate = 30,
+            Rate = 40,
             Loop = true,
             WorldSpace = false,
-            Lifetime = 0.1f,
-            Size = 0.9f,
-            Colors = [glow.WithAlpha(0.8f), glow.WithAlpha(0)],
+            Lifetime = 0.08f,
+            Size = 1.6f,
+            Colors = [Color.White.WithAlpha(0.9f), glow.WithAlpha(0.7f), glow.WithAlpha(0)],
         });
         var trail = new Node("Tracer", root);
-        trail.Add(new Trail { Width = width, Lifetime = 0.22f, Spacing = 1.2f, Color = glow.WithAlpha(0.85f), Material = Material.Glow });
+        trail.Add(new Trail { Width = width, Lifetime = 0.3f, Spacing = 1.5f, Color = glow.WithAlpha(0.9f), Material = Material.Glow });
         return root;
     }
 

@@ -31,6 +31,9 @@ public sealed class BackendOptions
 
     public bool ShowDebugInfo { get; set; }
 
+    /// <summary>How the battle server beside the backend sets up its battles: mode, map, seed, score target.</summary>
+    public Battle.BattleOptions Battles { get; set; } = new();
+
     public string ServiceMail { get; set; } = "support@brakmor.invalid";
 
     /// <summary>

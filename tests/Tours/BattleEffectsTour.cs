@@ -1,0 +1,74 @@
+using Brakmor.Engine;
+using Brakmor.KvFramework;
+using Brakmor.LocalServer.Backend;
+using Brakmor.LocalServer.Battle;
+using Brakmor.Shared.Battle;
+using Brakmor.TankScript;
+
+namespace Brakmor.Tours;
+
+/// <summary>
+/// Battles that show what a player sees of the fighting: a shell in flight and its hit, a kill, a capture point and
+/// the escort truck, each on a map of its own and pictured.
+/// </summary>
+static class BattleEffectsTour
+{
+    public const string Fire = "battle-fire";
+    public const string Capture = "battle-capture";
+    public const string Escort = "battle-escort";
+
+    public static bool Plays(string tour) => tour is Fire or Capture or Escort;
+
+    /// <summary>An ordinary battle at once, in the tour's mode and on its map.</summary>
+    public static void Configure(string tour, BackendOptions options) => options.Battles = new BattleOptions
+    {
+        Tutorial = false,
+        PickSeconds = 0,
+        BotWaitSeconds = 0.5f,
+        Seed = 7,
+        Mode = tour switch { Capture => GAME_MODE.GM_DOM, Escort => GAME_MODE.GM_ESCORT, _ => GAME_MODE.GM_TDM },
+        MapId = tour switch { Capture => 2, Escort => 3, _ => 1 },
+    };
+
+    public static void Play(string tour, TourProcess.Tourer tourer)
+    {
+        var game = (BattleGame)((BattleScene)TankGameWorld.Current!.CurrentScene!).World!;
+        var tank = game.GetSelfTank()!;
+        tourer.WaitFor("the start of the fighting", () => game.GetState() == BattleState.Run && tank.IsAlive()
+            && tank.HistoryCount > 2 && tank.GetMainGun().IsLoaded);
+        tourer.Steps(40);
+        if (tour == Fire)
+            FireAndWatch(tourer, game, tank);
+    }
+
+    /// <summary>A shot leaves the muzzle and flies visibly; where it lands, the hit shows.</summary>
+    static void FireAndWatch(TourProcess.Tourer tourer, BattleGame game, SelfTankObject tank)
+    {
+        var shells = game.GetBulletSystem();
+        int shots = shells.ShotCount;
+        Input.PostKey(Key.Space, true);
+        tourer.Steps(1);
+        Input.PostKey(Key.Space, false);
+        tourer.WaitFor("the own shell in flight", () => shells.ShotCount > shots && OwnShellOut(shells, tank.id));
+        var shell = OwnShell(shells, tank.id)!;
+        if (shell.bulletInst is not { Active: true } model || !KvUtilityTools.CheckInView(model.Position))
+            throw new InvalidOperationException("The own shell flies unseen");
+        tourer.Picture(Fire);
+        tourer.WaitFor("the own shell's hit", () => shell.dead);
+        tourer.Steps(6);
+        tourer.Picture("battle-hit");
+    }
+
+    static Bullet? OwnShell(BulletSystem shells, int id)
+    {
+        foreach (var bullet in shells.Flying)
+        {
+            if (bullet.playerId == id && bullet.active)
+                return bullet;
+        }
+        return null;
+    }
+
+    static bool OwnShellOut(BulletSystem shells, int id) =>
+        OwnShell(shells, id) is { } shell && shell.distance > shell.startDisplayDis + 25;
+}
