@@ -39,6 +39,17 @@ static class BattleEffectsTour
         tourer.Steps(40);
         if (tour == Fire)
             FireAndWatch(tourer, game, tank);
+        if (tour == Capture)
+        {
+            tourer.WaitFor("a capture point taken", () => game.GetFlagInfos().Exists(static flag =>
+                flag.GetInfo() is { score_state: not TEAM_TYPE.TEAM_NONE }), patience: TimeSpan.FromSeconds(120));
+        }
+        if (tour == Escort)
+        {
+            tourer.WaitFor("a truck on its way", () => game.GetTruckInfos().Exists(static truck =>
+                truck.GetTruckProgress() > 40 && truck.GetTruckCtrl() is { spd: > 0 }),
+                patience: TimeSpan.FromSeconds(120));
+        }
     }
 
     /// <summary>A shot leaves the muzzle and flies visibly; where it lands, the hit shows.</summary>

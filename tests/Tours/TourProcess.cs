@@ -246,7 +246,7 @@ public static class TourProcess
 
     internal sealed class Tourer(DesktopHost host, FrameLoop loop)
     {
-        public void WaitFor(string what, Func<bool> condition, bool failOnDialog = false)
+        public void WaitFor(string what, Func<bool> condition, bool failOnDialog = false, TimeSpan? patience = null)
         {
             var clock = System.Diagnostics.Stopwatch.StartNew();
             while (!condition())
@@ -256,7 +256,7 @@ public static class TourProcess
                     Picture("tour-error");
                     throw new InvalidOperationException($"An error dialog opened while waiting for {what}");
                 }
-                if (clock.Elapsed > Patience)
+                if (clock.Elapsed > (patience ?? Patience))
                     throw new TimeoutException($"Waited in vain for {what}, in the scene {Stage.SceneName} at " +
                         (TankGameWorld.Current?.CurrentScene as LoginScene)?.Step);
                 loop.Step();

@@ -35,5 +35,9 @@ public partial class FlagObject(BattleWorld world, PB_BC_StaticFlagInfo info)
 
     public bool IsDestroyed => destroyed;
 
-    public void DestoryFlags() => destroyed = true;
+    public void DestoryFlags()
+    {
+        destroyed = true;
+        ReleaseRing();
+    }
 }

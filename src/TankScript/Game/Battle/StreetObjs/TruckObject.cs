@@ -1,7 +1,7 @@
 namespace Brakmor.TankScript;
 
 /// <summary>An escort truck: its route and its state, driven on between server messages by the escort rules.</summary>
-public class TruckObject(BattleWorld world, PB_BC_StaticTruckInfo info, int teamIndex)
+public partial class TruckObject(BattleWorld world, PB_BC_StaticTruckInfo info, int teamIndex)
 {
     readonly BattleWorld world = world;
     readonly PB_BC_StaticTruckInfo staticInfo = info;
@@ -18,13 +18,19 @@ public class TruckObject(BattleWorld world, PB_BC_StaticTruckInfo info, int team
 
     public PB_BC_DynamicTruckInfo? GetInfo() => dynamicInfo;
 
-    public void SetInfo(PB_BC_DynamicTruckInfo info) => dynamicInfo = info;
+    public void SetInfo(PB_BC_DynamicTruckInfo info)
+    {
+        PlaceOnFirstInfo(info);
+        dynamicInfo = info;
+    }
 
     public virtual void UpdateLogic()
     {
         if (dynamicInfo is null || world.IsMatchOver())
             return;
+        int progress = dynamicInfo.cur_progress;
         EscortRules.Advance(dynamicInfo, staticInfo.max_progress);
+        DriveTo(progress, dynamicInfo.cur_progress);
     }
 
     List<Vector3>? denseRoute;
@@ -52,5 +58,9 @@ public class TruckObject(BattleWorld world, PB_BC_StaticTruckInfo info, int team
 
     public bool IsDestroyed => destroyed;
 
-    public void DestoryTrucks() => destroyed = true;
+    public void DestoryTrucks()
+    {
+        destroyed = true;
+        ReleaseModel();
+    }
 }

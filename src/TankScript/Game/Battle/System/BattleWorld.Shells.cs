@@ -10,7 +10,10 @@ partial class BattleWorld
     /// <summary>The shot callback that each tank's display calls when it fires.</summary>
     protected BulletEvent ShootBullet => GetBulletSystem().ShootBullet;
 
-    /// <summary>The shells fly on, then the chests fall and the pick-ups turn, once a rendered frame.</summary>
+    /// <summary>
+    /// The shells fly on, then the chests fall, the pick-ups turn, the trucks drive and the capture rings take their
+    /// colours, once a rendered frame.
+    /// </summary>
     void UpdateShellsAndStreetObjs(float displayBuffer)
     {
         GetBulletSystem().Update(Time.Delta);
@@ -18,5 +21,9 @@ partial class BattleWorld
             chest.UpdateView(displayBuffer);
         foreach (var prop in props)
             prop.UpdateView(displayBuffer);
+        foreach (var truck in trucks)
+            truck.UpdateView();
+        foreach (var flag in flags)
+            flag.UpdateRing();
     }
 }
