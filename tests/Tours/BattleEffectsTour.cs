@@ -60,8 +60,17 @@ static class BattleEffectsTour
         Input.PostKey(Key.Space, true);
         tourer.Steps(1);
         Input.PostKey(Key.Space, false);
-        tourer.WaitFor("the own shell in flight", () => shells.ShotCount > shots && OwnShellOut(shells, tank.id));
-        var shell = OwnShell(shells, tank.id)!;
+        // Frame by frame: a shell crosses the map in a few dozen frames, and the picture must catch it.
+        Bullet? shell = null;
+        for (int frame = 0; shell is null; frame++)
+        {
+            if (frame > 600)
+                throw new InvalidOperationException("No own shell left the barrel");
+            tourer.Steps(1);
+            if (shells.ShotCount > shots && OwnShell(shells, tank.id) is { } flying
+                && flying.distance > flying.startDisplayDis + 10)
+                shell = flying;
+        }
         if (shell.bulletInst is not { Active: true } model || !KvUtilityTools.CheckInView(model.Position))
             throw new InvalidOperationException("The own shell flies unseen");
         tourer.Picture(Fire);
@@ -79,7 +88,4 @@ static class BattleEffectsTour
         }
         return null;
     }
-
-    static bool OwnShellOut(BulletSystem shells, int id) =>
-        OwnShell(shells, id) is { } shell && shell.distance > shell.startDisplayDis + 25;
 }
