@@ -109,7 +109,12 @@ public static class TourProcess
                 tourer.WaitFor("the main screen's battle button", () => Tappable(BattleButton()));
                 tourer.Picture(tour == Lobby ? "lobby-main" : "tour-lobby");
                 if (tour == Lobby)
+                {
                     SearchCancelAndSearchAgain(tourer);
+                    tourer.WaitFor("the battle, its loading screen gone", () => Revealed<BattleScene>(),
+                        failOnDialog: true);
+                    PlayTheControls(tourer);
+                }
             }
             else
             {
@@ -119,8 +124,6 @@ public static class TourProcess
                 tourer.WaitFor("the battle's start notice to end", () =>
                     Stage.Find<BattleInfoView>() is { } hud && hud.isGameNoticeDismiss() && !hud.IsModeTitleShown);
                 tourer.Picture("battle-hud");
-                if (tour == SignIn)
-                    PlayTheControls(tourer);
             }
             if (tour == TokenExpires)
                 OutliveTheToken(tourer);

@@ -30,7 +30,8 @@ partial class TankCtrlView
         Box("UICenter", Vector2.Zero).SetParent(root);
 
         BuildRemindLine(view).WithParent(root, new Vector2(0, 250));
-        ReloadBar(view).Anchored(new Vector2(0.5f, 0), new Vector2(0, 150)).SetParent(root);
+        // Above the HUD's ability bar, below the reticle.
+        ReloadBar(view).Anchored(new Vector2(0.5f, 0), new Vector2(0, 250)).SetParent(root);
         LeftBottom(view).SetParent(root);
         RightBottom(view).SetParent(root);
         return root;
@@ -60,10 +61,11 @@ partial class TankCtrlView
         KeyCap("KeyMove", Texts.Get("KEY_MOVE")).WithParent(icon, new Vector2(0, -205));
         icon.Anchored(Vector2.Zero, new Vector2(330, 290)).SetParent(left);
 
-        var fire = FireButton("BtnAssist", 150, out view.imageLeftFireCD, out view.imageLeftFireIcon,
+        var fire = FireButton("BtnAssist", 140, out view.imageLeftFireCD, out view.imageLeftFireIcon,
             out view.textLeftFireCD, Texts.Get("KEY_FIRE"));
         view.btnFireLeft = fire;
-        fire.Anchored(Vector2.Zero, new Vector2(170, 640)).SetParent(left);
+        // Under the HUD's connection line, clear of the joystick's ring.
+        fire.Anchored(Vector2.Zero, new Vector2(120, 600)).SetParent(left);
         return left;
     }
 
