@@ -38,7 +38,8 @@ public static class ServerCommand
         try
         {
             server = await LocalServerHost.StartAsync(Path.Combine(options.DataFolder, "server"),
-                (level, message) => Report(log, level, message), new IPEndPoint(options.Listen, options.Port));
+                (level, message) => Report(log, level, message), new IPEndPoint(options.Listen, options.Port),
+                battleOptions: ServerSettings.BattleFromEnvironment());
         }
         catch (Exception failure)
         {

@@ -1,5 +1,7 @@
 using System.Globalization;
 using Brakmor.LocalServer.Backend;
+using Brakmor.LocalServer.Battle;
+using Brakmor.Shared.Battle;
 
 namespace Brakmor;
 
@@ -23,4 +25,32 @@ public static class ServerSettings
                 options.TokenLife = TimeSpan.FromSeconds(seconds);
         };
     }
+
+    /// <summary>The game mode every battle is played in, by its number (0 to 3).</summary>
+    public const string BattleModeVariable = "BRAKMOR_BATTLE_MODE";
+
+    /// <summary>The map every battle is played on, by its id.</summary>
+    public const string BattleMapVariable = "BRAKMOR_BATTLE_MAP";
+
+    public const string BattleSeedVariable = "BRAKMOR_BATTLE_SEED";
+
+    /// <summary>The score that wins every battle.</summary>
+    public const string ScoreTargetVariable = "BRAKMOR_SCORE_TARGET";
+
+    /// <summary>"0" lets a newcomer's first battle be an ordinary one.</summary>
+    public const string TutorialVariable = "BRAKMOR_TUTORIAL";
+
+    /// <summary>How the environment fixes the battles; a value that is not a number is ignored.</summary>
+    public static BattleOptions BattleFromEnvironment() => new()
+    {
+        Mode = Number(BattleModeVariable) is int mode && Enum.IsDefined((GAME_MODE)mode) ? (GAME_MODE)mode : null,
+        MapId = Number(BattleMapVariable),
+        Seed = Number(BattleSeedVariable),
+        ScoreTarget = Number(ScoreTargetVariable) is > 0 and int target ? target : null,
+        Tutorial = Number(TutorialVariable) != 0,
+    };
+
+    static int? Number(string variable) =>
+        int.TryParse(Environment.GetEnvironmentVariable(variable), NumberStyles.None, CultureInfo.InvariantCulture,
+            out int value) ? value : null;
 }

@@ -72,7 +72,7 @@ public sealed class LocalServerHost : IAsyncDisposable
             var settings = new BackendOptions();
             configure?.Invoke(settings);
             battles = StartBattles(new IPEndPoint(endpoint.Address, endpoint.Port == 0 ? 0 : endpoint.Port + 1),
-                settings.Battles, report);
+                settings.Battles, (result, recording) => BookBattle(app, result, recording), report);
             messaging.AddTo(builder.Services);
             builder.Services.AddSingleton(battles.Matchmaker);
             var battleServer = new IPEndPoint(endpoint.Address, battles.Port).ToString();
@@ -106,11 +106,26 @@ public sealed class LocalServerHost : IAsyncDisposable
         : listened;
 
     /// <summary>The battle server beside the backend, on a port of its own for KCP and TCP alike.</summary>
-    static BattleServer StartBattles(IPEndPoint endpoint, BattleOptions options, Action<LogLevel, string> report) => new(
+    static BattleServer StartBattles(IPEndPoint endpoint, BattleOptions options,
+        Action<PB_BM_RoomResult, byte[]> storeResult, Action<LogLevel, string> report) => new(
         endpoint,
         options,
-        static (_, _) => { },
+        storeResult,
         error => report(LogLevel.Error, "A battle failed: " + error));
+
+    /// <summary>Keeps a finished battle in the backend, in one transaction, before its players hear of its end.</summary>
+    static void BookBattle(WebApplication? app, PB_BM_RoomResult result, byte[] recording)
+    {
+        if (app is null)
+            throw new InvalidOperationException("A battle ended before the backend was up.");
+        long now = app.Services.GetRequiredService<TimeProvider>().GetUtcNow().ToUnixTimeSeconds();
+        app.Services.GetRequiredService<BackendStore>()
+            .Run(store =>
+            {
+                BattleResultCommands.Record(store, result, recording, now);
+                return true;
+            });
+    }
 
     /// <summary>Closes the port and lets the requests under way finish.</summary>
     public async ValueTask DisposeAsync()

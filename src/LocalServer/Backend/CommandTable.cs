@@ -14,6 +14,7 @@ sealed class CommandTable
         ShopCommands.AddTo(this);
         PassCommands.AddTo(this);
         MatchCommands.AddTo(this);
+        BattleResultCommands.AddTo(this);
         ChatCommands.AddTo(this);
         MailCommands.AddTo(this);
         LegionCommands.AddTo(this);

@@ -60,6 +60,9 @@ sealed class TestBackend : IAsyncDisposable
         return new TestBackend(app, messaging, clock, errors, new Uri(address.TrimEnd('/') + "/"));
     }
 
+    /// <summary>Runs work in one of the backend's own transactions, as the battle server books a battle.</summary>
+    public T Run<T>(Func<BackendTransaction, T> work) => app.Services.GetRequiredService<BackendStore>().Run(work);
+
     public int PlayerCount() => app.Services.GetRequiredService<BackendStore>().Run(store => store.Players.Count());
 
     /// <summary>Changes a stored player as a battle's booking would.</summary>

@@ -3,7 +3,7 @@ using Microsoft.Extensions.DependencyInjection;
 
 namespace Brakmor.LocalServer.Backend;
 
-/// <summary>Where the player stands with matchmaking, and the battle results not yet handed over.</summary>
+/// <summary>Where the player stands with matchmaking.</summary>
 static class MatchCommands
 {
     public static void AddTo(CommandTable table)
@@ -12,7 +12,6 @@ static class MatchCommands
         table.Signed(ApiRoutes.POLLING_MATCH, PollingMatch);
         table.Signed(ApiRoutes.CANCEL_MATCH, CancelMatch);
         table.Signed(ApiRoutes.POLLING_CANCEL_MATCH, PollingCancelMatch);
-        table.Signed(ApiRoutes.POLLING_BATTLE_RESULT, PollingBattleResult);
     }
 
     /// <summary>Queues the player with the tanks of their battle team; polling then follows the queue.</summary>
@@ -106,12 +105,5 @@ static class MatchCommands
                 return new(RetCode.MatchStatusFinish, new MatchResPacket { matchStatus = (int)MatchStatus.Finish },
                     "Not in a queue.");
         }
-    }
-
-    /// <summary>Nothing booked is still waiting for the player: an empty list of results.</summary>
-    static CommandReply PollingBattleResult(CommandContext context)
-    {
-        context.Player();
-        return CommandReply.Ok(new BattleResults { results = [] });
     }
 }

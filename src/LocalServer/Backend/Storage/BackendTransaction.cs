@@ -9,4 +9,5 @@ sealed class BackendTransaction(SqliteConnection db, SqliteTransaction transacti
     public TokenRepository Tokens { get; } = new(new Sql(db, transaction), keys);
     public ClientErrorRepository ClientErrors { get; } = new(new Sql(db, transaction));
     public AdEnergyRepository AdEnergy { get; } = new(new Sql(db, transaction));
+    public BattleRecordRepository Battles { get; } = new(new Sql(db, transaction));
 }

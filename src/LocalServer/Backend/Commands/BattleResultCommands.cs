@@ -1,0 +1,124 @@
+namespace Brakmor.LocalServer.Backend;
+
+/// <summary>
+/// Finished battles: the battle server books each player's outcome and the recording; a player's poll hands each
+/// result over once, with what it earned, and a recording can be fetched for its replay.
+/// </summary>
+static class BattleResultCommands
+{
+    public static void AddTo(CommandTable table)
+    {
+        table.Signed(ApiRoutes.POLLING_BATTLE_RESULT, PollingBattleResult);
+        table.Signed(ApiRoutes.GET_GAME_VIDEO_CONTENT, GetGameVideoContent);
+    }
+
+    /// <summary>
+    /// Keeps a finished battle: the outcome of every player who is not a bot and the recording with its summary. It
+    /// runs in one transaction, before any client is told that the battle is over.
+    /// </summary>
+    public static void Record(BackendTransaction store, PB_BM_RoomResult result, byte[] recording, long now)
+    {
+        var humans = result.players.Where(player => player.type != PLAYER_TYPE.PLAYER_TYPE_ROBOT).ToList();
+        foreach (var player in humans)
+        {
+            // A battle can hold a player the backend has never seen, such as one from another server.
+            if (store.Players.Find(player.user_id) is null)
+                continue;
+            store.Battles.AddOutcome(player.user_id, OutcomeOf(result, player), now);
+        }
+        store.Battles.AddVideo(SummaryOf(result, now), recording, humans.Select(player => player.user_id));
+    }
+
+    static BattleOutcome OutcomeOf(PB_BM_RoomResult result, PB_PlayerResult player) => new(
+        result.mid, result.match_type, result.mode, player.team, result.winner, player.kill_cnt, player.dead_cnt,
+        player.assist_cnt, player.rank, result.guide_lvl > 0, player.game_hang_up);
+
+    static GameVideoData SummaryOf(PB_BM_RoomResult result, long now) => new()
+    {
+        mid = result.mid,
+        winner = (int)result.winner,
+        map_id = result.map_id,
+        match_type = (int)result.match_type,
+        game_mode = (int)result.mode,
+        count = result.players.Count,
+        team1_score = result.team1_score,
+        team2_score = result.team2_score,
+        ts = now,
+        team1 = SideOf(result, TEAM_TYPE.TEAM_1),
+        team2 = SideOf(result, TEAM_TYPE.TEAM_2),
+    };
+
+    static GameVideoPlayerDataList SideOf(PB_BM_RoomResult result, TEAM_TYPE team) => new()
+    {
+        players =
+        [
+            .. result.players.Where(player => player.team == team).Select(player => new GameVideoPlayerData
+            {
+                nickname = player.user_data?.nickname ?? "",
+                legion_name = player.user_data?.legion_name ?? "",
+                flag = player.user_data?.flag ?? "",
+                tank_id = player.tank_data?.tank_id ?? 0,
+                tank_lvl = player.tank_data?.level ?? 0,
+            }),
+        ],
+    };
+
+    /// <summary>
+    /// Books every result waiting for the player and hands them over: the results go with this reply and never
+    /// again. The reply's player carries only what the battles changed.
+    /// </summary>
+    static CommandReply PollingBattleResult(CommandContext context)
+    {
+        var player = context.Player();
+        var outcomes = context.Store.Battles.TakeOutcomes(player.Id);
+        if (outcomes.Count == 0)
+            return CommandReply.Ok(new BattleResults { results = [] });
+        var before = Numbers.Of(player.Data);
+        var data = player.Data;
+        int tier = data.tier ?? 1;
+        List<BattleResult> results = [];
+        foreach (var outcome in outcomes)
+            results.Add(new BattleResult { reward = BattleRewards.Book(data, outcome, GameTables.Shipped) });
+        context.Store.Players.Save(player);
+        return CommandReply.Ok(new BattleResults
+        {
+            player = Numbers.Changed(before, data),
+            is_player_lvl_upgraded = data.player_lvl > before.Level,
+            is_player_tier_upgraded = data.tier > tier,
+            is_competitive_rank_up = false,
+            results = results,
+        });
+    }
+
+    /// <summary>The recording of one battle, as Base64 text of its packets.</summary>
+    static CommandReply GetGameVideoContent(CommandContext context)
+    {
+        var args = context.Args<GetGameVideoContentObj>();
+        context.Player();
+        if (string.IsNullOrEmpty(args.mid) || context.Store.Battles.FindVideo(args.mid) is not { } content)
+            return CommandReply.Error(RetCode.GameVideoNotExist, "No battle has that id.");
+        return CommandReply.Ok(new GameVideoDataJsonObject { game_video_content = Convert.ToBase64String(content) });
+    }
+
+    /// <summary>The numbers a battle can change, to send only those that did.</summary>
+    sealed record Numbers(int? Level, int? Exp, int? Gold, int? Trophy, int? Tier)
+    {
+        public static Numbers Of(PlayerData data) =>
+            new(data.player_lvl, data.player_exp, data.gold, data.trophy, data.tier);
+
+        /// <summary>A partial player: changed numbers, and the records a battle touches, whole.</summary>
+        public static PlayerData Changed(Numbers before, PlayerData after) => new()
+        {
+            player_lvl = after.player_lvl != before.Level ? after.player_lvl : null,
+            player_exp = after.player_exp != before.Exp ? after.player_exp : null,
+            gold = after.gold != before.Gold ? after.gold : null,
+            trophy = after.trophy != before.Trophy ? after.trophy : null,
+            tier = after.tier != before.Tier ? after.tier : null,
+            inventory = after.inventory,
+            chests = after.chests,
+            statistics_Info = after.statistics_Info,
+            trophy_road = after.trophy_road,
+            competitive_rank = after.competitive_rank,
+        };
+    }
+}

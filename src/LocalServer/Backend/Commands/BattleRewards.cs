@@ -1,0 +1,103 @@
+namespace Brakmor.LocalServer.Backend;
+
+/// <summary>What a battle earns a player, and how it changes their state.</summary>
+static class BattleRewards
+{
+    const int WinTrophies = 30;
+    const int LossTrophies = -12;
+    const int WinGold = 40, LossGold = 15, GoldPerKill = 3;
+    const int WinMedals = 3, LossMedals = 1;
+    const int BaseExp = 20, WinExp = 15, ExpPerKill = 5;
+    const int WinRating = 8, LossRating = -5;
+
+    /// <summary>The first win's chest opens in seconds, so that a newcomer sees one open at once.</summary>
+    const int FirstWinChest = 0;
+
+    /// <summary>Later wins give these chests in turn.</summary>
+    static readonly int[] WinChests = [2, 2, 1, 2, 3, 2, 1, 4];
+
+    /// <summary>Books one battle on the player and says what it gave.</summary>
+    public static BattleReward Book(PlayerData data, BattleOutcome outcome, GameTables tables)
+    {
+        var stats = data.statistics_Info ??= new StatisticsInfo { invite = new TotalInvite { claimed = [] } };
+        bool firstWin = stats.total_wins == 0 && outcome.IsWin;
+        var reward = new BattleReward
+        {
+            trophy = TrophiesFor(data, outcome),
+            gold = (outcome.IsWin ? WinGold : LossGold) + GoldPerKill * outcome.Kills,
+            medal = outcome.IsWin ? WinMedals : LossMedals,
+        };
+        if (outcome.LeftEarly)
+            reward.gold = reward.medal = 0;
+        if (outcome.MatchType == MATCH_TYPE.MATCH_TYPE_COMPETITIVE && !outcome.IsDraw)
+            reward.mmr = outcome.IsWin ? WinRating : LossRating;
+
+        data.trophy = Math.Max(0, (data.trophy ?? 0) + reward.trophy);
+        data.tier = NewPlayer.TierAt(tables, data.trophy.Value);
+        data.gold = (data.gold ?? 0) + reward.gold;
+        (data.inventory ??= new Inventory { BATTLEITEMS = [] }).MEDAL += reward.medal;
+        AddExperience(data, tables, BaseExp + (outcome.IsWin ? WinExp : 0) + ExpPerKill * outcome.Kills);
+        if (reward.mmr != 0 && data.competitive_rank is { } rank)
+        {
+            rank.rating = Math.Max(0, rank.rating + reward.mmr);
+            rank.cur_max_rating = Math.Max(rank.cur_max_rating, rank.rating);
+            rank.join++;
+            if (outcome.IsWin)
+                rank.wins++;
+        }
+
+        stats.total_rounds++;
+        stats.total_kills += outcome.Kills;
+        stats.total_assists += outcome.Assists;
+        if (outcome.IsWin)
+            stats.total_wins++;
+        if (outcome.IsMvp)
+            stats.total_mvp++;
+        stats.highest_trophies = Math.Max(stats.highest_trophies, data.trophy.Value);
+        if (data.trophy_road is { } road)
+            road.highest_trophies = Math.Max(road.highest_trophies, data.trophy.Value);
+
+        if (outcome.IsWin)
+            GiveChest(data, reward, firstWin ? FirstWinChest : WinChests[(stats.total_wins - 1) % WinChests.Length]);
+        return reward;
+    }
+
+    static int TrophiesFor(PlayerData data, BattleOutcome outcome)
+    {
+        if (outcome.MatchType == MATCH_TYPE.MATCH_TYPE_LEGIONWAR || outcome.IsDraw)
+            return 0;
+        if (outcome.IsWin)
+            return WinTrophies;
+        return Math.Max(LossTrophies, -(data.trophy ?? 0));
+    }
+
+    /// <summary>A chest goes into the first empty slot; with every slot taken the win says so instead.</summary>
+    static void GiveChest(PlayerData data, BattleReward reward, int chestType)
+    {
+        var slots = data.chests ??= [];
+        while (slots.Count < NewPlayer.ChestSlots)
+            slots.Add(null);
+        int free = slots.IndexOf(null);
+        if (free < 0)
+        {
+            reward.is_slot_full = true;
+            return;
+        }
+        slots[free] = new BattleChestInfo { tier = data.tier ?? 1, chest_type = chestType, ts = 0 };
+        reward.chest_type = chestType;
+    }
+
+    /// <summary>Experience counts within a level; each level takes its own amount from the one before.</summary>
+    static void AddExperience(PlayerData data, GameTables tables, int exp)
+    {
+        int level = data.player_lvl ?? 1;
+        int held = (data.player_exp ?? 0) + exp;
+        while (tables.playerConfig.Player.TryGetValue(level + 1, out var next) && held >= next.xp)
+        {
+            held -= next.xp;
+            level++;
+        }
+        data.player_exp = held;
+        data.player_lvl = level;
+    }
+}

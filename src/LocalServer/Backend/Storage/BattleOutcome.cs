@@ -1,0 +1,23 @@
+namespace Brakmor.LocalServer.Backend;
+
+/// <summary>How one battle went for one player, as the battle server reported it.</summary>
+sealed record BattleOutcome(
+    string Mid,
+    MATCH_TYPE MatchType,
+    GAME_MODE Mode,
+    TEAM_TYPE Team,
+    TEAM_TYPE Winner,
+    int Kills,
+    int Deaths,
+    int Assists,
+    int Rank,
+    bool IsTutorial,
+    bool LeftEarly)
+{
+    public bool IsWin => Winner == Team;
+
+    public bool IsDraw => Winner is TEAM_TYPE.TEAM_NONE or TEAM_TYPE.TEAM_ALL;
+
+    /// <summary>The best player of the winning side.</summary>
+    public bool IsMvp => IsWin && Rank == 1;
+}

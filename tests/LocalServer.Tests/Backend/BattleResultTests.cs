@@ -1,0 +1,140 @@
+using Brakmor.LocalServer.Backend;
+using Brakmor.Shared.Backend;
+using Brakmor.Shared.Battle;
+using Brakmor.Shared.Config;
+
+namespace Brakmor.LocalServer.Tests.Backend;
+
+public sealed class BattleResultTests : IAsyncLifetime
+{
+    readonly string folder = Directory.CreateTempSubdirectory("brakmor-results-").FullName;
+    readonly ManualClock clock = new();
+    TestBackend backend = null!;
+
+    public async Task InitializeAsync() => backend = await TestBackend.Start(folder, clock);
+
+    public async Task DisposeAsync()
+    {
+        await backend.DisposeAsync();
+        Directory.Delete(folder, recursive: true);
+    }
+
+    static PB_BM_RoomResult Battle(string mid, string userId, TEAM_TYPE winner, int kills = 2) => new()
+    {
+        mid = mid,
+        winner = winner,
+        map_id = 1,
+        mode = GAME_MODE.GM_TDM,
+        match_type = MATCH_TYPE.MATCH_TYPE_NORMAL,
+        team1_score = 5,
+        team2_score = 3,
+        players =
+        [
+            new PB_PlayerResult
+            {
+                type = PLAYER_TYPE.PLAYER_TYPE_PLAYER, user_id = userId, team_id = "", team = TEAM_TYPE.TEAM_1,
+                kill_cnt = kills, dead_cnt = 1, assist_cnt = 1, rank = 1,
+                user_data = new PB_UserData { nickname = "Ace", legion_name = "", flag = "US" },
+                tank_data = new PB_TankData { tank_id = 1, level = 1 },
+            },
+            new PB_PlayerResult
+            {
+                type = PLAYER_TYPE.PLAYER_TYPE_ROBOT, user_id = "bot-1", team_id = "", team = TEAM_TYPE.TEAM_2,
+                rank = 1, user_data = new PB_UserData { nickname = "Bot", legion_name = "", flag = "DE" },
+            },
+        ],
+    };
+
+    void Book(PB_BM_RoomResult result, byte[]? recording = null) => backend.Run(store =>
+    {
+        BattleResultCommands.Record(store, result, recording ?? [1, 2, 3], clock.GetUtcNow().ToUnixTimeSeconds());
+        return true;
+    });
+
+    async Task<BattleResults> Poll(string id, TokenData token)
+    {
+        var reply = await backend.Send(ApiRoutes.POLLING_BATTLE_RESULT, null, id, token);
+        Assert.Equal(RetCode.Success, reply.code);
+        return TestBackend.Data<BattleResults>(reply);
+    }
+
+    [Fact]
+    public async Task A_poll_with_nothing_booked_answers_an_empty_list()
+    {
+        var (state, token) = await backend.SignIn();
+        var results = await Poll(state.player.id, token);
+        Assert.NotNull(results.results);
+        Assert.Empty(results.results);
+        Assert.Null(results.player);
+    }
+
+    [Fact]
+    public async Task A_first_win_is_handed_over_once_with_its_rewards_and_a_quick_chest_and_survives_a_restart()
+    {
+        var (state, token) = await backend.SignIn();
+        string id = state.player.id;
+        Book(Battle("m-1", id, TEAM_TYPE.TEAM_1));
+
+        var first = await Poll(id, token);
+        var reward = Assert.Single(first.results!).reward;
+        Assert.Equal(30, reward.trophy);
+        Assert.True(reward.gold > 0 && reward.medal > 0);
+        Assert.Equal(0, reward.chest_type);
+        var partial = first.player!;
+        Assert.Equal(30, partial.trophy);
+        Assert.Equal(reward.gold, partial.gold);
+        Assert.Null(partial.diamond);
+        Assert.Null(partial.garage);
+        Assert.Equal(1, partial.statistics_Info.total_wins);
+        Assert.Equal(reward.medal, partial.inventory.MEDAL);
+        var chest = Assert.Single(partial.chests, slot => slot is not null)!;
+        Assert.Equal(0, chest.chest_type);
+        Assert.True(GameTables.Shipped.gameConfig.Chest.unlock_ts[chest.chest_type] <= 10);
+        Assert.True(partial.player_exp > 0 || partial.player_lvl > 1);
+
+        Assert.Empty((await Poll(id, token)).results!);
+
+        await backend.DisposeAsync();
+        backend = await TestBackend.Start(folder, clock);
+        var (again, againToken) = await backend.SignIn(state.player.visitor_id);
+        Assert.Equal(id, again.player.id);
+        Assert.Equal(30, again.player.trophy);
+        Assert.Equal(reward.gold, again.player.gold);
+        Assert.Equal(1, again.player.statistics_Info.total_wins);
+        Assert.Empty((await Poll(id, againToken)).results!);
+    }
+
+    [Fact]
+    public async Task A_loss_costs_trophies_but_never_below_zero_and_gives_no_chest()
+    {
+        var (state, token) = await backend.SignIn();
+        string id = state.player.id;
+        Book(Battle("m-1", id, TEAM_TYPE.TEAM_2));
+        Book(Battle("m-1", id, TEAM_TYPE.TEAM_2));
+
+        var results = await Poll(id, token);
+        var reward = Assert.Single(results.results!).reward;
+        Assert.Equal(0, reward.trophy);
+        Assert.Null(reward.chest_type);
+        Assert.Null(results.player!.trophy);
+        Assert.All(results.player.chests, Assert.Null);
+    }
+
+    [Fact]
+    public async Task A_recorded_battle_is_served_by_its_id_and_an_unknown_id_is_refused()
+    {
+        var (state, token) = await backend.SignIn();
+        byte[] recording = [7, 0, 5, 1, 42, 9, 9];
+        Book(Battle("m-7", state.player.id, TEAM_TYPE.TEAM_1), recording);
+
+        var reply = await backend.Send(ApiRoutes.GET_GAME_VIDEO_CONTENT, new GetGameVideoContentObj("m-7"),
+            state.player.id, token);
+        Assert.Equal(RetCode.Success, reply.code);
+        Assert.Equal(recording,
+            Convert.FromBase64String(TestBackend.Data<GameVideoDataJsonObject>(reply).game_video_content!));
+
+        var missing = await backend.Send(ApiRoutes.GET_GAME_VIDEO_CONTENT, new GetGameVideoContentObj("nope"),
+            state.player.id, token);
+        Assert.Equal(RetCode.GameVideoNotExist, missing.code);
+    }
+}
