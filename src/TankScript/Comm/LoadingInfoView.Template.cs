@@ -8,12 +8,11 @@ partial class LoadingInfoView
 
     [Template(PrefabMenu.Other, TankGameWorld.Loading_Commom)]
     [Template(PrefabMenu.Other, TankGameWorld.Loading_Back_Outside)]
-    [Template(PrefabMenu.Other, TankGameWorld.Loading_Battle)]
     static Node Build(LoadingInfoView view, string name)
     {
         var root = Fill(name);
         root.Add(new Image { Color = Theme.PanelDeep });
-        Backdrop.Build(root, name == TankGameWorld.Loading_Battle ? Theme.TeamRedDeep : Theme.PanelLight);
+        Backdrop.Build(root, Theme.PanelLight);
         Heading("TextGameName", "BRAKMOR", 150).WithParent(root, new Vector2(0, 120));
         var bar = Bar("Slider", BarWidth, out view.fill, out view.percent, Theme.Amber, 44);
         bar.WithParent(root, new Vector2(0, -300));

@@ -8,11 +8,17 @@ public class BattleLive(float gravity, float dt, Node? uiRoot, BattleNetwork bat
     : BattleWorld(gravity, dt, uiRoot, battleNetwork, httpServices, tankPlayerData, quit, init)
 {
     SelfTankObject? selfTank;
+    BattleReplayView? replayView;
+
+    public BattleReplayView? ReplayView => replayView;
 
     protected override void InitUI()
     {
         base.InitUI();
         battleInfoUICtr.SetLiveMode();
+        replayView = BattleReplay.CreateWatchingPanel(uiRoot);
+        replayView?.SetQuitEvent(GoBackOutside);
+        replayView?.SetChangeFocus(ChangeFocus);
     }
 
     protected override void InitPlayers()
@@ -31,11 +37,13 @@ public class BattleLive(float gravity, float dt, Node? uiRoot, BattleNetwork bat
                 AddPlayer(new TankObject(info, staticGameInfo, info.team == data.GetBlueTeam(), staticGameInfo.sight_dis,
                     ShootBullet));
         }
-        if (players.Count > 1)
+        // The second tank where there is one; a battle of one tank has only the first to follow.
+        if (players.Count > 0)
         {
-            data.SetFocusTank(players[1]);
-            focusingIndex = 1;
+            focusingIndex = Math.Min(1, players.Count - 1);
+            data.SetFocusTank(players[focusingIndex]);
         }
+        replayView?.InitPlayers(players, focusingIndex, ReplayUIMode.MODE_LIVE);
     }
 
     public override void SwitchUI(bool showInfoUI, bool showCtrlUI) => base.SwitchUI(showInfoUI, false);
@@ -55,7 +63,13 @@ public class BattleLive(float gravity, float dt, Node? uiRoot, BattleNetwork bat
         return true;
     }
 
-    protected override void ProcPlayersInfo() => TakeDuePlayersInfo(info => GetPlayer(info.player_id).Active(info));
+    protected override void ProcPlayersInfo() => TakeDuePlayersInfo(info =>
+    {
+        var tank = GetPlayer(info.player_id);
+        tank.Active(info);
+        if (tank == FocusTank())
+            battleCamera?.Reset();
+    });
 
     protected override void UpdateGetBattleResult()
     {

@@ -62,6 +62,7 @@ public sealed class BattleScene : KvScene
         {
             case KvProgressBreakPoint.First:
                 SetDescription("LOAD_AUDIO_RESOURCE");
+                LoadAtlases();
                 battleNetwork?.SetInitListener(ContinueProgress);
                 ContinueProgress();
                 break;
@@ -76,24 +77,35 @@ public sealed class BattleScene : KvScene
             case KvProgressBreakPoint.Third:
                 SetDescription("START_INIT_BATTLE_WORLD");
                 battleWorld = CreateWorld();
-                replayData?.StartGame();
                 SetDescription("FINISH_INIT_BATTLE_WORLD");
                 break;
         }
     }
 
-    /// <summary>The observer's world for a replay and for a watcher, the playing world for everyone else.</summary>
+    /// <summary>The replay's world, the observer's for a watcher, the playing world for everyone else.</summary>
     BattleWorld? CreateWorld()
     {
         if (battleNetwork is null)
             return null;
         const float gravity = -9.81f, dt = 0.05f;
         var uiRoot = MainCanvas?.Node;
-        if (replayData is not null || PrepareGameData.Instance.CheckSelfIsObserver())
+        if (replayData is not null)
+            return new BattleReplay(gravity, dt, uiRoot, battleNetwork, world.GetHttpServices(),
+                world.GetTankPlayerData(), world.BattleQuit, ContinueProgress, replayData);
+        if (PrepareGameData.Instance.CheckSelfIsObserver())
             return new BattleLive(gravity, dt, uiRoot, battleNetwork, world.GetHttpServices(), world.GetTankPlayerData(),
                 world.BattleQuit, ContinueProgress);
         return new BattleGame(gravity, dt, uiRoot, battleNetwork, world.GetHttpServices(), world.GetTankPlayerData(),
             world.BattleQuit, ContinueProgress);
+    }
+
+    /// <summary>The sprites the battle's screens draw, loaded once for the whole game.</summary>
+    static void LoadAtlases()
+    {
+        if (!AtlasUtil.IsLoaded("HeadIcon"))
+            AtlasUtil.LoadShareAtlas();
+        if (!AtlasUtil.IsLoaded("SelfControlUI"))
+            AtlasUtil.LoadBattleAtlas();
     }
 
     void OnLoadEnd()
@@ -112,8 +124,6 @@ public sealed class BattleScene : KvScene
             return;
         try
         {
-            if (replayData is not null)
-                PlayRecording();
             battleNetwork?.Update();
             battleWorld?.Update();
         }
@@ -123,15 +133,6 @@ public sealed class BattleScene : KvScene
             battleWorld?.SetError();
             DialogManager.ShowDataErrorDialog(BattleNetwork.ServerName, error.Message, error, world.RestartGame);
         }
-    }
-
-    /// <summary>A recording has no link: its packets are fed ahead of the replay, a frame's worth at a time.</summary>
-    void PlayRecording()
-    {
-        if (battleWorld is null || !battleWorld.IsRun())
-            return;
-        while (!replayData!.IsEmpty() && battleWorld.GetRemoteBufFrame() <= battleWorld.GetRemoteFrame() + 2)
-            replayData.Update();
     }
 
     public override void _FixedUpdate() => battleWorld?.FixedUpdate();

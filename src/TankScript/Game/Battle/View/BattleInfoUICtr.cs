@@ -36,18 +36,44 @@ public class BattleInfoUICtr : KvController
     public bool IsQuitShown { get; private set; }
 
     public bool IsLiveMode { get; private set; }
+    public bool IsReviewMode { get; private set; }
+
+    /// <summary>The end-of-battle controller, once the battle is over.</summary>
+    public GameClearCtr? GameClear { get; private set; }
+
+    /// <summary>The in-battle report while it is open.</summary>
+    public BattleReportCtr? Report { get; private set; }
     public BattleResults? Results { get; private set; }
     public bool HasResults { get; private set; }
     public BattleWorld World => battleWorld;
 
     public void InitView(MapConfig? map) => infoView?.Init(map, battleWorld);
 
+    /// <summary>After the world's logic: the open report, then the closing once it has begun, or the HUD.</summary>
     public virtual void Update(BattleWorld world)
     {
+        if (Report is { } report)
+        {
+            if (report.IsClose())
+                Report = null;
+            else
+                report.Update();
+        }
+        if (GameClear is not null)
+        {
+            GameClear.Update();
+            if (Input.WasPressed(Key.Escape))
+                GameClear.CloseCurrentView();
+            return;
+        }
         if (IsQuitShown || infoView is null)
             return;
         infoView.UpdateView(world);
     }
+
+    /// <summary>The HUD view's parent, where the report and the closing screens go.</summary>
+    Node HudParent() =>
+        infoView?.Node.Parent ?? BattleHudLayers.Ensure().Find(BattleHudLayers.UI_ROOT)!;
 
     /// <summary>Whether the current notice, such as the start banner, has faded out.</summary>
     public bool IsGameNoticeDismiss() => infoView?.isGameNoticeDismiss() ?? true;
@@ -100,27 +126,48 @@ public class BattleInfoUICtr : KvController
 
     public void ShowGuideTip(Action f) => f();
 
-    /// <summary>Once per battle: from now on the end-of-battle screens take over from the HUD.</summary>
-    public void ShowQuit() => IsQuitShown = true;
+    /// <summary>Once per battle: from now on the team show or the result screen takes over from the HUD.</summary>
+    public void ShowQuit()
+    {
+        if (IsQuitShown)
+            return;
+        IsQuitShown = true;
+        CloseBattleReport();
+        GameClear = new GameClearCtr(HudParent(), battleWorld);
+        if (HasResults)
+            GameClear.SetResult(Results);
+    }
 
     /// <summary>The booked result, or none when the backend had none to give.</summary>
     public void SetResults(BattleResults? results)
     {
         Results = results;
         HasResults = true;
+        GameClear?.SetResult(results);
     }
 
-    /// <summary>The battle report and the in-battle settings open from the lobby's screens, not built yet.</summary>
-    public void ShowBattleReport() => CommonUtil.ShowWarn(Texts.Get("NOT_AVAILABLE_YET"));
+    /// <summary>Opens the report over the HUD; a touch released on it closes it again.</summary>
+    public void ShowBattleReport()
+    {
+        if (Report is null && GameClear is null)
+            Report = new BattleReportCtr(battleWorld, HudParent());
+    }
 
+    /// <summary>The in-battle settings open from the lobby's screens, not built yet.</summary>
     public void ShowSettings() => CommonUtil.ShowWarn(Texts.Get("NOT_AVAILABLE_YET"));
 
-    public void CloseBattleReport() { }
+    public void CloseBattleReport()
+    {
+        Report?.Close();
+        Report = null;
+    }
 
     public void CloseSetting() { }
 
+    /// <summary>Watching a replay: no network mark, chat or location.</summary>
     public void SetReviewMode()
     {
+        IsReviewMode = true;
         infoView?.ShowWifiIcon(false);
         infoView?.ShowChatModule(false);
         infoView?.ShowLocationIcon(false);

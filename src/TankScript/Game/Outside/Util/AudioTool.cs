@@ -119,6 +119,11 @@ public sealed class AudioTool : KvSingleton<AudioTool>
 
     public void PlayTipSE() => PlaySE("Tip");
 
+    /// <summary>The closing fanfare of a battle, won or lost.</summary>
+    public void PlayBattleEndSE(bool victory) => PlaySE(victory ? "VictoryBg" : "DefeatBg");
+
+    public void PlayMvpSE() => PlaySE("MVP");
+
     public void PlayFestivalSE(int index) => PlaySE("Festival_" + index);
 
     public void PlayBuyPassSE() => PlaySE("Pass");

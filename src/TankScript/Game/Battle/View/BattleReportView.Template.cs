@@ -1,0 +1,92 @@
+using static Brakmor.Art.Kit;
+
+namespace Brakmor.TankScript;
+
+partial class BattleReportView
+{
+    const float GridWidth = 720, RankRowHeight = 80;
+
+    [Template(PrefabMenu.Inner, "BattleReport")]
+    static Node Build(BattleReportView view)
+    {
+        var root = Fill("BattleReport");
+        root.Add(new Image { Color = Theme.Dim });
+        root.Add<KvControlEvent>();
+
+        var panel = Box("ImagePanel", new Vector2(2 * GridWidth + 3 * Theme.Gap, 820));
+        Frame(panel, KitSprites.Dialog).RaycastTarget = false;
+        panel.WithParent(root);
+        Caption("TextMT", "", new Vector2(900, 50), out view.textMT, Theme.HeadingSize).WithParent(panel, new Vector2(0, 360));
+
+        float x = GridWidth / 2 + Theme.Gap / 2;
+        Side("ItemOur", true, out view.ownGrid, out view.ownTeamScore).WithParent(panel, new Vector2(-x, -30));
+        Side("ItemEnemy", false, out view.rivalGrid, out view.enemyTeamScore).WithParent(panel, new Vector2(x, -30));
+        return root;
+    }
+
+    static Node Side(string name, bool ours, out Node grid, out Label score)
+    {
+        var side = Box(name, new Vector2(GridWidth, 680));
+        var band = Box("ImageBand", new Vector2(GridWidth, 80));
+        band.Add(new Image { Color = Theme.Team(ours).WithAlpha(0.6f), RaycastTarget = false });
+        Heading("TextScore", "0", 56, out score).WithParent(band);
+        band.WithParent(side, new Vector2(0, 300));
+        grid = Box("Grid", new Vector2(GridWidth, 5 * (RankRowHeight + 8)));
+        grid.Add(new ColumnLayout { Spacing = 8, ChildAlignment = LayoutAlignment.UpperCenter });
+        grid.WithParent(side, new Vector2(0, -40));
+        return side;
+    }
+
+    /// <summary>One player's row of the report.</summary>
+    [Template(PrefabMenu.Inner, "PlayerRankBorder")]
+    static Node BuildRow()
+    {
+        float w = GridWidth;
+        var row = Box("PlayerRankBorder", new Vector2(w, RankRowHeight));
+        Frame(row, KitSprites.Row).RaycastTarget = false;
+        foreach (var (frame, color) in ((string, Color)[])[("ImageAB", Theme.TeamBlue), ("ImageEB", Theme.TeamRed)])
+        {
+            var stripe = Box(frame, new Vector2(8, RankRowHeight));
+            stripe.Add(new Image { Color = color, RaycastTarget = false });
+            stripe.WithParent(row, new Vector2(-w / 2 + 4, 0));
+        }
+        var self = Fill("ImageSelf");
+        Frame(self, KitSprites.CardRim, Theme.Amber).RaycastTarget = false;
+        self.WithParent(row);
+        var avatar = Box("ImageHB", new Vector2(64));
+        Icon("ImageIcon", "head_01", 58).WithParent(avatar);
+        avatar.WithParent(row, new Vector2(-w / 2 + 48, 0));
+        Icon("ImageHear", "chat_hear_1", 30).WithParent(row, new Vector2(-w / 2 + 76, -24));
+        Icon("ImageFlag", "UN", 32).WithParent(row, new Vector2(-w / 2 + 106, 16));
+        Caption("TextName", "", new Vector2(190, 34), out _, Theme.SmallSize, TextAlign.Left)
+            .WithParent(row, new Vector2(-w / 2 + 225, 16));
+        Caption("TextAlliance", "", new Vector2(210, 28), out var legion, Theme.SmallSize * 0.85f, TextAlign.Left)
+            .WithParent(row, new Vector2(-w / 2 + 215, -18));
+        legion.Color = Theme.TextMuted;
+        var stars = Box("ImageStar", new Vector2(100, 20));
+        stars.Add(new RowLayout { Spacing = 0, ChildAlignment = LayoutAlignment.MiddleLeft });
+        for (int i = 0; i < 5; i++)
+            Icon("Star" + i, "result_star", 20).WithParent(stars);
+        stars.WithParent(row, new Vector2(-20, 20));
+        var tankName = Box("ImageLN", new Vector2(180, 36));
+        Caption("TextName", "", new Vector2(140, 32), out _, Theme.SmallSize * 0.9f, TextAlign.Left)
+            .WithParent(tankName, new Vector2(-20, 0));
+        Icon("ImageLevel", "roman_num_1", 30).WithParent(tankName, new Vector2(72, 0));
+        tankName.WithParent(row, new Vector2(-5, -16));
+        Icon("ImageProp", "Armor", 46).WithParent(row, new Vector2(120, 0));
+        var kda = Box("KDA", new Vector2(180, 40));
+        kda.Add(new RowLayout { Spacing = 4, ChildAlignment = LayoutAlignment.MiddleCenter });
+        for (int i = 0; i < 3; i++)
+            Caption("Text" + "KDA"[i], "0", new Vector2(56, 40), out _, Theme.BodySize).WithParent(kda);
+        kda.WithParent(row, new Vector2(250, 0));
+        var combo = Box("Combo", new Vector2(150, 30));
+        Frame(combo, KitSprites.ButtonRed).RaycastTarget = false;
+        Caption("Num", "", new Vector2(140, 26), out _, Theme.SmallSize * 0.8f).WithParent(combo);
+        combo.Active = false;
+        combo.WithParent(row, new Vector2(120, 28));
+        var state = Icon("StateIcon", "result_left", 30);
+        state.Active = false;
+        state.WithParent(row, new Vector2(-w / 2 + 106, -18));
+        return row;
+    }
+}

@@ -1,0 +1,91 @@
+using System.Globalization;
+
+namespace Brakmor.TankScript;
+
+/// <summary>One player's row of the in-battle report: who they are, their tank, and their running score.</summary>
+public sealed class PlayerRankView
+{
+    public readonly TankObject tank;
+    readonly Label killCount, deadCount, assistCount;
+    readonly Node combo;
+    readonly Node stateIcon;
+    readonly Label comboNum;
+    readonly Node parent;
+    public readonly Node border;
+    readonly Image? imageHear;
+    bool isOpenHear;
+
+    public PlayerRankView(Node parent, TankObject tank)
+    {
+        this.parent = parent;
+        this.tank = tank;
+        border = KvResourceLoader.CreateAndInitObject(PrefabMenu.Inner, "PlayerRankBorder", parent)
+            ?? throw new InvalidOperationException("The report has no row template.");
+        border.SiblingIndex = int.MaxValue;
+        var kda = border["KDA"];
+        killCount = kda.Children[0].Require<Label>();
+        deadCount = kda.Children[1].Require<Label>();
+        assistCount = kda.Children[2].Require<Label>();
+        combo = border["Combo"];
+        comboNum = border["Combo/Num"].Require<Label>();
+        stateIcon = border["StateIcon"];
+        imageHear = border["ImageHear"].Get<Image>();
+        InitPlayerRankBoder();
+    }
+
+    public Node Parent => parent;
+
+    void InitPlayerRankBoder()
+    {
+        bool ours = tank.IsBlueTeam();
+        border["ImageAB"].Active = ours;
+        border["ImageEB"].Active = !ours;
+        border["ImageSelf"].Active = tank.IsSelf();
+        border["ImageHB/ImageIcon"].Require<Image>().Sprite = AtlasUtil.GetHeadIcon(tank.GetPlayerAvatar());
+        var hear = border["ImageHear"];
+        hear.Active = ours && RTM_Manager.Instance.IsInRoom();
+        if (ours)
+        {
+            isOpenHear = tank.GetPlayerHear();
+            if (imageHear is not null)
+                imageHear.Sprite = AtlasUtil.GetChatHearIcon(isOpenHear);
+        }
+        border["ImageFlag"].Require<Image>().Sprite = AtlasUtil.GetFlagIcon(tank.GetPlayerFlag(), true);
+        border["TextName"].Require<Label>().Text = tank.GetNickName();
+        border["TextAlliance"].Require<Label>().Text = tank.GetLegionName();
+        var config = tank.GetTankConfig();
+        int quality = config?.quality ?? 0;
+        CommonUtil.SetTankStar(border["ImageStar"], quality);
+        border["ImageLN/TextName"].Require<Label>().Text = config is null ? "" : Texts.Get(config.tank);
+        border["ImageLN/ImageLevel"].Require<Image>().Sprite =
+            AtlasUtil.GetRomanNum(CommonUtil.GetTankViewLevel(tank.GetTankLvl(), quality));
+        string prop = config is null ? "" : TankGameConfig.GetPropName(config.ITEM);
+        border["ImageProp"].Require<Image>().Sprite = prop.Length > 0 ? AtlasUtil.GetPropIcon(prop) : null;
+    }
+
+    /// <summary>The counts, the streak, the online mark and a teammate's listen state, each frame.</summary>
+    public void Update()
+    {
+        killCount.Text = tank.GetKillCount().ToString(CultureInfo.InvariantCulture);
+        deadCount.Text = tank.GetDeadCount().ToString(CultureInfo.InvariantCulture);
+        assistCount.Text = tank.GetAssistCount().ToString(CultureInfo.InvariantCulture);
+        int streak = tank.GetMultiKillCount();
+        combo.Active = streak > 1;
+        if (combo.Active)
+            comboNum.Text = string.Format(CultureInfo.InvariantCulture, Texts.Get("MULTI_KILLS"), streak);
+        stateIcon.Active = tank.GetOnlineState() != 0;
+        if (!tank.IsBlueTeam() || tank.GetPlayerHear() == isOpenHear)
+            return;
+        isOpenHear = tank.GetPlayerHear();
+        if (imageHear is not null)
+            imageHear.Sprite = AtlasUtil.GetChatHearIcon(isOpenHear);
+    }
+
+    public void UnBind() => border.SetParent(null);
+
+    public void ReBind()
+    {
+        border.SetParent(parent);
+        border.SiblingIndex = int.MaxValue;
+    }
+}

@@ -1,0 +1,155 @@
+using Brakmor.Art.Tanks;
+using Brakmor.LocalServer.Battle;
+
+namespace Brakmor.TankScript.Tests;
+
+/// <summary>Recorded bot battles played to their close: the replay at its speeds, the observer, the team show.</summary>
+public sealed class BattleClosingTests : IDisposable
+{
+    readonly FrameLoop loop = new(new SteadyClock(0.05f));
+
+    public BattleClosingTests()
+    {
+        Templates.Scan(typeof(TankBuilder).Assembly);
+        Templates.Scan(typeof(Main).Assembly);
+        KvAudioManager.Instance.Init(0, 0);
+        TankGameConfig.Init();
+        AtlasUtil.LoadShareAtlas();
+        AtlasUtil.LoadBattleAtlas();
+    }
+
+    public void Dispose()
+    {
+        loop.Dispose();
+        DialogManager.Clear();
+    }
+
+    static string Record(GAME_MODE mode, int map, int seed, out BotBattle server)
+    {
+        server = new BotBattle(new BattleOptions { Mode = mode, MapId = map, Seed = seed, ScoreTarget = 3 });
+        return Convert.ToBase64String(server.Record());
+    }
+
+    /// <summary>Rendered frames until the world has closed the battle.</summary>
+    int PlayToTheEnd(BattleWorld world, Action? feed = null)
+    {
+        world.AllowShowStage();
+        int frames = 0;
+        while (world.GetState() == BattleState.Run)
+        {
+            Assert.True(frames++ < 20 * 60 * 20, "The battle did not end");
+            feed?.Invoke();
+            loop.Step();
+            world.Update();
+        }
+        world.Update();
+        Assert.Equal(BattleState.Over, world.GetState());
+        return frames;
+    }
+
+    static BattleReplay NewReplay(string recording, int speed)
+    {
+        var network = new BattleNetwork(isReplay: true);
+        var data = new ReplayData(recording, network);
+        var world = new BattleReplay(-9.81f, 0.05f, null, network, null, null, null, null, data);
+        PrepareGameData.Instance.SetReplaySpeed(speed);
+        return world;
+    }
+
+    static (TEAM_TYPE, int, int, string) FinalState(BattleWorld world)
+    {
+        world.FetchScores(out int own, out int rival);
+        var tanks = string.Join(";", world.GetPlayers().Select(tank =>
+            $"{tank.id}:{tank.IsAlive()}:{tank.GetCurrentHp()}:{tank.GetKillCount()}/{tank.GetDeadCount()}/"
+            + $"{tank.GetAssistCount()}:{tank.GetCurrPosition().X:F2},{tank.GetCurrPosition().Z:F2}"));
+        return (world.GetOverData()!.winner, own, rival, tanks);
+    }
+
+    [Fact]
+    public void A_recorded_battle_replays_to_the_same_close_at_one_and_four_times_speed()
+    {
+        var recording = Record(GAME_MODE.GM_TDM, 1, 21, out var server);
+
+        var normal = NewReplay(recording, 1);
+        int normalFrames = PlayToTheEnd(normal);
+        var atNormal = FinalState(normal);
+        var fast = NewReplay(recording, 4);
+        int fastFrames = PlayToTheEnd(fast);
+        var atFast = FinalState(fast);
+
+        Assert.Equal(atNormal, atFast);
+        Assert.Equal(server.Result.winner, atFast.Item1);
+        Assert.InRange(fastFrames, normalFrames / 5, normalFrames / 3);
+        Assert.Equal(ReplayData.endFrame / 20, BattleReplay.GetReplayTotalTime());
+        var closing = fast.GetGameClearCtr();
+        Assert.NotNull(closing);
+        Assert.False(closing.IsTeamShowing);
+        Assert.NotNull(closing.ResultView);
+    }
+
+    [Fact]
+    public void An_observer_of_a_battle_with_one_tank_follows_that_tank()
+    {
+        var network = new BattleNetwork(isReplay: true);
+        PrepareGameData.Instance.Init(false);
+        PrepareGameData.Instance.SetSelfType(PLAYER_TYPE.PLAYER_TYPE_OBSERVER);
+        PrepareGameData.Instance.AddStaticPlayerInfo(new PB_BC_StaticPlayerInfo
+        {
+            player_id = 4,
+            hp = 100,
+            user_id = "solo",
+            voice_chat = new(),
+            user_data = new() { nickname = "Solo", legion_name = "", flag = "US" },
+        });
+        var world = new BattleLive(-9.81f, 0.05f, null, network, null, null, null, null);
+
+        Assert.Same(world.GetPlayers()[0], PrepareGameData.Instance.GetFocusTank());
+        Assert.Equal(TEAM_TYPE.TEAM_NONE, world.GetFocusTeam());
+    }
+
+    /// <summary>The recording's set-up, made over into that of a player on a map of the given id.</summary>
+    static (BattleGame World, ReplayData Data) AsPlayer(string recording, int mapId)
+    {
+        var network = new BattleNetwork(isReplay: true);
+        var data = new ReplayData(recording, network);
+        var prepare = PrepareGameData.Instance;
+        prepare.isReplay = false;
+        prepare.SetSelfType(PLAYER_TYPE.PLAYER_TYPE_PLAYER);
+        prepare.GetStaticGameInfo()!.map_id = mapId;
+        var own = prepare.GetStaticPlayerInfos()[0];
+        own.is_you = true;
+        prepare.blueTeam = own.team;
+        var world = new BattleGame(-9.81f, 0.05f, null, network, null, null, null, null);
+        data.StartGame();
+        return (world, data);
+    }
+
+    [Theory]
+    [InlineData(1, true)]
+    [InlineData(77, false)]
+    public void A_won_or_lost_battle_shows_the_team_unless_the_map_has_no_show_spot(int mapId, bool teamShow)
+    {
+        var recording = Record(GAME_MODE.GM_TDM, 1, 5, out _);
+        var (world, data) = AsPlayer(recording, mapId);
+
+        PlayToTheEnd(world, () =>
+        {
+            while (!data.IsEmpty() && world.GetRemoteBufFrame() <= world.GetRemoteFrame() + 2)
+                data.Update();
+        });
+
+        var closing = world.GetGameClearCtr()!;
+        Assert.Equal(teamShow, closing.IsTeamShowing);
+        Assert.Equal(!teamShow, closing.ResultView is not null);
+        if (!teamShow)
+            return;
+        int own = world.GetPlayers().Count(tank => tank.IsBlueTeam());
+        Assert.Equal(own, closing.Items.Count);
+        Assert.All(closing.Items, item => Assert.NotNull(item.tankGameObject));
+        Assert.True(closing.ShowCamera!.Enabled);
+
+        closing.CloseTeamShow();
+        Assert.NotNull(closing.ResultView);
+        Assert.False(closing.ShowCamera.Enabled);
+    }
+}
