@@ -136,5 +136,11 @@ public sealed class BattleResultTests : IAsyncLifetime
         var missing = await backend.Send(ApiRoutes.GET_GAME_VIDEO_CONTENT, new GetGameVideoContentObj("nope"),
             state.player.id, token);
         Assert.Equal(RetCode.GameVideoNotExist, missing.code);
+
+        var page = await backend.Send(ApiRoutes.GET_GAME_VIDEO_LIST, new GetGameVideoListObj(0), state.player.id,
+            token);
+        var listed = Assert.Single(TestBackend.Data<GameVideoDataJsonObject>(page).gamevideo_data!.list);
+        Assert.Equal(("m-7", "Ace", "Bot"), (listed.mid, listed.team1.players[0].nickname,
+            listed.team2.players[0].nickname));
     }
 }

@@ -12,7 +12,6 @@ static class LobbyCommands
         table.Signed(ApiRoutes.HANDLE_INVITE, HandleInvite);
         table.Signed(ApiRoutes.GET_PROFILE, GetProfile);
         table.Signed(ApiRoutes.GET_GAME_VIDEO_LIST, GetVideoList);
-        table.Signed(ApiRoutes.GET_GAME_VIDEO_CONTENT, GetVideoContent);
     }
 
     /// <summary>
@@ -113,23 +112,22 @@ static class LobbyCommands
         });
     }
 
-    /// <summary>This server records no battles, so every page of the replay list is empty.</summary>
+    /// <summary>Replays come in pages of this many battles.</summary>
+    const int VideosPerPage = 20;
+
+    /// <summary>A page of the battles the player was in, newest first.</summary>
     static CommandReply GetVideoList(CommandContext context)
     {
         var args = context.Args<GetGameVideoListObj>();
-        context.Player();
+        var player = context.Player();
         if (args.pageIdx < 0)
             throw CommandException.BadArgs("Pages count from 0.");
         return CommandReply.Ok(new GameVideoDataJsonObject
         {
-            gamevideo_data = new GameVideoDataObject { list = [] },
+            gamevideo_data = new GameVideoDataObject
+            {
+                list = context.Store.Battles.VideosOf(player.Id, args.pageIdx * VideosPerPage, VideosPerPage),
+            },
         });
-    }
-
-    static CommandReply GetVideoContent(CommandContext context)
-    {
-        context.Args<GetGameVideoContentObj>();
-        context.Player();
-        throw new CommandException(RetCode.PageNotFound, "No recording of that battle is kept.");
     }
 }
