@@ -46,7 +46,7 @@ public sealed partial class TeamCombatInfoView : KvBaseView
 
     void FillSide(Node side, string title, List<PB_BC_StaticPlayerInfo> players, bool blue)
     {
-        side["TextTitle"].Require<Label>().Text = title;
+        side["ImageBand/TextTitle"].Require<Label>().Text = title;
         int trophies = 0;
         foreach (var info in players)
             trophies += info.user_data?.trophy ?? 0;
