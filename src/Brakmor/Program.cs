@@ -48,7 +48,7 @@ using (host)
     {
         if (options.Gate is null)
             server = await LocalServerHost.StartAsync(Path.Combine(options.DataFolder, "server"), ReportServerLog,
-                ServerSettings.FromEnvironment(), ServerSettings.BattleFromEnvironment());
+                ServerSettings.FromEnvironment());
     }
     catch (Exception failure)
     {

@@ -19,10 +19,12 @@ public static class ServerSettings
     {
         var text = Environment.GetEnvironmentVariable(TokenLifeVariable);
         bool valid = int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out int seconds) && seconds > 0;
+        var battles = BattleFromEnvironment();
         return options =>
         {
             if (valid)
                 options.TokenLife = TimeSpan.FromSeconds(seconds);
+            options.Battles = battles;
         };
     }
 
