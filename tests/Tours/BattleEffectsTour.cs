@@ -47,7 +47,7 @@ static class BattleEffectsTour
         if (tour == Escort)
         {
             tourer.WaitFor("a truck on its way", () => game.GetTruckInfos().Exists(static truck =>
-                truck.GetTruckProgress() > 40 && truck.GetTruckCtrl() is { spd: > 0 }),
+                truck.GetProgressIndex() > 40 && truck.GetTruckCtrl() is { spd: > 0 }),
                 patience: TimeSpan.FromSeconds(120));
         }
     }

@@ -85,6 +85,7 @@ partial class TruckObject
         int k = Math.Min(positionIndex + SteerLead, count);
         var aim = k < count - RouteEndMargin ? EscortPoints[k] : ctrl.Node.Position + ctrl.Node.Forward * 10;
         ctrl.WheelTurnTo(aim);
+        UpdateMarker(ctrl.Node.Position);
     }
 
     void ReleaseModel()

@@ -29,8 +29,11 @@ public partial class TruckObject(BattleWorld world, PB_BC_StaticTruckInfo info, 
         if (dynamicInfo is null || world.IsMatchOver())
             return;
         int progress = dynamicInfo.cur_progress;
+        UpdateEscorting(dynamicInfo.capture_state);
         EscortRules.Advance(dynamicInfo, staticInfo.max_progress);
         DriveTo(progress, dynamicInfo.cur_progress);
+        GetMarker()?.SetMoving(dynamicInfo.capture_state is TEAM_TYPE.TEAM_1 or TEAM_TYPE.TEAM_2);
+        PlayEscortSound();
     }
 
     List<Vector3>? denseRoute;
@@ -41,20 +44,27 @@ public partial class TruckObject(BattleWorld world, PB_BC_StaticTruckInfo info, 
         denseRoute ??= EscortRules.DenseRoute([.. staticInfo.pos.Select(KvUtilityTools.PBVec3ToVec3)]);
         if (denseRoute.Count == 0)
             return staticInfo.pos.Count > 0 ? KvUtilityTools.PBVec3ToVec3(staticInfo.pos[0]) : Vector3.Zero;
-        return denseRoute[Math.Clamp(GetTruckProgress(), 0, denseRoute.Count - 1)];
+        return denseRoute[Math.Clamp(GetProgressIndex(), 0, denseRoute.Count - 1)];
     }
 
     public TEAM_TYPE GetTeam() => staticInfo.team;
 
-    public int GetTruckProgress() => dynamicInfo?.cur_progress ?? 0;
+    /// <summary>The dense route's point that the truck has reached; 0 before it is placed.</summary>
+    public int GetProgressIndex() => Math.Max(dynamicInfo?.cur_progress ?? 0, 0);
 
-    public int GetMovingState() => dynamicInfo?.truck_vel ?? 0;
+    /// <summary>The share of its route that the truck has covered, from 0 to 1.</summary>
+    public float GetTruckProgress() =>
+        staticInfo.max_progress > 0 ? GetProgressIndex() / (float)staticInfo.max_progress : 0;
 
-    int Score => EscortRules.Score(GetTruckProgress(), staticInfo.max_progress);
+    /// <summary>0 at the route's end, where the truck moves no more; else its speed in dense points a frame.</summary>
+    public int GetMovingState() =>
+        dynamicInfo is null || dynamicInfo.cur_progress == staticInfo.max_progress ? 0 : dynamicInfo.truck_vel;
+
+    int Score => EscortRules.Score(GetProgressIndex(), staticInfo.max_progress);
 
     public int GetTeam1Score() => staticInfo.team == TEAM_TYPE.TEAM_1 ? Score : 0;
 
-    public int GetTeam2Score() => staticInfo.team == TEAM_TYPE.TEAM_1 ? 0 : Score;
+    public int GetTeam2Score() => staticInfo.team == TEAM_TYPE.TEAM_2 ? Score : 0;
 
     public bool IsDestroyed => destroyed;
 
@@ -62,5 +72,6 @@ public partial class TruckObject(BattleWorld world, PB_BC_StaticTruckInfo info, 
     {
         destroyed = true;
         ReleaseModel();
+        ReleaseMarker();
     }
 }
