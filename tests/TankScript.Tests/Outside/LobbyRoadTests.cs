@@ -60,6 +60,19 @@ public sealed class LobbyRoadTests : RunningGame, IAsyncLifetime
     }
 
     [Fact]
+    public void A_first_win_brings_the_profile_set_up_whose_name_comes_back_from_the_backend_and_ends_the_step()
+    {
+        EnterTheLobbyWithAWin();
+        var player = World.GetTankPlayerData()!.player;
+
+        Assert.Equal("Steel Fox", player.nickname);
+        Assert.True(player.guide_Info["ChangeName"].isFinish);
+        Loop.Step(5);
+        Assert.Null(Stage.Find<GuideBaseChangeView>());
+        Assert.Equal(GuideStepName.None, Lobby.Master!.GuideControl.currentGuideStep);
+    }
+
+    [Fact]
     public void Menus_without_a_panel_show_the_main_screen_over_their_back_scene_and_missing_screens_only_say_so()
     {
         EnterTheLobbyWithAWin();
@@ -117,6 +130,21 @@ public sealed class LobbyRoadTests : RunningGame, IAsyncLifetime
         Tap(Stage.Find<LoginInfoView>()!.EnterButton.Node);
         Wait(() => World.CurrentScene is OutsideScene { LoadingView: null, Master: not null }
             && Stage.Find<MainInfoView>() is not null && CommonUtil.isStartEffectFinish);
+        PassTheProfileSetUp();
+    }
+
+    /// <summary>A player's first win opens the profile set-up, which takes a plain name.</summary>
+    GuideBaseChangeView PassTheProfileSetUp()
+    {
+        Wait(() => Stage.Find<GuideBaseChangeView>() is not null);
+        var setUp = Stage.Find<GuideBaseChangeView>()!;
+        setUp.inputField!.Text = "Steel Fox";
+        Tap(setUp.imageConfirm!);
+        var guide = Lobby.Master!.GuideControl;
+        // The name and then the finished step go on the main queue, which holds input until each is answered.
+        Wait(() => setUp.Node.IsDestroyed && guide.currentGuideStep == GuideStepName.None && !guide.pauseGuide
+            && KvControlEvent.IsEnable());
+        return setUp;
     }
 
     void GiveWins(string player, int wins)

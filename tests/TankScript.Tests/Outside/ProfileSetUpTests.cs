@@ -70,7 +70,7 @@ public sealed class ProfileSetUpTests : ToolkitFixture
         flagNext = false;
         view.Select(5);
         view.inputField.Text = "  Iron Fox  ";
-        view.Confirm();
+        view.imageConfirm!.Require<PointerClickListener>().onClick!(view.imageConfirm);
         Loop.Step();
         Assert.Empty(sent);
         WaitFor(() => sent.Count > 0);

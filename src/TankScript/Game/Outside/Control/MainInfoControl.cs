@@ -216,6 +216,7 @@ public sealed partial class MainInfoControl : BasePanelControl
         RefreshPointInfo();
         CheckContinueMatch();
         chatInfoControl?.ShowForwardMenuView();
+        CheckShowGuide();
     }
 
     /// <summary>Eases the camera to the team pose while the player is in a team, else to the solo pose.</summary>

@@ -26,6 +26,9 @@ partial class GuideBaseChangeView
         view.imageHead = head.Add(new Image { PreserveAspect = true, RaycastTarget = false });
         head.SetParent(big);
 
+        var confirm = Button("ImageConfirm", ButtonStyle.Main, out _, out var caption);
+        caption.Node.Name = "TextName";
+        view.imageConfirm = confirm;
         var dialog = Dialog(Width, out view.textTitle, out var close,
             Row(Theme.GapLarge,
                 big,
@@ -36,9 +39,7 @@ partial class GuideBaseChangeView
                     Caption("TextHeadDesc", "", new Vector2(860, 44), out view.textHeadDesc, Theme.BodySize,
                         TextAlign.Left),
                     Heads(view))),
-            Button("ImageConfirm", ButtonStyle.Main, out _, out var caption));
-        caption.Node.Name = "TextName";
-        view.imageConfirm = dialog.Find("ImageConfirm");
+            confirm);
         close.Node.Active = false;
         dialog.SetParent(root);
         root.Add(view);
