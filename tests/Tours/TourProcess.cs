@@ -106,6 +106,7 @@ public static class TourProcess
             if (tour is SignInWithWins or Lobby)
             {
                 tourer.WaitFor("the lobby, its loading screen gone", () => Revealed<OutsideScene>(), failOnDialog: true);
+                PassTheProfileSetUp(tourer);
                 tourer.WaitFor("the main screen's battle button", () => Tappable(BattleButton()));
                 tourer.Picture(tour == Lobby ? "lobby-main" : "tour-lobby");
                 if (tour == Lobby)
@@ -135,6 +136,20 @@ public static class TourProcess
         {
             await server.DisposeAsync();
         }
+    }
+
+    /// <summary>A first win brings the profile set-up: its proposed name and avatar are taken as they are.</summary>
+    static void PassTheProfileSetUp(Tourer tourer)
+    {
+        tourer.WaitFor("the profile set-up", () => Stage.Find<GuideBaseChangeView>() is { imageConfirm: { } ok }
+            && Tappable(ok), failOnDialog: true);
+        tourer.Picture("tutorial-profile");
+        var setUp = Stage.Find<GuideBaseChangeView>()!;
+        tourer.Tap(setUp.imageConfirm!);
+        var guide = ((OutsideScene)TankGameWorld.Current!.CurrentScene!).Master!.GuideControl;
+        // The name and then the finished step go on the main queue, which holds input until each is answered.
+        tourer.WaitFor("the name to be taken", () => setUp.Node.IsDestroyed && !guide.pauseGuide
+            && guide.currentGuideStep == GuideStepName.None && KvControlEvent.IsEnable(), failOnDialog: true);
     }
 
     static Node? BattleButton() => Stage.Find<MainInfoView>() is { } view && CommonUtil.isStartEffectFinish
