@@ -157,7 +157,8 @@ public sealed class BattleTutorial : KvController
             return false;
         if (!enemy.IsAlive())
             return true;
-        if (battleWorld.GetSelfTank()?.IsTargetLocked?.Invoke() != true)
+        var self = battleWorld.GetSelfTank();
+        if ((self?.IsTargetLocked?.Invoke() ?? self?.GetTargetingSys()?.Locked()) != true)
         {
             keepLockTime = 0;
             return false;

@@ -42,7 +42,7 @@ public class BattleGame(float gravity, float dt, Node? uiRoot, BattleNetwork bat
     {
         selfTankCtr?.DestroyView();
         selfTankCtr = new SelfTankCtr(tank, uiRoot, mainCamera?.Get<BattleCamera>(), IsGuideLevel() ? 1 : 4);
-        desktopInput = new DesktopTankInput(selfTankCtr);
+        desktopInput = new DesktopTankInput(selfTankCtr) { CursorWanted = () => battleTutorial?.WantsCursor() == true };
         selfTankCtr.ShowAndHideView(false);
     }
 
