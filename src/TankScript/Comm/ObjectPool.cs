@@ -35,6 +35,9 @@ public sealed class ObjectPool : Component
         }
     }
 
+    /// <summary>Ability effects that no player's preload named, taken in on first use; each is a gap in the table.</summary>
+    public HashSet<string> TakenLate { get; } = [];
+
     public void CreatePool(IEnumerable<Template> templates, int preLoadAmount)
     {
         foreach (var template in templates)
@@ -51,6 +54,7 @@ public sealed class ObjectPool : Component
         if (KvResourceLoader.GetBundleObject(PrefabMenu.Inner_Ability, name) is not { } template)
             return false;
         sp.Add(name, () => template.Create(), 0);
+        TakenLate.Add(name);
         return true;
     }
 

@@ -7,18 +7,32 @@ namespace Brakmor.TankScript.Tests;
 public sealed class AbilityTests : IDisposable
 {
     readonly FrameLoop loop = new(new SteadyClock(0.05f));
+    readonly List<string> errors = [];
+    readonly ObjectPool pool;
 
     public AbilityTests()
     {
+        Log.Written += Record;
         Templates.Scan(typeof(TankBuilder).Assembly);
+        Templates.Scan(typeof(BattleWorld).Assembly);
         KvAudioManager.Instance.Init(0, 0);
         TankGameConfig.Init();
+        pool = new Node("ObjectPool").Add(new ObjectPool());
     }
 
     public void Dispose()
     {
+        ObjectPool.Dispose();
         loop.Dispose();
         DialogManager.Clear();
+        Log.Written -= Record;
+        Assert.Empty(errors);
+    }
+
+    void Record(LogLevel level, string message)
+    {
+        if (level == LogLevel.Error)
+            errors.Add(message);
     }
 
     static TankObject Carrier(string ability, bool teammate = false)
@@ -194,6 +208,8 @@ public sealed class AbilityTests : IDisposable
         var replay = new ReplayData(Convert.ToBase64String(server.Record()), network);
         var world = new BattleLive(-9.81f, 0.05f, null, network, null, null, null, null);
         replay.StartGame();
+        var preloaded = PrepareGameData.Instance.GetPreloadAssets();
+        pool.LoadPrefab(TankGameConfig.MAX_PLAYER, preloaded);
         world.AllowShowStage();
         for (int frame = 0; world.GetState() == BattleState.Run && frame < 20 * 60 * 20; frame++)
         {
@@ -203,8 +219,139 @@ public sealed class AbilityTests : IDisposable
             world.Update();
         }
 
-        var preloaded = PrepareGameData.Instance.GetPreloadAssets();
-        Assert.NotEmpty(AbilityPool.Lent);
-        Assert.All(AbilityPool.Lent, name => Assert.Contains(name, preloaded.Keys));
+        Assert.NotEmpty(preloaded);
+        Assert.Empty(pool.TakenLate);
+    }
+
+    /// <summary>
+    /// For each ability: a message that puts it to use, one that ends it, and what the player sees while it runs.
+    /// </summary>
+    static readonly Dictionary<string, (Action<PB_BC_Ability> Use, Action<PB_BC_Ability> End, Func<TankObject, bool> Shown)>
+        Lives = new()
+        {
+            ["Airdrop"] = (m => m.airdrop = new() { equips = [new() { aid = 101, endPos = At(5, 5), leftframes = 100, max_leftframes = 200 }] },
+                m => m.airdrop = new(), _ => Showing("RepairStation", "AbilityRange")),
+            ["Airraid"] = (m => m.airraid = new() { signals = [new() { aid = 101, endPos = At(5, 5), leftframes = 10, max_leftframes = 60, radius = 10 }] },
+                m => m.airraid = new(), _ => Showing("SignalFlare", "AbilityRange")),
+            ["Bomb"] = (m => m.bomb = new() { signals = [new() { aid = 101, endPos = At(5, 5), leftframes = 10, max_leftframes = 60, radius = 10 }] },
+                m => m.bomb = new(), _ => Showing("SignalFlare", "AbilityRange")),
+            ["Ap"] = (m => m.ap = new() { ap_frames = 100, max_ap_frames = 100 },
+                m => m.ap = new() { max_ap_frames = 100 }, _ => Showing("Ability_Ap_FX")),
+            ["Armor"] = (m => m.armor = new() { armor_frames = 200, max_armor_frames = 200, armor_hp = 300, max_armor_hp = 300 },
+                m => m.armor = new() { max_armor_frames = 200, max_armor_hp = 300 }, t => Ability<ArmorAbility>(t).Tint > 0),
+            ["Decoy"] = (m => m.decoy = new() { mirages = [new() { aid = 100, src_pos = Pose(0), dst_pos = Pose(10), lifetime = 300, max_lifetime = 300, movetime = 40, hp = 500, max_hp = 1000 }] },
+                m => m.decoy = new(), _ => Showing("Mirage_100")),
+            ["Gas"] = (m => m.gas = new() { gases = [new() { aid = 101, pos = At(0, 0), max_radius = 12, lifetime = 200, max_lifetime = 200 }] },
+                m => m.gas = new(), _ => Showing("Incineration", "AbilityRange")),
+            ["Invisible"] = (m => m.invisible = new() { cloak_frames = 100, max_cloak_frames = 100 },
+                m => m.invisible = new() { max_cloak_frames = 100 }, t => t.GetDisplayObject().inCloak),
+            ["Mine"] = (m => m.mine = new() { mines = [new() { aid = 101, endPos = At(5, 5), liveframes = 10 }] },
+                m => m.mine = new(), _ => Showing("Mine")),
+            ["Repair"] = (m => m.repair = new() { repair_frames = 100, max_repair_frames = 100 },
+                m => m.repair = new() { max_repair_frames = 100 }, _ => Showing("Ability_Repair_FX")),
+            ["Scout"] = (m => m.scout = new(), m => m.scout = new(), _ => Showing("Scan")),
+            ["Shield"] = (m => m.shield = new() { shield_frames = 100, max_shield_frames = 100 },
+                m => m.shield = new() { max_shield_frames = 100 }, _ => Showing("Shield")),
+            ["Siege"] = (m => m.siege = new() { siege_frames = 100, max_siege_frames = 100 },
+                m => m.siege = new() { max_siege_frames = 100 }, _ => Showing("SiegeLeg")),
+            ["Smoke"] = (m => m.smoke = new() { smokes = [new() { aid = 101, pos = At(0, 0), max_radius = 12, lifetime = 200, max_lifetime = 200 }] },
+                m => m.smoke = new(), _ => Showing("FireSmoke")),
+            ["Speedup"] = (m => m.speedup = new() { speedup_frames = 100, max_speedup_frames = 100 },
+                m => m.speedup = new() { max_speedup_frames = 100 }, _ => Showing("Ability_Speedup_FX")),
+        };
+
+    public static TheoryData<string> AbilityNames => [.. Lives.Keys];
+
+    static PB_MoveState Pose(float x) => new() { x = x, q_w = 1 };
+
+    /// <summary>Whether every one of the templates has an instance showing in the scene, under its name or a copy's.</summary>
+    static bool Showing(params string[] names)
+    {
+        foreach (string name in names)
+        {
+            if (!Stage.Roots.Any(root => root.Subtree().Any(node => node.ActiveInTree && (node.Name == name || node.Name == name + "(Clone)"))))
+                return false;
+        }
+        return true;
+    }
+
+    [Theory]
+    [MemberData(nameof(AbilityNames))]
+    public void Each_ability_shows_while_the_server_lists_it_and_goes_once_it_ends(string name)
+    {
+        var tank = Carrier(name, teammate: true);
+        var config = GameTables.Shipped.abilityConfigs[tank.GetItemId()];
+        pool.LoadPrefab(0, config.preload_res ?? []);
+        var (use, end, shown) = Lives[name];
+        var used = Message(tank, ABILITY_STATE.AS_JUST_USED);
+        use(used);
+        var ended = Message(tank);
+        end(ended);
+
+        tank.SetAbilityInfo(0, used);
+        Frames(tank, 3);
+        Assert.True(shown(tank), name + " does not show while in use");
+
+        tank.SetAbilityInfo(1, ended);
+        Frames(tank, 100);
+        tank.SetAbilityInfo(2, ended);
+        Frames(tank, 2);
+        Assert.False(shown(tank), name + " still shows after it ended");
+        Assert.Empty(pool.TakenLate);
+    }
+
+    [Theory]
+    [InlineData("Airdrop", BULLET_TYPE.BT_REPAIR_EQUIP)]
+    [InlineData("Airraid", BULLET_TYPE.BT_FIRE_SIGNAL, BULLET_TYPE.BT_FIRE_BOMB)]
+    [InlineData("Bomb", BULLET_TYPE.BT_SHIELD_SIGNAL, BULLET_TYPE.BT_SHIELD_BOMB)]
+    [InlineData("Mine", BULLET_TYPE.BT_CAUSTIC_EQUIP)]
+    [InlineData("Gas", BULLET_TYPE.BT_CAUSTIC_SHELL)]
+    [InlineData("Smoke", BULLET_TYPE.BT_FIRE_SHELL)]
+    public void A_throw_is_drawn_once_as_its_own_kind_of_shell(string name, params BULLET_TYPE[] expected)
+    {
+        var tank = Carrier(name);
+        var drawn = new List<(BULLET_TYPE Type, float Speed)>();
+        AbilitiesMgr.Instance.Init([tank], (type, _, pid, _, _, _, weapon, _, _) =>
+        {
+            Assert.Equal(tank.id, pid);
+            drawn.Add((type, weapon.BulletSpeed));
+        }, null);
+        var thrown = Message(tank, ABILITY_STATE.AS_JUST_USED);
+        var from = At(1, 1);
+        var along = new PB_Vec3 { x = 1 };
+        switch (name)
+        {
+            case "Airdrop":
+                thrown.airdrop = new() { equips = [new() { aid = 101, origin = from, unitDir = along, speed = 20, leftframes = 60, max_leftframes = 60 }] };
+                break;
+            case "Airraid":
+                thrown.airraid = new()
+                {
+                    signals = [new() { aid = 101, origin = from, unitDir = along, speed = 20, leftframes = 60, max_leftframes = 60 }],
+                    bombs = [new() { aid = 102, origin = from, unitDir = along, speed = 20 }],
+                };
+                break;
+            case "Bomb":
+                thrown.bomb = new()
+                {
+                    signals = [new() { aid = 101, origin = from, unitDir = along, speed = 20, leftframes = 60, max_leftframes = 60 }],
+                    bombs = [new() { aid = 102, origin = from, unitDir = along, speed = 20 }],
+                };
+                break;
+            case "Mine":
+                thrown.mine = new() { mines = [new() { aid = 101, origin = from, unitDir = along, speed = 20 }] };
+                break;
+            case "Gas":
+                thrown.gas = new() { shells = [new() { aid = 101, origin = from, unitDir = along, speed = 20 }] };
+                break;
+            case "Smoke":
+                thrown.smoke = new() { shells = [new() { aid = 101, origin = from, unitDir = along, speed = 20 }] };
+                break;
+        }
+
+        tank.SetAbilityInfo(0, thrown);
+
+        Assert.Equal(expected, drawn.Select(shot => shot.Type));
+        Assert.All(drawn, shot => Assert.Equal(20, shot.Speed));
     }
 }

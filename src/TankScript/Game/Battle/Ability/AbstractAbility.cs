@@ -95,7 +95,7 @@ public abstract class AbstractAbility
     public virtual void Show(List<int> hpShownIds, List<int> mapShownIds) { }
 
     /// <summary>Plays a battle sound at a point of the world.</summary>
-    protected static void PlaySound(string name, Vector3 at) => AbilityPool.PlaySound(name, at);
+    protected static void PlaySound(string name, Vector3 at) => BattleTools.Instance.PlayBattleSe(name, at);
 
     /// <summary>Draws a throw with the battle's shell drawer.</summary>
     protected void Throw(BULLET_TYPE type, PB_Vec3? origin, PB_Vec3? direction, float speed, Weapon weapon)

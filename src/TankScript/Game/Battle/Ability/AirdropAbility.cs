@@ -20,7 +20,7 @@ public sealed class AirdropAbility : AbstractAbility
             if (equip.leftframes == equip.max_leftframes)
                 Throw(BULLET_TYPE.BT_REPAIR_EQUIP, equip.origin, equip.unitDir, equip.speed, weapon);
             else if (!equipDic.ContainsKey(equip.aid) && equip.endPos is not null
-                && AbilityPool.Create("RepairStation", Vector3.Zero, Quaternion.Identity, -1) is { } model)
+                && ObjectPool.Instance?.Create("RepairStation", Vector3.Zero, Quaternion.Identity, -1) is { } model)
                 equipDic[equip.aid] = new RepairStation(model, KvUtilityTools.PBVec3ToVec3(equip.endPos), Friendly);
         }
         RemoveUnlisted(equipDic, listed, scratch);
@@ -37,7 +37,7 @@ public sealed class AirdropAbility : AbstractAbility
     {
         if (!equipDic.Remove(id, out var station))
             return;
-        AbilityPool.Destroy(station.abilityRange, 0);
-        AbilityPool.Destroy(station.equipObject, 0);
+        ObjectPool.Instance?.Destroy(station.abilityRange, 0);
+        ObjectPool.Instance?.Destroy(station.equipObject, 0);
     }
 }

@@ -65,7 +65,7 @@ public sealed class ArmorAbility : AbstractAbility
     {
         if (debris is null)
         {
-            debris = AbilityPool.Create("ArmorDebris", TankModel.Position, TankModel.Rotation, -1);
+            debris = ObjectPool.Instance?.Create("ArmorDebris", TankModel.Position, TankModel.Rotation, -1);
             if (debris is not null)
                 debris.Active = true;
             PlaySound("armorBroken", TankModel.Position);
@@ -78,7 +78,7 @@ public sealed class ArmorAbility : AbstractAbility
         base.UpdateDisplay(displayBuffer, camera);
         if (debris is { Active: false })
         {
-            AbilityPool.Destroy(debris, 0);
+            ObjectPool.Instance?.Destroy(debris, 0);
             debris = null;
         }
     }

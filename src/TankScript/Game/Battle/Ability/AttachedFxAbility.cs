@@ -34,7 +34,7 @@ public abstract class AttachedFxAbility : AbstractAbility
     {
         if (fx is null)
         {
-            fx = AbilityPool.Create(FxTemplate, FxParent);
+            fx = ObjectPool.Instance?.Create(FxTemplate, FxParent);
             if (fx is not null)
                 fx.LocalPosition = FxOffset;
         }
@@ -47,7 +47,7 @@ public abstract class AttachedFxAbility : AbstractAbility
         if (fx is null)
             return;
         fx.Active = false;
-        AbilityPool.Destroy(fx, 0);
+        ObjectPool.Instance?.Destroy(fx, 0);
         fx = null;
     }
 

@@ -40,7 +40,7 @@ public sealed class DecoyAbility : AbstractAbility
         }
         RemoveUnlisted(mirageDic, listed, scratch);
         while (mirageDisappear.TryPeek(out var fade) && !fade.Active)
-            AbilityPool.Destroy(mirageDisappear.Dequeue(), 0);
+            ObjectPool.Instance?.Destroy(mirageDisappear.Dequeue(), 0);
     }
 
     public Mirage CreateMirage(TankObject owner, PB_BC_Mirage decoy, bool moving) => new(owner, decoy, moving);
@@ -51,7 +51,7 @@ public sealed class DecoyAbility : AbstractAbility
         if (!mirageDic.TryGetValue(id, out var mirage) || !mirage.IsEffective())
             return;
         PlaySound("decoy_off", mirage.GetPosition());
-        if (AbilityPool.Create("DecoyDisappear", mirage.GetPosition(), Quaternion.Identity, -1) is { } fade)
+        if (ObjectPool.Instance?.Create("DecoyDisappear", mirage.GetPosition(), Quaternion.Identity, -1) is { } fade)
             mirageDisappear.Enqueue(fade);
         mirage.DestroyMirage();
     }

@@ -40,8 +40,8 @@ public abstract class FlareAbility : AbstractAbility
 
     void CreateSignalOver(int aid, Vector3 p, float radius)
     {
-        var flare = AbilityPool.CreateSignalFlare(SignalType, Friendly, p, Quaternion.Identity);
-        var range = AbilityPool.CreateAbilityRange(SignalType, Friendly, new Vector3(p.X, BUFF_Y_AXIS_OFFSET, p.Z),
+        var flare = ObjectPool.Instance?.CreateSignalFlare(SignalType, Friendly, p, Quaternion.Identity);
+        var range = ObjectPool.Instance?.CreateAbilityRange(SignalType, Friendly, new Vector3(p.X, BUFF_Y_AXIS_OFFSET, p.Z),
             Quaternion.Identity);
         if (range is not null)
             range.LocalScale = new Vector3(radius / RangeModelRadius, 1, radius / RangeModelRadius);
@@ -63,7 +63,7 @@ public abstract class FlareAbility : AbstractAbility
     {
         if (!signalDic.Remove(id, out var signal))
             return;
-        AbilityPool.Destroy(signal.range, 0);
-        AbilityPool.Destroy(signal.signal, 0);
+        ObjectPool.Instance?.Destroy(signal.range, 0);
+        ObjectPool.Instance?.Destroy(signal.signal, 0);
     }
 }

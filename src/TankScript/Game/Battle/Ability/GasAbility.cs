@@ -41,8 +41,8 @@ public sealed class GasAbility : AbstractAbility
     {
         cloud.pos.y += 0.01f;
         var p = KvUtilityTools.PBVec3ToVec3(cloud.pos);
-        var gas = AbilityPool.CreateGasObject(SMOKE_ITEM_NAME, p, Friendly);
-        var range = AbilityPool.CreateAbilityRange(BULLET_TYPE.BT_FIRE_SIGNAL, Friendly, p, Quaternion.Identity);
+        var gas = ObjectPool.Instance?.CreateGasObject(SMOKE_ITEM_NAME, p, Friendly);
+        var range = ObjectPool.Instance?.CreateAbilityRange(BULLET_TYPE.BT_FIRE_SIGNAL, Friendly, p, Quaternion.Identity);
         if (range is not null)
         {
             range.LocalScale = new Vector3(cloud.max_radius / RangeModelRadius, 1, cloud.max_radius / RangeModelRadius);
@@ -53,7 +53,7 @@ public sealed class GasAbility : AbstractAbility
             KvUtilityTools.ChangeLayer(gas, TankObject.SMOKE_LAYER);
             gasDic[cloud.aid] = gas;
         }
-        AbilityPool.PlaySound("GasExplosion", p);
+        BattleTools.Instance.PlayBattleSe("GasExplosion", p);
     }
 
     public override void UpdateDisplay(float displayBuffer, Node? camera)
@@ -68,10 +68,10 @@ public sealed class GasAbility : AbstractAbility
         if (gasDic.Remove(id, out var gas))
         {
             gas.Get<Art.Abilities.CloudFade>()?.FadeOut(FadeSeconds);
-            AbilityPool.Destroy(gas, FadeSeconds);
+            ObjectPool.Instance?.Destroy(gas, FadeSeconds);
         }
         if (rangeDic.Remove(id, out var range))
-            AbilityPool.Destroy(range, FadeSeconds);
+            ObjectPool.Instance?.Destroy(range, FadeSeconds);
     }
 
     public int CloudCount => gasDic.Count;

@@ -20,7 +20,7 @@ public sealed class MineAbility : AbstractAbility
             if (mine.endPos is null)
                 Throw(BULLET_TYPE.BT_CAUSTIC_EQUIP, mine.origin, mine.unitDir, mine.speed, weapon);
             else if (!mineDic.ContainsKey(mine.aid)
-                && AbilityPool.CreateMine(Friendly, Vector3.Zero, Quaternion.Identity) is { } model)
+                && ObjectPool.Instance?.CreateMine(Friendly, Vector3.Zero, Quaternion.Identity) is { } model)
                 mineDic[mine.aid] =
                     new MineObject(model, KvUtilityTools.PBVec3ToVec3(mine.endPos), mine.liveframes, Friendly);
         }
@@ -45,7 +45,7 @@ public sealed class MineAbility : AbstractAbility
         if (!mineDic.Remove(id, out var mine))
             return;
         mine.StopTween();
-        AbilityPool.Destroy(mine.equipObject, 0);
+        ObjectPool.Instance?.Destroy(mine.equipObject, 0);
     }
 
     public int MineCount => mineDic.Count;

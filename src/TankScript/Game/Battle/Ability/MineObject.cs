@@ -42,7 +42,7 @@ public sealed class MineObject
         sinking = Tween.To(model, () => model.Position, value => model.Position = value, ArmedPosition, SinkSeconds);
         if (armVFX is not null)
             armVFX.Active = true;
-        AbilityPool.PlaySound("mine_armed", startPos);
+        BattleTools.Instance.PlayBattleSe("mine_armed", startPos);
     }
 
     public void StopTween() => sinking?.Kill();

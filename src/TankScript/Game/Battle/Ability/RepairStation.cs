@@ -22,10 +22,10 @@ public sealed class RepairStation
 
     public void SetWorking()
     {
-        AbilityPool.PlaySound("mine_armed", equipObject.Position);
+        BattleTools.Instance.PlayBattleSe("mine_armed", equipObject.Position);
         if (equitIsTeammate)
         {
-            abilityRange ??= AbilityPool.CreateAbilityRange(BULLET_TYPE.BT_REPAIR_EQUIP, true, equipObject.Position,
+            abilityRange ??= ObjectPool.Instance?.CreateAbilityRange(BULLET_TYPE.BT_REPAIR_EQUIP, true, equipObject.Position,
                 Quaternion.Identity);
             if (abilityRange is not null)
             {

@@ -15,7 +15,7 @@ public sealed class ScoutAbility : AbstractAbility
     public override void SetInfo(int frame, PB_BC_Ability message)
     {
         base.SetInfo(frame, message);
-        if (scanVFX is null && AbilityPool.Create("Scan", TankModel) is { } scan)
+        if (scanVFX is null && ObjectPool.Instance?.Create("Scan", TankModel) is { } scan)
         {
             scanVFX = scan;
             scan.LocalPosition = new Vector3(0, 0.3f, 0);
@@ -66,7 +66,7 @@ public sealed class ScoutAbility : AbstractAbility
         base.UpdateDisplay(displayBuffer, camera);
         if (scanPlayed && scanVFX is { Active: false })
         {
-            AbilityPool.Destroy(scanVFX, 0);
+            ObjectPool.Instance?.Destroy(scanVFX, 0);
             scanVFX = null;
             scanPlayed = false;
         }
@@ -74,7 +74,7 @@ public sealed class ScoutAbility : AbstractAbility
 
     public override void Dead()
     {
-        AbilityPool.Destroy(scanVFX, 0);
+        ObjectPool.Instance?.Destroy(scanVFX, 0);
         scanVFX = null;
         scanPlayed = false;
     }

@@ -29,13 +29,13 @@ public sealed class ShieldAbility : AbstractAbility
     public override void SetInfo(int frame, PB_BC_Ability message)
     {
         base.SetInfo(frame, message);
-        if (shield is null && AbilityPool.Create("Shield", TankModel) is { } bubble)
+        if (shield is null && ObjectPool.Instance?.Create("Shield", TankModel) is { } bubble)
         {
             shield = bubble;
             bubble.Active = false;
             bubble.LocalScale = new Vector3(Size);
         }
-        if (shieldShatter is null && AbilityPool.Create("ShieldShatter", Vector3.Zero, Quaternion.Identity, -1) is { } shatter)
+        if (shieldShatter is null && ObjectPool.Instance?.Create("ShieldShatter", Vector3.Zero, Quaternion.Identity, -1) is { } shatter)
         {
             shieldShatter = shatter;
             shatter.Active = false;
@@ -134,12 +134,12 @@ public sealed class ShieldAbility : AbstractAbility
     {
         if (shield is { Active: false } && !inShield)
         {
-            AbilityPool.Destroy(shield, 0);
+            ObjectPool.Instance?.Destroy(shield, 0);
             shield = null;
         }
         if (shield is null && shieldShatter is { Active: false })
         {
-            AbilityPool.Destroy(shieldShatter, 0);
+            ObjectPool.Instance?.Destroy(shieldShatter, 0);
             shieldShatter = null;
         }
     }

@@ -32,7 +32,7 @@ public sealed class SiegeAbility : AbstractAbility
         for (int i = 0; i < 4; i++)
         {
             if (TankModel.Find(Art.Tanks.TankParts.RigPosition + i) is not { } mount
-                || AbilityPool.Create("SiegeLeg", mount) is not { } leg)
+                || ObjectPool.Instance?.Create("SiegeLeg", mount) is not { } leg)
                 continue;
             leg.Active = false;
             float height = mount.LocalPosition.Y;
@@ -114,7 +114,7 @@ public sealed class SiegeAbility : AbstractAbility
     void ReleaseLegs()
     {
         foreach (var leg in siegeLegs)
-            AbilityPool.Destroy(leg, 0);
+            ObjectPool.Instance?.Destroy(leg, 0);
         siegeLegs.Clear();
         siegeLegRenderers.Clear();
         animLength.Clear();

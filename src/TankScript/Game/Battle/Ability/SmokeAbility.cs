@@ -33,7 +33,7 @@ public sealed class SmokeAbility : AbstractAbility
 
     void CreateSmoke(PB_BC_Smoke cloud)
     {
-        var smoke = AbilityPool.Create(SMOKE_ITEM_NAME, KvUtilityTools.PBVec3ToVec3(cloud.pos), Quaternion.Identity, -1);
+        var smoke = ObjectPool.Instance?.Create(SMOKE_ITEM_NAME, KvUtilityTools.PBVec3ToVec3(cloud.pos), Quaternion.Identity, -1);
         if (smoke is null)
             return;
         if (smoke.Get<Collider>() is { } collider)
@@ -60,7 +60,7 @@ public sealed class SmokeAbility : AbstractAbility
             return;
         dropped.Remove(id);
         smokeDic.Remove(id);
-        AbilityPool.Destroy(smoke, 0);
+        ObjectPool.Instance?.Destroy(smoke, 0);
     }
 
     public int CloudCount => smokeDic.Count;

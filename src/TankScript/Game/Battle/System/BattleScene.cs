@@ -68,10 +68,8 @@ public sealed class BattleScene : KvScene
                 break;
             case KvProgressBreakPoint.Second:
                 SetDescription("LOAD_OBJECTPOOL");
-                foreach (var (name, count) in PrepareGameData.Instance.GetPreloadAssets())
-                    AbilityPool.Preload(name, count);
-                // The abilities' effects have their own pool.
-                new Node("ObjectPool").Add(new ObjectPool()).LoadPrefab(TankGameConfig.MAX_PLAYER, []);
+                new Node("ObjectPool").Add(new ObjectPool())
+                    .LoadPrefab(TankGameConfig.MAX_PLAYER, PrepareGameData.Instance.GetPreloadAssets());
                 ContinueProgress();
                 break;
             case KvProgressBreakPoint.Third:
