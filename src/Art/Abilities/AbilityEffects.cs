@@ -15,6 +15,9 @@ public static class AbilityEffects
     static readonly Color Heal = Color.Hex(0x59FF7A);
     static readonly Color Energy = Color.Hex(0x5CC8FF);
 
+    /// <summary>The scan's beam: its width in degrees and how far it races out, in metres.</summary>
+    const float ScanDegrees = 70, ScanReach = 70;
+
     [TemplateSource]
     static IEnumerable<Template> Templates() =>
     [
@@ -33,6 +36,7 @@ public static class AbilityEffects
         new(Group, "ShieldShatter", ShieldShatter),
         new(Group, "Scan", Scan),
         new(Group, "DecoyDisappear", DecoyDisappear),
+        new(Group, "ShieldBomb", BombBlast),
     ];
 
     static MeshRenderer Flat(Mesh mesh, Material material) =>
@@ -317,14 +321,16 @@ public static class AbilityEffects
     {
         var root = new Node("SiegeLeg");
         var leg = new Node("Leg", root);
-        leg.Add(new MeshRenderer { Mesh = AbilityMeshes.Leg(1.2f) });
+        leg.Add(new MeshRenderer { Mesh = AbilityMeshes.Leg(1.6f) });
         root.Add(new ClipPlayer
         {
             Clips = [new MotionClip("rigAnim", 0.8f, static (node, t) =>
             {
                 var strut = node["Leg"];
                 float side = node.Parent is { } mount && mount.LocalPosition.X < 0 ? -1 : 1;
-                strut.LocalEuler = new(0, 0, side * float.Lerp(-95, 20, Math.Clamp(t, 0, 1)));
+                // Swings down from level, pointing outwards, until its foot meets the ground: a low mount stops
+                // early with the leg splayed wide, a high one late with the leg steep.
+                strut.LocalEuler = new(0, 0, side * float.Lerp(100, 40, Math.Clamp(t, 0, 1)));
             })],
         });
         return root;
@@ -362,8 +368,9 @@ public static class AbilityEffects
 
     static Node Shield()
     {
+        // One unit across, so that the tank's length in metres scales it; raised a little to cover the turret.
         var root = new Node("Shield");
-        root.Add(new MeshRenderer
+        new Node("bubble", root) { LocalPosition = new(0, 0.08f, 0), LocalScale = new(0.5f) }.Add(new MeshRenderer
         {
             Mesh = AbilityMeshes.Sphere(Energy),
             Material = Material.Bubble with { Tint = Energy, RimLight = Energy },
@@ -375,8 +382,10 @@ public static class AbilityEffects
     static Node ShieldShatter()
     {
         var root = new Node("ShieldShatter");
-        new Node("shards", root) { LocalPosition = new(0, 1.2f, 0) }
-            .Add(Burst(null, ParticleShape.Spark, Energy, 60, 9));
+        // The shatter's shape is scaled by the tank's length in metres, as the bubble is.
+        var shards = Burst(null, ParticleShape.Spark, Energy, 60, 9);
+        shards.Style = shards.Style with { Radius = 0.45f };
+        new Node("shards", root) { LocalPosition = new(0, 1.2f, 0) }.Add(shards);
         root.Add<ParticleEffect>();
         return root;
     }
@@ -385,6 +394,20 @@ public static class AbilityEffects
     static Node Scan()
     {
         var root = new Node("Scan");
+        var sweep = new Node("sweep", root) { LocalPosition = new(0, 0.05f, 0) };
+        new Node("beam", sweep) { LocalEuler = new(0, -ScanDegrees / 2, 0) }
+            .Add(Flat(AbilityMeshes.Wedge(1, ScanDegrees, Energy with { A = 0.75f }, 16), Material.Transparent with { Decal = true }));
+        sweep.Add(new ClipPlayer
+        {
+            AutoPlay = true,
+            Clips = [new MotionClip("sweep", 1.4f, static (node, t) =>
+            {
+                float reach = 2 + ScanReach * (1 - (1 - t) * (1 - t));
+                node.LocalScale = new Vector3(reach, 1, reach);
+                if (node["beam"].Get<MeshRenderer>() is { } beam)
+                    beam.Tint = Color.White with { A = 1 - t * t };
+            })],
+        });
         root.Add(new ParticleEmitter
         {
             Style = new ParticleStyle
@@ -426,6 +449,20 @@ public static class AbilityEffects
             },
         });
         root.Add<ParticleEffect>();
+        return root;
+    }
+
+    /// <summary>Where a called-down bomb lands: a wide fireball, a shock ring, thrown earth and a pall of smoke.</summary>
+    static Node BombBlast()
+    {
+        var root = Effects.Fx.Effect("ShieldBomb");
+        Effects.Fx.Emit(root, "Flash", Effects.Fx.Flash(12, Color.Hex(0xFFC46A), 0.18f), new(0, 1.5f, 0));
+        Effects.Fx.Emit(root, "Fire", Effects.Fx.Fireball(18, 3.4f, 0.9f), new(0, 1.2f, 0));
+        Effects.Fx.Emit(root, "Sparks", Effects.Fx.Sparks(40, Color.Hex(0xFFB040), 20, 1) with { Spread = 70 },
+            new(0, 0.5f, 0));
+        Effects.Fx.Emit(root, "Ring", Effects.Fx.Ring(12, Color.Hex(0xFFE2B0, 0.7f), 0.5f), new(0, 0.2f, 0));
+        Effects.Fx.Emit(root, "Dust", Effects.Fx.Dust(16, 3, 2.2f, Color.Hex(0xA8957A)), new(0, 0.3f, 0));
+        Effects.Fx.Emit(root, "Smoke", Effects.Fx.Smoke(10, 3.2f, 3.5f, Color.Hex(0x3A3632)), new(0, 1.5f, 0));
         return root;
     }
 }

@@ -63,7 +63,9 @@ void main()
     shaded = vec4(albedo.rgb + glow + ENLIGHTEN * 0.6, albedo.a * (0.14 + 0.9 * edge * edge + ENLIGHTEN * 0.4));
 #elif defined(CLOAK)
     float shimmer = 0.75 + 0.25 * sin(world.y * 5.0 + world.x + world.z - eye.w * 4.0);
-    shaded = vec4(albedo.rgb + glow, TINT.a * mix(0.06, 0.75, CLOAK_LEVEL) * (0.35 + edge) * shimmer);
+    // The field bends light at the outline, so a cloaked shape reads as a pale-blue shimmer rather than a ghost.
+    vec3 field = mix(albedo.rgb, vec3(0.62, 0.86, 1.0), min(edge * 1.2, 1.0));
+    shaded = vec4(field + glow, TINT.a * mix(0.08, 0.75, CLOAK_LEVEL) * (0.35 + edge * 1.4) * shimmer);
 #else
     shaded = vec4(albedo.rgb + glow, albedo.a);
 #endif

@@ -40,4 +40,6 @@ public sealed class AirdropAbility : AbstractAbility
         ObjectPool.Instance?.Destroy(station.abilityRange, 0);
         ObjectPool.Instance?.Destroy(station.equipObject, 0);
     }
+
+    public int StationCount => equipDic.Count;
 }

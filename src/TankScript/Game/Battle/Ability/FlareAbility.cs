@@ -66,4 +66,6 @@ public abstract class FlareAbility : AbstractAbility
         ObjectPool.Instance?.Destroy(signal.range, 0);
         ObjectPool.Instance?.Destroy(signal.signal, 0);
     }
+
+    public int FlareCount => signalDic.Count;
 }

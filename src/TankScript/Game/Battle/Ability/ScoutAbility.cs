@@ -31,8 +31,11 @@ public sealed class ScoutAbility : AbstractAbility
         }
         if (scanVFX is not null)
         {
+            // The sweep starts where the turret points.
             foreach (var emitter in scanVFX.GetAllInChildren<ParticleEmitter>(includeInactive: true))
                 emitter.StartRotation = Turret.Euler.Y;
+            if (scanVFX.Find("sweep") is { } sweep)
+                sweep.Euler = new Vector3(0, Turret.Euler.Y, 0);
         }
         if (Friendly)
             AbilitiesMgr.Instance.ShowScanRangeInMapView(Tank);

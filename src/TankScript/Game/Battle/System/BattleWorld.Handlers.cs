@@ -209,10 +209,28 @@ partial class BattleWorld
 
     void ProcExplosions() => ApplyDue(explosions, static m => m.frame, ProcExplosion);
 
+    /// <summary>Seconds a bomb's blast is shown.</summary>
+    const float BombBlastLife = 2.5f;
+
     void ProcExplosion(PB_Explosion msg)
     {
         var point = KvUtilityTools.PBVec3ToVec3(msg.pos);
         ExplosionHittedPlayer(msg, point);
+        if (FocusTank() is not { } focus)
+            return;
+        if (focus.CanHear(point))
+            PlayHitSound(msg, point);
+        // Shells draw their own hits; the bombs that abilities call down are drawn here.
+        if (IsBomb(msg.btype) && KvUtilityTools.CheckInView(point) && focus.CanSee(point))
+            ObjectPool.Instance?.Create("ShieldBomb", point, Quaternion.Identity, BombBlastLife);
+    }
+
+    static bool IsBomb(BULLET_TYPE type) => type is BULLET_TYPE.BT_FIRE_BOMB or BULLET_TYPE.BT_SHIELD_BOMB;
+
+    static void PlayHitSound(PB_Explosion msg, Vector3 pos)
+    {
+        if (IsBomb(msg.btype))
+            BattleTools.Instance.PlayBattleSe("ShieldBomb", pos);
     }
 
     protected virtual void ExplosionHittedPlayer(PB_Explosion explosion, Vector3 explosionPos)
