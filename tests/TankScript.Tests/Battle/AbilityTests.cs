@@ -38,6 +38,8 @@ public sealed class AbilityTests : IDisposable
     static TankObject Carrier(string ability, bool teammate = false)
     {
         PrepareGameData.Instance.Init(false);
+        // An earlier test may have watched as an observer, to whom no tank is a teammate.
+        PrepareGameData.Instance.SetSelfType(PLAYER_TYPE.PLAYER_TYPE_PLAYER);
         var config = GameTables.Shipped.tankConfigs.First(tank => GameTables.Shipped.abilityConfigs[tank.ITEM].name == ability);
         var info = new PB_BC_StaticPlayerInfo
         {
