@@ -47,7 +47,7 @@ public static class CommandLine
         });
         var link = new Option<Uri?>("--link")
         {
-            Description = "Open the game as a tapped invite link would",
+            Description = "Open the game as a tapped invite or tournament link would",
             HelpName = "URL",
             CustomParser = ParseLink,
         };
@@ -141,13 +141,16 @@ public static class CommandLine
         text is { Length: > 0 and <= 128 } && text.Split('.').All(part => part.Length > 0
             && part.All(c => char.IsAsciiLetterOrDigit(c) || c == '_'));
 
+    /// <summary>The scheme of links that only this game opens, as a phone registers one for its app.</summary>
+    public const string AppScheme = "brakmor";
+
     static Uri? ParseLink(ArgumentResult result)
     {
         var text = result.Tokens.Single().Value;
-        if (!Uri.TryCreate(text, UriKind.Absolute, out var uri) || uri.Scheme is not ("http" or "https"))
+        if (!Uri.TryCreate(text, UriKind.Absolute, out var uri) || uri.Scheme is not ("http" or "https" or AppScheme))
         {
-            result.AddError($"--link wants an http or https address such as https://brakmor.example/?tag=ABC, " +
-                $"not '{text}'.");
+            result.AddError($"--link wants an http, https or {AppScheme} address such as " +
+                $"https://brakmor.example/?tag=ABC or {AppScheme}://tournament/launch_game?room=R1, not '{text}'.");
             return null;
         }
         return uri;

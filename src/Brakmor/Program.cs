@@ -23,12 +23,18 @@ if (DataFolder.Prepare(options.DataFolder) is { } problem)
 
 DesktopHostActivity.Current.BundleId = options.Bundle;
 DesktopQuitDialog.Attach(DesktopHostActivity.Current);
+DesktopShareSheet.Attach();
 using var logs = new LogOutput(Path.Combine(options.DataFolder, "logs"));
 Preferences.Open(Path.Combine(options.DataFolder, "preferences.json"));
 SignInStandIns.Open(options.DataFolder);
 PhoneServices.Open(options.DataFolder);
 if (options.Link is { } openedBy)
-    DynamicLinksStandIn.Current.Receive(openedBy);
+{
+    // A tapped link opens the game with its address, and an invite link is read by the link service as well.
+    DesktopHostActivity.Current.StartAddress = openedBy.OriginalString;
+    if (openedBy.Scheme != CommandLine.AppScheme)
+        DynamicLinksStandIn.Current.Receive(openedBy);
+}
 
 DesktopHost host;
 try

@@ -29,10 +29,11 @@ public class CommandLineTests
     public void The_desktop_poses_as_the_google_build_unless_told_otherwise(string[] arguments, string bundle) =>
         Assert.Equal(bundle, Parse(arguments).Options?.Bundle);
 
-    [Fact]
-    public void An_invite_link_is_kept_for_the_game() =>
-        Assert.Equal(new Uri("https://brakmor.example/download?tag=ABC"),
-            Parse("--link", "https://brakmor.example/download?tag=ABC").Options?.Link);
+    [Theory]
+    [InlineData("https://brakmor.example/download?tag=ABC")]
+    [InlineData("brakmor://tournament/launch_game?room=R1&code=9")]
+    public void Invite_and_tournament_links_are_kept_for_the_game(string link) =>
+        Assert.Equal(new Uri(link), Parse("--link", link).Options?.Link);
 
     [Fact]
     public void Data_folder_and_size_are_taken_as_given()

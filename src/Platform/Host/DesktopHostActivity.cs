@@ -26,6 +26,14 @@ public sealed class DesktopHostActivity : IHostActivity
     /// <summary>Raised when the game asks for the quit dialog; the window answers it, with <see cref="QuitTexts"/>.</summary>
     public event Action? ExitDialogRequested;
 
+    /// <summary>The link the game was started with, as a phone hands over the address of a tapped link; else empty.</summary>
+    public string StartAddress { get; set; } = "";
+
+    /// <summary>Raised when a link opens the game while it runs.</summary>
+    public event Action<string>? LinkOpened;
+
+    public void OpenLink(string link) => LinkOpened?.Invoke(link);
+
     public T Call<T>(string method, params object?[] args) => (T)Answer(method, args)!;
 
     public void Call(string method, params object?[] args) => Answer(method, args);

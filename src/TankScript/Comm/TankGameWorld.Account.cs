@@ -17,6 +17,8 @@ partial class TankGameWorld
             TankStatistics.Instance.LoginTrack("Login");
             NotificationSystem.Instance.Init(data);
         }
+        if (deepLink is { IsDestroyed: false })
+            deepLink.http = httpServices;
     }
 
     /// <summary>On the China channel the platform signs in before the login scene; its failure keeps the title.</summary>

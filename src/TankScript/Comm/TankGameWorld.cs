@@ -25,11 +25,24 @@ public sealed partial class TankGameWorld : KvCore, IHttpServicesHost
     Status state;
     float checkTime;
 
+    readonly EngineDeepLink deepLink;
+
     public TankGameWorld()
     {
         AtlasUtil.LoadShareAtlas();
+        var holder = Stage.Find(nameof(EngineDeepLink)) ?? new Node(nameof(EngineDeepLink)) { Persistent = true };
+        deepLink = holder.Get<EngineDeepLink>() ?? holder.Add<EngineDeepLink>();
         state = Status.InitAudioSystem;
     }
+
+    /// <summary>The keeper of the tournament links that opened the game.</summary>
+    public EngineDeepLink DeepLink => deepLink;
+
+    /// <summary>Takes one launch notice: whether a tournament link asked to enter its room.</summary>
+    public bool HasTournament() => deepLink is { IsDestroyed: false } && deepLink.HasTournament();
+
+    /// <summary>The oldest answer to a room join made by link; 1 while none is waiting.</summary>
+    public int GetJoinCode() => deepLink is { IsDestroyed: false } ? deepLink.GetJoinCode() : 1;
 
     /// <summary>The world that runs now; a restart replaces it.</summary>
     public static TankGameWorld? Current { get; private set; }
@@ -75,6 +88,8 @@ public sealed partial class TankGameWorld : KvCore, IHttpServicesHost
             case Status.CloseLogo when KvTime.GetLocalTime() - startTime >= LogoSeconds:
                 Stage.Find(LogoName)?.Destroy();
                 StartGame();
+                if (deepLink is { IsDestroyed: false })
+                    deepLink.HandleDeepLinkOnLogin();
                 state = IsCNChannel() ? Status.Run : Status.Idle;
                 break;
             case Status.Run:

@@ -45,7 +45,11 @@ public sealed partial class LoginScene : KvScene
 
     public override void _Update() { }
 
-    public override void _FixedUpdate() { }
+    public override void _FixedUpdate()
+    {
+        if (world.DeepLink is { IsDestroyed: false } links)
+            links.HandleDeepLinkOnLogin();
+    }
 
     public override void _OnApplicationQuit() { }
 

@@ -47,7 +47,11 @@ public sealed partial class OutsideScene : KvScene
 
     public override void _Update() => outsideMaster?.Update();
 
-    public override void _FixedUpdate() { }
+    public override void _FixedUpdate()
+    {
+        if (world.DeepLink is { IsDestroyed: false } links)
+            links.HandleDeepLinkOnMainMenu();
+    }
 
     public override void _OnApplicationQuit() => outsideMaster?.CloseBattleNetwork();
 
