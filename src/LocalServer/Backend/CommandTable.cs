@@ -22,6 +22,7 @@ sealed class CommandTable
         AdCommands.AddTo(this);
         ProfileCommands.AddTo(this);
         LobbyCommands.AddTo(this);
+        ChatReportCommands.AddTo(this);
     }
 
     public IEnumerable<Command> All => commands.Values;

@@ -67,7 +67,9 @@ static class AccountCommands
             return new CommandReply(RetCode.IsBlockUser, new Dictionary<string, object> { ["block_ts"] = player.BlockTs },
                 "The player is banned.");
         players.SetLoginTime(player.Id, context.Now);
-        return CommandReply.Ok(PlayerState.Full(player, context.Services.Options(), context.BattleServer, context.Now));
+        var state = PlayerState.Full(player, context.Services.Options(), context.BattleServer, context.Now);
+        state.unmute_ts = ChatReportCommands.UnmuteTs(context, player.Id);
+        return CommandReply.Ok(state);
     }
 
     /// <summary>The handshake: the visitor id that "login" handed out vouches for the player id.</summary>

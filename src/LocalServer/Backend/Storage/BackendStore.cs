@@ -26,6 +26,9 @@ sealed class BackendStore : IDisposable
         CREATE TABLE IF NOT EXISTS ad_energy (
             player_id TEXT PRIMARY KEY REFERENCES players (id), energy INTEGER NOT NULL, refresh_ts INTEGER NOT NULL,
             claimed_ts INTEGER NOT NULL);
+        CREATE TABLE IF NOT EXISTS chat_mutes (
+            player_id TEXT PRIMARY KEY REFERENCES players (id), reports INTEGER NOT NULL, day_ts INTEGER NOT NULL,
+            unmute_ts INTEGER NOT NULL);
         """;
 
     readonly SqliteConnection db;

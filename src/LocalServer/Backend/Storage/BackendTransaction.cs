@@ -10,4 +10,5 @@ sealed class BackendTransaction(SqliteConnection db, SqliteTransaction transacti
     public ClientErrorRepository ClientErrors { get; } = new(new Sql(db, transaction));
     public AdEnergyRepository AdEnergy { get; } = new(new Sql(db, transaction));
     public BattleRecordRepository Battles { get; } = new(new Sql(db, transaction));
+    public ChatMuteRepository ChatMutes { get; } = new(new Sql(db, transaction));
 }

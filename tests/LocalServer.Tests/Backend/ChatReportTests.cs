@@ -1,0 +1,70 @@
+using Brakmor.LocalServer.Backend;
+using Brakmor.Shared.Backend;
+
+namespace Brakmor.LocalServer.Tests.Backend;
+
+/// <summary>A reported offensive text mutes its writer, longer with each report of the day, across logins.</summary>
+public sealed class ChatReportTests : IAsyncLifetime
+{
+    readonly string folder = Directory.CreateTempSubdirectory("brakmor-mutes-").FullName;
+    readonly ManualClock clock = new();
+    TestBackend backend = null!;
+
+    public async Task InitializeAsync() => backend = await TestBackend.Start(folder, clock);
+
+    public async Task DisposeAsync()
+    {
+        await backend.DisposeAsync();
+        Directory.Delete(folder, recursive: true);
+    }
+
+    async Task<long> Report(string id, TokenData token)
+    {
+        var reply = await backend.Send(ApiRoutes.REPORT_TEXT_CHECK, null, id, token);
+        Assert.Equal(RetCode.Success, reply.code);
+        return TestBackend.Data<UnmuteInfo>(reply).unmute_ts;
+    }
+
+    [Fact]
+    public async Task Each_report_of_a_day_mutes_longer_and_the_next_login_still_knows_it()
+    {
+        var (state, token) = await backend.SignIn();
+        string id = state.player.id;
+        Assert.Equal(0, state.unmute_ts);
+        long now = clock.Seconds;
+
+        Assert.Equal(now + ChatReportCommands.MuteSeconds, await Report(id, token));
+        Assert.Equal(now + 2 * ChatReportCommands.MuteSeconds, await Report(id, token));
+
+        var (again, _) = await backend.SignIn(state.player.visitor_id);
+        Assert.Equal(now + 2 * ChatReportCommands.MuteSeconds, again.unmute_ts);
+    }
+
+    [Fact]
+    public async Task A_new_day_starts_the_count_again_and_another_player_is_not_muted()
+    {
+        var (state, token) = await backend.SignIn();
+        var (other, _) = await backend.SignIn();
+        for (int i = 0; i < 3; i++)
+            await Report(state.player.id, token);
+
+        clock.Advance(TimeSpan.FromDays(1));
+        (_, token) = await backend.SignIn(state.player.visitor_id);
+        Assert.Equal(clock.Seconds + ChatReportCommands.MuteSeconds, await Report(state.player.id, token));
+
+        var (otherAgain, _) = await backend.SignIn(other.player.visitor_id);
+        Assert.Equal(0, otherAgain.unmute_ts);
+    }
+
+    [Fact]
+    public async Task A_report_without_a_valid_signature_mutes_nobody()
+    {
+        var (state, token) = await backend.SignIn();
+        var forged = token with { token = "not-the-token" };
+        var reply = await backend.Send(ApiRoutes.REPORT_TEXT_CHECK, null, state.player.id, forged);
+        Assert.NotEqual(RetCode.Success, reply.code);
+
+        var (again, _) = await backend.SignIn(state.player.visitor_id);
+        Assert.Equal(0, again.unmute_ts);
+    }
+}
