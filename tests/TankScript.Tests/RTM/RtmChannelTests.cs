@@ -79,6 +79,55 @@ public sealed class RtmChannelTests : IAsyncLifetime
     }
 
     [Fact]
+    public async Task After_the_service_restarts_the_layer_logs_in_again_and_world_chat_goes_on_without_doubles()
+    {
+        LogInPeer();
+        EnterPeerRoom(WorldRoom);
+        Bind();
+        var chat = (RTM_WorldChat)Rtm.GetChannel(RTMChatType.World)!;
+        Pump(() => chat.State == RTMState.Work);
+        PeerSend(MessageCategory.Room, WorldRoom, "before", PeerLine());
+        Pump(() => world.Count == 1);
+        long mailBefore = server.Messaging.Push(MailTo(RTM_Config.s_uid, ts: 100));
+        var mails = (RTM_Mails)Rtm.GetChannel(RTMChatType.Mails)!;
+        mails.Join(RTM_Base.ROOT_USER_ID, true);
+        Pump(() => mails.GetMailList().Count == 1);
+
+        int port = server.Gate.Port;
+        peer.Close();
+        await server.DisposeAsync();
+        server = await LocalServerHost.StartAsync(folder, (_, _) => { },
+            new System.Net.IPEndPoint(System.Net.IPAddress.Loopback, port));
+
+        LogInPeer();
+        EnterPeerRoom(WorldRoom);
+        server.Messaging.Push(MailTo(RTM_Config.s_uid, ts: 200));
+        // The layer is back once its own message reaches the peer through the room it entered again.
+        var retry = Stopwatch.StartNew();
+        Pump(() =>
+        {
+            bool back = peerPushes.Messages.Any(m => m.Text == "back");
+            if (!back && retry.Elapsed > TimeSpan.FromSeconds(1))
+            {
+                chat.SendChat("back", RTM_Config.s_uid);
+                retry.Restart();
+            }
+            return back;
+        });
+        Pump(() => mails.GetMailList().Count == 2);
+        PeerSend(MessageCategory.Room, WorldRoom, "after", PeerLine());
+        Pump(() => world.Any(m => m.msg == "after"));
+        PumpFor(TimeSpan.FromMilliseconds(500));
+
+        Assert.Equal(["before", "back", "after"], world.ConvertAll(m => m.msg).Distinct());
+        Assert.Equal(1, world.Count(m => m.msg == "before"));
+        Assert.Equal(1, world.Count(m => m.msg == "after"));
+        Assert.Equal(2, mails.GetMailList().Select(m => m.msg_idx).Distinct().Count());
+        Assert.Contains(mailBefore, mails.GetMailList().Select(m => m.msg_idx));
+        Assert.Empty(host.Dialogs);
+    }
+
+    [Fact]
     public void Mail_comes_only_from_the_game_server_and_a_pushed_mail_keeps_the_read_marks()
     {
         LogInPeer();
@@ -134,6 +183,48 @@ public sealed class RtmChannelTests : IAsyncLifetime
         Assert.True(p2p.SendChat("back at you", RTM_Config.s_uid, PeerId));
         Pump(() => peerPushes.Messages.Any(m => m.Text == "back at you") && conversation.Count == 2);
     }
+
+    [Fact]
+    public void An_accepted_requester_becomes_a_friend_and_once_blocked_is_unfriended_and_cannot_write()
+    {
+        LogInPeer();
+        int? published = null;
+        Assert.True(peer.SetUserInfo(Card("peer"), "peer", code => published = code));
+        Pump(() => published is not null);
+        Bind();
+        var p2p = (RTM_P2PChat)Rtm.GetChannel(RTMChatType.P2PChat)!;
+        Dictionary<long, FriendMember> friends = [], blacklist = [], requesters = [];
+        Rtm.GetFriends((map, _) => friends = map);
+        Rtm.GetBlacklist((map, _) => blacklist = map);
+        Rtm.GetStrangers(_ => { });
+        Rtm.GetRequesters(map => requesters = map);
+        PeerSend(MessageCategory.Private, RTM_Config.s_uid, Card("peer"), PeerControl(1, sendId: PeerId));
+        Pump(() => p2p.IsRequesting(PeerId));
+
+        bool? agreed = null;
+        Rtm.AgreeToAddFriends(PeerId, ok => agreed = ok);
+        Pump(() => agreed is not null);
+        Assert.True(agreed);
+        Pump(() => friends.ContainsKey(PeerId) && PeerGot(ChatMessage.MsgType.AgreeRequest));
+        Assert.Equal("peer", friends[PeerId].nickname);
+        Assert.Empty(requesters);
+
+        int? blocked = null;
+        Rtm.AddBlackList(PeerId, code => blocked = code);
+        Pump(() => blocked is not null);
+        Assert.Equal(MessagingCode.Ok, blocked);
+        Pump(() => blacklist.ContainsKey(PeerId) && PeerGot(ChatMessage.MsgType.Unfriend));
+        Assert.DoesNotContain(PeerId, friends.Keys);
+
+        Answer<long>? refused = null;
+        Assert.True(peer.Send(new Draft(MessageCategory.Private, RTM_Config.s_uid, MessageType.Chat, "hey", PeerLine()),
+            answer => refused = answer));
+        Pump(() => refused is not null);
+        Assert.Equal(MessagingCode.Blocked, refused!.Value.Code);
+    }
+
+    bool PeerGot(ChatMessage.MsgType type) => peerPushes.Messages.Any(m => m.FromId == RTM_Config.s_uid
+        && m.Attributes.Length > 0 && BackendJson.Read<ChatMessage>(m.Attributes)?.type == (int)type);
 
     [Theory]
     [InlineData(MessageCategory.Private, MessageType.Mail, PeerId, false)]

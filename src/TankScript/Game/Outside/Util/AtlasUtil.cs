@@ -32,6 +32,7 @@ public static class AtlasUtil
     static SpriteAtlas chargeAtlas = SpriteAtlas.Empty;
     static SpriteAtlas shareAtlas = SpriteAtlas.Empty;
     static List<string>? flagPatterns;
+    static object? flagPatternsAtlas;
 
     /// <summary>The atlases that the group of an atlas holds, for the loaders and for checks.</summary>
     public static IReadOnlyDictionary<AtlasMenu, string[]> Groups { get; } = new Dictionary<AtlasMenu, string[]>
@@ -208,9 +209,11 @@ public static class AtlasUtil
     /// </summary>
     public static List<string> GetPatternNames()
     {
-        if (flagPatterns is not null)
-            return flagPatterns;
         var atlas = TankGameConfig.IsCNChannel() ? specialFlagAtlas : flagAtlas;
+        // The names belong to the atlas they were read from; another channel or a reloaded atlas reads them anew.
+        if (flagPatterns is not null && ReferenceEquals(flagPatternsAtlas, atlas))
+            return flagPatterns;
+        flagPatternsAtlas = atlas;
         var names = atlas.SpriteNames().Select(name => name.Replace(NAME_SUF, "")).ToList();
         names.Sort(StringComparer.CurrentCulture);
         // An atlas that is not loaded yet has no names; the list is made again once it is.
