@@ -154,6 +154,38 @@ public sealed class RtmChannelTests : IAsyncLifetime
     }
 
     [Fact]
+    public void Clearing_read_mail_spares_a_reward_not_yet_claimed_and_keeps_unread_mail()
+    {
+        Bind();
+        var mails = (RTM_Mails)Rtm.GetChannel(RTMChatType.Mails)!;
+        mails.Join(RTM_Base.ROOT_USER_ID, true);
+        long plain = server.Messaging.Push(MailTo(RTM_Config.s_uid, ts: 100, type: (int)MailType.JoinRequestPassed));
+        long reward = server.Messaging.Push(MailTo(RTM_Config.s_uid, ts: 200, reward: new RankReward { DIAMONDS = 5 }));
+        long unread = server.Messaging.Push(MailTo(RTM_Config.s_uid, ts: 300, type: (int)MailType.JoinRequestPassed));
+        Pump(() => mails.GetMailList().Count == 3);
+        mails.UpdateMailState(plain);
+        mails.UpdateMailState(reward);
+
+        bool cleared = false;
+        mails.DeleteHasReadMails(() => cleared = true);
+        Pump(() => cleared);
+        Assert.Equal([unread, reward], mails.GetMailList().ConvertAll(m => m.msg_idx));
+
+        // The service forgot the deleted mail too: a fresh read finds the other two only.
+        var again = new RTM_Mails();
+        again.Init(Rtm.Client, player, Rtm.OnTokenExpired);
+        again.Join(RTM_Base.ROOT_USER_ID, true);
+        Pump(() =>
+        {
+            again.Update();
+            return again.GetMailList().Count == 2;
+        });
+        PumpFor(TimeSpan.FromMilliseconds(300));
+        again.Update();
+        Assert.DoesNotContain(plain, again.GetMailList().ConvertAll(m => m.msg_idx));
+    }
+
+    [Fact]
     public void A_friend_request_is_taken_from_its_real_sender_only_and_a_private_chat_reaches_its_conversation()
     {
         LogInPeer();
@@ -312,8 +344,9 @@ public sealed class RtmChannelTests : IAsyncLifetime
         icons = new IconsInfo { flag = "" },
     });
 
-    static Draft MailTo(long uid, int ts) => new(MessageCategory.Private, uid, MessageType.Mail, "",
-        BackendJson.Write(new MailData { mail_type = 11, mail_id = "m" + ts, ts = ts }));
+    static Draft MailTo(long uid, int ts, int type = (int)MailType.SystemReward, RankReward? reward = null) =>
+        new(MessageCategory.Private, uid, MessageType.Mail, "",
+            BackendJson.Write(new MailData { mail_type = type, mail_id = "m" + ts, ts = ts, reward_info = reward }));
 
     static List<string?> Lines(int from, int to) =>
         Enumerable.Range(from, to - from + 1).Select(i => (string?)("line " + i)).ToList();
