@@ -217,6 +217,25 @@ public sealed class RtmChannelTests : IAsyncLifetime
     }
 
     [Fact]
+    public void A_request_that_comes_before_the_lists_are_loaded_waits_for_them()
+    {
+        LogInPeer();
+        Bind();
+        var p2p = (RTM_P2PChat)Rtm.GetChannel(RTMChatType.P2PChat)!;
+        PeerSend(MessageCategory.Private, RTM_Config.s_uid, Card("peer"), PeerControl(1, sendId: PeerId));
+        PumpFor(TimeSpan.FromMilliseconds(300));
+        Assert.False(p2p.IsRequesting(PeerId));
+
+        var requesters = new Dictionary<long, FriendMember>();
+        p2p.GetFriends((_, _) => { });
+        p2p.GetStrangers(_ => { });
+        p2p.GetBlacklist((_, _) => { });
+        p2p.GetRequesters(map => requesters = map);
+        Pump(() => requesters.ContainsKey(PeerId));
+        Assert.Equal("peer", requesters[PeerId].nickname);
+    }
+
+    [Fact]
     public void An_accepted_requester_becomes_a_friend_and_once_blocked_is_unfriended_and_cannot_write()
     {
         LogInPeer();

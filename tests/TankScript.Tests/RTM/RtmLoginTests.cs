@@ -30,6 +30,7 @@ public sealed class RtmLoginTests : IAsyncLifetime
     public async Task DisposeAsync()
     {
         RTM_Manager.ChannelFactory = RTM_Manager.CreateChannel;
+        RTM_Manager.VoiceFactory = RTM_RTC.For;
         MessagingLibrary.CloseClients();
         await server.DisposeAsync();
         Directory.Delete(folder, recursive: true);
@@ -45,6 +46,34 @@ public sealed class RtmLoginTests : IAsyncLifetime
         Assert.NotEqual(0, RTM_Config.s_uid);
         Assert.False(Rtm.IsBound);
         Pump(() => Rtm.IsBound);
+        Assert.Empty(host.Dialogs);
+    }
+
+    [Fact]
+    public void A_new_login_ends_the_last_one_with_its_voice_and_a_login_overtaken_midway_leaves_nothing()
+    {
+        var voices = new List<CountingVoice>();
+        RTM_Manager.VoiceFactory = _ =>
+        {
+            var voice = new CountingVoice();
+            voices.Add(voice);
+            return voice;
+        };
+        player.configs.chat_voice = true;
+        Rtm.Init(http, player);
+        Pump(() => Rtm.IsBound);
+        var first = Rtm.Client;
+
+        Rtm.Init(http, player);
+        Rtm.Init(http, player);
+        Pump(() => Rtm.IsBound);
+        Thread.Sleep(300);
+        Rtm.Update();
+
+        Assert.Equal(2, voices.Count);
+        Assert.True(voices[0].Closed);
+        Assert.False(voices[1].Closed);
+        Assert.NotSame(first, Rtm.Client);
         Assert.Empty(host.Dialogs);
     }
 
@@ -102,6 +131,34 @@ public sealed class RtmLoginTests : IAsyncLifetime
             Rtm.Update();
             Thread.Sleep(5);
         }
+    }
+
+    /// <summary>A voice client that only notes whether it was ended.</summary>
+    sealed class CountingVoice : IRtmVoice
+    {
+        public bool Closed { get; private set; }
+
+        public bool IsInRoom => false;
+
+        public bool MicrophoneIsOpen => false;
+
+        public bool LoudspeakerIsOpen => false;
+
+        public void OnReconnected() { }
+
+        public void SetRoomId(long roomId, RTC_RoomType roomType) { }
+
+        public void LeaveRoom(RTC_RoomType roomType) { }
+
+        public void OpenMicrophone(Action<bool>? callback) => callback?.Invoke(false);
+
+        public void CloseMicrophone() { }
+
+        public void OpenLoudspeaker() { }
+
+        public void CloseLoudspeaker() { }
+
+        public void Close() => Closed = true;
     }
 
     /// <summary>A room channel that only notes the rooms it entered.</summary>
