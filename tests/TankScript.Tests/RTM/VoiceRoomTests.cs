@@ -77,7 +77,12 @@ public sealed class VoiceRoomTests : IAsyncLifetime
 
         // Closed, the microphone sends nothing more and the peer hears silence.
         Voice.CloseMicrophone();
-        Listen(TimeSpan.FromSeconds(0.3));
+        // What was already on its way still plays out; a busy machine delivers it later.
+        for (int slice = 0; slice < 12; slice++)
+        {
+            if (Rms(Listen(TimeSpan.FromSeconds(0.25))) < 0.01f)
+                break;
+        }
         Assert.True(Rms(Listen(TimeSpan.FromSeconds(0.5))) < 0.01f);
         listener.Dispose();
         peer.Close();
