@@ -49,7 +49,7 @@ public sealed partial class OutsideScene : KvScene
 
     public override void _FixedUpdate()
     {
-        if (world.DeepLink is { IsDestroyed: false } links)
+        if (tankGameWorld.DeepLink is { IsDestroyed: false } links)
             links.HandleDeepLinkOnMainMenu();
     }
 
