@@ -23,6 +23,7 @@ sealed class CommandTable
         ProfileCommands.AddTo(this);
         LobbyCommands.AddTo(this);
         ChatReportCommands.AddTo(this);
+        TournamentCommands.AddTo(this);
     }
 
     public IEnumerable<Command> All => commands.Values;
