@@ -66,25 +66,46 @@ public sealed class BattleClosingTests : IDisposable
     }
 
     [Fact]
-    public void A_recorded_battle_replays_to_the_same_close_at_one_and_four_times_speed()
+    public void A_recorded_battle_replays_to_the_same_close_at_one_two_and_four_times_speed()
     {
         var recording = Record(GAME_MODE.GM_TDM, 1, 21, out var server);
 
         var normal = NewReplay(recording, 1);
         int normalFrames = PlayToTheEnd(normal);
         var atNormal = FinalState(normal);
+        var twice = NewReplay(recording, 2);
+        int twiceFrames = PlayToTheEnd(twice);
         var fast = NewReplay(recording, 4);
         int fastFrames = PlayToTheEnd(fast);
-        var atFast = FinalState(fast);
 
-        Assert.Equal(atNormal, atFast);
-        Assert.Equal(server.Result.winner, atFast.Item1);
+        Assert.Equal(atNormal, FinalState(twice));
+        Assert.Equal(atNormal, FinalState(fast));
+        Assert.Equal(server.Result.winner, atNormal.Item1);
+        Assert.InRange(twiceFrames, normalFrames * 2 / 5, normalFrames * 2 / 3);
         Assert.InRange(fastFrames, normalFrames / 5, normalFrames / 3);
+        // The recorded shots fly as shells in the replay too.
+        // The recorded shots fly as shells, as many as an observer of the battle saw.
+        int observed = ObservedShots(recording);
+        Assert.All(new[] { normal, twice, fast }, world => Assert.Equal(observed, world.GetBulletSystem().ShotCount));
         Assert.Equal(ReplayData.endFrame / 20, BattleReplay.GetReplayTotalTime());
         var closing = fast.GetGameClearCtr();
         Assert.NotNull(closing);
         Assert.False(closing.IsTeamShowing);
         Assert.NotNull(closing.ResultView);
+    }
+
+    int ObservedShots(string recording)
+    {
+        var network = new BattleNetwork(isReplay: true);
+        var data = new ReplayData(recording, network);
+        var world = new BattleLive(-9.81f, 0.05f, null, network, null, null, null, null);
+        data.StartGame();
+        PlayToTheEnd(world, () =>
+        {
+            while (!data.IsEmpty() && world.GetRemoteBufFrame() <= world.GetRemoteFrame() + 2)
+                data.Update();
+        });
+        return world.GetBulletSystem().ShotCount;
     }
 
     [Fact]

@@ -48,7 +48,7 @@ public sealed class BattleReplay : BattleWorld
         var data = PrepareGameData.Instance;
         foreach (var info in data.GetStaticPlayerInfos())
             AddPlayer(new TankObject(info, staticGameInfo, info.team == data.GetBlueTeam(), staticGameInfo.sight_dis,
-                null));
+                ShootBullet));
         if (players.Count > 0)
         {
             data.SetFocusTank(players[0]);
