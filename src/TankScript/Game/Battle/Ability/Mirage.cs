@@ -28,7 +28,7 @@ public sealed class Mirage
     bool mirageEffective;
     readonly bool isBlueTeam;
     readonly bool hasHpView;
-    float hpShownSeconds, mapShownSeconds;
+    readonly HPView? hpView;
 
     public Mirage(TankObject owner, PB_BC_Mirage decoy, bool moving)
         : this(owner.GetTankId(), decoy, moving, owner.IsTeammate())
@@ -43,6 +43,11 @@ public sealed class Mirage
         }
         if (Stage.Find("Tanks") is { } tanks)
             model.SetParent(tanks, keepWorldPose: true);
+        if (!hasHpView)
+            return;
+        // An enemy's decoy passes for its owner: the owner's name, flag, tank and level.
+        hpView = new HPView();
+        hpView.Init(owner);
     }
 
     /// <summary>A decoy of a tank kind alone, without a side or an HP bar, for looking at effects.</summary>
@@ -92,10 +97,11 @@ public sealed class Mirage
     {
         if (needMove && mirageEffective)
             UpdatePosition(displayBuffer);
-        if (hpShownSeconds > 0)
-            hpShownSeconds -= Time.Delta;
-        if (mapShownSeconds > 0)
-            mapShownSeconds -= Time.Delta;
+        if (hpView is not null)
+        {
+            hpView.SetHPColor(isBlueTeam);
+            hpView.Update(model.Position, hp, maxHP, 0, 0, null, camera);
+        }
         if (disappearTime > 0)
         {
             float left = (float)disappearTime / MAX_DISPAREFRAME;
@@ -116,7 +122,8 @@ public sealed class Mirage
     /// <summary>Starts the fade: the decoy no longer counts, and drops its shadow and HP bar.</summary>
     public void DestroyMirage()
     {
-        hpShownSeconds = mapShownSeconds = 0;
+        hpView?.FadeHPByTime(-1);
+        hpView?.Uninit();
         if (model.Find(TankParts.BodyCastShadow) is { } shadow)
             shadow.Active = false;
         if (model.Get<Collider>() is { } collider)
@@ -130,6 +137,7 @@ public sealed class Mirage
     {
         mirageValid = false;
         mirageEffective = false;
+        hpView?.Uninit();
         if (model.Exists())
             model.Destroy();
     }
@@ -137,21 +145,21 @@ public sealed class Mirage
     /// <summary>Shows the HP bar, and with it the minimap icon, for the seconds and one more.</summary>
     public void FadeHPByTime(float seconds)
     {
-        if (!hasHpView || !mirageEffective)
-            return;
-        hpShownSeconds = seconds + 1;
-        mapShownSeconds = Math.Max(mapShownSeconds, seconds + 1);
+        if (mirageEffective)
+            hpView?.FadeHPByTime(seconds);
     }
 
     public void FadeInMapByTime(float seconds)
     {
-        if (hasHpView && mirageEffective)
-            mapShownSeconds = seconds + 1;
+        if (mirageEffective)
+            hpView?.FadeInMapByTime(seconds);
     }
 
-    public bool IsHPShow() => hasHpView && hpShownSeconds > 0;
+    public bool IsHPShow() => hpView is { fadeHPTime: > 0 };
 
-    public bool IsShowInMap() => hasHpView && mapShownSeconds > 0;
+    public bool IsShowInMap() => hpView is { fadeInMapTime: > 0 };
+
+    public HPView? GetHPView() => hpView;
 
     public bool HasHPView() => hasHpView;
 

@@ -203,7 +203,6 @@ public partial class TankObject : BaseObject, IFocusTank
     public void UpdateDisplay(float displayBuffer, Node? camera, TankObject? focusTank, bool gameIsOver)
     {
         displayObject.UpdateDisplay(displayBuffer, camera, focusTank, gameIsOver);
-        displayObject.AgeFound(Time.Delta);
         itemObject.UpdateDisplay(displayBuffer, camera);
     }
 

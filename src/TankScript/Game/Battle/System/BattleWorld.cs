@@ -92,6 +92,7 @@ public partial class BattleWorld : KvPhysicsWorld, IBattleNetworkWorld
         InitPlayers();
         AbilitiesMgr.Instance.Init(players, ShootBullet, null);
         InitCamera();
+        ResetHpBars();
         CreateTutorial();
         foreach (var info in data.GetStaticTruckInfos())
             trucks.Add(new TruckObject(this, info, trucks.Count));
@@ -109,6 +110,7 @@ public partial class BattleWorld : KvPhysicsWorld, IBattleNetworkWorld
     {
         mainCamera = Stage.Find("TankBattleCamera");
         battleInfoUICtr = new BattleInfoUICtr(this, uiRoot);
+        InitHpBars();
         focusingIndex = -1;
     }
 
@@ -145,6 +147,7 @@ public partial class BattleWorld : KvPhysicsWorld, IBattleNetworkWorld
     {
         battleInfoUICtr.ShowAndHideView(showInfoUI);
         battleInfoUICtr.ShowMiniMap(showInfoUI && !IsGuideLevelOne());
+        tankHPInfo.ShowHPBar(showInfoUI);
     }
 
     /// <summary>Takes message 347; only the playing and observing worlds accept it.</summary>
@@ -435,6 +438,7 @@ public partial class BattleWorld : KvPhysicsWorld, IBattleNetworkWorld
         focusingIndex = tIndex;
         PrepareGameData.Instance.SetFocusTank(players[tIndex]);
         battleCamera?.Reset();
+        ResetHpBars();
         SwitchUI(true, true);
     }
 
@@ -502,6 +506,7 @@ public partial class BattleWorld : KvPhysicsWorld, IBattleNetworkWorld
         battleCamera?.CameraUpdate();
         if (startingTime == 0 && focus is not null && focus.IsAlive())
             UpdateHPView();
+        LateUpdateHpBars();
     }
 
     void UpdateStartingTime()

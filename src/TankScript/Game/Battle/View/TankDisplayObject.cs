@@ -19,6 +19,7 @@ public class TankDisplayObject : TankDisplayBase
     public bool inCloak;
 
     readonly TankObject tankObject;
+    readonly HPView hpView = new();
     readonly Node? deadBody;
     readonly Node? deadGunTrans;
     readonly Node? deadGunObj;
@@ -87,6 +88,7 @@ public class TankDisplayObject : TankDisplayBase
             sfxCollider = body.Add(new TankSFXCollider());
             sfxCollider.SetEngineRunAudio(config?.TANK_TYPE ?? 0);
         }
+        hpView.Init(tank_model);
     }
 
     public Node Root => tankTransform;
@@ -171,27 +173,24 @@ public class TankDisplayObject : TankDisplayBase
 
     public bool IsHiddenByZoom => hiddenByZoom;
 
-    public bool IsShowInMap() => tankObject.IsAlive();
+    public HPView GetHPView() => hpView;
 
-    /// <summary>Seconds left that a scan or a decoy keeps the tank given away, and whether with its HP bar.</summary>
-    public float FoundSeconds { get; private set; }
+    /// <summary>Whether the tank shows on the minimap: while its bar's minimap time runs.</summary>
+    public bool IsShowInMap() => hpView.fadeInMapTime > 0;
 
-    public bool FoundWithHP { get; private set; }
+    public bool IsHPShow() => hpView.fadeHPTime > 0;
 
     /// <summary>Gives the tank away for the seconds and one more: on the minimap, and with its HP bar if asked.</summary>
     public void ShowTankFound(float seconds, bool showHP)
     {
-        FoundSeconds = Math.Max(FoundSeconds, seconds + 1);
-        FoundWithHP |= showHP;
+        if (showHP)
+            hpView.FadeHPByTime(seconds);
+        else
+            hpView.FadeInMapByTime(seconds);
     }
 
-    /// <summary>Counts the time that a reveal has left, once a rendered frame.</summary>
-    public void AgeFound(float seconds)
-    {
-        FoundSeconds = Math.Max(FoundSeconds - seconds, 0);
-        if (FoundSeconds == 0)
-            FoundWithHP = false;
-    }
+    /// <summary>The bar in the colours of the local player's side or of the other.</summary>
+    public void AdjustHPColor() => hpView.SetHPColor(tankObject.IsBlueTeam());
 
     public void FixedUpdate()
     {
@@ -242,6 +241,8 @@ public class TankDisplayObject : TankDisplayBase
         ResetWreckTurret();
         if (curExplosionIndex < deadExplosions.Count)
             deadExplosions[curExplosionIndex].Active = false;
+        hpView.FadeHPByTime(-1);
+        hpView.Reset(tankObject.GetCurrentHp(), tankObject.GetMaxHp());
         recoils.Clear();
         dieSelector = -1;
     }
@@ -303,6 +304,15 @@ public class TankDisplayObject : TankDisplayBase
         }
         else if (tankObject.Visible())
             tankWheels.Update(tankObject.GetNormalizeSpeed(), tankObject.GetCurrentWheelSpeed());
+    }
+
+    /// <summary>Places and fills the bar over the tank, or over its wreck; the world calls it after the camera moved.</summary>
+    public void UpdateHPView(Node? camera)
+    {
+        var at = deadBody is { Active: true } ? deadBody.Position : tankTransform.Position;
+        var item = tankObject.GetItemObject();
+        hpView.Update(at, tankObject.GetCurrentHp(), tankObject.GetMaxHp(), item.GetArmorHP(), item.GetMaxArmorHP(),
+            tankObject.GetHpChanges(), camera);
     }
 
     /// <summary>
@@ -456,7 +466,8 @@ public class TankDisplayObject : TankDisplayBase
         taken.Clear();
     }
 
-    public void ShowHPByDamage() { }
+    /// <summary>The focused tank hit this one: its bar shows for a second.</summary>
+    public void ShowHPByDamage() => hpView.FadeHPByTime(1);
 
     /// <summary>The battle is over: the tank stops making sound.</summary>
     public void Clear()
@@ -474,6 +485,7 @@ public class TankDisplayObject : TankDisplayBase
         if (predieFlame is not null)
             ObjectPool.Instance?.Destroy(predieFlame, 0);
         predieFlame = null;
+        hpView.Uninit();
         DestroyBase();
         deadBody?.Destroy();
         deadGunObj?.Destroy();

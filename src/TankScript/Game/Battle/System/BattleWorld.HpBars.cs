@@ -1,0 +1,100 @@
+namespace Brakmor.TankScript;
+
+partial class BattleWorld
+{
+    protected TankHPInfoBar tankHPInfo = null!;
+    readonly List<TankObject> visiblePlayers = [];
+    readonly List<TankObject> overlapPlayer = [];
+    readonly List<TankObject> cachePlayer = [];
+
+    public TankHPInfoBar GetTankHPInfo() => tankHPInfo;
+
+    void InitHpBars()
+    {
+        tankHPInfo = new TankHPInfoBar(uiRoot);
+        tankHPInfo.Init();
+    }
+
+    /// <summary>The own bar follows the focused tank, and every bar takes its side's colours.</summary>
+    protected void ResetHpBars()
+    {
+        tankHPInfo.Reset();
+        tankHPInfo.RefreshHPInfo(false);
+        AdjustHPColors();
+    }
+
+    public void AdjustHPColors()
+    {
+        foreach (var tank in players)
+            tank.GetDisplayObject().AdjustHPColor();
+    }
+
+    /// <summary>
+    /// After the camera has moved: every tank's floating bar is placed, then bars that overlap on screen are put
+    /// behind the bar of the tank nearest to the focused one, and the own bar follows the focused tank's HP.
+    /// </summary>
+    protected void LateUpdateHpBars()
+    {
+        visiblePlayers.Clear();
+        foreach (var tank in players)
+        {
+            if (tank.HistoryCount == 0)
+                continue;
+            var display = tank.GetDisplayObject();
+            display.UpdateHPView(mainCamera);
+            if (!tank.IsFocused() && tank.Visible() && !display.GetHPView().IsFading())
+                visiblePlayers.Add(tank);
+        }
+        OrderVisiblePlayers();
+        tankHPInfo.RefreshHPInfo(true);
+    }
+
+    /// <summary>The overlap order over bars already placed; gives the tanks put behind, frontmost first.</summary>
+    internal IReadOnlyList<TankObject> OrderOverlappingBars(IEnumerable<TankObject> visible)
+    {
+        visiblePlayers.Clear();
+        visiblePlayers.AddRange(visible);
+        OrderVisiblePlayers();
+        return overlapPlayer;
+    }
+
+    void OrderVisiblePlayers()
+    {
+        SortPlayerByDistance(visiblePlayers);
+        FillOverlapPlayer();
+        SetOverlapPlayerAlpha();
+    }
+
+    void FillOverlapPlayer()
+    {
+        overlapPlayer.Clear();
+        while (visiblePlayers.Count > 0)
+            PickOverlapPlayer();
+    }
+
+    /// <summary>Takes the nearest tank left and moves every tank whose bar overlaps its bar to the overlap list.</summary>
+    void PickOverlapPlayer()
+    {
+        var nearest = visiblePlayers[0];
+        visiblePlayers.RemoveAt(0);
+        cachePlayer.Clear();
+        foreach (var tank in visiblePlayers)
+        {
+            if (!tank.GetDisplayObject().GetHPView().CollideWith(nearest))
+                continue;
+            cachePlayer.Add(tank);
+            overlapPlayer.Add(tank);
+        }
+        foreach (var tank in cachePlayer)
+            visiblePlayers.Remove(tank);
+    }
+
+    void SetOverlapPlayerAlpha()
+    {
+        for (int i = 0; i < overlapPlayer.Count; i++)
+            overlapPlayer[i].GetDisplayObject().GetHPView().SetSortingOrder(-(i + 1));
+    }
+
+    /// <summary>The tanks whose bars were pushed behind a nearer one on the last frame, frontmost first.</summary>
+    public IReadOnlyList<TankObject> GetOverlapPlayers() => overlapPlayer;
+}
