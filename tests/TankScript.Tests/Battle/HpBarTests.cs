@@ -224,6 +224,52 @@ public sealed class HpBarTests : IDisposable
         Assert.Equal(1080, canvas.Y, 1);
     }
 
+    [Theory]
+    [InlineData(0, 0)]
+    [InlineData(10, -20)]
+    [InlineData(22.5f, -45)]
+    [InlineData(90, -102.857f)]
+    [InlineData(180, -180)]
+    [InlineData(-90, 102.857f)]
+    public void A_hit_marker_spreads_the_front_over_a_quarter_of_the_screen(float ang, float marker) =>
+        Assert.Equal(marker, AttackedWarning.FormatAngle(ang), 2);
+
+    [Fact]
+    public void Each_shell_hit_keeps_its_own_marker_for_five_seconds_and_the_flashes_fade_in_one()
+    {
+        var (world, _) = PlayFor(GAME_MODE.GM_TDM, 1, 3, seconds: 1);
+        var warning = world.GetAttackedWarning();
+        var enemy = world.GetPlayers().First(tank => !tank.IsFocusedTeammate() && tank.IsAlive());
+
+        warning.ShowAttackWarning(enemy);
+        for (int frame = 0; frame < 20; frame++)
+        {
+            loop.Step();
+            warning.ShowDanger();
+            warning.UpdateAttackWarning();
+        }
+        warning.ShowAttackWarning(enemy);
+        warning.ShowAttackWarning(null);
+        Assert.Equal(2, warning.HitInfos.Count);
+        var (first, second) = (warning.HitInfos[0], warning.HitInfos[1]);
+        Assert.NotSame(warning.MarkerOf(first), warning.MarkerOf(second));
+        Assert.Equal(1, warning.AttackAlpha);
+        Assert.InRange(warning.DangerAlpha, 0.9f, 1);
+
+        // Five seconds after the first hit it has gone, with its marker; the second has a second left.
+        for (int frame = 0; frame < 85; frame++)
+        {
+            loop.Step();
+            warning.UpdateAttackWarning();
+        }
+        Assert.Equal(0, warning.DangerAlpha);
+        Assert.Equal([second], warning.HitInfos);
+        Assert.Null(warning.MarkerOf(first));
+        Assert.True(HudPool.InUse(warning.MarkerOf(second)!));
+        warning.Reset();
+        Assert.Empty(warning.HitInfos);
+    }
+
     (BattleWorld, ReplayData) PlayFor(GAME_MODE mode, int map, int seed, float seconds)
     {
         var (world, replay) = Play(mode, map, seed);

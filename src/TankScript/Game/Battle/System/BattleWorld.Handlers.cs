@@ -192,6 +192,8 @@ partial class BattleWorld
     {
         bool byFocus = m.by_id == FocusTank()?.id;
         var tank = GetPlayer(m.id);
+        if (tank == FocusTank())
+            attackedWarning.ShowDanger();
         tank.GetHurt(m.drop_hp, false, byFocus);
         if (byFocus)
             tank.GetDisplayObject().ShowHPByDamage();
@@ -200,6 +202,8 @@ partial class BattleWorld
     protected virtual void ProcBlockEvents() => ApplyDue(blockEvents, static m => m.frame, m =>
     {
         var tank = GetPlayer(m.id);
+        if (tank == FocusTank())
+            attackedWarning.ShowDanger();
         if (m.by_id == FocusTank()?.id)
         {
             tank.GetDisplayObject().ShowHPByDamage();
@@ -243,6 +247,8 @@ partial class BattleWorld
             tank.GetDisplayObject().AddRecoil(explosionPos - tank.GetCurrPosition());
             if (byFocus)
                 tank.GetDisplayObject().ShowHPByDamage();
+            if (tank == FocusTank() && explosion.btype <= BULLET_TYPE.BT_BULLET_APCR)
+                attackedWarning.ShowAttackWarning(GetPlayerById(explosion.fire_player_id));
         }
     }
 

@@ -3,21 +3,29 @@ namespace Brakmor.TankScript;
 partial class BattleWorld
 {
     protected TankHPInfoBar tankHPInfo = null!;
+    protected AttackedWarning attackedWarning = null!;
     readonly List<TankObject> visiblePlayers = [];
     readonly List<TankObject> overlapPlayer = [];
     readonly List<TankObject> cachePlayer = [];
 
     public TankHPInfoBar GetTankHPInfo() => tankHPInfo;
 
+    public AttackedWarning GetAttackedWarning() => attackedWarning;
+
     void InitHpBars()
     {
+        attackedWarning = new AttackedWarning();
         tankHPInfo = new TankHPInfoBar(uiRoot);
         tankHPInfo.Init();
     }
 
-    /// <summary>The own bar follows the focused tank, and every bar takes its side's colours.</summary>
+    /// <summary>
+    /// For a newly focused tank: the own bar follows it, every bar takes its side's colours, and the hits on the
+    /// tank followed before are forgotten.
+    /// </summary>
     protected void ResetHpBars()
     {
+        attackedWarning.Reset();
         tankHPInfo.Reset();
         tankHPInfo.RefreshHPInfo(false);
         AdjustHPColors();
@@ -47,6 +55,7 @@ partial class BattleWorld
         }
         OrderVisiblePlayers();
         tankHPInfo.RefreshHPInfo(true);
+        attackedWarning.UpdateAttackWarning();
     }
 
     /// <summary>The overlap order over bars already placed; gives the tanks put behind, frontmost first.</summary>

@@ -386,6 +386,8 @@ public partial class BattleWorld : KvPhysicsWorld, IBattleNetworkWorld
     protected virtual void UpdateGetBattleResult()
     {
         SwitchUI(false, false);
+        if (!IsGuideLevelOne())
+            attackedWarning.Reset();
         PollingBattleResult();
         foreach (var flag in flags)
             flag.DestoryFlags();
