@@ -20,7 +20,6 @@ public sealed class HpBarTests : IDisposable
 
     public void Dispose()
     {
-        Input.PostResize(1280, 720);
         tools.Node.Destroy();
         loop.Step();
         loop.Dispose();
@@ -214,14 +213,25 @@ public sealed class HpBarTests : IDisposable
     public void After_a_resize_a_bar_still_sits_over_its_screen_point(int width, int height)
     {
         var (world, _) = PlayFor(GAME_MODE.GM_TDM, 1, 3, seconds: 1);
+        var before = Screen.Size;
         Input.PostResize(width, height);
         loop.Step();
-        var view = world.GetPlayers().First(tank => !tank.IsFocused()).GetDisplayObject().GetHPView();
-        // A quarter of the screen right of and above the centre.
-        view.RefreshHPInfoPos(new Vector3(width / 4f, height / 4f, 10));
-        var canvas = Ui.Size;
-        Assert.Equal(new Vector2(MathF.Truncate(canvas.X / 4), MathF.Truncate(canvas.Y / 4)), view.Root!.AnchoredPosition);
-        Assert.Equal(1080, canvas.Y, 1);
+        try
+        {
+            var view = world.GetPlayers().First(tank => !tank.IsFocused()).GetDisplayObject().GetHPView();
+            // A quarter of the screen right of and above the centre.
+            view.RefreshHPInfoPos(new Vector3(width / 4f, height / 4f, 10));
+            var canvas = Ui.Size;
+            Assert.Equal(new Vector2(MathF.Truncate(canvas.X / 4), MathF.Truncate(canvas.Y / 4)),
+                view.Root!.AnchoredPosition);
+            Assert.Equal(1080, canvas.Y, 1);
+        }
+        finally
+        {
+            // The screen is the whole process's: the next test finds it as it was.
+            Input.PostResize((int)before.X, (int)before.Y);
+            loop.Step();
+        }
     }
 
     [Theory]

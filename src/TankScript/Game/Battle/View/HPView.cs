@@ -49,10 +49,11 @@ public partial class HPView
 
     public void Init(TankObject tank)
     {
-        var canvas = BattleHudLayers.Ensure();
-        hpCanvas = canvas.Get<Canvas>();
+        // The battle's canvas is made with its HUD; a tank shown without one (as on a bench) keeps its bar apart.
+        var canvas = Stage.Find(KvScene.CANVAS_NAME);
+        hpCanvas = canvas?.Get<Canvas>();
         canvasSize = Ui.Size;
-        var root = HudPool.Create(TEMPLATE, canvas.Find(BattleHudLayers.HP_CANVAS));
+        var root = HudPool.Create(TEMPLATE, canvas?.Find(BattleHudLayers.HP_CANVAS));
         if (root is null)
             return;
         root.Name = TEMPLATE + "_" + tank.id;
