@@ -87,6 +87,17 @@ public sealed class TitleScreenChoiceTests : RunningGame, IDisposable
     }
 
     [Fact]
+    public void The_title_screen_lies_on_one_of_the_four_backdrops_behind_all_else()
+    {
+        PassLogo();
+        var title = Stage.Find<LoginInfoView>()!;
+        var back = title.Node.Children[0];
+        Assert.Matches("^ItemRB[0-3]$", back.Name);
+        Assert.Single(title.Node.Children, child => child.Name.StartsWith("ItemRB", StringComparison.Ordinal));
+        Assert.Equal(title.Node.Rect.Size, back.Rect.Size);
+    }
+
+    [Fact]
     public void The_server_chooser_points_the_game_at_the_chosen_server_and_shows_one_title_screen_again()
     {
         PassLogo();

@@ -8,7 +8,6 @@ partial class LoginInfoView
     static Node Build(LoginInfoView view)
     {
         var root = Fill("LoginInfoUI");
-        Backdrop.Build(root, Theme.Amber);
         var enter = Fill("ImageEnter");
         // A clear full-screen graphic, so that a tap anywhere begins.
         enter.Add(new Image { Color = Color.White.WithAlpha(0) });

@@ -18,6 +18,7 @@ public sealed partial class LoginInfoView : Component
     public void Init(Action loginCb)
     {
         Node.FillParent();
+        CommonUtil.ShowRB(Node);
         textVersion.Text = VersionText();
         textTap.Text = Texts.Get("TAP2BEGIN");
         pulse = line.TweenAlpha(PulseAlpha, 1).After(PulseDelay).Loop(Tween.Forever, yoyo: true);

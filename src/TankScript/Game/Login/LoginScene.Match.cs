@@ -22,7 +22,6 @@ partial class LoginScene
     {
         SetDescription("START_TEST_NETWORK");
         var data = world.GetTankPlayerData()!;
-        FirebaseService.Instance.AddDynamicListener(KeepInviter, data.player.tag);
         var regions = RegionServerTestMgr.Instance;
         regions.Init(data.serv_list ?? [], data.player.id);
         if (!world.IsFirstBattle())
@@ -39,6 +38,7 @@ partial class LoginScene
     void PollMatch()
     {
         SetDescription("POLLING_MATCH");
+        FirebaseService.Instance.AddDynamicListener(KeepInviter, world.GetTankPlayerData()!.player.tag);
         matcher = new BattleMatcher(OnMatch, world);
         matcher.PollingMatch();
     }
