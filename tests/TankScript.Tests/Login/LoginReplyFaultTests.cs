@@ -6,8 +6,9 @@ using Brakmor.TankScript.Tests.Net;
 namespace Brakmor.TankScript.Tests;
 
 /// <summary>
-/// The login road against a backend whose answers the test writes: a reply that succeeds without the record the road
-/// needs next stops on the data-error dialog instead of running on with nothing.
+/// The login road against a backend whose answers the test writes: maintenance, a required upgrade and a ban stop it
+/// on their dialogs, and a reply that succeeds without the record the road needs next stops on the data-error dialog
+/// instead of running on with nothing.
 /// </summary>
 [Collection(BackendClock.Name)]
 public sealed class LoginReplyFaultTests : RunningGame, IDisposable
@@ -18,6 +19,10 @@ public sealed class LoginReplyFaultTests : RunningGame, IDisposable
     readonly List<string> asked = [];
     readonly string root;
     string emptyAt = "";
+    const long ServerTs = 1_700_000_000;
+
+    VersionResponsePacket? version;
+    int loginCode = 1;
 
     public LoginReplyFaultTests()
     {
@@ -67,6 +72,90 @@ public sealed class LoginReplyFaultTests : RunningGame, IDisposable
         Errors.Clear();
     }
 
+    [Fact]
+    public void Maintenance_wins_over_an_upgrade_and_its_confirmation_starts_the_game_again()
+    {
+        version = new VersionResponsePacket
+        {
+            isMaintenance = true,
+            maintInfo = new UpgradeInfo { title = "Maintenance", content = "Back at noon.", confirm = "Retry" },
+            hasUpgrade = true,
+            upgradeInfo = new UpgradeInfo { title = "Upgrade", content = "A new build.", confirm = "Get it" },
+            servUrls = new ServUrls { api = root + "api/" },
+        };
+        var oldWorld = World;
+        EnterAndWaitFor(() => DialogManager.IsUpdateDialogOpen);
+        Loop.Step(10);
+        Assert.False(DialogManager.IsErrorDialogOpen, "The upgrade dialog is not shown over the maintenance one");
+        Assert.Equal([ApiRoutes.VERSION], Asked());
+        var update = Stage.Find<UpdateDialogView>()!;
+        Assert.Contains(update.Node.GetAllInChildren<Label>(), label => label.Text == "Back at noon.");
+
+        Tap(update.ConfirmButton.Node);
+        StepUntil(() => World != oldWorld && Stage.Find("logo") is not null);
+    }
+
+    [Fact]
+    public void A_required_upgrade_stops_the_road_on_a_kept_dialog_whose_button_opens_the_download()
+    {
+        var bundle = DesktopHostActivity.Current.BundleId;
+        var browser = SafeUrl.Browser;
+        var opened = new List<Uri>();
+        DesktopHostActivity.Current.BundleId = TankBundles.AppleStore_Bundle;
+        SafeUrl.Browser = opened.Add;
+        try
+        {
+            version = new VersionResponsePacket
+            {
+                hasUpgrade = true,
+                upgradeInfo = new UpgradeInfo
+                {
+                    title = "Upgrade", content = "A new build.", confirm = "Get it", url = "https://example.com/get",
+                },
+            };
+            EnterAndWaitFor(() => DialogManager.IsErrorDialogOpen);
+            var dialog = Stage.Find<DialogView>()!;
+            Assert.False(dialog.CancelButton?.Node.ActiveInTree ?? false, "The upgrade cannot be declined");
+            Loop.Step(20);
+            Tap(dialog.ConfirmButton.Node);
+            Loop.Step(20);
+            Assert.Equal(["https://example.com/get"], opened.Select(uri => uri.AbsoluteUri));
+            Assert.True(DialogManager.IsErrorDialogOpen, "The upgrade dialog stays, so the road cannot go on");
+            Assert.Equal([ApiRoutes.VERSION], Asked());
+        }
+        finally
+        {
+            DesktopHostActivity.Current.BundleId = bundle;
+            SafeUrl.Browser = browser;
+        }
+    }
+
+    [Fact]
+    public void A_banned_player_is_told_how_long_the_ban_lasts_and_goes_no_further()
+    {
+        loginCode = (int)RetCode.IsBlockUser;
+        EnterAndWaitFor(() => DialogManager.IsErrorDialogOpen);
+        var texts = Stage.Find<DialogView>()!.Node.GetAllInChildren<Label>().Select(label => label.Text).ToList();
+        Assert.Contains(Texts.Get("LEGION_NOTICE"), texts);
+        var expected = Texts.Get("BANNED_CONTENT").Replace("{0}", KvTime.GetViewFormatTime(2 * 3600 + 5),
+            StringComparison.Ordinal);
+        Assert.Contains(expected, texts);
+        Assert.Equal([ApiRoutes.VERSION, ApiRoutes.LOGIN], Asked());
+    }
+
+    void EnterAndWaitFor(Func<bool> shown)
+    {
+        PassLogo();
+        Tap(Stage.Find<LoginInfoView>()!.EnterButton.Node);
+        var clock = Stopwatch.StartNew();
+        while (!shown())
+        {
+            Assert.True(clock.Elapsed < TimeSpan.FromSeconds(20), "No dialog; asked: " + string.Join(", ", Asked()));
+            Loop.Step();
+            Thread.Sleep(2);
+        }
+    }
+
     List<string> Asked()
     {
         lock (asked)
@@ -90,7 +179,9 @@ public sealed class LoginReplyFaultTests : RunningGame, IDisposable
             path = path[(path.IndexOf('/') + 1)..];
             lock (asked)
                 asked.Add(path);
-            byte[] body = FakeBackend.Envelope(1, path == emptyAt ? null : Answer(path));
+            byte[] body = path == ApiRoutes.LOGIN && loginCode == (int)RetCode.IsBlockUser
+                ? FakeBackend.Envelope(loginCode, new TankPlayerData { block_ts = ServerTs + 2 * 3600 + 5 }, ServerTs)
+                : FakeBackend.Envelope(1, path == emptyAt ? null : Answer(path));
             context.Response.ContentLength64 = body.Length;
             await context.Response.OutputStream.WriteAsync(body);
             context.Response.Close();
@@ -99,6 +190,7 @@ public sealed class LoginReplyFaultTests : RunningGame, IDisposable
 
     object? Answer(string path) => path switch
     {
+        ApiRoutes.VERSION when version is not null => version,
         ApiRoutes.VERSION => new VersionResponsePacket { showDebugInfo = true, servUrls = new ServUrls { api = root + "api/" } },
         ApiRoutes.LOGIN => new TankPlayerData
         {
