@@ -110,7 +110,10 @@ public sealed class LoginReplyFaultTests : RunningGame, IDisposable
                 hasUpgrade = true,
                 upgradeInfo = new UpgradeInfo
                 {
-                    title = "Upgrade", content = "A new build.", confirm = "Get it", url = "https://example.com/get",
+                    title = "Upgrade",
+                    content = "A new build.",
+                    confirm = "Get it",
+                    url = "https://example.com/get",
                 },
             };
             EnterAndWaitFor(() => DialogManager.IsErrorDialogOpen);
