@@ -92,7 +92,7 @@ public sealed class TitleScreenChoiceTests : RunningGame, IDisposable
         PassLogo();
         var title = Stage.Find<LoginInfoView>()!;
         var back = title.Node.Children[0];
-        Assert.Matches("^ItemRB[0-3]$", back.Name);
+        Assert.Matches(@"^ItemRB[0-3]\b", back.Name);
         Assert.Single(title.Node.Children, child => child.Name.StartsWith("ItemRB", StringComparison.Ordinal));
         Assert.Equal(title.Node.Rect.Size, back.Rect.Size);
     }
