@@ -58,6 +58,21 @@ public sealed class ProfileSetUpTests : ToolkitFixture
     }
 
     [Fact]
+    public void The_proposed_name_is_never_the_current_one()
+    {
+        string current = TankGameConfig.playerNamesConfig.US[0].name;
+        for (int i = 0; i < 40; i++)
+        {
+            var node = KvResourceLoader.CreateAndInitObject(PrefabMenu.Outside, GuideBaseChangeView.TEMPLATE, Canvas)!;
+            var another = node.Require<GuideBaseChangeView>();
+            another.Init(new ChangeNameInfo { myName = current, changeNameAndHeadCb = (_, _) => { } });
+            Assert.NotEqual(current, another.randomName);
+            KvResourceLoader.ReleaseSceneObject(node);
+        }
+        Loop.Step();
+    }
+
+    [Fact]
     public void A_flagged_name_keeps_the_dialog_and_a_clean_one_is_sent_once_with_the_chosen_avatar()
     {
         flagNext = true;

@@ -29,10 +29,19 @@ public sealed partial class GuideBaseChangeView : Component
         changeNameInfo = info;
         selectIndex = Math.Clamp(info.myHead, 0, HEAD_COUNT - 1);
         Node.FillParent();
-        randomName = TankGameConfig.playerNamesConfig.GetRandomName();
+        randomName = ProposeName(info.myName);
         InitText();
         InitHeads();
         InitButtons();
+    }
+
+    /// <summary>A random name other than the current one, which the check below would refuse as unchanged.</summary>
+    static string ProposeName(string current)
+    {
+        string name = TankGameConfig.playerNamesConfig.GetRandomName();
+        for (int i = 0; i < 16 && string.Equals(name, current, StringComparison.Ordinal); i++)
+            name = TankGameConfig.playerNamesConfig.GetRandomName();
+        return name;
     }
 
     void InitText()
