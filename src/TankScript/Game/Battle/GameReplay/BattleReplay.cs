@@ -70,22 +70,9 @@ public sealed class BattleReplay : BattleWorld
         SwitchUI(state != BattleState.Over, false);
     }
 
-    public override bool SetOverData(PB_BC_GameOver over)
-    {
-        if (state != BattleState.Run)
-            return false;
-        FocusTank()?.SetWiningTeam(over.winner);
-        overData = over;
-        return true;
-    }
+    public override bool SetOverData(PB_BC_GameOver over) => SetWatchedOverData(over);
 
-    protected override void ProcPlayersInfo() => TakeDuePlayersInfo(info =>
-    {
-        var tank = GetPlayer(info.player_id);
-        tank.Active(info);
-        if (tank == FocusTank())
-            battleCamera?.Reset();
-    });
+    protected override void ProcPlayersInfo() => ProcWatchedPlayersInfo();
 
     /// <summary>Each rendered frame plays the recording as many times over as the chosen speed.</summary>
     protected override void UpdateBattle()

@@ -54,22 +54,9 @@ public class BattleLive(float gravity, float dt, Node? uiRoot, BattleNetwork bat
         SwitchUI(state != BattleState.Over, false);
     }
 
-    public override bool SetOverData(PB_BC_GameOver over)
-    {
-        if (state != BattleState.Run)
-            return false;
-        FocusTank()?.SetWiningTeam(over.winner);
-        overData = over;
-        return true;
-    }
+    public override bool SetOverData(PB_BC_GameOver over) => SetWatchedOverData(over);
 
-    protected override void ProcPlayersInfo() => TakeDuePlayersInfo(info =>
-    {
-        var tank = GetPlayer(info.player_id);
-        tank.Active(info);
-        if (tank == FocusTank())
-            battleCamera?.Reset();
-    });
+    protected override void ProcPlayersInfo() => ProcWatchedPlayersInfo();
 
     protected override void UpdateGetBattleResult()
     {

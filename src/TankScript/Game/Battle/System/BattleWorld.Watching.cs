@@ -1,0 +1,26 @@
+namespace Brakmor.TankScript;
+
+partial class BattleWorld
+{
+    /// <summary>
+    /// The end of a battle that is only watched, live or recorded: the winner is shown from the followed tank's
+    /// side, and only while the battle runs.
+    /// </summary>
+    protected bool SetWatchedOverData(PB_BC_GameOver over)
+    {
+        if (state != BattleState.Run)
+            return false;
+        FocusTank()?.SetWiningTeam(over.winner);
+        overData = over;
+        return true;
+    }
+
+    /// <summary>Tanks activated in a watched battle; the camera starts over when it is the followed one.</summary>
+    protected void ProcWatchedPlayersInfo() => TakeDuePlayersInfo(info =>
+    {
+        var tank = GetPlayer(info.player_id);
+        tank.Active(info);
+        if (tank == FocusTank())
+            battleCamera?.Reset();
+    });
+}
