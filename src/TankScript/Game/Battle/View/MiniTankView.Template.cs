@@ -23,8 +23,13 @@ partial class MiniTankView
         new Node(MAIN_GUN, root) { LocalPosition = MiniTankModel.TurretPivot }
             .Add(new MeshRenderer { Mesh = MiniTankModel.Gun(), Material = ghost, CastsShadow = false });
         new Node(ARROW, root) { LocalPosition = MiniTankModel.ArrowSpot, LocalScale = new Vector3(0.55f) }
-            .Add(new MeshRenderer { Mesh = ControlModels.Arrow(), Material = Material.Transparent, Tint = Heading,
-                CastsShadow = false });
+            .Add(new MeshRenderer
+            {
+                Mesh = ControlModels.Arrow(),
+                Material = Material.Transparent,
+                Tint = Heading,
+                CastsShadow = false
+            });
         root.SetLayerDeep(Layers.Define(BattleCamera.MINI_TANK_LAYER));
         return root;
     }
