@@ -27,6 +27,7 @@ DesktopShareSheet.Attach();
 using var logs = new LogOutput(Path.Combine(options.DataFolder, "logs"));
 Preferences.Open(Path.Combine(options.DataFolder, "preferences.json"));
 SignInStandIns.Open(options.DataFolder);
+LocalProfiles.Chooser = new LocalProfileChooser();
 PhoneServices.Open(options.DataFolder);
 if (options.Link is { } openedBy)
 {
