@@ -61,6 +61,9 @@ public sealed class EngineDeepLink : Component
         Node.Persistent = true;
     }
 
+    /// <summary>Links handed over while the game runs arrive on another thread and are opened here, in order.</summary>
+    protected override void OnFrame() => DesktopHostActivity.Current.OpenQueuedLinks();
+
     protected override void OnDestroy() => DesktopHostActivity.Current.LinkOpened -= OnDeepLinkActivated;
 
     public void SetHttp(HttpServices services) => http = services;
