@@ -194,7 +194,9 @@ public sealed class EngineDeepLink : Component
         }
     }
 
-    void ShowWarn(string text) => CommonUtil.ShowWarn(text, new System.Numerics.Vector3(0, 50, 0), 160, Node);
+    /// <summary>On the running scene's canvas: this object has none of its own, and a toast under it never shows.</summary>
+    static void ShowWarn(string text) =>
+        CommonUtil.ShowWarn(text, new System.Numerics.Vector3(0, 50, 0), 160, Stage.Find(KvScene.CANVAS_NAME));
 
     /// <summary>The text between the first and second "=" of the query.</summary>
     static bool TryGetToken(string link, out string token)
