@@ -69,6 +69,7 @@ static class AccountCommands
         players.SetLoginTime(player.Id, context.Now);
         var state = PlayerState.Full(player, context.Services.Options(), context.BattleServer, context.Now);
         state.unmute_ts = ChatReportCommands.UnmuteTs(context, player.Id);
+        state.world_chat_counter = ChatCommands.WorldChatsToday(context, player.Id);
         return CommandReply.Ok(state);
     }
 
