@@ -34,11 +34,11 @@ public sealed class EngineDeepLink : Component
 
     /// <summary>Whether the messaging layer's custom-room list has started, which a launch waits for.</summary>
     internal Func<bool> RoomsReady { get; set; } =
-        static () => RTM_Manager.Instance.GetRTMCustomCmd() is RTM_CustomCmd { } rooms && rooms.HasInit();
+        static () => RTM_Manager.Instance.GetRTMCustomCmd() is { } rooms && rooms.HasInit();
 
     /// <summary>Lists a room joined by link in the messaging layer's custom-room list.</summary>
     internal Action<string> AddRoom { get; set; } =
-        static roomId => (RTM_Manager.Instance.GetRTMCustomCmd() as RTM_CustomCmd)?.ForceAddRoom(roomId);
+        static roomId => RTM_Manager.Instance.GetRTMCustomCmd()?.ForceAddRoom(roomId);
 
     /// <summary>The floating warning of a failed join.</summary>
     internal Action<string> Warn { get; set; }
