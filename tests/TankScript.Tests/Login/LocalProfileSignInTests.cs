@@ -83,6 +83,9 @@ public sealed class LocalProfileSignInTests : RunningGame, IDisposable
         play.Authenticate((ok, message) => answers.Add((ok, message)));
         Loop.Step();
         play.Authenticate((ok, message) => answers.Add((ok, message)));
+        // The game may change scenes meanwhile, as it does after a login; the question stays until it is answered.
+        Stage.LoadScene(KvSceneManager.CLEAN_SCENE);
+        Loop.Step(3);
         Tap(Chooser!.CancelButton.Node);
         Loop.Step(5);
         Assert.Null(Chooser);

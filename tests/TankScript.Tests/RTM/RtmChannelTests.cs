@@ -24,9 +24,11 @@ public sealed class RtmChannelTests : IAsyncLifetime
     List<ChatMessage> world = [];
     readonly List<SimpleMessage> notices = [];
 
-    /// <summary>The thread of every listener call; each must be the one that pumps the layer, as the game's is.</summary>
-    readonly ConcurrentBag<int> listenerThreads = [];
-    int pumpingThread;
+    /// <summary>Listener calls made off the thread that pumps the layer; the game's all come on its main thread.</summary>
+    readonly ConcurrentBag<int> offThread = [];
+
+    /// <summary>The thread of the pump running now; an awaiting test may go on on another thread.</summary>
+    volatile int pumpingThread;
 
     static RTM_Manager Rtm => RTM_Manager.Instance;
 
@@ -43,7 +45,7 @@ public sealed class RtmChannelTests : IAsyncLifetime
 
     public async Task DisposeAsync()
     {
-        Assert.All(listenerThreads, thread => Assert.Equal(pumpingThread, thread));
+        Assert.Empty(offThread);
         peer?.Close();
         MessagingLibrary.CloseClients();
         await server.DisposeAsync();
@@ -311,19 +313,20 @@ public sealed class RtmChannelTests : IAsyncLifetime
 
     Action<T> OnMain<T>(Action<T> listener) => value =>
     {
-        listenerThreads.Add(Environment.CurrentManagedThreadId);
+        if (Environment.CurrentManagedThreadId != pumpingThread)
+            offThread.Add(Environment.CurrentManagedThreadId);
         listener(value);
     };
 
     Action<T1, T2> OnMain<T1, T2>(Action<T1, T2> listener) => (first, second) =>
     {
-        listenerThreads.Add(Environment.CurrentManagedThreadId);
+        if (Environment.CurrentManagedThreadId != pumpingThread)
+            offThread.Add(Environment.CurrentManagedThreadId);
         listener(first, second);
     };
 
     void Bind()
     {
-        pumpingThread = Environment.CurrentManagedThreadId;
         Rtm.SetListener(null, OnMain<MsgData>(notice => notices.Add((SimpleMessage)notice)), null, null,
             OnMain<List<ChatMessage>>(list => world = list), null, null, null, null, null, null, null);
         Rtm.Init(http, player);
@@ -396,6 +399,7 @@ public sealed class RtmChannelTests : IAsyncLifetime
 
     void Pump(Func<bool> done)
     {
+        pumpingThread = Environment.CurrentManagedThreadId;
         var clock = Stopwatch.StartNew();
         while (!done())
         {

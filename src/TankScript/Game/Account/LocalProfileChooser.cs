@@ -21,6 +21,8 @@ public sealed class LocalProfileChooser : IProfileChooser
             answer(null);
             return;
         }
+        // The service's chooser stands over the game as the system's would, so a change of scene leaves it open.
+        root.Persistent = true;
         root.BringToFront();
         open = view;
         view.Init(service, names, answer);
