@@ -14,6 +14,39 @@ static class AccountCommands
         table.Unsigned(ApiRoutes.GET_TOKEN, GetToken);
         table.Unsigned(ApiRoutes.REFRESH_TOKEN, RefreshToken);
         table.Signed(ApiRoutes.FIND_SOCIAL, FindSocial);
+        table.Signed(ApiRoutes.FIND_GAMECENTER, FindGameCenter);
+        table.Signed(ApiRoutes.BIND_GAMECENTER, BindGameCenter);
+    }
+
+    /// <summary>
+    /// Which player a platform account belongs to: its binding, or nothing when it has none. The player's visitor id
+    /// stays out of the answer: a device that signs in with the platform account gets one of its own at login.
+    /// </summary>
+    static CommandReply FindGameCenter(CommandContext context)
+    {
+        context.Player();
+        string gameCenterId = Checked(context.Args<FindGameCenterJsonObj>().gameId?.gamecenterId, "platform id");
+        if (gameCenterId.Length == 0 || context.Store.Players.FindByGameCenter(gameCenterId) is not { } owner)
+            return CommandReply.Ok(new Dictionary<string, object>());
+        return CommandReply.Ok(new TankPlayerData
+        {
+            player = new PlayerData { id = owner.Id },
+            gameCenter = new GameCenterAccount { id = gameCenterId, player_id = owner.Id },
+        });
+    }
+
+    /// <summary>Binds a platform account that no player has yet to the signed-in player.</summary>
+    static CommandReply BindGameCenter(CommandContext context)
+    {
+        var player = context.Player();
+        string gameCenterId = Checked(context.Args<BindGameCenterJsonObj>().gameId?.gamecenterId, "platform id");
+        if (gameCenterId.Length == 0)
+            throw CommandException.BadArgs("The platform id is missing.");
+        var players = context.Store.Players;
+        if (players.FindByGameCenter(gameCenterId) is { } owner && owner.Id != player.Id)
+            return CommandReply.Error(RetCode.CannotLinkDevice, "The platform account belongs to another player.");
+        players.BindGameCenter(gameCenterId, player.Id);
+        return CommandReply.Partial(("gameCenter", new GameCenterAccount { id = gameCenterId, player_id = player.Id }));
     }
 
     /// <summary>The player's social-network binding: this server knows no social network, so there is none.</summary>
@@ -69,6 +102,9 @@ static class AccountCommands
         players.SetLoginTime(player.Id, context.Now);
         var state = PlayerState.Full(player, context.Services.Options(), context.BattleServer, context.Now);
         state.unmute_ts = ChatReportCommands.UnmuteTs(context, player.Id);
+        if (players.GameCenterOf(player.Id) is { } bound)
+            state.gameCenter = new GameCenterAccount { id = bound, player_id = player.Id };
+        state.world_chat_counter = ChatCommands.WorldChatsToday(context, player.Id);
         return CommandReply.Ok(state);
     }
 
