@@ -67,7 +67,8 @@ static class AccountCommands
             return new CommandReply(RetCode.IsBlockUser, new Dictionary<string, object> { ["block_ts"] = player.BlockTs },
                 "The player is banned.");
         players.SetLoginTime(player.Id, context.Now);
-        var state = PlayerState.Full(player, context.Services.Options(), context.BattleServer, context.Now);
+        var state = PlayerState.Full(player, context.Services.Options(), context.BattleServer, context.Now,
+            context.Parties());
         state.unmute_ts = ChatReportCommands.UnmuteTs(context, player.Id);
         return CommandReply.Ok(state);
     }
