@@ -105,6 +105,32 @@ public sealed class BattleResultTests : IAsyncLifetime
     }
 
     [Fact]
+    public async Task Battle_gold_comes_out_of_the_gold_pool_which_refills_with_time()
+    {
+        var rules = new BackendOptions().GoldPool;
+        var (state, token) = await backend.SignIn();
+        string id = state.player.id;
+        Assert.Equal(rules.max, state.player.gold_pool);
+        backend.EditPlayer(id, data => (data.gold_pool, data.gold_pool_ts) = (10, clock.Seconds));
+
+        Book(Battle("m-1", id, TEAM_TYPE.TEAM_1, kills: 5));
+        var first = await Poll(id, token);
+        Assert.Equal(10, Assert.Single(first.results!).reward.gold);
+        Assert.Equal((10, 0), (first.player!.gold, first.player.gold_pool));
+
+        Book(Battle("m-2", id, TEAM_TYPE.TEAM_1));
+        var empty = await Poll(id, token);
+        Assert.Equal(0, Assert.Single(empty.results!).reward.gold);
+        Assert.Null(empty.player!.gold);
+
+        // Twenty intervals and a bit refill twenty gold; a day more fills the pool but never beyond.
+        clock.Advance(TimeSpan.FromSeconds(20 * rules.recover_interval + rules.recover_interval / 2));
+        Assert.Equal(20, (await backend.SignIn(state.player.visitor_id)).State.player.gold_pool);
+        clock.Advance(TimeSpan.FromDays(2));
+        Assert.Equal(rules.max, (await backend.SignIn(state.player.visitor_id)).State.player.gold_pool);
+    }
+
+    [Fact]
     public async Task A_loss_costs_trophies_but_never_below_zero_and_gives_no_chest()
     {
         var (state, token) = await backend.SignIn();

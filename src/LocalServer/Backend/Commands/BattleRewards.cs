@@ -17,7 +17,9 @@ static class BattleRewards
     static readonly int[] WinChests = [2, 2, 1, 2, 3, 2, 1, 4];
 
     /// <summary>Books one battle on the player and says what it gave.</summary>
-    public static BattleReward Book(PlayerData data, BattleOutcome outcome, GameTables tables)
+    /// <param name="goldPool">Battle gold comes out of the player's gold pool, as far as it reaches.</param>
+    public static BattleReward Book(PlayerData data, BattleOutcome outcome, GameTables tables, GoldPoolConfig goldPool,
+        long now)
     {
         var stats = data.statistics_Info ??= new StatisticsInfo { invite = new TotalInvite { claimed = [] } };
         bool firstWin = stats.total_wins == 0 && outcome.IsWin;
@@ -29,6 +31,7 @@ static class BattleRewards
         };
         if (outcome.LeftEarly)
             reward.gold = reward.medal = 0;
+        reward.gold = GoldPool.Pay(data, goldPool, reward.gold, now);
         if (outcome.MatchType == MATCH_TYPE.MATCH_TYPE_COMPETITIVE && !outcome.IsDraw)
             reward.mmr = outcome.IsWin ? WinRating : LossRating;
 
