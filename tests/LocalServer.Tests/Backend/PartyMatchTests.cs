@@ -88,6 +88,7 @@ public sealed class PartyMatchTests : IAsyncLifetime
         Assert.Equal((map, GAME_MODE.GM_ESCORT, MATCH_TYPE.MATCH_TYPE_CUSTOM),
             (stage!.map_id, stage.mode, stage.match_type));
         Assert.DoesNotContain(cid.Id, fighters.Keys);
+        Assert.Equal(10, fighters.Count);
         using var watcher = await LogIn(cid, await PollUntilMatched(cid));
         Assert.Equal(PLAYER_TYPE.PLAYER_TYPE_OBSERVER, (await watcher.Next<PB_BC_JoinGameInfo>()).player_type);
     }
