@@ -19,16 +19,17 @@ public sealed class BattleResultTests : IAsyncLifetime
         Directory.Delete(folder, recursive: true);
     }
 
-    static PB_BM_RoomResult Battle(string mid, string userId, TEAM_TYPE winner, int kills = 2) => new()
-    {
-        mid = mid,
-        winner = winner,
-        map_id = 1,
-        mode = GAME_MODE.GM_TDM,
-        match_type = MATCH_TYPE.MATCH_TYPE_NORMAL,
-        team1_score = 5,
-        team2_score = 3,
-        players =
+    static PB_BM_RoomResult Battle(string mid, string userId, TEAM_TYPE winner, int kills = 2,
+        MATCH_TYPE type = MATCH_TYPE.MATCH_TYPE_NORMAL) => new()
+        {
+            mid = mid,
+            winner = winner,
+            map_id = 1,
+            mode = GAME_MODE.GM_TDM,
+            match_type = type,
+            team1_score = 5,
+            team2_score = 3,
+            players =
         [
             new PB_PlayerResult
             {
@@ -43,7 +44,7 @@ public sealed class BattleResultTests : IAsyncLifetime
                 rank = 1, user_data = new PB_UserData { nickname = "Bot", legion_name = "", flag = "DE" },
             },
         ],
-    };
+        };
 
     void Book(PB_BM_RoomResult result, byte[]? recording = null) => backend.Run(store =>
     {
@@ -128,6 +129,19 @@ public sealed class BattleResultTests : IAsyncLifetime
         Assert.Equal(20, (await backend.SignIn(state.player.visitor_id)).State.player.gold_pool);
         clock.Advance(TimeSpan.FromDays(2));
         Assert.Equal(rules.max, (await backend.SignIn(state.player.visitor_id)).State.player.gold_pool);
+    }
+
+    [Fact]
+    public async Task A_custom_room_win_is_not_ranked_and_wins_no_chest()
+    {
+        var (state, token) = await backend.SignIn();
+        Book(Battle("m-1", state.player.id, TEAM_TYPE.TEAM_1, type: MATCH_TYPE.MATCH_TYPE_CUSTOM));
+
+        var results = await Poll(state.player.id, token);
+        var reward = Assert.Single(results.results!).reward;
+        Assert.Equal((0, null), (reward.trophy, reward.chest_type));
+        Assert.True(reward.gold > 0);
+        Assert.Equal(1, results.player!.statistics_Info.total_wins);
     }
 
     [Fact]

@@ -168,10 +168,11 @@ public sealed class PartyMatchTests : IAsyncLifetime
         HashSet<string> battles = [];
         try
         {
+            // Everybody links up first: the battle opens once all its players are there.
             foreach (var caller in callers)
+                clients.Add(await LogIn(caller, await PollUntilMatched(caller)));
+            foreach (var (caller, client) in callers.Zip(clients))
             {
-                var client = await LogIn(caller, await PollUntilMatched(caller));
-                clients.Add(client);
                 fighters.Clear();
                 BattleMessage message;
                 while ((message = await client.Next()) is not PB_BC_PrepareGameInfo)

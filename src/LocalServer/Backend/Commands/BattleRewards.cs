@@ -60,14 +60,15 @@ static class BattleRewards
         if (data.trophy_road is { } road)
             road.highest_trophies = Math.Max(road.highest_trophies, data.trophy.Value);
 
-        if (outcome.IsWin)
+        // A custom room's battle is among friends: it is not ranked and wins no chest.
+        if (outcome.IsWin && outcome.MatchType != MATCH_TYPE.MATCH_TYPE_CUSTOM)
             GiveChest(data, reward, firstWin ? FirstWinChest : WinChests[(stats.total_wins - 1) % WinChests.Length]);
         return reward;
     }
 
     static int TrophiesFor(PlayerData data, BattleOutcome outcome)
     {
-        if (outcome.MatchType == MATCH_TYPE.MATCH_TYPE_LEGIONWAR || outcome.IsDraw)
+        if (outcome.MatchType is MATCH_TYPE.MATCH_TYPE_LEGIONWAR or MATCH_TYPE.MATCH_TYPE_CUSTOM || outcome.IsDraw)
             return 0;
         if (outcome.IsWin)
             return WinTrophies;
