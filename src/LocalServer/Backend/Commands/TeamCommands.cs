@@ -69,8 +69,7 @@ static class TeamCommands
                 return CommandReply.Error(RetCode.TeamNotExist, "No such team.");
             if (!team.team_members.Remove(player.Id))
                 return CommandReply.Error(RetCode.PlayerNotHasTeam, "Not in this team.");
-            foreach (var member in team.team_members.Keys)
-                matchmaker?.Cancel(member);
+            // The team waits in the queue as one, so this takes all of it out.
             matchmaker?.Cancel(player.Id);
             if (team.team_members.Count == 0)
                 parties.Remove(team);
