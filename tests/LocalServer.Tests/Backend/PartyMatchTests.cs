@@ -1,10 +1,8 @@
-using System.Net;
 using Brakmor.LocalServer.Backend;
 using Brakmor.LocalServer.Battle;
 using Brakmor.Shared.Backend;
 using Brakmor.Shared.Battle;
 using Brakmor.Shared.Rules;
-using Microsoft.Extensions.DependencyInjection;
 
 namespace Brakmor.LocalServer.Tests.Backend;
 
@@ -12,29 +10,19 @@ namespace Brakmor.LocalServer.Tests.Backend;
 public sealed class PartyMatchTests : IAsyncLifetime
 {
     readonly string folder = Directory.CreateTempSubdirectory("brakmor-party-").FullName;
-    readonly ManualClock clock = new();
-    readonly List<Exception> failures = [];
-    BattleServer battles = null!;
-    TestBackend backend = null!;
+    MatchServers servers = null!;
 
     sealed record Caller(string Id, TokenData Token, string VisitorId);
 
-    public async Task InitializeAsync()
-    {
-        battles = new BattleServer(new IPEndPoint(IPAddress.Loopback, 0),
-            new BattleOptions { PickSeconds = 0, Tutorial = false, BotWaitSeconds = 1 }, (_, _) => { },
-            failures.Add);
-        backend = await TestBackend.Start(folder, clock,
-            configure: options => options.BattleServer = $"127.0.0.1:{battles.Port}",
-            services: services => services.AddSingleton(battles.Matchmaker));
-    }
+    TestBackend Backend => servers.Backend;
+
+    public async Task InitializeAsync() => servers = await MatchServers.Start(folder,
+        new BattleOptions { PickSeconds = 0, Tutorial = false, BotWaitSeconds = 1 });
 
     public async Task DisposeAsync()
     {
-        await backend.DisposeAsync();
-        battles.Dispose();
+        await servers.DisposeAsync();
         Directory.Delete(folder, recursive: true);
-        Assert.Empty(failures);
     }
 
     [Fact]
@@ -45,14 +33,14 @@ public sealed class PartyMatchTests : IAsyncLifetime
         await Send(bob, ApiRoutes.JOIN_TEAM, new JoinTeamObj(team.team_id, team.msg_idx, "[]"));
 
         Assert.Equal(RetCode.RoomOperNoPermission,
-            (await backend.Send(ApiRoutes.TEAM_JOIN_MATCH, new TeamJoinMatchObj(team.team_id, team.msg_idx), bob.Id,
+            (await Backend.Send(ApiRoutes.TEAM_JOIN_MATCH, new TeamJoinMatchObj(team.team_id, team.msg_idx), bob.Id,
                 bob.Token)).code);
         await Send(ann, ApiRoutes.TEAM_JOIN_MATCH, new TeamJoinMatchObj(team.team_id, team.msg_idx));
         var started = TestBackend.Data<TeamData>(await Send(bob, ApiRoutes.GET_TEAM, new GetTeamObj(team.team_id)));
         Assert.Equal(Parties.TeamStarted, started.team!.team_status);
         var late = await SignIn();
         Assert.Equal(RetCode.TeamInMatch,
-            (await backend.Send(ApiRoutes.JOIN_TEAM, new JoinTeamObj(team.team_id, 0, "[]"), late.Id, late.Token)).code);
+            (await Backend.Send(ApiRoutes.JOIN_TEAM, new JoinTeamObj(team.team_id, 0, "[]"), late.Id, late.Token)).code);
 
         var fighters = await MeetInBattle(ann, bob);
         Assert.Equal(fighters[ann.Id].team, fighters[bob.Id].team);
@@ -68,14 +56,14 @@ public sealed class PartyMatchTests : IAsyncLifetime
         var map = MapLayouts.Arenas[^1].Id;
         var room = TestBackend.Data<RoomInfo>(await Send(ann, ApiRoutes.CREATE_CUSTOM_ROOM,
             new CreateCustomRoomObj("Friends", map, (int)GAME_MODE.GM_ESCORT, "[]", "4321")));
-        Assert.Equal(RetCode.RoomPassError, (await backend.Send(ApiRoutes.JOIN_CUSTOM_ROOM,
+        Assert.Equal(RetCode.RoomPassError, (await Backend.Send(ApiRoutes.JOIN_CUSTOM_ROOM,
             new JoinCustomRoomObj(room.custom_room_id, "1111", "[]"), bob.Id, bob.Token)).code);
         await Send(bob, ApiRoutes.JOIN_CUSTOM_ROOM, new JoinCustomRoomObj(room.custom_room_id, "4321", "[]"));
         await Send(cid, ApiRoutes.JOIN_CUSTOM_ROOM, new JoinCustomRoomObj(room.custom_room_id, "4321", "[]"));
         // Bob was seated on the emptier side; the owner moves him over, and cid watches.
         await Send(ann, ApiRoutes.CHANGE_CUSTOM_ROOM_TEAM, new ChangeCustomRoomTeamObj(room.custom_room_id, bob.Id, 1));
         await Send(cid, ApiRoutes.CHANGE_CUSTOM_ROOM_TEAM, new ChangeCustomRoomTeamObj(room.custom_room_id, cid.Id, 3));
-        Assert.Equal(RetCode.RoomOperNoPermission, (await backend.Send(ApiRoutes.CUSTOM_ROOM_JOIN_MATCH,
+        Assert.Equal(RetCode.RoomOperNoPermission, (await Backend.Send(ApiRoutes.CUSTOM_ROOM_JOIN_MATCH,
             new JoinCustomRoomObj(room.custom_room_id, "4321", "[]"), bob.Id, bob.Token)).code);
 
         await Send(ann, ApiRoutes.CUSTOM_ROOM_JOIN_MATCH, new JoinCustomRoomObj(room.custom_room_id, "4321", "[]"));
@@ -99,11 +87,11 @@ public sealed class PartyMatchTests : IAsyncLifetime
         var (ann, rival) = (await SignIn(), await SignIn());
         var attack = new LegionWarJoinMatch(7, 9, rival.Id, "[]");
         Assert.Equal(RetCode.PlayerNotHasLegion,
-            (await backend.Send(ApiRoutes.MATCH_LEGION_WAR_JOIN_MATCH, attack, ann.Id, ann.Token)).code);
-        backend.EditPlayer(ann.Id, data => data.legion_id = 7);
+            (await Backend.Send(ApiRoutes.MATCH_LEGION_WAR_JOIN_MATCH, attack, ann.Id, ann.Token)).code);
+        Backend.EditPlayer(ann.Id, data => data.legion_id = 7);
         Assert.Equal(RetCode.LegionWarOpponentIsNotFree,
-            (await backend.Send(ApiRoutes.MATCH_LEGION_WAR_JOIN_MATCH, attack, ann.Id, ann.Token)).code);
-        backend.EditPlayer(rival.Id, data => data.legion_id = 9);
+            (await Backend.Send(ApiRoutes.MATCH_LEGION_WAR_JOIN_MATCH, attack, ann.Id, ann.Token)).code);
+        Backend.EditPlayer(rival.Id, data => data.legion_id = 9);
 
         await Send(ann, ApiRoutes.MATCH_LEGION_WAR_JOIN_MATCH, attack);
 
@@ -111,7 +99,7 @@ public sealed class PartyMatchTests : IAsyncLifetime
         Assert.Equal(MATCH_TYPE.MATCH_TYPE_LEGIONWAR, stage!.match_type);
         var defender = Assert.Single(fighters.Values, fighter => fighter.user_id.StartsWith("bot-defender"));
         Assert.NotEqual(fighters[ann.Id].team, defender.team);
-        Assert.Equal(MatchState.None, battles.Matchmaker.StateOf(rival.Id));
+        Assert.Equal(MatchState.None, servers.Battles.Matchmaker.StateOf(rival.Id));
     }
 
     [Fact]
@@ -136,13 +124,13 @@ public sealed class PartyMatchTests : IAsyncLifetime
             (dan, ApiRoutes.CREATE_CUSTOM_ROOM, new CreateCustomRoomObj("Mine", 999, -3, "[]", ""), RetCode.ParamError),
         ];
         foreach (var (who, path, args, code) in refusals)
-            Assert.True((await backend.Send(path, args, who.Id, who.Token)).code == code, $"{path} should be {code}");
+            Assert.True((await Backend.Send(path, args, who.Id, who.Token)).code == code, $"{path} should be {code}");
 
         // The leader leaves: the next in line leads, and the last to leave ends the team.
         foreach (var member in new[] { ann, bob, cid })
             await Send(member, ApiRoutes.LEAVE_TEAM, new LeaveTeamObj(team.team_id));
         Assert.Equal(RetCode.TeamNotExist,
-            (await backend.Send(ApiRoutes.GET_TEAM, new GetTeamObj(team.team_id), ann.Id, ann.Token)).code);
+            (await Backend.Send(ApiRoutes.GET_TEAM, new GetTeamObj(team.team_id), ann.Id, ann.Token)).code);
         var room = TestBackend.Data<RoomInfo>(await Send(ann, ApiRoutes.CREATE_CUSTOM_ROOM,
             new CreateCustomRoomObj("Open", -1, -3, "[]", "")));
         await Send(dan, ApiRoutes.JOIN_CUSTOM_ROOM, new JoinCustomRoomObj(room.custom_room_id, null, "[]"));
@@ -150,7 +138,7 @@ public sealed class PartyMatchTests : IAsyncLifetime
         var handedOn = TestBackend.Data<RoomInfoWrap>(
             await Send(dan, ApiRoutes.GET_CUSTOM_ROOM, new GetCustomRoomObj(room.custom_room_id)));
         Assert.Equal(dan.Id, handedOn.custom_room.room_owner);
-        var (again, _) = await backend.SignIn(dan.VisitorId);
+        var (again, _) = await Backend.SignIn(dan.VisitorId);
         Assert.Equal((room.custom_room_id, ""), (again.custom_room_id, again.team_id));
     }
 
@@ -193,36 +181,19 @@ public sealed class PartyMatchTests : IAsyncLifetime
         return fighters;
     }
 
-    async Task<TestBattleClient> LogIn(Caller caller, MatchResPacket match)
-    {
-        var client = await TestBattleClient.Connect(int.Parse(match.url!.Split(':')[1]));
-        client.Send(new PB_CB_Login { user_id = caller.Id, version = "1.0.0" });
-        await client.Next<PB_BC_LoginSucceed>();
-        return client;
-    }
+    static Task<TestBattleClient> LogIn(Caller caller, MatchResPacket match) => MatchServers.LogIn(caller.Id, match);
 
-    async Task<MatchResPacket> PollUntilMatched(Caller caller)
-    {
-        using var limit = new CancellationTokenSource(TestBattleClient.Patience);
-        while (true)
-        {
-            var reply = await backend.Send(ApiRoutes.POLLING_MATCH, null, caller.Id, caller.Token);
-            if (reply.code == RetCode.Success)
-                return TestBackend.Data<MatchResPacket>(reply);
-            Assert.Equal(RetCode.MatchStatusWaiting, reply.code);
-            await Task.Delay(50, limit.Token);
-        }
-    }
+    Task<MatchResPacket> PollUntilMatched(Caller caller) => servers.PollUntilMatched(caller.Id, caller.Token);
 
     async Task<Caller> SignIn()
     {
-        var (state, token) = await backend.SignIn();
+        var (state, token) = await Backend.SignIn();
         return new Caller(state.player.id, token, state.player.visitor_id);
     }
 
     async Task<KvHttpResponsePacket> Send(Caller caller, string path, object args)
     {
-        var reply = await backend.Send(path, args, caller.Id, caller.Token);
+        var reply = await Backend.Send(path, args, caller.Id, caller.Token);
         Assert.True(reply.code == RetCode.Success, $"{path}: {reply.code} {reply.msg}");
         return reply;
     }

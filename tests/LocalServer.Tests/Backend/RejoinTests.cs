@@ -1,9 +1,7 @@
-using System.Net;
 using Brakmor.LocalServer.Backend;
 using Brakmor.LocalServer.Battle;
 using Brakmor.Shared.Backend;
 using Brakmor.Shared.Battle;
-using Microsoft.Extensions.DependencyInjection;
 
 namespace Brakmor.LocalServer.Tests.Backend;
 
@@ -11,59 +9,43 @@ namespace Brakmor.LocalServer.Tests.Backend;
 public sealed class RejoinTests : IAsyncLifetime
 {
     readonly string folder = Directory.CreateTempSubdirectory("brakmor-rejoin-").FullName;
-    readonly ManualClock clock = new();
-    readonly List<Exception> failures = [];
-    BattleServer battles = null!;
-    TestBackend backend = null!;
+    MatchServers servers = null!;
 
-    public async Task InitializeAsync()
-    {
-        var options = new BattleOptions
-        {
-            Mode = GAME_MODE.GM_TDM,
-            Seed = 5,
-            ScoreTarget = 2,
-            PickSeconds = 0,
-            Tutorial = false,
-            TimeScale = 10,
-        };
-        battles = new BattleServer(new IPEndPoint(IPAddress.Loopback, 0), options, Book, failures.Add);
-        backend = await TestBackend.Start(folder, clock,
-            configure: backendOptions => backendOptions.BattleServer = $"127.0.0.1:{battles.Port}",
-            services: services => services.AddSingleton(battles.Matchmaker));
-    }
+    TestBackend Backend => servers.Backend;
 
-    void Book(PB_BM_RoomResult result, byte[] recording) => backend.Run(store =>
+    public async Task InitializeAsync() => servers = await MatchServers.Start(folder, new BattleOptions
     {
-        BattleResultCommands.Record(store, result, recording, clock.GetUtcNow().ToUnixTimeSeconds());
-        return true;
+        Mode = GAME_MODE.GM_TDM,
+        Seed = 5,
+        ScoreTarget = 2,
+        PickSeconds = 0,
+        Tutorial = false,
+        TimeScale = 10,
     });
 
     public async Task DisposeAsync()
     {
-        await backend.DisposeAsync();
-        battles.Dispose();
+        await servers.DisposeAsync();
         Directory.Delete(folder, recursive: true);
-        Assert.Empty(failures);
     }
 
     [Fact]
     public async Task A_restarted_game_is_sent_back_to_its_battle_gets_it_whole_and_books_its_result_once()
     {
-        var (state, token) = await backend.SignIn();
+        var (state, token) = await Backend.SignIn();
         string id = state.player.id;
-        Assert.Equal(RetCode.Success, (await backend.Send(ApiRoutes.JOIN_MATCH, new JoinMatchObj("[]"), id, token)).code);
-        var url = await PollUrl(id, token);
-        using var before = await LogIn(id, url);
+        Assert.Equal(RetCode.Success, (await Backend.Send(ApiRoutes.JOIN_MATCH, new JoinMatchObj("[]"), id, token)).code);
+        var match = await servers.PollUntilMatched(id, token);
+        using var before = await MatchServers.LogIn(id, match);
         await before.Next<PB_BC_PrepareGameInfo>();
         before.Send(new PB_CB_StartGame());
         await before.Next<PB_UserStates>();
 
         // The game starts over: a fresh login, and the login's match poll names the same battle server.
-        var (again, againToken) = await backend.SignIn(state.player.visitor_id);
+        var (again, againToken) = await Backend.SignIn(state.player.visitor_id);
         Assert.Equal(id, again.player.id);
-        Assert.Equal(url, await PollUrl(id, againToken));
-        using var after = await LogIn(id, url);
+        Assert.Equal(match.url, (await servers.PollUntilMatched(id, againToken)).url);
+        using var after = await MatchServers.LogIn(id, match);
         await before.Closed();
 
         var opening = await Until<PB_BC_PrepareGameInfo>(after);
@@ -83,7 +65,7 @@ public sealed class RejoinTests : IAsyncLifetime
         Assert.True(booked.reward.gold > 0);
         Assert.Equal(booked.reward.gold, first.player!.gold);
         Assert.Empty((await PollResults(id, againToken)).results!);
-        Assert.Equal(RetCode.MatchStatusFinish, (await backend.Send(ApiRoutes.POLLING_MATCH, null, id, againToken)).code);
+        Assert.Equal(RetCode.MatchStatusFinish, (await Backend.Send(ApiRoutes.POLLING_MATCH, null, id, againToken)).code);
     }
 
     /// <summary>After the snapshot a tank's whole state comes again only when it comes back to life.</summary>
@@ -117,29 +99,9 @@ public sealed class RejoinTests : IAsyncLifetime
         return seen;
     }
 
-    static async Task<TestBattleClient> LogIn(string id, string url)
-    {
-        var client = await TestBattleClient.Connect(int.Parse(url.Split(':')[1]));
-        client.Send(new PB_CB_Login { user_id = id, version = "1.0.0" });
-        await client.Next<PB_BC_LoginSucceed>();
-        return client;
-    }
-
-    async Task<string> PollUrl(string id, TokenData token)
-    {
-        using var limit = new CancellationTokenSource(TestBattleClient.Patience);
-        while (true)
-        {
-            var reply = await backend.Send(ApiRoutes.POLLING_MATCH, null, id, token);
-            if (reply.code == RetCode.Success)
-                return TestBackend.Data<MatchResPacket>(reply).url!;
-            await Task.Delay(50, limit.Token);
-        }
-    }
-
     async Task<BattleResults> PollResults(string id, TokenData token)
     {
-        var reply = await backend.Send(ApiRoutes.POLLING_BATTLE_RESULT, null, id, token);
+        var reply = await Backend.Send(ApiRoutes.POLLING_BATTLE_RESULT, null, id, token);
         Assert.Equal(RetCode.Success, reply.code);
         return TestBackend.Data<BattleResults>(reply);
     }
