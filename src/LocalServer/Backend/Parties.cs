@@ -15,12 +15,23 @@ sealed class Parties
     readonly Dictionary<string, RoomInfo> rooms = [];
     long lastIndex;
 
-    /// <summary>Runs a command's work on the teams and rooms, one command at a time.</summary>
-    public T Run<T>(Func<Parties, T> work)
+    /// <summary>
+    /// Runs a command's work on the teams and rooms, one command at a time, once the rooms that nobody has touched
+    /// for too long have closed.
+    /// </summary>
+    public T Run<T>(long now, Func<Parties, T> work)
     {
         lock (gate)
+        {
+            foreach (var room in rooms.Values.Where(room => room.expire_ts < now).ToList())
+                Remove(room);
             return work(this);
+        }
     }
+
+    /// <summary>A room lives on for a while after each change.</summary>
+    public static void Touch(RoomInfo room, long now) =>
+        room.expire_ts = now + GameTables.Shipped.gameConfig.Custom_Room.expire_custom_room_sec;
 
     /// <summary>A new number for a team's or room's chat group and announcement.</summary>
     public long NextIndex() => ++lastIndex;

@@ -2,6 +2,7 @@ using Brakmor.LocalServer.Backend;
 using Brakmor.LocalServer.Battle;
 using Brakmor.Shared.Backend;
 using Brakmor.Shared.Battle;
+using Brakmor.Shared.Config;
 using Brakmor.Shared.Rules;
 
 namespace Brakmor.LocalServer.Tests.Backend;
@@ -140,6 +141,13 @@ public sealed class PartyMatchTests : IAsyncLifetime
         Assert.Equal(dan.Id, handedOn.custom_room.room_owner);
         var (again, _) = await Backend.SignIn(dan.VisitorId);
         Assert.Equal((room.custom_room_id, ""), (again.custom_room_id, again.team_id));
+
+        // A room that nobody touches closes after a while.
+        servers.Clock.Advance(TimeSpan.FromSeconds(GameTables.Shipped.gameConfig.Custom_Room.expire_custom_room_sec + 1));
+        var (later, laterToken) = await Backend.SignIn(dan.VisitorId);
+        Assert.Equal("", later.custom_room_id);
+        Assert.Equal(RetCode.RoomNotExist, (await Backend.Send(ApiRoutes.GET_CUSTOM_ROOM,
+            new GetCustomRoomObj(room.custom_room_id), dan.Id, laterToken)).code);
     }
 
     /// <summary>The stage description of the battle that <see cref="MeetInBattle"/> last joined.</summary>

@@ -34,7 +34,7 @@ static class MatchCommands
         var player = context.Player();
         if (player.Data.legion_id is not > 0 || player.Data.legion_id != args.legion_id)
             return CommandReply.Error(RetCode.PlayerNotHasLegion, "Not a member of this legion.");
-        if (context.Parties().Run(parties => parties.TeamOf(player.Id)) is not null)
+        if (context.Parties().Run(context.Now, parties => parties.TeamOf(player.Id)) is not null)
             return CommandReply.Error(RetCode.PlayerHasTeam, "A team cannot attack in a legion war.");
         var rival = context.Store.Players.Find(args.opponent_player_id);
         if (args.opponent_legion_id == args.legion_id || rival is null || rival.Id == player.Id
@@ -134,7 +134,7 @@ static class MatchCommands
                 return new(RetCode.MatchStatusWaiting, new MatchResPacket { matchStatus = (int)MatchStatus.Waiting },
                     "Waiting for a battle.");
             case MatchState.Matched when context.BattleServer is { } url:
-                var team = context.Parties().Run(parties => parties.TeamOf(player.Id)?.team_id);
+                var team = context.Parties().Run(context.Now, parties => parties.TeamOf(player.Id)?.team_id);
                 return CommandReply.Ok(
                     new MatchResPacket { matchStatus = (int)MatchStatus.Success, url = url, team_id = team });
             case MatchState.Matched:

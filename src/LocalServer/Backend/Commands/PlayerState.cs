@@ -8,7 +8,7 @@ static class PlayerState
     public static TankPlayerData Full(StoredPlayer player, BackendOptions options, string? battleServer, long now,
         Parties parties)
     {
-        var (teamId, roomId) = parties.Run(all => (all.TeamOf(player.Id)?.team_id, all.RoomOf(player.Id)?.custom_room_id));
+        var (teamId, roomId) = parties.Run(now, all => (all.TeamOf(player.Id)?.team_id, all.RoomOf(player.Id)?.custom_room_id));
         var tables = GameTables.Shipped;
         return new TankPlayerData
         {

@@ -37,7 +37,7 @@ static class RoomCommands
             throw CommandException.BadArgs("No such map.");
         if (args.game_mode != rules.dft_game_mode && !Enum.IsDefined((GAME_MODE)args.game_mode))
             throw CommandException.BadArgs("No such mode.");
-        return context.Parties().Run(parties =>
+        return context.Parties().Run(context.Now, parties =>
         {
             if (parties.IsInAny(player.Id))
                 return CommandReply.Error(RetCode.PlayerHasTeam, "Already in a team or a room.");
@@ -52,11 +52,11 @@ static class RoomCommands
                 map_id = args.map_id,
                 game_mode = args.game_mode,
                 pass = pass,
-                expire_ts = context.Now + rules.expire_custom_room_sec,
                 mode = NormalRoom,
                 custom_room_members = [.. Enumerable.Range(0, SlotCount).Select(_ => EmptySlot())],
             };
             room.custom_room_members[0] = Seat(context, player.Data, args.servs);
+            Parties.Touch(room, context.Now);
             parties.Add(room);
             return CommandReply.Ok(Parties.Copy(room));
         });
@@ -68,7 +68,7 @@ static class RoomCommands
         var args = context.Args<JoinCustomRoomObj>();
         var player = context.Player();
         var matchmaker = context.Services.GetService<Matchmaker>();
-        return context.Parties().Run(parties =>
+        return context.Parties().Run(context.Now, parties =>
         {
             if (parties.Room(args.custom_room_id) is not { } room)
                 return CommandReply.Error(RetCode.RoomNotExist, "No such room.");
@@ -85,6 +85,7 @@ static class RoomCommands
             if (free is not { } index)
                 return CommandReply.Error(RetCode.RoomIsFull, "The room is full.");
             slots[index] = Seat(context, player.Data, args.servs);
+            Parties.Touch(room, context.Now);
             return CommandReply.Partial();
         });
     }
@@ -95,7 +96,7 @@ static class RoomCommands
         var args = context.Args<LeaveCustomRoomObj>();
         var player = context.Player();
         var matchmaker = context.Services.GetService<Matchmaker>();
-        return context.Parties().Run(parties =>
+        return context.Parties().Run(context.Now, parties =>
         {
             if (parties.Room(args.custom_room_id) is not { } room)
                 return CommandReply.Error(RetCode.RoomNotExist, "No such room.");
@@ -106,6 +107,7 @@ static class RoomCommands
             if (StatusOf(room, matchmaker) == Parties.RoomStarted)
                 return CommandReply.Error(RetCode.TeamInMatch, "The room is in a battle.");
             slots[index] = EmptySlot();
+            Parties.Touch(room, context.Now);
             if (slots.Find(slot => slot.status == Parties.SlotUsed) is { } heir)
                 room.room_owner = room.room_owner == player.Id ? heir.id : room.room_owner;
             else
@@ -119,7 +121,7 @@ static class RoomCommands
         var args = context.Args<GetCustomRoomObj>();
         context.Player();
         var matchmaker = context.Services.GetService<Matchmaker>();
-        return context.Parties().Run(parties => parties.Room(args.custom_room_id) is { } room
+        return context.Parties().Run(context.Now, parties => parties.Room(args.custom_room_id) is { } room
             ? CommandReply.Ok(new RoomInfoWrap { custom_room = Answer(room, matchmaker) })
             : CommandReply.Error(RetCode.RoomNotExist, "No such room."));
     }
@@ -130,7 +132,7 @@ static class RoomCommands
         var args = context.Args<ChangeCustomRoomTeamObj>();
         var player = context.Player();
         var matchmaker = context.Services.GetService<Matchmaker>();
-        return context.Parties().Run(parties =>
+        return context.Parties().Run(context.Now, parties =>
         {
             if (parties.Room(args.custom_room_id) is not { } room)
                 return CommandReply.Error(RetCode.RoomNotExist, "No such room.");
@@ -147,6 +149,7 @@ static class RoomCommands
             if (FreeSlot(slots, args.team_type) is not { } free)
                 return CommandReply.Error(RetCode.TeamIsFull, "That side is full.");
             (slots[free], slots[index]) = (slots[index], EmptySlot());
+            Parties.Touch(room, context.Now);
             return CommandReply.Partial();
         });
     }
@@ -157,7 +160,7 @@ static class RoomCommands
         var args = context.Args<JoinCustomRoomObj>();
         var player = context.Player();
         var matchmaker = context.Matchmaker();
-        return context.Parties().Run(parties =>
+        return context.Parties().Run(context.Now, parties =>
         {
             if (parties.Room(args.custom_room_id) is not { } room)
                 return CommandReply.Error(RetCode.RoomNotExist, "No such room.");
@@ -177,6 +180,7 @@ static class RoomCommands
                 .ToList();
             if (!matchmaker.JoinAll(applicants))
                 return CommandReply.Error(RetCode.TeamInMatch, "The room is in a battle already.");
+            Parties.Touch(room, context.Now);
             return CommandReply.Ok(new MatchResPacket { matchStatus = (int)MatchStatus.Waiting });
         });
     }

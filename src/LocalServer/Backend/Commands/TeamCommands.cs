@@ -20,7 +20,7 @@ static class TeamCommands
     {
         var args = context.Args<CreateTeamObj>();
         var player = context.Player();
-        return context.Parties().Run(parties =>
+        return context.Parties().Run(context.Now, parties =>
         {
             if (parties.IsInAny(player.Id))
                 return CommandReply.Error(RetCode.PlayerHasTeam, "Already in a team or a room.");
@@ -37,7 +37,7 @@ static class TeamCommands
         var player = context.Player();
         var matchmaker = context.Services.GetService<Matchmaker>();
         var most = GameTables.Shipped.gameConfig.Team.max_player_count;
-        return context.Parties().Run(parties =>
+        return context.Parties().Run(context.Now, parties =>
         {
             if (parties.Team(args.team_id) is not { } team)
                 return CommandReply.Error(RetCode.TeamNotExist, "No such team.");
@@ -63,7 +63,7 @@ static class TeamCommands
         var args = context.Args<LeaveTeamObj>();
         var player = context.Player();
         var matchmaker = context.Services.GetService<Matchmaker>();
-        return context.Parties().Run(parties =>
+        return context.Parties().Run(context.Now, parties =>
         {
             if (parties.Team(args.team_id) is not { } team)
                 return CommandReply.Error(RetCode.TeamNotExist, "No such team.");
@@ -82,7 +82,7 @@ static class TeamCommands
         var args = context.Args<GetTeamObj>();
         context.Player();
         var matchmaker = context.Services.GetService<Matchmaker>();
-        return context.Parties().Run(parties => parties.Team(args.team_id) is { } team
+        return context.Parties().Run(context.Now, parties => parties.Team(args.team_id) is { } team
             ? CommandReply.Ok(new TeamData { team = Answer(team, matchmaker) })
             : CommandReply.Error(RetCode.TeamNotExist, "No such team."));
     }
@@ -93,7 +93,7 @@ static class TeamCommands
         var args = context.Args<TeamJoinMatchObj>();
         var player = context.Player();
         var matchmaker = context.Matchmaker();
-        return context.Parties().Run(parties =>
+        return context.Parties().Run(context.Now, parties =>
         {
             if (parties.Team(args.team_id) is not { } team)
                 return CommandReply.Error(RetCode.TeamNotExist, "No such team.");
