@@ -138,7 +138,10 @@ public class BattleGame(float gravity, float dt, Node? uiRoot, BattleNetwork bat
         selfTankCtr?.Update();
         base.UpdateDisplay();
         if (selfTank is { } tank && tank.IsAlive() && !inBulletTime)
+        {
             tank.UpdateSighting();
+            battleCamera?.UpdateMiniTankView();
+        }
     }
 
     protected override void UpdateGetBattleResult()
