@@ -90,7 +90,7 @@ static class AccountCommands
         }
         else
         {
-            var data = NewPlayer.Create(players, region, context.Now);
+            var data = NewPlayer.Create(players, region, context.Now, context.Services.Options().GoldPool);
             player = players.Add(data, players.NextChatId(), context.Now);
             visitorId = data.visitor_id;
         }
@@ -100,7 +100,11 @@ static class AccountCommands
             return new CommandReply(RetCode.IsBlockUser, new Dictionary<string, object> { ["block_ts"] = player.BlockTs },
                 "The player is banned.");
         players.SetLoginTime(player.Id, context.Now);
-        var state = PlayerState.Full(player, context.Services.Options(), context.BattleServer, context.Now);
+        // The lobby shows the pool as it stands now, and warns when battles would pay nothing.
+        GoldPool.Refill(player.Data, context.Services.Options().GoldPool, context.Now);
+        players.Save(player);
+        var state = PlayerState.Full(player, context.Services.Options(), context.BattleServer, context.Now,
+            context.Parties());
         state.unmute_ts = ChatReportCommands.UnmuteTs(context, player.Id);
         if (players.GameCenterOf(player.Id) is { } bound)
             state.gameCenter = new GameCenterAccount { id = bound, player_id = player.Id };
