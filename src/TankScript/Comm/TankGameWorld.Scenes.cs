@@ -136,6 +136,8 @@ partial class TankGameWorld
     {
         KvAudioManager.Instance.Init(TankGameSettings.LoadSe(), TankGameSettings.LoadBgm());
         KvAudioManager.Instance.SetDefaultClick("SFX/Outside/BtnClick");
+        // The title screen already plays the lobby's sounds, such as the one of the tap that starts the game.
+        AudioTool.Instance.LoadSFX();
         Native.Init();
     }
 

@@ -133,4 +133,20 @@ public sealed class TankGameWorldTests : RunningGame
             rtm.playerData = signedIn;
         }
     }
+
+    [Fact]
+    public void The_tap_on_the_title_screen_sounds_also_after_a_restart()
+    {
+        // A restart empties the effects, so the start-up itself must load the title's.
+        var oldWorld = World;
+        World.RestartGame();
+        StepUntil(() => World != oldWorld && Stage.Find("logo") is not null);
+        PassLogo();
+        if (!KvAudioManager.Instance.SeIsOn())
+            KvAudioManager.Instance.SwitchSe();
+
+        Tap(Stage.Find<LoginInfoView>()!.EnterButton.Node);
+
+        Assert.True(KvAudioManager.Instance.IsPlayingSE("GameStartSE"));
+    }
 }
