@@ -126,6 +126,7 @@ partial class BattleWorld
         var prop = new PropObject(msg);
         props.Add(prop);
         battleTutorial?.SetGuideLine(new Vector3(msg.pos.x, msg.pos.y, msg.pos.z));
+        battleInfoUICtr.GetMiniMapView()?.AddProp(prop);
     }
 
     void ProcPropEvents() => ApplyDue(propEvents, static m => m.frame, ProcPropEvent);
@@ -144,6 +145,7 @@ partial class BattleWorld
     {
         props.RemoveAll(prop => prop.GetID() == id);
         battleTutorial?.ResetGuideLine();
+        battleInfoUICtr.GetMiniMapView()?.RegisterPropDel(id);
     }
 
     void ProcItems() => ApplyDue(items, static m => m.frame, ProcItem);

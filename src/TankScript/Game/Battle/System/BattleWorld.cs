@@ -90,7 +90,7 @@ public partial class BattleWorld : KvPhysicsWorld, IBattleNetworkWorld
             flags.Add(new FlagObject(this, info));
         InitUI();
         InitPlayers();
-        AbilitiesMgr.Instance.Init(players, ShootBullet, null);
+        AbilitiesMgr.Instance.Init(players, ShootBullet, ShowScanRange);
         InitCamera();
         ResetHpBars();
         CreateTutorial();
@@ -105,6 +105,8 @@ public partial class BattleWorld : KvPhysicsWorld, IBattleNetworkWorld
         battleNetwork.StartGame();
         Outlog.Debug("StartGame");
     }
+
+    void ShowScanRange(TankObject tank) => battleInfoUICtr.GetMiniMapView()?.ShowScanRange(tank);
 
     protected virtual void InitUI()
     {

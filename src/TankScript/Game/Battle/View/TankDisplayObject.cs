@@ -26,6 +26,7 @@ public class TankDisplayObject : TankDisplayBase
     readonly FallingBody? deadGunBody;
     readonly Collider? deadGunCollider;
     Node? predieFlame;
+    Node? darkMask;
     readonly TankSFXCollider? sfxCollider;
     readonly Queue<RecoilStruct> recoils = new();
     int dieSelector = -1;
@@ -149,10 +150,18 @@ public class TankDisplayObject : TankDisplayBase
     public Vector3 GetBodyCenter() =>
         body?.Get<BoxCollider>() is { } box ? body.ToWorld(box.Center) : tankTransform.Position;
 
-    /// <summary>Whether the full-screen scope mask is asked for; the battle HUD draws it.</summary>
+    /// <summary>Whether the full-screen scope mask shows.</summary>
     public bool DarkMask { get; private set; }
 
-    public void SetDarkMask(bool on) => DarkMask = on;
+    /// <summary>The own tank's sight darkens the screen outside its lens; the mask covers the canvas by itself.</summary>
+    public void SetDarkMask(bool on)
+    {
+        DarkMask = on;
+        if (darkMask is not { IsDestroyed: false })
+            darkMask = tankObject.IsSelf() ? Stage.Find(KvScene.CANVAS_NAME)?.Find(BattleHudLayers.DARK_MASK) : null;
+        if (darkMask is not null)
+            darkMask.Active = on;
+    }
 
     /// <summary>A world point in the model's own frame.</summary>
     public Vector3 ToModelLocal(Vector3 point) => tankTransform.ToLocal(point);
