@@ -431,6 +431,7 @@ public partial class BattleWorld : KvPhysicsWorld, IBattleNetworkWorld
     {
         battleNetwork.Disconnect();
         ObjectPool.Dispose();
+        HudPool.Dispose();
         quitEvent?.Invoke(false);
     }
 

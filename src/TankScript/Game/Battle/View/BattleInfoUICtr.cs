@@ -68,7 +68,18 @@ public class BattleInfoUICtr : KvController
         }
         if (IsQuitShown || infoView is null)
             return;
+        if (Input.WasPressed(Key.R) && IsShown)
+            ToggleBattleReport();
         infoView.UpdateView(world);
+    }
+
+    /// <summary>The report's own key opens it and closes it again.</summary>
+    void ToggleBattleReport()
+    {
+        if (Report is null)
+            ShowBattleReport();
+        else
+            CloseBattleReport();
     }
 
     /// <summary>The HUD view's parent, where the report and the closing screens go.</summary>
