@@ -85,6 +85,30 @@ public sealed class BattleHudTests : IDisposable
     }
 
     [Fact]
+    public void An_escort_battle_lays_both_routes_in_side_colours_and_each_ribbon_follows_its_truck()
+    {
+        var (world, _, _) = PlayFor(GAME_MODE.GM_ESCORT, 3, 8, seconds: 40);
+        var paths = world.GetEscortPathView();
+        Assert.NotNull(paths);
+        var trucks = world.GetTruckInfos();
+        bool ownFirst = PrepareGameData.Instance.GetBlueTeam() == TEAM_TYPE.TEAM_1;
+        var (own, other) = ownFirst ? (trucks[0], trucks[1]) : (trucks[1], trucks[0]);
+        foreach (var (path, truck, colour) in new[]
+        {
+            (paths.BluePath!, own, TankGameColorConfig.TeammateColor),
+            (paths.RedPath!, other, TankGameColorConfig.EnemyColor),
+        })
+        {
+            // The ribbon holds the route turned round, from its end back to the start.
+            Assert.Equal(truck.displayEscorts[^1], path.wayPoints[0]);
+            Assert.Equal(truck.displayEscorts.Count, path.wayPoints.Count);
+            Assert.Equal(colour.WithAlpha(0.7f), path.progress!.Node.Get<MeshRenderer>()!.Tint);
+            Assert.Equal(truck.GetTruckProgress(), path.progress.Progress);
+        }
+        Assert.True(own.GetTruckProgress() + other.GetTruckProgress() > 0, "neither truck moved");
+    }
+
+    [Fact]
     public void Kill_feed_entries_fade_in_their_sixth_second_and_go_after_it()
     {
         var (world, hud, _) = PlayFor(GAME_MODE.GM_TDM, 1, 3, seconds: 1);

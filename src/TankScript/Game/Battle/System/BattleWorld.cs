@@ -33,6 +33,7 @@ public partial class BattleWorld : KvPhysicsWorld, IBattleNetworkWorld
     readonly List<PB_BC_DynamicTruckInfo> truckInfos = [];
     protected readonly List<FlagObject> flags = [];
     protected readonly List<TruckObject> trucks = [];
+    EscortPathView? pathView;
     readonly List<PB_BC_ChestInfo> chestInfo = [];
     readonly List<ChestObject> chests = [];
     readonly List<PB_BC_PropInfo> propInfos = [];
@@ -96,6 +97,8 @@ public partial class BattleWorld : KvPhysicsWorld, IBattleNetworkWorld
         CreateTutorial();
         foreach (var info in data.GetStaticTruckInfos())
             trucks.Add(new TruckObject(this, info, trucks.Count));
+        if (staticGameInfo.mode == GAME_MODE.GM_ESCORT)
+            InitEscortPath();
         localDT = remoteDT = 0;
         currentDisplayBuffer = 0;
         battleInfoUICtr.InitView(TankGameConfig.GetMapConfig(staticGameInfo.map_id));
@@ -280,7 +283,20 @@ public partial class BattleWorld : KvPhysicsWorld, IBattleNetworkWorld
     {
         foreach (var truck in trucks)
             truck.UpdateLogic();
+        if (trucks.Count > 1)
+            pathView?.UpdatePath(trucks[0].GetTruckProgress(), trucks[1].GetTruckProgress());
     }
+
+    /// <summary>The routes on the ground, which need both trucks.</summary>
+    void InitEscortPath()
+    {
+        if (trucks.Count < 2)
+            return;
+        pathView = new EscortPathView();
+        pathView.Init([trucks[0].displayEscorts, trucks[1].displayEscorts]);
+    }
+
+    public EscortPathView? GetEscortPathView() => pathView;
 
     void UpdateProp()
     {
