@@ -109,6 +109,83 @@ public sealed class BattleHudTests : IDisposable
     }
 
     [Fact]
+    public void A_watched_domination_battle_tips_each_change_of_hands_and_mirrors_points_and_pick_ups_on_the_minimap()
+    {
+        var (world, hud) = Play(GAME_MODE.GM_DOM, 2, 5, out var replay);
+        // Watched live, not replayed: the centre tips are on.
+        PrepareGameData.Instance.isReplay = false;
+        var map = hud.GetMiniMapView();
+        var flags = world.GetFlagInfos();
+        var owners = flags.Select(flag => flag.GetInfo()?.score_state).ToArray();
+        var seenTips = new HashSet<BaseTips>();
+        int changeFrames = 0, tipFrames = 0, itemsSeen = 0;
+        while (world.GetState() == BattleState.Run)
+        {
+            Step(world, replay);
+            var now = flags.Select(flag => flag.GetInfo()?.score_state).ToArray();
+            if (now.Where((owner, i) => owners[i] is not null && owner != owners[i]).Any())
+                changeFrames++;
+            owners = now;
+            if (hud.selfTipsQueue.OfType<FlagCaptureTips>().Any(seenTips.Add))
+                tipFrames++;
+
+            var items = world.GetProps().Where(prop => prop.GetPropType() == EQUIP_TYPE.ETYPE_RANDOM_ITEM)
+                .Select(prop => prop.GetID()).Order();
+            var icons = map.Icons.OfType<ItemMiniMapIcon>().Select(icon => icon.GetPropID()).Order();
+            Assert.Equal(items, icons);
+            itemsSeen += icons.Count();
+            foreach (var icon in map.Icons.OfType<FlagMiniMapIcon>())
+                Assert.Equal(flags.Single(flag => flag.GetID() == icon.GetFlagID()).GetFlagColor(), icon.GetColor());
+        }
+        Assert.True(changeFrames > 0, "no point changed hands");
+        Assert.Equal(changeFrames, tipFrames);
+        Assert.True(itemsSeen > 0, "no pick-up lay on the map");
+        Assert.All(seenTips.Cast<FlagCaptureTips>(), tip => Assert.Contains(tip.flagName, flags.Select(f => f.GetStaticInfo().name)));
+    }
+
+    [Fact]
+    public void A_replay_shows_no_capture_tip()
+    {
+        var (world, hud) = Play(GAME_MODE.GM_DOM, 2, 5, out var replay);
+        while (world.GetState() == BattleState.Run)
+        {
+            Step(world, replay);
+            Assert.Empty(hud.selfTipsQueue.OfType<FlagCaptureTips>());
+        }
+    }
+
+    [Fact]
+    public void A_scout_sweep_reaches_its_tanks_minimap_icon()
+    {
+        var (world, hud, _) = PlayFor(GAME_MODE.GM_TDM, 1, 3, seconds: 1);
+        var scout = world.GetPlayers()[2];
+        var icon = hud.GetMiniMapView().GetMiniMapPlayer(scout)!;
+        Assert.False(icon.IsScanning);
+
+        AbilitiesMgr.Instance.ShowScanRangeInMapView(scout);
+
+        Assert.True(icon.IsScanning);
+    }
+
+    [Fact]
+    public void Leaving_the_battle_lets_go_of_the_huds_spare_widgets()
+    {
+        var (world, _, _) = PlayFor(GAME_MODE.GM_TDM, 1, 3, seconds: 1);
+        var spare = HudPool.Create(TankMiniMapIcon.SCAN_SMALL, null)!;
+        HudPool.Destroy(spare);
+        Assert.Same(spare, HudPool.Create(TankMiniMapIcon.SCAN_SMALL, null));
+        HudPool.Destroy(spare);
+
+        world.GoBackOutside();
+        loop.Step();
+
+        Assert.True(spare.IsDestroyed);
+        var fresh = HudPool.Create(TankMiniMapIcon.SCAN_SMALL, null)!;
+        Assert.NotSame(spare, fresh);
+        HudPool.Destroy(fresh);
+    }
+
+    [Fact]
     public void Kill_feed_entries_fade_in_their_sixth_second_and_go_after_it()
     {
         var (world, hud, _) = PlayFor(GAME_MODE.GM_TDM, 1, 3, seconds: 1);
