@@ -185,6 +185,39 @@ public sealed class BattleHudTests : IDisposable
         HudPool.Destroy(fresh);
     }
 
+    [Theory]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void A_training_battle_types_its_guide_tip_before_announcing_the_mode(int level)
+    {
+        var server = new BotBattle(new BattleOptions { Mode = GAME_MODE.GM_TDM, MapId = 1, Seed = 3 });
+        var network = new BattleNetwork(isReplay: true);
+        var replay = new ReplayData(Convert.ToBase64String(server.Record()), network);
+        var world = new BattleLive(-9.81f, 0.05f, null, network, null, null, null, null);
+        replay.StartGame();
+        var info = PrepareGameData.Instance.GetPrepareGameInfo()!;
+        (info.guide_lvl, info.guide_lvlSpecified) = (level, true);
+        var hud = world.GetBattleInfoUICtr().infoView!;
+        var mode = hud.Node.Find("ModeNotice")!;
+
+        world.AllowShowStage();
+
+        var tip = hud.Node.Find("TopLeft/" + BattleInfoView.GUIDE_TIP);
+        Assert.NotNull(tip);
+        Assert.False(mode.Active);
+        string advice = Texts.Get("Level_Guide_Tip_" + level);
+        float shown = advice.Length * 0.05f + 5;
+        for (float t = 0; t < shown - 0.2f; t += 0.05f)
+            Step(world, replay);
+        Assert.Equal(advice, tip.Find("Text")!.Get<Label>()!.Text);
+        Assert.False(tip.IsDestroyed);
+        Assert.False(mode.Active);
+        for (int i = 0; i < 8; i++)
+            Step(world, replay);
+        Assert.True(tip.IsDestroyed);
+        Assert.True(mode.Active);
+    }
+
     [Fact]
     public void Kill_feed_entries_fade_in_their_sixth_second_and_go_after_it()
     {

@@ -398,6 +398,13 @@ partial class BattleWorld
 
     public bool IsGuideLevelOne() => !PrepareGameData.Instance.IsReplay() && staticGameInfo.map_id == 0;
 
+    public bool IsGuideLevelTwo() => IsGuideLevelOf(2);
+
+    public bool IsGuideLevelThree() => IsGuideLevelOf(3);
+
+    bool IsGuideLevelOf(int level) => !IsGuideLevelOne()
+        && PrepareGameData.Instance.GetPrepareGameInfo() is { guide_lvlSpecified: true } info && info.guide_lvl == level;
+
     public bool IsGuideLevel() => IsGuideLevelOne() || PrepareGameData.Instance.GetPrepareGameInfo() is { guide_lvlSpecified: true, guide_lvl: > 0 };
 
     public static bool NeedUpdate(float dt, List<float> queue) => dt > 0 && queue.Count > 0 && dt >= queue[0];

@@ -369,7 +369,10 @@ public partial class BattleWorld : KvPhysicsWorld, IBattleNetworkWorld
         if (tutorial)
         {
             StartTutorial();
-            ShowGameStart();
+            if (IsGuideLevelTwo() || IsGuideLevelThree())
+                battleInfoUICtr.ShowGuideTip(ShowGameStart);
+            else
+                ShowGameStart();
             return;
         }
         if (remoteFrame > LateJoinFrames)

@@ -135,7 +135,14 @@ public class BattleInfoUICtr : KvController
 
     public void ShowGameEvent(PB_BC_GameEvent gameEvent) => infoView?.ShowGameEventView(gameEvent);
 
-    public void ShowGuideTip(Action f) => f();
+    /// <summary>The training level's advice; the callback runs when it closes.</summary>
+    public void ShowGuideTip(Action f)
+    {
+        if (infoView is null)
+            f();
+        else
+            infoView.ShowGuideLevelTip(f);
+    }
 
     /// <summary>Once per battle: from now on the team show or the result screen takes over from the HUD.</summary>
     public void ShowQuit()

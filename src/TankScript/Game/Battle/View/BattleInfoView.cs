@@ -119,7 +119,7 @@ public sealed partial class BattleInfoView : KvBaseView
 
     void UpdateMusic()
     {
-        if (battleWorld.IsGuideLevelOne() || GuideLevel() == 2)
+        if (battleWorld.IsGuideLevelOne() || battleWorld.IsGuideLevelTwo())
             return;
         var audio = AudioTool.Instance;
         if (battleWorld.IsRun() && Math.Max(teamScore, opponentScore) >= targetScore * 4 / 5)
@@ -130,9 +130,6 @@ public sealed partial class BattleInfoView : KvBaseView
         else if (audio.BGMPlaying())
             audio.StopBgm();
     }
-
-    static int GuideLevel() =>
-        PrepareGameData.Instance.GetPrepareGameInfo() is { guide_lvlSpecified: true } info ? info.guide_lvl : 0;
 
     public void UpdateBattery() => sliderBattery.FillAmount = Device.Current.BatteryLevel ?? 1f;
 
