@@ -155,6 +155,46 @@ public sealed class BattleHudTests : IDisposable
     }
 
     [Fact]
+    public void The_minimap_shows_an_enemy_decoy_only_while_it_is_seen()
+    {
+        // The tanks' abilities come from the tables.
+        TankGameConfig.Init();
+        // The first recorded battle with a decoy carrier on the other side.
+        BattleWorld world = null!;
+        BattleInfoView hud = null!;
+        ReplayData replay = null!;
+        DecoyAbility? decoys = null;
+        TankObject? carrier = null;
+        for (int seed = 1; decoys is null; seed++)
+        {
+            Assert.True(seed < 40, "no battle has an enemy decoy carrier");
+            (world, hud, replay) = PlayFor(GAME_MODE.GM_TDM, 1, seed, seconds: 1);
+            carrier = world.GetPlayers().FirstOrDefault(tank => !tank.IsBlueTeam()
+                && tank.GetItemObject().GetAbilities().Values.Any(ability => ability is DecoyAbility));
+            decoys = carrier?.GetItemObject().GetAbilities().Values.OfType<DecoyAbility>().Single();
+        }
+        var map = hud.GetMiniMapView();
+        var at = carrier!.GetCurrPosition();
+        var pose = new PB_MoveState { x = at.X, y = at.Y, z = at.Z, q_w = 1 };
+        int abilityId = carrier.GetItemObject().GetAbilities().First(pair => pair.Value == decoys).Key;
+        var used = new PB_BC_Ability { pid = carrier.id, ability_id = abilityId, state = ABILITY_STATE.AS_JUST_USED };
+        used.decoy = new()
+        {
+            mirages = [new() { aid = 900, src_pos = pose, dst_pos = pose, lifetime = 600, max_lifetime = 600, movetime = 1 }],
+        };
+        carrier.SetAbilityInfo(world.GetRemoteFrame(), used);
+        Step(world, replay);
+        var decoy = decoys.Mirages[900];
+        Assert.Single(carrier.GetItemObject().GetFakePos());
+        Assert.Equal(0, map.DecoyIconCount);
+
+        decoy.FadeInMapByTime(1);
+        Step(world, replay);
+
+        Assert.Equal(1, map.DecoyIconCount);
+    }
+
+    [Fact]
     public void A_scout_sweep_reaches_its_tanks_minimap_icon()
     {
         var (world, hud, _) = PlayFor(GAME_MODE.GM_TDM, 1, 3, seconds: 1);
