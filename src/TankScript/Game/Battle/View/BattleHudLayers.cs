@@ -45,6 +45,19 @@ public static class BattleHudLayers
         return canvas;
     }
 
+    /// <summary>
+    /// Shows or hides the gun sight's mask. It goes under everything else of the HUD as it shows, whatever was added
+    /// to the HUD since, so only the world and the bars over it are darkened.
+    /// </summary>
+    public static void ShowDarkMask(bool on)
+    {
+        if (Stage.Find(KvScene.CANVAS_NAME)?.Find(DARK_MASK) is not { } mask)
+            return;
+        if (on)
+            mask.SendToBack();
+        mask.Active = on;
+    }
+
     static Node Child(Node parent, string name, int order)
     {
         if (parent.Find(name) is { } found)

@@ -43,6 +43,8 @@ public sealed class ScopeMask : Graphic
         float r = h * LensShare;
         var centre = new SKPoint(w / 2, h / 2);
         paint.Style = SKPaintStyle.Fill;
+        // The paint's own alpha would scale the shader's; the hairs left theirs on it last time.
+        paint.Color = SKColors.White;
         paint.Shader = shade;
         canvas.DrawRect(0, 0, w, h, paint);
         paint.Shader = null;

@@ -26,7 +26,6 @@ public class TankDisplayObject : TankDisplayBase
     readonly FallingBody? deadGunBody;
     readonly Collider? deadGunCollider;
     Node? predieFlame;
-    Node? darkMask;
     readonly TankSFXCollider? sfxCollider;
     readonly Queue<RecoilStruct> recoils = new();
     int dieSelector = -1;
@@ -157,10 +156,8 @@ public class TankDisplayObject : TankDisplayBase
     public void SetDarkMask(bool on)
     {
         DarkMask = on;
-        if (darkMask is not { IsDestroyed: false })
-            darkMask = tankObject.IsSelf() ? Stage.Find(KvScene.CANVAS_NAME)?.Find(BattleHudLayers.DARK_MASK) : null;
-        if (darkMask is not null)
-            darkMask.Active = on;
+        if (tankObject.IsSelf())
+            BattleHudLayers.ShowDarkMask(on);
     }
 
     /// <summary>A world point in the model's own frame.</summary>
