@@ -195,6 +195,29 @@ public sealed class BattleHudTests : IDisposable
     }
 
     [Fact]
+    public void A_start_countdown_that_has_played_out_goes_and_tells_the_hud_once()
+    {
+        var (_, hud, _) = PlayFor(GAME_MODE.GM_TDM, 1, 3, seconds: 1);
+        var countdown = new Node("CountDown").Add(new ClipPlayer());
+        int told = 0;
+        hud.countDownAnimation = countdown;
+        hud.showUI = shown => told += shown ? 1 : 100;
+
+        hud.PlayCountDownAnimi();
+        hud.PlayCountDownAnimi();
+        loop.Step();
+
+        Assert.Equal(1, told);
+        Assert.Null(hud.countDownAnimation);
+        Assert.True(countdown.Node.IsDestroyed);
+        // Without a listener the hook still lets the countdown go.
+        hud.countDownAnimation = new Node("CountDown").Add(new ClipPlayer());
+        hud.showUI = null;
+        hud.PlayCountDownAnimi();
+        Assert.Null(hud.countDownAnimation);
+    }
+
+    [Fact]
     public void A_scout_sweep_reaches_its_tanks_minimap_icon()
     {
         var (world, hud, _) = PlayFor(GAME_MODE.GM_TDM, 1, 3, seconds: 1);

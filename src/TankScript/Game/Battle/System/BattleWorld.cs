@@ -101,12 +101,18 @@ public partial class BattleWorld : KvPhysicsWorld, IBattleNetworkWorld
             InitEscortPath();
         localDT = remoteDT = 0;
         currentDisplayBuffer = 0;
-        battleInfoUICtr.InitView(TankGameConfig.GetMapConfig(staticGameInfo.map_id));
-        TargetingSys.scanDistance = staticGameInfo.sight_dis + 10;
-        BattleTools.Instance.Init(TankGameConfig.MAX_PLAYER, mainCamera);
+        InitBattleSystem();
         battleNetwork.SetBattleWorld(this);
         battleNetwork.StartGame();
         Outlog.Debug("StartGame");
+    }
+
+    /// <summary>The HUD for the battle's map, the aim's reach and the battle's helpers.</summary>
+    void InitBattleSystem()
+    {
+        battleInfoUICtr.InitView(TankGameConfig.GetMapConfig(staticGameInfo.map_id));
+        TargetingSys.scanDistance = staticGameInfo.sight_dis + 10;
+        BattleTools.Instance.Init(TankGameConfig.MAX_PLAYER, mainCamera);
     }
 
     void ShowScanRange(TankObject tank) => battleInfoUICtr.GetMiniMapView()?.ShowScanRange(tank);
