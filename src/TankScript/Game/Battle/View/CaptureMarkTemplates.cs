@@ -19,8 +19,13 @@ static class CaptureMarkTemplates
         float outer = size + 2 * RingWidth;
         var node = Box(name, new Vector2(outer));
         var back = Box("Bkg", new Vector2(outer)).WithParent(node);
-        back.Add(new Image { Sprite = Sprites.Get(HudSprites.Plate), Color = Theme.PanelDeep.WithAlpha(0.75f),
-            RaycastTarget = false, Enabled = false });
+        back.Add(new Image
+        {
+            Sprite = Sprites.Get(HudSprites.Plate),
+            Color = Theme.PanelDeep.WithAlpha(0.75f),
+            RaycastTarget = false,
+            Enabled = false,
+        });
         var progress = Fill("Progress");
         progress.SetParent(back);
         progress.Add(new Image
