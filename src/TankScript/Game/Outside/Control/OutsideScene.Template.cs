@@ -31,7 +31,9 @@ partial class OutsideScene
 
         var back = new Node(OutsideMaster.BACK_ROOT);
         BuildMainBack(back);
-        BuildBay(back, "TankBack", "CameraTank", Color.Hex(0x3D4E63));
+        var garageCamera = BuildBay(back, "TankBack", "CameraTank", Color.Hex(0x3D4E63)).Find("CameraTank")!;
+        garageCamera.Get<Camera>()!.FieldOfView = GarageCamera.NORMAL_FOV;
+        garageCamera.Add(new GarageCamera());
         BuildBay(back, "ChestBack", "CameraChest", Color.Hex(0x4A3D63)).Find("Tank")!.Name = "Chest";
         BuildBay(back, "WarBack", "CameraWar", Color.Hex(0x5A3A34));
 
