@@ -98,6 +98,33 @@ public sealed class LobbyRoadTests : RunningGame, IAsyncLifetime
     }
 
     [Fact]
+    public void The_tutorial_hand_points_at_the_chest_to_unlock_and_then_at_the_battle_button_inside_the_screen()
+    {
+        EnterTheLobbyWithAWin(chest: true);
+        var guide = Lobby.Master!.GuideControl;
+        Wait(() => guide.currentGuideStep == GuideStepName.UnlockChest && guide.itemGuide is { ActiveInTree: true });
+        Loop.Step(30);
+        AssertPointsAt(guide.itemGuide!, MainView.ChestRow.Children[0]);
+
+        guide.SyncGuideInfoRequest(GuideStepName.UnlockChest);
+        guide.SyncGuideInfoRequest(GuideStepName.OpenChest);
+        Wait(() => guide.currentGuideStep == GuideStepName.Battle
+            && guide.itemGuide?.Parent == MainView.GetBattleGuideParent());
+        Loop.Step(30);
+        AssertPointsAt(guide.itemGuide!, MainView.BattleButton);
+    }
+
+    static void AssertPointsAt(Node hand, Node target)
+    {
+        var screen = new Rect(0, 0, 1280, 720);
+        Assert.True(Ui.ScreenRect(target).Contains(Ui.ScreenRect(hand).Center),
+            $"The finger at {Ui.ScreenRect(hand).Center} is off its target {Ui.ScreenRect(target)}");
+        var picture = Ui.ScreenRect(hand["Hand"]);
+        Assert.True(screen.Contains(picture.Min) && screen.Contains(picture.Max - new Vector2(0.01f)),
+            $"The hand {picture} leaves the screen");
+    }
+
+    [Fact]
     public void Refreshes_whose_time_has_passed_are_asked_for_once_and_the_answers_lie_ahead()
     {
         EnterTheLobbyWithAWin();
@@ -118,7 +145,7 @@ public sealed class LobbyRoadTests : RunningGame, IAsyncLifetime
         Assert.True(state.sign_in_data!.next_refresh_ts > KvTime.GetTime());
     }
 
-    void EnterTheLobbyWithAWin()
+    void EnterTheLobbyWithAWin(bool chest = false)
     {
         Tap(Stage.Find<LoginInfoView>()!.EnterButton.Node);
         Wait(() => World.GetTankPlayerData() is not null);
@@ -126,6 +153,8 @@ public sealed class LobbyRoadTests : RunningGame, IAsyncLifetime
         World.RestartGame();
         Loop.Step(10);
         GiveWins(player, 1);
+        if (chest)
+            GiveALockedChest(player);
         PassLogo();
         Tap(Stage.Find<LoginInfoView>()!.EnterButton.Node);
         Wait(() => World.CurrentScene is OutsideScene { LoadingView: null, Master: not null }
@@ -142,7 +171,7 @@ public sealed class LobbyRoadTests : RunningGame, IAsyncLifetime
         Tap(setUp.imageConfirm!);
         var guide = Lobby.Master!.GuideControl;
         // The name and then the finished step go on the main queue, which holds input until each is answered.
-        Wait(() => setUp.Node.IsDestroyed && guide.currentGuideStep == GuideStepName.None && !guide.pauseGuide
+        Wait(() => setUp.Node.IsDestroyed && guide.currentGuideStep != GuideStepName.ChangeName && !guide.pauseGuide
             && KvControlEvent.IsEnable());
         return setUp;
     }
@@ -155,6 +184,17 @@ public sealed class LobbyRoadTests : RunningGame, IAsyncLifetime
         update.CommandText = "UPDATE players SET state = json_set(state, '$.statistics_Info.total_wins', $wins) " +
             "WHERE id = $id";
         update.Parameters.AddWithValue("$wins", wins);
+        update.Parameters.AddWithValue("$id", player);
+        Assert.Equal(1, update.ExecuteNonQuery());
+    }
+
+    void GiveALockedChest(string player)
+    {
+        using var db = new SqliteConnection("Pooling=False;Data Source=" + Path.Combine(folder, "backend.db"));
+        db.Open();
+        using var update = db.CreateCommand();
+        update.CommandText = "UPDATE players SET state = json_set(state, '$.chests[0]', " +
+            "json('{\"tier\":1,\"chest_type\":0,\"ts\":0}')) WHERE id = $id";
         update.Parameters.AddWithValue("$id", player);
         Assert.Equal(1, update.ExecuteNonQuery());
     }

@@ -67,6 +67,8 @@ static class AccountCommands
             return new CommandReply(RetCode.IsBlockUser, new Dictionary<string, object> { ["block_ts"] = player.BlockTs },
                 "The player is banned.");
         players.SetLoginTime(player.Id, context.Now);
+        GoldPool.Refill(player.Data, context.Now);
+        players.Save(player);
         var state = PlayerState.Full(player, context.Services.Options(), context.BattleServer, context.Now);
         state.unmute_ts = ChatReportCommands.UnmuteTs(context, player.Id);
         return CommandReply.Ok(state);

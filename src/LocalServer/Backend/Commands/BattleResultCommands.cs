@@ -73,8 +73,9 @@ static class BattleResultCommands
         var outcomes = context.Store.Battles.TakeOutcomes(player.Id);
         if (outcomes.Count == 0)
             return CommandReply.Ok(new BattleResults { results = [] });
-        var before = Numbers.Of(player.Data);
         var data = player.Data;
+        GoldPool.Refill(data, context.Now);
+        var before = Numbers.Of(data);
         int tier = data.tier ?? 1;
         List<BattleResult> results = [];
         foreach (var outcome in outcomes)
@@ -101,10 +102,10 @@ static class BattleResultCommands
     }
 
     /// <summary>The numbers a battle can change, to send only those that did.</summary>
-    sealed record Numbers(int? Level, int? Exp, int? Gold, int? Trophy, int? Tier)
+    sealed record Numbers(int? Level, int? Exp, int? Gold, int? GoldPool, int? Trophy, int? Tier)
     {
         public static Numbers Of(PlayerData data) =>
-            new(data.player_lvl, data.player_exp, data.gold, data.trophy, data.tier);
+            new(data.player_lvl, data.player_exp, data.gold, data.gold_pool, data.trophy, data.tier);
 
         /// <summary>A partial player: changed numbers, and the records a battle touches, whole.</summary>
         public static PlayerData Changed(Numbers before, PlayerData after) => new()
@@ -112,6 +113,8 @@ static class BattleResultCommands
             player_lvl = after.player_lvl != before.Level ? after.player_lvl : null,
             player_exp = after.player_exp != before.Exp ? after.player_exp : null,
             gold = after.gold != before.Gold ? after.gold : null,
+            gold_pool = after.gold_pool != before.GoldPool ? after.gold_pool : null,
+            gold_pool_ts = after.gold_pool != before.GoldPool ? after.gold_pool_ts : null,
             trophy = after.trophy != before.Trophy ? after.trophy : null,
             tier = after.tier != before.Tier ? after.tier : null,
             inventory = after.inventory,

@@ -29,6 +29,7 @@ static class BattleRewards
         };
         if (outcome.LeftEarly)
             reward.gold = reward.medal = 0;
+        reward.gold = GoldPool.Draw(data, reward.gold);
         if (outcome.MatchType == MATCH_TYPE.MATCH_TYPE_COMPETITIVE && !outcome.IsDraw)
             reward.mmr = outcome.IsWin ? WinRating : LossRating;
 

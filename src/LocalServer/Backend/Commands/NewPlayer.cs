@@ -26,7 +26,7 @@ static class NewPlayer
             nickname = names[RandomNumberGenerator.GetInt32(names.Count)].name,
             player_lvl = 1,
             player_exp = 0,
-            gold_pool = 0,
+            gold_pool = GoldPool.Max,
             gold_pool_ts = now,
             diamond = 0,
             gold = 0,
