@@ -121,6 +121,39 @@ public sealed class BattleResultTests : IAsyncLifetime
     }
 
     [Fact]
+    public async Task Battle_gold_comes_out_of_a_pool_that_starts_full_and_fills_again_with_time()
+    {
+        var (state, token) = await backend.SignIn();
+        string id = state.player.id;
+        Assert.Equal(GoldPool.Max, state.player.gold_pool);
+        SetPool(id, 10);
+
+        Book(Battle("m-1", id, TEAM_TYPE.TEAM_1));
+        var drained = await Poll(id, token);
+        Assert.Equal(10, Assert.Single(drained.results!).reward.gold);
+        Assert.Equal(0, drained.player!.gold_pool);
+
+        clock.Advance(TimeSpan.FromSeconds(GoldPool.RecoverInterval * 5 + 10));
+        Book(Battle("m-2", id, TEAM_TYPE.TEAM_2, kills: 0));
+        var refilled = await Poll(id, token);
+        Assert.Equal(5, Assert.Single(refilled.results!).reward.gold);
+
+        // A sign-in after a long time finds the pool full, and full it stays.
+        clock.Advance(TimeSpan.FromDays(3));
+        var (again, _) = await backend.SignIn(state.player.visitor_id);
+        Assert.Equal(GoldPool.Max, again.player.gold_pool);
+    }
+
+    void SetPool(string id, int gold) => backend.Run(store =>
+    {
+        var player = store.Players.Find(id)!;
+        player.Data.gold_pool = gold;
+        player.Data.gold_pool_ts = clock.GetUtcNow().ToUnixTimeSeconds();
+        store.Players.Save(player);
+        return true;
+    });
+
+    [Fact]
     public async Task A_recorded_battle_is_served_by_its_id_and_an_unknown_id_is_refused()
     {
         var (state, token) = await backend.SignIn();

@@ -125,6 +125,26 @@ public sealed class LobbyRoadTests : RunningGame, IAsyncLifetime
     }
 
     [Fact]
+    public void A_tournament_link_shows_the_waiting_spinner_until_the_join_fails_and_then_says_why()
+    {
+        EnterTheLobbyWithAWin();
+        var master = Lobby.Master!;
+        // The join waits for the messaging layer's room list, which this test runs without.
+        World.DeepLink.RoomsReady = static () => true;
+        World.DeepLink.OnDeepLinkActivated("brakmor://tournament/launch_game?room=R7&code=3");
+
+        Wait(() => master.WaitingRoom is not null);
+        Assert.Equal(Texts.Get("WAITINGFORROOM"), master.WaitingRoom!.DescText);
+        var spinner = master.WaitingRoom.Spinner;
+        var start = spinner.LocalRotation;
+        Loop.Step(10);
+        Assert.NotEqual(start, spinner.LocalRotation);
+
+        Wait(() => master.WaitingRoom is null);
+        Assert.Contains(master.PopRoot.GetAllInChildren<Label>(), label => label.Text == Texts.Get("ROOMNOTEXIST"));
+    }
+
+    [Fact]
     public void Refreshes_whose_time_has_passed_are_asked_for_once_and_the_answers_lie_ahead()
     {
         EnterTheLobbyWithAWin();
