@@ -71,6 +71,7 @@ static class AccountCommands
         players.Save(player);
         var state = PlayerState.Full(player, context.Services.Options(), context.BattleServer, context.Now);
         state.unmute_ts = ChatReportCommands.UnmuteTs(context, player.Id);
+        state.invitee_info = LobbyCommands.InviteeOf(context.Store, player.Id);
         return CommandReply.Ok(state);
     }
 

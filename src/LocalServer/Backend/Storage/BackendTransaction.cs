@@ -12,4 +12,5 @@ sealed class BackendTransaction(SqliteConnection db, SqliteTransaction transacti
     public BattleRecordRepository Battles { get; } = new(new Sql(db, transaction));
     public ChatMuteRepository ChatMutes { get; } = new(new Sql(db, transaction));
     public TournamentLinkRepository TournamentLinks { get; } = new(new Sql(db, transaction));
+    public InviteRepository Invites { get; } = new(new Sql(db, transaction));
 }
