@@ -125,6 +125,47 @@ public sealed class LobbyRoadTests : RunningGame, IAsyncLifetime
     }
 
     [Fact]
+    public void The_first_wins_chest_is_unlocked_and_opened_from_its_slot_and_its_gold_stays_after_a_restart()
+    {
+        EnterTheLobbyWithAWin(chest: true);
+        var player = World.GetTankPlayerData()!.player;
+        var guide = Lobby.Master!.GuideControl;
+        int gold = player.gold ?? 0;
+        Tap(MainView.ChestRow.Children[0]);
+        Wait(() => Stage.Find<BattleChestInfoView>() is not null);
+        var unlock = Stage.Find<BattleChestInfoView>()!.GetUnlockGuideParent();
+        Wait(() => guide.itemGuide?.Parent == unlock);
+        Tap(unlock);
+        Wait(() => player.chests[0] is { ts: > 0 } && player.guide_Info["UnlockChest"].isFinish);
+
+        // The server keeps the time on its own clock: the chest opens once its seconds have passed there, and here.
+        long ts = player.chests[0]!.ts;
+        while (DateTimeOffset.UtcNow.ToUnixTimeSeconds() <= ts)
+        {
+            Loop.Step();
+            Thread.Sleep(20);
+        }
+        if (KvTime.GetTime() <= ts)
+            Clock.Advance(TimeSpan.FromSeconds(ts - KvTime.GetTime() + 1));
+        Loop.Step(5);
+        Tap(MainView.ChestRow.Children[0]);
+        Wait(() => Stage.Find<AcquiredRewardView>() is not null || Stage.Find<AcquiredAllRewardView>() is not null);
+        Assert.Null(player.chests[0]);
+        Assert.True(player.gold > gold, $"gold {gold} became {player.gold}");
+        // With the chest open the tutorial moves on to the battle button.
+        Wait(() => player.guide_Info["OpenChest"].isFinish && guide.currentGuideStep == GuideStepName.Battle);
+
+        int opened = player.gold!.Value;
+        World.RestartGame();
+        Loop.Step(10);
+        PassLogo();
+        Tap(Stage.Find<LoginInfoView>()!.EnterButton.Node);
+        Wait(() => World.CurrentScene is OutsideScene { LoadingView: null, Master: not null });
+        Assert.Equal(opened, World.GetTankPlayerData()!.player.gold);
+        Assert.Null(World.GetTankPlayerData()!.player.chests[0]);
+    }
+
+    [Fact]
     public void A_tournament_link_shows_the_waiting_spinner_until_the_join_fails_and_then_says_why()
     {
         EnterTheLobbyWithAWin();

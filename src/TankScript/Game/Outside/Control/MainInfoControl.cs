@@ -305,9 +305,11 @@ public sealed partial class MainInfoControl : BasePanelControl
     }
 
     /// <summary>The chest of a slot is opened by the chest screens; a failed opening must not start a match later.</summary>
+    /// <summary>Opens a chest: the tutorial's step waits for the answer, then the chest scene and its reward.</summary>
     public void OpenChestReqeust(int index)
     {
         int chestKey = playerData.chests is { } slots && index < slots.Count ? slots[index]?.chest_type ?? 0 : 0;
+        guideInfoControl?.PauseGuide(GuideStepName.OpenChest);
         httpServices.OpenChest(new OpenChestObj(index), (code, reply) =>
         {
             if (code != (int)RetCode.Success || reply is null)
@@ -317,8 +319,11 @@ public sealed partial class MainInfoControl : BasePanelControl
             }
             ChestFullView.selectContinue = false;
             playerData.UpdatePlayer(reply.player);
+            tankPlayerData.UpdatePathOfValor(reply.path_of_valor);
             RefreshAssets();
             showOpenChest?.Invoke(chestKey, reply.reward is { } reward ? GetAcquiredRewards(reward) : []);
+            guideInfoControl?.SyncGuideInfoRequest(GuideStepName.OpenChest);
+            guideInfoControl?.ContinueGuide(GuideStepName.OpenChest);
         });
     }
 
