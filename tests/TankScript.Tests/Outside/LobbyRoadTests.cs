@@ -112,6 +112,11 @@ public sealed class LobbyRoadTests : RunningGame, IAsyncLifetime
             && guide.itemGuide?.Parent == MainView.GetBattleGuideParent());
         Loop.Step(30);
         AssertPointsAt(guide.itemGuide!, MainView.BattleButton);
+        var arrow = Assert.Single(MainView.Node.GetAllInChildren<Image>(), image => image.Sprite?.Name == "lobby_arrow");
+        var over = Ui.ScreenRect(arrow.Node);
+        var button = Ui.ScreenRect(MainView.BattleButton);
+        Assert.True(over.Center.X > button.X && over.Center.X < button.Max.X && over.Y >= button.Max.Y - 1
+            && over.Max.Y <= 720, $"the arrow {over} is not over the button {button}");
     }
 
     static void AssertPointsAt(Node hand, Node target)

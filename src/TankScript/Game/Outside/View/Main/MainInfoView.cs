@@ -248,7 +248,8 @@ public sealed partial class MainInfoView : Component
         guideArrow = KvResourceLoader.CreateAndInitObject(PrefabMenu.Outside, GUIDE_ARROW, itemBattle);
         if (guideArrow is null)
             return;
-        guideArrow.AnchoredPosition = new Vector2(645, 425);
+        // Just above the button, pointing down at it.
+        guideArrow.AnchoredPosition = new Vector2(0, 170);
         guideArrow.LocalScale = new Vector3(0.8f);
         guideArrow.LocalEuler = new Vector3(0, 0, 4.2f);
     }
