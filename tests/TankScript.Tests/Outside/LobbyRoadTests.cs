@@ -171,6 +171,31 @@ public sealed class LobbyRoadTests : RunningGame, IAsyncLifetime
     }
 
     [Fact]
+    public void A_social_bind_pays_its_first_diamonds_and_a_failed_one_says_so()
+    {
+        EnterTheLobbyWithAWin();
+        var main = (MainInfoControl)Lobby.Master!.CurrentControl!;
+        var state = World.GetTankPlayerData()!;
+        state.has_fb_bind_reward = true;
+        main.BindFacebook(true, new OnSocialData
+        {
+            has_fb_bind_reward = false,
+            reward = new BindSocailReward { diamond = 20 },
+            player = new PlayerData { diamond = 20 },
+        });
+        Loop.Step(5);
+        Assert.False(state.has_fb_bind_reward);
+        Assert.Equal(20, state.player.diamond);
+        Assert.NotNull(Stage.Find<AcquiredRewardView>());
+
+        main.BindFacebook(false, null);
+        Loop.Step();
+        string failed = string.Format(System.Globalization.CultureInfo.InvariantCulture, Texts.Get("BTN_FB_FAIL"),
+            Texts.Get("FACEBOOK"));
+        Assert.Contains(Lobby.Master.PopRoot.GetAllInChildren<Label>(), label => label.Text == failed);
+    }
+
+    [Fact]
     public void A_tournament_link_shows_the_waiting_spinner_until_the_join_fails_and_then_says_why()
     {
         EnterTheLobbyWithAWin();

@@ -59,6 +59,28 @@ public sealed partial class MainInfoControl : BasePanelControl
         inUnlockRequest = false;
         rotateSpeed = Vector3.Zero;
         InitView(parent);
+        SocialAccount.Instance.AddBindListener(BindFacebook, UnbindFacebook);
+    }
+
+    /// <summary>The social bind's result: the first bind's diamonds, or a warning that it did not go through.</summary>
+    public void BindFacebook(bool isSuccess, OnSocialData? socialData)
+    {
+        if (!isSuccess || socialData is null)
+        {
+            CommonUtil.ShowWarn(string.Format(System.Globalization.CultureInfo.InvariantCulture,
+                Texts.Get("BTN_FB_FAIL"), Texts.Get("FACEBOOK")), Vector3.Zero, 110, popParent);
+            return;
+        }
+        tankPlayerData.has_fb_bind_reward = socialData.has_fb_bind_reward;
+        playerData.UpdatePlayer(socialData.player);
+        if (socialData.reward is { } reward)
+            CommonUtil.ShowAcquiredReward([new AcquiredReward(MyAssetInfo.ASSET_DIAMOND, reward.diamond, false)],
+                popParent);
+        RefreshAssets();
+    }
+
+    public void UnbindFacebook()
+    {
     }
 
     public MainInfoView? View => mainInfoView;
