@@ -195,7 +195,7 @@ public static class TourProcess
     static bool Revealed<TScene>() where TScene : KvScene =>
         TankGameWorld.Current?.CurrentScene is TScene { LoadingView: null } scene
         && Stage.SceneName == scene.GetSceneName()
-        && TankGameWorld.Current.GetLoadingCanvas()?.GetInChildren<LoadingInfoView>(includeInactive: true) is null;
+        && TankGameWorld.Current.GetLoadingCanvas()?.GetInChildren<KvBaseView>(includeInactive: true) is null;
 
     /// <summary>Lets the token run out, then sends a command: it is answered after a refresh, with no dialog.</summary>
     static void OutliveTheToken(Tourer tourer)

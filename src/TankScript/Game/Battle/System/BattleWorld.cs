@@ -436,7 +436,8 @@ public partial class BattleWorld : KvPhysicsWorld, IBattleNetworkWorld
     {
         if (results?.results is { Count: > 0 })
         {
-            tankPlayerData?.player.UpdatePlayer(results.player);
+            // The whole merge, so that the lobby shows this battle's reward and promotions.
+            tankPlayerData?.UpdateDataByResults(results);
             if (IsGuideLevelOne())
                 GoBackOutside();
             else
