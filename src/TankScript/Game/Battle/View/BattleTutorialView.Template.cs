@@ -179,8 +179,9 @@ partial class BattleTutorialView
         return node;
     }
 
+    // Grows from the scale it has, so the mirrored left arrow keeps pointing left.
     static void Pulse(Node node) =>
-        node.TweenScale(1.12f, 0.5f).Eased(Ease.InOutSine).Loop(Tween.Forever, yoyo: true);
+        node.TweenScale(node.LocalScale * 1.12f, 0.5f).Eased(Ease.InOutSine).Loop(Tween.Forever, yoyo: true);
 
     static void Tap(Node node) =>
         node.TweenAnchoredPosition(node.AnchoredPosition - new Vector2(0, 24), 0.4f).Eased(Ease.InOutSine)
