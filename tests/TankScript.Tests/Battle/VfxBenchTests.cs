@@ -107,4 +107,22 @@ public sealed class VfxBenchTests : IDisposable
         loop.Step(40);
         Assert.False(decoy.IsEffective());
     }
+
+    [Fact]
+    public void The_falling_arc_is_drawn_anew_each_frame_from_where_the_object_stands()
+    {
+        var arc = new Node("Arc") { Position = new Vector3(0, 10, 0) }.Add(new TestLine2 { maxLength = 10 });
+        loop.Step();
+        var points = arc.Drawn!.Points;
+        Assert.Equal(new Vector3(0, 10, 0), points[0]);
+        Assert.Empty(arc.m_List);
+        // Steps of 0.2 forward, each sinking 0.013 more than the one before, so they lengthen: ten units take 33.
+        Assert.Equal(34, points.Count);
+        Assert.All(points.Zip(points.Skip(1)), pair => Assert.True(pair.Second.Z > pair.First.Z));
+        Assert.True(points[^1].Y < points[^2].Y - 0.4f);
+
+        arc.Node.Position = new Vector3(5, 10, 0);
+        loop.Step();
+        Assert.Equal(new Vector3(5, 10, 0), arc.Drawn.Points[0]);
+    }
 }
