@@ -153,16 +153,18 @@ public sealed class BattleTutorialTests : IDisposable
     public void A_description_fades_the_own_hp_panel_out_until_it_is_tapped_away()
     {
         PrepareGameData.Instance.SetFocusTank(world.Self);
-        var panel = new TankHPInfoBar(controls.Parent);
-        panel.Init();
+        var panel = world.GetTankHPInfo();
         View.SetHPInfoUI(panel);
+        world.Coach(tutorial);
         tutorial.Start();
         tutorial.SetStep(1);
         Frames(90);
         Assert.True(View.inDesc);
 
-        // The panel switches itself on for the followed tank each frame: fading is what keeps it out of sight.
+        // The panel switches itself on for the followed tank each frame, and the HUD shows it again when the
+        // controls come up: neither may bring it back under the description.
         panel.RefreshHPInfo(false);
+        world.SwitchUI(true, true);
         Assert.Equal(0, panel.View!.Require<AlphaGroup>().Alpha);
         Tap();
         Assert.False(View.inDesc);
@@ -246,6 +248,8 @@ public sealed class BattleTutorialTests : IDisposable
         public override SelfTankObject? GetSelfTank() => Self;
 
         public override void SendGuideContinue() => ContinueRequests++;
+
+        public void Coach(BattleTutorial coach) => battleTutorial = coach;
 
         static PB_BC_StaticPlayerInfo Info(int id, bool self)
         {
