@@ -43,7 +43,8 @@ partial class BattleTutorialView
     static Node Description(BattleTutorialView view)
     {
         var panel = Box("DescriptionHint", new Vector2(1180, 250));
-        Frame(panel, KitSprites.Panel, Theme.Panel.WithAlpha(0.94f)).RaycastTarget = false;
+        // Solid, so that the key hint of the controls below does not show through the words.
+        Frame(panel, KitSprites.Panel, Theme.Panel).RaycastTarget = false;
         Column(Theme.Gap,
                 Body("TextDesc", "", 1080, out view.controllerDesc),
                 Caption("TextContinue", "", new Vector2(900, 44), out view.pressAnyKey, Theme.SmallSize))
