@@ -158,7 +158,8 @@ public partial class BattleWorld : KvPhysicsWorld, IBattleNetworkWorld
     {
         battleInfoUICtr.ShowAndHideView(showInfoUI);
         battleInfoUICtr.ShowMiniMap(showInfoUI && !IsGuideLevelOne());
-        tankHPInfo.ShowHPBar(showInfoUI);
+        // A tutorial description keeps the panel out of sight until it is tapped away.
+        tankHPInfo.ShowHPBar(showInfoUI && battleTutorial?.IsDescMode() != true);
     }
 
     /// <summary>Takes message 347; only the playing and observing worlds accept it.</summary>
