@@ -129,8 +129,8 @@ static class RoadTour
                 Picture("all-rewards");
                 tourer.Tap(all.imageCollect);
             }
-            else if (hand is not null && battle is not null && TourProcess.IsWithin(hand, battle))
-                return TourProcess.Tappable(battle) && KvControlEvent.IsEnable();
+            else if (guide.currentGuideStep == GuideStepName.Battle && hand is not null)
+                return TourProcess.Tappable(hand) && TourProcess.Tappable(battle) && KvControlEvent.IsEnable();
             else if (hand is not null && TourProcess.Tappable(hand) && KvControlEvent.IsEnable())
             {
                 Picture("guide-" + guide.currentGuideStep);

@@ -73,6 +73,47 @@ public sealed class LobbyRoadTests : RunningGame, IAsyncLifetime
     }
 
     [Fact]
+    public void The_guide_hand_leads_from_the_chest_through_its_unlock_button_and_its_opening_to_the_battle_button()
+    {
+        EnterTheLobbyWithAWin(chest: true);
+        var guide = Lobby.Master!.GuideControl;
+        var player = World.GetTankPlayerData()!.player;
+        Wait(() => guide.currentGuideStep == GuideStepName.UnlockChest && HandOn(MainView.GetChestGuideParent(0)));
+
+        Tap(MainView.GetChestGuideParent(0));
+        var pop = Stage.Find<BattleChestInfoView>()!;
+        Wait(() => HandOn(pop.GetUnlockGuideParent()));
+        Tap(pop.GetUnlockGuideParent());
+        Wait(() => player.guide_Info["UnlockChest"].isFinish && player.chests![0]!.ts > 0 && KvControlEvent.IsEnable());
+        Assert.False(guide.pauseGuide);
+
+        // The backend keeps real time: the chest is ready once the seconds have passed on both clocks.
+        long ready = player.chests![0]!.ts;
+        Wait(() => DateTimeOffset.UtcNow.ToUnixTimeSeconds() > ready);
+        Clock.Advance(TimeSpan.FromSeconds(ready - KvTime.GetTime() + 1));
+        Wait(() => guide.currentGuideStep == GuideStepName.OpenChest && HandOn(MainView.GetChestGuideParent(0)));
+        Tap(MainView.GetChestGuideParent(0));
+        Wait(() => player.guide_Info["OpenChest"].isFinish && guide.currentGuideStep == GuideStepName.Battle);
+        Assert.False(guide.pauseGuide);
+        Wait(() => Stage.Find<AcquiredRewardView>() is { } reward && reward.imageCollect.ActiveInTree);
+        Tap(Stage.Find<AcquiredRewardView>()!.imageCollect);
+        Wait(() => HandOn(MainView.GetBattleGuideParent()));
+    }
+
+    /// <summary>
+    /// The guide's hand is on the control: a chest's hand points from beside it, the others with the fingertip
+    /// within the control's rectangle.
+    /// </summary>
+    bool HandOn(Node control) => Lobby.Master!.GuideControl.itemGuide is { IsDestroyed: false, ActiveInTree: true } hand
+        && hand.Parent == control && (control.Parent == MainView.ChestRow
+            ? Beside(Ui.ScreenRect(control)).Contains(Ui.ScreenRect(hand).Center)
+            : Ui.ScreenRect(control).Contains(Ui.ScreenRect(hand).Center));
+
+    /// <summary>The control's rectangle with a margin of its own height around it.</summary>
+    static Rect Beside(Rect control) =>
+        new(control.Min - new Vector2(control.Height), control.Size + new Vector2(2 * control.Height));
+
+    [Fact]
     public void Menus_without_a_panel_show_the_main_screen_over_their_back_scene_and_missing_screens_only_say_so()
     {
         EnterTheLobbyWithAWin();
@@ -118,7 +159,8 @@ public sealed class LobbyRoadTests : RunningGame, IAsyncLifetime
         Assert.True(state.sign_in_data!.next_refresh_ts > KvTime.GetTime());
     }
 
-    void EnterTheLobbyWithAWin()
+    /// <param name="chest">Puts the first win's chest, still locked, in the first slot.</param>
+    void EnterTheLobbyWithAWin(bool chest = false)
     {
         Tap(Stage.Find<LoginInfoView>()!.EnterButton.Node);
         Wait(() => World.GetTankPlayerData() is not null);
@@ -126,6 +168,8 @@ public sealed class LobbyRoadTests : RunningGame, IAsyncLifetime
         World.RestartGame();
         Loop.Step(10);
         GiveWins(player, 1);
+        if (chest)
+            GiveALockedChest(player);
         PassLogo();
         Tap(Stage.Find<LoginInfoView>()!.EnterButton.Node);
         Wait(() => World.CurrentScene is OutsideScene { LoadingView: null, Master: not null }
@@ -142,7 +186,7 @@ public sealed class LobbyRoadTests : RunningGame, IAsyncLifetime
         Tap(setUp.imageConfirm!);
         var guide = Lobby.Master!.GuideControl;
         // The name and then the finished step go on the main queue, which holds input until each is answered.
-        Wait(() => setUp.Node.IsDestroyed && guide.currentGuideStep == GuideStepName.None && !guide.pauseGuide
+        Wait(() => setUp.Node.IsDestroyed && guide.currentGuideStep != GuideStepName.ChangeName && !guide.pauseGuide
             && KvControlEvent.IsEnable());
         return setUp;
     }
@@ -155,6 +199,17 @@ public sealed class LobbyRoadTests : RunningGame, IAsyncLifetime
         update.CommandText = "UPDATE players SET state = json_set(state, '$.statistics_Info.total_wins', $wins) " +
             "WHERE id = $id";
         update.Parameters.AddWithValue("$wins", wins);
+        update.Parameters.AddWithValue("$id", player);
+        Assert.Equal(1, update.ExecuteNonQuery());
+    }
+
+    void GiveALockedChest(string player)
+    {
+        using var db = new SqliteConnection("Pooling=False;Data Source=" + Path.Combine(folder, "backend.db"));
+        db.Open();
+        using var update = db.CreateCommand();
+        update.CommandText = "UPDATE players SET state = json_set(state, '$.chests[0]', " +
+            "json('{\"tier\":1,\"chest_type\":0,\"ts\":0}')) WHERE id = $id";
         update.Parameters.AddWithValue("$id", player);
         Assert.Equal(1, update.ExecuteNonQuery());
     }

@@ -15,6 +15,9 @@ partial class MainInfoControl
             case GuideStepName.ChangeName when popParent?.Find(GuideBaseChangeView.POP_NAME) is null:
                 ShowProfileSetUp();
                 break;
+            case GuideStepName.UnlockChest when popParent?.Find(UNLOCK_CHEST_POP_NAME)?.Get<BattleChestInfoView>() is { } pop:
+                guide.ShowItemGuide(pop.GetUnlockGuideParent(), Vector3.Zero, false);
+                break;
             case GuideStepName.UnlockChest or GuideStepName.OpenChest:
                 guide.ShowItemGuide(mainInfoView!.GetChestGuideParent(guide.GetChestIndex(guide.currentGuideStep)),
                     new Vector3(100, 0, 0), false);

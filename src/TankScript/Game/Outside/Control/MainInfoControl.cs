@@ -307,6 +307,7 @@ public sealed partial class MainInfoControl : BasePanelControl
     /// <summary>The chest of a slot is opened by the chest screens; a failed opening must not start a match later.</summary>
     public void OpenChestReqeust(int index)
     {
+        guideInfoControl?.PauseGuide(GuideStepName.OpenChest);
         int chestKey = playerData.chests is { } slots && index < slots.Count ? slots[index]?.chest_type ?? 0 : 0;
         httpServices.OpenChest(new OpenChestObj(index), (code, reply) =>
         {
@@ -319,6 +320,8 @@ public sealed partial class MainInfoControl : BasePanelControl
             playerData.UpdatePlayer(reply.player);
             RefreshAssets();
             showOpenChest?.Invoke(chestKey, reply.reward is { } reward ? GetAcquiredRewards(reward) : []);
+            guideInfoControl?.SyncGuideInfoRequest(GuideStepName.OpenChest);
+            guideInfoControl?.ContinueGuide(GuideStepName.OpenChest);
         });
     }
 
