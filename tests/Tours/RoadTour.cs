@@ -15,6 +15,9 @@ static class RoadTour
 {
     public const string Road = "road";
 
+    /// <summary>A newcomer's ordinary first battle on a server started apart, which another client shares.</summary>
+    public const string SharedBattle = "shared-battle";
+
     /// <summary>Kills that win a battle: enough for a fight, few enough for a short one.</summary>
     const int ScoreTarget = 3;
 
@@ -138,6 +141,23 @@ static class RoadTour
             }
             return false;
         }, failOnDialog: true);
+    }
+
+    /// <summary>
+    /// From the title's Enter into the first battle, which names its match and the other humans in it, and on to its
+    /// booked result.
+    /// </summary>
+    public static void PlaySharedBattle(TourProcess.Tourer tourer)
+    {
+        tourer.WaitFor("the first battle, its loading screen gone", TourProcess.Revealed<BattleScene>,
+            failOnDialog: true);
+        var game = (BattleGame)((BattleScene)TankGameWorld.Current!.CurrentScene!).World!;
+        tourer.WaitFor("the fighting", () => game.GetState() == BattleState.Run && game.GetSelfTank() is not null,
+            failOnDialog: true);
+        var players = PrepareGameData.Instance.staticPlayerInfos.Select(static player => player.user_id);
+        Console.WriteLine($"battle {OutageTour.MatchId}");
+        Console.WriteLine("with " + string.Join(" ", players));
+        PlayToTheResult(tourer, "tour-shared-battle");
     }
 
     /// <summary>The bots fight it out; the result screen comes, and its OK once the backend has booked it.</summary>

@@ -32,15 +32,14 @@ public static class TourProcess
 
     public static int Main(string[] args)
     {
-        Uri? gate = null;
-        if (args is ["--tour", _, _, "--gate", var address])
-            gate = new Uri(address);
-        else if (args is not ["--tour", _, _])
+        if (args is not ["--tour", var tour, var dataFolder, ..] || Options(args[3..]) is not { } options)
         {
-            Console.Error.WriteLine("usage: Tours --tour TOUR DATA_FOLDER [--gate URL]");
+            Console.Error.WriteLine("usage: Tours --tour TOUR DATA_FOLDER [--gate URL] [--seed N] [--actions N]");
             return 2;
         }
-        var (tour, dataFolder) = (args[1], args[2]);
+        var gate = options.TryGetValue("--gate", out var address) ? new Uri(address) : null;
+        seed = options.TryGetValue("--seed", out var seedText) ? int.Parse(seedText) : Environment.TickCount & 0xFFFF;
+        actions = options.TryGetValue("--actions", out var count) ? int.Parse(count) : TapperTour.ShortRun;
         var errors = new List<string>();
         Log.Written += (level, message) =>
         {
@@ -67,13 +66,26 @@ public static class TourProcess
     }
 
     /// <param name="gate">A server started apart, for the tours that kill the client under it.</param>
+    static int seed, actions;
+
+    /// <summary>The options after the data folder, by name; null when they are not name and value pairs.</summary>
+    static Dictionary<string, string>? Options(string[] rest)
+    {
+        if (rest.Length % 2 != 0)
+            return null;
+        var options = new Dictionary<string, string>();
+        for (int i = 0; i < rest.Length; i += 2)
+            options[rest[i]] = rest[i + 1];
+        return options;
+    }
+
     static async Task Play(string tour, string dataFolder, Uri? gate)
     {
         Directory.CreateDirectory(dataFolder);
         Preferences.Open(Path.Combine(dataFolder, "preferences.json"));
         SignInStandIns.Open(dataFolder);
         var serverFolder = Path.Combine(dataFolder, "server");
-        if (tour is SignInWithWins or Lobby or OutageTour.ServerKilled)
+        if (tour is SignInWithWins or Lobby or OutageTour.ServerKilled or TapperTour.Tapper)
             GiveEveryPlayerAWin(serverFolder);
         if (tour == TokenExpires)
             Environment.SetEnvironmentVariable(ServerSettings.TokenLifeVariable,
@@ -90,6 +102,8 @@ public static class TourProcess
                 RoadTour.Configure(options);
             if (NetworkTour.Plays(tour))
                 NetworkTour.Configure(tour, options);
+            if (TapperTour.Plays(tour))
+                TapperTour.Configure(options);
         });
         try
         {
@@ -123,6 +137,13 @@ public static class TourProcess
                 RoadTour.Play(tourer);
             else if (NetworkTour.Plays(tour))
                 NetworkTour.Play(tour, tourer);
+            else if (tour == RoadTour.SharedBattle)
+                RoadTour.PlaySharedBattle(tourer);
+            else if (TapperTour.Plays(tour))
+            {
+                OutageTour.EnterTheLobby(tourer, first: true);
+                TapperTour.Play(tourer, seed, actions);
+            }
             else if (tour == OutageTour.ServerKilled)
                 OutageTour.PlayServerKilled(tourer, alone!, expected => serverTakenAway = expected);
             else if (tour == OutageTour.InBattle)
@@ -341,6 +362,12 @@ public static class TourProcess
             }
         }
 
+        public void Resize(int width, int height)
+        {
+            host.Resize(width, height);
+            loop.Step();
+        }
+
         public void Tap(Node node)
         {
             var point = Ui.ScreenRect(node).Center;
@@ -363,8 +390,11 @@ public static class TourProcess
                 return;
             var path = Path.Combine(root.FullName, "artifacts", "screens", name + ".png");
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            using var file = File.Create(path);
-            picture.Encode(file, SKEncodedImageFormat.Png, 100);
+            // Two clients of one battle picture the same screens: each writes its own file and the last one stays.
+            var own = $"{path}.{Environment.ProcessId}";
+            using (var file = File.Create(own))
+                picture.Encode(file, SKEncodedImageFormat.Png, 100);
+            File.Move(own, path, overwrite: true);
         }
     }
 }
