@@ -86,7 +86,7 @@ sealed class ServerProcess : IDisposable
 
     public void Dispose() => Kill();
 
-    static string Executable()
+    internal static string Executable()
     {
         var root = new DirectoryInfo(AppContext.BaseDirectory);
         while (root is not null && !File.Exists(Path.Combine(root.FullName, "Brakmor.slnx")))
