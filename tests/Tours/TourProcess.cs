@@ -158,6 +158,9 @@ public static class TourProcess
             {
                 tourer.WaitFor("the running battle, its loading screen gone", Revealed<BattleScene>,
                     failOnDialog: true);
+                var game = (BattleGame)((BattleScene)TankGameWorld.Current!.CurrentScene!).World!;
+                tourer.WaitFor("the own tank's controls", () => game.GetState() == BattleState.Run
+                    && game.GetSelfTankCtr() is { Visible: true }, failOnDialog: true);
                 tourer.Picture("tour-rejoined");
                 Console.WriteLine("rejoined " + OutageTour.MatchId);
             }
