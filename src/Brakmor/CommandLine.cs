@@ -144,10 +144,14 @@ public static class CommandLine
     /// <summary>The scheme of links that only this game opens, as a phone registers one for its app.</summary>
     public const string AppScheme = "brakmor";
 
+    /// <summary>The link, when it is one that the game opens: http, https or its own scheme.</summary>
+    public static Uri? ReadLink(string text) =>
+        Uri.TryCreate(text, UriKind.Absolute, out var uri) && uri.Scheme is "http" or "https" or AppScheme ? uri : null;
+
     static Uri? ParseLink(ArgumentResult result)
     {
         var text = result.Tokens.Single().Value;
-        if (!Uri.TryCreate(text, UriKind.Absolute, out var uri) || uri.Scheme is not ("http" or "https" or AppScheme))
+        if (ReadLink(text) is not { } uri)
         {
             result.AddError($"--link wants an http, https or {AppScheme} address such as " +
                 $"https://brakmor.example/?tag=ABC or {AppScheme}://tournament/launch_game?room=R1, not '{text}'.");

@@ -21,20 +21,29 @@ if (DataFolder.Prepare(options.DataFolder) is { } problem)
     return ExitCodes.NoDataFolder;
 }
 
+if (options.Link is { } handed && LinkHandOver.TrySend(options.DataFolder, handed.OriginalString))
+{
+    Console.Out.WriteLine("brakmor: The game already runs on this data folder, and the link went to it.");
+    return 0;
+}
+
 DesktopHostActivity.Current.BundleId = options.Bundle;
 DesktopQuitDialog.Attach(DesktopHostActivity.Current);
 DesktopShareSheet.Attach();
 using var logs = new LogOutput(Path.Combine(options.DataFolder, "logs"));
 Preferences.Open(Path.Combine(options.DataFolder, "preferences.json"));
 SignInStandIns.Open(options.DataFolder);
+LocalProfiles.Chooser = new LocalProfileChooser();
 PhoneServices.Open(options.DataFolder);
 if (options.Link is { } openedBy)
 {
     // A tapped link opens the game with its address, and an invite link is read by the link service as well.
     DesktopHostActivity.Current.StartAddress = openedBy.OriginalString;
-    if (openedBy.Scheme != CommandLine.AppScheme)
-        DynamicLinksStandIn.Current.Receive(openedBy);
+    ReadInvite(openedBy);
 }
+DesktopHostActivity.Current.LinkOpened += link => ReadInvite(CommandLine.ReadLink(link));
+using var handOver = LinkHandOver.Listen(options.DataFolder, link => CommandLine.ReadLink(link) is not null,
+    DesktopHostActivity.Current.QueueLink);
 
 DesktopHost host;
 try
@@ -94,6 +103,12 @@ static async Task<int> RunServer(ServerOptions options)
     using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, Stop);
     using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Stop);
     return await ServerCommand.RunAsync(options, Console.Out, Console.Error, stop.Token);
+}
+
+static void ReadInvite(Uri? link)
+{
+    if (link is not null && link.Scheme != CommandLine.AppScheme)
+        DynamicLinksStandIn.Current.Receive(link);
 }
 
 static void QuitGently(PosixSignalContext signal)

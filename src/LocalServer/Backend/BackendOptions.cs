@@ -34,6 +34,9 @@ public sealed class BackendOptions
     /// <summary>How the battle server beside the backend sets up its battles: mode, map, seed, score target.</summary>
     public Battle.BattleOptions Battles { get; set; } = new();
 
+    /// <summary>How much battle gold a player's pool holds, and how fast it refills: a day from empty to full.</summary>
+    public GoldPoolConfig GoldPool { get; set; } = new() { max = 600, recover_interval = 144 };
+
     public string ServiceMail { get; set; } = "support@brakmor.invalid";
 
     /// <summary>

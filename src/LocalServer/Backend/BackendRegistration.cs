@@ -18,6 +18,7 @@ public static class BackendRegistration
         services.TryAddSingleton(TimeProvider.System);
         services.AddSingleton(options);
         services.AddSingleton(_ => new BackendStore(options.DataFolder));
+        services.AddSingleton<Parties>();
         services.AddSingleton<CommandTable>();
         services.AddSingleton<Gateway>();
         return services;

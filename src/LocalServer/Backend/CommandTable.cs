@@ -14,6 +14,8 @@ sealed class CommandTable
         ShopCommands.AddTo(this);
         PassCommands.AddTo(this);
         MatchCommands.AddTo(this);
+        TeamCommands.AddTo(this);
+        RoomCommands.AddTo(this);
         BattleResultCommands.AddTo(this);
         ChatCommands.AddTo(this);
         MailCommands.AddTo(this);

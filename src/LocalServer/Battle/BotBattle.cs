@@ -1,3 +1,5 @@
+using System.Diagnostics;
+
 namespace Brakmor.LocalServer.Battle;
 
 /// <summary>A battle of ten bots with no sockets and no clock, for tests, replays and the benchmark.</summary>
@@ -24,6 +26,19 @@ public sealed class BotBattle
 
     /// <summary>Simulates and encodes one frame.</summary>
     public void Step() => recorded.Step();
+
+    /// <summary>Steps the battle as often as asked, or until it ends, and says how long each step took, in ms.</summary>
+    public double[] TimeSteps(int count)
+    {
+        List<double> times = [];
+        while (times.Count < count && !IsOver)
+        {
+            var start = Stopwatch.GetTimestamp();
+            Step();
+            times.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+        }
+        return [.. times];
+    }
 
     /// <summary>Plays the battle to its end and returns its packets back to back, as a replay holds them.</summary>
     public byte[] Record()

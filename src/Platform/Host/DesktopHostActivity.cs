@@ -32,7 +32,32 @@ public sealed class DesktopHostActivity : IHostActivity
     /// <summary>Raised when a link opens the game while it runs.</summary>
     public event Action<string>? LinkOpened;
 
+    readonly Queue<string> queuedLinks = new();
+
     public void OpenLink(string link) => LinkOpened?.Invoke(link);
+
+    /// <summary>Keeps a link that came on another thread until the main thread opens it; callable from any thread.</summary>
+    public void QueueLink(string link)
+    {
+        lock (queuedLinks)
+            queuedLinks.Enqueue(link);
+    }
+
+    /// <summary>Opens the queued links in the order they came, and asks for the player's eye when there was one.</summary>
+    public void OpenQueuedLinks()
+    {
+        while (true)
+        {
+            string? link;
+            lock (queuedLinks)
+            {
+                if (!queuedLinks.TryDequeue(out link))
+                    return;
+            }
+            Device.Current.RequestAttention();
+            OpenLink(link);
+        }
+    }
 
     public T Call<T>(string method, params object?[] args) => (T)Answer(method, args)!;
 

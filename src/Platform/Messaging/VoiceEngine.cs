@@ -61,7 +61,7 @@ public sealed class VoiceEngine : IDisposable
     }
 
     /// <summary>Frames sent since the engine was made, for the developer's eyes.</summary>
-    public int FramesSent => framesSent;
+    public int FramesSent => Volatile.Read(ref framesSent);
 
     int framesSent;
 

@@ -37,15 +37,21 @@ public sealed class FacebookStandIn
 
     public void ActivateApp() => Activations++;
 
-    /// <summary>Logs the picked profile in with the given read permissions; (false, "", "") while none is picked.</summary>
+    /// <summary>
+    /// Logs the picked profile in with the given read permissions, asking the account chooser when nobody is;
+    /// (false, "", "") when none is picked.
+    /// </summary>
     public void LogInWithReadPermissions(IReadOnlyList<string> permissions, Action<bool, string, string> onResult)
     {
         if (!IsInitialized)
             throw new InvalidOperationException("The social kit is used before it is initialised.");
         ArgumentNullException.ThrowIfNull(permissions);
         SignInRequests++;
-        user = profiles.Current;
-        onResult(user is not null, user?.Id ?? "", user?.DisplayName ?? "");
+        profiles.SignIn(picked =>
+        {
+            user = picked;
+            onResult(user is not null, user?.Id ?? "", user?.DisplayName ?? "");
+        });
     }
 
     /// <summary>

@@ -13,11 +13,18 @@ public sealed class LocalProfiles
     Stored stored = new();
 
     /// <param name="path">The file that keeps the profiles; null keeps them in memory only.</param>
-    public LocalProfiles(string? path)
+    /// <param name="service">The service's short name, which the chooser shows it by.</param>
+    public LocalProfiles(string? path, string service = "")
     {
         this.path = path;
+        Service = service;
         Load();
     }
+
+    /// <summary>The window's account chooser; without one, a sign-in with nobody picked simply fails.</summary>
+    public static IProfileChooser? Chooser { get; set; }
+
+    public string Service { get; }
 
     /// <summary>The profile the player signed in with, or null while nobody is signed in.</summary>
     public LocalProfile? Current =>
@@ -40,6 +47,20 @@ public sealed class LocalProfiles
         stored.Current = name;
         Save();
         return new LocalProfile(name, id);
+    }
+
+    /// <summary>
+    /// Answers with the signed-in profile, or asks the chooser for one when nobody is; null when there is no chooser
+    /// or the player declines.
+    /// </summary>
+    public void SignIn(Action<LocalProfile?> answer)
+    {
+        if (Current is { } signedIn || Chooser is not { } chooser)
+        {
+            answer(Current);
+            return;
+        }
+        chooser.Choose(Service, Names, name => answer(string.IsNullOrWhiteSpace(name) ? null : Pick(name)));
     }
 
     /// <summary>Signs out; the profile and its id stay for the next time it is picked.</summary>

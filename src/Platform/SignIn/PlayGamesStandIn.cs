@@ -8,6 +8,9 @@ public sealed class PlayGamesStandIn
 {
     public const string NotSignedIn = "not signed in";
 
+    /// <summary>The answer when the player closed the account chooser without picking anyone.</summary>
+    public const string Cancelled = "Authentication canceled";
+
     public static PlayGamesStandIn Current { get; set; } = new(new LocalProfiles(null));
 
     readonly LocalProfiles profiles;
@@ -32,13 +35,21 @@ public sealed class PlayGamesStandIn
 
     public void Activate() => IsActive = true;
 
-    /// <summary>Signs the picked profile in and answers (true, its name), or (false, "not signed in").</summary>
+    /// <summary>
+    /// Signs the picked profile in, asking the account chooser when nobody is, and answers (true, its name),
+    /// (false, "Authentication canceled") when the player declined, or (false, "not signed in").
+    /// </summary>
     public void Authenticate(Action<bool, string> onResult)
     {
-        user = profiles.Current;
-        if (DebugLogEnabled)
-            Log.Info(user is null ? "Play sign-in: nobody is signed in" : "Play sign-in: a local profile is signed in");
-        onResult(user is not null, user is null ? NotSignedIn : $"Signed in as {user.DisplayName}");
+        bool asked = profiles.Current is null && LocalProfiles.Chooser is not null;
+        profiles.SignIn(picked =>
+        {
+            user = picked;
+            if (DebugLogEnabled)
+                Log.Info(user is null ? "Play sign-in: nobody is signed in" : "Play sign-in: a local profile is signed in");
+            onResult(user is not null,
+                user is not null ? $"Signed in as {user.DisplayName}" : asked ? Cancelled : NotSignedIn);
+        });
     }
 
     /// <summary>The player picks a profile, as the platform's own account chooser would let them.</summary>

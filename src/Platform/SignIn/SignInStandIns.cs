@@ -6,9 +6,9 @@ public static class SignInStandIns
     public static void Open(string dataFolder)
     {
         var folder = Path.Combine(dataFolder, "profiles");
-        PlayGamesStandIn.Current = new PlayGamesStandIn(new LocalProfiles(Path.Combine(folder, "play.json")));
-        TapTapStandIn.Current = new TapTapStandIn(new LocalProfiles(Path.Combine(folder, "taptap.json")));
-        FacebookStandIn.Current = new FacebookStandIn(new LocalProfiles(Path.Combine(folder, "facebook.json")));
-        VkStandIn.Current = new VkStandIn(new LocalProfiles(Path.Combine(folder, "vk.json")));
+        PlayGamesStandIn.Current = new PlayGamesStandIn(new LocalProfiles(Path.Combine(folder, "play.json"), "play"));
+        TapTapStandIn.Current = new TapTapStandIn(new LocalProfiles(Path.Combine(folder, "taptap.json"), "taptap"));
+        FacebookStandIn.Current = new FacebookStandIn(new LocalProfiles(Path.Combine(folder, "facebook.json"), "facebook"));
+        VkStandIn.Current = new VkStandIn(new LocalProfiles(Path.Combine(folder, "vk.json"), "vk"));
     }
 }

@@ -52,15 +52,21 @@ public sealed class TapTapStandIn
 
     public void RegisterComplianceCallback(Action<int, string> callback) => complianceCallback = callback;
 
-    /// <summary>Signs the picked profile in; without one the failure callback gets "not signed in".</summary>
+    /// <summary>
+    /// Signs the picked profile in, asking the account chooser when nobody is; without one the failure callback
+    /// gets "not signed in".
+    /// </summary>
     public void Login(Action<LocalProfile> onSuccess, Action<int, string> onFailure)
     {
         RequireInit();
-        user = profiles.Current;
-        if (user is null)
-            onFailure(NotSignedInCode, PlayGamesStandIn.NotSignedIn);
-        else
-            onSuccess(user);
+        profiles.SignIn(picked =>
+        {
+            user = picked;
+            if (user is null)
+                onFailure(NotSignedInCode, PlayGamesStandIn.NotSignedIn);
+            else
+                onSuccess(user);
+        });
     }
 
     /// <summary>Reads the signed-in user again, as the kit does after a restart of the game.</summary>

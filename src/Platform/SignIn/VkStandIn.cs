@@ -32,13 +32,19 @@ public sealed class VkStandIn
         onInitialized();
     }
 
-    /// <summary>Signs the picked profile in for the given scopes and answers (signed in, the user's id or "").</summary>
+    /// <summary>
+    /// Signs the picked profile in for the given scopes, asking the account chooser when nobody is, and answers
+    /// (signed in, the user's id or "").
+    /// </summary>
     public void Login(IReadOnlyList<string> scopes, Action<bool, string> onResult)
     {
         RequireInit();
         ArgumentNullException.ThrowIfNull(scopes);
-        user = profiles.Current;
-        onResult(user is not null, user?.Id ?? "");
+        profiles.SignIn(picked =>
+        {
+            user = picked;
+            onResult(user is not null, user?.Id ?? "");
+        });
     }
 
     /// <summary>Calls a method of the service and hands over its JSON answer.</summary>

@@ -83,3 +83,13 @@ public sealed class PlayerNamesConfig
     public List<PlayerInfo> US = null!;
     public List<PlayerInfo> CN = null!;
 }
+
+/// <summary>
+/// The gold that battles can still pay out: the pool holds at most <c>max</c> and gains one gold every
+/// <c>recover_interval</c> seconds.
+/// </summary>
+public sealed class GoldPoolConfig
+{
+    public int max;
+    public int recover_interval;
+}

@@ -45,14 +45,16 @@ public sealed class BattleMatcher
         startCancel = false;
     }
 
-    /// <summary>Asks the messaging layer to fetch a team anew after a refused team join.</summary>
-    public static Action<string>? ForceRefreshTeam { get; set; }
+    /// <summary>Asks the messaging layer to fetch a team anew after a refused team join; a test may watch it.</summary>
+    public static Action<string>? ForceRefreshTeam { get; set; } =
+        static teamId => RTM_Manager.Instance.ForceRefreshTeam(teamId);
 
     /// <summary>Asks the messaging layer to fetch a custom room anew after a refused room join.</summary>
-    public static Action<string>? ForceRefreshCustomRoom { get; set; }
+    public static Action<string>? ForceRefreshCustomRoom { get; set; } =
+        static roomId => RTM_Manager.Instance.ForceRefreshCustomRoom(roomId);
 
     /// <summary>Tells analytics that a battle starts.</summary>
-    public static Action? BeginBattleTutorial { get; set; }
+    public static Action? BeginBattleTutorial { get; set; } = static () => TankStatistics.Instance.BeginBattleTutorial();
 
     /// <summary>Waits a while in game time; a scene change cancels it.</summary>
     public static Action<Action, float> DelayInvoke { get; set; } = KvUtilityTools.DelayInvoke;

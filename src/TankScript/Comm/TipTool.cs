@@ -56,7 +56,6 @@ public sealed class TipTool : KvSingleton<TipTool>
         if (IsLoadingMaskShown || IsHttpLoadingShown)
             return;
         httpLoading = CreateMask();
-        httpLoading?.FillParent();
     }
 
     public void CloseHttpLoading()
@@ -68,6 +67,8 @@ public sealed class TipTool : KvSingleton<TipTool>
     static Node? CreateMask()
     {
         var node = KvResourceLoader.CreateAndInitObject(PrefabMenu.Other, LOADING_MASK, Stage.Find(KvScene.CANVAS_NAME));
+        // Made at the parent's centre, the mask would cover only a corner of the screen.
+        node?.FillParent();
         node?.BringToFront();
         return node;
     }

@@ -34,11 +34,11 @@ public sealed class EngineDeepLink : Component
 
     /// <summary>Whether the messaging layer's custom-room list has started, which a launch waits for.</summary>
     internal Func<bool> RoomsReady { get; set; } =
-        static () => RTM_Manager.Instance.GetRTMCustomCmd() is RTM_CustomCmd { } rooms && rooms.HasInit();
+        static () => RTM_Manager.Instance.GetRTMCustomCmd() is { } rooms && rooms.HasInit();
 
     /// <summary>Lists a room joined by link in the messaging layer's custom-room list.</summary>
     internal Action<string> AddRoom { get; set; } =
-        static roomId => (RTM_Manager.Instance.GetRTMCustomCmd() as RTM_CustomCmd)?.ForceAddRoom(roomId);
+        static roomId => RTM_Manager.Instance.GetRTMCustomCmd()?.ForceAddRoom(roomId);
 
     /// <summary>The floating warning of a failed join.</summary>
     internal Action<string> Warn { get; set; }
@@ -60,6 +60,9 @@ public sealed class EngineDeepLink : Component
             OnDeepLinkActivated(host.StartAddress);
         Node.Persistent = true;
     }
+
+    /// <summary>Links handed over while the game runs arrive on another thread and are opened here, in order.</summary>
+    protected override void OnFrame() => DesktopHostActivity.Current.OpenQueuedLinks();
 
     protected override void OnDestroy() => DesktopHostActivity.Current.LinkOpened -= OnDeepLinkActivated;
 
@@ -191,7 +194,9 @@ public sealed class EngineDeepLink : Component
         }
     }
 
-    void ShowWarn(string text) => CommonUtil.ShowWarn(text, new System.Numerics.Vector3(0, 50, 0), 160, Node);
+    /// <summary>On the running scene's canvas: this object has none of its own, and a toast under it never shows.</summary>
+    static void ShowWarn(string text) =>
+        CommonUtil.ShowWarn(text, new System.Numerics.Vector3(0, 50, 0), 160, Stage.Find(KvScene.CANVAS_NAME));
 
     /// <summary>The text between the first and second "=" of the query.</summary>
     static bool TryGetToken(string link, out string token)

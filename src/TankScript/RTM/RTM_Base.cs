@@ -190,7 +190,8 @@ public abstract class RTM_Base
         if (link is null)
             return false;
         long target = GetRtmType() == RTM_TYPE.P2P ? toId : GetChanelId();
-        var draft = new Draft(Category(), target, (MessageType)SendMessageType(), textMessage, attributes);
+        // Every send is a chat line, whatever the channel's own type; only the game server speaks the others.
+        var draft = new Draft(Category(), target, MessageType.Chat, textMessage, attributes);
         return link.Send(draft, answer => SendDataCallback(textMessage, attributes, answer.Value, answer.Code));
     }
 

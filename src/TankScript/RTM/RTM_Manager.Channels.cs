@@ -71,11 +71,33 @@ partial class RTM_Manager
 
     public RTM_Base? GetChannel(RTMChatType type) => rtmCompDicByType.GetValueOrDefault(type);
 
-    public RTM_Base? GetRTMWorldCmd() => GetChannel(RTMChatType.WorldCmd);
+    // The registry's entries by key, each as its class; none when the entry is of another class.
 
-    public RTM_Base? GetRTMLegionCmd() => GetChannel(RTMChatType.LegionCmd);
+    public RTM_LegionChat? GetRTMLegionChat() => GetChannel(RTMChatType.Legion) as RTM_LegionChat;
 
-    public RTM_Base? GetRTMCustomCmd() => GetChannel(RTMChatType.CustomCmd);
+    public RTM_WorldChat? GetRTMWorldChat() => GetChannel(RTMChatType.World) as RTM_WorldChat;
+
+    public RTM_LegionCmd? GetRTMLegionCmd() => GetChannel(RTMChatType.LegionCmd) as RTM_LegionCmd;
+
+    public RTM_WorldCmd? GetRTMWorldCmd() => GetChannel(RTMChatType.WorldCmd) as RTM_WorldCmd;
+
+    public RTM_LegionMessage? GetRTMLegionMessage() => GetChannel(RTMChatType.LegionMessage) as RTM_LegionMessage;
+
+    public RTM_P2PMessage? GetRTMP2PMessage() => GetChannel(RTMChatType.P2P) as RTM_P2PMessage;
+
+    public RTM_Mails? GetRTMMails() => GetChannel(RTMChatType.Mails) as RTM_Mails;
+
+    public RTM_TeamChat? GetRTMTeamChat() => GetChannel(RTMChatType.Team) as RTM_TeamChat;
+
+    public RTM_TeamChat? GetRTMGroupChat() => GetChannel(RTMChatType.Group) as RTM_TeamChat;
+
+    public RTM_TeamChat? GetRTMCustomChat() => GetChannel(RTMChatType.Custom) as RTM_TeamChat;
+
+    public RTM_CustomCmd? GetRTMCustomCmd() => GetChannel(RTMChatType.CustomCmd) as RTM_CustomCmd;
+
+    public RTM_BattleResult? GetRTMBattleResult() => GetChannel(RTMChatType.RoomResult) as RTM_BattleResult;
+
+    public RTM_P2PChat? GetRTMP2PChat() => GetChannel(RTMChatType.P2PChat) as RTM_P2PChat;
 
     public void SetListener(Action<PenddingJoinRequests>? joinRequest, Action<MsgData>? simple,
         Action<TeamData>? roomTeamList, Action<TeamData>? legionTeamList, Action<List<ChatMessage>>? newRoomMsg,
@@ -113,7 +135,7 @@ partial class RTM_Manager
     {
         JoinWorldRoom();
         JoinCustomRoom();
-        if (GetChannel(RTMChatType.Mails) is RTM_Mails mails)
+        if (GetRTMMails() is { } mails)
         {
             mails.toId = RTM_Config.s_uid;
             mails.Join(RTM_Base.ROOT_USER_ID, true);
@@ -182,10 +204,10 @@ partial class RTM_Manager
     void RemoveChannelListeners()
     {
         (GetChannel(RTMChatType.World) as RTM_Chat)?.SetListener(null);
-        (GetRTMWorldCmd() as RTM_Cmd)?.RemoveListener();
+        GetRTMWorldCmd()?.RemoveListener();
         (GetChannel(RTMChatType.P2P) as RTM_Message)?.SetLegionListener(null);
         (GetChannel(RTMChatType.Legion) as RTM_Chat)?.SetListener(null);
-        (GetRTMLegionCmd() as RTM_Cmd)?.RemoveListener();
+        GetRTMLegionCmd()?.RemoveListener();
         (GetChannel(RTMChatType.LegionMessage) as RTM_Message)?.SetLegionListener(null);
         (GetChannel(RTMChatType.RoomResult) as RTM_BattleResult)?.SetListener(null);
         (GetChannel(RTMChatType.P2PChat) as RTM_Chat)?.SetListener(null);

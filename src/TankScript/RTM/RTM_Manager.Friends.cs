@@ -2,7 +2,7 @@ namespace Brakmor.TankScript;
 
 partial class RTM_Manager
 {
-    RTM_P2PChat? P2PChat => GetChannel(RTMChatType.P2PChat) as RTM_P2PChat;
+    RTM_P2PChat? P2PChat => GetRTMP2PChat();
 
     public void GetP2PChat(long id, Action<List<ChatMessage>>? newMsg, Action<int>? sendCallback)
     {

@@ -122,33 +122,33 @@ partial class RTM_Manager
     {
         if (client is null)
             return;
-        (GetRTMLegionCmd() as RTM_Cmd)?.ForceRefreshTeam(itemId);
-        (GetRTMWorldCmd() as RTM_Cmd)?.ForceRefreshTeam(itemId);
+        GetRTMLegionCmd()?.ForceRefreshTeam(itemId);
+        GetRTMWorldCmd()?.ForceRefreshTeam(itemId);
     }
 
     public void ForceRefreshTeamList()
     {
         if (client is null)
             return;
-        (GetRTMWorldCmd() as RTM_Cmd)?.ForceRefreshTeamList();
-        (GetRTMLegionCmd() as RTM_Cmd)?.ForceRefreshTeamList();
+        GetRTMWorldCmd()?.ForceRefreshTeamList();
+        GetRTMLegionCmd()?.ForceRefreshTeamList();
     }
 
     public void ForceRefreshCustomRoom(string roomId)
     {
         if (client is not null)
-            (GetRTMCustomCmd() as RTM_CustomCmd)?.ForceRefreshRoom(roomId);
+            GetRTMCustomCmd()?.ForceRefreshRoom(roomId);
     }
 
     public void ForceRefreshCustomRoomList()
     {
         if (client is not null)
-            (GetRTMCustomCmd() as RTM_CustomCmd)?.ForceRefreshRoomList();
+            GetRTMCustomCmd()?.ForceRefreshRoomList();
     }
 
     public void DeleteLegionCmd(JoinRequestData requestData)
     {
         if (client is not null)
-            (GetRTMLegionCmd() as RTM_LegionCmd)?.DeleteJoinRequest(requestData);
+            GetRTMLegionCmd()?.DeleteJoinRequest(requestData);
     }
 }

@@ -19,16 +19,17 @@ public sealed class BattleResultTests : IAsyncLifetime
         Directory.Delete(folder, recursive: true);
     }
 
-    static PB_BM_RoomResult Battle(string mid, string userId, TEAM_TYPE winner, int kills = 2) => new()
-    {
-        mid = mid,
-        winner = winner,
-        map_id = 1,
-        mode = GAME_MODE.GM_TDM,
-        match_type = MATCH_TYPE.MATCH_TYPE_NORMAL,
-        team1_score = 5,
-        team2_score = 3,
-        players =
+    static PB_BM_RoomResult Battle(string mid, string userId, TEAM_TYPE winner, int kills = 2,
+        MATCH_TYPE type = MATCH_TYPE.MATCH_TYPE_NORMAL) => new()
+        {
+            mid = mid,
+            winner = winner,
+            map_id = 1,
+            mode = GAME_MODE.GM_TDM,
+            match_type = type,
+            team1_score = 5,
+            team2_score = 3,
+            players =
         [
             new PB_PlayerResult
             {
@@ -43,7 +44,7 @@ public sealed class BattleResultTests : IAsyncLifetime
                 rank = 1, user_data = new PB_UserData { nickname = "Bot", legion_name = "", flag = "DE" },
             },
         ],
-    };
+        };
 
     void Book(PB_BM_RoomResult result, byte[]? recording = null) => backend.Run(store =>
     {
@@ -102,6 +103,45 @@ public sealed class BattleResultTests : IAsyncLifetime
         Assert.Equal(reward.gold, again.player.gold);
         Assert.Equal(1, again.player.statistics_Info.total_wins);
         Assert.Empty((await Poll(id, againToken)).results!);
+    }
+
+    [Fact]
+    public async Task Battle_gold_comes_out_of_the_gold_pool_which_refills_with_time()
+    {
+        var rules = new BackendOptions().GoldPool;
+        var (state, token) = await backend.SignIn();
+        string id = state.player.id;
+        Assert.Equal(rules.max, state.player.gold_pool);
+        backend.EditPlayer(id, data => (data.gold_pool, data.gold_pool_ts) = (10, clock.Seconds));
+
+        Book(Battle("m-1", id, TEAM_TYPE.TEAM_1, kills: 5));
+        var first = await Poll(id, token);
+        Assert.Equal(10, Assert.Single(first.results!).reward.gold);
+        Assert.Equal((10, 0), (first.player!.gold, first.player.gold_pool));
+
+        Book(Battle("m-2", id, TEAM_TYPE.TEAM_1));
+        var empty = await Poll(id, token);
+        Assert.Equal(0, Assert.Single(empty.results!).reward.gold);
+        Assert.Null(empty.player!.gold);
+
+        // Twenty intervals and a bit refill twenty gold; a day more fills the pool but never beyond.
+        clock.Advance(TimeSpan.FromSeconds(20 * rules.recover_interval + rules.recover_interval / 2));
+        Assert.Equal(20, (await backend.SignIn(state.player.visitor_id)).State.player.gold_pool);
+        clock.Advance(TimeSpan.FromDays(2));
+        Assert.Equal(rules.max, (await backend.SignIn(state.player.visitor_id)).State.player.gold_pool);
+    }
+
+    [Fact]
+    public async Task A_custom_room_win_is_not_ranked_and_wins_no_chest()
+    {
+        var (state, token) = await backend.SignIn();
+        Book(Battle("m-1", state.player.id, TEAM_TYPE.TEAM_1, type: MATCH_TYPE.MATCH_TYPE_CUSTOM));
+
+        var results = await Poll(state.player.id, token);
+        var reward = Assert.Single(results.results!).reward;
+        Assert.Equal((0, null), (reward.trophy, reward.chest_type));
+        Assert.True(reward.gold > 0);
+        Assert.Equal(1, results.player!.statistics_Info.total_wins);
     }
 
     [Fact]

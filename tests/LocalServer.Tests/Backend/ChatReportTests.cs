@@ -1,9 +1,13 @@
 using Brakmor.LocalServer.Backend;
 using Brakmor.Shared.Backend;
+using Brakmor.Shared.Config;
 
 namespace Brakmor.LocalServer.Tests.Backend;
 
-/// <summary>A reported offensive text mutes its writer, longer with each report of the day, across logins.</summary>
+/// <summary>
+/// A reported offensive text mutes its writer, longer with each report of the day, across logins; world chat is
+/// counted, charged beyond the free messages, and refused while muted.
+/// </summary>
 public sealed class ChatReportTests : IAsyncLifetime
 {
     readonly string folder = Directory.CreateTempSubdirectory("brakmor-mutes-").FullName;
@@ -66,5 +70,54 @@ public sealed class ChatReportTests : IAsyncLifetime
 
         var (again, _) = await backend.SignIn(state.player.visitor_id);
         Assert.Equal(0, again.unmute_ts);
+    }
+
+    async Task<KvHttpResponsePacket> SendWorldChat(string id, TokenData token) =>
+        await backend.Send(ApiRoutes.SEND_WORLD_CHAT, null, id, token);
+
+    void MakeVip(string id, int diamonds) => backend.EditPlayer(id, data =>
+    {
+        data.vip = new VipData { expire_ts = clock.Seconds + 86_400 };
+        data.diamond = diamonds;
+    });
+
+    [Fact]
+    public async Task World_chat_is_free_up_to_the_day_s_count_then_costs_diamonds_and_counts_again_the_next_day()
+    {
+        var (state, token) = await backend.SignIn();
+        string id = state.player.id;
+        var rule = GameTables.Shipped.gameConfig.World_Chat;
+        Assert.Equal(RetCode.VipExpired, (await SendWorldChat(id, token)).code);
+
+        MakeVip(id, diamonds: rule.per_msg_diamond);
+        for (int sent = 1; sent <= rule.free_times; sent++)
+        {
+            var free = TestBackend.Data<TankPlayerData>(await SendWorldChat(id, token));
+            Assert.Equal((sent, rule.per_msg_diamond), (free.world_chat_counter, free.player.diamond ?? -1));
+        }
+        var paid = TestBackend.Data<TankPlayerData>(await SendWorldChat(id, token));
+        Assert.Equal((rule.free_times + 1, 0), (paid.world_chat_counter, paid.player.diamond ?? -1));
+        Assert.Equal(RetCode.DiamondNotEnough, (await SendWorldChat(id, token)).code);
+
+        var (again, _) = await backend.SignIn(state.player.visitor_id);
+        Assert.Equal(rule.free_times + 1, again.world_chat_counter);
+        clock.Advance(TimeSpan.FromDays(1));
+        (again, token) = await backend.SignIn(state.player.visitor_id);
+        Assert.Equal(0, again.world_chat_counter);
+        MakeVip(id, diamonds: 0);
+        Assert.Equal(1, TestBackend.Data<TankPlayerData>(await SendWorldChat(id, token)).world_chat_counter);
+    }
+
+    [Fact]
+    public async Task A_muted_player_s_world_message_is_refused_uncounted_until_the_mute_ends()
+    {
+        var (state, token) = await backend.SignIn();
+        string id = state.player.id;
+        MakeVip(id, diamonds: 0);
+        long unmute = await Report(id, token);
+
+        Assert.Equal(RetCode.PermissionDenied, (await SendWorldChat(id, token)).code);
+        clock.Advance(TimeSpan.FromSeconds(unmute - clock.Seconds));
+        Assert.Equal(1, TestBackend.Data<TankPlayerData>(await SendWorldChat(id, token)).world_chat_counter);
     }
 }

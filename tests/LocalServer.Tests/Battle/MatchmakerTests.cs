@@ -81,6 +81,44 @@ public class MatchmakerTests
         Assert.Equal(MatchState.None, matchmaker.StateOf("ann"));
     }
 
+    [Fact]
+    public void One_member_who_leaves_the_queue_takes_the_whole_party_out()
+    {
+        Assert.True(matchmaker.JoinAll(
+            [new Applicant(InParty(Duel.Player("ann", 1), "wolves")), new(InParty(Duel.Player("bob", 1), "wolves"))]));
+        Assert.False(matchmaker.JoinAll([new Applicant(Duel.Player("bob", 1)), new(Duel.Player("cid", 1))]));
+        Assert.Equal(MatchState.None, matchmaker.StateOf("cid"));
+
+        matchmaker.Cancel("bob");
+
+        Assert.Equal(MatchState.None, matchmaker.StateOf("ann"));
+    }
+
+    [Fact]
+    public void A_private_group_fights_at_once_on_its_chosen_sides_map_and_mode_without_strangers()
+    {
+        var room = new PrivateBattle("room", MATCH_TYPE.MATCH_TYPE_CUSTOM, MapLayouts.Arenas[1].Id, GAME_MODE.GM_KC);
+        matchmaker.Join(new Applicant(Duel.Player("stranger", 1)));
+        var watcher = Duel.Player("cid", 1);
+        watcher.type = PLAYER_TYPE.PLAYER_TYPE_OBSERVER;
+        matchmaker.JoinAll(
+        [
+            new Applicant(Duel.Player("ann", 1)) { Group = room, Side = TEAM_TYPE.TEAM_2 },
+            new(Duel.Player("bob", 1)) { Group = room, Side = TEAM_TYPE.TEAM_2 },
+            new(watcher) { Group = room },
+        ]);
+
+        var plan = matchmaker.Tick()!;
+
+        Assert.Equal((MapLayouts.Arenas[1].Id, GAME_MODE.GM_KC, MATCH_TYPE.MATCH_TYPE_CUSTOM),
+            (plan.Map.Id, plan.Mode, plan.MatchType));
+        Assert.Equal(["ann", "bob"], plan.Fighters.Where(e => !e.IsBot()).Select(e => e.user_id));
+        Assert.All(plan.Fighters.Where(e => !e.IsBot()), e => Assert.Equal(TEAM_TYPE.TEAM_2, e.team));
+        Assert.Equal([5, 5], plan.Fighters.CountBy(entrant => entrant.team).Select(team => team.Value));
+        Assert.Equal("cid", plan.Entrants[^1].user_id);
+        Assert.Equal(MatchState.Waiting, matchmaker.StateOf("stranger"));
+    }
+
     static PB_PlayerData InParty(PB_PlayerData player, string party)
     {
         player.team_id = party;

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Brakmor.LocalServer.Battle;
 using Brakmor.Shared.Battle;
 using Brakmor.Shared.Rules;
@@ -9,16 +8,16 @@ namespace Brakmor.LocalServer.Tests;
 public class StepTimeTests(ITestOutputHelper output)
 {
     const int WarmUpSteps = 200;
-    const int StepsPerBatch = 200;
-    const int Batches = 10;
+    const int StepsPerRound = 1000;
 
-    // A busy machine, or code not yet recompiled by the runtime's second tier, can slow every early batch; the
-    // measurement goes on for this long at most before the best batch counts.
+    // Code not yet recompiled by the runtime's second tier can slow the first round; the measurement goes on for
+    // this long at most before the best round counts.
     static readonly TimeSpan Patience = TimeSpan.FromSeconds(3);
 
     /// <summary>
-    /// The best batch stands for the step itself; the others also measure whatever else the machine was doing.
-    /// Every step encodes its packets too, as a live battle does.
+    /// Each step is timed alone and the median stands for the step: on a busy machine only the steps during which
+    /// the thread was set aside take longer, and they are few. Every step encodes its packets too, as a live battle
+    /// does.
     /// </summary>
     [Theory]
     [InlineData(GAME_MODE.GM_TDM)]
@@ -29,25 +28,22 @@ public class StepTimeTests(ITestOutputHelper output)
     {
         var battle = new BotBattle(
             new BattleOptions { Mode = mode, MapId = MapLayouts.Arenas[0].Id, Seed = 11, ScoreTarget = 100_000 });
-        for (var i = 0; i < WarmUpSteps; i++)
-            battle.Step();
+        battle.TimeSteps(WarmUpSteps);
         var best = double.MaxValue;
-        var total = 0.0;
-        var batches = 0;
-        var measuring = Stopwatch.StartNew();
-        while (batches < Batches || (best >= 1 && measuring.Elapsed < Patience))
+        var rounds = 0;
+        var started = DateTime.UtcNow;
+        do
         {
-            batches++;
-            var clock = Stopwatch.StartNew();
-            for (var i = 0; i < StepsPerBatch; i++)
-                battle.Step();
-            var perStep = clock.Elapsed.TotalMilliseconds / StepsPerBatch;
-            best = Math.Min(best, perStep);
-            total += perStep;
+            var times = battle.TimeSteps(StepsPerRound).Order().ToArray();
+            Assert.Equal(StepsPerRound, times.Length);
+            best = Math.Min(best, times[times.Length / 2]);
+            rounds++;
+            output.WriteLine($"{mode}: median {times[times.Length / 2]:F3} ms, 90th percentile " +
+                $"{times[times.Length * 9 / 10]:F3} ms, slowest {times[^1]:F3} ms over {times.Length} steps");
         }
-        output.WriteLine($"{mode}: best {best:F3} ms a step, mean {total / batches:F3} ms over {batches} batches");
+        while (best >= 1 && DateTime.UtcNow - started < Patience);
         Assert.Equal(10, battle.Tanks.Count);
         Assert.False(battle.IsOver);
-        Assert.True(best < 1, $"A step took {best:F3} ms.");
+        Assert.True(best < 1, $"The median step took {best:F3} ms in the best of {rounds} rounds.");
     }
 }

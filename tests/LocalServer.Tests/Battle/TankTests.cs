@@ -46,6 +46,8 @@ public class TankTests
 
     [Theory]
     [InlineData("turret is NaN")]
+    [InlineData("turret turns past a full circle")]
+    [InlineData("stick points past a full circle")]
     [InlineData("origin is NaN")]
     [InlineData("origin is far away")]
     [InlineData("origin is missing")]
@@ -58,6 +60,8 @@ public class TankTests
         Action spoil = fault switch
         {
             "turret is NaN" => () => command.gun_hor = float.NaN,
+            "turret turns past a full circle" => () => command.gun_hor = 720,
+            "stick points past a full circle" => () => command.joystick_x = 400,
             "origin is NaN" => () => command.fire!.origin.x = float.NaN,
             "origin is far away" => () => command.fire!.origin.z += 50,
             "origin is missing" => () => command.fire!.origin = null!,

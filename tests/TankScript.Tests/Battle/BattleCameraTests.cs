@@ -1,3 +1,5 @@
+using Brakmor.Art.Tanks;
+
 namespace Brakmor.TankScript.Tests;
 
 /// <summary>The follow camera behind the focus tank, its scope zoom and its trace after a death.</summary>
@@ -9,6 +11,8 @@ public sealed class BattleCameraTests : IDisposable
 
     public BattleCameraTests()
     {
+        Templates.Scan(typeof(TankBuilder).Assembly);
+        Templates.Scan(typeof(BattleCamera).Assembly);
         tank.UpdatePosition(0);
         camera.FocusSource = () => tank;
         camera.Init(null, TEAM_TYPE.TEAM_1);
@@ -99,5 +103,79 @@ public sealed class BattleCameraTests : IDisposable
 
         camera.SetKillerTrace(tank, dead + new Vector3(0.05f, 0, 0), null);
         Assert.Equal(CameraTraceMode.CAMMODE_NORMAL, camera.GetCamMode());
+    }
+
+    [Fact]
+    public void In_the_scope_an_outline_drawn_over_everything_rides_on_the_tank_and_turns_with_its_turret()
+    {
+        var errors = new List<string>();
+        void Record(LogLevel level, string text)
+        {
+            if (level == LogLevel.Error)
+                errors.Add(text);
+        }
+        Log.Written += Record;
+        var own = SelfTankFixture.NewSelfTank(x: -5, z: 3, tankId: 1);
+        try
+        {
+            own.UpdatePosition(0);
+            camera.FocusSource = () => own;
+            camera.Reset();
+            var mini = camera.GetMiniTankView();
+            var model = mini.Model!;
+            var display = own.GetDisplayObject();
+            Assert.Same(display.GetTankTransform(), model.Parent);
+            Assert.Equal(new Vector3(3), model.LocalScale);
+            Assert.Equal(Vector3.Zero, model.LocalPosition);
+            Assert.True(model.Find(MiniTankView.ARROW)!.Active);
+            int layer = Layers.Define(BattleCamera.MINI_TANK_LAYER);
+            Assert.All(model.GetAllInChildren<MeshRenderer>(true), r => Assert.Equal(layer, r.Node.Layer));
+
+            var overlay = camera.Node.Find(BattleCamera.PIVOT + "/" + BattleCamera.MINI_TANK_CAMERA)!.Get<Camera>()!;
+            Assert.Equal(Layers.Mask(layer), overlay.LayerMask);
+            Assert.Equal(0, camera.GetCamera().LayerMask & Layers.Mask(layer));
+            Assert.False(overlay.Enabled);
+
+            own.SetGunHorAngle(70);
+            camera.OpenOrCloseZoomView(true);
+            for (int i = 0; i < 6; i++)
+            {
+                loop.Step();
+                own.UpdatePosition(0);
+                camera.CameraUpdate();
+                camera.UpdateMiniTankView();
+            }
+            Assert.True(overlay.Enabled);
+            Assert.True(display.IsHiddenByZoom);
+            var gun = model.Find(MiniTankView.MAIN_GUN)!;
+            var realGun = display.GetMainGunGroup()!;
+            Assert.Equal(realGun.Position.X, gun.Position.X, 3);
+            Assert.Equal(realGun.Position.Z, gun.Position.Z, 3);
+            Assert.Equal(70, gun.Euler.Y, 1);
+            Assert.Equal(display.GetTankEulerY(), model.Find(MiniTankView.BODY)!.Euler.Y, 1);
+
+            camera.OpenOrCloseZoomView(false);
+            for (int i = 0; i < 12; i++)
+            {
+                loop.Step();
+                camera.CameraUpdate();
+            }
+            Assert.False(overlay.Enabled);
+
+            // Following another player's tank: the outline moves over to it, without the heading arrow.
+            camera.FocusSource = () => tank;
+            camera.Reset();
+            Assert.Same(tank.GetDisplayObject().GetTankTransform(), model.Parent);
+            PrepareGameData.Instance.Init(true);
+            camera.FocusSource = () => own;
+            camera.Reset();
+            Assert.False(model.Find(MiniTankView.ARROW)!.Active);
+            Assert.Empty(errors);
+        }
+        finally
+        {
+            Log.Written -= Record;
+            own.Destory();
+        }
     }
 }

@@ -9,6 +9,8 @@ public sealed class BattleLinkErrorTests : IDisposable
 
     public BattleLinkErrorTests()
     {
+        Templates.Scan(typeof(Art.Kit).Assembly);
+        Templates.Scan(typeof(DialogManager).Assembly);
         DialogManager.Clear();
         BattleNetwork.CreateLink = (_, _) => link = new UpLink();
     }
@@ -55,6 +57,50 @@ public sealed class BattleLinkErrorTests : IDisposable
         var next = Connected();
         BattleNetwork.DisconnectLive();
         Assert.False(next.IsConnected());
+    }
+
+    /// <summary>Every message the client reads, by id.</summary>
+    static readonly MsgType[] Read =
+    [
+        .. new[] { 317, 318, 326, 331, 334, 335, 343, 344, 347, 387, 388, 390, 391, 393, 397, 399 }.Select(id => (MsgType)id),
+        .. new[] { 328, 330, 332, 333, 336, 337, 338, 339, 340, 341, 342, 345, 348, 354, 357, 358, 385, 386, 389, 392,
+            395 }.Select(id => (MsgType)id),
+    ];
+
+    [Fact]
+    public void A_damaged_body_of_any_message_ends_in_the_data_error_dialog_and_a_closed_link()
+    {
+        var random = new Random(5);
+        int damaged = 0, taken = 0;
+        foreach (var id in Read)
+        {
+            for (int round = 0; round < 40; round++)
+            {
+                var network = Connected();
+                var world = new RecordingWorld();
+                network.SetBattleWorld(world);
+                byte[] body = random.GetItems<byte>([0, 1, 2, 5, 8, 10, 13, 16, 18, 21, 26, 34, 42, 127, 128, 255],
+                    random.Next(1, 40));
+                link.Arrive(new NetPacket([.. NetPacket.ConverterLength((ushort)(body.Length + 4)),
+                    .. NetPacket.ConverterLength((ushort)id), .. body]));
+
+                network.Update();
+
+                if (DialogManager.IsErrorDialogOpen)
+                {
+                    damaged++;
+                    Assert.False(network.IsConnected());
+                    Assert.Empty(world.Seen);
+                    DialogManager.Clear();
+                }
+                else
+                    taken++;
+                network.Disconnect();
+            }
+        }
+        // Noise both decodes and fails often enough for either way to have been walked.
+        Assert.True(damaged > 100 && taken > 50, $"{damaged} damaged, {taken} taken");
+        Assert.Equal(0, restarts);
     }
 
     /// <summary>A link that is up from its first connect and hands the pump whatever the test lets arrive.</summary>

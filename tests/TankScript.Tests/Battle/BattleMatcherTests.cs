@@ -10,6 +10,7 @@ public sealed class BattleMatcherTests : IDisposable
     readonly List<string> refreshedTeams = [];
     readonly List<(bool Ok, int Code)> results = [];
     readonly Action<Action, float> delayBefore = BattleMatcher.DelayInvoke;
+    readonly Action<string>? refreshBefore = BattleMatcher.ForceRefreshTeam;
 
     public BattleMatcherTests()
     {
@@ -20,7 +21,7 @@ public sealed class BattleMatcherTests : IDisposable
     public void Dispose()
     {
         BattleMatcher.DelayInvoke = delayBefore;
-        BattleMatcher.ForceRefreshTeam = null;
+        BattleMatcher.ForceRefreshTeam = refreshBefore;
     }
 
     BattleMatcher Matcher() => new((ok, _, code) => results.Add((ok, code)), client.Http, "P9", () => { });

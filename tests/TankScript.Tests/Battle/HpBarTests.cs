@@ -206,6 +206,29 @@ public sealed class HpBarTests : IDisposable
         camera.Destroy();
     }
 
+    [Fact]
+    public void When_the_followed_tank_comes_back_the_own_bar_starts_full_at_once()
+    {
+        var (world, replay) = Play(GAME_MODE.GM_TDM, 1, 3);
+        var players = world.GetPlayers();
+        TankObject? followed = null;
+        bool revived = false;
+        for (int frame = 0; frame < 6000 && world.GetState() == BattleState.Run && !revived; frame++)
+        {
+            Step(world, replay);
+            if (followed is null && players.FirstOrDefault(tank => !tank.IsAlive()) is { } dead)
+            {
+                followed = dead;
+                world.ChangeFocus(players.IndexOf(dead));
+                Assert.Equal(0, world.GetTankHPInfo().Blood!.GetFillAmount());
+            }
+            revived = followed?.IsAlive() == true;
+        }
+        Assert.True(revived, "no tank died and came back");
+        Assert.Equal((float)followed!.GetCurrentHp() / followed.GetMaxHp(),
+            world.GetTankHPInfo().Blood!.GetFillAmount(), 3);
+    }
+
     [Theory]
     [InlineData(1600, 900)]
     [InlineData(1280, 720)]

@@ -52,6 +52,52 @@ public class ReplayTests
     }
 
     [Fact]
+    public void A_damaged_or_cut_recording_is_refused_or_plays_what_it_can()
+    {
+        byte[] whole = new LocalServer.Battle.BotBattle(new LocalServer.Battle.BattleOptions
+        {
+            Mode = GAME_MODE.GM_DOM,
+            MapId = 1,
+            Seed = 2,
+        }).Record();
+        var random = new Random(6);
+        int refused = 0, played = 0, broke = 0;
+        for (int round = 0; round < 60; round++)
+        {
+            byte[] bytes = whole[..random.Next(whole.Length / 3, whole.Length + 1)];
+            for (int flips = random.Next(4); flips > 0; flips--)
+                bytes[random.Next(bytes.Length)] = (byte)random.Next(256);
+            var network = new BattleNetwork(isReplay: true);
+            ReplayData replay;
+            try
+            {
+                replay = new ReplayData(Convert.ToBase64String(bytes), network);
+            }
+            catch (InvalidDataException)
+            {
+                refused++;
+                continue;
+            }
+            var world = new RecordingWorld();
+            network.SetBattleWorld(world);
+            try
+            {
+                // A replay world hands a failure here to the battle's data-error dialog.
+                replay.StartGame();
+                while (!replay.IsEmpty())
+                    replay.Update();
+                played++;
+            }
+            catch (Exception error) when (error is not (NullReferenceException or IndexOutOfRangeException))
+            {
+                broke++;
+            }
+            Assert.IsType<PB_BC_DynamicGameInfo>(world.Seen.First(seen => seen is not PB_BC_DynamicPlayerInfo));
+        }
+        Assert.True(played > 10, $"{refused} refused, {played} played, {broke} broke off");
+    }
+
+    [Fact]
     public void Game_messages_before_a_world_are_dropped_and_pick_stage_messages_fill_the_data()
     {
         var network = new BattleNetwork(isReplay: true);

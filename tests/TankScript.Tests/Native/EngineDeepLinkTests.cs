@@ -165,6 +165,34 @@ public sealed class EngineDeepLinkTests : IDisposable
         Assert.Empty(added);
     }
 
+    [Fact]
+    public void A_wrong_room_password_shows_its_warning_on_the_scene_canvas()
+    {
+        Templates.Scan(typeof(Main).Assembly);
+        var canvas = new Node(KvScene.CANVAS_NAME);
+        canvas.Add<Canvas>();
+        var shown = new Node("ShownLinks").Add<EngineDeepLink>();
+        try
+        {
+            shown.http = client.Http;
+            shown.RoomsReady = () => true;
+            shown.OnDeepLinkActivated(Launch);
+            shown.HandleDeepLinkOnMainMenu();
+            client.Pump();
+            Posts(ApiRoutes.CHALLENGER_MODE_JOIN_ROOM).Single().Reply((int)RetCode.RoomPassError);
+            client.Pump();
+
+            var toast = Assert.Single(canvas.Children);
+            Assert.Equal(Texts.Get("ROOMPASSERROR"), toast.GetInChildren<Label>()?.Text);
+            Assert.Empty(shown.Node.Children);
+        }
+        finally
+        {
+            canvas.DestroyNow();
+            shown.Node.DestroyNow();
+        }
+    }
+
     [Theory]
     [InlineData("brakmor://tournament/launch_game")]
     [InlineData("brakmor://tournament/launch_game?room")]

@@ -1,3 +1,5 @@
+using Brakmor.Shared.Messaging;
+
 namespace Brakmor.TankScript.Tests.RTM;
 
 /// <summary>Channel bookkeeping that needs no service: the pause clock and the custom-room list.</summary>
@@ -34,6 +36,31 @@ public sealed class ChannelStateTests : IDisposable
         rooms.ForceAddRoom("R1");
         Assert.Equal(["R1", "R2"], rooms.GetAllOfRoomId());
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_history_page_whose_end_cannot_be_read_still_shows_its_readable_lines(bool afterReconnect)
+    {
+        var chat = new RTM_LegionChat();
+        var player = new TankPlayerData { player = new PlayerData { id = "P1", nickname = "Ann" } };
+        var shown = new List<List<ChatMessage>>();
+        chat.Init(null, player, null);
+        chat.SetListener(shown.Add);
+        chat.Join(5, true);
+        if (afterReconnect)
+            chat.OnReconnected();
+        string line = BackendJson.Write(ChatMessage.From(player, "", 1, 0, ChatMessage.MsgType.Chat));
+        // Newest first: the oldest and the newest entry are garbled.
+        chat.OnFetchHistoryOfData(4, 77, [Entry(4, "{"), Entry(3, line, "m3"), Entry(2, line, "m2"), Entry(1, "x")]);
+        Assert.Equal(RTMState.Work, chat.State);
+        for (int frame = 0; frame < 4; frame++)
+            chat.Update();
+        Assert.Equal(["m2", "m3"], Assert.Single(shown).ConvertAll(message => message.msg));
+    }
+
+    static Message Entry(long id, string attributes, string text = "") =>
+        new(id, 1, MessageCategory.Group, 5, MessageType.Chat, text, attributes);
 
     sealed class Clock : TimeProvider
     {

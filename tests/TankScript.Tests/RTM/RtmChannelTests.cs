@@ -24,6 +24,12 @@ public sealed class RtmChannelTests : IAsyncLifetime
     List<ChatMessage> world = [];
     readonly List<SimpleMessage> notices = [];
 
+    /// <summary>Listener calls made off the thread that pumps the layer; the game's all come on its main thread.</summary>
+    readonly ConcurrentBag<int> offThread = [];
+
+    /// <summary>The thread of the pump running now; an awaiting test may go on on another thread.</summary>
+    volatile int pumpingThread;
+
     static RTM_Manager Rtm => RTM_Manager.Instance;
 
     public async Task InitializeAsync()
@@ -39,6 +45,7 @@ public sealed class RtmChannelTests : IAsyncLifetime
 
     public async Task DisposeAsync()
     {
+        Assert.Empty(offThread);
         peer?.Close();
         MessagingLibrary.CloseClients();
         await server.DisposeAsync();
@@ -245,15 +252,15 @@ public sealed class RtmChannelTests : IAsyncLifetime
         Bind();
         var p2p = (RTM_P2PChat)Rtm.GetChannel(RTMChatType.P2PChat)!;
         Dictionary<long, FriendMember> friends = [], blacklist = [], requesters = [];
-        Rtm.GetFriends((map, _) => friends = map);
-        Rtm.GetBlacklist((map, _) => blacklist = map);
-        Rtm.GetStrangers(_ => { });
-        Rtm.GetRequesters(map => requesters = map);
+        Rtm.GetFriends(OnMain<Dictionary<long, FriendMember>, int>((map, _) => friends = map));
+        Rtm.GetBlacklist(OnMain<Dictionary<long, FriendMember>, int>((map, _) => blacklist = map));
+        Rtm.GetStrangers(OnMain<Dictionary<long, FriendMember>>(_ => { }));
+        Rtm.GetRequesters(OnMain<Dictionary<long, FriendMember>>(map => requesters = map));
         PeerSend(MessageCategory.Private, RTM_Config.s_uid, Card("peer"), PeerControl(1, sendId: PeerId));
         Pump(() => p2p.IsRequesting(PeerId));
 
         bool? agreed = null;
-        Rtm.AgreeToAddFriends(PeerId, ok => agreed = ok);
+        Rtm.AgreeToAddFriends(PeerId, OnMain<bool>(ok => agreed = ok));
         Pump(() => agreed is not null);
         Assert.True(agreed);
         Pump(() => friends.ContainsKey(PeerId) && PeerGot(ChatMessage.MsgType.AgreeRequest));
@@ -261,7 +268,7 @@ public sealed class RtmChannelTests : IAsyncLifetime
         Assert.Empty(requesters);
 
         int? blocked = null;
-        Rtm.AddBlackList(PeerId, code => blocked = code);
+        Rtm.AddBlackList(PeerId, OnMain<int>(code => blocked = code));
         Pump(() => blocked is not null);
         Assert.Equal(MessagingCode.Ok, blocked);
         Pump(() => blacklist.ContainsKey(PeerId) && PeerGot(ChatMessage.MsgType.Unfriend));
@@ -304,10 +311,24 @@ public sealed class RtmChannelTests : IAsyncLifetime
         Assert.Empty(RTM_QuestProcessor.Classify(Of(MessageCategory.Room, (MessageType)45)).Targets);
     }
 
+    Action<T> OnMain<T>(Action<T> listener) => value =>
+    {
+        if (Environment.CurrentManagedThreadId != pumpingThread)
+            offThread.Add(Environment.CurrentManagedThreadId);
+        listener(value);
+    };
+
+    Action<T1, T2> OnMain<T1, T2>(Action<T1, T2> listener) => (first, second) =>
+    {
+        if (Environment.CurrentManagedThreadId != pumpingThread)
+            offThread.Add(Environment.CurrentManagedThreadId);
+        listener(first, second);
+    };
+
     void Bind()
     {
-        Rtm.SetListener(null, notice => notices.Add((SimpleMessage)notice), null, null, list => world = list, null,
-            null, null, null, null, null, null);
+        Rtm.SetListener(null, OnMain<MsgData>(notice => notices.Add((SimpleMessage)notice)), null, null,
+            OnMain<List<ChatMessage>>(list => world = list), null, null, null, null, null, null, null);
         Rtm.Init(http, player);
         Pump(() => Rtm.IsBound);
     }
@@ -378,6 +399,7 @@ public sealed class RtmChannelTests : IAsyncLifetime
 
     void Pump(Func<bool> done)
     {
+        pumpingThread = Environment.CurrentManagedThreadId;
         var clock = Stopwatch.StartNew();
         while (!done())
         {

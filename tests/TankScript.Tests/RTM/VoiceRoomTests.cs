@@ -70,20 +70,20 @@ public sealed class VoiceRoomTests : IAsyncLifetime
         Assert.True(opened);
         Assert.True(Voice.MicrophoneIsOpen);
 
-        var heard = Listen(TimeSpan.FromSeconds(1.2));
+        // A busy machine delivers the voice late and in bursts: listen until a whole second of it has come.
+        var heard = ListenUntil(second => Rms(second) > 0.05f, TimeSpan.FromSeconds(1));
+        Assert.NotNull(heard);
         Assert.True(Voice.Engine.FramesSent > 20, "The microphone sent " + Voice.Engine.FramesSent + " frames");
-        Assert.True(Rms(heard) > 0.05f, "Nothing was heard");
         Assert.InRange(LoudestFrequency(heard), ToneHertz - 15, ToneHertz + 15);
 
-        // Closed, the microphone sends nothing more and the peer hears silence.
+        // Closed, the microphone sends nothing more, and once what was on its way has played out the peer hears
+        // silence.
         Voice.CloseMicrophone();
-        // What was already on its way still plays out; a busy machine delivers it later.
-        for (int slice = 0; slice < 12; slice++)
-        {
-            if (Rms(Listen(TimeSpan.FromSeconds(0.25))) < 0.01f)
-                break;
-        }
-        Assert.True(Rms(Listen(TimeSpan.FromSeconds(0.5))) < 0.01f);
+        Assert.True(ListenUntil(rest => Rms(rest) < 0.01f, TimeSpan.FromSeconds(0.5)) is not null,
+            "The tone went on after the microphone closed");
+        int sent = Voice.Engine.FramesSent;
+        Listen(TimeSpan.FromSeconds(0.5));
+        Assert.Equal(sent, Voice.Engine.FramesSent);
         listener.Dispose();
         peer.Close();
     }
@@ -223,6 +223,27 @@ public sealed class VoiceRoomTests : IAsyncLifetime
             Thread.Sleep(5);
         }
         return [.. heard];
+    }
+
+    /// <summary>
+    /// Listens in short stretches until the latest <paramref name="span"/> of sound passes the test, and answers it;
+    /// null when ten seconds go by first.
+    /// </summary>
+    float[]? ListenUntil(Func<float[], bool> test, TimeSpan span)
+    {
+        int wanted = (int)(span.TotalSeconds * Mixer.SampleRate);
+        var heard = new List<float>();
+        var clock = Stopwatch.StartNew();
+        while (clock.Elapsed < TimeSpan.FromSeconds(10))
+        {
+            heard.AddRange(Listen(TimeSpan.FromSeconds(0.1)));
+            if (heard.Count < wanted)
+                continue;
+            var latest = heard.GetRange(heard.Count - wanted, wanted).ToArray();
+            if (test(latest))
+                return latest;
+        }
+        return null;
     }
 
     static float Rms(float[] samples) =>

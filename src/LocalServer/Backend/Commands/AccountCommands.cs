@@ -14,6 +14,39 @@ static class AccountCommands
         table.Unsigned(ApiRoutes.GET_TOKEN, GetToken);
         table.Unsigned(ApiRoutes.REFRESH_TOKEN, RefreshToken);
         table.Signed(ApiRoutes.FIND_SOCIAL, FindSocial);
+        table.Signed(ApiRoutes.FIND_GAMECENTER, FindGameCenter);
+        table.Signed(ApiRoutes.BIND_GAMECENTER, BindGameCenter);
+    }
+
+    /// <summary>
+    /// Which player a platform account belongs to: its binding, or nothing when it has none. The player's visitor id
+    /// stays out of the answer: a device that signs in with the platform account gets one of its own at login.
+    /// </summary>
+    static CommandReply FindGameCenter(CommandContext context)
+    {
+        context.Player();
+        string gameCenterId = Checked(context.Args<FindGameCenterJsonObj>().gameId?.gamecenterId, "platform id");
+        if (gameCenterId.Length == 0 || context.Store.Players.FindByGameCenter(gameCenterId) is not { } owner)
+            return CommandReply.Ok(new Dictionary<string, object>());
+        return CommandReply.Ok(new TankPlayerData
+        {
+            player = new PlayerData { id = owner.Id },
+            gameCenter = new GameCenterAccount { id = gameCenterId, player_id = owner.Id },
+        });
+    }
+
+    /// <summary>Binds a platform account that no player has yet to the signed-in player.</summary>
+    static CommandReply BindGameCenter(CommandContext context)
+    {
+        var player = context.Player();
+        string gameCenterId = Checked(context.Args<BindGameCenterJsonObj>().gameId?.gamecenterId, "platform id");
+        if (gameCenterId.Length == 0)
+            throw CommandException.BadArgs("The platform id is missing.");
+        var players = context.Store.Players;
+        if (players.FindByGameCenter(gameCenterId) is { } owner && owner.Id != player.Id)
+            return CommandReply.Error(RetCode.CannotLinkDevice, "The platform account belongs to another player.");
+        players.BindGameCenter(gameCenterId, player.Id);
+        return CommandReply.Partial(("gameCenter", new GameCenterAccount { id = gameCenterId, player_id = player.Id }));
     }
 
     /// <summary>The player's social-network binding: this server knows no social network, so there is none.</summary>
@@ -57,7 +90,7 @@ static class AccountCommands
         }
         else
         {
-            var data = NewPlayer.Create(players, region, context.Now);
+            var data = NewPlayer.Create(players, region, context.Now, context.Services.Options().GoldPool);
             player = players.Add(data, players.NextChatId(), context.Now);
             visitorId = data.visitor_id;
         }
@@ -67,8 +100,15 @@ static class AccountCommands
             return new CommandReply(RetCode.IsBlockUser, new Dictionary<string, object> { ["block_ts"] = player.BlockTs },
                 "The player is banned.");
         players.SetLoginTime(player.Id, context.Now);
-        var state = PlayerState.Full(player, context.Services.Options(), context.BattleServer, context.Now);
+        // The lobby shows the pool as it stands now, and warns when battles would pay nothing.
+        GoldPool.Refill(player.Data, context.Services.Options().GoldPool, context.Now);
+        players.Save(player);
+        var state = PlayerState.Full(player, context.Services.Options(), context.BattleServer, context.Now,
+            context.Parties());
         state.unmute_ts = ChatReportCommands.UnmuteTs(context, player.Id);
+        if (players.GameCenterOf(player.Id) is { } bound)
+            state.gameCenter = new GameCenterAccount { id = bound, player_id = player.Id };
+        state.world_chat_counter = ChatCommands.WorldChatsToday(context, player.Id);
         return CommandReply.Ok(state);
     }
 

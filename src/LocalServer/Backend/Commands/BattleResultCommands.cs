@@ -77,8 +77,14 @@ static class BattleResultCommands
         var data = player.Data;
         int tier = data.tier ?? 1;
         List<BattleResult> results = [];
+        var goldPool = context.Services.Options().GoldPool;
         foreach (var outcome in outcomes)
-            results.Add(new BattleResult { reward = BattleRewards.Book(data, outcome, GameTables.Shipped) });
+        {
+            results.Add(new BattleResult
+            {
+                reward = BattleRewards.Book(data, outcome, GameTables.Shipped, goldPool, context.Now),
+            });
+        }
         context.Store.Players.Save(player);
         return CommandReply.Ok(new BattleResults
         {
@@ -101,10 +107,10 @@ static class BattleResultCommands
     }
 
     /// <summary>The numbers a battle can change, to send only those that did.</summary>
-    sealed record Numbers(int? Level, int? Exp, int? Gold, int? Trophy, int? Tier)
+    sealed record Numbers(int? Level, int? Exp, int? Gold, int? Trophy, int? Tier, int? GoldPool, long? GoldPoolTs)
     {
-        public static Numbers Of(PlayerData data) =>
-            new(data.player_lvl, data.player_exp, data.gold, data.trophy, data.tier);
+        public static Numbers Of(PlayerData data) => new(data.player_lvl, data.player_exp, data.gold, data.trophy,
+            data.tier, data.gold_pool, data.gold_pool_ts);
 
         /// <summary>A partial player: changed numbers, and the records a battle touches, whole.</summary>
         public static PlayerData Changed(Numbers before, PlayerData after) => new()
@@ -112,6 +118,8 @@ static class BattleResultCommands
             player_lvl = after.player_lvl != before.Level ? after.player_lvl : null,
             player_exp = after.player_exp != before.Exp ? after.player_exp : null,
             gold = after.gold != before.Gold ? after.gold : null,
+            gold_pool = after.gold_pool != before.GoldPool ? after.gold_pool : null,
+            gold_pool_ts = after.gold_pool_ts != before.GoldPoolTs ? after.gold_pool_ts : null,
             trophy = after.trophy != before.Trophy ? after.trophy : null,
             tier = after.tier != before.Tier ? after.tier : null,
             inventory = after.inventory,

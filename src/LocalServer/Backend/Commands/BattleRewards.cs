@@ -17,7 +17,9 @@ static class BattleRewards
     static readonly int[] WinChests = [2, 2, 1, 2, 3, 2, 1, 4];
 
     /// <summary>Books one battle on the player and says what it gave.</summary>
-    public static BattleReward Book(PlayerData data, BattleOutcome outcome, GameTables tables)
+    /// <param name="goldPool">Battle gold comes out of the player's gold pool, as far as it reaches.</param>
+    public static BattleReward Book(PlayerData data, BattleOutcome outcome, GameTables tables, GoldPoolConfig goldPool,
+        long now)
     {
         var stats = data.statistics_Info ??= new StatisticsInfo { invite = new TotalInvite { claimed = [] } };
         bool firstWin = stats.total_wins == 0 && outcome.IsWin;
@@ -29,6 +31,7 @@ static class BattleRewards
         };
         if (outcome.LeftEarly)
             reward.gold = reward.medal = 0;
+        reward.gold = GoldPool.Pay(data, goldPool, reward.gold, now);
         if (outcome.MatchType == MATCH_TYPE.MATCH_TYPE_COMPETITIVE && !outcome.IsDraw)
             reward.mmr = outcome.IsWin ? WinRating : LossRating;
 
@@ -57,14 +60,15 @@ static class BattleRewards
         if (data.trophy_road is { } road)
             road.highest_trophies = Math.Max(road.highest_trophies, data.trophy.Value);
 
-        if (outcome.IsWin)
+        // A custom room's battle is among friends: it is not ranked and wins no chest.
+        if (outcome.IsWin && outcome.MatchType != MATCH_TYPE.MATCH_TYPE_CUSTOM)
             GiveChest(data, reward, firstWin ? FirstWinChest : WinChests[(stats.total_wins - 1) % WinChests.Length]);
         return reward;
     }
 
     static int TrophiesFor(PlayerData data, BattleOutcome outcome)
     {
-        if (outcome.MatchType == MATCH_TYPE.MATCH_TYPE_LEGIONWAR || outcome.IsDraw)
+        if (outcome.MatchType is MATCH_TYPE.MATCH_TYPE_LEGIONWAR or MATCH_TYPE.MATCH_TYPE_CUSTOM || outcome.IsDraw)
             return 0;
         if (outcome.IsWin)
             return WinTrophies;

@@ -3,10 +3,21 @@ using Microsoft.Extensions.DependencyInjection;
 
 namespace Brakmor.LocalServer.Backend;
 
-/// <summary>The messaging service's login token, issued for the player's messaging user id.</summary>
+/// <summary>
+/// The messaging service's login token, issued for the player's messaging user id, and the count of world chat
+/// messages: a VIP has a number of free ones a day, and pays diamonds for each beyond them.
+/// </summary>
 static class ChatCommands
 {
-    public static void AddTo(CommandTable table) => table.Signed(ApiRoutes.CHAT_GET_TOKEN, GetToken);
+    public static void AddTo(CommandTable table)
+    {
+        table.Signed(ApiRoutes.CHAT_GET_TOKEN, GetToken);
+        table.Signed(ApiRoutes.SEND_WORLD_CHAT, SendWorldChat);
+    }
+
+    /// <summary>The world chat messages the player sent today; the count starts again each day.</summary>
+    public static int WorldChatsToday(CommandContext context, string playerId) =>
+        context.Store.WorldChats.Find(playerId) is { } kept && kept.DayTs == Today(context) ? kept.Sent : 0;
 
     static CommandReply GetToken(CommandContext context)
     {
@@ -19,4 +30,28 @@ static class ChatCommands
             ["chat_id"] = player.ChatId.ToString(System.Globalization.CultureInfo.InvariantCulture),
         });
     }
+
+    /// <summary>Counts one world message, charging it when the day's free ones are used up.</summary>
+    static CommandReply SendWorldChat(CommandContext context)
+    {
+        var player = context.Player();
+        if (ChatReportCommands.UnmuteTs(context, player.Id) > context.Now)
+            return CommandReply.Error(RetCode.PermissionDenied, "The player is muted in chat.");
+        if (player.Data.vip is not { } vip || vip.expire_ts <= context.Now)
+            return CommandReply.Error(RetCode.VipExpired, "Only a VIP may speak in world chat.");
+        var rule = GameTables.Shipped.gameConfig.World_Chat;
+        int sent = WorldChatsToday(context, player.Id);
+        if (sent >= rule.free_times)
+        {
+            if ((player.Data.diamond ?? 0) < rule.per_msg_diamond)
+                return CommandReply.Error(RetCode.DiamondNotEnough, "Not enough diamonds for another message.");
+            player.Data.UpdateDiamond(-rule.per_msg_diamond);
+            context.Store.Players.Save(player);
+        }
+        context.Store.WorldChats.Save(player.Id, Today(context), ++sent);
+        return CommandReply.Partial(("world_chat_counter", sent),
+            ("player", new PlayerData { diamond = player.Data.diamond }));
+    }
+
+    static long Today(CommandContext context) => ServerCalendar.NextDay(context.Now) - ServerCalendar.Day;
 }

@@ -9,6 +9,7 @@ static class MatchCommands
     public static void AddTo(CommandTable table)
     {
         table.Signed(ApiRoutes.JOIN_MATCH, JoinMatch);
+        table.Signed(ApiRoutes.MATCH_LEGION_WAR_JOIN_MATCH, LegionWarJoinMatch);
         table.Signed(ApiRoutes.POLLING_MATCH, PollingMatch);
         table.Signed(ApiRoutes.CANCEL_MATCH, CancelMatch);
         table.Signed(ApiRoutes.POLLING_CANCEL_MATCH, PollingCancelMatch);
@@ -19,11 +20,45 @@ static class MatchCommands
     {
         context.Args<JoinMatchObj>();
         var player = context.Player();
-        var matchmaker = context.Services.GetService<Matchmaker>()
-            ?? throw new CommandException(RetCode.Fail, "No battle server runs here.");
-        matchmaker.Join(new Applicant(Entrant(player), GuideLevel: GuideLevelOf(player.Data)));
+        context.Matchmaker().Join(Applicant(player));
         return CommandReply.Ok(new MatchResPacket { matchStatus = (int)MatchStatus.Waiting });
     }
+
+    /// <summary>
+    /// An attack in a legion war: the player against the chosen member of the rival legion, whose tanks a bot drives
+    /// in their name, each with bots at their side.
+    /// </summary>
+    static CommandReply LegionWarJoinMatch(CommandContext context)
+    {
+        var args = context.Args<LegionWarJoinMatch>();
+        var player = context.Player();
+        if (player.Data.legion_id is not > 0 || player.Data.legion_id != args.legion_id)
+            return CommandReply.Error(RetCode.PlayerNotHasLegion, "Not a member of this legion.");
+        if (context.Parties().Run(context.Now, parties => parties.TeamOf(player.Id)) is not null)
+            return CommandReply.Error(RetCode.PlayerHasTeam, "A team cannot attack in a legion war.");
+        var rival = context.Store.Players.Find(args.opponent_player_id);
+        if (args.opponent_legion_id == args.legion_id || rival is null || rival.Id == player.Id
+            || rival.Data.legion_id != args.opponent_legion_id)
+            return CommandReply.Error(RetCode.LegionWarOpponentIsNotFree, "That player cannot be attacked.");
+
+        var battle = new PrivateBattle("war-" + ServerKeys.NewSecret(8), MATCH_TYPE.MATCH_TYPE_LEGIONWAR);
+        // The defender's bot has an id of its own, so that their own matchmaking is not tied to this attack.
+        var defender = Entrant(rival);
+        defender.type = PLAYER_TYPE.PLAYER_TYPE_ROBOT;
+        defender.user_id = "bot-defender-" + battle.Id;
+        Applicant[] sides =
+        [
+            Applicant(player) with { Group = battle, Side = TEAM_TYPE.TEAM_1 },
+            new(defender) { Group = battle, Side = TEAM_TYPE.TEAM_2 },
+        ];
+        if (!context.Matchmaker().JoinAll(sides))
+            return CommandReply.Error(RetCode.TeamInMatch, "Already waiting for a battle.");
+        return CommandReply.Ok(new MatchResPacket { matchStatus = (int)MatchStatus.Waiting });
+    }
+
+    /// <summary>A player as they queue, with the guided battle they are due.</summary>
+    internal static Applicant Applicant(StoredPlayer player) =>
+        new(Entrant(player), GuideLevel: GuideLevelOf(player.Data));
 
     /// <summary>Takes the player out of the queue; a battle already found goes ahead.</summary>
     static CommandReply CancelMatch(CommandContext context)
@@ -59,7 +94,8 @@ static class MatchCommands
     };
 
     /// <summary>The player as the battle server sees them: profile and the tanks of the battle team.</summary>
-    static PB_PlayerData Entrant(StoredPlayer player)
+    /// <param name="teamId">The team the player queued with, who then fight on one side.</param>
+    internal static PB_PlayerData Entrant(StoredPlayer player, string teamId = "")
     {
         var data = player.Data;
         var vehicles = data.garage?.vehicles ?? [];
@@ -69,7 +105,7 @@ static class MatchCommands
             type = PLAYER_TYPE.PLAYER_TYPE_PLAYER,
             user_id = player.Id,
             legion_id = data.legion_id is > 0 ? data.legion_id.Value : 0,
-            team_id = "",
+            team_id = teamId,
             user_data = new PB_UserData
             {
                 nickname = data.nickname ?? "",
@@ -98,7 +134,9 @@ static class MatchCommands
                 return new(RetCode.MatchStatusWaiting, new MatchResPacket { matchStatus = (int)MatchStatus.Waiting },
                     "Waiting for a battle.");
             case MatchState.Matched when context.BattleServer is { } url:
-                return CommandReply.Ok(new MatchResPacket { matchStatus = (int)MatchStatus.Success, url = url });
+                var team = context.Parties().Run(context.Now, parties => parties.TeamOf(player.Id)?.team_id);
+                return CommandReply.Ok(
+                    new MatchResPacket { matchStatus = (int)MatchStatus.Success, url = url, team_id = team });
             case MatchState.Matched:
                 throw new InvalidOperationException("A player is matched but no battle server is set.");
             default:

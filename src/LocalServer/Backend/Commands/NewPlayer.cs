@@ -12,7 +12,8 @@ static class NewPlayer
     const int TagLength = 8;
     const string AnyRegion = "UN";
 
-    public static PlayerData Create(PlayerRepository players, string? region, long now)
+    /// <param name="goldPool">A newcomer's gold pool starts full.</param>
+    public static PlayerData Create(PlayerRepository players, string? region, long now, GoldPoolConfig goldPool)
     {
         var tables = GameTables.Shipped;
         var starters = StarterTanks(tables);
@@ -26,7 +27,7 @@ static class NewPlayer
             nickname = names[RandomNumberGenerator.GetInt32(names.Count)].name,
             player_lvl = 1,
             player_exp = 0,
-            gold_pool = 0,
+            gold_pool = goldPool.max,
             gold_pool_ts = now,
             diamond = 0,
             gold = 0,

@@ -4,8 +4,11 @@ namespace Brakmor.LocalServer.Backend;
 static class PlayerState
 {
     /// <param name="battleServer">The battle server as the caller can reach it, host:port.</param>
-    public static TankPlayerData Full(StoredPlayer player, BackendOptions options, string? battleServer, long now)
+    /// <param name="parties">Where the player's team or custom room is found.</param>
+    public static TankPlayerData Full(StoredPlayer player, BackendOptions options, string? battleServer, long now,
+        Parties parties)
     {
+        var (teamId, roomId) = parties.Run(now, all => (all.TeamOf(player.Id)?.team_id, all.RoomOf(player.Id)?.custom_room_id));
         var tables = GameTables.Shipped;
         return new TankPlayerData
         {
@@ -19,8 +22,8 @@ static class PlayerState
             sys_notice_read_ids = [],
             use_tank_ids = [.. tables.GetUseTanks().Select(tank => tank.id)],
             custom_room_mapids = [.. tables.mapConfigs.Select(map => map.id)],
-            custom_room_id = "",
-            team_id = "",
+            custom_room_id = roomId ?? "",
+            team_id = teamId ?? "",
             cur_serv_type = ServerType.Release,
             block_ts = player.BlockTs,
             configs = new PlayerSwitchConfig { chat_voice = true, show_gift_code = false },

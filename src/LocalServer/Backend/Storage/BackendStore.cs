@@ -29,6 +29,8 @@ sealed class BackendStore : IDisposable
         CREATE TABLE IF NOT EXISTS chat_mutes (
             player_id TEXT PRIMARY KEY REFERENCES players (id), reports INTEGER NOT NULL, day_ts INTEGER NOT NULL,
             unmute_ts INTEGER NOT NULL);
+        CREATE TABLE IF NOT EXISTS world_chats (
+            player_id TEXT PRIMARY KEY REFERENCES players (id), day_ts INTEGER NOT NULL, sent INTEGER NOT NULL);
         CREATE TABLE IF NOT EXISTS tournament_links (
             player_id TEXT PRIMARY KEY REFERENCES players (id), ott_digest TEXT NOT NULL, linked_ts INTEGER NOT NULL);
         """;

@@ -11,5 +11,6 @@ sealed class BackendTransaction(SqliteConnection db, SqliteTransaction transacti
     public AdEnergyRepository AdEnergy { get; } = new(new Sql(db, transaction));
     public BattleRecordRepository Battles { get; } = new(new Sql(db, transaction));
     public ChatMuteRepository ChatMutes { get; } = new(new Sql(db, transaction));
+    public WorldChatRepository WorldChats { get; } = new(new Sql(db, transaction));
     public TournamentLinkRepository TournamentLinks { get; } = new(new Sql(db, transaction));
 }

@@ -22,6 +22,17 @@ sealed class PlayerRepository(Sql sql)
             $"SELECT {Columns} FROM players WHERE id = (SELECT player_id FROM game_center_accounts WHERE id = $0)",
             Read, gameCenterId).SingleOrDefault();
 
+    /// <summary>The platform account bound to the player, or null.</summary>
+    public string? GameCenterOf(string playerId) =>
+        sql.Scalar("SELECT id FROM game_center_accounts WHERE player_id = $0", playerId) as string;
+
+    /// <summary>Binds the platform account to the player, in place of any the player had.</summary>
+    public void BindGameCenter(string gameCenterId, string playerId)
+    {
+        sql.Execute("DELETE FROM game_center_accounts WHERE player_id = $0", playerId);
+        sql.Execute("INSERT INTO game_center_accounts VALUES ($0, $1)", gameCenterId, playerId);
+    }
+
     public int Count() => (int)(long)sql.Scalar("SELECT COUNT(*) FROM players")!;
 
     public bool TagTaken(string tag) => sql.Scalar("SELECT 1 FROM players WHERE tag = $0", tag) is not null;

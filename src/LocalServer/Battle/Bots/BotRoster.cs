@@ -38,12 +38,13 @@ sealed class BotRoster
     }
 
     /// <summary>
-    /// The players and then bots. Players who queued as one team share a side; the others, and the bots, go to the
-    /// side with fewer so far.
+    /// The players and then bots. Players who chose a side keep it, players who queued as one team share one; the
+    /// others, and the bots, go to the side with fewer so far.
     /// </summary>
-    public List<PB_PlayerData> Fill(int teamSize, bool isGuided)
+    /// <param name="chosen">For each player the side they chose, or none.</param>
+    public List<PB_PlayerData> Fill(int teamSize, bool isGuided, IReadOnlyList<TEAM_TYPE>? chosen = null)
     {
-        var sides = SidesOfPlayers(teamSize);
+        var sides = SidesOfPlayers(teamSize, chosen);
         var sizes = new int[2];
         foreach (var side in sides)
             sizes[side.Index()]++;
@@ -61,11 +62,17 @@ sealed class BotRoster
     }
 
     /// <summary>Bigger parties are seated first, so that each still finds a side with room for all of it.</summary>
-    TEAM_TYPE[] SidesOfPlayers(int teamSize)
+    TEAM_TYPE[] SidesOfPlayers(int teamSize, IReadOnlyList<TEAM_TYPE>? chosen)
     {
         var sides = new TEAM_TYPE[players.Count];
         var sizes = new int[2];
-        var parties = Enumerable.Range(0, players.Count)
+        var isChosen = (int id) => chosen is not null && chosen[id] is TEAM_TYPE.TEAM_1 or TEAM_TYPE.TEAM_2;
+        foreach (var id in Enumerable.Range(0, players.Count).Where(isChosen))
+        {
+            sides[id] = chosen![id];
+            sizes[sides[id].Index()]++;
+        }
+        var parties = Enumerable.Range(0, players.Count).Where(id => !isChosen(id))
             .GroupBy(id => players[id].team_id is { Length: > 0 } party ? party : $"alone-{id}")
             .OrderByDescending(party => party.Count());
         foreach (var party in parties)

@@ -5,6 +5,12 @@ namespace Brakmor.LocalServer.Battle;
 sealed record Applicant(PB_PlayerData Player, int GuideLevel = 0, bool IsCompetitive = false)
 {
     public bool IsFirstBattle => GuideLevel == 1;
+
+    /// <summary>The battle of the player's own group, if they asked for one.</summary>
+    public PrivateBattle? Group { get; init; }
+
+    /// <summary>The side the player chose in their group, or none to be seated by the matchmaker.</summary>
+    public TEAM_TYPE Side { get; init; }
 }
 
 /// <summary>Decides the map, mode, stages and bots of each battle. Modes and maps come round in turn.</summary>
@@ -18,6 +24,8 @@ sealed class BattlePlanner(BattleOptions options)
     public BattlePlan Plan(IReadOnlyList<Applicant> applicants)
     {
         var random = new Random(seeds.Next());
+        if (applicants.FirstOrDefault()?.Group is { } group)
+            return PlanPrivate(group, applicants, random);
         var isFirstBattle = applicants.Any(applicant => applicant.IsFirstBattle);
         var isTutorial = isFirstBattle && options.Tutorial;
         var guided = applicants.Where(applicant => applicant.GuideLevel > 1 || isTutorial).ToList();
@@ -33,6 +41,26 @@ sealed class BattlePlanner(BattleOptions options)
             PickFrames = pickFrames,
             BanFrames = isCompetitive ? (int)(options.BanSeconds * Second) : 0,
             MatchType = isCompetitive ? MATCH_TYPE.MATCH_TYPE_COMPETITIVE : MATCH_TYPE.MATCH_TYPE_NORMAL,
+        };
+    }
+
+    /// <summary>A group's own battle: its map and mode where it chose them, its sides, and its observers last.</summary>
+    BattlePlan PlanPrivate(PrivateBattle group, IReadOnlyList<Applicant> applicants, Random random)
+    {
+        var fighting = applicants.Where(applicant => !applicant.Player.IsObserver()).ToList();
+        var fighters = new BotRoster([.. fighting.Select(applicant => applicant.Player)], random)
+            .Fill(Teams.Size, isGuided: false, [.. fighting.Select(applicant => applicant.Side)]);
+        var (map, mode) = NextArena();
+        if (group.MapId is { } mapId && MapLayouts.Arenas.FirstOrDefault(arena => arena.Id == mapId) is { } chosen)
+            map = chosen;
+        var pickFrames = (int)(options.PickSeconds * Second);
+        return new BattlePlan(Guid.NewGuid().ToString("N"), random.Next(), map, group.Mode ?? mode,
+            [.. fighters, .. applicants.Select(applicant => applicant.Player).Where(player => player.IsObserver())])
+        {
+            Target = options.ScoreTarget,
+            PickFrames = pickFrames,
+            BanFrames = pickFrames > 0 && options.BanStage == true ? (int)(options.BanSeconds * Second) : 0,
+            MatchType = group.MatchType,
         };
     }
 

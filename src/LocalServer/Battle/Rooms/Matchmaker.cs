@@ -29,10 +29,28 @@ sealed class Matchmaker(BattleOptions options)
         }
     }
 
+    /// <summary>
+    /// Queues a team or a room's players together, or nobody when one of them is already waiting or matched.
+    /// </summary>
+    public bool JoinAll(IReadOnlyList<Applicant> applicants)
+    {
+        lock (gate)
+        {
+            if (applicants.Any(applicant => StateOf(applicant.Player.user_id) != MatchState.None))
+                return false;
+            queue.AddRange(applicants.Select(applicant => (applicant, ticks)));
+            return true;
+        }
+    }
+
+    /// <summary>Takes a waiting player out of the queue, with everybody who queued together with them.</summary>
     public void Cancel(string userId)
     {
         lock (gate)
-            queue.RemoveAll(entry => entry.Applicant.Player.user_id == userId);
+        {
+            if (queue.Find(entry => entry.Applicant.Player.user_id == userId).Applicant is { } applicant)
+                queue.RemoveAll(entry => PartyOf(entry.Applicant) == PartyOf(applicant));
+        }
     }
 
     public MatchState StateOf(string userId)
@@ -71,18 +89,24 @@ sealed class Matchmaker(BattleOptions options)
     List<Applicant> NextGroup()
     {
         var waiting = queue.Select(entry => entry.Applicant);
-        if (options.Tutorial && waiting.FirstOrDefault(applicant => applicant.IsFirstBattle) is { } newcomer)
+        if (waiting.FirstOrDefault(applicant => applicant.Group is not null) is { Group: { } group })
+            return [.. waiting.Where(applicant => applicant.Group == group)];
+        // A newcomer who queued with others fights beside them rather than alone in the tutorial.
+        if (options.Tutorial && waiting.FirstOrDefault(applicant =>
+                applicant.IsFirstBattle && PartyOf(applicant).StartsWith("alone-", StringComparison.Ordinal))
+            is { } newcomer)
             return [newcomer];
-        var isDue = queue.Count >= Places
-            || queue.Count > 0 && ticks - queue[0].Since >= options.BotWaitSeconds * Second;
-        return isDue ? WholeParties() : [];
+        var open = queue.FindAll(entry => entry.Applicant.Group is null);
+        var isDue = open.Count >= Places
+            || open.Count > 0 && ticks - open[0].Since >= options.BotWaitSeconds * Second;
+        return isDue ? WholeParties(open) : [];
     }
 
     /// <summary>The longest waiting, as many as there are places, without parting anybody from their party.</summary>
-    List<Applicant> WholeParties()
+    static List<Applicant> WholeParties(List<(Applicant Applicant, long Since)> open)
     {
         List<Applicant> group = [];
-        foreach (var party in queue.Select(entry => entry.Applicant).GroupBy(PartyOf))
+        foreach (var party in open.Select(entry => entry.Applicant).GroupBy(PartyOf))
         {
             if (group.Count + party.Count() <= Places)
                 group.AddRange(party);
@@ -91,5 +115,7 @@ sealed class Matchmaker(BattleOptions options)
     }
 
     static string PartyOf(Applicant applicant) =>
-        applicant.Player.team_id is { Length: > 0 } party ? party : "alone-" + applicant.Player.user_id;
+        applicant.Group is { } group ? "group-" + group.Id
+        : applicant.Player.team_id is { Length: > 0 } party ? "team-" + party
+        : "alone-" + applicant.Player.user_id;
 }

@@ -46,6 +46,7 @@ public sealed class BattleCamera : Component
     Vector3 initPos, initAng;
     float angBulletToMe, angBulletToTar, toTarDistSqr;
     Vector3 btRPosStart, btRPosEnd;
+    MiniTankView miniTankView = null!;
 
     /// <summary>The focus tank, when the world has none: a test or a tool may set it.</summary>
     public Func<IFocusTank?> FocusSource { get; set; } = () => PrepareGameData.Instance.GetFocusTank();
@@ -69,6 +70,7 @@ public sealed class BattleCamera : Component
     {
         InitFollowCamera();
         InitMiniTankCamera();
+        miniTankView = new MiniTankView();
         clipCamera = Node.Get<CameraClip>() ?? Node.Add<CameraClip>();
         clipCamera.Bind(followCam.Node);
     }
@@ -127,6 +129,7 @@ public sealed class BattleCamera : Component
         if (focus is null)
             return;
         var display = focus.GetDisplayObject();
+        miniTankView.SetFocusTarget(display);
         initAng = new Vector3(0, display.GetGunYaw(), 0);
         Node.Rotation = Rotations.Euler(CAMERA_ANG, display.GetGunYaw(), 0);
         Node.Position = display.GetTurretPosition() + new Vector3(0, CAMERA_Y_PLUS, 0);
@@ -224,6 +227,11 @@ public sealed class BattleCamera : Component
         miniTankCam.FieldOfView = fovMulti * BATTLE_FOV;
         focus?.HideSelfByZoom(isZoom);
     }
+
+    /// <summary>The outline drawn over the scope follows the focus tank's hull and turret.</summary>
+    public void UpdateMiniTankView() => miniTankView.Update();
+
+    public MiniTankView GetMiniTankView() => miniTankView;
 
     bool InIntro => world is not null && StartingProgress() > 0;
 

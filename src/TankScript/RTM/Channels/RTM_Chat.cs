@@ -61,23 +61,25 @@ public abstract class RTM_Chat : RTM_Base
     {
         bool sawOtherTypes = false;
         Action<bool>? more;
+        // Unreadable entries are skipped here, so that the listener still hears of the page at its last readable one.
+        var readable = messages.FindAll(message => ReadChat(message.Attributes) is not null);
         lock (sync)
         {
             if (doNotKeepCursorId)
             {
                 doNotKeepCursorId = false;
-                for (int i = messages.Count - 1; i >= 0; i--)
-                    CacheNewMessage(messages[i].Text, messages[i].Attributes, messages[i].Id, false, i == 0);
+                for (int i = readable.Count - 1; i >= 0; i--)
+                    CacheNewMessage(readable[i].Text, readable[i].Attributes, readable[i].Id, false, i == 0);
             }
             else
             {
                 this.lastCursorId = lastCursorId;
-                for (int i = 0; i < messages.Count; i++)
+                for (int i = 0; i < readable.Count; i++)
                 {
-                    var message = messages[i];
-                    if (ReadChat(message.Attributes) is { } chat && chat.type != (int)ChatMessage.MsgType.Chat)
+                    var message = readable[i];
+                    if (ReadChat(message.Attributes)!.type != (int)ChatMessage.MsgType.Chat)
                         sawOtherTypes = true;
-                    CacheNewMessage(message.Text, message.Attributes, message.Id, true, i == messages.Count - 1);
+                    CacheNewMessage(message.Text, message.Attributes, message.Id, true, i == readable.Count - 1);
                 }
             }
             state = RTMState.Work;

@@ -212,7 +212,7 @@ partial class TankCtrlView
     });
 
     /// <summary>A small key cap under a control that names the key working it.</summary>
-    static Node KeyCap(string name, string key)
+    internal static Node KeyCap(string name, string key)
     {
         var cap = Box(name, new Vector2(Math.Max(64, 22 * key.Length + 28), 40));
         Frame(cap, KitSprites.Panel, Theme.PanelDeep.WithAlpha(0.8f)).RaycastTarget = false;

@@ -89,6 +89,12 @@ public sealed class BattleReplay : BattleWorld
         replayView?.SetReplayTime(GetReplayNowTime(), GetReplayTotalTime());
     }
 
+    protected override void UpdateDisplay()
+    {
+        base.UpdateDisplay();
+        battleCamera?.UpdateMiniTankView();
+    }
+
     public int GetReplayNowTime() => remoteFrame / 20;
 
     public static int GetReplayTotalTime() => ReplayData.endFrame / 20;

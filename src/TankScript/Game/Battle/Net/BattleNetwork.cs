@@ -201,7 +201,6 @@ public sealed class BattleNetwork
         switch (id)
         {
             case MsgType.MT_PB_BC_LoginSucceed:
-                TankStatistics.Instance.BeginBattleTutorial();
                 onLoginResult?.Invoke(true);
                 break;
             case MsgType.MT_PB_BC_LoginFailed:

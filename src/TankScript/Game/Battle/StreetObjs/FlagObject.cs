@@ -8,6 +8,9 @@ public partial class FlagObject(BattleWorld world, PB_BC_StaticFlagInfo info)
     PB_BC_DynamicFlagInfo? dynamicInfo;
     bool destroyed;
 
+    /// <summary>The owner the capture tip last spoke of; none until the point's first state.</summary>
+    TEAM_TYPE? tippedOwner;
+
     public uint GetID() => staticInfo.id;
 
     public PB_BC_StaticFlagInfo GetStaticInfo() => staticInfo;
@@ -27,6 +30,21 @@ public partial class FlagObject(BattleWorld world, PB_BC_StaticFlagInfo info)
             return;
         CaptureRules.Advance(dynamicInfo, staticInfo);
         UpdateMark();
+        TipOwnerChange(dynamicInfo.score_state);
+    }
+
+    /// <summary>
+    /// A point that changed hands says so once, whether the change was counted here or came in the server's state.
+    /// </summary>
+    void TipOwnerChange(TEAM_TYPE owner)
+    {
+        if (tippedOwner is { } before && before != owner)
+        {
+            var data = PrepareGameData.Instance;
+            var team = (data.GetFocusTank() as TankObject)?.GetTeam() ?? data.GetBlueTeam();
+            world.GetBattleInfoUICtr().ShowCaptureTip(team == owner, staticInfo.name);
+        }
+        tippedOwner = owner;
     }
 
     public int GetTeam1Score() => dynamicInfo?.team1_score ?? 0;

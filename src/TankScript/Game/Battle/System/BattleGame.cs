@@ -42,9 +42,12 @@ public class BattleGame(float gravity, float dt, Node? uiRoot, BattleNetwork bat
     {
         selfTankCtr?.DestroyView();
         selfTankCtr = new SelfTankCtr(tank, uiRoot, mainCamera?.Get<BattleCamera>(), IsGuideLevel() ? 1 : 4);
-        desktopInput = new DesktopTankInput(selfTankCtr) { CursorWanted = () => battleTutorial?.WantsCursor() == true };
+        desktopInput = new DesktopTankInput(selfTankCtr) { CursorWanted = WantsCursor };
         selfTankCtr.ShowAndHideView(false);
     }
+
+    /// <summary>A tutorial description and the open report are worked by the mouse.</summary>
+    bool WantsCursor() => battleTutorial?.WantsCursor() == true || battleInfoUICtr.Report is not null;
 
     public override void ResetZoom()
     {
@@ -138,7 +141,10 @@ public class BattleGame(float gravity, float dt, Node? uiRoot, BattleNetwork bat
         selfTankCtr?.Update();
         base.UpdateDisplay();
         if (selfTank is { } tank && tank.IsAlive() && !inBulletTime)
+        {
             tank.UpdateSighting();
+            battleCamera?.UpdateMiniTankView();
+        }
     }
 
     protected override void UpdateGetBattleResult()

@@ -58,6 +58,13 @@ public class BattleLive(float gravity, float dt, Node? uiRoot, BattleNetwork bat
 
     protected override void ProcPlayersInfo() => ProcWatchedPlayersInfo();
 
+    /// <summary>The outline over a camera pulled in close turns its gun with the followed tank's turret.</summary>
+    protected override void UpdateDisplay()
+    {
+        base.UpdateDisplay();
+        battleCamera?.UpdateMiniTankView();
+    }
+
     protected override void UpdateGetBattleResult()
     {
         base.UpdateGetBattleResult();

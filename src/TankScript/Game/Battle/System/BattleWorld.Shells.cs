@@ -12,7 +12,7 @@ partial class BattleWorld
 
     /// <summary>
     /// The shells fly on, then the chests fall, the pick-ups turn, the trucks drive and the capture rings take their
-    /// colours, once a rendered frame.
+    /// colours, which the minimap takes too, once a rendered frame.
     /// </summary>
     void UpdateShellsAndStreetObjs(float displayBuffer)
     {
@@ -23,7 +23,11 @@ partial class BattleWorld
             prop.UpdateView(displayBuffer);
         foreach (var truck in trucks)
             truck.UpdateView();
+        var miniMap = battleInfoUICtr.GetMiniMapView();
         foreach (var flag in flags)
+        {
             flag.UpdateRing();
+            miniMap?.SyncFlagInfo(flag);
+        }
     }
 }

@@ -15,12 +15,18 @@ partial class BattleWorld
         return true;
     }
 
-    /// <summary>Tanks activated in a watched battle; the camera starts over when it is the followed one.</summary>
+    /// <summary>
+    /// Tanks activated in a watched battle; when it is the followed one, the camera and the own HP bar start over
+    /// from its new state.
+    /// </summary>
     protected void ProcWatchedPlayersInfo() => TakeDuePlayersInfo(info =>
     {
         var tank = GetPlayer(info.player_id);
         tank.Active(info);
-        if (tank == FocusTank())
-            battleCamera?.Reset();
+        if (tank != FocusTank())
+            return;
+        battleCamera?.Reset();
+        tankHPInfo.Reset();
+        tankHPInfo.RefreshHPInfo(false);
     });
 }

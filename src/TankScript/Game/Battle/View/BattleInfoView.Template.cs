@@ -191,6 +191,8 @@ partial class BattleInfoView
         row.Pivot = new Vector2(1, 1);
         row.Add(new RowLayout { Spacing = 20, ChildAlignment = LayoutAlignment.MiddleRight });
         view.imageReport = IconButton("ImageReport", HudSprites.Chat, out _).WithParent(row);
+        // Beside the button, clear of the kill feed below it.
+        TankCtrlView.KeyCap("KeyReport", Texts.Get("KEY_REPORT")).WithParent(view.imageReport, new Vector2(-86, 0));
         view.imageSetting = IconButton("ImageSetting", "menu_settings", out _).WithParent(row);
         return row;
     }

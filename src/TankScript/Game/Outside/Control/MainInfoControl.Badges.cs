@@ -239,7 +239,7 @@ partial class MainInfoControl
             if (!(tankPlayerData.sys_notice_read_ids?.Contains(notice.sys_notice_id) ?? false))
                 unread++;
         }
-        var mails = RTM_Manager.Instance.GetChannel(RTMChatType.Mails) as RTM_Mails;
+        var mails = RTM_Manager.Instance.GetRTMMails();
         if (unread + (mails?.GetNewSystemMailCount() ?? 0) > 0 || (mails?.GetNewMessageMailCount() ?? 0) > 0)
             return true;
         if (TankGameConfig.IsCNChannel())

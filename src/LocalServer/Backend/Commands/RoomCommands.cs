@@ -1,0 +1,285 @@
+using Brakmor.LocalServer.Battle;
+using Microsoft.Extensions.DependencyInjection;
+
+namespace Brakmor.LocalServer.Backend;
+
+/// <summary>
+/// Custom rooms: players take seats on the two sides or as watchers, and the owner starts a battle of the room's
+/// own map and mode for them alone; bots take the empty seats.
+/// </summary>
+static class RoomCommands
+{
+    const int Team1 = 1, Team2 = 2, Observer = 3;
+    const int NormalRoom = 1;
+
+    public static void AddTo(CommandTable table)
+    {
+        table.Signed(ApiRoutes.CREATE_CUSTOM_ROOM, CreateRoom);
+        table.Signed(ApiRoutes.JOIN_CUSTOM_ROOM, JoinRoom);
+        table.Signed(ApiRoutes.LEAVE_CUSTOM_ROOM, LeaveRoom);
+        table.Signed(ApiRoutes.GET_CUSTOM_ROOM, GetRoom);
+        table.Signed(ApiRoutes.CHANGE_CUSTOM_ROOM_TEAM, ChangeTeam);
+        table.Signed(ApiRoutes.CUSTOM_ROOM_JOIN_MATCH, RoomJoinMatch);
+    }
+
+    static CustomRoomConfig Rules => GameTables.Shipped.gameConfig.Custom_Room;
+
+    static CommandReply CreateRoom(CommandContext context)
+    {
+        var args = context.Args<CreateCustomRoomObj>();
+        var player = context.Player();
+        var rules = Rules;
+        var pass = args.custom_room_pass ?? "";
+        if (string.IsNullOrWhiteSpace(args.custom_room_name) || args.custom_room_name.Length > rules.max_room_name_length
+            || pass.Length > rules.max_room_pass_length)
+            throw CommandException.BadArgs("The room's name or lock code has the wrong length.");
+        if (args.map_id != rules.dft_map_id && GameTables.Shipped.GetMapConfig(args.map_id) is null)
+            throw CommandException.BadArgs("No such map.");
+        if (args.game_mode != rules.dft_game_mode && !Enum.IsDefined((GAME_MODE)args.game_mode))
+            throw CommandException.BadArgs("No such mode.");
+        return context.Parties().Run(context.Now, parties =>
+        {
+            if (parties.IsInAny(player.Id))
+                return CommandReply.Error(RetCode.PlayerHasTeam, "Already in a team or a room.");
+            var room = new RoomInfo
+            {
+                msg_idx = parties.NextIndex(),
+                custom_room_id = NewRoomId(parties),
+                room_status = Parties.RoomOpen,
+                room_owner = player.Id,
+                custom_room_name = args.custom_room_name,
+                custom_room_chat_id = parties.NextIndex(),
+                map_id = args.map_id,
+                game_mode = args.game_mode,
+                pass = pass,
+                mode = NormalRoom,
+                custom_room_members = [.. Enumerable.Range(0, SlotCount).Select(_ => EmptySlot())],
+            };
+            room.custom_room_members[0] = Seat(context, player.Data, args.servs);
+            Parties.Touch(room, context.Now);
+            parties.Add(room);
+            return CommandReply.Ok(Parties.Copy(room));
+        });
+    }
+
+    /// <summary>Seats the caller on the side with fewer players, or as a watcher when both are full.</summary>
+    static CommandReply JoinRoom(CommandContext context)
+    {
+        var args = context.Args<JoinCustomRoomObj>();
+        var player = context.Player();
+        var matchmaker = context.Services.GetService<Matchmaker>();
+        return context.Parties().Run(context.Now, parties =>
+        {
+            if (parties.Room(args.custom_room_id) is not { } room)
+                return CommandReply.Error(RetCode.RoomNotExist, "No such room.");
+            if (parties.IsInAny(player.Id))
+                return CommandReply.Error(RetCode.PlayerHasTeam, "Already in a team or a room.");
+            if (!IsPassOf(room, args.custom_room_pass))
+                return CommandReply.Error(RetCode.RoomPassError, "Wrong lock code.");
+            if (StatusOf(room, matchmaker) == Parties.RoomStarted)
+                return CommandReply.Error(RetCode.TeamInMatch, "The room is in a battle.");
+            var slots = room.custom_room_members;
+            var side = Used(slots, Team1) <= Used(slots, Team2) ? Team1 : Team2;
+            var free = FreeSlot(slots, side) ?? FreeSlot(slots, side == Team1 ? Team2 : Team1)
+                ?? FreeSlot(slots, Observer);
+            if (free is not { } index)
+                return CommandReply.Error(RetCode.RoomIsFull, "The room is full.");
+            slots[index] = Seat(context, player.Data, args.servs);
+            Parties.Touch(room, context.Now);
+            return CommandReply.Partial();
+        });
+    }
+
+    /// <summary>Frees the caller's seat; an owner who leaves hands the room on, and the last one closes it.</summary>
+    static CommandReply LeaveRoom(CommandContext context)
+    {
+        var args = context.Args<LeaveCustomRoomObj>();
+        var player = context.Player();
+        var matchmaker = context.Services.GetService<Matchmaker>();
+        return context.Parties().Run(context.Now, parties =>
+        {
+            if (parties.Room(args.custom_room_id) is not { } room)
+                return CommandReply.Error(RetCode.RoomNotExist, "No such room.");
+            var slots = room.custom_room_members;
+            var index = slots.FindIndex(slot => Parties.IsIn(slot, player.Id));
+            if (index < 0)
+                return CommandReply.Error(RetCode.PlayerNotHasTeam, "Not in this room.");
+            if (StatusOf(room, matchmaker) == Parties.RoomStarted)
+                return CommandReply.Error(RetCode.TeamInMatch, "The room is in a battle.");
+            slots[index] = EmptySlot();
+            Parties.Touch(room, context.Now);
+            if (slots.Find(slot => slot.status == Parties.SlotUsed) is { } heir)
+                room.room_owner = room.room_owner == player.Id ? heir.id : room.room_owner;
+            else
+                parties.Remove(room);
+            return CommandReply.Partial();
+        });
+    }
+
+    static CommandReply GetRoom(CommandContext context)
+    {
+        var args = context.Args<GetCustomRoomObj>();
+        context.Player();
+        var matchmaker = context.Services.GetService<Matchmaker>();
+        return context.Parties().Run(context.Now, parties => parties.Room(args.custom_room_id) is { } room
+            ? CommandReply.Ok(new RoomInfoWrap { custom_room = Answer(room, matchmaker) })
+            : CommandReply.Error(RetCode.RoomNotExist, "No such room."));
+    }
+
+    /// <summary>Moves a player to the first free seat of a side or among the watchers: the owner moves anyone.</summary>
+    static CommandReply ChangeTeam(CommandContext context)
+    {
+        var args = context.Args<ChangeCustomRoomTeamObj>();
+        var player = context.Player();
+        var matchmaker = context.Services.GetService<Matchmaker>();
+        return context.Parties().Run(context.Now, parties =>
+        {
+            if (parties.Room(args.custom_room_id) is not { } room)
+                return CommandReply.Error(RetCode.RoomNotExist, "No such room.");
+            var slots = room.custom_room_members;
+            var index = slots.FindIndex(slot => Parties.IsIn(slot, args.pid));
+            if (index < 0)
+                return CommandReply.Error(RetCode.RoomMemberNotExist, "Not in this room.");
+            if (player.Id != room.room_owner && player.Id != args.pid)
+                return CommandReply.Error(RetCode.RoomOperNoPermission, "Only the owner moves others.");
+            if (args.team_type is not (Team1 or Team2 or Observer) || SideOf(index) == args.team_type)
+                return CommandReply.Error(RetCode.CannotChangeTeamType, "Already there, or no such side.");
+            if (StatusOf(room, matchmaker) == Parties.RoomStarted)
+                return CommandReply.Error(RetCode.TeamInMatch, "The room is in a battle.");
+            if (FreeSlot(slots, args.team_type) is not { } free)
+                return CommandReply.Error(RetCode.TeamIsFull, "That side is full.");
+            (slots[free], slots[index]) = (slots[index], EmptySlot());
+            Parties.Touch(room, context.Now);
+            return CommandReply.Partial();
+        });
+    }
+
+    /// <summary>The owner starts the room's battle for everybody seated in it.</summary>
+    static CommandReply RoomJoinMatch(CommandContext context)
+    {
+        var args = context.Args<JoinCustomRoomObj>();
+        var player = context.Player();
+        var matchmaker = context.Matchmaker();
+        return context.Parties().Run(context.Now, parties =>
+        {
+            if (parties.Room(args.custom_room_id) is not { } room)
+                return CommandReply.Error(RetCode.RoomNotExist, "No such room.");
+            if (room.room_owner != player.Id)
+                return CommandReply.Error(RetCode.RoomOperNoPermission, "Only the owner starts the battle.");
+            if (!IsPassOf(room, args.custom_room_pass))
+                return CommandReply.Error(RetCode.RoomPassError, "Wrong lock code.");
+            var battle = new PrivateBattle($"{room.custom_room_id}-{parties.NextIndex()}", MATCH_TYPE.MATCH_TYPE_CUSTOM,
+                room.map_id == Rules.dft_map_id ? null : room.map_id,
+                Enum.IsDefined((GAME_MODE)room.game_mode) ? (GAME_MODE)room.game_mode : null);
+            var applicants = room.custom_room_members
+                .Select((slot, index) => (slot, index))
+                .Where(seat => seat.slot.status == Parties.SlotUsed)
+                .Select(seat => (context.Store.Players.Find(seat.slot.id), SideOf(seat.index)))
+                .Where(seat => seat.Item1 is not null)
+                .Select(seat => Applicant(seat.Item1!, seat.Item2, battle))
+                .ToList();
+            if (!matchmaker.JoinAll(applicants))
+                return CommandReply.Error(RetCode.TeamInMatch, "The room is in a battle already.");
+            Parties.Touch(room, context.Now);
+            return CommandReply.Ok(new MatchResPacket { matchStatus = (int)MatchStatus.Waiting });
+        });
+    }
+
+    static Applicant Applicant(StoredPlayer player, int side, PrivateBattle battle)
+    {
+        var entrant = MatchCommands.Entrant(player);
+        if (side == Observer)
+            entrant.type = PLAYER_TYPE.PLAYER_TYPE_OBSERVER;
+        return new Applicant(entrant)
+        {
+            Group = battle,
+            Side = side == Team2 ? TEAM_TYPE.TEAM_2 : side == Team1 ? TEAM_TYPE.TEAM_1 : TEAM_TYPE.TEAM_NONE,
+        };
+    }
+
+    /// <summary>Started while any of its players waits in the queue or fights.</summary>
+    static int StatusOf(RoomInfo room, Matchmaker? matchmaker) =>
+        matchmaker is not null && room.custom_room_members.Exists(slot =>
+            slot.status == Parties.SlotUsed && matchmaker.StateOf(slot.id) != MatchState.None)
+            ? Parties.RoomStarted
+            : Parties.RoomOpen;
+
+    static RoomInfo Answer(RoomInfo room, Matchmaker? matchmaker)
+    {
+        room.room_status = StatusOf(room, matchmaker);
+        return Parties.Copy(room);
+    }
+
+    static int TeamSize => Rules.team_max_player_count;
+    static int SlotCount => 2 * TeamSize + Rules.max_observer_count;
+
+    /// <summary>The first seats belong to team 1, the next as many to team 2, the rest to watchers.</summary>
+    static int SideOf(int index) => index < TeamSize ? Team1 : index < 2 * TeamSize ? Team2 : Observer;
+
+    static int Used(List<RoomMember> slots, int side) =>
+        slots.Where((slot, index) => SideOf(index) == side && slot.status == Parties.SlotUsed).Count();
+
+    static int? FreeSlot(List<RoomMember> slots, int side)
+    {
+        for (var i = 0; i < slots.Count; i++)
+        {
+            if (SideOf(i) == side && slots[i].status == Parties.SlotEmpty)
+                return i;
+        }
+        return null;
+    }
+
+    static bool IsPassOf(RoomInfo room, string? pass) => string.IsNullOrEmpty(room.pass) || room.pass == pass;
+
+    /// <summary>Six digits, which a player can read out to a friend.</summary>
+    static string NewRoomId(Parties parties)
+    {
+        string id;
+        do
+            id = System.Security.Cryptography.RandomNumberGenerator.GetInt32(100_000, 1_000_000).ToString();
+        while (parties.Room(id) is not null);
+        return id;
+    }
+
+    static RoomMember EmptySlot() => new()
+    {
+        id = "",
+        nickname = "",
+        legion_name = "",
+        serv_region = "",
+        servs = [],
+        status = Parties.SlotEmpty,
+        icons = new IconsInfo { flag = "" },
+    };
+
+    static RoomMember Seat(CommandContext context, PlayerData data, string? servs)
+    {
+        var speeds = Speeds(servs);
+        return new RoomMember
+        {
+            id = data.id,
+            nickname = data.nickname ?? "",
+            player_lvl = data.player_lvl ?? 1,
+            tier = data.tier ?? 1,
+            legion_name = data.legion_name ?? "",
+            serv_region = speeds.FirstOrDefault()?.region ?? context.Services.Options().BattleRegion,
+            servs = speeds,
+            is_vip = data.vip is { } vip && vip.expire_ts > context.Now,
+            status = Parties.SlotUsed,
+            icons = data.icons ?? new IconsInfo { flag = "" },
+        };
+    }
+
+    /// <summary>The region latencies a client sends as JSON text; anything unreadable counts as none.</summary>
+    public static List<ServerSpeed> Speeds(string? servs)
+    {
+        try
+        {
+            return servs is { Length: > 0 } ? BackendJson.Read<List<ServerSpeed>>(servs) ?? [] : [];
+        }
+        catch (System.Text.Json.JsonException)
+        {
+            return [];
+        }
+    }
+}

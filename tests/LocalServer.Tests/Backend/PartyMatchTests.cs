@@ -1,0 +1,208 @@
+using Brakmor.LocalServer.Backend;
+using Brakmor.LocalServer.Battle;
+using Brakmor.Shared.Backend;
+using Brakmor.Shared.Battle;
+using Brakmor.Shared.Config;
+using Brakmor.Shared.Rules;
+
+namespace Brakmor.LocalServer.Tests.Backend;
+
+/// <summary>Teams, custom rooms and legion-war attacks, each from its join to the battle its players meet in.</summary>
+public sealed class PartyMatchTests : IAsyncLifetime
+{
+    readonly string folder = Directory.CreateTempSubdirectory("brakmor-party-").FullName;
+    MatchServers servers = null!;
+
+    sealed record Caller(string Id, TokenData Token, string VisitorId);
+
+    TestBackend Backend => servers.Backend;
+
+    public async Task InitializeAsync() => servers = await MatchServers.Start(folder,
+        new BattleOptions { PickSeconds = 0, Tutorial = false, BotWaitSeconds = 1 });
+
+    public async Task DisposeAsync()
+    {
+        await servers.DisposeAsync();
+        Directory.Delete(folder, recursive: true);
+    }
+
+    [Fact]
+    public async Task A_team_that_its_leader_queues_meets_on_one_side_and_its_members_poll_the_same_battle()
+    {
+        var (ann, bob) = (await SignIn(), await SignIn());
+        var team = TestBackend.Data<TeamInfo>(await Send(ann, ApiRoutes.CREATE_TEAM, new CreateTeamObj(1, 0, "[]")));
+        await Send(bob, ApiRoutes.JOIN_TEAM, new JoinTeamObj(team.team_id, team.msg_idx, "[]"));
+
+        Assert.Equal(RetCode.RoomOperNoPermission,
+            (await Backend.Send(ApiRoutes.TEAM_JOIN_MATCH, new TeamJoinMatchObj(team.team_id, team.msg_idx), bob.Id,
+                bob.Token)).code);
+        await Send(ann, ApiRoutes.TEAM_JOIN_MATCH, new TeamJoinMatchObj(team.team_id, team.msg_idx));
+        var started = TestBackend.Data<TeamData>(await Send(bob, ApiRoutes.GET_TEAM, new GetTeamObj(team.team_id)));
+        Assert.Equal(Parties.TeamStarted, started.team!.team_status);
+        var late = await SignIn();
+        Assert.Equal(RetCode.TeamInMatch,
+            (await Backend.Send(ApiRoutes.JOIN_TEAM, new JoinTeamObj(team.team_id, 0, "[]"), late.Id, late.Token)).code);
+
+        var fighters = await MeetInBattle(ann, bob);
+        Assert.Equal(fighters[ann.Id].team, fighters[bob.Id].team);
+        Assert.Equal(10, fighters.Count);
+        Assert.Equal(MATCH_TYPE.MATCH_TYPE_NORMAL, stage!.match_type);
+        Assert.Equal(team.team_id, (await PollUntilMatched(bob)).team_id);
+    }
+
+    [Fact]
+    public async Task A_custom_room_fights_on_its_own_map_and_mode_with_its_seats_as_sides()
+    {
+        var (ann, bob, cid) = (await SignIn(), await SignIn(), await SignIn());
+        var map = MapLayouts.Arenas[^1].Id;
+        var room = TestBackend.Data<RoomInfo>(await Send(ann, ApiRoutes.CREATE_CUSTOM_ROOM,
+            new CreateCustomRoomObj("Friends", map, (int)GAME_MODE.GM_ESCORT, "[]", "4321")));
+        Assert.Equal(RetCode.RoomPassError, (await Backend.Send(ApiRoutes.JOIN_CUSTOM_ROOM,
+            new JoinCustomRoomObj(room.custom_room_id, "1111", "[]"), bob.Id, bob.Token)).code);
+        await Send(bob, ApiRoutes.JOIN_CUSTOM_ROOM, new JoinCustomRoomObj(room.custom_room_id, "4321", "[]"));
+        await Send(cid, ApiRoutes.JOIN_CUSTOM_ROOM, new JoinCustomRoomObj(room.custom_room_id, "4321", "[]"));
+        // Bob was seated on the emptier side; the owner moves him over, and cid watches.
+        await Send(ann, ApiRoutes.CHANGE_CUSTOM_ROOM_TEAM, new ChangeCustomRoomTeamObj(room.custom_room_id, bob.Id, 1));
+        await Send(cid, ApiRoutes.CHANGE_CUSTOM_ROOM_TEAM, new ChangeCustomRoomTeamObj(room.custom_room_id, cid.Id, 3));
+        Assert.Equal(RetCode.RoomOperNoPermission, (await Backend.Send(ApiRoutes.CUSTOM_ROOM_JOIN_MATCH,
+            new JoinCustomRoomObj(room.custom_room_id, "4321", "[]"), bob.Id, bob.Token)).code);
+
+        await Send(ann, ApiRoutes.CUSTOM_ROOM_JOIN_MATCH, new JoinCustomRoomObj(room.custom_room_id, "4321", "[]"));
+        var seen = TestBackend.Data<RoomInfoWrap>(
+            await Send(cid, ApiRoutes.GET_CUSTOM_ROOM, new GetCustomRoomObj(room.custom_room_id)));
+        Assert.Equal(Parties.RoomStarted, seen.custom_room.room_status);
+
+        var fighters = await MeetInBattle(ann, bob);
+        Assert.Equal(fighters[ann.Id].team, fighters[bob.Id].team);
+        Assert.Equal((map, GAME_MODE.GM_ESCORT, MATCH_TYPE.MATCH_TYPE_CUSTOM),
+            (stage!.map_id, stage.mode, stage.match_type));
+        Assert.DoesNotContain(cid.Id, fighters.Keys);
+        Assert.Equal(10, fighters.Count);
+        using var watcher = await LogIn(cid, await PollUntilMatched(cid));
+        Assert.Equal(PLAYER_TYPE.PLAYER_TYPE_OBSERVER, (await watcher.Next<PB_BC_JoinGameInfo>()).player_type);
+    }
+
+    [Fact]
+    public async Task A_legion_war_attack_faces_the_chosen_rival_and_is_refused_without_the_legion()
+    {
+        var (ann, rival) = (await SignIn(), await SignIn());
+        var attack = new LegionWarJoinMatch(7, 9, rival.Id, "[]");
+        Assert.Equal(RetCode.PlayerNotHasLegion,
+            (await Backend.Send(ApiRoutes.MATCH_LEGION_WAR_JOIN_MATCH, attack, ann.Id, ann.Token)).code);
+        Backend.EditPlayer(ann.Id, data => data.legion_id = 7);
+        Assert.Equal(RetCode.LegionWarOpponentIsNotFree,
+            (await Backend.Send(ApiRoutes.MATCH_LEGION_WAR_JOIN_MATCH, attack, ann.Id, ann.Token)).code);
+        Backend.EditPlayer(rival.Id, data => data.legion_id = 9);
+
+        await Send(ann, ApiRoutes.MATCH_LEGION_WAR_JOIN_MATCH, attack);
+
+        var fighters = await MeetInBattle(ann);
+        Assert.Equal(MATCH_TYPE.MATCH_TYPE_LEGIONWAR, stage!.match_type);
+        var defender = Assert.Single(fighters.Values, fighter => fighter.user_id.StartsWith("bot-defender"));
+        Assert.NotEqual(fighters[ann.Id].team, defender.team);
+        Assert.Equal(MatchState.None, servers.Battles.Matchmaker.StateOf(rival.Id));
+    }
+
+    [Fact]
+    public async Task Teams_and_rooms_refuse_what_their_rules_forbid()
+    {
+        var (ann, bob, cid, dan) = (await SignIn(), await SignIn(), await SignIn(), await SignIn());
+        var team = TestBackend.Data<TeamInfo>(await Send(ann, ApiRoutes.CREATE_TEAM, new CreateTeamObj(1, 0, "[]")));
+        await Send(bob, ApiRoutes.JOIN_TEAM, new JoinTeamObj(team.team_id, 0, "[]"));
+        await Send(cid, ApiRoutes.JOIN_TEAM, new JoinTeamObj(team.team_id, 0, "[]"));
+
+        (Caller Who, string Path, object Args, RetCode Code)[] refusals =
+        [
+            (dan, ApiRoutes.JOIN_TEAM, new JoinTeamObj(team.team_id, 0, "[]"), RetCode.TeamIsFull),
+            (dan, ApiRoutes.JOIN_TEAM, new JoinTeamObj("nope", 0, "[]"), RetCode.TeamNotExist),
+            (ann, ApiRoutes.CREATE_TEAM, new CreateTeamObj(1, 0, "[]"), RetCode.PlayerHasTeam),
+            (ann, ApiRoutes.CREATE_CUSTOM_ROOM, new CreateCustomRoomObj("Mine", -1, -3, "[]", ""),
+                RetCode.PlayerHasTeam),
+            (dan, ApiRoutes.LEAVE_TEAM, new LeaveTeamObj(team.team_id), RetCode.PlayerNotHasTeam),
+            (dan, ApiRoutes.TEAM_JOIN_MATCH, new TeamJoinMatchObj(team.team_id, 0), RetCode.PlayerNotHasTeam),
+            (dan, ApiRoutes.JOIN_CUSTOM_ROOM, new JoinCustomRoomObj("000000", "", "[]"), RetCode.RoomNotExist),
+            (dan, ApiRoutes.CREATE_CUSTOM_ROOM, new CreateCustomRoomObj("", -1, -3, "[]", ""), RetCode.ParamError),
+            (dan, ApiRoutes.CREATE_CUSTOM_ROOM, new CreateCustomRoomObj("Mine", 999, -3, "[]", ""), RetCode.ParamError),
+        ];
+        foreach (var (who, path, args, code) in refusals)
+            Assert.True((await Backend.Send(path, args, who.Id, who.Token)).code == code, $"{path} should be {code}");
+
+        // The leader leaves: the next in line leads, and the last to leave ends the team.
+        foreach (var member in new[] { ann, bob, cid })
+            await Send(member, ApiRoutes.LEAVE_TEAM, new LeaveTeamObj(team.team_id));
+        Assert.Equal(RetCode.TeamNotExist,
+            (await Backend.Send(ApiRoutes.GET_TEAM, new GetTeamObj(team.team_id), ann.Id, ann.Token)).code);
+        var room = TestBackend.Data<RoomInfo>(await Send(ann, ApiRoutes.CREATE_CUSTOM_ROOM,
+            new CreateCustomRoomObj("Open", -1, -3, "[]", "")));
+        await Send(dan, ApiRoutes.JOIN_CUSTOM_ROOM, new JoinCustomRoomObj(room.custom_room_id, null, "[]"));
+        await Send(ann, ApiRoutes.LEAVE_CUSTOM_ROOM, new LeaveCustomRoomObj(room.custom_room_id));
+        var handedOn = TestBackend.Data<RoomInfoWrap>(
+            await Send(dan, ApiRoutes.GET_CUSTOM_ROOM, new GetCustomRoomObj(room.custom_room_id)));
+        Assert.Equal(dan.Id, handedOn.custom_room.room_owner);
+        var (again, _) = await Backend.SignIn(dan.VisitorId);
+        Assert.Equal((room.custom_room_id, ""), (again.custom_room_id, again.team_id));
+
+        // A room that nobody touches closes after a while.
+        servers.Clock.Advance(TimeSpan.FromSeconds(GameTables.Shipped.gameConfig.Custom_Room.expire_custom_room_sec + 1));
+        var (later, laterToken) = await Backend.SignIn(dan.VisitorId);
+        Assert.Equal("", later.custom_room_id);
+        Assert.Equal(RetCode.RoomNotExist, (await Backend.Send(ApiRoutes.GET_CUSTOM_ROOM,
+            new GetCustomRoomObj(room.custom_room_id), dan.Id, laterToken)).code);
+    }
+
+    /// <summary>The stage description of the battle that <see cref="MeetInBattle"/> last joined.</summary>
+    PB_BC_PrepareGameInfo? stage;
+
+    /// <summary>
+    /// Polls every caller to the battle server and logs them in there, each on a link of their own, and reads who
+    /// fights whom; all of them must have been told of one battle.
+    /// </summary>
+    async Task<Dictionary<string, PB_BC_PreparePlayerInfo>> MeetInBattle(params Caller[] callers)
+    {
+        List<TestBattleClient> clients = [];
+        Dictionary<string, PB_BC_PreparePlayerInfo> fighters = [];
+        HashSet<string> battles = [];
+        try
+        {
+            // Everybody links up first: the battle opens once all its players are there.
+            foreach (var caller in callers)
+                clients.Add(await LogIn(caller, await PollUntilMatched(caller)));
+            foreach (var (caller, client) in callers.Zip(clients))
+            {
+                fighters.Clear();
+                BattleMessage message;
+                while ((message = await client.Next()) is not PB_BC_PrepareGameInfo)
+                {
+                    if (message is PB_BC_PreparePlayerInfo fighter)
+                        fighters[fighter.user_id] = fighter;
+                }
+                stage = (PB_BC_PrepareGameInfo)message;
+                battles.Add(stage.mid);
+                Assert.True(fighters[caller.Id].is_you);
+            }
+        }
+        finally
+        {
+            clients.ForEach(client => client.Dispose());
+        }
+        Assert.Single(battles);
+        return fighters;
+    }
+
+    static Task<TestBattleClient> LogIn(Caller caller, MatchResPacket match) => MatchServers.LogIn(caller.Id, match);
+
+    Task<MatchResPacket> PollUntilMatched(Caller caller) => servers.PollUntilMatched(caller.Id, caller.Token);
+
+    async Task<Caller> SignIn()
+    {
+        var (state, token) = await Backend.SignIn();
+        return new Caller(state.player.id, token, state.player.visitor_id);
+    }
+
+    async Task<KvHttpResponsePacket> Send(Caller caller, string path, object args)
+    {
+        var reply = await Backend.Send(path, args, caller.Id, caller.Token);
+        Assert.True(reply.code == RetCode.Success, $"{path}: {reply.code} {reply.msg}");
+        return reply;
+    }
+}
