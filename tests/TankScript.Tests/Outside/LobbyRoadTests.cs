@@ -73,6 +73,42 @@ public sealed class LobbyRoadTests : RunningGame, IAsyncLifetime
     }
 
     [Fact]
+    public void The_guide_hand_leads_from_the_chest_through_its_unlock_button_and_its_opening_to_the_battle_button()
+    {
+        EnterTheLobbyWithAWin(chest: true);
+        var guide = Lobby.Master!.GuideControl;
+        var player = World.GetTankPlayerData()!.player;
+        Wait(() => guide.currentGuideStep == GuideStepName.UnlockChest && HandOn(MainView.GetChestGuideParent(0)));
+
+        Tap(MainView.ChestRow.Children[0]);
+        var pop = Stage.Find<BattleChestInfoView>()!;
+        Wait(() => HandOn(pop.GetUnlockGuideParent()));
+        Tap(pop.GetUnlockGuideParent());
+        Wait(() => player.guide_Info["UnlockChest"].isFinish && player.chests![0]!.ts > 0 && KvControlEvent.IsEnable());
+        Assert.False(guide.pauseGuide);
+
+        // The backend keeps real time: the chest is ready once the seconds have passed on both clocks.
+        long ready = player.chests![0]!.ts;
+        Wait(() => DateTimeOffset.UtcNow.ToUnixTimeSeconds() > ready);
+        Clock.Advance(TimeSpan.FromSeconds(ready - KvTime.GetTime() + 1));
+        Wait(() => guide.currentGuideStep == GuideStepName.OpenChest && HandOn(MainView.GetChestGuideParent(0)));
+        Tap(MainView.ChestRow.Children[0]);
+        Wait(() => player.guide_Info["OpenChest"].isFinish && guide.currentGuideStep == GuideStepName.Battle);
+        Assert.False(guide.pauseGuide);
+        Wait(() => Stage.Find<AcquiredRewardView>() is { } reward && reward.imageCollect.ActiveInTree);
+        Tap(Stage.Find<AcquiredRewardView>()!.imageCollect);
+        Wait(() => HandOn(MainView.GetBattleGuideParent()));
+    }
+
+    /// <summary>
+    /// The guide's hand hangs from the control's guide point, or from the control itself, with the fingertip within
+    /// the control's rectangle.
+    /// </summary>
+    bool HandOn(Node point) => Lobby.Master!.GuideControl.itemGuide is { IsDestroyed: false, ActiveInTree: true } hand
+        && hand.Parent == point
+        && Ui.ScreenRect(point.Name == "GuidePoint" ? point.Parent! : point).Contains(Ui.ScreenRect(hand).Center);
+
+    [Fact]
     public void Menus_without_a_panel_show_the_main_screen_over_their_back_scene_and_missing_screens_only_say_so()
     {
         EnterTheLobbyWithAWin();
@@ -236,6 +272,7 @@ public sealed class LobbyRoadTests : RunningGame, IAsyncLifetime
         Assert.True(state.sign_in_data!.next_refresh_ts > KvTime.GetTime());
     }
 
+    /// <param name="chest">Puts the first win's chest, still locked, in the first slot.</param>
     void EnterTheLobbyWithAWin(bool chest = false)
     {
         Tap(Stage.Find<LoginInfoView>()!.EnterButton.Node);

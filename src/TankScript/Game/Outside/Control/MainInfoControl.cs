@@ -326,8 +326,10 @@ public sealed partial class MainInfoControl : BasePanelControl
         return suggestion;
     }
 
-    /// <summary>The chest of a slot is opened by the chest screens; a failed opening must not start a match later.</summary>
-    /// <summary>Opens a chest: the tutorial's step waits for the answer, then the chest scene and its reward.</summary>
+    /// <summary>
+    /// Opens a chest: the tutorial's step waits for the answer, then the chest scene and its reward. A failed opening
+    /// must not start a match later.
+    /// </summary>
     public void OpenChestReqeust(int index)
     {
         int chestKey = playerData.chests is { } slots && index < slots.Count ? slots[index]?.chest_type ?? 0 : 0;
