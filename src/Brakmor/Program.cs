@@ -36,6 +36,12 @@ if (options.Link is { } openedBy)
         DynamicLinksStandIn.Current.Receive(openedBy);
 }
 
+// The local server starts while the window opens: both take a while, and the first frame waits for both.
+var serverStart = options.Gate is null
+    ? Task.Run(() => LocalServerHost.StartAsync(Path.Combine(options.DataFolder, "server"), ReportServerLog,
+        ServerSettings.FromEnvironment()))
+    : null;
+
 DesktopHost host;
 try
 {
@@ -44,17 +50,18 @@ try
 catch (DisplayException noDisplay)
 {
     Console.Error.WriteLine($"brakmor: {noDisplay.Message}");
+    await StopUnused(serverStart);
     return ExitCodes.NoDisplay;
 }
 
 using (host)
 {
+    Templates.Scan(typeof(Main).Assembly);
     LocalServerHost? server = null;
     try
     {
-        if (options.Gate is null)
-            server = await LocalServerHost.StartAsync(Path.Combine(options.DataFolder, "server"), ReportServerLog,
-                ServerSettings.FromEnvironment());
+        // Waited for on this thread, which holds the window's OpenGL context and must go on running the frames.
+        server = serverStart?.GetAwaiter().GetResult();
     }
     catch (Exception failure)
     {
@@ -71,7 +78,6 @@ using (host)
     using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, QuitGently);
     using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, QuitGently);
 
-    Templates.Scan(typeof(Main).Assembly);
     using (var loop = new FrameLoop(new RealClock(), host, host))
     {
         Time.FrameCap = FrameCap;
@@ -81,6 +87,21 @@ using (host)
     Log.Info("Quitting");
 }
 return 0;
+
+// A server that started for a window that could not open stops again; one that failed has nothing to stop.
+static async Task StopUnused(Task<LocalServerHost>? serverStart)
+{
+    if (serverStart is null)
+        return;
+    try
+    {
+        await (await serverStart).DisposeAsync();
+    }
+    catch (Exception failure)
+    {
+        Log.Warning($"The local server did not start: {failure.Message}");
+    }
+}
 
 static async Task<int> RunServer(ServerOptions options)
 {
