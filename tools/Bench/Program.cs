@@ -1,0 +1,69 @@
+using System.Diagnostics;
+using Brakmor.Bench;
+
+// Without arguments the benchmark runs its two client processes one after the other in a data folder of their own:
+// a new player's start and battle, then the same player's lobby and round trips. Each prints its figures.
+const string BattleRun = "--battle";
+const string LobbyRun = "--lobby";
+
+if (args is [BattleRun or LobbyRun, var clientFolder])
+{
+    try
+    {
+        await (args[0] == BattleRun ? BattleBench.Run(clientFolder) : LobbyBench.Run(clientFolder));
+    }
+    catch (Exception failure)
+    {
+        // The window and the server may hang on to the process, which has nothing left to measure.
+        Console.Error.WriteLine($"The benchmark's {args[0][2..]} run failed: {failure}");
+        Environment.Exit(1);
+    }
+    return BenchClient.LoggedErrors == 0 ? 0 : 1;
+}
+if (args.Length != 0)
+{
+    Console.Error.WriteLine("usage: bench");
+    return 2;
+}
+
+var figures = new Dictionary<string, double> { ["server_step_ms"] = ServerStepBench.Measure() };
+var folder = Directory.CreateTempSubdirectory("brakmor-bench-").FullName;
+int failures = 0;
+try
+{
+    foreach (var run in new[] { BattleRun, LobbyRun })
+        failures += RunClient(run, folder, figures) ? 0 : 1;
+}
+finally
+{
+    Directory.Delete(folder, recursive: true);
+}
+foreach (var name in Figures.Names)
+{
+    if (figures.TryGetValue(name, out double value))
+        Console.WriteLine(Figures.Line(name, value));
+    else
+        failures++;
+}
+return failures == 0 ? 0 : 1;
+
+// Runs one client process and keeps its figures; of the peak memory, the higher of the two runs counts.
+static bool RunClient(string run, string folder, Dictionary<string, double> figures)
+{
+    var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, UseShellExecute = false };
+    foreach (var argument in new[] { typeof(BenchClient).Assembly.Location, run, folder })
+        start.ArgumentList.Add(argument);
+    using var process = Process.Start(start)!;
+    while (process.StandardOutput.ReadLine() is { } line)
+    {
+        if (!Figures.TryParse(line, out string name, out double value))
+            continue;
+        figures[name] = figures.TryGetValue(name, out double earlier) && name == "peak_rss_mb"
+            ? Math.Max(earlier, value)
+            : value;
+    }
+    process.WaitForExit();
+    if (process.ExitCode != 0)
+        Console.Error.WriteLine($"The benchmark's {run[2..]} run failed with exit code {process.ExitCode}.");
+    return process.ExitCode == 0;
+}
