@@ -79,6 +79,8 @@ partial class TankGameWorld
         KvAudioManager.Instance.StopBGM();
         KvAudioManager.Instance.Clear();
         KvUtilityTools.DisposeKvString();
+        // The pool would otherwise hold every HUD widget of every battle played, long after its scene went.
+        HudPool.Dispose();
         TipTool.Instance.CloseLoadingMask();
     }
 
