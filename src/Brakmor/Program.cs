@@ -45,6 +45,12 @@ DesktopHostActivity.Current.LinkOpened += link => ReadInvite(CommandLine.ReadLin
 using var handOver = LinkHandOver.Listen(options.DataFolder, link => CommandLine.ReadLink(link) is not null,
     DesktopHostActivity.Current.QueueLink);
 
+// The local server starts while the window opens: both take a while, and the first frame waits for both.
+var serverStart = options.Gate is null
+    ? Task.Run(() => LocalServerHost.StartAsync(Path.Combine(options.DataFolder, "server"), ReportServerLog,
+        ServerSettings.FromEnvironment()))
+    : null;
+
 DesktopHost host;
 try
 {
@@ -53,17 +59,18 @@ try
 catch (DisplayException noDisplay)
 {
     Console.Error.WriteLine($"brakmor: {noDisplay.Message}");
+    await StopUnused(serverStart);
     return ExitCodes.NoDisplay;
 }
 
 using (host)
 {
+    Templates.Scan(typeof(Main).Assembly);
     LocalServerHost? server = null;
     try
     {
-        if (options.Gate is null)
-            server = await LocalServerHost.StartAsync(Path.Combine(options.DataFolder, "server"), ReportServerLog,
-                ServerSettings.FromEnvironment());
+        // Waited for on this thread, which holds the window's OpenGL context and must go on running the frames.
+        server = serverStart?.GetAwaiter().GetResult();
     }
     catch (Exception failure)
     {
@@ -80,7 +87,6 @@ using (host)
     using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, QuitGently);
     using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, QuitGently);
 
-    Templates.Scan(typeof(Main).Assembly);
     using (var loop = new FrameLoop(new RealClock(), host, host))
     {
         Time.FrameCap = FrameCap;
@@ -90,6 +96,21 @@ using (host)
     Log.Info("Quitting");
 }
 return 0;
+
+// A server that started for a window that could not open stops again; one that failed has nothing to stop.
+static async Task StopUnused(Task<LocalServerHost>? serverStart)
+{
+    if (serverStart is null)
+        return;
+    try
+    {
+        await (await serverStart).DisposeAsync();
+    }
+    catch (Exception failure)
+    {
+        Log.Warning($"The local server did not start: {failure.Message}");
+    }
+}
 
 static async Task<int> RunServer(ServerOptions options)
 {

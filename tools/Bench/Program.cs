@@ -1,34 +1,69 @@
 using System.Diagnostics;
-using Brakmor.LocalServer.Battle;
-using Brakmor.Shared.Battle;
-using Brakmor.Shared.Rules;
+using Brakmor.Bench;
 
-// Plays a seeded bot battle in every mode on every map as fast as it goes, times each step alone and says whether a
-// ten-tank step stays under a millisecond. Exits with 1 when the median step of any battle does not.
-const double Budget = 1;
-const int Seed = 11;
+// Without arguments the benchmark runs its two client processes one after the other in a data folder of their own:
+// a new player's start and battle, then the same player's lobby and round trips. Each prints its figures.
+const string BattleRun = "--battle";
+const string LobbyRun = "--lobby";
 
-Console.WriteLine($"{"mode",-10} {"map",4} {"frames",7} {"winner",7} {"median",8} {"p90",8} {"p99",8} {"wall",8}");
-List<double> all = [];
-var withinBudget = true;
-foreach (var mode in Enum.GetValues<GAME_MODE>())
+if (args is [BattleRun or LobbyRun, var clientFolder])
 {
-    foreach (var map in MapLayouts.Arenas)
+    try
     {
-        var battle = new BotBattle(new BattleOptions { Mode = mode, MapId = map.Id, Seed = Seed });
-        var wall = Stopwatch.StartNew();
-        var times = battle.TimeSteps(int.MaxValue).Order().ToArray();
-        wall.Stop();
-        all.AddRange(times);
-        var median = At(times, 0.5);
-        withinBudget &= median < Budget;
-        Console.WriteLine($"{mode,-10} {map.Id,4} {times.Length,7} {battle.Result.winner,7} {median,8:F3} " +
-            $"{At(times, 0.9),8:F3} {At(times, 0.99),8:F3} {wall.Elapsed.TotalSeconds,7:F2}s");
+        await (args[0] == BattleRun ? BattleBench.Run(clientFolder) : LobbyBench.Run(clientFolder));
     }
+    catch (Exception failure)
+    {
+        // The window and the server may hang on to the process, which has nothing left to measure.
+        Console.Error.WriteLine($"The benchmark's {args[0][2..]} run failed: {failure}");
+        Environment.Exit(1);
+    }
+    return BenchClient.LoggedErrors == 0 ? 0 : 1;
 }
-var sorted = all.Order().ToArray();
-Console.WriteLine($"all {sorted.Length} steps: median {At(sorted, 0.5):F3} ms, 90th percentile {At(sorted, 0.9):F3} ms, " +
-    $"99th percentile {At(sorted, 0.99):F3} ms (budget {Budget} ms)");
-return withinBudget ? 0 : 1;
+if (args.Length != 0)
+{
+    Console.Error.WriteLine("usage: bench");
+    return 2;
+}
 
-static double At(double[] sorted, double share) => sorted[Math.Min((int)(sorted.Length * share), sorted.Length - 1)];
+var figures = new Dictionary<string, double> { ["server_step_ms"] = ServerStepBench.Measure() };
+var folder = Directory.CreateTempSubdirectory("brakmor-bench-").FullName;
+int failures = 0;
+try
+{
+    foreach (var run in new[] { BattleRun, LobbyRun })
+        failures += RunClient(run, folder, figures) ? 0 : 1;
+}
+finally
+{
+    Directory.Delete(folder, recursive: true);
+}
+foreach (var name in Figures.Names)
+{
+    if (figures.TryGetValue(name, out double value))
+        Console.WriteLine(Figures.Line(name, value));
+    else
+        failures++;
+}
+return failures == 0 ? 0 : 1;
+
+// Runs one client process and keeps its figures; of the peak memory, the higher of the two runs counts.
+static bool RunClient(string run, string folder, Dictionary<string, double> figures)
+{
+    var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, UseShellExecute = false };
+    foreach (var argument in new[] { typeof(BenchClient).Assembly.Location, run, folder })
+        start.ArgumentList.Add(argument);
+    using var process = Process.Start(start)!;
+    while (process.StandardOutput.ReadLine() is { } line)
+    {
+        if (!Figures.TryParse(line, out string name, out double value))
+            continue;
+        figures[name] = figures.TryGetValue(name, out double earlier) && name == "peak_rss_mb"
+            ? Math.Max(earlier, value)
+            : value;
+    }
+    process.WaitForExit();
+    if (process.ExitCode != 0)
+        Console.Error.WriteLine($"The benchmark's {run[2..]} run failed with exit code {process.ExitCode}.");
+    return process.ExitCode == 0;
+}

@@ -37,9 +37,26 @@ partial class TankGameConfig
 
     public static int GetPropLimit(int key) => GetAbilityDescConfig(key)?.count ?? 0;
 
-    public static MapConfig? GetMapConfig(int id) => mapConfigs.Find(map => map.id == id);
+    // The lobby's badges and the battle look tanks up every frame, so these searches capture nothing.
+    public static MapConfig? GetMapConfig(int id)
+    {
+        foreach (var map in mapConfigs)
+        {
+            if (map.id == id)
+                return map;
+        }
+        return null;
+    }
 
-    public static TankConfig? GetTankConfig(int id) => tankConfigs.Find(tank => tank.id == id);
+    public static TankConfig? GetTankConfig(int id)
+    {
+        foreach (var tank in tankConfigs)
+        {
+            if (tank.id == id)
+                return tank;
+        }
+        return null;
+    }
 
     /// <summary>The tanks of the given ids, in the table's order.</summary>
     public static List<TankConfig> GetUseTanks(ICollection<int> useTankIds) =>

@@ -86,6 +86,8 @@ partial class TankGameWorld
         KvUtilityTools.DisposeKvString();
         BattleClassPool.Clear();
         RTM_Manager.Instance.ClearListener();
+        // The pool would otherwise hold every HUD widget of every battle played, long after its scene went.
+        HudPool.Dispose();
         TipTool.Instance.CloseLoadingMask();
     }
 

@@ -27,6 +27,27 @@ public sealed class HpBarTests : IDisposable
         HudPool.Dispose();
     }
 
+    [Fact]
+    public void Leaving_a_battle_lets_go_of_the_widgets_in_the_pool()
+    {
+        var widget = PooledWidget();
+        new TankGameWorld().ResetSystem();
+        loop.Step();
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        Assert.False(widget.IsAlive);
+    }
+
+    /// <summary>A bar handed out and given back, known only weakly here.</summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    static WeakReference PooledWidget()
+    {
+        var bar = HudPool.Create(HPView.TEMPLATE, null)!;
+        HudPool.Destroy(bar);
+        return new WeakReference(bar);
+    }
+
     [Theory]
     [InlineData(true, 10000, 6, 95.6f)]
     [InlineData(false, 10000, 6, 33.6f)]

@@ -25,6 +25,21 @@ public sealed class TankGameConfigTests
         Assert.Contains("en", TankGameConfig.gameConfig.LANGUAGE.Keys);
     }
 
+    [Fact]
+    public void Looking_up_a_tank_or_a_map_allocates_nothing()
+    {
+        int tank = TankGameConfig.tankConfigs[^1].id, map = TankGameConfig.mapConfigs[^1].id;
+        TankGameConfig.GetTankConfig(tank);
+        TankGameConfig.GetMapConfig(map);
+        int found = 0;
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 100; i++)
+            found += (TankGameConfig.GetTankConfig(tank)?.id == tank ? 1 : 0) + (TankGameConfig.GetMapConfig(map)?.id == map ? 1 : 0);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal(200, found);
+        Assert.Equal(0, allocated);
+    }
+
     [Theory]
     [InlineData("JsonConfigs/game_cfg", true)]
     [InlineData("JsonConfigs/game_cfg.json", false)]

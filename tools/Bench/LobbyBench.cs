@@ -1,0 +1,141 @@
+using Brakmor.Engine;
+using Brakmor.LocalServer.Battle;
+using Brakmor.Shared.Battle;
+using Brakmor.TankScript;
+using Microsoft.Data.Sqlite;
+
+namespace Brakmor.Bench;
+
+/// <summary>
+/// A seasoned player's lobby: its main screen measured while idle, then round trips of lobby, battle, result and
+/// lobby again, with the heap weighed after the second and after the last.
+/// </summary>
+static class LobbyBench
+{
+    const int RoundTrips = 10;
+    const int FirstWeighedTrip = 2;
+
+    /// <summary>Frames of the main screen that are measured, after it has settled.</summary>
+    const int LobbyFrames = 600;
+
+    static readonly TimeSpan Settling = TimeSpan.FromSeconds(2);
+
+    /// <summary>The longest a short battle takes, which the first kill ends.</summary>
+    static readonly TimeSpan BattleLength = TimeSpan.FromSeconds(240);
+
+    public static async Task Run(string dataFolder)
+    {
+        GiveEveryPlayerAPast(Path.Combine(dataFolder, "server"));
+        await using var client = BenchClient.Start(dataFolder, new BattleOptions
+        {
+            Tutorial = false,
+            PickSeconds = 0,
+            BotWaitSeconds = 0.5f,
+            Seed = BattleBench.Seed,
+            Mode = BattleBench.Mode,
+            MapId = BattleBench.MapId,
+            ScoreTarget = 1,
+        });
+        client.SignIn();
+        ReachTheMainScreen(client);
+        MeasureTheMainScreen(client);
+        long weighed = 0;
+        for (int trip = 1; trip <= RoundTrips; trip++)
+        {
+            PlayABattle(client);
+            ReachTheMainScreen(client);
+            if (trip == FirstWeighedTrip)
+                weighed = Heap(client);
+            Console.Error.WriteLine($"round trip {trip} of {RoundTrips}");
+        }
+        long last = Heap(client);
+        Print("heap_growth_pct", (last - weighed) * 100.0 / weighed);
+        Print("peak_rss_mb", Figures.PeakWorkingSetMegabytes());
+    }
+
+    /// <summary>
+    /// The player has won battles before and finished the lobby's guide, so that no guide stands between the
+    /// lobby and the next battle.
+    /// </summary>
+    static void GiveEveryPlayerAPast(string serverFolder)
+    {
+        using var db = new SqliteConnection("Pooling=False;Data Source=" + Path.Combine(serverFolder, "backend.db"));
+        db.Open();
+        using var update = db.CreateCommand();
+        update.CommandText = """
+            UPDATE players SET state = json_set(state,
+                '$.statistics_Info.total_wins', 3,
+                '$.statistics_Info.total_rounds', 3,
+                '$.guide_Info.ChangeName.isFinish', json('true'),
+                '$.guide_Info.UnlockChest.isFinish', json('true'),
+                '$.guide_Info.OpenChest.isFinish', json('true'))
+            """;
+        if (update.ExecuteNonQuery() == 0)
+            throw new InvalidOperationException("No player to give a past: the battle run makes one");
+    }
+
+    /// <summary>Waits for the lobby and collects the rewards that pop up, until the battle button can be tapped.</summary>
+    static void ReachTheMainScreen(BenchClient client)
+    {
+        client.WaitFor("the lobby", BenchClient.Revealed<OutsideScene>);
+        client.WaitFor("the main screen's battle button", () =>
+        {
+            if (Stage.Find<AcquiredRewardView>() is { } reward && Tappable(reward.imageCollect))
+                client.Tap(reward.imageCollect);
+            return Tappable(BattleButton());
+        });
+    }
+
+    static bool Tappable(Node? node) => BenchClient.Tappable(node);
+
+    static Node? BattleButton() => Stage.Find<MainInfoView>() is { } view && CommonUtil.isStartEffectFinish
+        ? view.BattleButton
+        : null;
+
+    static void MeasureTheMainScreen(BenchClient client)
+    {
+        client.Frames(Settling);
+        var frames = new double[LobbyFrames];
+        for (int i = 0; i < LobbyFrames; i++)
+        {
+            long start = System.Diagnostics.Stopwatch.GetTimestamp();
+            client.Frame();
+            frames[i] = System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        }
+        Print("lobby_frame_ms_median", Figures.Median(frames));
+    }
+
+    /// <summary>From the battle button to the end of the battle, then on through the team's show and the result.</summary>
+    static void PlayABattle(BenchClient client)
+    {
+        client.Tap(BattleButton()!);
+        client.WaitFor("the battle", BenchClient.Revealed<BattleScene>);
+        client.WaitFor("the team's show", () => Tappable(ShowButton()), BattleLength);
+        client.WaitFor("the lobby after the result", () =>
+        {
+            if ((Tappable(ShowButton()) ? ShowButton() : Tappable(ResultButton()) ? ResultButton() : null) is { } next)
+                client.Tap(next);
+            return TankGameWorld.Current?.CurrentScene is OutsideScene;
+        });
+    }
+
+    static GameClearCtr? Closing() =>
+        (TankGameWorld.Current?.CurrentScene as BattleScene)?.World?.GetGameClearCtr();
+
+    static Node? ShowButton() => Closing() is { IsTeamShowing: true } && Stage.Find<TeamShowView>() is { } show
+        ? show.ContinueButton.Node
+        : null;
+
+    static Node? ResultButton() => Closing()?.ResultView is { IsNextShown: true } result
+        ? result.Node.Subtree().First(static node => node.Name == "ImageNext")
+        : null;
+
+    /// <summary>What the heap holds after a full collection, with the lobby settled.</summary>
+    static long Heap(BenchClient client)
+    {
+        client.Frames(Settling);
+        return GC.GetTotalMemory(forceFullCollection: true);
+    }
+
+    static void Print(string name, double value) => Console.WriteLine(Figures.Line(name, value));
+}
