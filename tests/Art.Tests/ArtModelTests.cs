@@ -93,6 +93,21 @@ public sealed class ArtModelTests : IDisposable
     }
 
     [Fact]
+    public void See_through_faces_keep_their_colours_alpha_under_the_builders_own()
+    {
+        var mesh = new Brakmor.Art.Shapes.MeshBuilder { Alpha = 0.5f };
+        mesh.Face([Vector3.Zero, Vector3.UnitX, Vector3.UnitZ], Color.White.WithAlpha(0.2f), Vector3.UnitY);
+        Assert.All(mesh.ToMesh().Vertices.ToArray(), corner => Assert.Equal(0.1f, corner.Color.A, 5));
+
+        // The capture point's floor is a faint wash over the ground, under a brighter edge.
+        Templates.Scan(typeof(TankBuilder).Assembly);
+        var ring = Templates.Create(Brakmor.Art.Effects.EffectTemplates.Inner, "FlagCapPt")!;
+        float Alpha(string part) => ring.Find(part)!.Get<MeshRenderer>()!.Mesh!.Vertices.ToArray().Max(v => v.Color.A);
+        Assert.True(Alpha("mainCircleGround") < 0.25f);
+        Assert.InRange(Alpha("mainCircleLow"), 0.5f, 0.95f);
+    }
+
+    [Fact]
     public void The_truck_has_two_axles_with_steering_joints_and_tyres()
     {
         var truck = TruckBuilder.Build();

@@ -26,7 +26,10 @@ public sealed class MeshBuilder
         }
     }
 
-    /// <summary>The alpha every new corner gets; on ground shading it is the strength of the fine noise.</summary>
+    /// <summary>
+    /// Scales the alpha of every new corner's colour: on see-through materials it is how much shows, on lit solid
+    /// ones how much light a corner takes, and on ground shading the strength of the fine noise.
+    /// </summary>
     public float Alpha { get; set; } = 1;
 
     /// <summary>How much each face's shade may differ from its neighbours', so flat faces read as facets.</summary>
@@ -227,9 +230,9 @@ public sealed class MeshBuilder
     Color Shade(Color color, Vector3 seed)
     {
         if (Jitter <= 0)
-            return color.WithAlpha(Alpha);
+            return color.WithAlpha(color.A * Alpha);
         float noise = Hash(seed) * 2 - 1;
-        return color.Shaded(1 + noise * Jitter).WithAlpha(Alpha);
+        return color.Shaded(1 + noise * Jitter).WithAlpha(color.A * Alpha);
     }
 
     /// <summary>A repeatable value in 0 to 1 for a point.</summary>
