@@ -356,7 +356,6 @@ partial class BattleWorld
     public int GetRemoteBufFrame() => lastFrame;
     public int GetLeftFrame() => Math.Max(staticGameInfo.total_frames - remoteFrame, 0);
     public float GetSightDistance() => staticGameInfo.sight_dis;
-    public float GetDisplayBuffer() => currentDisplayBuffer;
     public List<float> GetNeedDisplayDtList() => needDisplayDtList;
 
     /// <summary>The own team's score first, for either blue team.</summary>
