@@ -186,7 +186,18 @@ partial class BattleWorld
             GetPlayer(m.id).AddConfirmCount();
     });
 
-    void ProcRecoverEvents() => ApplyDue(recoverEvents, static m => m.frame, m => GetPlayer(m.id).GetRepair(m.hp, false));
+    /// <summary>Seconds the glow of a heal stays on the tank.</summary>
+    const float RepairGlowLife = 3;
+
+    void ProcRecoverEvents() => ApplyDue(recoverEvents, static m => m.frame, ProcRecoverEvent);
+
+    void ProcRecoverEvent(PB_BC_RecoverEvent msg)
+    {
+        var tank = GetPlayer(msg.id);
+        tank.GetRepair(msg.hp, false);
+        ObjectPool.Instance?.Create("repair", tank.GetDisplayObject().Root, RepairGlowLife);
+        BattleTools.Instance.PlayBattleSe("bloodreturing", tank.GetDisplayObject().Root.Position);
+    }
 
     void ProcInjureEvents() => ApplyDue(injureEvents, static m => m.frame, m =>
     {
@@ -261,8 +272,12 @@ partial class BattleWorld
         victim.AddDeadCount();
         victim.SetDead();
         var focus = FocusTank();
-        if (victim == focus && victim.IsSelf())
-            SetDead(dead.reborn_wait_frames);
+        if (victim == focus)
+        {
+            FollowKiller(dead, victim);
+            if (victim.IsSelf())
+                SetDead(dead.reborn_wait_frames);
+        }
         foreach (var detail in dead.details)
         {
             // A share without a known attacker (such as a fall) has nobody to credit.
@@ -283,7 +298,18 @@ partial class BattleWorld
             if ((killer == focus || (victim == focus && detail.is_killer)) && !IsGuideLevelOne())
                 battleInfoUICtr.ShowSelfKillTip(victim, killer, detail.is_killer, killer.GetMultiKillCount(),
                     firstBlood, KillSoundWanted());
+            if (killer == focus && detail.is_killer)
+                KvAudioManager.Instance.PlaySE("HitImpact", (Node?)null, 0, 0, 1);
         }
+    }
+
+    /// <summary>The camera of a destroyed tank turns to the one that destroyed it, when the kill says from where.</summary>
+    void FollowKiller(PB_BC_PlayerDead dead, TankObject victim)
+    {
+        var killerDetail = dead.details.Find(static detail => detail.is_killer);
+        if (killerDetail is null || killerDetail.src_pid < 0 || dead.origin is null)
+            return;
+        battleCamera?.SetKillerTrace(victim, KvUtilityTools.PBVec3ToVec3(dead.origin), GetPlayer(killerDetail.src_pid));
     }
 
     bool AnyKill()
