@@ -62,4 +62,30 @@ public sealed class BattleEventEffectTests : IDisposable
         Assert.True(tracedKiller, "the followed tank was never destroyed");
         Assert.True(glowed, "no heal was shown");
     }
+
+    [Fact]
+    public void A_blast_is_moved_onto_the_surface_it_struck_and_faces_out_of_it()
+    {
+        var ground = new Node("Ground") { Position = new Vector3(0, -1, 0), Layer = Layers.Define(TankObject.TERRAIN) };
+        ground.Add(new BoxCollider { Size = new Vector3(40, 2, 40) });
+        var gun = new Vector3(0, 4, -8);
+        try
+        {
+            // Reported half a metre above the ground, the blast lands on it, facing up.
+            var landed = BattleWorld.ReCalcExplosionPos(gun, new Vector3(0, 0.5f, 0), out var rotation);
+            Assert.Equal(0, landed.Y, 3);
+            Assert.Equal(8 / 7f, landed.Z, 3);   // on along the line of the shot
+            Assert.Equal(1, Vector3.Transform(Vector3.UnitZ, rotation).Y, 3);
+
+            // Nothing within reach: the point stays and the blast is not turned.
+            var air = new Vector3(0, 30, 0);
+            Assert.Equal(air, BattleWorld.ReCalcExplosionPos(gun, air, out rotation));
+            Assert.Equal(Quaternion.Identity, rotation);
+            Assert.Equal(gun, BattleWorld.ReCalcExplosionPos(gun, gun, out rotation));
+        }
+        finally
+        {
+            ground.Destroy();
+        }
+    }
 }

@@ -248,6 +248,37 @@ partial class BattleWorld
             BattleTools.Instance.PlayBattleSe("ShieldBomb", pos);
     }
 
+    /// <summary>
+    /// Where a blast meets what it struck: along the line from the firing tank's gun to the blast, a short ray from
+    /// just before the point finds the ground or a tank, and the blast faces out of that surface. Without a hit, or
+    /// without a known shooter, the point stays as it is and the blast is not turned.
+    /// </summary>
+    public Vector3 ReCalcExplosionPos(int fire_player_id, Vector3 explosionPos, out Quaternion rotation)
+    {
+        rotation = Quaternion.Identity;
+        if (FindPlayer(fire_player_id) is not { } shooter)
+            return explosionPos;
+        return ReCalcExplosionPos(shooter.GetDisplayObject().GetTurretPosition(), explosionPos, out rotation);
+    }
+
+    /// <summary>Metres the surface ray reaches, from one metre short of the blast.</summary>
+    const float ExplosionRayLength = 10;
+
+    internal static Vector3 ReCalcExplosionPos(Vector3 gun, Vector3 explosionPos, out Quaternion rotation)
+    {
+        rotation = Quaternion.Identity;
+        var along = explosionPos - gun;
+        if (along.LengthSquared() < 1e-8f)
+            return explosionPos;
+        along = Vector3.Normalize(along);
+        int mask = Layers.Mask(Layers.Define(TankObject.TERRAIN), Layers.Define(TankObject.ENEMY_LAYER),
+            Layers.Define(TankObject.TEAMMATE_LAYER));
+        if (!Physics.Raycast(explosionPos - along, along, out var hit, ExplosionRayLength, mask))
+            return explosionPos;
+        rotation = Rotations.Look(hit.Normal);
+        return hit.Point;
+    }
+
     protected virtual void ExplosionHittedPlayer(PB_Explosion explosion, Vector3 explosionPos)
     {
         bool byFocus = explosion.fire_player_id == FocusTank()?.id;
