@@ -79,6 +79,7 @@ partial class TankGameWorld
         KvAudioManager.Instance.StopBGM();
         KvAudioManager.Instance.Clear();
         KvUtilityTools.DisposeKvString();
+        BattleClassPool.Instance.Clear();
         TipTool.Instance.CloseLoadingMask();
     }
 

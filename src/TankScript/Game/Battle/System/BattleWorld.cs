@@ -131,7 +131,7 @@ public partial class BattleWorld : KvPhysicsWorld, IBattleNetworkWorld
         focusingIndex = -1;
         root = new Node("Tanks");
         players = [];
-        BattleClassPool.Init(40 * PrepareGameData.Instance.GetStaticPlayerInfos().Count);
+        BattleClassPool.Instance.Init(40 * PrepareGameData.Instance.GetStaticPlayerInfos().Count);
     }
 
     protected void AddPlayer(TankObject tank)
