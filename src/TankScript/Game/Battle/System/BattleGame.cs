@@ -134,9 +134,9 @@ public class BattleGame(float gravity, float dt, Node? uiRoot, BattleNetwork bat
         for (int i = 0; i < count; i++)
         {
             localDT -= frameDT;
+            selfTank?.UpdateControl(localFrame);
             localFrame++;
             PrepareGameData.Instance.SetLocalFrame(localFrame);
-            selfTank?.UpdateControl(localFrame);
         }
     }
 
