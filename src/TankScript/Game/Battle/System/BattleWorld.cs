@@ -124,7 +124,7 @@ public partial class BattleWorld : KvPhysicsWorld, IBattleNetworkWorld
         battleCamera.Reset();
     }
 
-    public BattleCamera? GetBattleCamera() => battleCamera;
+    public BattleCamera? GetSelfCamera() => battleCamera;
 
     protected virtual void InitPlayers()
     {
