@@ -405,11 +405,12 @@ public partial class BattleWorld : KvPhysicsWorld, IBattleNetworkWorld
     }
 
     /// <summary>A reply without a record or a list counts as an empty one.</summary>
-    void CheckContinuePolling(int retCode, BattleResults? results)
+    internal void CheckContinuePolling(int retCode, BattleResults? results)
     {
         if (results?.results is { Count: > 0 })
         {
-            tankPlayerData?.player.UpdatePlayer(results.player);
+            // The lobby shows the booked reward and any promotion once it is back.
+            tankPlayerData?.UpdateDataByResults(results);
             if (IsGuideLevelOne())
                 GoBackOutside();
             else
