@@ -185,20 +185,21 @@ public static class EffectTemplates
         {
             Shape = ParticleShape.Star,
             Blend = Blend.Additive,
-            Burst = 10,
-            Rate = 8,
+            Burst = 14,
+            Rate = 10,
             Duration = 1.6f,
-            Radius = 2,
+            Radius = 2.6f,
             Flat = true,
             Direction = Vector3.UnitY,
             Spread = 10,
-            Speed = (1.5f, 2.5f),
-            Lifetime = (0.7f, 1.1f),
-            Size = (0.3f, 0.5f),
+            Speed = (1.8f, 2.6f),
+            Lifetime = (0.9f, 1.3f),
+            Size = (0.45f, 0.7f),
             WorldSpace = false,
             Colors = [heal with { A = 0 }, heal, heal with { A = 0 }],
-        }, new Vector3(0, 0.6f, 0));
-        Fx.Emit(root, "Ring", Fx.Ring(3.2f, heal with { A = 0.7f }, 0.6f), new Vector3(0, 0.1f, 0));
+        }, new Vector3(0, 0.8f, 0));
+        Fx.Emit(root, "Ring", Fx.Ring(4, heal with { A = 0.8f }, 0.9f) with { Rate = 1.5f, Duration = 1.6f },
+            new Vector3(0, 0.1f, 0));
         return root;
     }
 
