@@ -42,6 +42,9 @@ public static class ServerSettings
     /// <summary>"0" lets a newcomer's first battle be an ordinary one.</summary>
     public const string TutorialVariable = "BRAKMOR_TUTORIAL";
 
+    /// <summary>Whole seconds a player waits for others before bots fill a battle.</summary>
+    public const string BotWaitVariable = "BRAKMOR_BOT_WAIT";
+
     /// <summary>How the environment fixes the battles; a value that is not a number is ignored.</summary>
     public static BattleOptions BattleFromEnvironment() => new()
     {
@@ -50,6 +53,7 @@ public static class ServerSettings
         Seed = Number(BattleSeedVariable),
         ScoreTarget = Number(ScoreTargetVariable) is > 0 and int target ? target : null,
         Tutorial = Number(TutorialVariable) != 0,
+        BotWaitSeconds = Number(BotWaitVariable) is > 0 and int wait ? wait : new BattleOptions().BotWaitSeconds,
     };
 
     static int? Number(string variable) =>

@@ -213,7 +213,7 @@ public sealed class AbilityPictureTests : IDisposable
     /// A camera spot at the given distance and rise that sees the subject past every wall, trying the given bearing
     /// first and then others around it.
     /// </summary>
-    static Vector3 ClearView(Vector3 subject, Vector3 bearing, float distance, float rise)
+    internal static Vector3 ClearView(Vector3 subject, Vector3 bearing, float distance, float rise)
     {
         int terrain = Layers.Mask(Layers.Define("Terrain"));
         Vector3 first = default;
@@ -250,7 +250,7 @@ public sealed class AbilityPictureTests : IDisposable
         return best;
     }
 
-    static string ScreensFolder()
+    internal static string ScreensFolder()
     {
         var folder = new DirectoryInfo(AppContext.BaseDirectory);
         while (folder is not null && !File.Exists(Path.Combine(folder.FullName, "Brakmor.slnx")))

@@ -106,6 +106,30 @@ public sealed class RendererTests : IDisposable
         Assert.InRange(differing, 0, before.Width * before.Height / 200);
     }
 
+    [Fact]
+    public void A_mesh_knows_when_it_was_last_drawn_and_one_out_of_sight_was_never_drawn()
+    {
+        var seen = Slab(Vector3.Zero, 2, Color.White);
+        var aside = Slab(new(40, 0, 0), 2, Color.White);
+        Assert.True(float.IsNaN(seen.DrawnAt));
+
+        loop.Step();
+        Draw();
+        float first = seen.DrawnAt;
+        loop.Step();
+        Draw();
+
+        Assert.Equal((Time.Now, true), (seen.DrawnAt, seen.DrawnAt > first));
+        Assert.True(float.IsNaN(aside.DrawnAt));
+        aside.Node.Position = Vector3.Zero;
+        loop.Step();
+        Draw();
+        Assert.Equal(Time.Now, aside.DrawnAt);
+    }
+
+    /// <summary>A hidden window draws only when asked for a picture.</summary>
+    void Draw() => host.TakeScreenshot().Dispose();
+
     static MeshRenderer Slab(Vector3 position, float half, Color color)
     {
         Vertex Corner(float x, float z) => new(new Vector3(x, 0, z) * half, Vector3.Up, color);

@@ -1,5 +1,3 @@
-using System.Diagnostics;
-
 namespace Brakmor.Tours;
 
 /// <summary>Tours of the lobby, in a process and a data folder of their own.</summary>
@@ -17,20 +15,5 @@ public sealed class LobbyTours : IDisposable
         Run(TourProcess.Lobby);
     }
 
-    void Run(string tour)
-    {
-        var start = new ProcessStartInfo("dotnet")
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        foreach (var argument in new[] { typeof(TourProcess).Assembly.Location, "--tour", tour, folder })
-            start.ArgumentList.Add(argument);
-        using var process = Process.Start(start)!;
-        var error = process.StandardError.ReadToEndAsync();
-        process.StandardOutput.ReadToEnd();
-        process.WaitForExit();
-        Assert.True(process.ExitCode == 0, $"The tour {tour} failed: {error.Result}");
-    }
+    void Run(string tour) => TourRun.Play(tour, folder);
 }

@@ -1,5 +1,3 @@
-using System.Diagnostics;
-
 namespace Brakmor.Tours;
 
 /// <summary>Tours of the sign-in: each plays in a process and a data folder of its own.</summary>
@@ -35,21 +33,5 @@ public sealed class SignInTours : IDisposable
         return line["player ".Length..].Trim();
     }
 
-    string Run(string tour)
-    {
-        var start = new ProcessStartInfo("dotnet")
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        foreach (var argument in new[] { typeof(TourProcess).Assembly.Location, "--tour", tour, folder })
-            start.ArgumentList.Add(argument);
-        using var process = Process.Start(start)!;
-        var error = process.StandardError.ReadToEndAsync();
-        var output = process.StandardOutput.ReadToEnd();
-        process.WaitForExit();
-        Assert.True(process.ExitCode == 0, $"The tour {tour} failed: {error.Result}");
-        return output;
-    }
+    string Run(string tour) => TourRun.Play(tour, folder);
 }

@@ -20,6 +20,7 @@ public static class TourProcess
     public const string ServerGone = "server-gone";
     public const string TokenExpires = "token-expires";
     public const string Lobby = "lobby";
+    public const string AnyStart = "any-start";
 
     /// <summary>Seconds a token lives in the tour that lets it expire.</summary>
     const int ShortTokenLife = 2;
@@ -31,11 +32,14 @@ public static class TourProcess
 
     public static int Main(string[] args)
     {
-        if (args is not ["--tour", var tour, var dataFolder])
+        if (args is not ["--tour", var tour, var dataFolder, ..] || Options(args[3..]) is not { } options)
         {
-            Console.Error.WriteLine("usage: Tours --tour sign-in|sign-in-with-wins|lobby|server-gone|token-expires DATA_FOLDER");
+            Console.Error.WriteLine("usage: Tours --tour TOUR DATA_FOLDER [--gate URL] [--seed N] [--actions N]");
             return 2;
         }
+        var gate = options.TryGetValue("--gate", out var address) ? new Uri(address) : null;
+        seed = options.TryGetValue("--seed", out var seedText) ? int.Parse(seedText) : Environment.TickCount & 0xFFFF;
+        actions = options.TryGetValue("--actions", out var count) ? int.Parse(count) : TapperTour.ShortRun;
         var errors = new List<string>();
         Log.Written += (level, message) =>
         {
@@ -43,41 +47,67 @@ public static class TourProcess
                 lock (errors)
                     errors.Add(message);
         };
+        bool failed = false;
         try
         {
-            Play(tour, dataFolder).GetAwaiter().GetResult();
+            Play(tour, dataFolder, gate).GetAwaiter().GetResult();
         }
         catch (Exception failure)
         {
             Console.Error.WriteLine("tour failed: " + failure.Message);
-            return 1;
+            failed = true;
         }
-        foreach (var error in errors)
-            Console.Error.WriteLine("logged error: " + error);
-        return errors.Count == 0 ? 0 : 1;
+        lock (errors)
+        {
+            foreach (var error in errors)
+                Console.Error.WriteLine("logged error: " + error);
+            return failed || errors.Count > 0 ? 1 : 0;
+        }
     }
 
-    static async Task Play(string tour, string dataFolder)
+    /// <param name="gate">A server started apart, for the tours that kill the client under it.</param>
+    static int seed, actions;
+
+    /// <summary>The options after the data folder, by name; null when they are not name and value pairs.</summary>
+    static Dictionary<string, string>? Options(string[] rest)
+    {
+        if (rest.Length % 2 != 0)
+            return null;
+        var options = new Dictionary<string, string>();
+        for (int i = 0; i < rest.Length; i += 2)
+            options[rest[i]] = rest[i + 1];
+        return options;
+    }
+
+    static async Task Play(string tour, string dataFolder, Uri? gate)
     {
         Directory.CreateDirectory(dataFolder);
         Preferences.Open(Path.Combine(dataFolder, "preferences.json"));
         SignInStandIns.Open(dataFolder);
         var serverFolder = Path.Combine(dataFolder, "server");
-        if (tour is SignInWithWins or Lobby)
+        if (tour is SignInWithWins or Lobby or OutageTour.ServerKilled or TapperTour.Tapper)
             GiveEveryPlayerAWin(serverFolder);
         if (tour == TokenExpires)
             Environment.SetEnvironmentVariable(ServerSettings.TokenLifeVariable,
                 ShortTokenLife.ToString(System.Globalization.CultureInfo.InvariantCulture));
         var settings = ServerSettings.FromEnvironment();
-        var server = await LocalServerHost.StartAsync(serverFolder, static (_, _) => { }, options =>
+        using var alone = tour == OutageTour.ServerKilled ? ServerProcess.Start(dataFolder) : null;
+        var server = gate is not null || alone is not null ? null : await LocalServerHost.StartAsync(
+            serverFolder, static (_, _) => { }, options =>
         {
             settings(options);
             if (BattleEffectsTour.Plays(tour))
                 BattleEffectsTour.Configure(tour, options);
+            if (RoadTour.Plays(tour))
+                RoadTour.Configure(options);
+            if (NetworkTour.Plays(tour))
+                NetworkTour.Configure(tour, options);
+            if (TapperTour.Plays(tour))
+                TapperTour.Configure(options);
         });
         try
         {
-            LaunchSettings.Current = new LaunchSettings(server.Gate, dataFolder);
+            LaunchSettings.Current = new LaunchSettings(gate ?? alone?.Gate ?? server!.Gate, dataFolder);
             using var host = new DesktopHost(new WindowOptions("Tour", 1280, 720, Hidden: true));
             using var loop = new FrameLoop(new SteadyClock(), host, host);
             var tourer = new Tourer(host, loop);
@@ -91,7 +121,7 @@ public static class TourProcess
             if (tour == ServerGone)
             {
                 serverTakenAway = true;
-                await server.DisposeAsync();
+                await server!.DisposeAsync();
                 var world = TankGameWorld.Current;
                 tourer.Tap(Stage.Find<LoginInfoView>()!.EnterButton.Node);
                 tourer.WaitFor("the connection dialog", () => DialogManager.IsErrorDialogOpen);
@@ -103,7 +133,44 @@ public static class TourProcess
                 return;
             }
             tourer.Tap(Stage.Find<LoginInfoView>()!.EnterButton.Node);
-            if (tour is SignInWithWins or Lobby)
+            if (RoadTour.Plays(tour))
+                RoadTour.Play(tourer);
+            else if (NetworkTour.Plays(tour))
+                NetworkTour.Play(tour, tourer);
+            else if (tour == RoadTour.SharedBattle)
+                RoadTour.PlaySharedBattle(tourer);
+            else if (TapperTour.Plays(tour))
+            {
+                OutageTour.EnterTheLobby(tourer, first: true);
+                TapperTour.Play(tourer, seed, actions);
+            }
+            else if (tour == OutageTour.ServerKilled)
+                OutageTour.PlayServerKilled(tourer, alone!, expected => serverTakenAway = expected);
+            else if (tour == OutageTour.InBattle)
+            {
+                OutageTour.EnterTheLobby(tourer, first: true);
+                tourer.Tap(BattleButton()!);
+                OutageTour.EnterTheBattle(tourer);
+                Console.WriteLine("in battle " + OutageTour.MatchId);
+                tourer.WaitFor("the end of this process", () => false, patience: TimeSpan.FromMinutes(2));
+            }
+            else if (tour == OutageTour.Rejoin)
+            {
+                tourer.WaitFor("the running battle, its loading screen gone", Revealed<BattleScene>,
+                    failOnDialog: true);
+                var game = (BattleGame)((BattleScene)TankGameWorld.Current!.CurrentScene!).World!;
+                tourer.WaitFor("the own tank's controls", () => game.GetState() == BattleState.Run
+                    && game.GetSelfTankCtr() is { Visible: true }, failOnDialog: true);
+                tourer.Picture("tour-rejoined");
+                Console.WriteLine("rejoined " + OutageTour.MatchId);
+            }
+            else if (tour == AnyStart)
+            {
+                tourer.WaitFor("the lobby or a first battle", () => Revealed<OutsideScene>() || Revealed<BattleScene>(),
+                    failOnDialog: true);
+                tourer.Picture("tour-any-start");
+            }
+            else if (tour is SignInWithWins or Lobby)
             {
                 tourer.WaitFor("the lobby, its loading screen gone", () => Revealed<OutsideScene>(), failOnDialog: true);
                 PassTheProfileSetUp(tourer);
@@ -134,12 +201,13 @@ public static class TourProcess
         }
         finally
         {
-            await server.DisposeAsync();
+            if (server is not null)
+                await server.DisposeAsync();
         }
     }
 
     /// <summary>A first win brings the profile set-up: its proposed name and avatar are taken as they are.</summary>
-    static void PassTheProfileSetUp(Tourer tourer)
+    internal static void PassTheProfileSetUp(Tourer tourer)
     {
         tourer.WaitFor("the profile set-up", () => Stage.Find<GuideBaseChangeView>() is { imageConfirm: { } ok }
             && Tappable(ok), failOnDialog: true);
@@ -152,12 +220,12 @@ public static class TourProcess
             && guide.currentGuideStep == GuideStepName.None && KvControlEvent.IsEnable(), failOnDialog: true);
     }
 
-    static Node? BattleButton() => Stage.Find<MainInfoView>() is { } view && CommonUtil.isStartEffectFinish
+    internal static Node? BattleButton() => Stage.Find<MainInfoView>() is { } view && CommonUtil.isStartEffectFinish
         ? view.BattleButton
         : null;
 
     /// <summary>The node is on screen and a tap at its centre reaches it, with nothing over it.</summary>
-    static bool Tappable(Node? node) =>
+    internal static bool Tappable(Node? node) =>
         node is { IsDestroyed: false } && Ui.Pick(Ui.ScreenRect(node).Center) is { } hit && IsWithin(hit.Node, node);
 
     /// <summary>The battle button searches, the search is cancelled, and a second search finds a battle.</summary>
@@ -178,7 +246,7 @@ public static class TourProcess
     }
 
     /// <summary>On the pick screen a tank card picks, its cancel withdraws the pick, and another pick stands.</summary>
-    static void PickATank(Tourer tourer)
+    internal static void PickATank(Tourer tourer)
     {
         static PickInfoView? Screen() => Stage.Find<PickInfoView>();
         tourer.WaitFor("the pick screen's first card", () => Tappable(Screen()?.scrollTank.ShownRow(0)), failOnDialog: true);
@@ -192,10 +260,10 @@ public static class TourProcess
     }
 
     /// <summary>The road ended in this scene, which is loaded and no longer behind a loading screen.</summary>
-    static bool Revealed<TScene>() where TScene : KvScene =>
+    internal static bool Revealed<TScene>() where TScene : KvScene =>
         TankGameWorld.Current?.CurrentScene is TScene { LoadingView: null } scene
         && Stage.SceneName == scene.GetSceneName()
-        && TankGameWorld.Current.GetLoadingCanvas()?.GetInChildren<LoadingInfoView>(includeInactive: true) is null;
+        && TankGameWorld.Current.GetLoadingCanvas()?.GetInChildren<KvBaseView>(includeInactive: true) is null;
 
     /// <summary>Lets the token run out, then sends a command: it is answered after a refresh, with no dialog.</summary>
     static void OutliveTheToken(Tourer tourer)
@@ -241,7 +309,7 @@ public static class TourProcess
         tourer.Picture("battle-scope");
     }
 
-    static bool IsWithin(Node? node, Node ancestor)
+    internal static bool IsWithin(Node? node, Node ancestor)
     {
         for (; node is not null; node = node.Parent)
         {
@@ -252,7 +320,7 @@ public static class TourProcess
     }
 
     /// <summary>Counts a won battle for every stored player, as if they had won one before this start.</summary>
-    static void GiveEveryPlayerAWin(string serverFolder)
+    internal static void GiveEveryPlayerAWin(string serverFolder)
     {
         using var db = new SqliteConnection("Pooling=False;Data Source=" + Path.Combine(serverFolder, "backend.db"));
         db.Open();
@@ -275,8 +343,11 @@ public static class TourProcess
                     throw new InvalidOperationException($"An error dialog opened while waiting for {what}");
                 }
                 if (clock.Elapsed > (patience ?? Patience))
+                {
+                    Picture("tour-timeout");
                     throw new TimeoutException($"Waited in vain for {what}, in the scene {Stage.SceneName} at " +
                         (TankGameWorld.Current?.CurrentScene as LoginScene)?.Step);
+                }
                 loop.Step();
                 // The servers answer in real time, and the battle link gives up after some seconds of game time.
                 Thread.Sleep(5);
@@ -292,6 +363,12 @@ public static class TourProcess
                 loop.Step();
                 Thread.Sleep(5);
             }
+        }
+
+        public void Resize(int width, int height)
+        {
+            host.Resize(width, height);
+            loop.Step();
         }
 
         public void Tap(Node node)
@@ -316,8 +393,11 @@ public static class TourProcess
                 return;
             var path = Path.Combine(root.FullName, "artifacts", "screens", name + ".png");
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            using var file = File.Create(path);
-            picture.Encode(file, SKEncodedImageFormat.Png, 100);
+            // Two clients of one battle picture the same screens: each writes its own file and the last one stays.
+            var own = $"{path}.{Environment.ProcessId}";
+            using (var file = File.Create(own))
+                picture.Encode(file, SKEncodedImageFormat.Png, 100);
+            File.Move(own, path, overwrite: true);
         }
     }
 }

@@ -22,6 +22,9 @@ public static class HudSprites
     public const string HitArrow = "hud_hit_arrow";
     public const string Pin = "hud_pin";
     public const string Star = "hud_star";
+
+    /// <summary>A star filled on its left half, for an odd count of half stars.</summary>
+    public const string HalfStar = "Star_04";
     public const string Trend = "hud_trend";
     public const string Truck = "hud_truck";
     public const string Scan = "hud_scan";
@@ -50,6 +53,7 @@ public static class HudSprites
         yield return (Atlas, HitArrow, () => Drawn(HitArrow, new Vector2(120, 64), DrawHitArrow));
         yield return (Atlas, Pin, () => Drawn(Pin, new Vector2(32), DrawPin));
         yield return (Atlas, Star, () => Drawn(Star, new Vector2(32), DrawStar));
+        yield return (ControlAtlas, HalfStar, () => Drawn(HalfStar, new Vector2(32), DrawHalfStar));
         yield return (Atlas, Trend, () => Drawn(Trend, new Vector2(64, 32), DrawTrend));
         yield return (Atlas, Truck, () => Drawn(Truck, new Vector2(40), DrawTruck));
         yield return (Atlas, Scan, () => Drawn(Scan, new Vector2(256), DrawScan));
@@ -247,7 +251,12 @@ public static class HudSprites
         canvas.DrawCircle(size.X / 2, 12, 4.5f, hole);
     }
 
-    static void DrawStar(SKCanvas canvas, Vector2 size)
+    static void DrawStar(SKCanvas canvas, Vector2 size) => DrawStar(canvas, size, 1);
+
+    static void DrawHalfStar(SKCanvas canvas, Vector2 size) => DrawStar(canvas, size, 0.5f);
+
+    /// <summary>A gold star with a dark edge, its face filled from the left to a share of its width.</summary>
+    static void DrawStar(SKCanvas canvas, Vector2 size, float filled)
     {
         using var pathBuilder = new SKPathBuilder();
         for (int i = 0; i < 10; i++)
@@ -265,7 +274,16 @@ public static class HudSprites
         using var path = pathBuilder.Detach();
         canvas.DrawPath(path, edge);
         using var face = FillPaint(Color.Hex(0xFFD24A));
+        if (filled < 1)
+        {
+            using var empty = FillPaint(Color.Hex(0x3A2A08));
+            canvas.DrawPath(path, empty);
+            canvas.Save();
+            canvas.ClipRect(new SKRect(0, 0, size.X * filled, size.Y));
+        }
         canvas.DrawPath(path, face);
+        if (filled < 1)
+            canvas.Restore();
     }
 
     /// <summary>Two chevrons pointing right; the strip that shows them repeats and scrolls this picture.</summary>

@@ -45,7 +45,7 @@ public static class LobbyYard
         Put(PieceKind.Crates, 6, -12, new Vector3(2.6f, 1.6f, 2.6f), 65);
         Put(PieceKind.Sandbags, -7, -13, new Vector3(8, 1.1f, 1.6f), 70);
         Put(PieceKind.Sandbags, 12, -4, new Vector3(8, 1.1f, 1.6f), 130);
-        Put(PieceKind.Wreck, 8, -38, new Vector3(4, 2.7f, 6.4f), 60);
+        Put(PieceKind.Wreck, 13, -27, new Vector3(4, 2.7f, 6.4f), 60);
         Put(PieceKind.Fence, -16, -16, new Vector3(14, 2, 0.3f), 80);
         Put(PieceKind.Pole, 10, -2, new Vector3(0.4f, 8, 0.4f));
         Put(PieceKind.Pole, -12, -20, new Vector3(0.4f, 8, 0.4f));
@@ -64,6 +64,9 @@ public static class LobbyYard
             [
                 new Road(RoadKind.Paved, 7, [new(0, 34), new(20, 32), new(40, 30), new(Size, 28)]),
                 new Road(RoadKind.Dirt, 4, [new(30, 32), new(37, 20), new(44, 10)]),
+                // The tank's own tracks, from the front of the yard onto its stand and on to the road behind.
+                new Road(RoadKind.Dirt, 4.2f,
+                    [new(21, 56), new(22, 49.5f), new(23.8f, 45), new(25.1f, 41.8f), new(28.5f, 37), new(32, 32.5f)]),
             ],
             Spawns = [[], []],
             CapturePoints = [],

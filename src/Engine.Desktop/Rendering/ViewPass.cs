@@ -86,6 +86,7 @@ sealed class ViewPass(GL gl, Quality quality, ResourceCache<Mesh, MeshBuffers> m
             if (!view.Contains(bounds) || (solid && view.IsTooSmall(bounds)))
                 continue;
 
+            drawings[i].Renderer.DrawnAt = Time.Now;
             var distance = Vector3.DistanceSquared(view.Eye, bounds.Center);
             turns.Add(new Turn(PhaseOf(material), material.Order, solid ? distance : -distance, i));
         }

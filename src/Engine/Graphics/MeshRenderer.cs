@@ -33,6 +33,12 @@ public class MeshRenderer : Component
     /// <summary>How brightly a bubble flares, from 0 to 1.</summary>
     public float Enlighten { get; set; }
 
+    /// <summary>
+    /// The clock's time of the last picture that drew this mesh, after culling; not a number until one has. A
+    /// camera that skips it because it lies outside its view or is too small to see leaves it as it was.
+    /// </summary>
+    public float DrawnAt { get; internal set; } = float.NaN;
+
     /// <summary>Brings the mesh up to date for this camera and gives its transform to the world.</summary>
     internal virtual Matrix4x4 Prepare(Camera camera) => Node.LocalToWorld;
 

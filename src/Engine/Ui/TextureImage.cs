@@ -9,6 +9,12 @@ public sealed class TextureImage : Graphic
 
     readonly SKPaint paint = new() { IsAntialias = true };
 
+    // The shader and the tint are remade only when what they were made for changes, not every frame.
+    SKShader? shader;
+    (SKImage?, Rect, Vector2) shaderFor;
+    SKColorFilter? tint;
+    SKColor tintFor;
+
     public SKImage? Texture { get; set; }
 
     /// <summary>In texture space, from the lower-left corner.</summary>
@@ -18,20 +24,43 @@ public sealed class TextureImage : Graphic
     {
         if (Texture is not { } texture || UvRect.Width == 0 || UvRect.Height == 0 || Color.A <= 0)
             return;
-        var size = ui.Size;
-        var uv = UvRect;
+        paint.Shader = ShaderFor(texture, UvRect, ui.Size);
+        paint.Color = ui.Faded(Color);
+        paint.ColorFilter = ui.Recolours(Color) ? TintFor(paint.Color) : null;
+        ui.Canvas.DrawRect(ui.Bounds, paint);
+        (paint.Shader, paint.ColorFilter) = (null, null);
+    }
+
+    SKShader ShaderFor(SKImage texture, Rect uv, Vector2 size)
+    {
+        if (shader is not null && shaderFor == (texture, uv, size))
+            return shader;
         // Texture pixels to drawing units: u runs left to right, v bottom to top while pixel rows run down.
         var toDrawing = new SKMatrix(
             size.X / (uv.Width * texture.Width), 0, -uv.X * size.X / uv.Width,
             0, size.Y / (uv.Height * texture.Height), (uv.Y + uv.Height - 1) * size.Y / uv.Height,
             0, 0, 1);
-        using var shader = texture.ToShader(SKShaderTileMode.Repeat, SKShaderTileMode.Repeat, Sampling, toDrawing);
-        paint.Shader = shader;
-        paint.Color = ui.Faded(Color);
-        using var tint = !ui.Recolours(Color) ? null : SKColorFilter.CreateBlendMode(paint.Color, SKBlendMode.Modulate);
-        paint.ColorFilter = tint;
-        ui.Canvas.DrawRect(ui.Bounds, paint);
-        (paint.Shader, paint.ColorFilter) = (null, null);
+        shader?.Dispose();
+        shader = texture.ToShader(SKShaderTileMode.Repeat, SKShaderTileMode.Repeat, Sampling, toDrawing);
+        shaderFor = (texture, uv, size);
+        return shader;
     }
 
+    SKColorFilter TintFor(SKColor color)
+    {
+        if (tint is not null && tintFor == color)
+            return tint;
+        tint?.Dispose();
+        tint = SKColorFilter.CreateBlendMode(color, SKBlendMode.Modulate);
+        tintFor = color;
+        return tint;
+    }
+
+    protected internal override void OnCloned() => (shader, tint) = (null, null);
+
+    protected internal override void OnDestroy()
+    {
+        shader?.Dispose();
+        tint?.Dispose();
+    }
 }

@@ -55,6 +55,15 @@ public static class KvResourceLoader
 
     public static void ReleaseSceneObject(Node? node) => node?.Destroy();
 
+    /// <summary>A built-in material by its name, shared by all who load it; a missing one is an error and gives null.</summary>
+    public static Material? LoadMaterial(string name)
+    {
+        if (BuiltInMaterials.TryGet(name, out var material))
+            return material;
+        Log.Error("Material/" + name + " is not exist");
+        return null;
+    }
+
     /// <summary>Every template of a group.</summary>
     public static IEnumerable<Template> GetBundleContents(PrefabMenu menu) => Templates.InGroup(menu);
 

@@ -37,10 +37,10 @@ public static class KvTime
 
     public static string GetViewTimeFromSec(long sec) => GetTimeFromSec(sec).ToString("MM-dd HH:mm");
 
-    /// <summary>The last server time stamp as a local date, by the zone's offset in 1970.</summary>
     /// <summary>Unix seconds of the latest backend reply; 0 before the first.</summary>
     public static long GetLastServerTime() => lastTime;
 
+    /// <summary>The last server time stamp as a local date, by the zone's offset in 1970.</summary>
     public static DateTime GetLastTimeFromServer() => GetTimeFromSec(0).AddSeconds(lastTime);
 
     public static string FormatTime(int time) => $"{time / Minute:D2}:{time % Minute:D2}";

@@ -16,6 +16,9 @@ public sealed class BotBattle
 
     public bool IsOver => Simulation.IsOver;
 
+    /// <summary>The number of frames simulated so far.</summary>
+    public int Frame => Simulation.Frame;
+
     /// <summary>Each tank as the server has it now: hit points lost, counters and pose.</summary>
     public List<PB_BC_DynamicPlayerInfo> Tanks => [.. Simulation.Tanks.Select(tank => tank.Snapshot())];
 

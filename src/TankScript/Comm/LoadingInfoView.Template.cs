@@ -6,14 +6,16 @@ partial class LoadingInfoView
 {
     const float BarWidth = 1100;
 
+    /// <summary>The room the game's logo takes on a loading screen.</summary>
+    public static readonly Vector2 LogoSize = new(1080, 360);
+
     [Template(PrefabMenu.Other, TankGameWorld.Loading_Commom)]
-    [Template(PrefabMenu.Other, TankGameWorld.Loading_Back_Outside)]
-    static Node Build(LoadingInfoView view, string name)
+    static Node Build(LoadingInfoView view)
     {
-        var root = Fill(name);
+        var root = Fill(TankGameWorld.Loading_Commom);
         root.Add(new Image { Color = Theme.PanelDeep });
         Backdrop.Build(root, Theme.PanelLight);
-        Heading("TextGameName", "BRAKMOR", 150).WithParent(root, new Vector2(0, 120));
+        GameLogo.Build("GameLogo", LogoSize).WithParent(root, new Vector2(0, 130));
         var bar = Bar("Slider", BarWidth, out view.fill, out view.percent, Theme.Amber, 44);
         bar.WithParent(root, new Vector2(0, -300));
         Caption("TextStep", "", new Vector2(BarWidth, 60), out view.step, Theme.BodySize)

@@ -25,7 +25,8 @@ partial class TankGameWorld
         ReplayData? replay = null)
     {
         AdManager.Instance.RemoveListeners();
-        KvAudioManager.Instance.StopBGM();
+        RTM_Manager.Instance.ClearListener();
+        AudioTool.Instance.StopBgm();
         DisposeSceneAsset(sceneName);
         ChangeScene(new BattleScene(skipHead, this, network, loadingName, replay));
     }
@@ -51,14 +52,18 @@ partial class TankGameWorld
     /// <summary>Leaves a battle: to the lobby, or to the title screen for a player who has still not won.</summary>
     public void BattleQuit(bool skipHead)
     {
-        KvAudioManager.Instance.StopBGM();
+        AudioTool.Instance.StopBgm();
         if (IsFirstBattle())
         {
             ResetSystem();
+            AudioTool.Instance.LoadSFX();
             FirstLogin();
-            return;
         }
-        ToOutside(skipHead, null, Loading_Back_Outside, SceneName.Battle);
+        else
+        {
+            ToOutside(skipHead, null, Loading_Back_Outside, SceneName.Battle);
+        }
+        RTM_Manager.Instance.LeaveTeamChat();
     }
 
     /// <summary>Starts the game again from its start-up scene; what lives for the whole process stays.</summary>
@@ -76,10 +81,11 @@ partial class TankGameWorld
         // A battle left in slow motion must not slow the next scene.
         BattleWorld.ResetTimeScale();
         BattleTools.Instance.Clear();
-        KvAudioManager.Instance.StopBGM();
+        AudioTool.Instance.StopBgm();
         KvAudioManager.Instance.Clear();
         KvUtilityTools.DisposeKvString();
         BattleClassPool.Instance.Clear();
+        RTM_Manager.Instance.ClearListener();
         TipTool.Instance.CloseLoadingMask();
     }
 
@@ -130,6 +136,8 @@ partial class TankGameWorld
     {
         KvAudioManager.Instance.Init(TankGameSettings.LoadSe(), TankGameSettings.LoadBgm());
         KvAudioManager.Instance.SetDefaultClick("SFX/Outside/BtnClick");
+        // The title screen already plays the lobby's sounds, such as the one of the tap that starts the game.
+        AudioTool.Instance.LoadSFX();
         Native.Init();
     }
 

@@ -109,20 +109,23 @@ public sealed partial class TankGameWorld : KvCore, IHttpServicesHost
 
     public override void _OnApplicationQuit()
     {
+        RTM_Manager.Instance.OnApplicationQuit();
         if (CountsPlayTime())
             TapTapSDK.Instance.LeaveGame();
     }
 
     /// <summary>
-    /// Holds the music while the game is away, with the chest and shop notices scheduled, and picks it up again
-    /// with the notices cleared when the player is back.
+    /// Holds the music while the game is away, with the chest and shop notices scheduled and the chat marks saved,
+    /// and picks it up again with the notices cleared when the player is back.
     /// </summary>
     public override void _OnApplicationPause(bool pauseStatus)
     {
+        RTM_Manager.Instance.OnApplicationPause(pauseStatus);
         if (pauseStatus)
         {
-            KvAudioManager.Instance.PauseBGM();
             NotificationSystem.Instance.SendNotifications();
+            KvAudioManager.Instance.PauseBGM();
+            RTM_Manager.Instance.SaveLastMsgTs();
         }
         else
         {

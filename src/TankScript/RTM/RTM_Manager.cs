@@ -206,6 +206,9 @@ public sealed partial class RTM_Manager : KvSingleton<RTM_Manager>
 
     public void SaveLastMsgTs()
     {
+        // Before the first sign-in the marks were never read, and saving them would wipe the stored ones.
+        if (playerData is null)
+            return;
         TankGameSettings.SaveLegionLastMsgTs(lastMsgTsForLegion);
         TankGameSettings.SaveWorldLastMsgTs(lastMsgTsForWorld);
     }

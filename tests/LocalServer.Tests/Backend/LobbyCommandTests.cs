@@ -60,7 +60,7 @@ public sealed class LobbyCommandTests : IAsyncLifetime
     }
 
     [Fact]
-    public async Task An_invite_tag_counts_for_its_owner_and_a_players_own_tag_or_an_unknown_one_is_refused()
+    public async Task An_invite_tag_counts_once_for_its_owner_and_a_players_own_tag_an_unknown_one_or_a_second_is_refused()
     {
         var (inviter, _) = await backend.SignIn();
         var (invitee, token) = await backend.SignIn();
@@ -68,15 +68,23 @@ public sealed class LobbyCommandTests : IAsyncLifetime
 
         var own = await backend.Send(ApiRoutes.HANDLE_INVITE, new HandleInviteObj(invitee.player.tag), id, token);
         var unknown = await backend.Send(ApiRoutes.HANDLE_INVITE, new HandleInviteObj("#NOBODY"), id, token);
-        Assert.Equal((RetCode.PlayerNotExist, RetCode.PlayerNotExist), (own.code, unknown.code));
+        Assert.Equal((RetCode.CannotInviteSelf, RetCode.PlayerNotExist), (own.code, unknown.code));
 
         var reply = await backend.Send(ApiRoutes.HANDLE_INVITE, new HandleInviteObj(inviter.player.tag), id, token);
         Assert.Equal(RetCode.Success, reply.code);
         var info = TestBackend.Data<TankPlayerData>(reply).invitee_info!;
         Assert.Equal((inviter.player.id, inviter.player.nickname, false), (info.invite_id, info.invite_name, info.is_claimed));
 
+        // The same tag again, or another's, counts no more: the player keeps their first inviter, after a sign-in too.
+        var (other, _) = await backend.SignIn();
+        var again = await backend.Send(ApiRoutes.HANDLE_INVITE, new HandleInviteObj(inviter.player.tag), id, token);
+        var another = await backend.Send(ApiRoutes.HANDLE_INVITE, new HandleInviteObj(other.player.tag), id, token);
+        Assert.Equal((RetCode.IsInvited, RetCode.IsInvited), (again.code, another.code));
+        var (signedIn, newToken) = await backend.SignIn(invitee.player.visitor_id);
+        Assert.Equal(inviter.player.id, signedIn.invitee_info!.invite_id);
+
         var profile = TestBackend.Data<ProfileData>(
-            await backend.Send(ApiRoutes.GET_PROFILE, new GetProfileObj(inviter.player.id), id, token)).profile;
+            await backend.Send(ApiRoutes.GET_PROFILE, new GetProfileObj(inviter.player.id), id, newToken)).profile;
         Assert.Equal(1, profile.basic.history.invite.count);
         Assert.Equal((inviter.player.nickname, inviter.player.tag), (profile.info.nickname, profile.info.tag));
         Assert.Equal(inviter.player.garage.vehicles.Count, profile.garage.tank_datas.Count);

@@ -35,15 +35,16 @@ public sealed class AbilityTests : IDisposable
             errors.Add(message);
     }
 
-    static TankObject Carrier(string ability, bool teammate = false)
+    static TankObject Carrier(string ability, bool teammate = false, bool replay = false, TEAM_TYPE team = default)
     {
-        PrepareGameData.Instance.Init(false);
+        PrepareGameData.Instance.Init(replay);
         // An earlier test may have watched as an observer, to whom no tank is a teammate.
         PrepareGameData.Instance.SetSelfType(PLAYER_TYPE.PLAYER_TYPE_PLAYER);
         var config = GameTables.Shipped.tankConfigs.First(tank => GameTables.Shipped.abilityConfigs[tank.ITEM].name == ability);
         var info = new PB_BC_StaticPlayerInfo
         {
             player_id = 3,
+            team = team,
             tank_id = config.id,
             item_id = config.ITEM,
             hp = 1000,
@@ -178,6 +179,30 @@ public sealed class AbilityTests : IDisposable
 
         Assert.Empty(decoys.Mirages);
         Assert.True(model.IsDestroyed);
+    }
+
+    [Theory]
+    [InlineData(false, true, TEAM_TYPE.TEAM_2, true)]
+    [InlineData(false, false, TEAM_TYPE.TEAM_1, false)]
+    [InlineData(true, false, TEAM_TYPE.TEAM_1, true)]
+    [InlineData(true, false, TEAM_TYPE.TEAM_2, false)]
+    public void A_decoy_looks_friendly_to_its_owners_side_and_in_replays_to_the_watched_side(bool replay, bool teammate,
+        TEAM_TYPE team, bool friendly)
+    {
+        var tank = Carrier("Decoy", teammate, replay, team);
+        var pose = new PB_MoveState { q_w = 1 };
+        var listed = Message(tank, ABILITY_STATE.AS_JUST_USED);
+        listed.decoy = new()
+        {
+            mirages = [new() { aid = 100, src_pos = pose, dst_pos = pose, lifetime = 300, max_lifetime = 300, movetime = 1 }],
+        };
+        tank.SetAbilityInfo(0, listed);
+        var decoy = Ability<DecoyAbility>(tank).Mirages[100];
+
+        Assert.Equal(friendly, decoy.IsTeammate());
+        Assert.Equal(!friendly, decoy.HasHPView());
+        Assert.Equal(friendly ? TankObject.FAKE_TEAMMATE_LAYER : TankObject.FAKE_ENEMY_LAYER,
+            Layers.NameOf(decoy.GetMirageObj().Layer));
     }
 
     [Fact]

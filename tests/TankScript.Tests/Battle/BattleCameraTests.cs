@@ -106,6 +106,48 @@ public sealed class BattleCameraTests : IDisposable
     }
 
     [Fact]
+    public void A_shot_kicks_the_view_about_the_hulls_recoil_axis_and_the_view_settles_level_again()
+    {
+        Frames(5);
+        Assert.Equal(Rotations.Euler(12, Yaw, 0), camera.Node.Rotation);
+        var display = tank.GetDisplayObject();
+        display.AddRecoil(new Vector3(0, 0, -1));
+        float widest = 0;
+        for (int i = 0; i < 60; i++)
+        {
+            Frames(1);
+            display.UpdateDisplay(0, camera.Node, tank, false);
+            float kick = Rotations.Angle(Rotations.Euler(12, Yaw, 0), camera.Node.Rotation);
+            widest = MathF.Max(widest, kick);
+            Assert.True(kick <= 1.5f * 2 + 0.01f, $"kicked {kick} degrees");
+        }
+        Assert.True(widest > 1, $"the view kicked only {widest} degrees");
+        Assert.Equal(0, display.GetCameraRecoilPower());
+        Frames(1);
+        Assert.Equal(0, Rotations.Angle(Rotations.Euler(12, Yaw, 0), camera.Node.Rotation), 0.01f);
+    }
+
+    [Fact]
+    public void The_garage_camera_eases_into_its_near_view_and_back_without_overshooting()
+    {
+        var lens = new Node("CameraTank").Add(new Camera { FieldOfView = GarageCamera.NORMAL_FOV });
+        var garage = lens.Node.Add(new GarageCamera());
+        garage.SetCameraMode(true);
+        float last = lens.FieldOfView;
+        for (int i = 0; i < 20; i++)
+        {
+            loop.Step();
+            Assert.InRange(lens.FieldOfView, GarageCamera.NEAR_FOV, last);
+            last = lens.FieldOfView;
+        }
+        Assert.Equal(GarageCamera.NEAR_FOV, lens.FieldOfView, 0.05f);
+        garage.SetCameraMode(false);
+        loop.Step(20);
+        Assert.Equal(GarageCamera.NORMAL_FOV, lens.FieldOfView, 0.05f);
+        lens.Node.Destroy();
+    }
+
+    [Fact]
     public void In_the_scope_an_outline_drawn_over_everything_rides_on_the_tank_and_turns_with_its_turret()
     {
         var errors = new List<string>();

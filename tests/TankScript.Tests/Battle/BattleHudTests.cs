@@ -85,6 +85,203 @@ public sealed class BattleHudTests : IDisposable
     }
 
     [Fact]
+    public void An_escort_battle_lays_both_routes_in_side_colours_and_each_ribbon_follows_its_truck()
+    {
+        var (world, _, _) = PlayFor(GAME_MODE.GM_ESCORT, 3, 8, seconds: 40);
+        var paths = world.GetEscortPathView();
+        Assert.NotNull(paths);
+        var trucks = world.GetTruckInfos();
+        bool ownFirst = PrepareGameData.Instance.GetBlueTeam() == TEAM_TYPE.TEAM_1;
+        var (own, other) = ownFirst ? (trucks[0], trucks[1]) : (trucks[1], trucks[0]);
+        foreach (var (path, truck, colour) in new[]
+        {
+            (paths.BluePath!, own, TankGameColorConfig.TeammateColor),
+            (paths.RedPath!, other, TankGameColorConfig.EnemyColor),
+        })
+        {
+            // The ribbon holds the route turned round, from its end back to the start.
+            Assert.Equal(truck.displayEscorts[^1], path.wayPoints[0]);
+            Assert.Equal(truck.displayEscorts.Count, path.wayPoints.Count);
+            Assert.Equal(colour.WithAlpha(0.7f), path.progress!.Node.Get<MeshRenderer>()!.Tint);
+            Assert.Equal(truck.GetTruckProgress(), path.progress.Progress);
+        }
+        Assert.True(own.GetTruckProgress() + other.GetTruckProgress() > 0, "neither truck moved");
+    }
+
+    [Fact]
+    public void A_watched_domination_battle_tips_each_change_of_hands_and_mirrors_points_and_pick_ups_on_the_minimap()
+    {
+        var (world, hud) = Play(GAME_MODE.GM_DOM, 2, 5, out var replay);
+        // Watched live, not replayed: the centre tips are on.
+        PrepareGameData.Instance.isReplay = false;
+        var map = hud.GetMiniMapView();
+        var flags = world.GetFlagInfos();
+        var owners = flags.Select(flag => flag.GetInfo()?.score_state).ToArray();
+        var seenTips = new HashSet<BaseTips>();
+        int changeFrames = 0, tipFrames = 0, itemsSeen = 0;
+        while (world.GetState() == BattleState.Run)
+        {
+            Step(world, replay);
+            var now = flags.Select(flag => flag.GetInfo()?.score_state).ToArray();
+            if (now.Where((owner, i) => owners[i] is not null && owner != owners[i]).Any())
+                changeFrames++;
+            owners = now;
+            if (hud.selfTipsQueue.OfType<FlagCaptureTips>().Any(seenTips.Add))
+                tipFrames++;
+
+            var items = world.GetProps().Where(prop => prop.GetPropType() == EQUIP_TYPE.ETYPE_RANDOM_ITEM)
+                .Select(prop => prop.GetID()).Order();
+            var icons = map.Icons.OfType<ItemMiniMapIcon>().Select(icon => icon.GetPropID()).Order();
+            Assert.Equal(items, icons);
+            itemsSeen += icons.Count();
+            foreach (var icon in map.Icons.OfType<FlagMiniMapIcon>())
+                Assert.Equal(flags.Single(flag => flag.GetID() == icon.GetFlagID()).GetFlagColor(), icon.GetColor());
+        }
+        Assert.True(changeFrames > 0, "no point changed hands");
+        Assert.Equal(changeFrames, tipFrames);
+        Assert.True(itemsSeen > 0, "no pick-up lay on the map");
+        Assert.All(seenTips.Cast<FlagCaptureTips>(), tip => Assert.Contains(tip.flagName, flags.Select(f => f.GetStaticInfo().name)));
+    }
+
+    [Fact]
+    public void A_replay_shows_no_capture_tip()
+    {
+        var (world, hud) = Play(GAME_MODE.GM_DOM, 2, 5, out var replay);
+        while (world.GetState() == BattleState.Run)
+        {
+            Step(world, replay);
+            Assert.Empty(hud.selfTipsQueue.OfType<FlagCaptureTips>());
+        }
+    }
+
+    [Fact]
+    public void The_minimap_shows_an_enemy_decoy_only_while_it_is_seen()
+    {
+        // The tanks' abilities come from the tables.
+        TankGameConfig.Init();
+        // The first recorded battle with a decoy carrier on the other side.
+        BattleWorld world = null!;
+        BattleInfoView hud = null!;
+        ReplayData replay = null!;
+        DecoyAbility? decoys = null;
+        TankObject? carrier = null;
+        for (int seed = 1; decoys is null; seed++)
+        {
+            Assert.True(seed < 40, "no battle has an enemy decoy carrier");
+            (world, hud, replay) = PlayFor(GAME_MODE.GM_TDM, 1, seed, seconds: 1);
+            carrier = world.GetPlayers().FirstOrDefault(tank => !tank.IsBlueTeam()
+                && tank.GetItemObject().GetAbilities().Values.Any(ability => ability is DecoyAbility));
+            decoys = carrier?.GetItemObject().GetAbilities().Values.OfType<DecoyAbility>().Single();
+        }
+        var map = hud.GetMiniMapView();
+        var at = carrier!.GetCurrPosition();
+        var pose = new PB_MoveState { x = at.X, y = at.Y, z = at.Z, q_w = 1 };
+        int abilityId = carrier.GetItemObject().GetAbilities().First(pair => pair.Value == decoys).Key;
+        var used = new PB_BC_Ability { pid = carrier.id, ability_id = abilityId, state = ABILITY_STATE.AS_JUST_USED };
+        used.decoy = new()
+        {
+            mirages = [new() { aid = 900, src_pos = pose, dst_pos = pose, lifetime = 600, max_lifetime = 600, movetime = 1 }],
+        };
+        carrier.SetAbilityInfo(world.GetRemoteFrame(), used);
+        Step(world, replay);
+        var decoy = decoys.Mirages[900];
+        Assert.Single(carrier.GetItemObject().GetFakePos());
+        Assert.Equal(0, map.DecoyIconCount);
+
+        decoy.FadeInMapByTime(1);
+        Step(world, replay);
+
+        Assert.Equal(1, map.DecoyIconCount);
+    }
+
+    [Fact]
+    public void A_start_countdown_that_has_played_out_goes_and_tells_the_hud_once()
+    {
+        var (_, hud, _) = PlayFor(GAME_MODE.GM_TDM, 1, 3, seconds: 1);
+        var countdown = new Node("CountDown").Add(new ClipPlayer());
+        int told = 0;
+        hud.countDownAnimation = countdown;
+        hud.showUI = shown => told += shown ? 1 : 100;
+
+        hud.PlayCountDownAnimi();
+        hud.PlayCountDownAnimi();
+        loop.Step();
+
+        Assert.Equal(1, told);
+        Assert.Null(hud.countDownAnimation);
+        Assert.True(countdown.Node.IsDestroyed);
+        // Without a listener the hook still lets the countdown go.
+        hud.countDownAnimation = new Node("CountDown").Add(new ClipPlayer());
+        hud.showUI = null;
+        hud.PlayCountDownAnimi();
+        Assert.Null(hud.countDownAnimation);
+    }
+
+    [Fact]
+    public void A_scout_sweep_reaches_its_tanks_minimap_icon()
+    {
+        var (world, hud, _) = PlayFor(GAME_MODE.GM_TDM, 1, 3, seconds: 1);
+        var scout = world.GetPlayers()[2];
+        var icon = hud.GetMiniMapView().GetMiniMapPlayer(scout)!;
+        Assert.False(icon.IsScanning);
+
+        AbilitiesMgr.Instance.ShowScanRangeInMapView(scout);
+
+        Assert.True(icon.IsScanning);
+    }
+
+    [Fact]
+    public void Leaving_the_battle_lets_go_of_the_huds_spare_widgets()
+    {
+        var (world, _, _) = PlayFor(GAME_MODE.GM_TDM, 1, 3, seconds: 1);
+        var spare = HudPool.Create(TankMiniMapIcon.SCAN_SMALL, null)!;
+        HudPool.Destroy(spare);
+        Assert.Same(spare, HudPool.Create(TankMiniMapIcon.SCAN_SMALL, null));
+        HudPool.Destroy(spare);
+
+        world.GoBackOutside();
+        loop.Step();
+
+        Assert.True(spare.IsDestroyed);
+        var fresh = HudPool.Create(TankMiniMapIcon.SCAN_SMALL, null)!;
+        Assert.NotSame(spare, fresh);
+        HudPool.Destroy(fresh);
+    }
+
+    [Theory]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void A_training_battle_types_its_guide_tip_before_announcing_the_mode(int level)
+    {
+        var server = new BotBattle(new BattleOptions { Mode = GAME_MODE.GM_TDM, MapId = 1, Seed = 3 });
+        var network = new BattleNetwork(isReplay: true);
+        var replay = new ReplayData(Convert.ToBase64String(server.Record()), network);
+        var world = new BattleLive(-9.81f, 0.05f, null, network, null, null, null, null);
+        replay.StartGame();
+        var info = PrepareGameData.Instance.GetPrepareGameInfo()!;
+        (info.guide_lvl, info.guide_lvlSpecified) = (level, true);
+        var hud = world.GetBattleInfoUICtr().infoView!;
+        var mode = hud.Node.Find("ModeNotice")!;
+
+        world.AllowShowStage();
+
+        var tip = hud.Node.Find("TopLeft/" + BattleInfoView.GUIDE_TIP);
+        Assert.NotNull(tip);
+        Assert.False(mode.Active);
+        string advice = Texts.Get("Level_Guide_Tip_" + level);
+        float shown = advice.Length * 0.05f + 5;
+        for (float t = 0; t < shown - 0.2f; t += 0.05f)
+            Step(world, replay);
+        Assert.Equal(advice, tip.Find("Text")!.Get<Label>()!.Text);
+        Assert.False(tip.IsDestroyed);
+        Assert.False(mode.Active);
+        for (int i = 0; i < 8; i++)
+            Step(world, replay);
+        Assert.True(tip.IsDestroyed);
+        Assert.True(mode.Active);
+    }
+
+    [Fact]
     public void Kill_feed_entries_fade_in_their_sixth_second_and_go_after_it()
     {
         var (world, hud, _) = PlayFor(GAME_MODE.GM_TDM, 1, 3, seconds: 1);

@@ -1,6 +1,6 @@
 namespace Brakmor.TankScript.Tests;
 
-/// <summary>The escort truck's steering and the colours of a capture point's ring.</summary>
+/// <summary>The escort truck's steering and driving.</summary>
 public sealed class EscortAndCaptureViewTests : IDisposable
 {
     readonly FrameLoop loop = new(new SteadyClock(0.05f));
@@ -40,33 +40,5 @@ public sealed class EscortAndCaptureViewTests : IDisposable
         Assert.Equal(1.5f, ctrl.Node.Position.Z, 0.001f);
         ctrl.MoveToPosition(new Vector3(0, 0, 1.5f), Vector3.UnitZ, 20);
         Assert.Equal(0, ctrl.spd);
-    }
-
-    public static TheoryData<TEAM_TYPE, TEAM_TYPE, int, string> Rings => new()
-    {
-        { TEAM_TYPE.TEAM_NONE, TEAM_TYPE.TEAM_NONE, 0, "white" },
-        { TEAM_TYPE.TEAM_1, TEAM_TYPE.TEAM_NONE, 0, "team" },
-        { TEAM_TYPE.TEAM_2, TEAM_TYPE.TEAM_NONE, 0, "enemy" },
-        { TEAM_TYPE.TEAM_1, TEAM_TYPE.TEAM_2, -5, "contested" },
-        { TEAM_TYPE.TEAM_2, TEAM_TYPE.TEAM_1, 5, "contested" },
-        { TEAM_TYPE.TEAM_1, TEAM_TYPE.TEAM_ALL, 0, "contested" },
-    };
-
-    [Theory]
-    [MemberData(nameof(Rings))]
-    public void A_capture_ring_shows_its_owner_and_turns_yellow_while_taken_or_fought_over(TEAM_TYPE owner,
-        TEAM_TYPE capturing, int frames, string expected)
-    {
-        var state = new PB_BC_DynamicFlagInfo { score_state = owner, capture_state = capturing, capture_frames = frames };
-        var color = FlagObject.RingColorOf(state, TEAM_TYPE.TEAM_1);
-        var wanted = expected switch
-        {
-            "white" => Color.White,
-            "team" => TankGameColorConfig.flagTeamColor,
-            "enemy" => TankGameColorConfig.flagEnemyColor,
-            _ => TankGameColorConfig.flagContestedColor,
-        };
-        Assert.Equal(wanted, color);
-        Assert.Null(FlagObject.RingColorOf(null, TEAM_TYPE.TEAM_1));
     }
 }

@@ -20,14 +20,24 @@ public sealed class RecordedBattleWorldTests : IDisposable
         DialogManager.Clear();
     }
 
+    /// <summary>Server frames between two comparisons of the server's tanks with the world's.</summary>
+    const int CheckEvery = 100;
+
     [Theory]
     [InlineData(GAME_MODE.GM_TDM, 1, 3)]
     [InlineData(GAME_MODE.GM_DOM, 2, 5)]
     [InlineData(GAME_MODE.GM_ESCORT, 3, 8)]
     [InlineData(GAME_MODE.GM_KC, 1, 13)]
-    public void The_world_ends_a_recorded_battle_as_the_server_did(GAME_MODE mode, int map, int seed)
+    public void The_world_follows_a_recorded_battle_and_ends_it_as_the_server_did(GAME_MODE mode, int map, int seed)
     {
         var server = new BotBattle(new BattleOptions { Mode = mode, MapId = map, Seed = seed });
+        var checkpoints = new Dictionary<int, List<PB_BC_DynamicPlayerInfo>>();
+        while (!server.IsOver)
+        {
+            server.Step();
+            if (server.Frame % CheckEvery == 0)
+                checkpoints[server.Frame] = server.Tanks;
+        }
         var recording = Convert.ToBase64String(server.Record());
         var network = new BattleNetwork(isReplay: true);
         var replay = new ReplayData(recording, network);
@@ -36,6 +46,7 @@ public sealed class RecordedBattleWorldTests : IDisposable
         Assert.True(world.IsRun());
         world.AllowShowStage();
 
+        int compared = 0;
         for (int frame = 0; world.GetState() == BattleState.Run; frame++)
         {
             Assert.True(frame < 20 * 60 * 20, "The battle did not end");
@@ -43,26 +54,43 @@ public sealed class RecordedBattleWorldTests : IDisposable
                 replay.Update();
             loop.Step();
             world.Update();
+            if (checkpoints.Remove(world.GetRemoteFrame(), out var tanks))
+            {
+                AssertSameTanks(world, tanks, $"frame {world.GetRemoteFrame()}");
+                compared++;
+            }
         }
         world.Update();
 
+        // A battle of bots lasts minutes: the tanks were compared all along the way, not only at the end.
+        Assert.InRange(compared, 10, int.MaxValue);
         Assert.Equal(BattleState.Over, world.GetState());
         var result = server.Result;
         Assert.Equal(result.winner, world.GetOverData()!.winner);
         world.FetchScores(out int team1, out int team2);
         Assert.Equal((result.team1_score, result.team2_score), (team1, team2));
-        foreach (var real in server.Tanks)
+        AssertSameTanks(world, server.Tanks, "the end");
+        Assert.True(world.GetBattleInfoUICtr().IsQuitShown);
+    }
+
+    /// <summary>
+    /// Life, hit points and counters as the server had them, and each pose within the half unit that a pose sent as
+    /// a change from the one before may be off by.
+    /// </summary>
+    static void AssertSameTanks(BattleLive world, List<PB_BC_DynamicPlayerInfo> server, string when)
+    {
+        foreach (var real in server)
         {
             var tank = world.GetPlayerById(real.player_id)!;
-            Assert.Equal(
-                (real.is_alive, tank.GetMaxHp() - real.drop_hp, real.kill_cnt, real.dead_cnt, real.assist_cnt,
-                    real.confirm_cnt),
-                (tank.IsAlive(), tank.GetCurrentHp(), tank.GetKillCount(), tank.GetDeadCount(), tank.GetAssistCount(),
-                    tank.GetConfirmCount()));
+            var expected = (real.is_alive, tank.GetMaxHp() - real.drop_hp, real.kill_cnt, real.dead_cnt,
+                real.assist_cnt, real.confirm_cnt);
+            var seen = (tank.IsAlive(), tank.GetCurrentHp(), tank.GetKillCount(), tank.GetDeadCount(),
+                tank.GetAssistCount(), tank.GetConfirmCount());
+            Assert.True(expected == seen, $"Player {real.player_id} at {when}: server {expected}, world {seen}");
             var pose = real.ms;
-            Assert.InRange(Vector3.Distance(new(pose.x, pose.y, pose.z), tank.GetCurrPosition()), 0, 0.51f);
+            float off = Vector3.Distance(new(pose.x, pose.y, pose.z), tank.GetCurrPosition());
+            Assert.True(off <= 0.51f, $"Player {real.player_id} at {when} stands {off} from the server's pose");
         }
-        Assert.True(world.GetBattleInfoUICtr().IsQuitShown);
     }
 
     [Fact]

@@ -138,6 +138,45 @@ public sealed class SelfTankCtrTests : IDisposable
     }
 
     [Fact]
+    public void While_something_waits_for_the_mouse_the_keys_leave_the_tank_alone()
+    {
+        bool waiting = false;
+        var desktop = new DesktopTankInput(control) { CursorWanted = () => waiting };
+        Input.PostKey(Key.W, true);
+        loop.Step();
+        desktop.Update();
+        Assert.True(desktop.StickHeld);
+
+        waiting = true;
+        Input.PostKey(Key.Space, true);
+        Input.PostKey(Key.Tab, true);
+        Input.PostKey(Key.E, true);
+        float aim = tank.GetGunHorAngle();
+        for (int i = 0; i < 5; i++)
+        {
+            Input.PostMouseMove(Vector2.Zero, new Vector2(30, 0));
+            loop.Step();
+            desktop.Update();
+        }
+        tank.UpdateControl(1);
+
+        Assert.False(Device.Current.CursorCaptured);
+        Assert.False(desktop.StickHeld);
+        Assert.Equal(0, tank.GetInputDistance());
+        Assert.False(tank.HasPendingFire);
+        Assert.False(tank.IsInScope());
+        Assert.Equal(aim, tank.GetGunHorAngle());
+
+        // W is still held when the wait ends: it takes the stick again.
+        waiting = false;
+        Input.PostKey(Key.E, false);
+        loop.Step();
+        desktop.Update();
+        Assert.True(desktop.StickHeld);
+        Assert.True(Device.Current.CursorCaptured);
+    }
+
+    [Fact]
     public void Alt_frees_the_cursor()
     {
         var desktop = new DesktopTankInput(control);

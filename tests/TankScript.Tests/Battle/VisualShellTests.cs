@@ -101,6 +101,37 @@ public sealed class VisualShellTests : IDisposable
     }
 
     [Theory]
+    [InlineData(BULLET_TYPE.BT_FIRE_BOMB)]
+    [InlineData(BULLET_TYPE.BT_SHIELD_BOMB)]
+    public void A_falling_bomb_passes_through_tanks_and_ends_on_the_ground(BULLET_TYPE bomb)
+    {
+        var (world, _) = RecordedBattle(GAME_MODE.GM_TDM, 1, 3);
+        var shooter = world.GetPlayers()[0];
+        var at = new Vector3(2000, 0, 2000);
+        new Node("Ground") { Position = at, Layer = Layers.Define(TankObject.TERRAIN) }
+            .Add(new BoxCollider { Size = new Vector3(60, 2, 60), Center = new Vector3(0, -1, 0) });
+        new Node("Tank") { Position = at + new Vector3(0, 2, 0), Layer = Layers.Define(TankObject.ENEMY_LAYER) }
+            .Add(new BoxCollider { Size = new Vector3(4, 3, 6) });
+        var weapon = shooter.GetGunWeapon();
+        weapon.BulletSpeed = 80;
+        var shells = world.GetBulletSystem();
+        shells.ShootBullet(bomb, shooter.GetTeam(), shooter.id, at + new Vector3(0, 70, 0), -Vector3.UnitY, 0, weapon,
+            null, false);
+        loop.Step();
+        shells.Update(0.05f);
+        var falling = Assert.Single(shells.Flying);
+        for (int frame = 0; frame < 60 && shells.Flying.Count > 0; frame++)
+        {
+            loop.Step();
+            shells.Update(0.05f);
+        }
+
+        Assert.Empty(shells.Flying);
+        Assert.Equal(0, falling.bulletPos.Y, 2);
+        Assert.Null(falling.bulletInst);
+    }
+
+    [Theory]
     [InlineData(0, 0, 0)]
     [InlineData(1e-7f, 0, 0)]
     [InlineData(0, 3, 0)]

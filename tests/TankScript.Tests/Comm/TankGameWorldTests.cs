@@ -92,4 +92,61 @@ public sealed class TankGameWorldTests : RunningGame
         Assert.Equal((shadows, shadows, true), (GraphicsSetting.OPEN_ROUND_SHADOW, GraphicsSetting.OPEN_LIGHTMAPS,
             GraphicsSetting.OPEN_LIGHT));
     }
+
+    [Fact]
+    public void Leaving_a_scene_drops_the_lobby_chat_listeners_and_the_move_state_pool()
+    {
+        PassLogo();
+        var rtm = RTM_Manager.Instance;
+        rtm.SetListener(null, _ => { }, null, null, _ => { }, null, null, null, null, null, null, null);
+        BattleClassPool.Instance.Init(8);
+
+        World.ResetSystem();
+
+        Assert.False(rtm.HasListener(), "A lobby that is gone would still get chat");
+        Assert.Equal(0, BattleClassPool.Instance.Count);
+    }
+
+    [Fact]
+    public void Going_away_saves_the_chat_marks_but_not_before_messaging_read_them()
+    {
+        PassLogo();
+        var rtm = RTM_Manager.Instance;
+        var signedIn = rtm.playerData;
+        TankGameSettings.SaveWorldLastMsgTs(1200);
+        try
+        {
+            rtm.playerData = null;
+            rtm.SetLastMsgTsForWorld(0);
+            World.OnApplicationPause(true);
+            World.OnApplicationPause(false);
+            Assert.Equal(1200, TankGameSettings.LoadWorldLastMsgTs());
+
+            rtm.playerData = new TankPlayerData();
+            rtm.SetLastMsgTsForWorld(1500);
+            World.OnApplicationPause(true);
+            World.OnApplicationPause(false);
+            Assert.Equal(1500, TankGameSettings.LoadWorldLastMsgTs());
+        }
+        finally
+        {
+            rtm.playerData = signedIn;
+        }
+    }
+
+    [Fact]
+    public void The_tap_on_the_title_screen_sounds_also_after_a_restart()
+    {
+        // A restart empties the effects, so the start-up itself must load the title's.
+        var oldWorld = World;
+        World.RestartGame();
+        StepUntil(() => World != oldWorld && Stage.Find("logo") is not null);
+        PassLogo();
+        if (!KvAudioManager.Instance.SeIsOn())
+            KvAudioManager.Instance.SwitchSe();
+
+        Tap(Stage.Find<LoginInfoView>()!.EnterButton.Node);
+
+        Assert.True(KvAudioManager.Instance.IsPlayingSE("GameStartSE"));
+    }
 }

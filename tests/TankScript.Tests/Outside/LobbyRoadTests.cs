@@ -77,6 +77,42 @@ public sealed class LobbyRoadTests : RunningGame, IAsyncLifetime
     }
 
     [Fact]
+    public void The_guide_hand_leads_from_the_chest_through_its_unlock_button_and_its_opening_to_the_battle_button()
+    {
+        EnterTheLobbyWithAWin(chest: true);
+        var guide = Lobby.Master!.GuideControl;
+        var player = World.GetTankPlayerData()!.player;
+        Wait(() => guide.currentGuideStep == GuideStepName.UnlockChest && HandOn(MainView.GetChestGuideParent(0)));
+
+        Tap(MainView.ChestRow.Children[0]);
+        var pop = Stage.Find<BattleChestInfoView>()!;
+        Wait(() => HandOn(pop.GetUnlockGuideParent()));
+        Tap(pop.GetUnlockGuideParent());
+        Wait(() => player.guide_Info["UnlockChest"].isFinish && player.chests![0]!.ts > 0 && KvControlEvent.IsEnable());
+        Assert.False(guide.pauseGuide);
+
+        // The backend keeps real time: the chest is ready once the seconds have passed on both clocks.
+        long ready = player.chests![0]!.ts;
+        Wait(() => DateTimeOffset.UtcNow.ToUnixTimeSeconds() > ready);
+        Clock.Advance(TimeSpan.FromSeconds(ready - KvTime.GetTime() + 1));
+        Wait(() => guide.currentGuideStep == GuideStepName.OpenChest && HandOn(MainView.GetChestGuideParent(0)));
+        Tap(MainView.ChestRow.Children[0]);
+        Wait(() => player.guide_Info["OpenChest"].isFinish && guide.currentGuideStep == GuideStepName.Battle);
+        Assert.False(guide.pauseGuide);
+        Wait(() => Stage.Find<AcquiredRewardView>() is { } reward && reward.imageCollect.ActiveInTree);
+        Tap(Stage.Find<AcquiredRewardView>()!.imageCollect);
+        Wait(() => HandOn(MainView.GetBattleGuideParent()));
+    }
+
+    /// <summary>
+    /// The guide's hand hangs from the control's guide point, or from the control itself, with the fingertip within
+    /// the control's rectangle.
+    /// </summary>
+    bool HandOn(Node point) => Lobby.Master!.GuideControl.itemGuide is { IsDestroyed: false, ActiveInTree: true } hand
+        && hand.Parent == point
+        && Ui.ScreenRect(point.Name == "GuidePoint" ? point.Parent! : point).Contains(Ui.ScreenRect(hand).Center);
+
+    [Fact]
     public void Menus_without_a_panel_show_the_main_screen_over_their_back_scene_and_missing_screens_only_say_so()
     {
         EnterTheLobbyWithAWin();
@@ -102,6 +138,124 @@ public sealed class LobbyRoadTests : RunningGame, IAsyncLifetime
     }
 
     [Fact]
+    public void The_tutorial_hand_points_at_the_chest_to_unlock_and_then_at_the_battle_button_inside_the_screen()
+    {
+        EnterTheLobbyWithAWin(chest: true);
+        var guide = Lobby.Master!.GuideControl;
+        Wait(() => guide.currentGuideStep == GuideStepName.UnlockChest && guide.itemGuide is { ActiveInTree: true });
+        Loop.Step(30);
+        AssertPointsAt(guide.itemGuide!, MainView.ChestRow.Children[0]);
+
+        guide.SyncGuideInfoRequest(GuideStepName.UnlockChest);
+        guide.SyncGuideInfoRequest(GuideStepName.OpenChest);
+        Wait(() => guide.currentGuideStep == GuideStepName.Battle
+            && guide.itemGuide?.Parent == MainView.GetBattleGuideParent());
+        Loop.Step(30);
+        AssertPointsAt(guide.itemGuide!, MainView.BattleButton);
+        var arrow = Assert.Single(MainView.Node.GetAllInChildren<Image>(), image => image.Sprite?.Name == "lobby_arrow");
+        var over = Ui.ScreenRect(arrow.Node);
+        var button = Ui.ScreenRect(MainView.BattleButton);
+        Assert.True(over.Center.X > button.X && over.Center.X < button.Max.X && over.Y >= button.Max.Y - 1
+            && over.Max.Y <= 720, $"the arrow {over} is not over the button {button}");
+    }
+
+    static void AssertPointsAt(Node hand, Node target)
+    {
+        var screen = new Rect(0, 0, 1280, 720);
+        Assert.True(Ui.ScreenRect(target).Contains(Ui.ScreenRect(hand).Center),
+            $"The finger at {Ui.ScreenRect(hand).Center} is off its target {Ui.ScreenRect(target)}");
+        var picture = Ui.ScreenRect(hand["Hand"]);
+        Assert.True(screen.Contains(picture.Min) && screen.Contains(picture.Max - new Vector2(0.01f)),
+            $"The hand {picture} leaves the screen");
+    }
+
+    [Fact]
+    public void The_first_wins_chest_is_unlocked_and_opened_from_its_slot_and_its_gold_stays_after_a_restart()
+    {
+        EnterTheLobbyWithAWin(chest: true);
+        var player = World.GetTankPlayerData()!.player;
+        var guide = Lobby.Master!.GuideControl;
+        int gold = player.gold ?? 0;
+        Tap(MainView.ChestRow.Children[0]);
+        Wait(() => Stage.Find<BattleChestInfoView>() is not null);
+        var unlock = Stage.Find<BattleChestInfoView>()!.GetUnlockGuideParent();
+        Wait(() => guide.itemGuide?.Parent == unlock);
+        Tap(unlock);
+        Wait(() => player.chests[0] is { ts: > 0 } && player.guide_Info["UnlockChest"].isFinish);
+
+        // The server keeps the time on its own clock: the chest opens once its seconds have passed there, and here.
+        long ts = player.chests[0]!.ts;
+        while (DateTimeOffset.UtcNow.ToUnixTimeSeconds() <= ts)
+        {
+            Loop.Step();
+            Thread.Sleep(20);
+        }
+        if (KvTime.GetTime() <= ts)
+            Clock.Advance(TimeSpan.FromSeconds(ts - KvTime.GetTime() + 1));
+        Loop.Step(5);
+        Tap(MainView.ChestRow.Children[0]);
+        Wait(() => Stage.Find<AcquiredRewardView>() is not null || Stage.Find<AcquiredAllRewardView>() is not null);
+        Assert.Null(player.chests[0]);
+        Assert.True(player.gold > gold, $"gold {gold} became {player.gold}");
+        // With the chest open the tutorial moves on to the battle button.
+        Wait(() => player.guide_Info["OpenChest"].isFinish && guide.currentGuideStep == GuideStepName.Battle);
+
+        int opened = player.gold!.Value;
+        World.RestartGame();
+        Loop.Step(10);
+        PassLogo();
+        Tap(Stage.Find<LoginInfoView>()!.EnterButton.Node);
+        Wait(() => World.CurrentScene is OutsideScene { LoadingView: null, Master: not null });
+        Assert.Equal(opened, World.GetTankPlayerData()!.player.gold);
+        Assert.Null(World.GetTankPlayerData()!.player.chests[0]);
+    }
+
+    [Fact]
+    public void A_social_bind_pays_its_first_diamonds_and_a_failed_one_says_so()
+    {
+        EnterTheLobbyWithAWin();
+        var main = (MainInfoControl)Lobby.Master!.CurrentControl!;
+        var state = World.GetTankPlayerData()!;
+        state.has_fb_bind_reward = true;
+        main.BindFacebook(true, new OnSocialData
+        {
+            has_fb_bind_reward = false,
+            reward = new BindSocailReward { diamond = 20 },
+            player = new PlayerData { diamond = 20 },
+        });
+        Loop.Step(5);
+        Assert.False(state.has_fb_bind_reward);
+        Assert.Equal(20, state.player.diamond);
+        Assert.NotNull(Stage.Find<AcquiredRewardView>());
+
+        main.BindFacebook(false, null);
+        Loop.Step();
+        string failed = string.Format(System.Globalization.CultureInfo.InvariantCulture, Texts.Get("BTN_FB_FAIL"),
+            Texts.Get("FACEBOOK"));
+        Assert.Contains(Lobby.Master.PopRoot.GetAllInChildren<Label>(), label => label.Text == failed);
+    }
+
+    [Fact]
+    public void A_tournament_link_shows_the_waiting_spinner_until_the_join_fails_and_then_says_why()
+    {
+        EnterTheLobbyWithAWin();
+        var master = Lobby.Master!;
+        // The join waits for the messaging layer's room list, which this test runs without.
+        World.DeepLink.RoomsReady = static () => true;
+        World.DeepLink.OnDeepLinkActivated("brakmor://tournament/launch_game?room=R7&code=3");
+
+        Wait(() => master.WaitingRoom is not null);
+        Assert.Equal(Texts.Get("WAITINGFORROOM"), master.WaitingRoom!.DescText);
+        var spinner = master.WaitingRoom.Spinner;
+        var start = spinner.LocalRotation;
+        Loop.Step(10);
+        Assert.NotEqual(start, spinner.LocalRotation);
+
+        Wait(() => master.WaitingRoom is null);
+        Assert.Contains(master.PopRoot.GetAllInChildren<Label>(), label => label.Text == Texts.Get("ROOMNOTEXIST"));
+    }
+
+    [Fact]
     public void Refreshes_whose_time_has_passed_are_asked_for_once_and_the_answers_lie_ahead()
     {
         EnterTheLobbyWithAWin();
@@ -122,7 +276,8 @@ public sealed class LobbyRoadTests : RunningGame, IAsyncLifetime
         Assert.True(state.sign_in_data!.next_refresh_ts > KvTime.GetTime());
     }
 
-    void EnterTheLobbyWithAWin()
+    /// <param name="chest">Puts the first win's chest, still locked, in the first slot.</param>
+    void EnterTheLobbyWithAWin(bool chest = false)
     {
         Tap(Stage.Find<LoginInfoView>()!.EnterButton.Node);
         Wait(() => World.GetTankPlayerData() is not null);
@@ -130,6 +285,8 @@ public sealed class LobbyRoadTests : RunningGame, IAsyncLifetime
         World.RestartGame();
         Loop.Step(10);
         GiveWins(player, 1);
+        if (chest)
+            GiveALockedChest(player);
         PassLogo();
         Tap(Stage.Find<LoginInfoView>()!.EnterButton.Node);
         Wait(() => World.CurrentScene is OutsideScene { LoadingView: null, Master: not null }
@@ -146,7 +303,7 @@ public sealed class LobbyRoadTests : RunningGame, IAsyncLifetime
         Tap(setUp.imageConfirm!);
         var guide = Lobby.Master!.GuideControl;
         // The name and then the finished step go on the main queue, which holds input until each is answered.
-        Wait(() => setUp.Node.IsDestroyed && guide.currentGuideStep == GuideStepName.None && !guide.pauseGuide
+        Wait(() => setUp.Node.IsDestroyed && guide.currentGuideStep != GuideStepName.ChangeName && !guide.pauseGuide
             && KvControlEvent.IsEnable());
         return setUp;
     }
@@ -159,6 +316,17 @@ public sealed class LobbyRoadTests : RunningGame, IAsyncLifetime
         update.CommandText = "UPDATE players SET state = json_set(state, '$.statistics_Info.total_wins', $wins) " +
             "WHERE id = $id";
         update.Parameters.AddWithValue("$wins", wins);
+        update.Parameters.AddWithValue("$id", player);
+        Assert.Equal(1, update.ExecuteNonQuery());
+    }
+
+    void GiveALockedChest(string player)
+    {
+        using var db = new SqliteConnection("Pooling=False;Data Source=" + Path.Combine(folder, "backend.db"));
+        db.Open();
+        using var update = db.CreateCommand();
+        update.CommandText = "UPDATE players SET state = json_set(state, '$.chests[0]', " +
+            "json('{\"tier\":1,\"chest_type\":0,\"ts\":0}')) WHERE id = $id";
         update.Parameters.AddWithValue("$id", player);
         Assert.Equal(1, update.ExecuteNonQuery());
     }

@@ -141,6 +141,34 @@ public sealed class BattleTutorialTests : IDisposable
         View.ActiveSliderHint(angle);
 
         Assert.Equal((right, left), (View.rightSlider!.Active, View.leftSlider!.Active));
+        // They pulse, and the mirrored left one must not flip round to point right as it does.
+        for (int i = 0; i < 20; i++)
+        {
+            Frames(1);
+            Assert.True(View.leftSlider.LocalScale.X < 0 && View.rightSlider.LocalScale.X > 0);
+        }
+    }
+
+    [Fact]
+    public void A_description_fades_the_own_hp_panel_out_until_it_is_tapped_away()
+    {
+        PrepareGameData.Instance.SetFocusTank(world.Self);
+        var panel = world.GetTankHPInfo();
+        View.SetHPInfoUI(panel);
+        world.Coach(tutorial);
+        tutorial.Start();
+        tutorial.SetStep(1);
+        Frames(90);
+        Assert.True(View.inDesc);
+
+        // The panel switches itself on for the followed tank each frame, and the HUD shows it again when the
+        // controls come up: neither may bring it back under the description.
+        panel.RefreshHPInfo(false);
+        world.SwitchUI(true, true);
+        Assert.Equal(0, panel.View!.Require<AlphaGroup>().Alpha);
+        Tap();
+        Assert.False(View.inDesc);
+        Assert.Equal(1, panel.View.Require<AlphaGroup>().Alpha);
     }
 
     [Fact]
@@ -220,6 +248,8 @@ public sealed class BattleTutorialTests : IDisposable
         public override SelfTankObject? GetSelfTank() => Self;
 
         public override void SendGuideContinue() => ContinueRequests++;
+
+        public void Coach(BattleTutorial coach) => battleTutorial = coach;
 
         static PB_BC_StaticPlayerInfo Info(int id, bool self)
         {

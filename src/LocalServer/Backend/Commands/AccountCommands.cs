@@ -109,6 +109,7 @@ static class AccountCommands
         if (players.GameCenterOf(player.Id) is { } bound)
             state.gameCenter = new GameCenterAccount { id = bound, player_id = player.Id };
         state.world_chat_counter = ChatCommands.WorldChatsToday(context, player.Id);
+        state.invitee_info = LobbyCommands.InviteeOf(context.Store, player.Id);
         return CommandReply.Ok(state);
     }
 

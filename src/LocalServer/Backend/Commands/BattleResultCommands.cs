@@ -73,8 +73,8 @@ static class BattleResultCommands
         var outcomes = context.Store.Battles.TakeOutcomes(player.Id);
         if (outcomes.Count == 0)
             return CommandReply.Ok(new BattleResults { results = [] });
-        var before = Numbers.Of(player.Data);
         var data = player.Data;
+        var before = Numbers.Of(data);
         int tier = data.tier ?? 1;
         List<BattleResult> results = [];
         var goldPool = context.Services.Options().GoldPool;

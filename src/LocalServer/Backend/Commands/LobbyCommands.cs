@@ -47,26 +47,39 @@ static class LobbyCommands
         return CommandReply.Partial(("sys_notices", new List<SystemNoticeData>()));
     }
 
-    /// <summary>The player was invited by the owner of a tag: the inviter counts one more invite.</summary>
+    /// <summary>
+    /// The player was invited by the owner of a tag: the inviter counts one more invite, and the player keeps who it
+    /// was. A player is invited once, and never by themselves.
+    /// </summary>
     static CommandReply HandleInvite(CommandContext context)
     {
         var args = context.Args<HandleInviteObj>();
         var player = context.Player();
-        var inviter = context.Store.Players.FindByTag(args.tag);
-        if (inviter is null || inviter.Id == player.Id)
-            throw new CommandException(RetCode.PlayerNotExist, "No other player has that tag.");
+        var inviter = context.Store.Players.FindByTag(args.tag)
+            ?? throw new CommandException(RetCode.PlayerNotExist, "No player has that tag.");
+        if (inviter.Id == player.Id)
+            throw new CommandException(RetCode.CannotInviteSelf, "A player cannot invite themselves.");
+        if (context.Store.Invites.Find(player.Id) is not null)
+            throw new CommandException(RetCode.IsInvited, "The player was invited already.");
+        context.Store.Invites.Add(player.Id, inviter.Id, context.Now);
         var stats = inviter.Data.statistics_Info;
         stats.invite ??= new TotalInvite { claimed = [] };
         stats.invite.count++;
         context.Store.Players.Save(inviter);
-        return CommandReply.Partial(("invitee_info", new InviteeInfo
-        {
-            invite_id = inviter.Id,
-            invite_name = inviter.Data.nickname,
-            is_claimed = false,
-            ts = context.Now,
-        }));
+        return CommandReply.Partial(("invitee_info", InviteeOf(context.Store, player.Id)));
     }
+
+    /// <summary>Who invited a player, as the client sees it, or null when nobody did.</summary>
+    public static InviteeInfo? InviteeOf(BackendTransaction store, string playerId) =>
+        store.Invites.Find(playerId) is { } invite && store.Players.Find(invite.InviterId) is { } inviter
+            ? new InviteeInfo
+            {
+                invite_id = inviter.Id,
+                invite_name = inviter.Data.nickname,
+                is_claimed = invite.Claimed,
+                ts = invite.Ts,
+            }
+            : null;
 
     /// <summary>What anyone may see of a player: name, looks, standing, counters and tanks.</summary>
     static CommandReply GetProfile(CommandContext context)

@@ -13,4 +13,5 @@ sealed class BackendTransaction(SqliteConnection db, SqliteTransaction transacti
     public ChatMuteRepository ChatMutes { get; } = new(new Sql(db, transaction));
     public WorldChatRepository WorldChats { get; } = new(new Sql(db, transaction));
     public TournamentLinkRepository TournamentLinks { get; } = new(new Sql(db, transaction));
+    public InviteRepository Invites { get; } = new(new Sql(db, transaction));
 }

@@ -291,8 +291,18 @@ public sealed class BattleCamera : Component
             yaw = KvMath.DegreeLerp(yaw, goal, FollowTurnRate * Time.Delta);
         }
         Node.Rotation = Rotations.Euler(CAMERA_ANG, yaw, 0);
+        ShakeByRecoil(display);
         deadPos = display.GetTurretPosition();
         deadAng = Node.Rotation.EulerAngles.Y;
+    }
+
+    /// <summary>The view kicks with the focus tank's hull when it fires, half as much again.</summary>
+    void ShakeByRecoil(TankDisplayObject display)
+    {
+        float power = display.GetCameraRecoilPower();
+        if (power == 0 || !float.IsFinite(power))
+            return;
+        Node.Rotation = Rotations.AngleAxis(power, display.GetRecoilAxis()) * Node.Rotation;
     }
 
     /// <summary>From one angle towards another the shorter way round, by a share clamped to 0..1.</summary>

@@ -75,8 +75,8 @@ public sealed class CameraClip : Component
                 originalDist - closestDistance, scanLayer)
             : Physics.SphereCastAll(origin, sphereCastRadius, direction, raycastArgs, originalDist + sphereCastRadius,
                 scanLayer);
+        Array.Sort(raycastArgs, 0, hits, RayHitComparer.Instance);
         protecting = false;
-        // The engine gives the hits nearest first.
         for (int i = 0; i < hits; i++)
         {
             if (raycastArgs[i].Collider.IsTrigger)

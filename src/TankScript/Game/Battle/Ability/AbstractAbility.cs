@@ -86,11 +86,16 @@ public abstract class AbstractAbility
             HideAdditionFx();
     }
 
-    public virtual List<TankObject> GetFoundPlayerByAbility() => [];
+    // Asked of every ability every frame, so an ability with nothing to give hands out one shared empty list; callers
+    // only read what they get.
+    static readonly List<TankObject> NoTanks = [];
+    static readonly List<PosWithID> NoPositions = [];
 
-    public virtual List<PosWithID> GetFakePos() => [];
+    public virtual List<TankObject> GetFoundPlayerByAbility() => NoTanks;
 
-    public virtual List<PosWithID> GetVisibleFakePos() => [];
+    public virtual List<PosWithID> GetFakePos() => NoPositions;
+
+    public virtual List<PosWithID> GetVisibleFakePos() => NoPositions;
 
     public virtual void Show(List<int> hpShownIds, List<int> mapShownIds) { }
 

@@ -32,10 +32,10 @@ public sealed class Mirage
     readonly HPView? hpView;
 
     public Mirage(TankObject owner, PB_BC_Mirage decoy, bool moving)
-        : this(owner.GetTankId(), decoy, moving, owner.IsTeammate())
+        : this(owner.GetTankId(), decoy, moving, LooksFriendly(owner))
     {
         isBlueTeam = owner.IsBlueTeam();
-        hasHpView = !owner.IsTeammate();
+        hasHpView = !isTeammate;
         var layer = Layers.Define(hasHpView ? TankObject.FAKE_ENEMY_LAYER : TankObject.FAKE_TEAMMATE_LAYER);
         foreach (var node in model.Subtree())
         {
@@ -49,6 +49,17 @@ public sealed class Mirage
         // An enemy's decoy passes for its owner: the owner's name, flag, tank and level.
         hpView = new HPView();
         hpView.Init(owner);
+    }
+
+    /// <summary>
+    /// Whether a decoy shows as a friend's: the own team's to a player, and to someone watching a replay or a live
+    /// battle, the side they watch from, as the tanks' own bars are coloured.
+    /// </summary>
+    static bool LooksFriendly(TankObject owner)
+    {
+        var data = PrepareGameData.Instance;
+        bool watching = data.IsReplay() || data.CheckSelfIsObserver();
+        return watching ? owner.IsBlueTeam() : owner.IsTeammate();
     }
 
     /// <summary>A decoy of a tank kind alone, without a side or an HP bar, for looking at effects.</summary>

@@ -172,8 +172,13 @@ public sealed partial class BulletSystem
                 case BULLET_TYPE.BT_BULLET_HE or BULLET_TYPE.BT_BULLET_AP or BULLET_TYPE.BT_BULLET_APCR:
                     Impact(bullet, hit);
                     return;
+                case BULLET_TYPE.BT_FIRE_BOMB or BULLET_TYPE.BT_SHIELD_BOMB when hit.Layer == terrainLayer:
+                    // The bomb ends on the ground, where the server's blast goes off.
+                    bullet.flight.Position = hit.Point;
+                    bullet.KillBullet();
+                    return;
                 case BULLET_TYPE.BT_FIRE_BOMB or BULLET_TYPE.BT_SHIELD_BOMB:
-                    // A bomb falls through what it meets; the server places its blast.
+                    // A bomb falls through the tanks it meets; the server places its blast.
                     bullet.flight.Position = bullet.flight.LastPosition;
                     bullet.distance -= len;
                     bullet.flight.Advance(h);

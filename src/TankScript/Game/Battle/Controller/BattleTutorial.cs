@@ -27,7 +27,7 @@ public sealed class BattleTutorial : KvController
     public bool hasInit;
     public bool visible;
 
-    public BattleTutorial(Node? parent, BattleWorld battleWorld, Node? tankHpInfo)
+    public BattleTutorial(Node? parent, BattleWorld battleWorld, TankHPInfoBar? tankHpInfo)
     {
         this.battleWorld = battleWorld;
         var root = parent?.Find(UI_ROOT) ?? parent;

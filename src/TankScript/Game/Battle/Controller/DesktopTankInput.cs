@@ -28,7 +28,10 @@ public sealed class DesktopTankInput(SelfTankCtr control)
     /// <summary>Where the virtual finger puts the joystick down, in screen units.</summary>
     public Vector2 StickCentre { get; set; } = new(300, 300);
 
-    /// <summary>Set while a tutorial description, the report or the results want the cursor free.</summary>
+    /// <summary>
+    /// Set while something over the battle waits for the mouse, such as a tutorial description or the skip question.
+    /// The cursor is free then and the keys leave the tank alone, as a finger on the phone could only tap it away.
+    /// </summary>
     public Func<bool> CursorWanted { get; set; } = static () => false;
 
     static bool DialogOpen() =>
@@ -48,9 +51,22 @@ public sealed class DesktopTankInput(SelfTankCtr control)
         bool capture = WantsCapture();
         if (Device.Current.CursorCaptured != capture)
             Device.Current.CursorCaptured = capture;
+        if (CursorWanted())
+        {
+            ReleaseStick();
+            keyTurn = 0;
+            return;
+        }
         UpdateStick();
         UpdateDrag(capture);
         UpdateButtons(capture);
+    }
+
+    void ReleaseStick()
+    {
+        if (stickHeld)
+            control.OnRelease(SelfTankCtr.JOYSTICK);
+        stickHeld = false;
     }
 
     void UpdateStick()
@@ -64,9 +80,7 @@ public sealed class DesktopTankInput(SelfTankCtr control)
         var direction = HeldDirection();
         if (direction == Vector2.Zero || !control.Visible)
         {
-            if (stickHeld)
-                control.OnRelease(SelfTankCtr.JOYSTICK);
-            stickHeld = false;
+            ReleaseStick();
             return;
         }
         if (!stickHeld)
@@ -153,9 +167,7 @@ public sealed class DesktopTankInput(SelfTankCtr control)
     /// <summary>Leaving the battle frees the cursor.</summary>
     public void Release()
     {
-        if (stickHeld)
-            control.OnRelease(SelfTankCtr.JOYSTICK);
-        stickHeld = false;
+        ReleaseStick();
         Device.Current.CursorCaptured = false;
     }
 }

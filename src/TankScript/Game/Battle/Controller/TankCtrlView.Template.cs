@@ -23,8 +23,9 @@ partial class TankCtrlView
         sliding.Add(new Image { Color = Color.White.WithAlpha(0) });
         Touchable(sliding);
         sliding.SetParent(root);
+        // Just above the own HP panel, which takes the bottom centre.
         Caption("KeyTurn", Texts.Get("KEY_TURN"), new Vector2(900, 40), out _, Theme.SmallSize)
-            .Anchored(new Vector2(0.5f, 0), new Vector2(0, 36)).SetParent(root);
+            .Anchored(new Vector2(0.5f, 0), new Vector2(0, 124)).SetParent(root);
 
         Box("Center", Vector2.Zero).SetParent(root);
         Box("UICenter", Vector2.Zero).SetParent(root);
@@ -212,7 +213,7 @@ partial class TankCtrlView
     });
 
     /// <summary>A small key cap under a control that names the key working it.</summary>
-    static Node KeyCap(string name, string key)
+    internal static Node KeyCap(string name, string key)
     {
         var cap = Box(name, new Vector2(Math.Max(64, 22 * key.Length + 28), 40));
         Frame(cap, KitSprites.Panel, Theme.PanelDeep.WithAlpha(0.8f)).RaycastTarget = false;

@@ -213,9 +213,15 @@ public class TankItemObject
     public List<PosWithID> GetVisibleFakePos()
     {
         var all = new List<PosWithID>();
-        foreach (var ability in abilities.Values)
-            all.AddRange(ability.GetVisibleFakePos());
+        AddVisibleFakePositions(all);
         return all;
+    }
+
+    /// <summary>Adds the positions of the tank's decoys that are shown on the minimap to a list the caller reuses.</summary>
+    public void AddVisibleFakePositions(List<PosWithID> positions)
+    {
+        foreach (var ability in abilities.Values)
+            positions.AddRange(ability.GetVisibleFakePos());
     }
 
     /// <summary>Adds the positions of the tank's decoys to a list the caller reuses.</summary>

@@ -24,6 +24,9 @@ public sealed class EscortProgress : Component
 
     public Mesh PathMesh => pathMesh;
 
+    /// <summary>The share of the route that the ribbon was last built for; below 0 before the first.</summary>
+    public float Progress => hisProgress;
+
     protected override void OnCreate()
     {
         renderer = Node.Get<MeshRenderer>();

@@ -18,12 +18,13 @@ static class EscortTemplates
     {
         var root = new Node(ESCORT_PATH);
         var ctrl = root.Add(new EscortPathCtrl());
-        // Both lie a hand's breadth over the ground, the arrows over the ribbon.
+        // Both lie a hand's breadth over the ground, the arrows over the ribbon, and both are drawn after the roads
+        // with their ruts and lines, which the routes follow.
         var ribbon = new Node("Progress", root) { Position = new Vector3(0, 0.06f, 0) };
-        ribbon.Add(new MeshRenderer { Material = Ground("escort_ribbon", 0), CastsShadow = false });
+        ribbon.Add(new MeshRenderer { Material = Ground("escort_ribbon", 5), CastsShadow = false });
         ctrl.progress = ribbon.Add(new EscortProgress());
         var arrows = new Node("Arrows", root) { Position = new Vector3(0, 0.1f, 0) };
-        arrows.Add(new MeshRenderer { Material = Ground("escort_arrow", 1), CastsShadow = false });
+        arrows.Add(new MeshRenderer { Material = Ground("escort_arrow", 6), CastsShadow = false });
         ctrl.arrows = arrows.Add(new EscortArrows { arrowGap = 3.5f, arrowSize = 1.8f, arrowSpd = 2.5f });
         return root;
     }

@@ -2,57 +2,141 @@ namespace Brakmor.TankScript;
 
 partial class FlagObject
 {
-    /// <summary>The point's plate state: its name, owner colour, taker colour and how far it is taken.</summary>
-    public FlagPrg capMark => mark ??= NewMark(staticInfo.name);
+    /// <summary>Metres over the ground that the marker points at.</summary>
+    const float MarkHeight = 7;
 
-    FlagPrg? mark;
+    /// <summary>UI units kept between an off-screen marker and the screen's edge.</summary>
+    const float OutScreenOffset = 50;
 
-    /// <summary>The focused tank is among the point's players.</summary>
-    public bool selfInside;
+    const float OffScreenScale = 0.7f;
 
+    /// <summary>Alpha a second by which the marker fades toward its target.</summary>
+    const float FadeRate = 1.5f;
+
+    /// <summary>The point's marker over the battle: plate, progress ring, state, distance and arrow.</summary>
+    public readonly FlagMarkAll capMark;
+
+    readonly Node? mainCanvas;
+    readonly Vector3 fPos;
+    readonly AlphaGroup? capMarkCanvas;
+    TEAM_TYPE owner;
+    TEAM_TYPE capTeam;
     public FlagState viewState;
+    bool logicDirty, viewDirty;
 
-    /// <summary>The alpha the point's marker in the world fades toward; the HUD sets 0 while its bar shows the point.</summary>
+    /// <summary>The alpha the marker fades toward; the HUD sets 0 while its capture bar shows this point.</summary>
     public float tarAlpha = 1;
 
-    static FlagPrg NewMark(string name)
-    {
-        var mark = new FlagPrg();
-        mark.Init(null, null);
-        mark.SetFlagName(name);
-        return mark;
-    }
+    public FlagMarkAll GetFlagMark() => capMark;
 
     public int GetFlagColor() => capMark.flagColor;
 
-    /// <summary>Derives the plate and the focused player's view of the point from the point's counted state.</summary>
-    void UpdateMark()
+    public FlagState GetFlagState() => viewState;
+
+    public void SetMarkAlpha(float alpha) => tarAlpha = alpha;
+
+    /// <summary>Once a rendered frame: the marker follows the point on screen and shows what is happening there.</summary>
+    public void UpdateView(float displayBuffer, Camera? mainCam)
     {
-        if (dynamicInfo is not { } state)
+        if (destroyed)
             return;
-        capMark.SetFlagColor(FlagColor.OfTeam(state.score_state));
-        int full = Math.Max(staticInfo.capture_full_frames, 1);
-        var taker = state.capture_frames > 0 ? TEAM_TYPE.TEAM_1 : state.capture_frames < 0 ? TEAM_TYPE.TEAM_2 : TEAM_TYPE.TEAM_NONE;
-        capMark.SetCaptureColor(FlagColor.OfTeam(taker));
-        capMark.SetProgress(Math.Abs(state.capture_frames) / (float)full, false);
-        var focus = PrepareGameData.Instance.GetFocusTank() as TankObject;
-        selfInside = focus is not null && state.players.Contains(focus.id);
-        viewState = ViewOf(state, focus?.GetTeam() ?? PrepareGameData.Instance.GetBlueTeam());
+        PlaceMark(mainCam);
+        int full = staticInfo.capture_full_frames;
+        float progress = full > 0 ? Math.Abs(dynamicInfo.capture_frames) / (float)full : 0;
+        capMark.SetProgress(progress, logicState == FlagState.FLAGSTATE_CONTESTED);
+        if (FocusTank() is { } focus)
+        {
+            var at = focus.GetDisplayObject().GetPosition();
+            capMark.SetDistInfo(Vector2.Distance(new Vector2(fPos.X, fPos.Z), new Vector2(at.X, at.Z)));
+        }
+        UpdateMarkStateColor();
+        UpdateMarkStateInfo();
+        HandleSFX();
+        viewState = logicState;
     }
 
-    static TEAM_TYPE RivalOf(TEAM_TYPE team) => team == TEAM_TYPE.TEAM_1 ? TEAM_TYPE.TEAM_2 : TEAM_TYPE.TEAM_1;
-
-    static FlagState ViewOf(PB_BC_DynamicFlagInfo state, TEAM_TYPE mine)
+    /// <summary>Over the point while it is in view; else at the screen's edge, smaller, with its arrow towards it.</summary>
+    void PlaceMark(Camera? mainCam)
     {
-        if (state.capture_state == TEAM_TYPE.TEAM_ALL)
-            return FlagState.FLAGSTATE_CONTESTED;
-        if (state.score_state == mine && state.capture_state != RivalOf(mine))
-            return FlagState.FLAGSTATE_DEFEND;
-        if (state.capture_state == mine)
+        if (mainCam is null || mainCanvas is null)
+            return;
+        bool onScreen = KvUtilityTools.MapWorldPosToScreenPos(mainCam, mainCanvas, fPos, out var pos, out float dir,
+            OutScreenOffset);
+        capMark.SetPosition(pos.X, pos.Y, pos.Z);
+        capMark.SetInfoDetail(onScreen
+            ? FlagMarkAll.DETAIL_STATE | FlagMarkAll.DETAIL_DIST
+            : FlagMarkAll.DETAIL_DIR);
+        capMark.SetScale(onScreen ? 1 : OffScreenScale);
+        capMark.SetDir(dir);
+    }
+
+    /// <summary>
+    /// The progress ring takes the taker's colour and the plate and the ground ring the owner's; both turn yellow
+    /// while the point is fought over, and the plate too while the other side eats into an owned point.
+    /// </summary>
+    void UpdateMarkStateColor()
+    {
+        var state = dynamicInfo;
+        logicDirty = (state.score_state == TEAM_TYPE.TEAM_2 && state.capture_frames > 0)
+            || (state.score_state == TEAM_TYPE.TEAM_1 && state.capture_frames < 0);
+        FadeMark();
+        bool enter = logicState == FlagState.FLAGSTATE_CONTESTED && viewState != FlagState.FLAGSTATE_CONTESTED;
+        bool leave = logicState != FlagState.FLAGSTATE_CONTESTED && viewState == FlagState.FLAGSTATE_CONTESTED;
+        var newCapTeam = state.capture_frames <= 0 ? TEAM_TYPE.TEAM_2 : TEAM_TYPE.TEAM_1;
+        bool capChanged = newCapTeam != capTeam;
+        bool ownerChanged = state.score_state != owner;
+        bool dirtyChanged = logicDirty != viewDirty;
+        if (!(enter || leave || capChanged || ownerChanged || dirtyChanged))
+            return;
+        var blueTeam = PrepareGameData.Instance.GetBlueTeam();
+        if (enter || leave || capChanged)
         {
-            int toward = mine == TEAM_TYPE.TEAM_1 ? state.capture_frames : -state.capture_frames;
-            return toward < 0 ? FlagState.FLAGSTATE_CLEARING : FlagState.FLAGSTATE_TAKING;
+            capMark.SetCaptureColor(enter ? FlagColor.FLAGCOLOR_YELLOW : SideColor(newCapTeam, blueTeam));
+            capTeam = newCapTeam;
         }
-        return state.capture_state == TEAM_TYPE.TEAM_NONE ? FlagState.FLAGSTATE_NONE : FlagState.FLAGSTATE_LOSING;
+        if (enter || leave || ownerChanged || dirtyChanged)
+        {
+            int plate = enter || logicDirty ? FlagColor.FLAGCOLOR_YELLOW
+                : state.score_state == TEAM_TYPE.TEAM_NONE ? FlagColor.FLAGCOLOR_WHITE
+                : SideColor(state.score_state, blueTeam);
+            capMark.SetFlagColor(plate);
+            TintRing(FlagColor.FetchFlagColor(plate));
+            owner = state.score_state;
+        }
+        viewDirty = logicDirty;
+    }
+
+    static int SideColor(TEAM_TYPE team, TEAM_TYPE blueTeam) =>
+        team == blueTeam ? FlagColor.FLAGCOLOR_BLUE : FlagColor.FLAGCOLOR_RED;
+
+    void FadeMark()
+    {
+        if (capMarkCanvas is null || capMarkCanvas.Alpha == tarAlpha)
+            return;
+        float d = tarAlpha - capMarkCanvas.Alpha;
+        float step = FadeRate * MathF.Min(MathF.Abs(d), Time.Delta);
+        capMarkCanvas.Alpha = Scalar.Clamp01(capMarkCanvas.Alpha + MathF.Sign(d) * step);
+    }
+
+    void UpdateMarkStateInfo()
+    {
+        if (logicState == viewState)
+            return;
+        capMark.SetStateInfo(logicState == FlagState.FLAGSTATE_NONE ? "" : Texts.Get(logicState.ToString()));
+    }
+
+    /// <summary>A call as the focused player's side starts to take the point, and a warning as the other side does.</summary>
+    void HandleSFX()
+    {
+        if (logicState == viewState)
+            return;
+        string? call = logicState switch
+        {
+            FlagState.FLAGSTATE_TAKING => "teamTaking",
+            FlagState.FLAGSTATE_LOSING => "enemyTaking",
+            _ => null,
+        };
+        if (call is not null)
+            KvAudioManager.Instance.PlaySE(call + staticInfo.name, (Node?)null, 0, 0, 1);
     }
 }

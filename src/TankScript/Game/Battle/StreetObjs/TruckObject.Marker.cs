@@ -40,7 +40,7 @@ partial class TruckObject
     }
 
     /// <summary>The battle canvas's layer for markers over the world, under the rest of the HUD.</summary>
-    static Node? MapInfoCanvas()
+    internal static Node? MapInfoCanvas()
     {
         if (Stage.Find(KvScene.CANVAS_NAME) is not { } canvas)
             return null;

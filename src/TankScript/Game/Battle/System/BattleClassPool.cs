@@ -18,4 +18,7 @@ public sealed class BattleClassPool : KvSingleton<BattleClassPool>
     public void RecycleMoveState(PB_MoveState ms) => moveStatePool?.PutObject(ms);
 
     public void Clear() => moveStatePool?.Clear();
+
+    /// <summary>Records waiting in the pool.</summary>
+    public int Count => moveStatePool?.Count ?? 0;
 }

@@ -52,9 +52,12 @@ public class BattleGame(float gravity, float dt, Node? uiRoot, BattleNetwork bat
     {
         selfTankCtr?.DestroyView();
         selfTankCtr = new SelfTankCtr(tank, uiRoot, mainCamera?.Get<BattleCamera>(), GuideHint());
-        desktopInput = new DesktopTankInput(selfTankCtr) { CursorWanted = () => battleTutorial?.WantsCursor() == true };
+        desktopInput = new DesktopTankInput(selfTankCtr) { CursorWanted = WantsCursor };
         selfTankCtr.ShowAndHideView(false);
     }
+
+    /// <summary>A tutorial description and the open report are worked by the mouse.</summary>
+    bool WantsCursor() => battleTutorial?.WantsCursor() == true || battleInfoUICtr.Report is not null;
 
     public override void ResetZoom()
     {

@@ -126,6 +126,7 @@ partial class BattleWorld
         var prop = new PropObject(msg);
         props.Add(prop);
         battleTutorial?.SetGuideLine(new Vector3(msg.pos.x, msg.pos.y, msg.pos.z));
+        battleInfoUICtr.GetMiniMapView()?.AddProp(prop);
     }
 
     void ProcPropEvents() => ApplyDue(propEvents, static m => m.frame, ProcPropEvent);
@@ -144,6 +145,7 @@ partial class BattleWorld
     {
         props.RemoveAll(prop => prop.GetID() == id);
         battleTutorial?.ResetGuideLine();
+        battleInfoUICtr.GetMiniMapView()?.RegisterPropDel(id);
     }
 
     void ProcItems() => ApplyDue(items, static m => m.frame, ProcItem);
@@ -451,6 +453,13 @@ partial class BattleWorld
     public string GetPlayerUserID() => tankPlayerData?.player.id ?? "";
 
     public bool IsGuideLevelOne() => !PrepareGameData.Instance.IsReplay() && staticGameInfo.map_id == 0;
+
+    public bool IsGuideLevelTwo() => IsGuideLevelOf(2);
+
+    public bool IsGuideLevelThree() => IsGuideLevelOf(3);
+
+    bool IsGuideLevelOf(int level) => !IsGuideLevelOne()
+        && PrepareGameData.Instance.GetPrepareGameInfo() is { guide_lvlSpecified: true } info && info.guide_lvl == level;
 
     public bool IsGuideLevel() => IsGuideLevelOne() || PrepareGameData.Instance.GetPrepareGameInfo() is { guide_lvlSpecified: true, guide_lvl: > 0 };
 

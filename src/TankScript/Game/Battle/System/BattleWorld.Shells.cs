@@ -11,8 +11,8 @@ partial class BattleWorld
     protected BulletEvent ShootBullet => GetBulletSystem().ShootBullet;
 
     /// <summary>
-    /// The shells fly on, then the chests fall, the pick-ups turn, the trucks drive and the capture rings take their
-    /// colours, once a rendered frame.
+    /// The shells fly on, then the chests fall, the pick-ups turn, the trucks drive and the capture points show their
+    /// state, which the minimap takes too, once a rendered frame.
     /// </summary>
     void UpdateShellsAndStreetObjs(float displayBuffer)
     {
@@ -23,7 +23,12 @@ partial class BattleWorld
             prop.UpdateView(displayBuffer);
         foreach (var truck in trucks)
             truck.UpdateView();
+        var miniMap = battleInfoUICtr.GetMiniMapView();
+        var camera = battleCamera?.GetCamera() ?? Camera.Main;
         foreach (var flag in flags)
-            flag.UpdateRing();
+        {
+            flag.UpdateView(displayBuffer, camera);
+            miniMap?.SyncFlagInfo(flag);
+        }
     }
 }

@@ -14,7 +14,7 @@ partial class BattleWorld
     void CreateTutorial()
     {
         if (IsGuideLevelOne())
-            battleTutorial = new BattleTutorial(uiRoot, this, uiRoot?.Find("UIRoot/TankHPUI"));
+            battleTutorial = new BattleTutorial(uiRoot, this, tankHPInfo);
     }
 
     /// <summary>The music and the coach start with the stage.</summary>

@@ -33,6 +33,7 @@ public partial class BattleWorld : KvPhysicsWorld, IBattleNetworkWorld
     readonly List<PB_BC_DynamicTruckInfo> truckInfos = [];
     protected readonly List<FlagObject> flags = [];
     protected readonly List<TruckObject> trucks = [];
+    EscortPathView? pathView;
     readonly List<PB_BC_ChestInfo> chestInfo = [];
     readonly List<ChestObject> chests = [];
     readonly List<PB_BC_PropInfo> propInfos = [];
@@ -90,21 +91,31 @@ public partial class BattleWorld : KvPhysicsWorld, IBattleNetworkWorld
             flags.Add(new FlagObject(this, info));
         InitUI();
         InitPlayers();
-        AbilitiesMgr.Instance.Init(players, ShootBullet, null);
+        AbilitiesMgr.Instance.Init(players, ShootBullet, ShowScanRange);
         InitCamera();
         ResetHpBars();
         CreateTutorial();
         foreach (var info in data.GetStaticTruckInfos())
             trucks.Add(new TruckObject(this, info, trucks.Count));
+        if (staticGameInfo.mode == GAME_MODE.GM_ESCORT)
+            InitEscortPath();
         localDT = remoteDT = 0;
         currentDisplayBuffer = 0;
-        battleInfoUICtr.InitView(TankGameConfig.GetMapConfig(staticGameInfo.map_id));
-        TargetingSys.scanDistance = staticGameInfo.sight_dis + 10;
-        BattleTools.Instance.Init(TankGameConfig.MAX_PLAYER, mainCamera);
+        InitBattleSystem();
         battleNetwork.SetBattleWorld(this);
         battleNetwork.StartGame();
         Outlog.Debug("StartGame");
     }
+
+    /// <summary>The HUD for the battle's map, the aim's reach and the battle's helpers.</summary>
+    void InitBattleSystem()
+    {
+        battleInfoUICtr.InitView(TankGameConfig.GetMapConfig(staticGameInfo.map_id));
+        TargetingSys.scanDistance = staticGameInfo.sight_dis + 10;
+        BattleTools.Instance.Init(TankGameConfig.MAX_PLAYER, mainCamera);
+    }
+
+    void ShowScanRange(TankObject tank) => battleInfoUICtr.GetMiniMapView()?.ShowScanRange(tank);
 
     protected virtual void InitUI()
     {
@@ -147,7 +158,8 @@ public partial class BattleWorld : KvPhysicsWorld, IBattleNetworkWorld
     {
         battleInfoUICtr.ShowAndHideView(showInfoUI);
         battleInfoUICtr.ShowMiniMap(showInfoUI && !IsGuideLevelOne());
-        tankHPInfo.ShowHPBar(showInfoUI);
+        // A tutorial description keeps the panel out of sight until it is tapped away.
+        tankHPInfo.ShowHPBar(showInfoUI && battleTutorial?.IsDescMode() != true);
     }
 
     /// <summary>Takes message 347; only the playing and observing worlds accept it.</summary>
@@ -278,7 +290,20 @@ public partial class BattleWorld : KvPhysicsWorld, IBattleNetworkWorld
     {
         foreach (var truck in trucks)
             truck.UpdateLogic();
+        if (trucks.Count > 1)
+            pathView?.UpdatePath(trucks[0].GetTruckProgress(), trucks[1].GetTruckProgress());
     }
+
+    /// <summary>The routes on the ground, which need both trucks.</summary>
+    void InitEscortPath()
+    {
+        if (trucks.Count < 2)
+            return;
+        pathView = new EscortPathView();
+        pathView.Init([trucks[0].displayEscorts, trucks[1].displayEscorts]);
+    }
+
+    public EscortPathView? GetEscortPathView() => pathView;
 
     void UpdateProp()
     {
@@ -351,7 +376,10 @@ public partial class BattleWorld : KvPhysicsWorld, IBattleNetworkWorld
         if (tutorial)
         {
             StartTutorial();
-            ShowGameStart();
+            if (IsGuideLevelTwo() || IsGuideLevelThree())
+                battleInfoUICtr.ShowGuideTip(ShowGameStart);
+            else
+                ShowGameStart();
             return;
         }
         if (remoteFrame > LateJoinFrames)
@@ -409,7 +437,7 @@ public partial class BattleWorld : KvPhysicsWorld, IBattleNetworkWorld
     {
         if (results?.results is { Count: > 0 })
         {
-            // The lobby shows the booked reward and any promotion once it is back.
+            // The whole merge, so that the lobby shows this battle's reward and promotions.
             tankPlayerData?.UpdateDataByResults(results);
             if (IsGuideLevelOne())
                 GoBackOutside();
@@ -430,6 +458,7 @@ public partial class BattleWorld : KvPhysicsWorld, IBattleNetworkWorld
     {
         battleNetwork.Disconnect();
         ObjectPool.Dispose();
+        HudPool.Dispose();
         quitEvent?.Invoke(false);
     }
 

@@ -2,7 +2,7 @@ namespace Brakmor.TankScript;
 
 /// <summary>
 /// The layers of the battle canvas that the HUD draws on besides its own view: the floating HP bars, the hit
-/// warnings and the respawn mask. Each covers the screen, so it keeps up with a resized window by itself.
+/// warnings, the respawn mask and the gun sight's dark mask. Each covers the screen, so it keeps up with a resized window by itself.
 /// </summary>
 public static class BattleHudLayers
 {
@@ -10,6 +10,7 @@ public static class BattleHudLayers
     public const string HP_CANVAS = "HpCanvas";
     public const string HIT_ROOT = "UIRoot/HitRoot";
     public const string DEAD_MASK = "UIRoot/DeadMask";
+    public const string DARK_MASK = "UIRoot/DarkMask";
     public const string CHEST_CANVAS = "ChestCanvas";
 
     /// <summary>The battle canvas with every layer in place, made where the scene has none (as in tests).</summary>
@@ -25,6 +26,9 @@ public static class BattleHudLayers
         // The bars float under the HUD, the warnings over it.
         Child(canvas, HP_CANVAS, 0);
         Child(canvas, CHEST_CANVAS, 1);
+        // The sight darkens the world and the bars over it, not the HUD.
+        if (uiRoot.Find("DarkMask") is null)
+            ScopeMask.Build(uiRoot, "DarkMask");
         var hitRoot = Child(uiRoot, "HitRoot", -1);
         if (hitRoot.Find("Danger") is null)
         {
@@ -39,6 +43,19 @@ public static class BattleHudLayers
             mask.Active = false;
         }
         return canvas;
+    }
+
+    /// <summary>
+    /// Shows or hides the gun sight's mask. It goes under everything else of the HUD as it shows, whatever was added
+    /// to the HUD since, so only the world and the bars over it are darkened.
+    /// </summary>
+    public static void ShowDarkMask(bool on)
+    {
+        if (Stage.Find(KvScene.CANVAS_NAME)?.Find(DARK_MASK) is not { } mask)
+            return;
+        if (on)
+            mask.SendToBack();
+        mask.Active = on;
     }
 
     static Node Child(Node parent, string name, int order)

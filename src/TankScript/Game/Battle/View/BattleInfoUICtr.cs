@@ -68,7 +68,18 @@ public class BattleInfoUICtr : KvController
         }
         if (IsQuitShown || infoView is null)
             return;
+        if (Input.WasPressed(Key.R) && IsShown)
+            ToggleBattleReport();
         infoView.UpdateView(world);
+    }
+
+    /// <summary>The report's own key opens it and closes it again.</summary>
+    void ToggleBattleReport()
+    {
+        if (Report is null)
+            ShowBattleReport();
+        else
+            CloseBattleReport();
     }
 
     /// <summary>The HUD view's parent, where the report and the closing screens go.</summary>
@@ -124,7 +135,14 @@ public class BattleInfoUICtr : KvController
 
     public void ShowGameEvent(PB_BC_GameEvent gameEvent) => infoView?.ShowGameEventView(gameEvent);
 
-    public void ShowGuideTip(Action f) => f();
+    /// <summary>The training level's advice; the callback runs when it closes.</summary>
+    public void ShowGuideTip(Action f)
+    {
+        if (infoView is null)
+            f();
+        else
+            infoView.ShowGuideLevelTip(f);
+    }
 
     /// <summary>Once per battle: from now on the team show or the result screen takes over from the HUD.</summary>
     public void ShowQuit()

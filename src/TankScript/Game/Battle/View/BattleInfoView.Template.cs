@@ -88,41 +88,25 @@ partial class BattleInfoView
         Bar("ImageBar", 400, out capture.capBar, out var text, Color.White, 30).WithParent(back);
         text.Text = "";
         Caption("TextState", "", new Vector2(400, 40), out capture.capText, Theme.BodySize).WithParent(bar, new Vector2(40, 26));
-        capture.markPlate = MarkPlate("MarkPlate", 84, progress: false).WithParent(bar, new Vector2(-212, 0));
+        capture.markPlate = MarkPlate("MarkPlate", 84).WithParent(bar, new Vector2(-212, 0));
         return bar;
     }
 
-    /// <summary>The round plate of a capture point with its letter, and with a ring of progress when asked.</summary>
-    internal static Node MarkPlate(string name, float size, bool progress)
+    /// <summary>The round plate of a capture point with its letter.</summary>
+    internal static Node MarkPlate(string name, float size)
     {
         var node = Box(name, new Vector2(size));
-        if (progress)
-        {
-            var ring = Box("ImageProgress", new Vector2(size + 12)).WithParent(node);
-            ring.Add(new Image
-            {
-                Sprite = Sprites.Get(HudSprites.Plate),
-                Type = ImageType.Filled,
-                FillMethod = FillMethod.Radial360,
-                FillOrigin = 2,
-                RaycastTarget = false,
-            });
-        }
         var plate = Fill("ImagePlate");
         plate.SetParent(node);
         plate.Add(new Image { Sprite = Sprites.Get(HudSprites.Plate), RaycastTarget = false });
-        var letter = Caption("CapName", "", new Vector2(size), out var label, size * 0.55f).WithParent(node);
-        label.Color = Theme.Outline;
+        Caption("CapName", "", new Vector2(size), out var label, size * 0.55f).WithParent(node);
+        label.Color = FlagColor.FetchNameColor(FlagColor.FLAGCOLOR_WHITE);
         label.OutlineWidth = 0;
-        _ = letter;
         return node;
     }
 
     [Template(PrefabMenu.Inner, FlagBase.MARK_PLATE)]
-    static Node BuildMarkPlate() => MarkPlate(FlagBase.MARK_PLATE, 40, progress: false);
-
-    [Template(PrefabMenu.Inner, FlagPrg.MARK_PLATE_PROGRESS)]
-    static Node BuildMarkPlateProgress() => MarkPlate(FlagPrg.MARK_PLATE_PROGRESS, 44, progress: true);
+    static Node BuildMarkPlate() => MarkPlate(FlagBase.MARK_PLATE, 40);
 
     static Node MiniMap(BattleInfoView view)
     {
@@ -191,6 +175,8 @@ partial class BattleInfoView
         row.Pivot = new Vector2(1, 1);
         row.Add(new RowLayout { Spacing = 20, ChildAlignment = LayoutAlignment.MiddleRight });
         view.imageReport = IconButton("ImageReport", HudSprites.Chat, out _).WithParent(row);
+        // Beside the button, clear of the kill feed below it.
+        TankCtrlView.KeyCap("KeyReport", Texts.Get("KEY_REPORT")).WithParent(view.imageReport, new Vector2(-86, 0));
         view.imageSetting = IconButton("ImageSetting", "menu_settings", out _).WithParent(row);
         return row;
     }

@@ -100,9 +100,14 @@ public sealed partial class BattleInfoView : KvBaseView
         listener.playSE = KvAudioManager.Instance.PlayDefaultClick;
     }
 
+    /// <summary>A start countdown a template may carry; when it has played out, it goes and the HUD is told.</summary>
+    public ClipPlayer? countDownAnimation;
+    public Action<bool>? showUI;
+
     public override void UpdateView(object? data)
     {
-        clock += Time.Delta;
+        RunClock();
+        PlayCountDownAnimi();
         UpdateBattery();
         UpdateFPSValue();
         UpdatePingValue();
@@ -112,14 +117,33 @@ public sealed partial class BattleInfoView : KvBaseView
         UpdateKillTipView();
         UpdateBattleDetail();
         UpdateAbility();
+        CheckClock();
+        UpdateMusic();
+    }
+
+    /// <summary>The once-a-second refreshes share one clock that keeps its remainder.</summary>
+    public void RunClock() => clock += Time.Delta;
+
+    public void CheckClock()
+    {
         if (clock >= 1)
             clock -= 1;
-        UpdateMusic();
+    }
+
+    public bool NeedUpdate() => clock >= 1;
+
+    public void PlayCountDownAnimi()
+    {
+        if (countDownAnimation is null || countDownAnimation.IsPlaying)
+            return;
+        countDownAnimation.Node.Destroy();
+        countDownAnimation = null;
+        showUI?.Invoke(true);
     }
 
     void UpdateMusic()
     {
-        if (battleWorld.IsGuideLevelOne() || GuideLevel() == 2)
+        if (battleWorld.IsGuideLevelOne() || battleWorld.IsGuideLevelTwo())
             return;
         var audio = AudioTool.Instance;
         if (battleWorld.IsRun() && Math.Max(teamScore, opponentScore) >= targetScore * 4 / 5)
@@ -131,14 +155,11 @@ public sealed partial class BattleInfoView : KvBaseView
             audio.StopBgm();
     }
 
-    static int GuideLevel() =>
-        PrepareGameData.Instance.GetPrepareGameInfo() is { guide_lvlSpecified: true } info ? info.guide_lvl : 0;
-
     public void UpdateBattery() => sliderBattery.FillAmount = Device.Current.BatteryLevel ?? 1f;
 
     public void UpdateFPSValue()
     {
-        if (clock < 1)
+        if (!NeedUpdate())
             return;
         int fps = (int)Math.Round(1 / Math.Max(Time.SmoothDelta, 0.0001f), MidpointRounding.ToEven);
         bool low = fps < 20;
@@ -154,7 +175,7 @@ public sealed partial class BattleInfoView : KvBaseView
 
     public void UpdatePingValue()
     {
-        if (clock < 1)
+        if (!NeedUpdate())
             return;
         int ms = KvSyncManager.Instance.GetPing();
         var (color, suffix) = PingLook(ms);
@@ -211,7 +232,7 @@ public sealed partial class BattleInfoView : KvBaseView
     /// <summary>The timer once a second, the scores when they change, the capture bar and the escort trend.</summary>
     public void UpdateBattleDetail()
     {
-        if (clock >= 1)
+        if (NeedUpdate())
             infoDetail.timerStr.Text = KvTime.FormatTime(battleWorld.GetLeftFrame() / 20);
         battleWorld.FetchScores(out int team, out int rival);
         if (team != teamScore || rival != opponentScore)

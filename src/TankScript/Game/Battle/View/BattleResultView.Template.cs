@@ -66,7 +66,8 @@ partial class BattleResultView
             Caption(column, "", new Vector2(56, 40), out _, Theme.BodySize).WithParent(panel, new Vector2(at, height / 2 - 56));
 
         mvp = TeamShowView.MvpBadge(ours ? "ImageOurMVP" : "ImageEnemyMVP");
-        mvp.WithParent(panel, new Vector2(-PanelWidth / 2 + 250, height / 2 - 56));
+        // After the side's result word, which a watcher sees, and before the counters' heads.
+        mvp.WithParent(panel, new Vector2(90, height / 2 - 56));
 
         var layout = Box("LayoutPlayer", new Vector2(PanelWidth - 24, Rows * (RowHeight + 6)));
         layout.Add(new ColumnLayout { Spacing = 6, ChildAlignment = LayoutAlignment.UpperCenter });

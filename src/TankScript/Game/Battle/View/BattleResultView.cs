@@ -39,6 +39,9 @@ public sealed partial class BattleResultView : KvBaseView
 
     public bool IsNextShown => imageNext.Active;
 
+    /// <summary>OK, which leads back to the lobby once the result has come.</summary>
+    public Node NextButton => imageNext;
+
     public bool HasGetResult => hasGetResult;
 
     public override void UpdateView(object? data) { }

@@ -43,7 +43,8 @@ partial class BattleTutorialView
     static Node Description(BattleTutorialView view)
     {
         var panel = Box("DescriptionHint", new Vector2(1180, 250));
-        Frame(panel, KitSprites.Panel, Theme.Panel.WithAlpha(0.94f)).RaycastTarget = false;
+        // Solid, so that the key hint of the controls below does not show through the words.
+        Frame(panel, KitSprites.Panel, Theme.Panel).RaycastTarget = false;
         Column(Theme.Gap,
                 Body("TextDesc", "", 1080, out view.controllerDesc),
                 Caption("TextContinue", "", new Vector2(900, 44), out view.pressAnyKey, Theme.SmallSize))
@@ -179,8 +180,9 @@ partial class BattleTutorialView
         return node;
     }
 
+    // Grows from the scale it has, so the mirrored left arrow keeps pointing left.
     static void Pulse(Node node) =>
-        node.TweenScale(1.12f, 0.5f).Eased(Ease.InOutSine).Loop(Tween.Forever, yoyo: true);
+        node.TweenScale(node.LocalScale * 1.12f, 0.5f).Eased(Ease.InOutSine).Loop(Tween.Forever, yoyo: true);
 
     static void Tap(Node node) =>
         node.TweenAnchoredPosition(node.AnchoredPosition - new Vector2(0, 24), 0.4f).Eased(Ease.InOutSine)

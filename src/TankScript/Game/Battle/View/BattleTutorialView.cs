@@ -47,8 +47,11 @@ public sealed partial class BattleTutorialView : KvBaseView
     public float alphaTime;
     public Node? fireHint, zoomHint, joystickHint;
 
-    /// <summary>The own tank's large HP panel, hidden while a description is open.</summary>
-    public Node? hpInfo;
+    /// <summary>
+    /// The own tank's large HP panel, faded out while a description is open. It is faded rather than switched off,
+    /// for the panel switches itself back on each frame that a tank is followed.
+    /// </summary>
+    public TankHPInfoBar? hpInfo;
 
     public Vector2 centerPosition;
     public readonly List<Node?> waitingControllers = [];
@@ -65,7 +68,7 @@ public sealed partial class BattleTutorialView : KvBaseView
 
     public bool IsDescMode() => inDesc;
 
-    public void SetHPInfoUI(Node? bar) => hpInfo = bar;
+    public void SetHPInfoUI(TankHPInfoBar? bar) => hpInfo = bar;
 
     /// <summary>Once, before the first lesson, when the overlay already lies beside the controls.</summary>
     protected override void OnStart()
@@ -278,7 +281,7 @@ public sealed partial class BattleTutorialView : KvBaseView
         SetActive(skipPromptWnd, false);
         SetActive(skipBtn, false);
         SetActive(DescriptionHint, true);
-        SetActive(hpInfo, false);
+        hpInfo?.ShowHPBar(false);
         Node.SiblingIndex = 1;
         for (int j = 0; j < i && j < waitingControllers.Count; j++)
             SetActive(waitingControllers[j], false);
@@ -319,7 +322,7 @@ public sealed partial class BattleTutorialView : KvBaseView
     void ResumeGuide(int index, Action close)
     {
         SetActive(touchScreen, true);
-        SetActive(hpInfo, true);
+        hpInfo?.ShowHPBar(true);
         SetActive(joysticTouchArea, true);
         for (int j = 0; j < index && j < waitingControllers.Count; j++)
             SetActive(waitingControllers[j], true);

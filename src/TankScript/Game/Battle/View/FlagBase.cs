@@ -8,55 +8,63 @@ public class FlagBase
 {
     public const string MARK_PLATE = "MarkPlate";
 
-    protected Node? markObj;
-    Image? plate;
-    Label? capName;
+    public Node? markPlate;
+    public Label? plateName;
+    Image? plateImage;
     string flagName = "";
-    public int flagColor = -1;
+    public int flagColor;
 
     /// <summary>Takes a plate object, or makes the plate template under the parent when given none.</summary>
-    public virtual void Init(Node? mark, Node? parent)
+    public virtual void Init(Node? tar, Node? parent)
     {
-        markObj = mark ?? (parent is null ? null : KvResourceLoader.CreateAndInitObject(PrefabMenu.Inner, TemplateName, parent));
-        plate = markObj?.Find("ImagePlate")?.Get<Image>();
-        capName = markObj?.Find("CapName")?.Get<Label>();
-        SetFlagColor(FlagColor.FLAGCOLOR_WHITE);
+        markPlate = tar ?? CreateMark(MARK_PLATE, parent);
+        plateImage = markPlate?.Find("ImagePlate")?.Get<Image>();
+        plateName = markPlate?.Find("CapName")?.Get<Label>();
+        flagColor = FlagColor.FLAGCOLOR_WHITE;
     }
 
-    protected virtual string TemplateName => MARK_PLATE;
+    /// <summary>A marker template under the parent; none without a parent, for a plate that is only read.</summary>
+    protected static Node? CreateMark(string template, Node? parent) =>
+        parent is null ? null : KvResourceLoader.CreateAndInitObject(PrefabMenu.Inner, template, parent);
 
     public void SetFlagName(string name)
     {
         flagName = name;
-        if (capName is not null)
-            capName.Text = name;
+        if (plateName is not null)
+            plateName.Text = name;
     }
 
     public string GetFlagName() => flagName;
 
-    /// <summary>Recolours the plate when the value changed.</summary>
+    /// <summary>Recolours the plate and its letter when the value changed.</summary>
     public void SetFlagColor(int value)
     {
         if (value == flagColor)
             return;
         flagColor = value;
-        if (plate is not null)
-            plate.Color = FlagColor.FetchFlagColor(value);
+        if (plateImage is not null)
+            plateImage.Color = FlagColor.FetchFlagColor(value);
+        if (plateName is not null)
+            plateName.Color = FlagColor.FetchNameColor(value);
     }
 
-    public virtual void SetPosition(Vector2 position)
+    public int GetFlagColor() => flagColor;
+
+    public virtual void SetPosition(float x, float y, float z)
     {
-        if (markObj is not null)
-            markObj.AnchoredPosition = position;
+        if (GetMarkObj() is { } mark)
+            mark.AnchoredPosition = new Vector2(x, y);
     }
 
-    public virtual void SetScale(float scale)
+    public void SetPosition(Vector2 position) => SetPosition(position.X, position.Y, 0);
+
+    public virtual void SetScale(float s)
     {
-        if (markObj is not null)
-            markObj.LocalScale = new Vector3(scale, scale, 1);
+        if (GetMarkObj() is { } mark)
+            mark.LocalScale = new Vector3(s, s, s);
     }
 
-    public virtual void DestoryObj() => KvResourceLoader.ReleaseSceneObject(markObj);
+    public virtual void DestoryObj() => KvResourceLoader.ReleaseSceneObject(GetMarkObj());
 
-    public Node? GetMarkObj() => markObj;
+    public virtual Node? GetMarkObj() => markPlate;
 }

@@ -10,17 +10,12 @@ public static class FlagColor
 
     public static Color FetchFlagColor(int value) => value switch
     {
-        FLAGCOLOR_BLUE => TankGameColorConfig.TeammateColor,
-        FLAGCOLOR_RED => TankGameColorConfig.EnemyColor,
-        FLAGCOLOR_YELLOW => Color.Bytes(0xFF, 0xD0, 0x4A),
+        FLAGCOLOR_BLUE => TankGameColorConfig.flagTeamColor,
+        FLAGCOLOR_RED => TankGameColorConfig.flagEnemyColor,
+        FLAGCOLOR_YELLOW => TankGameColorConfig.flagContestedColor,
         _ => Color.White,
     };
 
-    /// <summary>The colour of a team, blue for the local player's side.</summary>
-    public static int OfTeam(TEAM_TYPE team)
-    {
-        if (team is not (TEAM_TYPE.TEAM_1 or TEAM_TYPE.TEAM_2))
-            return FLAGCOLOR_WHITE;
-        return team == PrepareGameData.Instance.GetBlueTeam() ? FLAGCOLOR_BLUE : FLAGCOLOR_RED;
-    }
+    /// <summary>The letter on a plate: dark on the white of a point nobody holds, white on a coloured one.</summary>
+    public static Color FetchNameColor(int value) => value == FLAGCOLOR_WHITE ? Color.Black : Color.White;
 }

@@ -5,40 +5,56 @@ public class FlagPrg : FlagBase
 {
     public const string MARK_PLATE_PROGRESS = "MarkPlateProgress";
 
-    Image? ring;
-    float progress;
-    public int capColor = -1;
+    /// <summary>Below this share of the way the ring stays hidden, unless it is forced to show.</summary>
+    const float ShownProgress = 0.01f;
+
+    public Node? markPlatePrg;
+    public Node? prgLayer;
+    public Image? prgBkg;
+    public Image? prgBar;
+    public int capColor;
     public bool fShowBar;
+    float progress;
 
-    public override void Init(Node? mark, Node? parent)
+    public override void Init(Node? tar, Node? parent)
     {
-        base.Init(mark, parent);
-        ring = markObj?.Find("ImageProgress")?.Get<Image>();
-        SetCaptureColor(FlagColor.FLAGCOLOR_WHITE);
-        SetProgress(0, false);
+        markPlatePrg = tar ?? CreateMark(MARK_PLATE_PROGRESS, parent);
+        base.Init(markPlatePrg?.Find(MARK_PLATE), null);
+        prgLayer = markPlatePrg?.Find("Bkg/Progress");
+        prgBkg = markPlatePrg?.Find("Bkg")?.Get<Image>();
+        prgBar = prgLayer?.Get<Image>();
+        capColor = FlagColor.FLAGCOLOR_WHITE;
     }
-
-    protected override string TemplateName => MARK_PLATE_PROGRESS;
 
     public void SetCaptureColor(int value)
     {
         if (value == capColor)
             return;
         capColor = value;
-        if (ring is not null)
-            ring.Color = FlagColor.FetchFlagColor(value);
+        if (prgBar is not null)
+            prgBar.Color = FlagColor.FetchFlagColor(value);
     }
+
+    public int GetCaptureColor() => capColor;
 
     /// <summary>0 to 1; the ring shows while the point is being taken, or always when forced.</summary>
-    public void SetProgress(float value, bool forceShowBar)
+    public void SetProgress(float prg, bool forceShowBar)
     {
-        progress = Scalar.Clamp01(value);
+        bool shown = prg > ShownProgress || forceShowBar;
+        if (prgBkg is not null)
+            prgBkg.Enabled = shown;
+        if (prgBar is not null)
+        {
+            prgBar.Enabled = shown;
+            prgBar.FillAmount = prg;
+        }
+        progress = prg;
         fShowBar = forceShowBar;
-        if (ring is null)
-            return;
-        ring.FillAmount = progress;
-        ring.Node.Active = forceShowBar || progress > 0;
     }
 
+    public bool ForcedShowBar() => fShowBar;
+
     public float GetProgress() => progress;
+
+    public override Node? GetMarkObj() => markPlatePrg;
 }

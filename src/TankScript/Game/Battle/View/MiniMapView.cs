@@ -36,6 +36,9 @@ public sealed class MiniMapView
 
     public IEnumerable<MiniMapIcon> Icons => miniMapIcons;
 
+    /// <summary>Decoy icons shown this frame.</summary>
+    public int DecoyIconCount => fakeTankCounts;
+
     public void Init(Node mRoot, MapConfig? mapConfig, BattleWorld world, bool fixedMode)
     {
         battleWorld = world;
@@ -199,7 +202,8 @@ public sealed class MiniMapView
         foreach (var tank in battleWorld.GetPlayers())
         {
             fakePositions.Clear();
-            tank.GetItemObject().AddFakePositions(fakePositions);
+            // Only decoys that are being shown: an enemy's unseen decoy on the map would give it away.
+            tank.GetItemObject().AddVisibleFakePositions(fakePositions);
             foreach (var position in fakePositions)
             {
                 if (used == fakeTankIcons.Count)

@@ -149,10 +149,16 @@ public class TankDisplayObject : TankDisplayBase
     public Vector3 GetBodyCenter() =>
         body?.Get<BoxCollider>() is { } box ? body.ToWorld(box.Center) : tankTransform.Position;
 
-    /// <summary>Whether the full-screen scope mask is asked for; the battle HUD draws it.</summary>
+    /// <summary>Whether the full-screen scope mask shows.</summary>
     public bool DarkMask { get; private set; }
 
-    public void SetDarkMask(bool on) => DarkMask = on;
+    /// <summary>The own tank's sight darkens the screen outside its lens; the mask covers the canvas by itself.</summary>
+    public void SetDarkMask(bool on)
+    {
+        DarkMask = on;
+        if (tankObject.IsSelf())
+            BattleHudLayers.ShowDarkMask(on);
+    }
 
     /// <summary>A world point in the model's own frame.</summary>
     public Vector3 ToModelLocal(Vector3 point) => tankTransform.ToLocal(point);

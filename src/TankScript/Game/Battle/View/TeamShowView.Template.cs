@@ -34,17 +34,18 @@ partial class TeamShowView
     [Template(PrefabMenu.Inner, "PlayerBorder")]
     static Node BuildPlayerBorder()
     {
-        var plate = Box("PlayerBorder", new Vector2(250, 84));
+        var plate = Box("PlayerBorder", new Vector2(276, 84));
         Frame(plate, KitSprites.Toast).RaycastTarget = false;
         var icon = Box("Icon", new Vector2(64));
         Frame(icon, KitSprites.Input).RaycastTarget = false;
         Icon("Img", "head_01", 58).WithParent(icon);
-        icon.WithParent(plate, new Vector2(-83, 0));
-        Icon("ImageFlag", "UN", 28).WithParent(plate, new Vector2(-30, 17));
-        Caption("NickName", "", new Vector2(150, 36), out _, Theme.SmallSize, TextAlign.Left)
-            .WithParent(plate, new Vector2(62, 17));
-        Caption("LegionName", "", new Vector2(170, 28), out var legion, Theme.SmallSize * 0.8f, TextAlign.Left)
-            .WithParent(plate, new Vector2(32, -18));
+        // The name box ends inside the plate, so that a long name does not run over its edge.
+        icon.WithParent(plate, new Vector2(-96, 0));
+        Icon("ImageFlag", "UN", 28).WithParent(plate, new Vector2(-45, 17));
+        Caption("NickName", "", new Vector2(160, 36), out _, Theme.SmallSize, TextAlign.Left)
+            .WithParent(plate, new Vector2(53, 17));
+        Caption("LegionName", "", new Vector2(190, 28), out var legion, Theme.SmallSize * 0.8f, TextAlign.Left)
+            .WithParent(plate, new Vector2(23, -18));
         legion.Color = Theme.TextMuted;
         var mvp = MvpBadge("Mvp");
         mvp.Active = false;

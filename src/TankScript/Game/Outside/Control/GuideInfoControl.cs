@@ -171,9 +171,9 @@ public sealed class GuideInfoControl : BasePanelControl
         itemGuide.Active = true;
         itemGuide.Find("Hand")?.Active = !isLeft;
         itemGuide.Find("HandLeft")?.Active = isLeft;
-        itemGuide.LocalPosition = Vector3.Zero;
         itemGuide.LocalScale = Vector3.One;
-        itemGuide.LocalPosition += offset;
+        // The offset counts from the control's middle, wherever its pivot sits.
+        itemGuide.LocalPosition = new Vector3(parent.Rect.Center, 0) + offset;
     }
 
     public void DestroyItemGuide()

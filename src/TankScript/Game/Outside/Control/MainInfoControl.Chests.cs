@@ -39,13 +39,18 @@ partial class MainInfoControl
             chest.ts, showInsufficientDiamonds, () => OpenChestReqeust(chestIndex));
     }
 
-    /// <summary>Starts a chest's countdown; the server keeps the time.</summary>
-    public void UnlockChestRequest(int chestIndex) =>
+    /// <summary>Starts a chest's countdown; the server keeps the time, and the tutorial's step waits for it.</summary>
+    public void UnlockChestRequest(int chestIndex)
+    {
+        guideInfoControl?.PauseGuide(GuideStepName.UnlockChest);
         httpServices.UnlockChest(new UnlockChestObj(chestIndex), (code, reply) =>
         {
             if (code != (int)RetCode.Success || reply is null)
                 return;
             playerData.UpdatePlayer(reply.player);
             RefreshAssets();
+            guideInfoControl?.SyncGuideInfoRequest(GuideStepName.UnlockChest);
+            guideInfoControl?.ContinueGuide(GuideStepName.UnlockChest);
         });
+    }
 }

@@ -10,10 +10,16 @@ partial class MainInfoControl
     {
         if (!CommonUtil.isStartEffectFinish || guideInfoControl is not { } guide || !ViewAlive)
             return;
+        if (guide.currentGuideStep != GuideStepName.Battle)
+            mainInfoView!.DestroyBattleGuideArrow();
         switch (guide.currentGuideStep)
         {
             case GuideStepName.ChangeName when popParent?.Find(GuideBaseChangeView.POP_NAME) is null:
                 ShowProfileSetUp();
+                break;
+            case GuideStepName.UnlockChest
+                when popParent?.Find(UNLOCK_CHEST_POP_NAME)?.Get<BattleChestInfoView>() is { } unlock:
+                guide.ShowItemGuide(unlock.GetUnlockGuideParent(), Vector3.Zero, false);
                 break;
             case GuideStepName.UnlockChest or GuideStepName.OpenChest:
                 guide.ShowItemGuide(mainInfoView!.GetChestGuideParent(guide.GetChestIndex(guide.currentGuideStep)),
@@ -21,6 +27,7 @@ partial class MainInfoControl
                 break;
             case GuideStepName.Battle:
                 guide.ShowItemGuide(mainInfoView!.GetBattleGuideParent(), Vector3.Zero, false);
+                mainInfoView.ShowBattleGuideArrow();
                 break;
         }
     }

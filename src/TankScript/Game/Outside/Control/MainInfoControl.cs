@@ -59,6 +59,28 @@ public sealed partial class MainInfoControl : BasePanelControl
         inUnlockRequest = false;
         rotateSpeed = Vector3.Zero;
         InitView(parent);
+        SocialAccount.Instance.AddBindListener(BindFacebook, UnbindFacebook);
+    }
+
+    /// <summary>The social bind's result: the first bind's diamonds, or a warning that it did not go through.</summary>
+    public void BindFacebook(bool isSuccess, OnSocialData? socialData)
+    {
+        if (!isSuccess || socialData is null)
+        {
+            CommonUtil.ShowWarn(string.Format(System.Globalization.CultureInfo.InvariantCulture,
+                Texts.Get("BTN_FB_FAIL"), Texts.Get("FACEBOOK")), Vector3.Zero, 110, popParent);
+            return;
+        }
+        tankPlayerData.has_fb_bind_reward = socialData.has_fb_bind_reward;
+        playerData.UpdatePlayer(socialData.player);
+        if (socialData.reward is { } reward)
+            CommonUtil.ShowAcquiredReward([new AcquiredReward(MyAssetInfo.ASSET_DIAMOND, reward.diamond, false)],
+                popParent);
+        RefreshAssets();
+    }
+
+    public void UnbindFacebook()
+    {
     }
 
     public MainInfoView? View => mainInfoView;
@@ -304,10 +326,14 @@ public sealed partial class MainInfoControl : BasePanelControl
         return suggestion;
     }
 
-    /// <summary>The chest of a slot is opened by the chest screens; a failed opening must not start a match later.</summary>
+    /// <summary>
+    /// Opens a chest: the tutorial's step waits for the answer, then the chest scene and its reward. A failed opening
+    /// must not start a match later.
+    /// </summary>
     public void OpenChestReqeust(int index)
     {
         int chestKey = playerData.chests is { } slots && index < slots.Count ? slots[index]?.chest_type ?? 0 : 0;
+        guideInfoControl?.PauseGuide(GuideStepName.OpenChest);
         httpServices.OpenChest(new OpenChestObj(index), (code, reply) =>
         {
             if (code != (int)RetCode.Success || reply is null)
@@ -317,8 +343,11 @@ public sealed partial class MainInfoControl : BasePanelControl
             }
             ChestFullView.selectContinue = false;
             playerData.UpdatePlayer(reply.player);
+            tankPlayerData.UpdatePathOfValor(reply.path_of_valor);
             RefreshAssets();
             showOpenChest?.Invoke(chestKey, reply.reward is { } reward ? GetAcquiredRewards(reward) : []);
+            guideInfoControl?.SyncGuideInfoRequest(GuideStepName.OpenChest);
+            guideInfoControl?.ContinueGuide(GuideStepName.OpenChest);
         });
     }
 

@@ -86,6 +86,7 @@ public sealed partial class OutsideMaster
         CheckWeeklyRefresh();
         CheckShowDiamondPoint();
         CheckPressEscape();
+        CheckShowWaitingEnterRoom();
         CheckSelfInvited();
     }
 

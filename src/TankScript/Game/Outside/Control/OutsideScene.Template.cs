@@ -7,7 +7,7 @@ namespace Brakmor.TankScript;
 partial class OutsideScene
 {
     /// <summary>Where the main screen's tank stands, and how it is turned to show its flank to the camera.</summary>
-    static readonly Vector3 TankSpot = new(1, LobbyYard.StandHeight, -4.6f);
+    static readonly Vector3 TankSpot = new(-0.87f, LobbyYard.StandHeight, -2.18f);
     const float TankYaw = -100;
 
     static readonly Vector3 SoloCamera = new(-7.71f, 1.58f, 6.43f);
@@ -31,14 +31,16 @@ partial class OutsideScene
 
         var back = new Node(OutsideMaster.BACK_ROOT);
         BuildMainBack(back);
-        BuildBay(back, "TankBack", "CameraTank", Color.Hex(0x3D4E63));
+        var garageCamera = BuildBay(back, "TankBack", "CameraTank", Color.Hex(0x3D4E63)).Find("CameraTank")!;
+        garageCamera.Get<Camera>()!.FieldOfView = GarageCamera.NORMAL_FOV;
+        garageCamera.Add(new GarageCamera());
         BuildBay(back, "ChestBack", "CameraChest", Color.Hex(0x4A3D63)).Find("Tank")!.Name = "Chest";
         BuildBay(back, "WarBack", "CameraWar", Color.Hex(0x5A3A34));
 
         var manager = new Node(OutsideMaster.LIGHTMAP_MGR).Add(new OutsideLightmapMgr
         {
             sky = sky,
-            sceneConfigs = [Preset(MapTheme.Valley), Preset(MapTheme.Snow), Preset(MapTheme.Desert)],
+            sceneConfigs = [Yard(MapTheme.Valley), Yard(MapTheme.Snow), Yard(MapTheme.Desert)],
             warConfigs = Preset(MapTheme.Desert, Color.Hex(0xFFB07A), 0.9f),
             tankConfigs = Preset(MapTheme.Training, Color.Hex(0xFFF1D6), 1.1f),
             chestConfigs = Preset(MapTheme.Snow, Color.Hex(0xE8DDFF), 1.05f),
@@ -57,8 +59,19 @@ partial class OutsideScene
         new Node("Role", main) { LocalPosition = TankSpot + new Vector3(-3.2f, -LobbyYard.StandHeight, 2.6f), Euler = new(0, 150, 0) };
         new Node("Tank", main) { LocalPosition = TankSpot, Euler = new(0, TankYaw, 0) };
         new Node(MainInfoControl.CAMERA_NAME, main) { LocalPosition = SoloCamera, LocalEuler = SoloCameraEuler }
-            .Add(new Camera { FieldOfView = 42, Far = 400 });
+            .Add(new Camera { FieldOfView = MainFieldOfView, Far = 400 });
     }
+
+    /// <summary>
+    /// Wide enough that the tank stands low in the picture, between the side columns, with sky and yard above it.
+    /// </summary>
+    const float MainFieldOfView = 58;
+
+    /// <summary>
+    /// The home terrain's sun comes from over the camera's left shoulder, so that the tank's flank is lit and its
+    /// shadow falls away behind it onto the stand.
+    /// </summary>
+    static readonly Vector3 YardSun = new(38, 112, 0);
 
     static Node BuildBay(Node back, string name, string cameraName, Color wall)
     {
@@ -68,6 +81,13 @@ partial class OutsideScene
         new Node(cameraName, bay) { LocalPosition = new(0, 3.2f, -9), LocalEuler = new(12, 0, 0) }
             .Add(new Camera { FieldOfView = 40, Far = 200 });
         return bay;
+    }
+
+    static OutsideMainLightConfig Yard(MapTheme theme)
+    {
+        var preset = Preset(theme);
+        preset.eulerAngles = YardSun;
+        return preset;
     }
 
     /// <summary>A lighting preset in a map's look; a tint and strength change the sun for the indoor bays.</summary>

@@ -9,6 +9,7 @@ partial class MainInfoView
     const int ChestSlots = 4;
     static readonly Vector2 MenuButtonSize = new(132, 132);
     static readonly Vector2 ChestSlot = new(172, 214);
+    const string GuidePoint = "GuidePoint";
 
     [Template(PrefabMenu.Outside, MainInfoControl.MAIN_INFO_PREFAB_NAME)]
     static Node Build(MainInfoView view)
@@ -176,6 +177,8 @@ partial class MainInfoView
         tipLabel.Color = Theme.Warning;
         _ = tip;
         limit.Active = false;
+        // The tutorial's hand taps here, on the button's face, and hangs inside the screen's corner.
+        Box(GuidePoint, Vector2.Zero).WithParent(group, new Vector2(-20, 40));
         return group;
     }
 
@@ -273,6 +276,9 @@ partial class MainInfoView
         Text("TextName", new Vector2(160, 50), Theme.BodySize, TextAlign.Center, Theme.Good).At(open, new Vector2(0.5f, 0), new Vector2(0, 10));
         foreach (var face in new[] { locked, counting, open })
             face.Active = false;
+        // The tutorial's hand is put this far to the right of its target, and hangs below it; from here its finger
+        // lands on the chest and the hand stays inside the screen.
+        Box(GuidePoint, Vector2.Zero).WithParent(slot, new Vector2(-100, 40));
         return slot;
     }
 

@@ -87,6 +87,8 @@ public sealed partial class MainInfoView : Component
         }
         if (KvResourceLoader.CreateAndInitObject(PrefabMenu.Outside, "MainPageModule", itemBase.Parent) is { } page)
         {
+            // Placing a made template puts it at its parent's pivot; the carousel belongs under the VIP and sign-in.
+            page.AnchoredPosition = MainPageModule.Offset;
             mainPageModule = page.Require<MainPageModule>();
             mainPageModule.Init(Info.showFacebookBindCb, Info.showGameInviteCb);
         }
@@ -235,9 +237,9 @@ public sealed partial class MainInfoView : Component
 
     public MainPageModule GetMainPageModule() => mainPageModule;
 
-    public Node GetChestGuideParent(int chestIndex) => ChestRow.Children[chestIndex];
+    public Node GetChestGuideParent(int chestIndex) => ChestRow.Children[chestIndex][GuidePoint];
 
-    public Node GetBattleGuideParent() => itemBattle;
+    public Node GetBattleGuideParent() => itemBattle[GuidePoint];
 
     public void ShowBattleGuideArrow()
     {
@@ -246,7 +248,8 @@ public sealed partial class MainInfoView : Component
         guideArrow = KvResourceLoader.CreateAndInitObject(PrefabMenu.Outside, GUIDE_ARROW, itemBattle);
         if (guideArrow is null)
             return;
-        guideArrow.AnchoredPosition = new Vector2(645, 425);
+        // Just above the button, pointing down at it.
+        guideArrow.AnchoredPosition = new Vector2(0, 170);
         guideArrow.LocalScale = new Vector3(0.8f);
         guideArrow.LocalEuler = new Vector3(0, 0, 4.2f);
     }

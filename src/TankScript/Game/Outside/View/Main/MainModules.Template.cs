@@ -78,12 +78,15 @@ partial class MainPageModule
 {
     static readonly Vector2 PageSize = new(500, 170);
 
+    /// <summary>Where the carousel sits in the main screen's left column, below the VIP and sign-in buttons.</summary>
+    public static readonly Vector2 Offset = new(0, -530);
+
     [Template(PrefabMenu.Outside, "MainPageModule")]
     static Node Build(MainPageModule module)
     {
         var root = Box("MainPageModule", PageSize + new Vector2(0, 40));
         (root.AnchorMin, root.AnchorMax, root.Pivot) = (new Vector2(0, 1), new Vector2(0, 1), new Vector2(0, 1));
-        root.AnchoredPosition = new Vector2(0, -530);
+        root.AnchoredPosition = Offset;
         var view = Box("ScrollPage", PageSize).At(root, new Vector2(0.5f, 1), Vector2.Zero);
         var viewport = Fill("Viewport").WithParent(view);
         viewport.Add(new RoundClip { CornerRadius = Theme.RadiusSmall });

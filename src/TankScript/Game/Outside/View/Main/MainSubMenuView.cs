@@ -13,7 +13,8 @@ public sealed partial class MainSubMenuView : Component
     Node imageRecord = null!;
     Node imageVersus = null!;
     Node imageData = null!;
-    MainInfo mainInfo = null!;
+    // Null until Init, for the frames a menu may live before it.
+    MainInfo? mainInfo;
 
     public void Init(MainInfo info)
     {
@@ -49,7 +50,7 @@ public sealed partial class MainSubMenuView : Component
     /// <summary>Replays are not watched from a team; the replay browser comes with the battle history screens.</summary>
     void ShowRecords()
     {
-        if (mainInfo.checkInTeamCb?.Invoke() == true)
+        if (mainInfo?.checkInTeamCb?.Invoke() == true)
         {
             CommonUtil.ShowWarn(Texts.Get("CANNOT_REPLAY"), new Vector3(0, 50, 0), 160, Node);
             return;
@@ -59,7 +60,7 @@ public sealed partial class MainSubMenuView : Component
 
     protected override void OnFrame()
     {
-        bool point = mainInfo.checkShowMailPointCb?.Invoke() == true;
+        bool point = mainInfo?.checkShowMailPointCb?.Invoke() == true;
         if (imageMail["ImagePoint"].Active != point)
             imageMail["ImagePoint"].Active = point;
     }

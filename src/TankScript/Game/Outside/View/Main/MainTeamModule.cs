@@ -22,9 +22,11 @@ public sealed partial class MainTeamModule : Component
         imageLeave.Require<Label>("TextName").Text = Texts.Get("BTN_LEAVE");
         imageReady.Require<Label>("TextName").Text = Texts.Get("BTN_READY");
         itemPlayers.Active = false;
-        teamChatTs = new long[itemPlayers.ChildCount];
         PointerClickListener.Get(imageLeave).onClick = _ => OnLeave();
     }
+
+    /// <summary>A bubble time for each slot from the start, as the frame hook reads them before Init too.</summary>
+    protected override void OnCreate() => teamChatTs = new long[itemPlayers.ChildCount];
 
     public string? GetOwnerId() => inTeam ? ownerId : null;
 

@@ -1,0 +1,145 @@
+using System.Numerics;
+using Brakmor.Art.Tanks;
+using Brakmor.Engine;
+using Brakmor.Engine.Desktop;
+using Brakmor.KvFramework;
+using Brakmor.LocalServer.Battle;
+using Brakmor.Shared.Battle;
+using Brakmor.TankScript;
+using SkiaSharp;
+
+namespace Brakmor.Tests;
+
+/// <summary>A recorded escort battle on its map in a hidden window: the routes on the ground and the sight's mask.</summary>
+public sealed class BattleHudPictureTests : IDisposable
+{
+    readonly List<string> errors = [];
+    readonly DesktopHost host = new(new WindowOptions("Battle HUD", 1600, 900, Hidden: true));
+    readonly FrameLoop loop;
+
+    public BattleHudPictureTests()
+    {
+        Log.Written += Record;
+        loop = new FrameLoop(new SteadyClock(0.05f), host, host);
+        Templates.Scan(typeof(Main).Assembly);
+        Templates.Scan(typeof(TankBuilder).Assembly);
+        KvAudioManager.Instance.Init(0, 0);
+        TankGameConfig.Init();
+        AtlasUtil.LoadShareAtlas();
+        AtlasUtil.LoadBattleAtlas();
+    }
+
+    public void Dispose()
+    {
+        ObjectPool.Dispose();
+        loop.Dispose();
+        host.Dispose();
+        DialogManager.Clear();
+        Log.Written -= Record;
+        Assert.Empty(errors);
+    }
+
+    [Fact]
+    public void The_escort_route_ahead_of_the_own_truck_lies_on_the_ground_in_the_teammate_colour()
+    {
+        var world = Play(GAME_MODE.GM_ESCORT, 2, 55, seconds: 25);
+        var truck = world.GetTruckInfos()[PrepareGameData.Instance.GetBlueTeam() == TEAM_TYPE.TEAM_1 ? 0 : 1];
+        var route = truck.displayEscorts;
+        float progress = truck.GetTruckProgress();
+        var ahead = route[Math.Min((int)(route.Count * (progress + 0.08f)), route.Count - 1)];
+        var eye = FreeCamera();
+        eye.Position = ahead + new Vector3(0, 22, 0) - Vector3.Normalize(ahead - truck.GetDisplayPosition()) * 14;
+        eye.LookAt(ahead);
+        loop.Step();
+
+        host.SaveScreenshot(Path.Combine(ScreensFolder(), "battle-escort-route.png"));
+        var screen = eye.Get<Camera>()!.WorldToScreen(ahead);
+        using var bitmap = SKBitmap.FromImage(host.TakeScreenshot());
+        bool blue = false;
+        // The ribbon's edges carry the side's colour; look across it.
+        for (int dx = -60; dx <= 60 && !blue; dx++)
+        {
+            var pixel = bitmap.GetPixel((int)screen.X + dx, bitmap.Height - (int)screen.Y);
+            blue = pixel.Blue > pixel.Red + 90 && pixel.Green > pixel.Red + 60;
+        }
+        Assert.True(blue, "the route ahead of the truck shows no teammate colour");
+    }
+
+    [Fact]
+    public void The_sight_darkens_the_world_round_its_lens_but_not_the_hud()
+    {
+        Play(GAME_MODE.GM_ESCORT, 3, 8, seconds: 12);
+        using var before = SKBitmap.FromImage(host.TakeScreenshot());
+        BattleHudLayers.ShowDarkMask(true);
+        loop.Step();
+
+        host.SaveScreenshot(Path.Combine(ScreensFolder(), "battle-scope-mask.png"));
+        using var after = SKBitmap.FromImage(host.TakeScreenshot());
+        BattleHudLayers.ShowDarkMask(false);
+        int w = after.Width, h = after.Height;
+        // The sky beside the minimap, the lens just off its centre, and the minimap itself.
+        var sky = (x: (int)(w * 0.22f), y: (int)(h * 0.08f));
+        Assert.True(Brightness(after, sky.x, sky.y) < 0.35f * Brightness(before, sky.x, sky.y),
+            "the world outside the lens is not darkened");
+        Assert.InRange(Brightness(after, w / 2 + 60, h / 2 + 60), 0.8f * Brightness(before, w / 2 + 60, h / 2 + 60),
+            1.2f * Brightness(before, w / 2 + 60, h / 2 + 60) + 1);
+        var minimap = (x: (int)(w * 0.09f), y: (int)(h * 0.16f));
+        Assert.InRange(Brightness(after, minimap.x, minimap.y), 0.8f * Brightness(before, minimap.x, minimap.y),
+            1.2f * Brightness(before, minimap.x, minimap.y) + 1);
+    }
+
+    static float Brightness(SKBitmap bitmap, int x, int y)
+    {
+        var pixel = bitmap.GetPixel(x, y);
+        return pixel.Red + pixel.Green + pixel.Blue;
+    }
+
+    BattleWorld Play(GAME_MODE mode, int map, int seed, float seconds)
+    {
+        var server = new BotBattle(new BattleOptions { Mode = mode, MapId = map, Seed = seed });
+        var network = new BattleNetwork(isReplay: true);
+        var replay = new ReplayData(Convert.ToBase64String(server.Record()), network);
+        Stage.LoadScene(BattleScene.SCENE_PREFIX + map);
+        loop.Step();
+        new Node("ObjectPool").Add(new ObjectPool())
+            .LoadPrefab(TankGameConfig.MAX_PLAYER, PrepareGameData.Instance.GetPreloadAssets());
+        var uiRoot = Stage.Find(KvScene.CANVAS_NAME + "/" + BattleScene.UI_ROOT);
+        var world = new BattleLive(-9.81f, 0.05f, uiRoot, network, null, null, null, null);
+        replay.StartGame();
+        world.AllowShowStage();
+        for (int frame = 0; frame < seconds * 20 && world.GetState() == BattleState.Run; frame++)
+        {
+            while (!replay.IsEmpty() && world.GetRemoteBufFrame() <= world.GetRemoteFrame() + 2)
+                replay.Update();
+            loop.Step();
+            world.Update();
+        }
+        return world;
+    }
+
+    /// <summary>The battle camera, taken off its tank.</summary>
+    static Node FreeCamera()
+    {
+        var rig = Stage.Find(BattleScene.CAMERA_NAME)!;
+        rig.Get<BattleCamera>()!.Enabled = false;
+        if (rig.Get<CameraClip>() is { } clip)
+            clip.Enabled = false;
+        return rig.Subtree().First(node => node.Name == BattleCamera.MAIN_CAMERA);
+    }
+
+    static string ScreensFolder()
+    {
+        var folder = new DirectoryInfo(AppContext.BaseDirectory);
+        while (folder is not null && !File.Exists(Path.Combine(folder.FullName, "Brakmor.slnx")))
+            folder = folder.Parent;
+        var screens = Path.Combine(folder?.FullName ?? AppContext.BaseDirectory, "artifacts", "screens");
+        Directory.CreateDirectory(screens);
+        return screens;
+    }
+
+    void Record(LogLevel level, string message)
+    {
+        if (level == LogLevel.Error)
+            errors.Add(message);
+    }
+}

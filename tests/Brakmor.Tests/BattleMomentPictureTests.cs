@@ -1,0 +1,140 @@
+using System.Numerics;
+using Brakmor.Art.Tanks;
+using Brakmor.Engine;
+using Brakmor.Engine.Desktop;
+using Brakmor.KvFramework;
+using Brakmor.LocalServer.Battle;
+using Brakmor.Shared.Battle;
+using Brakmor.TankScript;
+
+namespace Brakmor.Tests;
+
+/// <summary>
+/// Plays recorded bot battles on their maps in a hidden window and pictures a tank being destroyed, a point being
+/// captured and an escort truck on its way, each from a camera placed to show it.
+/// </summary>
+public sealed class BattleMomentPictureTests : IDisposable
+{
+    readonly List<string> errors = [];
+    readonly DesktopHost host = new(new WindowOptions("Moments", 1600, 900, Hidden: true));
+    readonly FrameLoop loop;
+
+    public BattleMomentPictureTests()
+    {
+        Log.Written += Record;
+        loop = new FrameLoop(new SteadyClock(0.05f), host, host);
+        Templates.Scan(typeof(Main).Assembly);
+        Templates.Scan(typeof(TankBuilder).Assembly);
+        KvAudioManager.Instance.Init(0, 0);
+        TankGameConfig.Init();
+        AtlasUtil.LoadShareAtlas();
+        AtlasUtil.LoadBattleAtlas();
+    }
+
+    public void Dispose()
+    {
+        ObjectPool.Dispose();
+        loop.Dispose();
+        host.Dispose();
+        DialogManager.Clear();
+        Log.Written -= Record;
+        Assert.Empty(errors);
+    }
+
+    void Record(LogLevel level, string message)
+    {
+        if (level == LogLevel.Error)
+            errors.Add(message);
+    }
+
+    [Theory]
+    [InlineData(GAME_MODE.GM_TDM, 1, 3, "kill")]
+    [InlineData(GAME_MODE.GM_DOM, 2, 5, "capture")]
+    [InlineData(GAME_MODE.GM_ESCORT, 3, 8, "escort")]
+    public void A_moment_of_each_mode_is_pictured_where_it_happens(GAME_MODE mode, int map, int seed, string moment)
+    {
+        var server = new BotBattle(new BattleOptions { Mode = mode, MapId = map, Seed = seed });
+        var network = new BattleNetwork(isReplay: true);
+        var replay = new ReplayData(Convert.ToBase64String(server.Record()), network);
+        Stage.LoadScene(BattleScene.SCENE_PREFIX + map);
+        loop.Step();
+        new Node("ObjectPool").Add(new ObjectPool())
+            .LoadPrefab(TankGameConfig.MAX_PLAYER, PrepareGameData.Instance.GetPreloadAssets());
+        var uiRoot = Stage.Find(KvScene.CANVAS_NAME + "/" + BattleScene.UI_ROOT);
+        var world = new BattleLive(-9.81f, 0.05f, uiRoot, network, null, null, null, null);
+        replay.StartGame();
+        world.AllowShowStage();
+
+        var alive = new Dictionary<int, bool>();
+        var owners = new Dictionary<uint, TEAM_TYPE>();
+        (Vector3 Subject, int Frame)? shot = null;
+        for (int frame = 0; world.GetState() == BattleState.Run; frame++)
+        {
+            Assert.True(frame < 20 * 60 * 20, "Nothing worth a picture happened");
+            while (!replay.IsEmpty() && world.GetRemoteBufFrame() <= world.GetRemoteFrame() + 2)
+                replay.Update();
+            loop.Step();
+            world.Update();
+            // The mode's banner covers the view for the battle's first seconds.
+            if (shot is null && frame > 8 * 20)
+                shot = Spot(world, moment, alive, owners, frame);
+            if (shot is { } due && frame >= due.Frame)
+            {
+                Picture(due.Subject, "moment-" + moment);
+                return;
+            }
+        }
+        Assert.Fail("The battle ended before its moment");
+    }
+
+    /// <summary>Where the moment happens and the frame to take it at, once it has begun.</summary>
+    static (Vector3, int)? Spot(BattleWorld world, string moment, Dictionary<int, bool> alive,
+        Dictionary<uint, TEAM_TYPE> owners, int frame)
+    {
+        switch (moment)
+        {
+            case "kill":
+                foreach (var tank in world.GetPlayers())
+                {
+                    bool was = alive.GetValueOrDefault(tank.id, false);
+                    alive[tank.id] = tank.IsAlive();
+                    // The blast is fullest a few frames after the tank goes.
+                    if (was && !tank.IsAlive())
+                        return (tank.GetCurrPosition() + new Vector3(0, 1, 0), frame + 4);
+                }
+                return null;
+            case "capture":
+                foreach (var flag in world.GetFlagInfos())
+                {
+                    var owner = flag.GetInfo()?.capture_state ?? TEAM_TYPE.TEAM_NONE;
+                    var before = owners.GetValueOrDefault(flag.GetID(), TEAM_TYPE.TEAM_NONE);
+                    owners[flag.GetID()] = owner;
+                    var pos = flag.GetStaticInfo().pos;
+                    if (owner != before && owner != TEAM_TYPE.TEAM_NONE)
+                        return (new Vector3(pos.x, pos.y + 1, pos.z), frame + 2);
+                }
+                return null;
+            default:
+                foreach (var truck in world.GetTruckInfos())
+                {
+                    if (truck.GetMovingState() != 0 && truck.GetTruckProgress() > 0.1f)
+                        return (truck.GetDisplayPosition() + new Vector3(0, 1.5f, 0), frame);
+                }
+                return null;
+        }
+    }
+
+    /// <summary>Takes the battle camera off its tank for one picture of the subject.</summary>
+    void Picture(Vector3 subject, string name)
+    {
+        var rig = Stage.Find(BattleScene.CAMERA_NAME)!;
+        rig.Get<BattleCamera>()!.Enabled = false;
+        if (rig.Get<CameraClip>() is { } clip)
+            clip.Enabled = false;
+        var eye = rig.Subtree().First(node => node.Name == BattleCamera.MAIN_CAMERA);
+        eye.Position = AbilityPictureTests.ClearView(subject, Vector3.Normalize(new Vector3(1, 0, -1)), 22, 0.55f);
+        eye.LookAt(subject);
+        loop.Step();
+        host.SaveScreenshot(Path.Combine(AbilityPictureTests.ScreensFolder(), name + ".png"));
+    }
+}

@@ -1,0 +1,115 @@
+using Brakmor.Art.Tanks;
+using Brakmor.Engine;
+using Brakmor.Engine.Desktop;
+using Brakmor.KvFramework;
+using Brakmor.LocalServer.Battle;
+using Brakmor.Shared.Battle;
+using Brakmor.TankScript;
+
+namespace Brakmor.Tests;
+
+/// <summary>A recorded bot battle played back as a replay on its map, drawn in a hidden window.</summary>
+public sealed class ReplayWindowTests : IDisposable
+{
+    readonly List<string> errors = [];
+    readonly DesktopHost host = new(new WindowOptions("Replay", 1600, 900, Hidden: true));
+    readonly FrameLoop loop;
+
+    public ReplayWindowTests()
+    {
+        Log.Written += Record;
+        loop = new FrameLoop(new SteadyClock(0.05f), host, host);
+        Templates.Scan(typeof(Main).Assembly);
+        Templates.Scan(typeof(TankBuilder).Assembly);
+        KvAudioManager.Instance.Init(0, 0);
+        TankGameConfig.Init();
+        new Node("Tools").Add<KvUtilityTools>();
+        // The battle scene loads these before its first screen.
+        AtlasUtil.LoadShareAtlas();
+        AtlasUtil.LoadBattleAtlas();
+    }
+
+    public void Dispose()
+    {
+        ObjectPool.Dispose();
+        loop.Dispose();
+        host.Dispose();
+        DialogManager.Clear();
+        Log.Written -= Record;
+        Assert.Empty(errors);
+    }
+
+    void Record(LogLevel level, string message)
+    {
+        if (level >= LogLevel.Error)
+            errors.Add(message);
+    }
+
+    [Fact]
+    public void A_replay_plays_at_one_two_and_four_times_and_ends_in_the_result_screen()
+    {
+        const int map = 2;
+        var server = new BotBattle(new BattleOptions { Mode = GAME_MODE.GM_DOM, MapId = map, Seed = 5 });
+        var network = new BattleNetwork(isReplay: true);
+        var replay = new ReplayData(Convert.ToBase64String(server.Record()), network);
+        Stage.LoadScene(BattleScene.SCENE_PREFIX + map);
+        loop.Step();
+        new Node("ObjectPool").Add(new ObjectPool())
+            .LoadPrefab(TankGameConfig.MAX_PLAYER, PrepareGameData.Instance.GetPreloadAssets());
+        var uiRoot = Stage.Find(KvScene.CANVAS_NAME + "/" + BattleScene.UI_ROOT);
+        var world = new BattleReplay(-9.81f, 0.05f, uiRoot, network, null, null, null, null, replay);
+        world.AllowShowStage();
+        var view = world.ReplayView!;
+
+        // Past the mode's banner, then each speed for a while: every picture moves the battle on that many frames.
+        Frames(world, 8 * 20);
+        foreach (int speed in (ReadOnlySpan<int>)[1, 2, 4])
+        {
+            Assert.Equal(speed + "X", view.SpeedText);
+            int before = world.GetRemoteFrame();
+            Frames(world, 40);
+            Assert.Equal(40 * speed, world.GetRemoteFrame() - before);
+            view.ToggleReplayUI();
+            loop.Step();
+            host.SaveScreenshot(Path.Combine(ScreensFolder(), $"replay-{speed}x.png"));
+            view.PlusButton.Click();
+        }
+        Assert.False(view.PlusButton.Interactable);
+
+        for (int frame = 0; world.GetState() == BattleState.Run; frame++)
+        {
+            Assert.True(frame < 20 * 60 * 20, "The replay did not end");
+            Frames(world, 1);
+        }
+        var results = () => world.GetGameClearCtr()?.ResultView;
+        for (int frame = 0; results() is not { IsNextShown: true }; frame++)
+        {
+            Assert.True(frame < 10 * 20, "The result screen never offered its way out");
+            Frames(world, 1);
+        }
+        Assert.Equal(BattleState.Over, world.GetState());
+        Assert.Equal(server.Result.winner, world.GetOverData()!.winner);
+        // The MVP badge pops in last.
+        Frames(world, 20);
+        host.SaveScreenshot(Path.Combine(ScreensFolder(), "replay-end.png"));
+    }
+
+    void Frames(BattleWorld world, int count)
+    {
+        for (int i = 0; i < count; i++)
+        {
+            loop.Step();
+            world.Update();
+        }
+    }
+
+    static string ScreensFolder()
+    {
+        var folder = new DirectoryInfo(AppContext.BaseDirectory);
+        while (folder is not null && !File.Exists(Path.Combine(folder.FullName, "Brakmor.slnx")))
+            folder = folder.Parent;
+        var screens = Path.Combine(folder?.FullName ?? AppContext.BaseDirectory, "artifacts", "screens");
+        Directory.CreateDirectory(screens);
+        return screens;
+    }
+}

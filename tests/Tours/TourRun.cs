@@ -1,0 +1,52 @@
+using System.Diagnostics;
+
+namespace Brakmor.Tours;
+
+/// <summary>Starts one tour in a process of its own and hands back what it printed.</summary>
+static class TourRun
+{
+    /// <summary>Plays the tour in the data folder; it must end well.</summary>
+    public static string Play(string tour, string folder, params string[] more)
+    {
+        using var process = Start(tour, folder, more);
+        var error = process.StandardError.ReadToEndAsync();
+        var output = process.StandardOutput.ReadToEnd();
+        process.WaitForExit();
+        Assert.True(process.ExitCode == 0, $"The tour {tour} failed: {error.Result}\n{output}");
+        return output;
+    }
+
+    /// <summary>Plays the tour until it prints a line that starts so, kills it there and hands back the rest.</summary>
+    public static string KillOnceItSays(string tour, string folder, string start, params string[] more)
+    {
+        using var process = Start(tour, folder, more);
+        var error = process.StandardError.ReadToEndAsync();
+        string? line;
+        while ((line = process.StandardOutput.ReadLine()) is not null && !line.StartsWith(start, StringComparison.Ordinal))
+        {
+        }
+        if (line is null)
+        {
+            process.WaitForExit();
+            Assert.Fail($"The tour {tour} ended before it said \"{start}\": {error.Result}");
+        }
+        process.Kill(entireProcessTree: true);
+        process.WaitForExit();
+        return line![start.Length..];
+    }
+
+    public static Process Start(string tour, string folder, params string[] more)
+    {
+        var start = new ProcessStartInfo("dotnet")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        foreach (var argument in new[] { typeof(TourProcess).Assembly.Location, "--tour", tour, folder })
+            start.ArgumentList.Add(argument);
+        foreach (var argument in more)
+            start.ArgumentList.Add(argument);
+        return Process.Start(start)!;
+    }
+}
