@@ -304,7 +304,7 @@ public static class TourProcess
         tourer.Picture("battle-controls");
         Input.PostKey(Key.W, false);
         Input.PostKey(Key.MouseRight, true);
-        tourer.WaitFor("the scope", () => game.GetBattleCamera()!.GetZoomValue() >= 1);
+        tourer.WaitFor("the scope", () => game.GetSelfCamera()!.GetZoomValue() >= 1);
         Input.PostKey(Key.MouseRight, false);
         tourer.Picture("battle-scope");
     }

@@ -33,6 +33,7 @@ public static class EffectTemplates
         new(PoolTwo, "SeObj", () => new Node("SeObj")),
         new(PoolOne, "predie_0", PreDeathFlame),
         new(PoolOne, "PropCollect", PropCollect),
+        new(PoolOne, "repair", RepairGlow),
         new(PoolOne, "chestOpenFx", ChestOpen),
         new(PoolOne, "Chest_Attack", () => PickupModels.Chest("Chest_Attack", Color.Hex(0xC0392B))),
         new(PoolOne, "Chest_Defend", () => PickupModels.Chest("Chest_Defend", Color.Hex(0x2E86DE))),
@@ -172,6 +173,33 @@ public static class EffectTemplates
             Colors = [Color.White, Color.Hex(0x7FE3FF), Color.Hex(0x7FE3FF, 0)],
         });
         Fx.Emit(root, "Ring", Fx.Ring(3, Color.Hex(0x9CF0FF, 0.8f), 0.4f), new Vector3(0, -2.6f, 0));
+        return root;
+    }
+
+    /// <summary>A tank healed: green crosses rise around it and a ring spreads at its tracks.</summary>
+    static Node RepairGlow()
+    {
+        var heal = Color.Hex(0x59FF7A);
+        var root = Fx.Effect("repair");
+        Fx.Emit(root, "Crosses", new ParticleStyle
+        {
+            Shape = ParticleShape.Star,
+            Blend = Blend.Additive,
+            Burst = 14,
+            Rate = 10,
+            Duration = 1.6f,
+            Radius = 2.6f,
+            Flat = true,
+            Direction = Vector3.UnitY,
+            Spread = 10,
+            Speed = (1.8f, 2.6f),
+            Lifetime = (0.9f, 1.3f),
+            Size = (0.45f, 0.7f),
+            WorldSpace = false,
+            Colors = [heal with { A = 0 }, heal, heal with { A = 0 }],
+        }, new Vector3(0, 0.8f, 0));
+        Fx.Emit(root, "Ring", Fx.Ring(4, heal with { A = 0.8f }, 0.9f) with { Rate = 1.5f, Duration = 1.6f },
+            new Vector3(0, 0.1f, 0));
         return root;
     }
 

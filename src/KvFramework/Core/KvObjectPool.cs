@@ -19,4 +19,7 @@ public sealed class KvObjectPool<T>(Func<T> objectGenerator)
     public void PutObject(T item) => _objects.Add(item);
 
     public void Clear() => _objects.Clear();
+
+    /// <summary>Objects waiting in the pool.</summary>
+    public int Count => _objects.Count;
 }

@@ -84,7 +84,7 @@ partial class TankGameWorld
         AudioTool.Instance.StopBgm();
         KvAudioManager.Instance.Clear();
         KvUtilityTools.DisposeKvString();
-        BattleClassPool.Clear();
+        BattleClassPool.Instance.Clear();
         RTM_Manager.Instance.ClearListener();
         // The pool would otherwise hold every HUD widget of every battle played, long after its scene went.
         HudPool.Dispose();

@@ -206,6 +206,32 @@ public sealed class AbilityTests : IDisposable
     }
 
     [Fact]
+    public void A_decoy_turns_its_wheels_while_it_drives_and_not_once_it_stands()
+    {
+        var tank = Carrier("Decoy");
+        var listed = Message(tank, ABILITY_STATE.AS_JUST_USED);
+        listed.decoy = new()
+        {
+            mirages = [new() { aid = 100, src_pos = Pose(0), dst_pos = Pose(10), lifetime = 300, max_lifetime = 300, movetime = 4 }],
+        };
+        tank.SetAbilityInfo(0, listed);
+        var mirage = Ability<DecoyAbility>(tank).Mirages[100];
+        var wheel = mirage.GetMirageObj().Find(Art.Tanks.TankParts.WheelLeft + 1)!;
+        float WheelTurn()
+        {
+            var before = wheel.LocalRotation;
+            mirage.Update(0, null);
+            return Quaternion.Dot(before, wheel.LocalRotation);
+        }
+
+        Assert.True(WheelTurn() < 0.99999f, "the wheels stood still while the decoy drove");
+        for (int i = 0; i < 4; i++)
+            mirage.UpdateLogic();
+        Assert.Equal(1, MathF.Abs(WheelTurn()), 5);
+        Assert.Equal(10, mirage.GetPosition().X, 3);
+    }
+
+    [Fact]
     public void A_speed_up_or_siege_starting_shortens_the_running_reload()
     {
         foreach (var (name, left) in new[] { ("Speedup", 40 - 20), ("Siege", 40 - 30) })

@@ -311,6 +311,27 @@ public sealed class BattleHudTests : IDisposable
         Assert.False(tip.IsShown);
     }
 
+    [Fact]
+    public void The_report_closes_when_let_go_on_its_background_only()
+    {
+        var (world, _, replay) = PlayFor(GAME_MODE.GM_TDM, 1, 3, 2);
+        var hud = world.GetBattleInfoUICtr();
+        hud.ShowBattleReport();
+        var report = hud.Report!;
+        var panel = report.View!.Node;
+        Step(world, replay);
+
+        report.OnRelease(new Node("Elsewhere"), null!);
+        Step(world, replay);
+        Assert.Same(report, hud.Report);
+
+        report.OnRelease(new Node("BattleReport"), null!);
+        Assert.Null(hud.Report);
+        Step(world, replay);
+        Assert.True(report.IsClose());
+        Assert.True(panel.IsDestroyed);
+    }
+
     (BattleWorld, BattleInfoView, ReplayData) PlayFor(GAME_MODE mode, int map, int seed, float seconds)
     {
         var (world, hud) = Play(mode, map, seed, out var replay);

@@ -92,4 +92,24 @@ public sealed class RecordedBattleWorldTests : IDisposable
             Assert.True(off <= 0.51f, $"Player {real.player_id} at {when} stands {off} from the server's pose");
         }
     }
+
+    [Fact]
+    public void A_booked_result_leaves_its_reward_for_the_lobby_to_show()
+    {
+        var server = new BotBattle(new BattleOptions { Mode = GAME_MODE.GM_TDM, MapId = 1, Seed = 3 });
+        var network = new BattleNetwork(isReplay: true);
+        var replay = new ReplayData(Convert.ToBase64String(server.Record()), network);
+        var data = new TankPlayerData { player = BackendJson.Read<PlayerData>("""{"gold":1}""")! };
+        var world = new BattleLive(-9.81f, 0.05f, null, network, null, data, null, null);
+        replay.StartGame();
+
+        world.CheckContinuePolling(0, BackendJson.Read<BattleResults>(
+            """{"results":[{"reward":{"trophy":8,"gold":40}}],"player":{"gold":41},"is_player_tier_upgraded":true}""")!);
+
+        Assert.Equal((8, 40), (data.battleReward!.trophy, data.battleReward.gold));
+        Assert.Equal(41, data.player.gold);
+        Assert.True(CommonUtil.isShowPlayerArenaUp);
+        Assert.True(world.GetBattleInfoUICtr().HasResults);
+        CommonUtil.isShowPlayerArenaUp = false;
+    }
 }

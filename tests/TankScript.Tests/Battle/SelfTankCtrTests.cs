@@ -189,4 +189,19 @@ public sealed class SelfTankCtrTests : IDisposable
         desktop.Update();
         Assert.True(Device.Current.CursorCaptured);
     }
+
+    [Theory]
+    [InlineData(true, null, 1)]
+    [InlineData(false, 2, 2)]
+    [InlineData(false, 3, 3)]
+    [InlineData(false, null, 4)]
+    [InlineData(false, 1, 4)]
+    [InlineData(false, 0, 4)]
+    public void The_controls_take_the_layout_of_the_training_lesson(bool levelOne, int? guideLevel, int hint)
+    {
+        var prepare = new PB_BC_PrepareGameInfo();
+        if (guideLevel is { } level)
+            prepare.guide_lvl = level;
+        Assert.Equal(hint, BattleGame.GuideHint(levelOne, prepare));
+    }
 }

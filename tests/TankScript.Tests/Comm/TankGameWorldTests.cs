@@ -99,12 +99,12 @@ public sealed class TankGameWorldTests : RunningGame
         PassLogo();
         var rtm = RTM_Manager.Instance;
         rtm.SetListener(null, _ => { }, null, null, _ => { }, null, null, null, null, null, null, null);
-        BattleClassPool.Init(8);
+        BattleClassPool.Instance.Init(8);
 
         World.ResetSystem();
 
         Assert.False(rtm.HasListener(), "A lobby that is gone would still get chat");
-        Assert.Equal(0, BattleClassPool.Count);
+        Assert.Equal(0, BattleClassPool.Instance.Count);
     }
 
     [Fact]

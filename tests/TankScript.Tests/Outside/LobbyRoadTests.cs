@@ -56,7 +56,11 @@ public sealed class LobbyRoadTests : RunningGame, IAsyncLifetime
 
         Tap(MainView.BattleButton);
         Assert.NotSame(first, master.MatchingControl);
-        Wait(() => World.CurrentScene is BattleScene);
+        Wait(() => World.CurrentScene is BattleScene { World: not null });
+        // The battle brings its own effects: a shell's impact is heard.
+        var impact = KvAudioManager.Instance.PlaySE("HitImpact", (Node?)null, 0, 0, 1);
+        Assert.NotNull(impact);
+        impact.Stop();
     }
 
     [Fact]

@@ -16,6 +16,7 @@ public sealed class Mirage
 
     readonly Node model;
     readonly Node? turret;
+    readonly TankWheels? wheels;
     readonly int hp, maxHP;
     Vector3 startPos, endPos;
     bool needMove;
@@ -70,6 +71,8 @@ public sealed class Mirage
         if (model.Find(TankParts.Tracks) is { } tracks)
             tracks.Active = false;
         turret = model.Find(TankParts.Turret);
+        if (TankGameConfig.GetTankConfig(tankId) is { } config)
+            wheels = new TankWheels(model, config);
         hp = decoy.hp;
         maxHP = decoy.max_hp;
         var size = TankGameConfig.GetTankConfig(tankId)?.GetTankSize() ?? new Vector3(3, 2, 6);
@@ -107,7 +110,11 @@ public sealed class Mirage
     public void Update(float displayBuffer, Node? camera)
     {
         if (needMove && mirageEffective)
+        {
             UpdatePosition(displayBuffer);
+            if (wheels is not null && maxLifetime - lifetime < movetime)
+                wheels.RunWheelAndTrack(wheelSpd, 1);
+        }
         if (hpView is not null)
         {
             hpView.SetHPColor(isBlueTeam);

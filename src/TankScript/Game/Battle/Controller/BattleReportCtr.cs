@@ -1,12 +1,14 @@
 namespace Brakmor.TankScript;
 
-/// <summary>Holds the in-battle report open over the HUD while the player keeps it pressed.</summary>
+/// <summary>Holds the in-battle report open over the HUD until the player lets go on its background.</summary>
 public sealed class BattleReportCtr : KvController
 {
+    readonly Action? CloseAction;
     readonly BattleWorld battleWorld;
 
-    public BattleReportCtr(BattleWorld world, Node? parent)
+    public BattleReportCtr(BattleWorld world, Node? parent, Action? close)
     {
+        CloseAction = close;
         battleWorld = world;
         Init(null, PrefabMenu.Inner, "BattleReport", parent);
         if (kvView is BattleReportView view)
@@ -23,6 +25,6 @@ public sealed class BattleReportCtr : KvController
     public override void OnRelease(Node widget, PointerEvent pointer)
     {
         if (widget.Name == "BattleReport")
-            Close();
+            CloseAction?.Invoke();
     }
 }

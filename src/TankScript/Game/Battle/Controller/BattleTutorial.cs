@@ -101,7 +101,7 @@ public sealed class BattleTutorial : KvController
                     return;
                 case ControllerGuideStatus.Showing:
                     return;
-                case ControllerGuideStatus.Closed when battleWorld.GetBattleCamera()?.IsZoom() != true:
+                case ControllerGuideStatus.Closed when battleWorld.GetSelfCamera()?.IsZoom() != true:
                     view?.ActiveZoomBtnHint();
                     return;
             }

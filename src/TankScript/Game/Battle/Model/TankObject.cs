@@ -141,10 +141,10 @@ public partial class TankObject : BaseObject, IFocusTank
     {
         if (moveStateList.Count >= MaxHistory)
         {
-            BattleClassPool.ReleaseMoveState(moveStateList[0]);
+            BattleClassPool.Instance.RecycleMoveState(moveStateList[0]);
             moveStateList.RemoveAt(0);
         }
-        var pose = BattleClassPool.GetMoveState();
+        var pose = BattleClassPool.Instance.GetMoveState();
         if (full is not null)
             CopyPose(full, pose);
         else
@@ -172,11 +172,11 @@ public partial class TankObject : BaseObject, IFocusTank
     void ResetHistory(PB_MoveState pose)
     {
         foreach (var entry in moveStateList)
-            BattleClassPool.ReleaseMoveState(entry);
+            BattleClassPool.Instance.RecycleMoveState(entry);
         moveStateList.Clear();
         while (moveStateList.Count < 2)
         {
-            var copy = BattleClassPool.GetMoveState();
+            var copy = BattleClassPool.Instance.GetMoveState();
             CopyPose(pose, copy);
             moveStateList.Add(copy);
         }

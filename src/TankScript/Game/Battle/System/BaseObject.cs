@@ -7,6 +7,8 @@ public abstract class BaseObject
 
     public int GetID() => id;
 
+    public bool CheckId(int id) => this.id == id;
+
     public virtual void FixedUpdate() { }
 
     public virtual void UpdateSighting() { }

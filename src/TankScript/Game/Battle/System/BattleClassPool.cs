@@ -1,23 +1,24 @@
 namespace Brakmor.TankScript;
 
-/// <summary>The pool of move states that the tanks' pose histories draw on, filled before the battle starts.</summary>
-public static class BattleClassPool
+/// <summary>The pool of move states that the tanks' pose histories draw on, filled before each battle starts.</summary>
+public sealed class BattleClassPool : KvSingleton<BattleClassPool>
 {
-    static readonly Stack<PB_MoveState> moveStates = new();
+    KvObjectPool<PB_MoveState>? moveStatePool;
 
-    public static int Count => moveStates.Count;
-
-    /// <summary>Empties the pool and fills it with <paramref name="count"/> fresh records.</summary>
-    public static void Init(int count)
+    /// <summary>A new pool for the battle, holding <paramref name="objCnt"/> fresh records.</summary>
+    public void Init(int objCnt)
     {
-        moveStates.Clear();
-        for (int i = 0; i < count; i++)
-            moveStates.Push(new PB_MoveState());
+        moveStatePool = new KvObjectPool<PB_MoveState>(static () => new PB_MoveState());
+        moveStatePool.Preload(objCnt);
     }
 
-    public static PB_MoveState GetMoveState() => moveStates.TryPop(out var state) ? state : new PB_MoveState();
+    public PB_MoveState GetMoveState() => moveStatePool?.GetObject() ?? new PB_MoveState();
 
-    public static void ReleaseMoveState(PB_MoveState state) => moveStates.Push(state);
+    /// <summary>Takes a record back as it is; the tanks overwrite every field they read.</summary>
+    public void RecycleMoveState(PB_MoveState ms) => moveStatePool?.PutObject(ms);
 
-    public static void Clear() => moveStates.Clear();
+    public void Clear() => moveStatePool?.Clear();
+
+    /// <summary>Records waiting in the pool.</summary>
+    public int Count => moveStatePool?.Count ?? 0;
 }

@@ -32,6 +32,16 @@ public class BattleGame(float gravity, float dt, Node? uiRoot, BattleNetwork bat
         }
     }
 
+    int GuideHint() => GuideHint(IsGuideLevelOne(), PrepareGameData.Instance.GetPrepareGameInfo());
+
+    /// <summary>Which training layout the controls take: the lesson's level, or 4 outside the training.</summary>
+    internal static int GuideHint(bool levelOne, PB_BC_PrepareGameInfo? prepare)
+    {
+        if (levelOne)
+            return 1;
+        return prepare is { guide_lvlSpecified: true, guide_lvl: 2 or 3 } ? prepare.guide_lvl : 4;
+    }
+
     public override SelfTankObject? GetSelfTank() => selfTank;
 
     public SelfTankCtr? GetSelfTankCtr() => selfTankCtr;
@@ -41,7 +51,7 @@ public class BattleGame(float gravity, float dt, Node? uiRoot, BattleNetwork bat
     void InitGameController(SelfTankObject tank)
     {
         selfTankCtr?.DestroyView();
-        selfTankCtr = new SelfTankCtr(tank, uiRoot, mainCamera?.Get<BattleCamera>(), IsGuideLevel() ? 1 : 4);
+        selfTankCtr = new SelfTankCtr(tank, uiRoot, mainCamera?.Get<BattleCamera>(), GuideHint());
         desktopInput = new DesktopTankInput(selfTankCtr) { CursorWanted = WantsCursor };
         selfTankCtr.ShowAndHideView(false);
     }
@@ -91,24 +101,23 @@ public class BattleGame(float gravity, float dt, Node? uiRoot, BattleNetwork bat
     void ApplyPlayerInfo(PB_BC_DynamicPlayerInfo info)
     {
         var tank = GetPlayer(info.player_id);
-        bool wasAlive = tank.IsAlive();
         tank.Active(info);
         if (tank != selfTank)
             return;
-        if (tank.IsAlive() && !wasAlive)
-            Revived(selfTank);
+        Revived(selfTank);
         if (!tank.IsAlive() && info.reborn_wait_frames > 0)
             SetDead(info.reborn_wait_frames);
         else if (tank.IsAlive() && startingTime == 0)
             SwitchUI(true, true);
     }
 
-    /// <summary>The own tank is back: the aim starts from its turret and the camera from behind it.</summary>
+    /// <summary>The own tank's new state: the aim starts from its turret, the camera from behind it, and its bar anew.</summary>
     void Revived(SelfTankObject tank)
     {
         selfTankCtr?.Reset(players, tank);
-        if (FocusTank() == tank)
-            battleCamera?.Reset();
+        battleCamera?.Reset();
+        tankHPInfo.Reset();
+        tankHPInfo.RefreshHPInfo(false);
     }
 
     protected override void ExplosionHittedPlayer(PB_Explosion explosion, Vector3 explosionPos)
@@ -128,9 +137,9 @@ public class BattleGame(float gravity, float dt, Node? uiRoot, BattleNetwork bat
         for (int i = 0; i < count; i++)
         {
             localDT -= frameDT;
+            selfTank?.UpdateControl(localFrame);
             localFrame++;
             PrepareGameData.Instance.SetLocalFrame(localFrame);
-            selfTank?.UpdateControl(localFrame);
         }
     }
 

@@ -62,6 +62,7 @@ public sealed class BattleScene : KvScene
         {
             case KvProgressBreakPoint.First:
                 SetDescription("LOAD_AUDIO_RESOURCE");
+                LoadAudio();
                 LoadAtlases();
                 battleNetwork?.SetInitListener(ContinueProgress);
                 ContinueProgress();
@@ -97,6 +98,15 @@ public sealed class BattleScene : KvScene
                 world.BattleQuit, ContinueProgress);
         return new BattleGame(gravity, dt, uiRoot, battleNetwork, world.GetHttpServices(), world.GetTankPlayerData(),
             world.BattleQuit, ContinueProgress);
+    }
+
+    /// <summary>The lobby's effects and music make way for the battle's.</summary>
+    static void LoadAudio()
+    {
+        KvAudioManager.Instance.Clear();
+        KvAudioManager.Instance.LoadBattleSFX();
+        AudioTool.Instance.UnloadAllBGM();
+        AudioTool.Instance.LoadBattleBGM();
     }
 
     /// <summary>The sprites the battle's screens draw, loaded once for the whole game.</summary>

@@ -188,7 +188,18 @@ partial class BattleWorld
             GetPlayer(m.id).AddConfirmCount();
     });
 
-    void ProcRecoverEvents() => ApplyDue(recoverEvents, static m => m.frame, m => GetPlayer(m.id).GetRepair(m.hp, false));
+    /// <summary>Seconds the glow of a heal stays on the tank.</summary>
+    const float RepairGlowLife = 3;
+
+    void ProcRecoverEvents() => ApplyDue(recoverEvents, static m => m.frame, ProcRecoverEvent);
+
+    void ProcRecoverEvent(PB_BC_RecoverEvent msg)
+    {
+        var tank = GetPlayer(msg.id);
+        tank.GetRepair(msg.hp, false);
+        ObjectPool.Instance?.Create("repair", tank.GetDisplayObject().Root, RepairGlowLife);
+        BattleTools.Instance.PlayBattleSe("bloodreturing", tank.GetDisplayObject().Root.Position);
+    }
 
     void ProcInjureEvents() => ApplyDue(injureEvents, static m => m.frame, m =>
     {
@@ -239,6 +250,37 @@ partial class BattleWorld
             BattleTools.Instance.PlayBattleSe("ShieldBomb", pos);
     }
 
+    /// <summary>
+    /// Where a blast meets what it struck: along the line from the firing tank's gun to the blast, a short ray from
+    /// just before the point finds the ground or a tank, and the blast faces out of that surface. Without a hit, or
+    /// without a known shooter, the point stays as it is and the blast is not turned.
+    /// </summary>
+    public Vector3 ReCalcExplosionPos(int fire_player_id, Vector3 explosionPos, out Quaternion rotation)
+    {
+        rotation = Quaternion.Identity;
+        if (FindPlayer(fire_player_id) is not { } shooter)
+            return explosionPos;
+        return ReCalcExplosionPos(shooter.GetDisplayObject().GetTurretPosition(), explosionPos, out rotation);
+    }
+
+    /// <summary>Metres the surface ray reaches, from one metre short of the blast.</summary>
+    const float ExplosionRayLength = 10;
+
+    internal static Vector3 ReCalcExplosionPos(Vector3 gun, Vector3 explosionPos, out Quaternion rotation)
+    {
+        rotation = Quaternion.Identity;
+        var along = explosionPos - gun;
+        if (along.LengthSquared() < 1e-8f)
+            return explosionPos;
+        along = Vector3.Normalize(along);
+        int mask = Layers.Mask(Layers.Define(TankObject.TERRAIN), Layers.Define(TankObject.ENEMY_LAYER),
+            Layers.Define(TankObject.TEAMMATE_LAYER));
+        if (!Physics.Raycast(explosionPos - along, along, out var hit, ExplosionRayLength, mask))
+            return explosionPos;
+        rotation = Rotations.Look(hit.Normal);
+        return hit.Point;
+    }
+
     protected virtual void ExplosionHittedPlayer(PB_Explosion explosion, Vector3 explosionPos)
     {
         bool byFocus = explosion.fire_player_id == FocusTank()?.id;
@@ -263,8 +305,12 @@ partial class BattleWorld
         victim.AddDeadCount();
         victim.SetDead();
         var focus = FocusTank();
-        if (victim == focus && victim.IsSelf())
-            SetDead(dead.reborn_wait_frames);
+        if (victim == focus)
+        {
+            FollowKiller(dead, victim);
+            if (victim.IsSelf())
+                SetDead(dead.reborn_wait_frames);
+        }
         foreach (var detail in dead.details)
         {
             // A share without a known attacker (such as a fall) has nobody to credit.
@@ -285,7 +331,18 @@ partial class BattleWorld
             if ((killer == focus || (victim == focus && detail.is_killer)) && !IsGuideLevelOne())
                 battleInfoUICtr.ShowSelfKillTip(victim, killer, detail.is_killer, killer.GetMultiKillCount(),
                     firstBlood, KillSoundWanted());
+            if (killer == focus && detail.is_killer)
+                KvAudioManager.Instance.PlaySE("HitImpact", (Node?)null, 0, 0, 1);
         }
+    }
+
+    /// <summary>The camera of a destroyed tank turns to the one that destroyed it, when the kill says from where.</summary>
+    void FollowKiller(PB_BC_PlayerDead dead, TankObject victim)
+    {
+        var killerDetail = dead.details.Find(static detail => detail.is_killer);
+        if (killerDetail is null || killerDetail.src_pid < 0 || dead.origin is null)
+            return;
+        battleCamera?.SetKillerTrace(victim, KvUtilityTools.PBVec3ToVec3(dead.origin), GetPlayer(killerDetail.src_pid));
     }
 
     bool AnyKill()
@@ -358,7 +415,6 @@ partial class BattleWorld
     public int GetRemoteBufFrame() => lastFrame;
     public int GetLeftFrame() => Math.Max(staticGameInfo.total_frames - remoteFrame, 0);
     public float GetSightDistance() => staticGameInfo.sight_dis;
-    public float GetDisplayBuffer() => currentDisplayBuffer;
     public List<float> GetNeedDisplayDtList() => needDisplayDtList;
 
     /// <summary>The own team's score first, for either blue team.</summary>

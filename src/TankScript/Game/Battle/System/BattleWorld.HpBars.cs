@@ -38,16 +38,21 @@ partial class BattleWorld
     }
 
     /// <summary>
-    /// After the camera has moved: every tank's floating bar is placed, then bars that overlap on screen are put
-    /// behind the bar of the tank nearest to the focused one, and the own bar follows the focused tank's HP.
+    /// After the camera has moved: every tank draws itself and places its floating bar, then bars that overlap on
+    /// screen are put behind the bar of the tank nearest to the focused one, and the own bar follows the focused
+    /// tank's HP.
     /// </summary>
-    protected void LateUpdateHpBars()
+    protected void LateUpdateDisplay(float alpha)
     {
         visiblePlayers.Clear();
+        var focus = FocusTank();
+        var aliveFocus = focus is not null && focus.IsAlive() ? focus : null;
+        bool gameIsOver = GameIsOver();
         foreach (var tank in players)
         {
             if (tank.HistoryCount == 0)
                 continue;
+            tank.UpdateDisplay(alpha, mainCamera, aliveFocus, gameIsOver);
             var display = tank.GetDisplayObject();
             display.UpdateHPView(mainCamera);
             if (!tank.IsFocused() && tank.Visible() && !display.GetHPView().IsFading())

@@ -15,8 +15,8 @@ public partial class BattleWorld : KvPhysicsWorld, IBattleNetworkWorld
     /// <summary>Frames already replayed when the stage shows, past which the start banner is skipped.</summary>
     const int LateJoinFrames = 299;
 
-    /// <summary>Seconds of one server frame.</summary>
-    const float FrameSeconds = 0.05f;
+    /// <summary>Seconds the display clock gains each frame while three or more replayed frames wait to be shown.</summary>
+    const float DisplayCatchUpSeconds = 0.005f;
 
     readonly List<PB_BC_DynamicPlayerInfo> playersInfo = [];
     readonly List<PB_BC_Item> items = [];
@@ -135,14 +135,14 @@ public partial class BattleWorld : KvPhysicsWorld, IBattleNetworkWorld
         battleCamera.Reset();
     }
 
-    public BattleCamera? GetBattleCamera() => battleCamera;
+    public BattleCamera? GetSelfCamera() => battleCamera;
 
     protected virtual void InitPlayers()
     {
         focusingIndex = -1;
         root = new Node("Tanks");
         players = [];
-        BattleClassPool.Init(40 * PrepareGameData.Instance.GetStaticPlayerInfos().Count);
+        BattleClassPool.Instance.Init(40 * PrepareGameData.Instance.GetStaticPlayerInfos().Count);
     }
 
     protected void AddPlayer(TankObject tank)
@@ -433,7 +433,7 @@ public partial class BattleWorld : KvPhysicsWorld, IBattleNetworkWorld
     }
 
     /// <summary>A reply without a record or a list counts as an empty one.</summary>
-    void CheckContinuePolling(int retCode, BattleResults? results)
+    internal void CheckContinuePolling(int retCode, BattleResults? results)
     {
         if (results?.results is { Count: > 0 })
         {
@@ -508,21 +508,14 @@ public partial class BattleWorld : KvPhysicsWorld, IBattleNetworkWorld
     }
 
     /// <summary>
-    /// The display pass: catches the display clock up with the replayed frames, counts the start down and places
-    /// every tank at its pose that many server frames behind the newest.
+    /// The display pass: catches the display clock up with the replayed frames, places every tank at its pose that
+    /// many server frames behind the newest, moves the shells and the camera, then draws what follows them.
     /// </summary>
     protected virtual void UpdateDisplay()
     {
-        while (NeedUpdate(currentDisplayBuffer, needDisplayDtList))
-        {
-            currentDisplayBuffer -= needDisplayDtList[0];
-            needDisplayDtList.RemoveAt(0);
-        }
-        float behind = -currentDisplayBuffer;
-        foreach (float frame in needDisplayDtList)
-            behind += frame;
-        float displayBuffer = Math.Max(behind / FrameSeconds, 0);
-        UpdateStartingTime();
+        UpdateDisplayBuffer();
+        float displayBuffer = GetDisplayBuffer();
+        KvSyncManager.Instance.SampleParam(remoteFrame, lastFrame, displayBuffer, remoteDT, Time.Delta);
         var focus = FocusTank();
         foreach (var tank in players)
         {
@@ -531,15 +524,47 @@ public partial class BattleWorld : KvPhysicsWorld, IBattleNetworkWorld
             tank.UpdatePosition(displayBuffer);
             if (focus is not null && tank != focus && focus.HistoryCount > 0)
                 tank.SetDistanceWithYou(focus);
-            tank.UpdateDisplay(displayBuffer, mainCamera, focus, GameIsOver());
         }
         UpdateShellsAndStreetObjs(displayBuffer);
         UpdateBulletTime();
         battleCamera?.CameraUpdate();
         if (startingTime == 0 && focus is not null && focus.IsAlive())
             UpdateHPView();
-        LateUpdateHpBars();
+        LateUpdateDisplay(displayBuffer);
+        UpdateStartingTime();
     }
+
+    void UpdateDisplayBuffer() => UpdateDisplayBuffer(ref currentDisplayBuffer, needDisplayDtList);
+
+    /// <summary>How many server frames behind the newest replayed pose the display is, fractions between two.</summary>
+    public float GetDisplayBuffer() => GetDisplayBuffer(currentDisplayBuffer, needDisplayDtList);
+
+    /// <summary>
+    /// Drops the replayed frames the display clock has passed. With nothing left to show the clock starts over, and
+    /// with three or more frames waiting it runs a little fast, so that the display catches up.
+    /// </summary>
+    internal static void UpdateDisplayBuffer(ref float current, List<float> pending)
+    {
+        DropShownFrames(ref current, pending);
+        if (pending.Count == 0)
+            current = 0;
+        else if (pending.Count >= 3)
+            current += DisplayCatchUpSeconds;
+        DropShownFrames(ref current, pending);
+    }
+
+    static void DropShownFrames(ref float current, List<float> pending)
+    {
+        while (NeedUpdate(current, pending))
+        {
+            current -= pending[0];
+            pending.RemoveAt(0);
+        }
+    }
+
+    internal static float GetDisplayBuffer(float current, List<float> pending) => pending.Count == 0
+        ? 0
+        : Math.Clamp(1 - current / pending[0], 0, 1) + (pending.Count - 1);
 
     void UpdateStartingTime()
     {
@@ -548,15 +573,6 @@ public partial class BattleWorld : KvPhysicsWorld, IBattleNetworkWorld
         startingTime = Math.Max(startingTime - Time.Delta, 0);
         if (startingTime == 0)
             SetStartingFinished();
-    }
-
-    /// <summary>Display time in server frames behind the newest replayed pose.</summary>
-    public float GetDisplayFrames()
-    {
-        float behind = -currentDisplayBuffer;
-        foreach (float frame in needDisplayDtList)
-            behind += frame;
-        return Math.Max(behind / FrameSeconds, 0);
     }
 
     public void SetQuitEcho(bool echo) => quitEcho = echo;

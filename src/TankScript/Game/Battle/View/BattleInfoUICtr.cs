@@ -168,7 +168,7 @@ public class BattleInfoUICtr : KvController
     public void ShowBattleReport()
     {
         if (Report is null && GameClear is null)
-            Report = new BattleReportCtr(battleWorld, HudParent());
+            Report = new BattleReportCtr(battleWorld, HudParent(), CloseBattleReport);
     }
 
     /// <summary>The in-battle settings open from the lobby's screens, not built yet.</summary>
