@@ -1,3 +1,4 @@
+using Brakmor.Platform;
 using System.Diagnostics;
 using Brakmor.LocalServer;
 using Microsoft.Data.Sqlite;
@@ -106,6 +107,26 @@ public sealed class LoginRoadTests : RunningGame, IAsyncLifetime
         Loop.Step(10);
         PassLogo();
         Assert.Contains("CREATE_NEW_ACCOUNT", SignIn<BattleScene>());
+    }
+
+    [Fact]
+    public void The_sign_in_services_question_waits_out_the_road_and_the_first_battle()
+    {
+        var playBefore = PlayGamesStandIn.Current;
+        PlayGamesStandIn.Current = new PlayGamesStandIn(new LocalProfiles(null, "play"));
+        LocalProfiles.Chooser = new LocalProfileChooser();
+        try
+        {
+            SignIn<BattleScene>();
+            Loop.Step(20);
+            Assert.Null(Stage.Find<LocalProfileView>());
+            Assert.NotNull(Stage.Find("ProfileChooserWait"));
+        }
+        finally
+        {
+            LocalProfiles.Chooser = null;
+            PlayGamesStandIn.Current = playBefore;
+        }
     }
 
     [Fact]
