@@ -1,6 +1,6 @@
-using Brakmor.Platform;
 using System.Diagnostics;
 using Brakmor.LocalServer;
+using Brakmor.Platform;
 using Microsoft.Data.Sqlite;
 
 namespace Brakmor.TankScript.Tests;
