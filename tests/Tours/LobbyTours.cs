@@ -15,5 +15,12 @@ public sealed class LobbyTours : IDisposable
         Run(TourProcess.Lobby);
     }
 
+    [Fact]
+    public void A_player_with_a_win_bans_a_tank_looks_at_the_bans_and_picks_the_tank_that_goes_into_battle()
+    {
+        Run(TourProcess.SignIn);
+        Run(BanPickTour.BanPick);
+    }
+
     void Run(string tour) => TourRun.Play(tour, folder);
 }

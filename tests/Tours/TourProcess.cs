@@ -85,7 +85,7 @@ public static class TourProcess
         Preferences.Open(Path.Combine(dataFolder, "preferences.json"));
         SignInStandIns.Open(dataFolder);
         var serverFolder = Path.Combine(dataFolder, "server");
-        if (tour is SignInWithWins or Lobby or OutageTour.ServerKilled or TapperTour.Tapper)
+        if (tour is SignInWithWins or Lobby or BanPickTour.BanPick or OutageTour.ServerKilled or TapperTour.Tapper)
             GiveEveryPlayerAWin(serverFolder);
         if (tour == TokenExpires)
             Environment.SetEnvironmentVariable(ServerSettings.TokenLifeVariable,
@@ -104,6 +104,8 @@ public static class TourProcess
                 NetworkTour.Configure(tour, options);
             if (TapperTour.Plays(tour))
                 TapperTour.Configure(options);
+            if (BanPickTour.Plays(tour))
+                BanPickTour.Configure(options);
         });
         try
         {
@@ -169,6 +171,11 @@ public static class TourProcess
                 tourer.WaitFor("the lobby or a first battle", () => Revealed<OutsideScene>() || Revealed<BattleScene>(),
                     failOnDialog: true);
                 tourer.Picture("tour-any-start");
+            }
+            else if (BanPickTour.Plays(tour))
+            {
+                OutageTour.EnterTheLobby(tourer, first: true);
+                BanPickTour.Play(tourer);
             }
             else if (tour is SignInWithWins or Lobby)
             {
