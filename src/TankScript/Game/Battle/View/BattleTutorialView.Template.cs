@@ -154,7 +154,7 @@ partial class BattleTutorialView
     [Template(PrefabMenu.Inner, CONTROL_HINT)]
     static Node BuildControlHint()
     {
-        var node = Box(CONTROL_HINT, new Vector2(760, 440));
+        var node = Box(CONTROL_HINT, new Vector2(760, 400));
         node.Add<AlphaGroup>().BlocksRaycasts = false;
         Frame(node, KitSprites.Panel, Theme.PanelDeep.WithAlpha(0.9f)).RaycastTarget = false;
         Column(Theme.GapSmall,
@@ -162,8 +162,11 @@ partial class BattleTutorialView
                 Line("CONTROL_HINT_MOVE"), Line("CONTROL_HINT_AIM"), Line("CONTROL_HINT_FIRE"),
                 Line("CONTROL_HINT_SCOPE"), Line("CONTROL_HINT_ABILITY"))
             .WithParent(node);
-        return Pinned(node, new Vector2(0.5f, 1), new Vector2(0, -330));
+        return PlaceControlHint(node);
     }
+
+    /// <summary>Below the battle's title and its subtitle, and above the tutorial's explanation panel.</summary>
+    static Node PlaceControlHint(Node hint) => Pinned(hint, new Vector2(0.5f, 1), new Vector2(0, -590));
 
     static Node Line(string key)
     {

@@ -185,7 +185,8 @@ public sealed partial class BattleTutorialView : KvBaseView
         resetJoyStick = reset;
         alphaTime = ControlHintSeconds;
         var hint = KvResourceLoader.CreateAndInitObject(PrefabMenu.Inner, CONTROL_HINT, infoBorder ?? Node);
-        controlHint = hint?.GetOrAdd<AlphaGroup>();
+        // A made template is placed at its parent's centre, over the battle's title: it goes back to its own place.
+        controlHint = hint is null ? null : PlaceControlHint(hint).GetOrAdd<AlphaGroup>();
     }
 
     /// <summary>Fades the opening hint; true for every frame in which it was still there.</summary>
