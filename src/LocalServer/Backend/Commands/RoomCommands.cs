@@ -98,12 +98,11 @@ static class RoomCommands
         var matchmaker = context.Services.GetService<Matchmaker>();
         return context.Parties().Run(context.Now, parties =>
         {
-            if (parties.Room(args.custom_room_id) is not { } room)
-                return CommandReply.Error(RetCode.RoomNotExist, "No such room.");
+            if (FindSeat(parties, args.custom_room_id, player.Id, RetCode.PlayerNotHasTeam) is { } refused)
+                return refused;
+            var room = parties.Room(args.custom_room_id)!;
             var slots = room.custom_room_members;
             var index = slots.FindIndex(slot => Parties.IsIn(slot, player.Id));
-            if (index < 0)
-                return CommandReply.Error(RetCode.PlayerNotHasTeam, "Not in this room.");
             if (StatusOf(room, matchmaker) == Parties.RoomStarted)
                 return CommandReply.Error(RetCode.TeamInMatch, "The room is in a battle.");
             slots[index] = EmptySlot();
@@ -114,6 +113,16 @@ static class RoomCommands
                 parties.Remove(room);
             return CommandReply.Partial();
         });
+    }
+
+    /// <summary>The refusal when there is no such room or the player has no seat in it; null when both are there.</summary>
+    static CommandReply? FindSeat(Parties parties, string? roomId, string playerId, RetCode notSeated)
+    {
+        if (parties.Room(roomId) is not { } room)
+            return CommandReply.Error(RetCode.RoomNotExist, "No such room.");
+        return room.custom_room_members.Exists(slot => Parties.IsIn(slot, playerId))
+            ? null
+            : CommandReply.Error(notSeated, "Not in this room.");
     }
 
     static CommandReply GetRoom(CommandContext context)
@@ -134,12 +143,11 @@ static class RoomCommands
         var matchmaker = context.Services.GetService<Matchmaker>();
         return context.Parties().Run(context.Now, parties =>
         {
-            if (parties.Room(args.custom_room_id) is not { } room)
-                return CommandReply.Error(RetCode.RoomNotExist, "No such room.");
+            if (FindSeat(parties, args.custom_room_id, args.pid, RetCode.RoomMemberNotExist) is { } refused)
+                return refused;
+            var room = parties.Room(args.custom_room_id)!;
             var slots = room.custom_room_members;
             var index = slots.FindIndex(slot => Parties.IsIn(slot, args.pid));
-            if (index < 0)
-                return CommandReply.Error(RetCode.RoomMemberNotExist, "Not in this room.");
             if (player.Id != room.room_owner && player.Id != args.pid)
                 return CommandReply.Error(RetCode.RoomOperNoPermission, "Only the owner moves others.");
             if (args.team_type is not (Team1 or Team2 or Observer) || SideOf(index) == args.team_type)
