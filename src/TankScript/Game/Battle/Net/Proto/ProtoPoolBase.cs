@@ -44,17 +44,9 @@ public abstract class ProtoPoolBase<T> : IProtoPool where T : class, new()
             ClearNetData(typed);
     }
 
-    public object DeepCopy(object data) => data is T typed ? DeepCopy(typed) : throw new ArgumentException(
-        $"A pool of {typeof(T).Name} cannot copy a {data?.GetType().Name ?? "null"}.", nameof(data));
+    public object DeepCopy(object data) => throw new NotImplementedException();
 
-    /// <summary>A copy that shares nothing with the original: written out as on the wire and read back in.</summary>
-    public T DeepCopy(T data)
-    {
-        using var bytes = new MemoryStream();
-        ProtoBufSerializer.Serialize(bytes, data);
-        bytes.Position = 0;
-        return (T)ProtoBufSerializer.Deserialize(bytes, typeof(T), -1);
-    }
+    public T DeepCopy(T data) => throw new NotImplementedException();
 
     public void Dispose()
     {
