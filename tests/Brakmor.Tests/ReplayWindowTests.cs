@@ -63,6 +63,7 @@ public sealed class ReplayWindowTests : IDisposable
 
         // Past the mode's banner, then each speed for a while: every picture moves the battle on that many frames.
         Frames(world, 8 * 20);
+        KeepsClearOfTheHud(view);
         foreach (int speed in (ReadOnlySpan<int>)[1, 2, 4])
         {
             Assert.Equal(speed + "X", view.SpeedText);
@@ -92,6 +93,19 @@ public sealed class ReplayWindowTests : IDisposable
         // The MVP badge pops in last.
         Frames(world, 20);
         host.SaveScreenshot(Path.Combine(ScreensFolder(), "replay-end.png"));
+    }
+
+    /// <summary>The watcher's list and close button cover none of the HUD's corners or its score.</summary>
+    static void KeepsClearOfTheHud(BattleReplayView view)
+    {
+        var hud = Stage.Find<BattleInfoView>()!.Node;
+        string[] corners = ["MiniMap", "Status", "Buttons", "Buttons/ImageReport/KeyReport", "BattleInfoDetail"];
+        var panel = view.Rows.Select(row => row.Node).Append(view.Node["Content/CloseBtn"]);
+        foreach (var node in panel)
+        {
+            foreach (var corner in corners)
+                Assert.False(Ui.ScreenRect(node).Overlaps(Ui.ScreenRect(hud[corner])), $"{node.Name} covers {corner}");
+        }
     }
 
     void Frames(BattleWorld world, int count)

@@ -22,5 +22,12 @@ public sealed class LobbyTours : IDisposable
         Run(BanPickTour.BanPick);
     }
 
+    [Fact]
+    public void A_player_with_a_win_watches_the_battle_of_a_custom_room_live_to_its_result()
+    {
+        Run(TourProcess.SignIn);
+        Run(ObserverTour.Observer);
+    }
+
     void Run(string tour) => TourRun.Play(tour, folder);
 }

@@ -85,7 +85,7 @@ public static class TourProcess
         Preferences.Open(Path.Combine(dataFolder, "preferences.json"));
         SignInStandIns.Open(dataFolder);
         var serverFolder = Path.Combine(dataFolder, "server");
-        if (tour is SignInWithWins or Lobby or BanPickTour.BanPick or OutageTour.ServerKilled or TapperTour.Tapper)
+        if (tour is SignInWithWins or Lobby or BanPickTour.BanPick or ObserverTour.Observer or OutageTour.ServerKilled or TapperTour.Tapper)
             GiveEveryPlayerAWin(serverFolder);
         if (tour == TokenExpires)
             Environment.SetEnvironmentVariable(ServerSettings.TokenLifeVariable,
@@ -106,6 +106,8 @@ public static class TourProcess
                 TapperTour.Configure(options);
             if (BanPickTour.Plays(tour))
                 BanPickTour.Configure(options);
+            if (ObserverTour.Plays(tour))
+                ObserverTour.Configure(options);
         });
         try
         {
@@ -176,6 +178,11 @@ public static class TourProcess
             {
                 OutageTour.EnterTheLobby(tourer, first: true);
                 BanPickTour.Play(tourer);
+            }
+            else if (ObserverTour.Plays(tour))
+            {
+                OutageTour.EnterTheLobby(tourer, first: true);
+                ObserverTour.Play(tourer);
             }
             else if (tour is SignInWithWins or Lobby)
             {

@@ -25,7 +25,8 @@ partial class BattleReplayView
 
         var close = IconButton("CloseBtn", "kit_close", out view.closeBtn, ButtonStyle.Red, 84);
         (close.AnchorMin, close.AnchorMax) = (Vector2.One, Vector2.One);
-        close.AnchoredPosition = new Vector2(-70, -70);
+        // Left of the HUD's report and settings buttons, which it would otherwise cover.
+        close.AnchoredPosition = new Vector2(-420, -70);
         close.SetParent(content);
 
         var bar = Box("PlaybackBar", new Vector2(1000, 120));
@@ -55,7 +56,8 @@ partial class BattleReplayView
         var list = Box(name, new Vector2(RowWidth, 5 * (ListRowHeight + 8)));
         (list.AnchorMin, list.AnchorMax) = left ? (new Vector2(0, 0.5f), new Vector2(0, 0.5f))
             : (new Vector2(1, 0.5f), new Vector2(1, 0.5f));
-        list.AnchoredPosition = new Vector2(left ? RowWidth / 2 + Theme.Gap : -RowWidth / 2 - Theme.Gap, 60);
+        // Below the minimap and the link line under it.
+        list.AnchoredPosition = new Vector2(left ? RowWidth / 2 + Theme.Gap : -RowWidth / 2 - Theme.Gap, -60);
         list.Add(new ColumnLayout { Spacing = 8, ChildAlignment = LayoutAlignment.UpperCenter });
         list.SetParent(parent);
         return list;

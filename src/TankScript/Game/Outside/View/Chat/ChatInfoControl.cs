@@ -12,8 +12,12 @@ public sealed class ChatInfoControl : BasePanelControl
     const string LegionColor = "7FD8FF";
     const string TeamColor = "8BF28B";
 
+    /// <summary>The room status of a room whose owner has started its battle.</summary>
+    const int Started = 2;
+
     readonly Node popParentNode;
     readonly Node roleParent;
+    readonly Action showTeamMatchCb;
     public readonly ChatInfoView chatInfoView = new();
     public TeamInfo? myTeamInfo;
     public RoomInfo? myRoomInfo;
@@ -33,6 +37,7 @@ public sealed class ChatInfoControl : BasePanelControl
         this.popParent = popParent;
         popParentNode = popParent;
         this.roleParent = roleParent;
+        showTeamMatchCb = teamMatch;
         myTeamInfo = playerState.teamInfo;
         myRoomInfo = playerState.roomInfo;
     }
@@ -76,6 +81,25 @@ public sealed class ChatInfoControl : BasePanelControl
         chatInfoView.AddMessages(MessageSource.DLG_CHB_TEAM, messages, TeamColor);
         if (messages.Count > 0)
             showTeamChatCb?.Invoke(messages[0]);
+    }
+
+    /// <summary>
+    /// The player's room changed or was left: its chat is joined or left, and a room whose battle has started takes
+    /// the player into matchmaking, where a member who is not the owner waits for that battle.
+    /// </summary>
+    public void RefreshMyRoomInfo(RoomInfo? roomInfo)
+    {
+        if (roomInfo is null)
+        {
+            myRoomInfo = null;
+            RTM_Manager.Instance.LeaveCustomRoomChat();
+            return;
+        }
+        if (myRoomInfo is null || myRoomInfo.custom_room_chat_id != roomInfo.custom_room_chat_id)
+            RTM_Manager.Instance.EnterCustomRoom(roomInfo.custom_room_chat_id, null);
+        myRoomInfo = roomInfo;
+        if (roomInfo.room_status == Started)
+            showTeamMatchCb();
     }
 
     public void KickOutTeamRequest(string teamId, string playerId) =>
