@@ -18,7 +18,7 @@ static class ObserverTour
     /// <summary>The watchers' seats of a room.</summary>
     const int Watchers = 3;
 
-    const int ScoreTarget = 5;
+    const int ScoreTarget = 10;
 
     static readonly TimeSpan BattlePatience = TimeSpan.FromSeconds(150);
 
@@ -91,9 +91,15 @@ static class ObserverTour
             && hud.isGameNoticeDismiss() && !hud.IsModeTitleShown, failOnDialog: true);
         tourer.Picture("observer-follow");
 
+        // The list has faded by now: a tap on the battle brings it back.
+        tourer.Tap(view.Node["ReplayUIToggle"]);
+        tourer.WaitFor("the list back", () => view.Alpha >= 1, failOnDialog: true);
+        tourer.Picture("observer-list");
+
         var row = view.Rows.First(row => row.GetTankIndex() != 1 && players[row.GetTankIndex()].GetTeam()
             != players[1].GetTeam());
-        tourer.WaitFor("the list to be tappable", () => TourProcess.Tappable(row.Node), failOnDialog: true);
+        if (!TourProcess.Tappable(row.Node))
+            throw new InvalidOperationException($"The row of {players[row.GetTankIndex()].GetNickName()} takes no tap");
         tourer.Tap(row.Node);
         var followed = players[row.GetTankIndex()];
         tourer.WaitFor("the camera on the picked tank", () => PrepareGameData.Instance.GetFocusTank() == followed
