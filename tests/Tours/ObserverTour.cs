@@ -8,15 +8,15 @@ using Brakmor.TankScript;
 namespace Brakmor.Tours;
 
 /// <summary>
-/// A player who opens a custom room, takes a watcher's seat in it and starts its battle follows the bots' fight
-/// live: the second tank first, then another one picked from the list, to the result screen.
+/// A player who takes a watcher's seat in another player's custom room follows its battle live once the owner has
+/// started it: the second tank first, then another one picked from the list, to the result screen.
 /// </summary>
 static class ObserverTour
 {
     public const string Observer = "observer";
 
     /// <summary>The watchers' seats of a room.</summary>
-    const int Watchers = 3;
+    public const int Watchers = 3;
 
     const int ScoreTarget = 10;
 
@@ -33,14 +33,20 @@ static class ObserverTour
         ScoreTarget = ScoreTarget,
     };
 
-    /// <summary>Plays on from the lobby's main screen.</summary>
-    public static void Play(TourProcess.Tourer tourer)
+    /// <summary>Plays on from the lobby's main screen, with the owner signed in beside the tour's own player.</summary>
+    public static void Play(TourProcess.Tourer tourer, Uri gate)
     {
         var master = ((OutsideScene)TankGameWorld.Current!.CurrentScene!).Master!;
-        var room = SitAmongTheWatchers(tourer);
-        master.ChatControl.RefreshMyRoomInfo(room);
-        // The room screen's battle button opens matchmaking, which starts the owner's room.
-        master.ShowMatchingInfo();
+        var owner = RoomOwner.SignIn(tourer, gate);
+        var room = owner.CreateRoom(tourer, 1, (int)GAME_MODE.GM_TDM);
+        owner.Watch(tourer, room);
+        master.ChatControl.RefreshMyRoomInfo(SitAmongTheWatchers(tourer, room));
+        if (master.MatchingControl is { } early && !early.CheckViewIsDestroy())
+            throw new InvalidOperationException("An open room took the watcher into matchmaking");
+
+        owner.StartBattle(tourer, room);
+        // The room's refresh, as the room list brings it, tells the watcher that the battle has started.
+        master.ChatControl.RefreshMyRoomInfo(Fetch(tourer, room.custom_room_id));
         tourer.WaitFor("the watched battle, its loading screen gone", TourProcess.Revealed<BattleScene>,
             failOnDialog: true, patience: TimeSpan.FromSeconds(90));
         var world = ((BattleScene)TankGameWorld.Current!.CurrentScene!).World;
@@ -51,27 +57,32 @@ static class ObserverTour
         WatchToTheResult(tourer, live);
     }
 
-    /// <summary>Opens a room through the game's own backend client and moves into its watchers' seats.</summary>
-    static RoomInfo SitAmongTheWatchers(TourProcess.Tourer tourer)
+    /// <summary>Joins the owner's room through the game's own backend client and moves into its watchers' seats.</summary>
+    static RoomInfo SitAmongTheWatchers(TourProcess.Tourer tourer, RoomInfo room)
     {
         var http = TankGameWorld.Current!.GetHttpServices()!;
         var me = TankGameWorld.Current.GetTankPlayerData()!.player.id;
-        RoomInfo? created = null;
-        http.CreateCustomRoom(new CreateCustomRoomObj("Watch party", 1, (int)GAME_MODE.GM_TDM, "[]", ""),
-            (code, room) => created = code == (int)RetCode.Success ? room : null);
-        tourer.WaitFor("the new room", () => created is not null, failOnDialog: true);
+        int? joined = null;
+        http.JoinCustomRoom(new JoinCustomRoomObj(room.custom_room_id, room.pass, "[]"), (code, _) => joined = code);
+        tourer.WaitFor("a seat in the room", () => joined is not null, failOnDialog: true);
         int? moved = null;
-        http.ChangeCustomRoomTeam(new ChangeCustomRoomTeamObj(created!.custom_room_id, me, Watchers),
+        http.ChangeCustomRoomTeam(new ChangeCustomRoomTeamObj(room.custom_room_id, me, Watchers),
             (code, _) => moved = code);
         tourer.WaitFor("the watcher's seat", () => moved is not null, failOnDialog: true);
-        if (moved != (int)RetCode.Success)
-            throw new InvalidOperationException($"Moving to the watchers answered {moved}");
-        RoomInfo? seated = null;
-        http.GetCustomRoom(new GetCustomRoomObj(created.custom_room_id), (_, wrap) => seated = wrap?.custom_room,
-            showLoading: false);
-        tourer.WaitFor("the room as it stands", () => seated is not null, failOnDialog: true);
-        Console.WriteLine("room " + seated!.custom_room_id);
+        if ((joined, moved) != ((int)RetCode.Success, (int)RetCode.Success))
+            throw new InvalidOperationException($"Joining answered {joined} and moving to the watchers {moved}");
+        var seated = Fetch(tourer, room.custom_room_id);
+        Console.WriteLine("room " + seated.custom_room_id);
         return seated;
+    }
+
+    static RoomInfo Fetch(TourProcess.Tourer tourer, string roomId)
+    {
+        RoomInfo? room = null;
+        TankGameWorld.Current!.GetHttpServices()!.GetCustomRoom(new GetCustomRoomObj(roomId),
+            (_, wrap) => room = wrap?.custom_room, showLoading: false);
+        tourer.WaitFor("the room as it stands", () => room is not null, failOnDialog: true);
+        return room!;
     }
 
     /// <summary>

@@ -182,7 +182,7 @@ public static class TourProcess
             else if (ObserverTour.Plays(tour))
             {
                 OutageTour.EnterTheLobby(tourer, first: true);
-                ObserverTour.Play(tourer);
+                ObserverTour.Play(tourer, LaunchSettings.Current!.Gate);
             }
             else if (tour is SignInWithWins or Lobby)
             {
