@@ -237,8 +237,8 @@ public sealed partial class MainInfoControl : BasePanelControl
         RefreshChatInfo();
         RefreshPointInfo();
         CheckContinueMatch();
-        chatInfoControl?.ShowForwardMenuView();
         CheckShowGuide();
+        chatInfoControl?.ShowForwardMenuView();
     }
 
     /// <summary>Eases the camera to the team pose while the player is in a team, else to the solo pose.</summary>
