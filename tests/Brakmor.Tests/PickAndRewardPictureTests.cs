@@ -200,7 +200,7 @@ public sealed class PickAndRewardPictureTests : IDisposable
         loop.Step(20);
         host.SaveScreenshot(Path.Combine(ScreensFolder(), "chest.png"));
         info.DestroyNow();
-        ChestFullView.Show(canvas, 0, new BattleChestInfo { chest_type = 4 }, () => { }, _ => { });
+        ChestFullView.Show(canvas, new BattleChestInfo { chest_type = 4 }, () => { }, _ => { });
         loop.Step(20);
         host.SaveScreenshot(Path.Combine(ScreensFolder(), "chest-full.png"));
     }
