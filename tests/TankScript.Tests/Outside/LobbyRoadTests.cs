@@ -138,6 +138,42 @@ public sealed class LobbyRoadTests : RunningGame, IAsyncLifetime
     }
 
     [Fact]
+    public void Escape_closes_the_topmost_pop_up_and_on_the_main_screen_asks_to_quit()
+    {
+        EnterTheLobbyWithAWin();
+        var master = Lobby.Master!;
+        var asked = 0;
+        void Ask() => asked++;
+        DesktopHostActivity.Current.ExitDialogRequested += Ask;
+        try
+        {
+            var below = new Node("Below", master.PopRoot);
+            var top = new Node("Top", master.PopRoot);
+            PressEscape();
+            Assert.True(top.IsDestroyed);
+            Assert.False(below.IsDestroyed);
+            Assert.Equal(0, asked);
+
+            KvResourceLoader.ReleaseSceneObject(below);
+            Loop.Step();
+            PressEscape();
+            Assert.Equal(1, asked);
+        }
+        finally
+        {
+            DesktopHostActivity.Current.ExitDialogRequested -= Ask;
+        }
+    }
+
+    void PressEscape()
+    {
+        Input.PostKey(Key.Escape, true);
+        Loop.Step();
+        Input.PostKey(Key.Escape, false);
+        Loop.Step();
+    }
+
+    [Fact]
     public void The_tutorial_hand_points_at_the_chest_to_unlock_and_then_at_the_battle_button_inside_the_screen()
     {
         EnterTheLobbyWithAWin(chest: true);
