@@ -135,6 +135,6 @@ public sealed class BattleMomentPictureTests : IDisposable
         eye.Position = AbilityPictureTests.ClearView(subject, Vector3.Normalize(new Vector3(1, 0, -1)), 22, 0.55f);
         eye.LookAt(subject);
         loop.Step();
-        host.SaveScreenshot(Path.Combine(AbilityPictureTests.ScreensFolder(), name + ".png"));
+        host.SaveScreenshot(Path.Combine(ScreensFolder(), name + ".png"));
     }
 }

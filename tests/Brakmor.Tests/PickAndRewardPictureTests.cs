@@ -214,16 +214,6 @@ public sealed class PickAndRewardPictureTests : IDisposable
         }
     }
 
-    static string ScreensFolder()
-    {
-        var folder = new DirectoryInfo(AppContext.BaseDirectory);
-        while (folder is not null && !File.Exists(Path.Combine(folder.FullName, "Brakmor.slnx")))
-            folder = folder.Parent;
-        string screens = Path.Combine(folder?.FullName ?? ".", "artifacts", "screens");
-        Directory.CreateDirectory(screens);
-        return screens;
-    }
-
     void Record(LogLevel level, string message)
     {
         if (level == LogLevel.Error)

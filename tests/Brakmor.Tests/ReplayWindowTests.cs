@@ -102,14 +102,4 @@ public sealed class ReplayWindowTests : IDisposable
             world.Update();
         }
     }
-
-    static string ScreensFolder()
-    {
-        var folder = new DirectoryInfo(AppContext.BaseDirectory);
-        while (folder is not null && !File.Exists(Path.Combine(folder.FullName, "Brakmor.slnx")))
-            folder = folder.Parent;
-        var screens = Path.Combine(folder?.FullName ?? AppContext.BaseDirectory, "artifacts", "screens");
-        Directory.CreateDirectory(screens);
-        return screens;
-    }
 }

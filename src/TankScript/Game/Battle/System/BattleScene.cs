@@ -69,8 +69,6 @@ public sealed class BattleScene : KvScene
                 break;
             case KvProgressBreakPoint.Second:
                 SetDescription("LOAD_OBJECTPOOL");
-                // A battle left by a restart leaves its pooled widgets behind; none of them is handed out again.
-                HudPool.Dispose();
                 new Node("ObjectPool").Add(new ObjectPool())
                     .LoadPrefab(TankGameConfig.MAX_PLAYER, PrepareGameData.Instance.GetPreloadAssets());
                 ContinueProgress();
