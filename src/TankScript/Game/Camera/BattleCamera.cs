@@ -130,7 +130,7 @@ public sealed class BattleCamera : Component
             return;
         var display = focus.GetDisplayObject();
         miniTankView.SetFocusTarget(display);
-        initAng = new Vector3(0, display.GetGunYaw(), 0);
+        initAng = display.GetGunAngles();
         Node.Rotation = Rotations.Euler(CAMERA_ANG, display.GetGunYaw(), 0);
         Node.Position = display.GetTurretPosition() + new Vector3(0, CAMERA_Y_PLUS, 0);
     }
