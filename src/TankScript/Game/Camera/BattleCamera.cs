@@ -51,8 +51,10 @@ public sealed class BattleCamera : Component
     /// <summary>The focus tank, when the world has none: a test or a tool may set it.</summary>
     public Func<IFocusTank?> FocusSource { get; set; } = () => PrepareGameData.Instance.GetFocusTank();
 
-    /// <summary>Seconds of the start fly-in left, from 2 down to 0; the world answers.</summary>
-    public Func<float> StartingProgress { get; set; } = () => 0;
+    /// <summary>The start fly-in's progress, counting down to 0, where it ends; the world answers, or a test.</summary>
+    public Func<float> StartingProgress { get; set; }
+
+    public BattleCamera() => StartingProgress = () => world?.GetStartingProgress() ?? 0;
 
     /// <summary>Builds the rig's children under a new node named <paramref name="name"/>.</summary>
     public static BattleCamera Create(string name, Node? parent = null)
@@ -233,7 +235,7 @@ public sealed class BattleCamera : Component
 
     public MiniTankView GetMiniTankView() => miniTankView;
 
-    bool InIntro => world is not null && StartingProgress() > 0;
+    bool InIntro => StartingProgress() > 0;
 
     void UpdatePosition(TankObject focus)
     {
