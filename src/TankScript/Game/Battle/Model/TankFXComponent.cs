@@ -208,13 +208,13 @@ public sealed class TankFXComponent
         ForEachRenderer(static (renderer, value) => renderer.SetFloat(RendererFloat.Cloak, value), level);
 
     /// <summary>Every number of the map on the whole model, as the decoy's fade needs.</summary>
-    public void SetRendererFloatProps(IReadOnlyDictionary<RendererFloat, float> floats) =>
+    public void SetRendererFloatProps(Dictionary<RendererFloat, float> floats) =>
         ForEachRenderer(static (renderer, values) => SetRendererFloats(renderer, values), floats);
 
     public static void SetRendererColor(MeshRenderer? renderer, RendererColor id, Color value) =>
         renderer?.SetColor(id, value);
 
-    public static void SetRendererFloats(MeshRenderer? renderer, IReadOnlyDictionary<RendererFloat, float> floats)
+    public static void SetRendererFloats(MeshRenderer? renderer, Dictionary<RendererFloat, float> floats)
     {
         if (renderer is null)
             return;
