@@ -208,7 +208,7 @@ public sealed class BattleTutorialTests : IDisposable
     public void Pick_up_after_pick_up_the_guide_line_comes_from_the_pool_and_goes_back_to_it()
     {
         var pool = new Node("ObjectPool").Add(new ObjectPool());
-        pool.CreatePool([KvResourceLoader.GetBundleObject(PrefabMenu.Inner_1x, GuideLineTemplates.LINE_DRAW)!], 1);
+        pool.CreatePool([KvResourceLoader.GetBundleObject(KvResourceLoader.BundleName(PrefabMenu.Inner_1x), GuideLineTemplates.LINE_DRAW)!], 1);
         loop.Step();
 
         for (int i = 0; i < 4; i++)

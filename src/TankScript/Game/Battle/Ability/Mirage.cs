@@ -31,6 +31,9 @@ public sealed class Mirage
     readonly bool hasHpView;
     readonly HPView? hpView;
 
+    /// <summary>How plain the fading decoy still is, written to each of its renderers.</summary>
+    readonly Dictionary<RendererFloat, float> fade = [];
+
     public Mirage(TankObject owner, PB_BC_Mirage decoy, bool moving)
         : this(owner.GetTankId(), decoy, moving, LooksFriendly(owner))
     {
@@ -122,9 +125,9 @@ public sealed class Mirage
         }
         if (disappearTime > 0)
         {
-            float left = (float)disappearTime / MAX_DISPAREFRAME;
+            fade[RendererFloat.Cloak] = (float)disappearTime / MAX_DISPAREFRAME;
             foreach (var renderer in model.GetAllInChildren<MeshRenderer>())
-                renderer.Cloak = left;
+                TankFXComponent.SetRendererFloats(renderer, fade);
         }
         // The fade is counted on server frames; several may pass in one picture, so its end can be skipped over.
         else if (!mirageEffective && disappearTime <= 0)

@@ -159,7 +159,7 @@ public partial class HPView
             deadIcon.Node.Active = dead;
     }
 
-    static Camera? CameraOf(Node? camera) =>
+    internal static Camera? CameraOf(Node? camera) =>
         camera?.Get<Camera>() ?? camera?.GetInChildren<Camera>() ?? Camera.Main;
 
     /// <summary>Places the bar at a screen point given from the screen's centre, in whole canvas units.</summary>

@@ -142,6 +142,9 @@ public class TankDisplayObject : TankDisplayBase
     /// <summary>The turret's world yaw in degrees, 0 to 360.</summary>
     public float GetGunYaw() => (mainGunGroup?.Rotation ?? tankTransform.Rotation).EulerAngles.Y;
 
+    /// <summary>The turret's world pitch, yaw and roll in degrees, each 0 to 360; it leans with the hull on a slope.</summary>
+    public Vector3 GetGunAngles() => (mainGunGroup?.Rotation ?? tankTransform.Rotation).EulerAngles;
+
     public Vector3 GetPosition() => tankTransform.Position;
 
     public Quaternion GetRotation() => tankTransform.Rotation;

@@ -94,7 +94,7 @@ public sealed class ChatInfoControl : BasePanelControl
     /// </summary>
     public void RefreshRole()
     {
-        if (KvResourceLoader.GetBundleObject(PrefabMenu.Role, "MaleRole_00") is null)
+        if (KvResourceLoader.GetBundleObject(KvResourceLoader.BundleName(PrefabMenu.Role), "MaleRole_00") is null)
             return;
         var slot = roleParent.Find("Role_0") ?? new Node("Role_0", roleParent);
         CommonUtil.LoadRole(slot, playerData.icons?.avatar);
