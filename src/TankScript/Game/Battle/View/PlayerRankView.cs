@@ -77,8 +77,10 @@ public sealed class PlayerRankView
         if (!tank.IsBlueTeam() || tank.GetPlayerHear() == isOpenHear)
             return;
         isOpenHear = tank.GetPlayerHear();
-        if (imageHear is not null)
-            imageHear.Sprite = AtlasUtil.GetChatHearIcon(isOpenHear);
+        if (imageHear is null)
+            return;
+        imageHear.Sprite = AtlasUtil.GetChatHearIcon(isOpenHear);
+        imageHear.Node.Active = true;
     }
 
     public void UnBind() => border.SetParent(null);
