@@ -152,6 +152,8 @@ public sealed class BattleClosingTests : IDisposable
     {
         var recording = Record(GAME_MODE.GM_TDM, 1, 5, out _);
         var (world, data) = AsPlayer(recording, mapId);
+        var pool = new Node("ObjectPool").Add(new ObjectPool());
+        pool.LoadPrefab(TankGameConfig.MAX_PLAYER, []);
 
         PlayToTheEnd(world, () =>
         {
@@ -160,6 +162,10 @@ public sealed class BattleClosingTests : IDisposable
         });
 
         var closing = world.GetGameClearCtr()!;
+        // The battle's pooled effects and wrecks are gone before the close loads anything.
+        Assert.Null(ObjectPool.Instance);
+        loop.Step();
+        Assert.True(pool.Node.IsDestroyed);
         Assert.Equal(teamShow, closing.IsTeamShowing);
         Assert.Equal(!teamShow, closing.ResultView is not null);
         if (!teamShow)
