@@ -1,3 +1,4 @@
+using System.Globalization;
 using Brakmor.Art.Tanks;
 using Brakmor.LocalServer.Battle;
 
@@ -178,5 +179,30 @@ public sealed class BattleClosingTests : IDisposable
         closing.CloseTeamShow();
         Assert.NotNull(closing.ResultView);
         Assert.False(closing.ShowCamera.Enabled);
+    }
+
+    [Fact]
+    public void The_mvp_card_shows_a_players_level_legion_and_counts_in_the_highlight_colour()
+    {
+        var recording = Record(GAME_MODE.GM_TDM, 1, 5, out _);
+        var (world, data) = AsPlayer(recording, 1);
+        PlayToTheEnd(world, () =>
+        {
+            while (!data.IsEmpty() && world.GetRemoteBufFrame() <= world.GetRemoteFrame() + 2)
+                data.Update();
+        });
+        var best = world.GetPlayers().MaxBy(tank => tank.GetKillCount())!;
+
+        var card = KvResourceLoader.CreateAndInitObject(PrefabMenu.Inner, "MvpShow", null)!.Require<MvpShowView>();
+        card.Show(best);
+
+        Assert.Equal(
+        [
+            best.GetNickName(), best.GetPlayerLevel().ToString(CultureInfo.InvariantCulture), best.GetLegionName(),
+            "MVP", best.GetNickName(), $"kill <color=#ffe745>{best.GetKillCount()}</color>",
+            $"dead <color=#ffe745>{best.GetDeadCount()}</color>",
+            $"assists <color=#ffe745>{best.GetAssistCount()}</color>", "Continue",
+        ], card.Lines);
+        Assert.True(best.GetKillCount() > 0);
     }
 }
