@@ -345,8 +345,14 @@ public sealed class BattleHudTests : IDisposable
         foreach (var row in rows)
             Assert.Equal(row.tank.IsBlueTeam() ? "ItemOur" : "ItemEnemy", row.border.Parent?.Parent?.Name);
         var scores = rows.Select(row => row.tank.GetKDAScore()).ToList();
-        Assert.Equal(scores.OrderByDescending(score => score), scores);
         Assert.True(scores.Distinct().Count() > 1, "every player has the same score");
+        foreach (var grid in rows.Select(row => row.Parent).Distinct())
+        {
+            // Best first from the top, as drawn.
+            var shown = grid.Children.Where(node => node.Active).OrderByDescending(node => node.Position.Y)
+                .Select(node => rows.Single(row => row.border == node).tank.GetKDAScore()).ToList();
+            Assert.Equal(shown.OrderByDescending(score => score), shown);
+        }
 
         var mate = rows.First(row => row.tank.IsBlueTeam()).tank;
         var rival = rows.First(row => !row.tank.IsBlueTeam()).tank;
