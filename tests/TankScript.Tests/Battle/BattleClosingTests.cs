@@ -179,6 +179,22 @@ public sealed class BattleClosingTests : IDisposable
         closing.CloseTeamShow();
         Assert.NotNull(closing.ResultView);
         Assert.False(closing.ShowCamera.Enabled);
+
+        // OK comes once the result has; pressing it clicks and leaves once.
+        KvAudioManager.Instance.Init(1, 0);
+        KvAudioManager.Instance.SetDefaultClick("SFX/Outside/BtnClick");
+        closing.SetResult(null);
+        for (int frame = 0; frame < 40 && !closing.ResultView.IsNextShown; frame++)
+        {
+            loop.Step();
+            world.Update();
+        }
+        Assert.True(closing.ResultView.IsNextShown);
+        closing.ResultView.NextButton.GetInChildren<Button>()!.Click();
+        var click = Stage.Find("AudioSourcesDefault")!.Require<AudioSource>();
+        Assert.Equal(("BtnClick", true), (click.Clip?.Name, click.IsPlaying));
+        Assert.False(closing.ResultView.IsNextShown);
+        KvAudioManager.Instance.Init(0, 0);
     }
 
     [Fact]
