@@ -19,9 +19,13 @@ partial class MvpShowView
         view.mvpTitle = badge["Text"].Require<Label>();
         Heading("TextMvpName", "", Theme.TitleSize, out view.mvpName).WithParent(panel, new Vector2(0, 130));
 
+        // The account level sits in a small plate between the name and the legion.
+        var level = Box("ImageLv", new Vector2(80, 44));
+        Frame(level, KitSprites.Input).RaycastTarget = false;
+        Caption("TextLv", "", new Vector2(72, 40), out view.lv).WithParent(level);
         var who = Row(Theme.GapLarge,
             Caption("TextNickName", "", new Vector2(260, 44), out view.nickName),
-            Caption("TextLv", "", new Vector2(80, 44), out view.lv),
+            level,
             Caption("TextLegion", "", new Vector2(260, 44), out view.legion));
         who.WithParent(panel, new Vector2(0, 50));
         view.legion.Color = Theme.TextMuted;
