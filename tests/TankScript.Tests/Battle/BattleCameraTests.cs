@@ -132,7 +132,7 @@ public sealed class BattleCameraTests : IDisposable
         for (int i = 0; i < 60; i++)
         {
             Frames(1);
-            display.UpdateDisplay(0, camera.Node, tank, false);
+            display.Update(0, camera.Node, tank, false);
             float kick = Rotations.Angle(Rotations.Euler(12, Yaw, 0), camera.Node.Rotation);
             widest = MathF.Max(widest, kick);
             Assert.True(kick <= 1.5f * 2 + 0.01f, $"kicked {kick} degrees");

@@ -332,6 +332,46 @@ public sealed class BattleHudTests : IDisposable
         Assert.True(panel.IsDestroyed);
     }
 
+    [Fact]
+    public void The_report_keeps_each_side_in_its_grid_best_first_and_shows_a_teammate_who_turns_on_listening()
+    {
+        var (world, _, replay) = PlayFor(GAME_MODE.GM_TDM, 1, 3, 90);
+        var hud = world.GetBattleInfoUICtr();
+        hud.ShowBattleReport();
+        Step(world, replay);
+        var rows = hud.Report!.View!.Players;
+
+        Assert.Equal(world.GetPlayers().Count, rows.Count);
+        foreach (var row in rows)
+            Assert.Equal(row.tank.IsBlueTeam() ? "ItemOur" : "ItemEnemy", row.border.Parent?.Parent?.Name);
+        var scores = rows.Select(row => row.tank.GetKDAScore()).ToList();
+        Assert.True(scores.Distinct().Count() > 1, "every player has the same score");
+        foreach (var grid in rows.Select(row => row.Parent).Distinct())
+        {
+            // Best first from the top, as drawn.
+            var shown = grid.Children.Where(node => node.Active).OrderByDescending(node => node.Position.Y)
+                .Select(node => rows.Single(row => row.border == node).tank.GetKDAScore()).ToList();
+            Assert.Equal(shown.OrderByDescending(score => score), shown);
+        }
+
+        var mate = rows.First(row => row.tank.IsBlueTeam()).tank;
+        var rival = rows.First(row => !row.tank.IsBlueTeam()).tank;
+        world.SetPlayerVoiceChat(new Dictionary<string, PlayerChatData>
+        {
+            [mate.GetUserId()] = new() { loudspeakerIsOpen = true },
+            [rival.GetUserId()] = new() { loudspeakerIsOpen = true },
+        });
+        Step(world, replay);
+
+        foreach (var row in rows)
+        {
+            var hear = row.border["ImageHear"];
+            Assert.Equal(row.tank == mate, hear.Active);
+            if (row.tank == mate)
+                Assert.Same(AtlasUtil.GetChatHearIcon(true), hear.Require<Image>().Sprite);
+        }
+    }
+
     (BattleWorld, BattleInfoView, ReplayData) PlayFor(GAME_MODE mode, int map, int seed, float seconds)
     {
         var (world, hud) = Play(mode, map, seed, out var replay);

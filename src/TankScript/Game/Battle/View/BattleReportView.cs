@@ -76,5 +76,8 @@ public sealed partial class BattleReportView : KvBaseView
             row.UnBind();
         foreach (var row in players)
             row.ReBind();
+        // The rows keep their sizes, so the grids would not see that their order changed.
+        ownGrid.Get<LayoutGroup>()?.Rebuild();
+        rivalGrid.Get<LayoutGroup>()?.Rebuild();
     }
 }

@@ -182,7 +182,7 @@ public sealed partial class BattleResultView : KvBaseView
         if (praise.Active)
         {
             int target = stat.player_id;
-            row["ItemPraise/ImageIcon"].Require<Button>().Clicked += () => battleWorld.LikePlayer(selfId, target);
+            BindClickEvent(row["ItemPraise/ImageIcon"].Require<Button>(), () => battleWorld.LikePlayer(selfId, target));
         }
         itemPlayerDic[stat.player_id] = row;
         if (tank.IsSelf())
@@ -193,8 +193,15 @@ public sealed partial class BattleResultView : KvBaseView
     {
         textNext.Text = Texts.Get("BTN_OK");
         imageNext.Active = false;
-        buttonNext.Clicked += Leave;
+        BindClickEvent(buttonNext, Leave);
     }
+
+    /// <summary>A button of the screen: its action, then the click sound.</summary>
+    static void BindClickEvent(Button button, Action action) => button.Clicked += () =>
+    {
+        action();
+        KvAudioManager.Instance.PlayDefaultClick();
+    };
 
     void Leave()
     {
