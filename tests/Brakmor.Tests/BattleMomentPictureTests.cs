@@ -117,7 +117,7 @@ public sealed class BattleMomentPictureTests : IDisposable
         loop.Step(3);
 
         Assert.Equal(best.GetNickName(), card.Lines[0]);
-        host.SaveScreenshot(Path.Combine(AbilityPictureTests.ScreensFolder(), "mvp-card.png"));
+        host.SaveScreenshot(Path.Combine(ScreensFolder(), "mvp-card.png"));
     }
 
     /// <summary>Where the moment happens and the frame to take it at, once it has begun.</summary>
