@@ -144,6 +144,30 @@ public sealed class BattleHudTests : IDisposable
     }
 
     [Fact]
+    public void The_capture_bar_says_in_words_what_happens_at_the_point_the_focused_tank_stands_in()
+    {
+        var (world, hud) = Play(GAME_MODE.GM_DOM, 2, 5, out var replay);
+        var bar = hud.captureProgress;
+        var shown = new HashSet<string>();
+        while (world.GetState() == BattleState.Run)
+        {
+            Step(world, replay);
+            if (bar.tarAlpha == 1)
+                shown.Add(bar.capText.Text);
+        }
+        Assert.NotEmpty(shown);
+        // Every state a point can be in while the tank stands in it, including the ones the battle may not reach.
+        foreach (var state in Enum.GetValues<FlagState>().Where(state => state != FlagState.FLAGSTATE_NONE))
+        {
+            bar.SetFlagState(state, "B");
+            shown.Add(bar.capText.Text);
+        }
+        Assert.All(shown, text => Assert.Matches("^[A-Z][a-z]+( point [A-Z])?$", text));
+        Assert.Contains("Capture point B", shown);
+        Assert.Contains("Losing point B", shown);
+    }
+
+    [Fact]
     public void A_replay_shows_no_capture_tip()
     {
         var (world, hud) = Play(GAME_MODE.GM_DOM, 2, 5, out var replay);
