@@ -168,6 +168,30 @@ public sealed class BattleHudTests : IDisposable
     }
 
     [Fact]
+    public void Once_the_battle_is_decided_the_end_banner_has_the_middle_to_itself()
+    {
+        var (world, hud) = Play(GAME_MODE.GM_DOM, 2, 5, out var replay);
+        // Watched live, so capture tips would show.
+        PrepareGameData.Instance.isReplay = false;
+        int decidedFrames = 0;
+        while (world.GetState() == BattleState.Run)
+        {
+            Step(world, replay);
+            if (hud.noticeLogo is null)
+                continue;
+            decidedFrames++;
+            Assert.Empty(hud.selfTipsQueue);
+            Assert.Equal(0, hud.killTipItem.Alpha);
+            Assert.Equal(0, hud.captureProgress.tarAlpha);
+            Assert.All(world.GetFlagInfos(), flag => Assert.Equal(0, flag.tarAlpha));
+        }
+        Assert.True(decidedFrames > 0, "the end banner never showed");
+        // A tip that comes in after the finish stays out of sight.
+        hud.ShowFlagCaptureView(true, "A");
+        Assert.Equal(0, hud.killTipItem.Alpha);
+    }
+
+    [Fact]
     public void A_replay_shows_no_capture_tip()
     {
         var (world, hud) = Play(GAME_MODE.GM_DOM, 2, 5, out var replay);

@@ -119,6 +119,28 @@ public sealed class BattleTutorialTests : IDisposable
     }
 
     [Fact]
+    public void A_decided_battle_clears_the_lesson_off_the_screen_for_good()
+    {
+        tutorial.Start();
+        tutorial.SetStep(2);
+        Frames(90);
+        Tap();
+        world.Enemy.SetDead();
+        Frames(1);
+        Tap();
+        Assert.True(View.fireHint!.ActiveInTree);
+        Assert.True(View.skipBtn!.ActiveInTree);
+
+        tutorial.Finish();
+        Frames(10);
+
+        Node?[] overlay = [View.fireHint, View.skipBtn, View.roleBorder, View.sliderBorder, View.DescriptionHint,
+            View.maskBg!.Node, View.skipPromptWnd];
+        Assert.All(overlay, node => Assert.False(node!.ActiveInTree, node.Name));
+        Assert.False(tutorial.WantsCursor());
+    }
+
+    [Fact]
     public void Without_the_coach_on_screen_a_tap_leaves_the_description_open()
     {
         tutorial.Start();

@@ -14,6 +14,12 @@ partial class BattleTutorialView
     static readonly Color Shade = Color.Hex(0x03070F, 0.72f);
 
     /// <summary>
+    /// The explanation and the skip question draw over the whole battle canvas: the overlay itself lies low among the
+    /// HUD's layers so that the explained control shows above its mask, but nothing of the HUD may cover the words.
+    /// </summary>
+    const int OverHudOrder = 1;
+
+    /// <summary>
     /// The overlay: the dark mask behind an explanation and the explanation itself, the coach with the lesson's hint
     /// at the top left, the aiming arrows, and the skip button with its question. Only the mask and the buttons take
     /// pointers, so the controls below stay in play.
@@ -45,6 +51,7 @@ partial class BattleTutorialView
         var panel = Box("DescriptionHint", new Vector2(1180, 250));
         // Solid, so that the key hint of the controls below does not show through the words.
         Frame(panel, KitSprites.Panel, Theme.Panel).RaycastTarget = false;
+        panel.Add(new Canvas { OverrideSorting = true, SortOrder = OverHudOrder });
         Column(Theme.Gap,
                 Body("TextDesc", "", 1080, out view.controllerDesc),
                 Caption("TextContinue", "", new Vector2(900, 44), out view.pressAnyKey, Theme.SmallSize))
@@ -99,6 +106,7 @@ partial class BattleTutorialView
     {
         var window = Fill("SkipPromptWnd");
         window.Add(new Image { Color = Theme.Dim });
+        window.Add(new Canvas { OverrideSorting = true, SortOrder = OverHudOrder });
         var dialog = Dialog(900, out var title, out var close,
             Body("TextTips", "", 800, out view.skipPrompText),
             Row(Theme.GapLarge,

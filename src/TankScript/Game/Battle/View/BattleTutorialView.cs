@@ -354,6 +354,21 @@ public sealed partial class BattleTutorialView : KvBaseView
         guideLine = null;
     }
 
+    /// <summary>Everything of the overlay goes, the opening hint of the controls included.</summary>
+    public void CloseForEnd()
+    {
+        typing?.Kill();
+        ResetHintUI();
+        DisableAllOfController();
+        if (controlHint is not null)
+        {
+            controlHint.Node.Destroy();
+            controlHint = null;
+        }
+        inDesc = false;
+        descriptionIndex = -1;
+    }
+
     public void ShowSkipPromptWnd(bool visible) => SetActive(skipPromptWnd, visible);
 
     public void CloseRoleBorder() => SetActive(roleBorder, false);
