@@ -240,6 +240,17 @@ public sealed class BattleHudTests : IDisposable
         Step(world, replay);
 
         Assert.Equal(1, map.DecoyIconCount);
+        // Asked for each frame, the decoy's position comes without a new object.
+        var items = carrier.GetItemObject();
+        var shown = items.GetVisibleFakePos().Single();
+        var positions = new List<PosWithID>();
+        items.AddFakePositions(positions);
+        positions.Clear();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        items.AddFakePositions(positions);
+        items.AddVisibleFakePositions(positions);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.All(positions, position => Assert.Same(shown, position));
     }
 
     [Fact]
