@@ -371,6 +371,43 @@ public sealed class BattleHudTests : IDisposable
     }
 
     [Fact]
+    public void The_report_lays_its_rows_right_under_the_scores_and_each_rows_parts_apart()
+    {
+        var (world, _, replay) = PlayFor(GAME_MODE.GM_TDM, 1, 3, 2);
+        var hud = world.GetBattleInfoUICtr();
+        hud.ShowBattleReport();
+        var view = hud.Report!.View!;
+        Step(world, replay);
+        Step(world, replay);
+
+        foreach (var grid in new[] { view.ownGrid, view.rivalGrid })
+        {
+            var band = Ui.ScreenRect(grid.Parent!["ImageBand"]);
+            var rows = grid.Children.Where(row => row.Active).ToList();
+            Assert.Equal(5, rows.Count);
+            // Only the counts' heads stand between the scores and the first row.
+            float gap = band.Min.Y - Ui.ScreenRect(rows[0]).Max.Y;
+            Assert.InRange(gap, 0, band.Height * 0.6f);
+            foreach (var row in rows)
+            {
+                // A streak's tag, when it shows, must leave the ability's icon and the counts readable.
+                row["Combo"].Active = true;
+                var rect = Ui.ScreenRect(row);
+                var parts = new[] { "Combo", "ImageProp", "KDA/TextK" }.Select(part => Ui.ScreenRect(row[part])).ToArray();
+                Assert.All(parts, part => Assert.True(Inside(rect, part), "a part sticks out of its row"));
+                for (int i = 0; i < parts.Length; i++)
+                {
+                    for (int j = i + 1; j < parts.Length; j++)
+                        Assert.False(parts[i].Overlaps(parts[j]), $"parts {i} and {j} of a row overlap");
+                }
+            }
+        }
+    }
+
+    static bool Inside(Rect outer, Rect inner) =>
+        inner.X >= outer.X - 0.5f && inner.Y >= outer.Y - 0.5f && inner.Max.X <= outer.Max.X + 0.5f && inner.Max.Y <= outer.Max.Y + 0.5f;
+
+    [Fact]
     public void The_report_closes_when_let_go_on_its_background_only()
     {
         var (world, _, replay) = PlayFor(GAME_MODE.GM_TDM, 1, 3, 2);
