@@ -14,12 +14,6 @@ partial class BattleTutorialView
     static readonly Color Shade = Color.Hex(0x03070F, 0.72f);
 
     /// <summary>
-    /// The explanation and the skip question draw over the whole battle canvas: the overlay itself lies low among the
-    /// HUD's layers so that the explained control shows above its mask, but nothing of the HUD may cover the words.
-    /// </summary>
-    const int OverHudOrder = 1;
-
-    /// <summary>
     /// The overlay: the dark mask behind an explanation and the explanation itself, the coach with the lesson's hint
     /// at the top left, the aiming arrows, and the skip button with its question. Only the mask and the buttons take
     /// pointers, so the controls below stay in play.
@@ -51,7 +45,6 @@ partial class BattleTutorialView
         var panel = Box("DescriptionHint", new Vector2(1180, 250));
         // Solid, so that the key hint of the controls below does not show through the words.
         Frame(panel, KitSprites.Panel, Theme.Panel).RaycastTarget = false;
-        panel.Add(new Canvas { OverrideSorting = true, SortOrder = OverHudOrder });
         Column(Theme.Gap,
                 Body("TextDesc", "", 1080, out view.controllerDesc),
                 Caption("TextContinue", "", new Vector2(900, 44), out view.pressAnyKey, Theme.SmallSize))
@@ -106,7 +99,6 @@ partial class BattleTutorialView
     {
         var window = Fill("SkipPromptWnd");
         window.Add(new Image { Color = Theme.Dim });
-        window.Add(new Canvas { OverrideSorting = true, SortOrder = OverHudOrder });
         var dialog = Dialog(900, out var title, out var close,
             Body("TextTips", "", 800, out view.skipPrompText),
             Row(Theme.GapLarge,
@@ -173,8 +165,11 @@ partial class BattleTutorialView
         return PlaceControlHint(node);
     }
 
-    /// <summary>Below the battle's title and its subtitle, and above the tutorial's explanation panel.</summary>
-    static Node PlaceControlHint(Node hint) => Pinned(hint, new Vector2(0.5f, 1), new Vector2(0, -590));
+    /// <summary>
+    /// Below the battle's title and its subtitle, and above the tutorial's explanation panel. All three are placed
+    /// from the screen's centre, so that they keep apart on a tall screen too.
+    /// </summary>
+    static Node PlaceControlHint(Node hint) => Pinned(hint, new Vector2(0.5f, 0.5f), new Vector2(0, -50));
 
     static Node Line(string key)
     {
