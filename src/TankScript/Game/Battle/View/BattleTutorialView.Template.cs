@@ -30,7 +30,8 @@ partial class BattleTutorialView
 
         Description(view).WithParent(root, new Vector2(0, -385));
         Coach(view).SetParent(root);
-        Slider(view).WithParent(root, new Vector2(0, 120));
+        // High above the sight, clear of the bar of the tank being aimed at.
+        Slider(view).WithParent(root, new Vector2(0, 300));
 
         var skip = Button("SkipBtn", ButtonStyle.Plain, out _, out view.skipBtnText, width: 260);
         view.skipBtn = Pinned(skip, Vector2.One, new Vector2(-170, -250));
@@ -119,7 +120,8 @@ partial class BattleTutorialView
     static Node BuildSliderDescription()
     {
         var node = Box(SLIDER_DESCRIPTION, new Vector2(700, 300));
-        Frame(node, KitSprites.Panel, Theme.PanelLight.WithAlpha(0.9f)).RaycastTarget = false;
+        // Solid, so that the sight behind it does not show through the picture.
+        Frame(node, KitSprites.Panel, Theme.PanelLight).RaycastTarget = false;
         var left = Icon("ArrowLeft", "tutorial_arrow", 150);
         left.LocalScale = new Vector3(-1, 1, 1);
         left.WithParent(node, new Vector2(-230, 10));
