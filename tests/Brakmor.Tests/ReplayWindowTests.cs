@@ -70,7 +70,8 @@ public sealed class ReplayWindowTests : IDisposable
             Frames(world, 40);
             Assert.Equal(40 * speed, world.GetRemoteFrame() - before);
             view.ToggleReplayUI();
-            loop.Step();
+            Frames(world, 12);
+            ListsKeepClear(world, view);
             host.SaveScreenshot(Path.Combine(ScreensFolder(), $"replay-{speed}x.png"));
             view.PlusButton.Click();
         }
@@ -92,6 +93,29 @@ public sealed class ReplayWindowTests : IDisposable
         // The MVP badge pops in last.
         Frames(world, 20);
         host.SaveScreenshot(Path.Combine(ScreensFolder(), "replay-end.png"));
+    }
+
+    /// <summary>The shown panel's player lists cover neither the minimap, the status row nor a point's edge marker.</summary>
+    static void ListsKeepClear(BattleWorld world, BattleReplayView view)
+    {
+        Assert.Equal(1, view.Alpha);
+        var hud = Stage.Find(KvScene.CANVAS_NAME)!.Subtree().First(node => node.Name == "BattleInfoUI");
+        var covered = new List<(string Name, Rect Rect)>
+        {
+            ("minimap", Ui.ScreenRect(hud.Subtree().First(node => node.Name == "MiniMap"))),
+            ("status row", Ui.ScreenRect(hud.Subtree().First(node => node.Name == "Status"))),
+        };
+        foreach (var flag in world.GetFlagInfos())
+        {
+            if (flag.capMark.dirInfo is { ActiveInTree: true } && flag.capMark.markPlate is { } plate)
+                covered.Add(("edge marker " + flag.capMark.GetFlagName(), Ui.ScreenRect(plate)));
+        }
+        foreach (string side in (ReadOnlySpan<string>)["Content/PlayerListL", "Content/PlayerListR"])
+        {
+            var list = Ui.ScreenRect(view.Node[side]);
+            foreach (var (name, rect) in covered)
+                Assert.False(list.Overlaps(rect), $"{side} covers the {name}");
+        }
     }
 
     void Frames(BattleWorld world, int count)

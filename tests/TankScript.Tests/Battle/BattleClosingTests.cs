@@ -93,6 +93,14 @@ public sealed class BattleClosingTests : IDisposable
         Assert.NotNull(closing);
         Assert.False(closing.IsTeamShowing);
         Assert.NotNull(closing.ResultView);
+        // A replay's result screen names the side that won.
+        var heading = server.Result.winner switch
+        {
+            TEAM_TYPE.TEAM_1 => "Blue team wins",
+            TEAM_TYPE.TEAM_NONE => "Draw",
+            _ => "Red team wins",
+        };
+        Assert.Equal(heading, closing.ResultView.Heading);
     }
 
     int ObservedShots(string recording)

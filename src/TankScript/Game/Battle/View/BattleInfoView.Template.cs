@@ -212,8 +212,11 @@ partial class BattleInfoView
         panel.Add(new AlphaGroup { BlocksRaycasts = false });
         Frame(panel, KitSprites.Toast);
         var title = Box("ModeTitle", new Vector2(860, 110)).WithParent(panel, new Vector2(0, 40));
-        var name = Heading("ModeName", "", Theme.TitleSize * 1.3f).WithParent(title, new Vector2(40, 0));
-        Icon("ModeIcon", "game_mode_0", 96).WithParent(name, new Vector2(-300, 0));
+        var name = Heading("ModeName", "", Theme.TitleSize * 1.3f).WithParent(title, new Vector2(56, 0));
+        // Held to the name's left edge, however long the mode's name is.
+        var icon = Icon("ModeIcon", "game_mode_0", 96).WithParent(name);
+        icon.AnchorMin = icon.AnchorMax = new Vector2(0, 0.5f);
+        icon.AnchoredPosition = new Vector2(-64, 0);
         Caption("ModeDesc", "", new Vector2(820, 60), out _, Theme.BodySize).WithParent(panel, new Vector2(0, -50));
         view.modeNotice = panel;
         return panel;

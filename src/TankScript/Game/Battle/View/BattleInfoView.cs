@@ -37,6 +37,9 @@ public sealed partial class BattleInfoView : KvBaseView
     internal Node itemIconGroup = null!;
     internal AlphaGroup killTipItem = null!;
     internal readonly Queue<BaseTips> selfTipsQueue = new();
+
+    /// <summary>Whether the battle's finish has come in; from then on the end banner has the screen's middle.</summary>
+    bool battleDecided;
     internal readonly Queue<KillTips> killTipsQueue = new();
     Image abilityImg = null!;
     KvString abilityTime = null!;
@@ -45,7 +48,7 @@ public sealed partial class BattleInfoView : KvBaseView
     BattleWorld battleWorld = null!;
     Label? rebornCountdown;
     float clock;
-    Node? noticeLogo;
+    internal Node? noticeLogo;
     BattleInfoDetail infoDetail = null!;
     internal int teamScore;
     internal int opponentScore;
@@ -253,8 +256,9 @@ public sealed partial class BattleInfoView : KvBaseView
         bool shown = false;
         foreach (var flag in battleWorld.GetFlagInfos())
         {
-            flag.tarAlpha = 1;
-            if (shown || !flag.selfInside)
+            // Decided, the points' markers fade out from under the end banner.
+            flag.tarAlpha = battleDecided ? 0 : 1;
+            if (shown || battleDecided || !flag.selfInside)
                 continue;
             shown = true;
             flag.tarAlpha = 0;

@@ -8,8 +8,8 @@ namespace Brakmor.TankScript;
 /// </summary>
 public sealed partial class BattleReportView : KvBaseView
 {
-    Node ownGrid = null!;
-    Node rivalGrid = null!;
+    internal Node ownGrid = null!;
+    internal Node rivalGrid = null!;
     Label ownTeamScore = null!;
     Label enemyTeamScore = null!;
     Label textMT = null!;

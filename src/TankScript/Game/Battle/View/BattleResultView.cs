@@ -44,6 +44,9 @@ public sealed partial class BattleResultView : KvBaseView
 
     public bool HasGetResult => hasGetResult;
 
+    /// <summary>The screen's big heading: the player's result, or for a watcher which side won.</summary>
+    public string Heading => textWin.Text.Length > 0 ? textWin.Text : textFail.Text;
+
     public override void UpdateView(object? data) { }
 
     public void Show(BattleWorld world, Action next)
@@ -95,18 +98,22 @@ public sealed partial class BattleResultView : KvBaseView
         var winner = over?.winner ?? TEAM_TYPE.TEAM_NONE;
         if (replayMode)
         {
+            // A watcher won or lost nothing: the heading says which side did, and each side's panel its result.
             switch (winner)
             {
                 case TEAM_TYPE.TEAM_1:
                     textBlueWin.Text = Texts.Get("TIP_WIN");
                     textRedLose.Text = Texts.Get("TIP_LOSS");
+                    textWin.Text = Texts.Get("TIP_BLUE_WIN");
                     break;
                 case TEAM_TYPE.TEAM_NONE:
                     textBlueLose.Text = textRedLose.Text = Texts.Get("TIP_LOSS");
+                    textFail.Text = Texts.Get("TIP_DRAW");
                     break;
                 default:
                     textRedWin.Text = Texts.Get("TIP_WIN");
                     textBlueLose.Text = Texts.Get("TIP_LOSS");
+                    textWin.Text = Texts.Get("TIP_RED_WIN");
                     break;
             }
         }

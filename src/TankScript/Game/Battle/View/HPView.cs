@@ -219,7 +219,11 @@ public partial class HPView
     {
         sortingOrder = order;
         if (order != 0)
+        {
             hpInfoUIRect?.SendToBack();
+            // Behind, only the bar itself shows: names piled on names could be read for none of the tanks.
+            UISwitch(false);
+        }
         ForceAlpha();
     }
 
