@@ -33,6 +33,7 @@ partial class OutsideScene
         Kit.Fill("PopRoot").SetParent(canvas);
 
         var lighting = new Node("LigtingRoot");
+        lighting.Add(new LightInfos());
         var sun = new Node("main_light", lighting).Add(new DirectionalLight { ShadowRadius = 40 });
         var sky = new Node("Sky", lighting).Add(new Atmosphere { FogStart = 60, FogEnd = 260 });
 
