@@ -119,7 +119,10 @@ public static class LobbyYard
         mesh.Box(new Vector3(0, 12.2f, 0), new Vector3(40, 0.4f, 40), Color.Hex(0x232930));
         new Node("Roof", root).Add(new MeshRenderer
         {
-            Mesh = mesh.ToMesh(), Material = Material.Lit, IsStatic = true, CastsShadow = false,
+            Mesh = mesh.ToMesh(),
+            Material = Material.Lit,
+            IsStatic = true,
+            CastsShadow = false,
         });
         Stand(root);
         return root;
