@@ -80,7 +80,7 @@ public static class SoldierModel
             var upper = Joint(spine, shoulder, new Vector3(side * 0.25f * breadth, 0.48f, 0));
             mesh.Cylinder(new Vector3(0, 0.02f, 0), new Vector3(0, -UpperArm, 0), 0.075f, 6, cloth.Jacket,
                 endRadius: 0.062f);
-            mesh.Box(new Vector3(side * 0.02f, 0.0f, 0), new Vector3(0.17f, 0.09f, 0.17f), cloth.Vest);
+            mesh.Box(new Vector3(side * 0.01f, -0.01f, 0), new Vector3(0.14f, 0.07f, 0.15f), cloth.Vest);
             Part(upper, mesh);
             var lower = Joint(upper, elbow, new Vector3(0, -UpperArm, 0));
             mesh.Cylinder(new Vector3(0, 0.02f, 0), new Vector3(0, -Forearm, 0), 0.062f, 6, cloth.Jacket,
