@@ -29,6 +29,9 @@ static class BattleBench
     public static async Task Run(string dataFolder, bool profileEachFrame)
     {
         using var profile = new FrameProfile(profileEachFrame);
+        // Made before the game starts: arrays this large, made once the fighting began, would count against it.
+        var frames = new double[MaxFrames];
+        var logic = new double[MaxFrames];
         await using var client = BenchClient.Start(dataFolder, new BattleOptions
         {
             Tutorial = false,
@@ -48,14 +51,12 @@ static class BattleBench
         var game = (BattleGame)((BattleScene)TankGameWorld.Current!.CurrentScene!).World!;
         client.WaitFor("the fighting", () => game.GetState() == BattleState.Run && game.GetSelfTank() is { } tank
             && tank.IsAlive() && game.GetSelfTankCtr() is { Visible: true });
-        Measure(client, game, profile);
+        Measure(client, game, profile, frames, logic);
         Print("peak_rss_mb", Figures.PeakWorkingSetMegabytes());
     }
 
-    static void Measure(BenchClient client, BattleGame game, FrameProfile profile)
+    static void Measure(BenchClient client, BattleGame game, FrameProfile profile, double[] frames, double[] logic)
     {
-        var frames = new double[MaxFrames];
-        var logic = new double[MaxFrames];
         profile.Mark("the fighting begins");
         long allocated = 0;
         int count = 0;
