@@ -34,6 +34,9 @@ public sealed class BattleScene : KvScene
         battleNetwork = network;
         this.replayData = replayData;
         SetDescription("INIT_BATTLE_SCENE");
+        // The battle's code is compiled while it loads, rather than stalling frames as each part is first used.
+        CodeWarmUp.Begin(typeof(BattleScene).Assembly, typeof(KvScene).Assembly, typeof(Art.Scenery.MapLook).Assembly,
+            typeof(Shared.Battle.BattleMessage).Assembly);
         SetRookieMode(world.IsFirstBattle());
         BeginProgress(CreateScene, OnLoadEnd, skipHead, world.GetLoadingCanvas(), loadingName);
     }
