@@ -1,0 +1,27 @@
+using static Brakmor.Art.Kit;
+
+namespace Brakmor.TankScript;
+
+partial class ChatBattleTeamView
+{
+    const float LinesHeight = 180;
+
+    /// <summary>The received lines over the input line; the lines list grows upwards from the input.</summary>
+    public static Node Build(float width, out ChatBattleTeamView view)
+    {
+        var root = Box("ChatBattleTeam", new Vector2(width, LinesHeight + Theme.InputHeight + Theme.GapSmall));
+        view = root.Add<ChatBattleTeamView>();
+        var lines = ScrollList("ScrollChat", new Vector2(width, LinesHeight), out var scroll);
+        scroll.Node.Require<Image>().Color = Theme.Dim;
+        lines.WithParent(root, new Vector2(0, (Theme.InputHeight + Theme.GapSmall) / 2));
+        view.content = scroll.Content!;
+        var line = Caption("TextMsg", "", new Vector2(width - 2 * Theme.GapSmall, 34), out view.textMsg,
+            Theme.SmallSize, TextAlign.Left);
+        view.textMsg.Overflow = TextOverflow.Ellipsis;
+        line.SetParent(view.content);
+        line.Active = false;
+        TextInput("InputChat", 0, out view.imageChat, Texts.Get("TEAM_CHAT_HINT"), width)
+            .WithParent(root, new Vector2(0, -(LinesHeight + Theme.GapSmall) / 2));
+        return root;
+    }
+}
