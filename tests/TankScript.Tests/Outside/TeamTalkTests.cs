@@ -1,5 +1,5 @@
-using Brakmor.Art;
 using System.Diagnostics;
+using Brakmor.Art;
 using Brakmor.LocalServer;
 using Brakmor.TankScript.Net;
 using Brakmor.TankScript.Tests.Net;
