@@ -12,7 +12,8 @@ partial class ChatBattleTeamView
         var root = Box("ChatBattleTeam", new Vector2(width, LinesHeight + Theme.InputHeight + Theme.GapSmall));
         view = root.Add<ChatBattleTeamView>();
         var lines = ScrollList("ScrollChat", new Vector2(width, LinesHeight), out var scroll);
-        scroll.Node.Require<Image>().Color = Theme.Dim;
+        // No frame: the outlined lines read over the scene, and the box goes with them.
+        scroll.Node.Require<Image>().Color = Color.Clear;
         lines.WithParent(root, new Vector2(0, (Theme.InputHeight + Theme.GapSmall) / 2));
         view.content = scroll.Content!;
         var line = Caption("TextMsg", "", new Vector2(width - 2 * Theme.GapSmall, 34), out view.textMsg,

@@ -81,7 +81,7 @@ static class PickScreens
         ready.Active = false;
         view.imageDis = IconButton("ImageDis", "tank_disable_icon", out _).Anchored(root, new Vector2(1, 1), new(-190, -650));
         ChatVoiceView.Build(out view.chatVoiceView).Anchored(root, new Vector2(1, 1), new(-350, -650));
-        ChatBattleTeamView.Build(560, out view.chatBattleTeamView).Anchored(root, new Vector2(0.5f, 0), new(-150, 440));
+        ChatBattleTeamView.Build(560, out view.chatBattleTeamView).Anchored(root, new Vector2(0.5f, 0), new(0, 440));
         return root;
     }
 
