@@ -6,7 +6,7 @@ partial class ChatBattleTeamView
 {
     const float LinesHeight = 180;
 
-    /// <summary>The received lines over the input line; the lines list grows upwards from the input.</summary>
+    /// <summary>The received lines in a box over the input line, newest at the bottom.</summary>
     public static Node Build(float width, out ChatBattleTeamView view)
     {
         var root = Box("ChatBattleTeam", new Vector2(width, LinesHeight + Theme.InputHeight + Theme.GapSmall));
@@ -18,7 +18,10 @@ partial class ChatBattleTeamView
         view.content = scroll.Content!;
         var line = Caption("TextMsg", "", new Vector2(width - 2 * Theme.GapSmall, 34), out view.textMsg,
             Theme.SmallSize, TextAlign.Left);
-        view.textMsg.Overflow = TextOverflow.Ellipsis;
+        // A long line wraps and grows, so the whole message can be read in a narrow box.
+        view.textMsg.Overflow = TextOverflow.Visible;
+        view.textMsg.Wrap = true;
+        view.textMsg.ContentSized = ContentSize.Height;
         line.SetParent(view.content);
         line.Active = false;
         TextInput("InputChat", 0, out view.imageChat, Texts.Get("TEAM_CHAT_HINT"), width)
