@@ -63,6 +63,8 @@ public sealed class TeamTalkTests : ToolkitFixture, IAsyncLifetime
     /// <summary>Signs in to messaging and opens the toggles and the chat as the ban screen does.</summary>
     void OpenScreen()
     {
+        // The lobby's listeners of an earlier test's login are not this screen's.
+        Rtm.ClearListener();
         Rtm.Init(http, player);
         Pump(() => Rtm.HasInit() && Rtm.GetRTC() is not null);
         ChatVoiceView.Build(out voice).WithParent(Canvas, new Vector2(300, 200));
@@ -143,6 +145,7 @@ public sealed class TeamTalkTests : ToolkitFixture, IAsyncLifetime
     [Fact]
     public void A_hidden_chat_joins_no_room_and_shows_nothing()
     {
+        Rtm.ClearListener();
         Rtm.Init(http, player);
         Pump(() => Rtm.HasInit() && Rtm.GetRTC() is not null);
         ChatBattleTeamView.Build(460, out chat).WithParent(Canvas);
