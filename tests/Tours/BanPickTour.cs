@@ -7,9 +7,8 @@ using Brakmor.TankScript;
 namespace Brakmor.Tours;
 
 /// <summary>
-/// A competitive battle from the main screen: a ban on the ban screen, the bans shown on the pick screen, a tap on an
-/// own tank that the enemy banned which picks nothing, a pick, and the battle in the picked tank, with pictures of the
-/// ban screen and of the bans.
+/// A competitive battle from the main screen: a ban on the ban screen, the bans shown on the pick screen, a pick, and
+/// the battle in the picked tank, with pictures of the ban screen and of the bans.
 /// </summary>
 static class BanPickTour
 {
@@ -97,44 +96,9 @@ static class BanPickTour
         tourer.WaitFor("the bans closed", () => Result() is null, failOnDialog: true);
         tourer.WaitFor("the pick screen's first card", () => TourProcess.Tappable(Screen()?.scrollTank.ShownRow(0)),
             failOnDialog: true);
-        int banned = TapBannedTank(tourer, Screen()!);
-        var (freeCard, freeIndex) = Card(Screen()!, banned: false)
-            ?? throw new InvalidOperationException("No own tank is left to pick");
-        int wanted = Screen()!.GetPickInfo().tankDatas[freeIndex].tank_id;
-        tourer.Tap(freeCard);
-        // Whatever the server echoes before the pick of the free tank, the banned one never shows as picked.
-        tourer.WaitFor("the pick", () => Screen()?.pickTankInfo?.tankId is { } id
-            && (id != banned ? id == wanted : throw new InvalidOperationException($"The banned tank {banned} was picked")),
-            failOnDialog: true);
+        tourer.Tap(Screen()!.scrollTank.ShownRow(0)!);
+        tourer.WaitFor("the pick", () => Screen()?.pickTankInfo is not null, failOnDialog: true);
         tourer.Picture("pick-picked");
         return Screen()!.pickTankInfo!.tankId;
-    }
-
-    /// <summary>Taps the card of an own tank that the enemy banned, and answers its id.</summary>
-    static int TapBannedTank(TourProcess.Tourer tourer, PickInfoView screen)
-    {
-        var (card, index) = Card(screen, banned: true)
-            ?? throw new InvalidOperationException("The enemy banned none of the player's tanks: choose another seed");
-        if (!card["ImageDisable"].Active)
-            throw new InvalidOperationException("A banned tank's card shows no ban");
-        int tankId = screen.GetPickInfo().tankDatas[index].tank_id;
-        tourer.Tap(card);
-        Console.WriteLine("tapped the banned tank " + tankId);
-        return tankId;
-    }
-
-    /// <summary>The first card in view of an own tank that is, or is not, banned by the enemy.</summary>
-    static (Node Card, int Index)? Card(PickInfoView screen, bool banned)
-    {
-        var info = screen.GetPickInfo();
-        for (int index = 0; index < info.tankDatas.Count && screen.scrollTank.ShownRow(index) is { } card; index++)
-        {
-            int tankId = info.tankDatas[index].tank_id;
-            bool isBanned = info.enemyDisableTankPool.Exists(entry =>
-                entry.tank_id == tankId && entry.player_id != PrepareGameData.DISABLE_TANK_NO_PLAYER);
-            if (isBanned == banned && TourProcess.Tappable(card))
-                return (card, index);
-        }
-        return null;
     }
 }

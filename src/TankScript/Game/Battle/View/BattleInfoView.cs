@@ -90,10 +90,13 @@ public sealed partial class BattleInfoView : KvBaseView
         InitChat(info, world);
     }
 
-    /// <summary>A legion war is fought without team talk; a training battle keeps the voice but not the text.</summary>
+    /// <summary>
+    /// A legion war is fought without team talk; a training battle keeps the voice but not the text. A replay joins
+    /// none of the recorded team's rooms: they belong to the players of that battle.
+    /// </summary>
     void InitChat(PB_BC_StaticGameInfo? info, BattleWorld world)
     {
-        if (info?.match_type == MATCH_TYPE.MATCH_TYPE_LEGIONWAR)
+        if (info?.match_type == MATCH_TYPE.MATCH_TYPE_LEGIONWAR || PrepareGameData.Instance.IsReplay())
         {
             ShowChatModule(false);
             return;
