@@ -16,6 +16,10 @@ partial class BattleInfoView
         Corner(CaptureBar(view), root, new Vector2(0.5f, 1), new Vector2(0, -250));
         Corner(MiniMap(view), root, new Vector2(0, 1), new Vector2(24, -24));
         Corner(Status(view), root, new Vector2(0, 1), new Vector2(24, -MapSize - 36));
+        // Left of the report's key cap, and between the minimap and the score strip, clear of the controls.
+        Corner(ChatVoiceView.Build(out view.chatVoiceView), root, new Vector2(1, 1), new Vector2(-330, -28));
+        Corner(ChatBattleTeamView.Build(230, out view.chatBattleTeamView), root, new Vector2(0, 1),
+            new Vector2(MapSize + 36, -24));
         Corner(Buttons(view), root, new Vector2(1, 1), new Vector2(-24, -24));
         Corner(KillFeed(view), root, new Vector2(1, 1), new Vector2(-24, -128));
         Notice(view).WithParent(root, new Vector2(0, 250));
