@@ -58,10 +58,18 @@ public sealed class DesktopHost : IInputSource, IFrameOutput, IDisposable
         if (!backBuffer.HasSize(Screen.Width, Screen.Height))
             backBuffer = new RenderTarget(gl, Screen.Width, Screen.Height);
         var start = Stopwatch.GetTimestamp();
-        Draw(backBuffer);
+        scene.Draw(backBuffer);
+        var sceneDrawn = Stopwatch.GetTimestamp();
+        ui.Draw(backBuffer);
+        var uiDrawn = Stopwatch.GetTimestamp();
         window.Present();
+        LastPresent = new PresentTimes(Stopwatch.GetElapsedTime(start, sceneDrawn),
+            Stopwatch.GetElapsedTime(sceneDrawn, uiDrawn), Stopwatch.GetElapsedTime(uiDrawn));
         scene.Budget.Record(Stopwatch.GetElapsedTime(start));
     }
+
+    /// <summary>How long the last presented frame spent in each of its passes.</summary>
+    public PresentTimes LastPresent { get; private set; }
 
     /// <summary>The game sees the new size in its next frame.</summary>
     public void Resize(int width, int height)

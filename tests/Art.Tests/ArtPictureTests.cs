@@ -20,16 +20,6 @@ public sealed class ArtPictureTests : IDisposable
         host.Dispose();
     }
 
-    static string ScreensFolder()
-    {
-        var folder = new DirectoryInfo(AppContext.BaseDirectory);
-        while (folder is not null && !File.Exists(Path.Combine(folder.FullName, "Brakmor.slnx")))
-            folder = folder.Parent;
-        string screens = Path.Combine(folder?.FullName ?? ".", "artifacts", "screens");
-        Directory.CreateDirectory(screens);
-        return screens;
-    }
-
     static void Yard(float size)
     {
         new Node("Sun") { Euler = new(48, 40, 0) }.Add(new DirectionalLight { ShadowRadius = size });

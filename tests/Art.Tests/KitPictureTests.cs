@@ -31,17 +31,6 @@ public sealed class KitPictureTests : IDisposable
         return rows;
     }
 
-    /// <summary>The pictures go to the repository's artifacts folder, wherever the tests run from.</summary>
-    static string ScreensFolder()
-    {
-        var folder = new DirectoryInfo(AppContext.BaseDirectory);
-        while (folder is not null && !File.Exists(Path.Combine(folder.FullName, "Brakmor.slnx")))
-            folder = folder.Parent;
-        string screens = Path.Combine(folder?.FullName ?? ".", "artifacts", "screens");
-        Directory.CreateDirectory(screens);
-        return screens;
-    }
-
     [Fact]
     public void A_kit_dialog_reads_clearly_over_a_lit_scene()
     {

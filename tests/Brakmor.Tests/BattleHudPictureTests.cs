@@ -127,16 +127,6 @@ public sealed class BattleHudPictureTests : IDisposable
         return rig.Subtree().First(node => node.Name == BattleCamera.MAIN_CAMERA);
     }
 
-    static string ScreensFolder()
-    {
-        var folder = new DirectoryInfo(AppContext.BaseDirectory);
-        while (folder is not null && !File.Exists(Path.Combine(folder.FullName, "Brakmor.slnx")))
-            folder = folder.Parent;
-        var screens = Path.Combine(folder?.FullName ?? AppContext.BaseDirectory, "artifacts", "screens");
-        Directory.CreateDirectory(screens);
-        return screens;
-    }
-
     void Record(LogLevel level, string message)
     {
         if (level == LogLevel.Error)

@@ -87,6 +87,39 @@ public sealed class BattleMomentPictureTests : IDisposable
         Assert.Fail("The battle ended before its moment");
     }
 
+    [Fact]
+    public void The_mvp_card_of_a_battles_best_player_is_pictured()
+    {
+        var server = new BotBattle(new BattleOptions { Mode = GAME_MODE.GM_TDM, MapId = 1, Seed = 3, ScoreTarget = 5 });
+        var network = new BattleNetwork(isReplay: true);
+        var replay = new ReplayData(Convert.ToBase64String(server.Record()), network);
+        Stage.LoadScene(BattleScene.SCENE_PREFIX + 1);
+        loop.Step();
+        var uiRoot = Stage.Find(KvScene.CANVAS_NAME + "/" + BattleScene.UI_ROOT)!;
+        var world = new BattleLive(-9.81f, 0.05f, uiRoot, network, null, null, null, null);
+        replay.StartGame();
+        world.AllowShowStage();
+        for (int frame = 0; world.GetState() == BattleState.Run; frame++)
+        {
+            Assert.True(frame < 20 * 60 * 20, "The battle did not end");
+            while (!replay.IsEmpty() && world.GetRemoteBufFrame() <= world.GetRemoteFrame() + 2)
+                replay.Update();
+            loop.Step();
+            world.Update();
+        }
+        var best = world.GetPlayers().MaxBy(tank => tank.GetKDAScore())!;
+        // The card alone over the battlefield: the closing's screens are put away.
+        foreach (var child in uiRoot.Children)
+            child.Active = false;
+
+        var card = KvResourceLoader.CreateAndInitObject(PrefabMenu.Inner, "MvpShow", uiRoot)!.Require<MvpShowView>();
+        card.Show(best);
+        loop.Step(3);
+
+        Assert.Equal(best.GetNickName(), card.Lines[0]);
+        host.SaveScreenshot(Path.Combine(ScreensFolder(), "mvp-card.png"));
+    }
+
     /// <summary>Where the moment happens and the frame to take it at, once it has begun.</summary>
     static (Vector3, int)? Spot(BattleWorld world, string moment, Dictionary<int, bool> alive,
         Dictionary<uint, TEAM_TYPE> owners, int frame)
@@ -135,6 +168,6 @@ public sealed class BattleMomentPictureTests : IDisposable
         eye.Position = AbilityPictureTests.ClearView(subject, Vector3.Normalize(new Vector3(1, 0, -1)), 22, 0.55f);
         eye.LookAt(subject);
         loop.Step();
-        host.SaveScreenshot(Path.Combine(AbilityPictureTests.ScreensFolder(), name + ".png"));
+        host.SaveScreenshot(Path.Combine(ScreensFolder(), name + ".png"));
     }
 }

@@ -60,16 +60,6 @@ public sealed class LeftoverScreenPictureTests : IDisposable
         host.SaveScreenshot(Path.Combine(ScreensFolder(), "ad.png"));
     }
 
-    static string ScreensFolder()
-    {
-        var folder = new DirectoryInfo(AppContext.BaseDirectory);
-        while (folder is not null && !File.Exists(Path.Combine(folder.FullName, "Brakmor.slnx")))
-            folder = folder.Parent;
-        var screens = Path.Combine(folder?.FullName ?? AppContext.BaseDirectory, "artifacts", "screens");
-        Directory.CreateDirectory(screens);
-        return screens;
-    }
-
     void Record(LogLevel level, string message)
     {
         if (level == LogLevel.Error)

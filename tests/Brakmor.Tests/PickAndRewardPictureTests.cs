@@ -200,7 +200,7 @@ public sealed class PickAndRewardPictureTests : IDisposable
         loop.Step(20);
         host.SaveScreenshot(Path.Combine(ScreensFolder(), "chest.png"));
         info.DestroyNow();
-        ChestFullView.Show(canvas, 0, new BattleChestInfo { chest_type = 4 }, () => { }, _ => { });
+        ChestFullView.Show(canvas, new BattleChestInfo { chest_type = 4 }, () => { }, _ => { });
         loop.Step(20);
         host.SaveScreenshot(Path.Combine(ScreensFolder(), "chest-full.png"));
     }
@@ -212,16 +212,6 @@ public sealed class PickAndRewardPictureTests : IDisposable
             control.Update();
             loop.Step();
         }
-    }
-
-    static string ScreensFolder()
-    {
-        var folder = new DirectoryInfo(AppContext.BaseDirectory);
-        while (folder is not null && !File.Exists(Path.Combine(folder.FullName, "Brakmor.slnx")))
-            folder = folder.Parent;
-        string screens = Path.Combine(folder?.FullName ?? ".", "artifacts", "screens");
-        Directory.CreateDirectory(screens);
-        return screens;
     }
 
     void Record(LogLevel level, string message)

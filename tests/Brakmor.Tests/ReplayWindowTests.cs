@@ -63,7 +63,6 @@ public sealed class ReplayWindowTests : IDisposable
 
         // Past the mode's banner, then each speed for a while: every picture moves the battle on that many frames.
         Frames(world, 8 * 20);
-        KeepsClearOfTheHud(view);
         foreach (int speed in (ReadOnlySpan<int>)[1, 2, 4])
         {
             Assert.Equal(speed + "X", view.SpeedText);
@@ -71,7 +70,8 @@ public sealed class ReplayWindowTests : IDisposable
             Frames(world, 40);
             Assert.Equal(40 * speed, world.GetRemoteFrame() - before);
             view.ToggleReplayUI();
-            loop.Step();
+            Frames(world, 12);
+            ListsKeepClear(world, view);
             host.SaveScreenshot(Path.Combine(ScreensFolder(), $"replay-{speed}x.png"));
             view.PlusButton.Click();
         }
@@ -95,16 +95,26 @@ public sealed class ReplayWindowTests : IDisposable
         host.SaveScreenshot(Path.Combine(ScreensFolder(), "replay-end.png"));
     }
 
-    /// <summary>The watcher's list and close button cover none of the HUD's corners or its score.</summary>
-    static void KeepsClearOfTheHud(BattleReplayView view)
+    /// <summary>The shown panel's player lists cover neither the minimap, the status row nor a point's edge marker.</summary>
+    static void ListsKeepClear(BattleWorld world, BattleReplayView view)
     {
-        var hud = Stage.Find<BattleInfoView>()!.Node;
-        string[] corners = ["MiniMap", "Status", "Buttons", "Buttons/ImageReport/KeyReport", "BattleInfoDetail"];
-        var panel = view.Rows.Select(row => row.Node).Append(view.Node["Content/CloseBtn"]);
-        foreach (var node in panel)
+        Assert.Equal(1, view.Alpha);
+        var hud = Stage.Find(KvScene.CANVAS_NAME)!.Subtree().First(node => node.Name == "BattleInfoUI");
+        var covered = new List<(string Name, Rect Rect)>
         {
-            foreach (var corner in corners)
-                Assert.False(Ui.ScreenRect(node).Overlaps(Ui.ScreenRect(hud[corner])), $"{node.Name} covers {corner}");
+            ("minimap", Ui.ScreenRect(hud.Subtree().First(node => node.Name == "MiniMap"))),
+            ("status row", Ui.ScreenRect(hud.Subtree().First(node => node.Name == "Status"))),
+        };
+        foreach (var flag in world.GetFlagInfos())
+        {
+            if (flag.capMark.dirInfo is { ActiveInTree: true } && flag.capMark.markPlate is { } plate)
+                covered.Add(("edge marker " + flag.capMark.GetFlagName(), Ui.ScreenRect(plate)));
+        }
+        foreach (string side in (ReadOnlySpan<string>)["Content/PlayerListL", "Content/PlayerListR"])
+        {
+            var list = Ui.ScreenRect(view.Node[side]);
+            foreach (var (name, rect) in covered)
+                Assert.False(list.Overlaps(rect), $"{side} covers the {name}");
         }
     }
 
@@ -115,15 +125,5 @@ public sealed class ReplayWindowTests : IDisposable
             loop.Step();
             world.Update();
         }
-    }
-
-    static string ScreensFolder()
-    {
-        var folder = new DirectoryInfo(AppContext.BaseDirectory);
-        while (folder is not null && !File.Exists(Path.Combine(folder.FullName, "Brakmor.slnx")))
-            folder = folder.Parent;
-        var screens = Path.Combine(folder?.FullName ?? AppContext.BaseDirectory, "artifacts", "screens");
-        Directory.CreateDirectory(screens);
-        return screens;
     }
 }

@@ -53,16 +53,6 @@ public sealed class ToolkitPictureTests : IDisposable
         host.SaveScreenshot(Path.Combine(ScreensFolder(), "toolkit-toast.png"));
     }
 
-    static string ScreensFolder()
-    {
-        var folder = new DirectoryInfo(AppContext.BaseDirectory);
-        while (folder is not null && !File.Exists(Path.Combine(folder.FullName, "Brakmor.slnx")))
-            folder = folder.Parent;
-        string screens = Path.Combine(folder?.FullName ?? ".", "artifacts", "screens");
-        Directory.CreateDirectory(screens);
-        return screens;
-    }
-
     void Record(LogLevel level, string message)
     {
         if (level == LogLevel.Error)

@@ -127,6 +127,71 @@ public sealed class RendererTests : IDisposable
         Assert.Equal(Time.Now, aside.DrawnAt);
     }
 
+    [Fact]
+    public void A_decal_box_paints_the_ground_inside_it_and_nothing_outside()
+    {
+        camera.RendersDepth = true;
+        Slab(Vector3.Zero, 10, Color.Gray).Material = Material.Unlit;
+        var decal = new Node { Position = new(4, 0, 0) }.Add(new MeshRenderer { Mesh = InsideOfBox(2) });
+        void Project()
+        {
+            Matrix4x4.Invert(decal.Node.LocalToWorld, out var toBox);
+            decal.Material = new Material
+            {
+                Shading = Shading.Projected,
+                Blend = Blend.Alpha,
+                DepthTest = false,
+                Tint = Color.Red,
+                WorldToProjector = toBox * Matrix4x4.CreateOrthographicOffCenterLeftHanded(-2, 2, -2, 2, -2, 2),
+            };
+        }
+
+        Project();
+        Assert.Equal((SKColors.Red, SKColors.Gray), (ColorAt(new(4, 0, 1.5f)), ColorAt(new(-4, 0, 0))));
+
+        // Below the ground the box sees the ground from above: under the same pixels, but outside it.
+        decal.Node.Position = new(4, -3, 0);
+        Project();
+        Assert.Equal(SKColors.Gray, ColorAt(new(4, 0, 1.5f)));
+    }
+
+    [Fact]
+    public void A_depth_scan_lights_the_band_at_its_depth_alone()
+    {
+        loop.Step();
+        camera.RendersDepth = true;
+        Slab(Vector3.Zero, 10, Color.Gray).Material = Material.Unlit;
+        Slab(new(0, 10, 6), 3, Color.Gray).Material = Material.Unlit;
+        // The ground lies a twentieth of the way to the far plane; the band stands there now.
+        var scan = new DepthScan { LightWidth = 0.01f, Speed = 0.05f / Time.Now, LightColor = new Color(1, 0, 0, 0.5f) };
+        camera.Scan = scan;
+
+        var (ground, roof) = (ColorAt(Vector3.Zero), ColorAt(new(0, 10, 6)));
+        Assert.True(ground.Red > ground.Green + 50, $"ground {ground}");
+        Assert.Equal(SKColors.Gray, roof);
+
+        camera.Scan = null;
+        Assert.Equal(SKColors.Gray, ColorAt(Vector3.Zero));
+    }
+
+    /// <summary>A box whose faces look inwards, so that a decal over it is drawn once from anywhere.</summary>
+    static Mesh InsideOfBox(float half)
+    {
+        List<Vertex> vertices = [];
+        List<int> indices = [];
+        foreach (var (n, u, v) in (ReadOnlySpan<(Vector3, Vector3, Vector3)>)[
+            (Vector3.UnitX, Vector3.UnitY, Vector3.UnitZ), (Vector3.UnitY, Vector3.UnitZ, Vector3.UnitX),
+            (Vector3.UnitZ, Vector3.UnitX, Vector3.UnitY), (-Vector3.UnitX, Vector3.UnitZ, Vector3.UnitY),
+            (-Vector3.UnitY, Vector3.UnitX, Vector3.UnitZ), (-Vector3.UnitZ, Vector3.UnitY, Vector3.UnitX)])
+        {
+            int first = vertices.Count;
+            foreach (var (i, j) in (ReadOnlySpan<(float, float)>)[(-1, -1), (1, -1), (1, 1), (-1, 1)])
+                vertices.Add(new Vertex((n + i * u + j * v) * half, -n, Color.White));
+            indices.AddRange([first, first + 2, first + 1, first, first + 3, first + 2]);
+        }
+        return new Mesh([.. vertices], [.. indices]);
+    }
+
     /// <summary>A hidden window draws only when asked for a picture.</summary>
     void Draw() => host.TakeScreenshot().Dispose();
 

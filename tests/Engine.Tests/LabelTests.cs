@@ -181,6 +181,38 @@ public class LabelTests : RunningEngine
     }
 
     [Fact]
+    public void A_fading_label_is_drawn_whole_through_a_layer_no_larger_than_its_text()
+    {
+        var label = Text("Fading -125", width: 300);
+        label.OutlineWidth = 3;
+        label.ShadowColor = Color.Black;
+        var window = new SkiaSharp.SKRect(0, 0, 1920, 1080);
+        using var recorder = new SkiaSharp.SKPictureRecorder();
+        label.Paint(new UiPaint(recorder.BeginRecording(window, useRTree: true)) { Size = label.Node.Size, Alpha = 0.5f });
+        using var fading = recorder.EndRecording();
+        var box = new SkiaSharp.SKRect(0, 0, label.Node.Size.X, label.Node.Size.Y);
+        Assert.True(SkiaSharp.SKRect.Inflate(box, 36, 36).Contains(fading.CullRect), $"{fading.CullRect}");
+
+        // Nothing of the text, its outline or its shadow is cut off by the layer: wherever the whole label leaves
+        // some ink, the half-faded one leaves some too.
+        var whole = Ink(label, 1);
+        var faded = Ink(label, 0.5f);
+        Assert.Contains(whole, ink => ink > 0);
+        Assert.All(Enumerable.Range(0, whole.Length), i => Assert.True(whole[i] < 4 || faded[i] > 0, $"pixel {i}"));
+    }
+
+    /// <summary>The alpha of each pixel of a picture of the label.</summary>
+    static byte[] Ink(Label label, float alpha)
+    {
+        using var bitmap = new SkiaSharp.SKBitmap(400, 100);
+        using var canvas = new SkiaSharp.SKCanvas(bitmap);
+        canvas.Clear(SkiaSharp.SKColors.Transparent);
+        canvas.Translate(20, 20);
+        label.Paint(new UiPaint(canvas) { Size = label.Node.Size, Alpha = alpha });
+        return [.. bitmap.Pixels.Select(pixel => pixel.Alpha)];
+    }
+
+    [Fact]
     public void Typing_reveals_whole_characters_and_never_half_a_tag()
     {
         var label = Text("", width: 800);

@@ -94,6 +94,21 @@ public sealed class ViewFrameworkTests : FrameworkScene
         Assert.Equal(2, Errors.RemoveAll(error => error.Contains("is not exist")));
     }
 
+    [Fact]
+    public void A_bundle_is_read_whole_by_its_name_including_the_one_no_group_names()
+    {
+        Templates.Register(new Template("Inner_1", "OncePerBattle", () => new Node("Once")));
+        Templates.Register(new Template(PrefabMenu.Inner_1x, "OncePerPlayer", () => new Node("Each")));
+
+        var once = KvResourceLoader.GetBundleContents(KvResourceLoader.PoolOnceBundle).Select(t => t.Name).ToList();
+        Assert.Contains("OncePerBattle", once);
+        Assert.DoesNotContain("OncePerPlayer", once);
+        Assert.Equal("prefab_inner_1x", KvResourceLoader.BundleName(PrefabMenu.Inner_1x));
+        Assert.Equal(1, (int)PrefabMenu.Inner_1x);
+        Assert.NotNull(KvResourceLoader.GetBundleObject("prefab_inner_1x", "OncePerPlayer"));
+        Assert.Null(KvResourceLoader.GetBundleObject(KvResourceLoader.PoolOnceBundle, "OncePerPlayer"));
+    }
+
     void Tap(Vector2 point)
     {
         Input.PostFinger(1, TouchPhase.Began, point);

@@ -98,6 +98,7 @@ static class BanPickTour
             failOnDialog: true);
         tourer.Tap(Screen()!.scrollTank.ShownRow(0)!);
         tourer.WaitFor("the pick", () => Screen()?.pickTankInfo is not null, failOnDialog: true);
+        tourer.Picture("pick-picked");
         return Screen()!.pickTankInfo!.tankId;
     }
 }

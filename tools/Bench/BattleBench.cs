@@ -26,8 +26,12 @@ static class BattleBench
     /// <summary>Room enough for the frames of the measured minute at any speed this machine reaches.</summary>
     const int MaxFrames = 60_000;
 
-    public static async Task Run(string dataFolder)
+    public static async Task Run(string dataFolder, bool profileEachFrame)
     {
+        using var profile = new FrameProfile(profileEachFrame);
+        // Made before the game starts: arrays this large, made once the fighting began, would count against it.
+        var frames = new double[MaxFrames];
+        var logic = new double[MaxFrames];
         await using var client = BenchClient.Start(dataFolder, new BattleOptions
         {
             Tutorial = false,
@@ -47,14 +51,13 @@ static class BattleBench
         var game = (BattleGame)((BattleScene)TankGameWorld.Current!.CurrentScene!).World!;
         client.WaitFor("the fighting", () => game.GetState() == BattleState.Run && game.GetSelfTank() is { } tank
             && tank.IsAlive() && game.GetSelfTankCtr() is { Visible: true });
-        Measure(client, game);
+        Measure(client, game, profile, frames, logic);
         Print("peak_rss_mb", Figures.PeakWorkingSetMegabytes());
     }
 
-    static void Measure(BenchClient client, BattleGame game)
+    static void Measure(BenchClient client, BattleGame game, FrameProfile profile, double[] frames, double[] logic)
     {
-        var frames = new double[MaxFrames];
-        var logic = new double[MaxFrames];
+        profile.Mark("the fighting begins");
         long allocated = 0;
         int count = 0;
         int gen2 = GC.CollectionCount(2);
@@ -71,6 +74,7 @@ static class BattleBench
                 Input.PostKey(Key.Space, true);
                 nextShot += ShotInterval;
             }
+            profile.BeginFrame();
             long bytes = GC.GetAllocatedBytesForCurrentThread();
             long start = Stopwatch.GetTimestamp();
             client.Frame();
@@ -78,6 +82,7 @@ static class BattleBench
             allocated += GC.GetAllocatedBytesForCurrentThread() - bytes;
             frames[count] = frame;
             logic[count] = frame - client.Output.LastPresentMs;
+            profile.EndFrame(frame, logic[count], client.Output.LastPasses);
             count++;
             if (fire)
                 Input.PostKey(Key.Space, false);
@@ -85,6 +90,7 @@ static class BattleBench
         Input.PostKey(Key.W, false);
         int collections = GC.CollectionCount(2) - gen2;
         Console.Error.WriteLine($"{count} frames in {fighting.Elapsed.TotalSeconds:F1} s of fighting");
+        profile.WriteSummary(count);
         Print("frame_ms_median", Figures.Median(frames.AsSpan(0, count)));
         Print("frame_ms_p99", Figures.Percentile(frames.AsSpan(0, count), 0.99));
         Print("logic_ms_median", Figures.Median(logic.AsSpan(0, count)));

@@ -74,16 +74,24 @@ static class LobbyBench
             throw new InvalidOperationException("No player to give a past: the battle run makes one");
     }
 
-    /// <summary>Waits for the lobby and collects the rewards that pop up, until the battle button can be tapped.</summary>
+    /// <summary>
+    /// Waits for the lobby and collects the rewards that pop up, until the battle button can be tapped and still can
+    /// once the lobby has settled: the last battle's reward may pop up over it a moment after the lobby shows.
+    /// </summary>
     static void ReachTheMainScreen(BenchClient client)
     {
         client.WaitFor("the lobby", BenchClient.Revealed<OutsideScene>);
-        client.WaitFor("the main screen's battle button", () =>
+        do
         {
-            if (Stage.Find<AcquiredRewardView>() is { } reward && Tappable(reward.imageCollect))
-                client.Tap(reward.imageCollect);
-            return Tappable(BattleButton());
-        });
+            client.WaitFor("the main screen's battle button", () =>
+            {
+                if (Stage.Find<AcquiredRewardView>() is { } reward && Tappable(reward.imageCollect))
+                    client.Tap(reward.imageCollect);
+                return Tappable(BattleButton());
+            });
+            client.Frames(Settling);
+        }
+        while (!Tappable(BattleButton()));
     }
 
     static bool Tappable(Node? node) => BenchClient.Tappable(node);

@@ -3,14 +3,19 @@ using Brakmor.Bench;
 
 // Without arguments the benchmark runs its two client processes one after the other in a data folder of their own:
 // a new player's start and battle, then the same player's lobby and round trips. Each prints its figures.
+// "battle" plays only the first, for its frame figures; "--profile" writes out each slow frame of the battle and
+// the collections the runtime made meanwhile.
 const string BattleRun = "--battle";
 const string LobbyRun = "--lobby";
+const string BattleOnly = "battle";
+const string Profile = "--profile";
 
-if (args is [BattleRun or LobbyRun, var clientFolder])
+bool profile = args.Contains(Profile);
+if (args is [BattleRun or LobbyRun, var clientFolder, ..])
 {
     try
     {
-        await (args[0] == BattleRun ? BattleBench.Run(clientFolder) : LobbyBench.Run(clientFolder));
+        await (args[0] == BattleRun ? BattleBench.Run(clientFolder, profile) : LobbyBench.Run(clientFolder));
     }
     catch (Exception failure)
     {
@@ -20,19 +25,22 @@ if (args is [BattleRun or LobbyRun, var clientFolder])
     }
     return BenchClient.LoggedErrors == 0 ? 0 : 1;
 }
-if (args.Length != 0)
+bool battleOnly = args.Contains(BattleOnly);
+if (args.Except([BattleOnly, Profile]).Any())
 {
-    Console.Error.WriteLine("usage: bench");
+    Console.Error.WriteLine($"usage: bench [{BattleOnly}] [{Profile}]");
     return 2;
 }
 
-var figures = new Dictionary<string, double> { ["server_step_ms"] = ServerStepBench.Measure() };
+var figures = new Dictionary<string, double>();
+if (!battleOnly)
+    figures["server_step_ms"] = ServerStepBench.Measure();
 var folder = Directory.CreateTempSubdirectory("brakmor-bench-").FullName;
 int failures = 0;
 try
 {
-    foreach (var run in new[] { BattleRun, LobbyRun })
-        failures += RunClient(run, folder, figures) ? 0 : 1;
+    foreach (var run in battleOnly ? [BattleRun] : new[] { BattleRun, LobbyRun })
+        failures += RunClient(run, folder, profile, figures) ? 0 : 1;
 }
 finally
 {
@@ -42,17 +50,19 @@ foreach (var name in Figures.Names)
 {
     if (figures.TryGetValue(name, out double value))
         Console.WriteLine(Figures.Line(name, value));
-    else
+    else if (!battleOnly)
         failures++;
 }
 return failures == 0 ? 0 : 1;
 
 // Runs one client process and keeps its figures; of the peak memory, the higher of the two runs counts.
-static bool RunClient(string run, string folder, Dictionary<string, double> figures)
+static bool RunClient(string run, string folder, bool profile, Dictionary<string, double> figures)
 {
     var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, UseShellExecute = false };
     foreach (var argument in new[] { typeof(BenchClient).Assembly.Location, run, folder })
         start.ArgumentList.Add(argument);
+    if (profile)
+        start.ArgumentList.Add(Profile);
     using var process = Process.Start(start)!;
     while (process.StandardOutput.ReadLine() is { } line)
     {

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Brakmor.Engine;
+using Brakmor.Engine.Desktop;
 
 namespace Brakmor.Bench;
 
@@ -7,10 +8,13 @@ namespace Brakmor.Bench;
 /// The window's output with a stopwatch around it, so that a frame's drawing can be told from the rest; it also
 /// notes when the first frame with the logo was drawn.
 /// </summary>
-sealed class TimedOutput(IFrameOutput window) : IFrameOutput
+sealed class TimedOutput(DesktopHost window) : IFrameOutput
 {
     /// <summary>How long the last frame took to draw and present, in milliseconds.</summary>
     public double LastPresentMs { get; private set; }
+
+    /// <summary>Where the last frame's drawing went, pass by pass.</summary>
+    public PresentTimes LastPasses => window.LastPresent;
 
     /// <summary>When the first frame showing the logo had been presented.</summary>
     public DateTime? LogoShownAt { get; private set; }

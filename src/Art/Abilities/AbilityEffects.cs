@@ -1,3 +1,5 @@
+using Brakmor.Art.Effects;
+
 namespace Brakmor.Art.Abilities;
 
 /// <summary>
@@ -68,38 +70,32 @@ public static class AbilityEffects
         var root = new Node("SignalFlare");
         root.Add(new MeshRenderer { Mesh = AbilityMeshes.Canister(Color.Hex(0xD93A2B)) });
         var flare = new Node("Flare", root) { LocalPosition = new(0, 0.55f, 0) };
-        flare.Add(new ParticleEmitter
+        Fx.Emit(flare, new ParticleStyle
         {
-            Style = new ParticleStyle
-            {
-                Shape = ParticleShape.Flame,
-                Blend = Blend.Additive,
-                Loop = true,
-                Rate = 40,
-                Lifetime = (0.3f, 0.5f),
-                Speed = (2, 3.5f),
-                Spread = 12,
-                Size = (0.5f, 0.8f),
-                Growth = 0.3f,
-                Colors = [Color.White, Color.White with { A = 0.8f }, Color.White with { A = 0 }],
-            },
+            Shape = ParticleShape.Flame,
+            Blend = Blend.Additive,
+            Loop = true,
+            Rate = 40,
+            Lifetime = (0.3f, 0.5f),
+            Speed = (2, 3.5f),
+            Spread = 12,
+            Size = (0.5f, 0.8f),
+            Growth = 0.3f,
+            Colors = [Color.White, Color.White with { A = 0.8f }, Color.White with { A = 0 }],
         });
-        new Node("smoke", flare).Add(new ParticleEmitter
+        Fx.Emit(flare, "smoke", new ParticleStyle
         {
-            Style = new ParticleStyle
-            {
-                Shape = ParticleShape.Puff,
-                Loop = true,
-                Rate = 14,
-                Lifetime = (2.5f, 3.5f),
-                Speed = (2.5f, 3.5f),
-                Spread = 8,
-                Size = (0.8f, 1.1f),
-                Growth = 4,
-                Gravity = -0.4f,
-                Drag = 0.3f,
-                Colors = [Color.White with { A = 0.85f }, Color.White with { A = 0.5f }, Color.White with { A = 0 }],
-            },
+            Shape = ParticleShape.Puff,
+            Loop = true,
+            Rate = 14,
+            Lifetime = (2.5f, 3.5f),
+            Speed = (2.5f, 3.5f),
+            Spread = 8,
+            Size = (0.8f, 1.1f),
+            Growth = 4,
+            Gravity = -0.4f,
+            Drag = 0.3f,
+            Colors = [Color.White with { A = 0.85f }, Color.White with { A = 0.5f }, Color.White with { A = 0 }],
         });
         return root;
     }
@@ -109,21 +105,18 @@ public static class AbilityEffects
         var root = new Node("RepairStation");
         root.Add(new MeshRenderer { Mesh = AbilityMeshes.Station() });
         var glow = new Node("Glow", root) { LocalPosition = new(0, 0.6f, 0) };
-        glow.Add(new ParticleEmitter
+        Fx.Emit(glow, new ParticleStyle
         {
-            Style = new ParticleStyle
-            {
-                Shape = ParticleShape.Star,
-                Blend = Blend.Additive,
-                Loop = true,
-                Rate = 10,
-                Radius = 2.5f,
-                Lifetime = (1.2f, 1.8f),
-                Speed = (0.8f, 1.4f),
-                Size = (0.35f, 0.55f),
-                Growth = 0.5f,
-                Colors = [Heal with { A = 0 }, Heal, Heal with { A = 0 }],
-            },
+            Shape = ParticleShape.Star,
+            Blend = Blend.Additive,
+            Loop = true,
+            Rate = 10,
+            Radius = 2.5f,
+            Lifetime = (1.2f, 1.8f),
+            Speed = (0.8f, 1.4f),
+            Size = (0.35f, 0.55f),
+            Growth = 0.5f,
+            Colors = [Heal with { A = 0 }, Heal, Heal with { A = 0 }],
         });
         glow.Add(Flat(AbilityMeshes.Ring(0, 1.6f, Heal with { A = 0.5f }, 24), Material.Glow with { Decal = true }));
         return root;
@@ -133,21 +126,18 @@ public static class AbilityEffects
     {
         var root = new Node("Mine");
         root.Add(new MeshRenderer { Mesh = AbilityMeshes.MineBody() });
-        new Node("glow", root) { LocalPosition = new(0, 0.35f, 0) }.Add(new ParticleEmitter
+        Fx.Emit(root, "glow", new ParticleStyle
         {
-            Style = new ParticleStyle
-            {
-                Shape = ParticleShape.Disc,
-                Blend = Blend.Additive,
-                Loop = true,
-                Rate = 3,
-                Lifetime = 1,
-                Size = 1.6f,
-                Growth = 1.6f,
-                WorldSpace = false,
-                Colors = [Color.White with { A = 0 }, Color.White with { A = 0.8f }, Color.White with { A = 0 }],
-            },
-        });
+            Shape = ParticleShape.Disc,
+            Blend = Blend.Additive,
+            Loop = true,
+            Rate = 3,
+            Lifetime = 1,
+            Size = 1.6f,
+            Growth = 1.6f,
+            WorldSpace = false,
+            Colors = [Color.White with { A = 0 }, Color.White with { A = 0.8f }, Color.White with { A = 0 }],
+        }, new(0, 0.35f, 0));
         var armed = new Node("armed", root);
         armed.Add(new MeshRenderer { Mesh = AbilityMeshes.ArmedLight(), Material = Material.Unlit, CastsShadow = false });
         armed.Add(Flat(AbilityMeshes.Ring(0.75f, 1.0f, Color.Hex(0xFF3B2F) with { A = 0.7f }, 24),
@@ -155,11 +145,14 @@ public static class AbilityEffects
         return root;
     }
 
-    /// <summary>A cloud that blocks sight; the collider is what the aim and the line of fire run into.</summary>
-    static Node Cloud(string name, ParticleStyle style, float radius)
+    /// <summary>
+    /// A cloud that blocks sight: puffs that keep billowing over a circle a little inside the collider, which is what
+    /// the aim and the line of fire run into. The style gives the puffs' rate, motion and colours.
+    /// </summary>
+    static Node Cloud(string name, ParticleStyle puffs, float radius)
     {
         var root = new Node(name);
-        root.Add(new ParticleEmitter { Style = style });
+        root.Add(new ParticleEmitter { Style = puffs with { Shape = ParticleShape.Puff, Loop = true, Radius = 10 } });
         root.Add(new SphereCollider { Radius = radius, Center = new(0, radius * 0.3f, 0), IsTrigger = true }).Enabled = false;
         root.Add<CloudFade>();
         root.Add<ParticleEffect>();
@@ -170,10 +163,7 @@ public static class AbilityEffects
     {
         var node = Cloud("Incineration", new ParticleStyle
         {
-            Shape = ParticleShape.Puff,
-            Loop = true,
             Rate = 40,
-            Radius = 10,
             Lifetime = (1.6f, 2.4f),
             Speed = (0.4f, 1.2f),
             Spread = 60,
@@ -184,32 +174,26 @@ public static class AbilityEffects
             Colors = [Color.Hex(0xFFD23A) with { A = 0 }, Color.Hex(0xF08A24) with { A = 0.75f },
                 Color.Hex(0xB8461C) with { A = 0.55f }, Color.Hex(0x3A2A22) with { A = 0 }],
         }, 12);
-        new Node("flames", node).Add(new ParticleEmitter
+        Fx.Emit(node, "flames", new ParticleStyle
         {
-            Style = new ParticleStyle
-            {
-                Shape = ParticleShape.Flame,
-                Blend = Blend.Additive,
-                Loop = true,
-                Rate = 30,
-                Radius = 9,
-                Lifetime = (0.4f, 0.8f),
-                Speed = (1.5f, 3),
-                Spread = 10,
-                Size = (1, 1.8f),
-                Growth = 0.4f,
-                Colors = [Color.Hex(0xFFF0A0), Color.Hex(0xFF7A1A) with { A = 0.8f }, Color.Hex(0xFF3A00) with { A = 0 }],
-            },
+            Shape = ParticleShape.Flame,
+            Blend = Blend.Additive,
+            Loop = true,
+            Rate = 30,
+            Radius = 9,
+            Lifetime = (0.4f, 0.8f),
+            Speed = (1.5f, 3),
+            Spread = 10,
+            Size = (1, 1.8f),
+            Growth = 0.4f,
+            Colors = [Color.Hex(0xFFF0A0), Color.Hex(0xFF7A1A) with { A = 0.8f }, Color.Hex(0xFF3A00) with { A = 0 }],
         });
         return node;
     }
 
     static Node Smoke() => Cloud("FireSmoke", new ParticleStyle
     {
-        Shape = ParticleShape.Puff,
-        Loop = true,
         Rate = 45,
-        Radius = 10,
         Lifetime = (2, 2.5f),
         Speed = (0.3f, 1),
         Spread = 70,
@@ -225,37 +209,31 @@ public static class AbilityEffects
     static Node ArmourPiercing()
     {
         var root = new Node("Ability_Ap_FX");
-        root.Add(new ParticleEmitter
+        Fx.Emit(root, new ParticleStyle
         {
-            Style = new ParticleStyle
-            {
-                Shape = ParticleShape.Disc,
-                Blend = Blend.Additive,
-                Loop = true,
-                Rate = 12,
-                Lifetime = 0.4f,
-                Size = (0.9f, 1.2f),
-                Growth = 1.4f,
-                WorldSpace = false,
-                Colors = [Color.Hex(0xFF5A1F) with { A = 0 }, Color.Hex(0xFF7A2E), Color.Hex(0xFF3A10) with { A = 0 }],
-            },
+            Shape = ParticleShape.Disc,
+            Blend = Blend.Additive,
+            Loop = true,
+            Rate = 12,
+            Lifetime = 0.4f,
+            Size = (0.9f, 1.2f),
+            Growth = 1.4f,
+            WorldSpace = false,
+            Colors = [Color.Hex(0xFF5A1F) with { A = 0 }, Color.Hex(0xFF7A2E), Color.Hex(0xFF3A10) with { A = 0 }],
         });
-        new Node("sparks", root).Add(new ParticleEmitter
+        Fx.Emit(root, "sparks", new ParticleStyle
         {
-            Style = new ParticleStyle
-            {
-                Shape = ParticleShape.Spark,
-                Blend = Blend.Additive,
-                Facing = ParticleFacing.Velocity,
-                Loop = true,
-                Rate = 25,
-                Lifetime = (0.2f, 0.4f),
-                Speed = (1.5f, 3),
-                Spread = 180,
-                Size = 0.12f,
-                Stretch = 0.05f,
-                Colors = [Color.Hex(0xFFE08A), Color.Hex(0xFF6A1F) with { A = 0 }],
-            },
+            Shape = ParticleShape.Spark,
+            Blend = Blend.Additive,
+            Facing = ParticleFacing.Velocity,
+            Loop = true,
+            Rate = 25,
+            Lifetime = (0.2f, 0.4f),
+            Speed = (1.5f, 3),
+            Spread = 180,
+            Size = 0.12f,
+            Stretch = 0.05f,
+            Colors = [Color.Hex(0xFFE08A), Color.Hex(0xFF6A1F) with { A = 0 }],
         });
         return root;
     }
@@ -264,23 +242,20 @@ public static class AbilityEffects
     static Node Repair()
     {
         var root = new Node("Ability_Repair_FX");
-        root.Add(new ParticleEmitter
+        Fx.Emit(root, new ParticleStyle
         {
-            Style = new ParticleStyle
-            {
-                Shape = ParticleShape.Star,
-                Blend = Blend.Additive,
-                Loop = true,
-                Rate = 18,
-                Radius = 2.2f,
-                Flat = true,
-                Lifetime = (0.9f, 1.4f),
-                Speed = (1.5f, 2.5f),
-                Size = (0.4f, 0.6f),
-                Growth = 0.4f,
-                WorldSpace = false,
-                Colors = [Heal with { A = 0 }, Heal, Heal with { A = 0 }],
-            },
+            Shape = ParticleShape.Star,
+            Blend = Blend.Additive,
+            Loop = true,
+            Rate = 18,
+            Radius = 2.2f,
+            Flat = true,
+            Lifetime = (0.9f, 1.4f),
+            Speed = (1.5f, 2.5f),
+            Size = (0.4f, 0.6f),
+            Growth = 0.4f,
+            WorldSpace = false,
+            Colors = [Heal with { A = 0 }, Heal, Heal with { A = 0 }],
         });
         root.Add(Flat(AbilityMeshes.Ring(2.2f, 2.8f, Heal with { A = 0.8f }, 32), Material.Glow with { Decal = true }));
         return root;
@@ -292,25 +267,22 @@ public static class AbilityEffects
         var root = new Node("Ability_Speedup_FX");
         foreach (float x in (ReadOnlySpan<float>)[-1.3f, 1.3f])
         {
-            new Node("streak", root) { LocalPosition = new(x, 0.3f, -2.4f) }.Add(new ParticleEmitter
+            Fx.Emit(root, "streak", new ParticleStyle
             {
-                Style = new ParticleStyle
-                {
-                    Shape = ParticleShape.Spark,
-                    Blend = Blend.Additive,
-                    Facing = ParticleFacing.Velocity,
-                    Loop = true,
-                    Rate = 30,
-                    Lifetime = (0.25f, 0.4f),
-                    Speed = (6, 9),
-                    Direction = -Vector3.UnitZ,
-                    Spread = 8,
-                    Size = 0.2f,
-                    Stretch = 0.08f,
-                    WorldSpace = false,
-                    Colors = [Color.White, Energy, Energy with { A = 0 }],
-                },
-            });
+                Shape = ParticleShape.Spark,
+                Blend = Blend.Additive,
+                Facing = ParticleFacing.Velocity,
+                Loop = true,
+                Rate = 30,
+                Lifetime = (0.25f, 0.4f),
+                Speed = (6, 9),
+                Direction = -Vector3.UnitZ,
+                Spread = 8,
+                Size = 0.2f,
+                Stretch = 0.08f,
+                WorldSpace = false,
+                Colors = [Color.White, Energy, Energy with { A = 0 }],
+            }, new(x, 0.3f, -2.4f));
         }
         root.Add(Flat(AbilityMeshes.Ring(1.8f, 3.0f, Energy with { A = 0.5f }, 32), Material.Glow with { Decal = true }));
         return root;
@@ -408,21 +380,18 @@ public static class AbilityEffects
                     beam.Tint = Color.White with { A = 1 - t * t };
             })],
         });
-        root.Add(new ParticleEmitter
+        Fx.Emit(root, new ParticleStyle
         {
-            Style = new ParticleStyle
-            {
-                Shape = ParticleShape.Ring,
-                Blend = Blend.Additive,
-                Facing = ParticleFacing.Ground,
-                Burst = 3,
-                Duration = 0.6f,
-                Lifetime = 1.6f,
-                Size = 2,
-                Growth = 120,
-                WorldSpace = false,
-                Colors = [Energy, Energy with { A = 0.6f }, Energy with { A = 0 }],
-            },
+            Shape = ParticleShape.Ring,
+            Blend = Blend.Additive,
+            Facing = ParticleFacing.Ground,
+            Burst = 3,
+            Duration = 0.6f,
+            Lifetime = 1.6f,
+            Size = 2,
+            Growth = 120,
+            WorldSpace = false,
+            Colors = [Energy, Energy with { A = 0.6f }, Energy with { A = 0 }],
         });
         root.Add<ParticleEffect>();
         return root;
@@ -431,23 +400,20 @@ public static class AbilityEffects
     static Node DecoyDisappear()
     {
         var root = new Node("DecoyDisappear");
-        new Node("puff", root) { LocalPosition = new(0, 1, 0) }.Add(new ParticleEmitter
+        Fx.Emit(root, "puff", new ParticleStyle
         {
-            Style = new ParticleStyle
-            {
-                Shape = ParticleShape.Star,
-                Blend = Blend.Additive,
-                Burst = 40,
-                Duration = 0.2f,
-                Radius = 2,
-                Lifetime = (0.8f, 1.3f),
-                Speed = (1, 3),
-                Spread = 180,
-                Size = (0.3f, 0.6f),
-                Gravity = -1,
-                Colors = [Color.White, Energy, Energy with { A = 0 }],
-            },
-        });
+            Shape = ParticleShape.Star,
+            Blend = Blend.Additive,
+            Burst = 40,
+            Duration = 0.2f,
+            Radius = 2,
+            Lifetime = (0.8f, 1.3f),
+            Speed = (1, 3),
+            Spread = 180,
+            Size = (0.3f, 0.6f),
+            Gravity = -1,
+            Colors = [Color.White, Energy, Energy with { A = 0 }],
+        }, new(0, 1, 0));
         root.Add<ParticleEffect>();
         return root;
     }
@@ -455,14 +421,14 @@ public static class AbilityEffects
     /// <summary>Where a called-down bomb lands: a wide fireball, a shock ring, thrown earth and a pall of smoke.</summary>
     static Node BombBlast()
     {
-        var root = Effects.Fx.Effect("ShieldBomb");
-        Effects.Fx.Emit(root, "Flash", Effects.Fx.Flash(12, Color.Hex(0xFFC46A), 0.18f), new(0, 1.5f, 0));
-        Effects.Fx.Emit(root, "Fire", Effects.Fx.Fireball(18, 3.4f, 0.9f), new(0, 1.2f, 0));
-        Effects.Fx.Emit(root, "Sparks", Effects.Fx.Sparks(40, Color.Hex(0xFFB040), 20, 1) with { Spread = 70 },
+        var root = Fx.Effect("ShieldBomb");
+        Fx.Emit(root, "Flash", Fx.Flash(12, Color.Hex(0xFFC46A), 0.18f), new(0, 1.5f, 0));
+        Fx.Emit(root, "Fire", Fx.Fireball(18, 3.4f, 0.9f), new(0, 1.2f, 0));
+        Fx.Emit(root, "Sparks", Fx.Sparks(40, Color.Hex(0xFFB040), 20, 1) with { Spread = 70 },
             new(0, 0.5f, 0));
-        Effects.Fx.Emit(root, "Ring", Effects.Fx.Ring(12, Color.Hex(0xFFE2B0, 0.7f), 0.5f), new(0, 0.2f, 0));
-        Effects.Fx.Emit(root, "Dust", Effects.Fx.Dust(16, 3, 2.2f, Color.Hex(0xA8957A)), new(0, 0.3f, 0));
-        Effects.Fx.Emit(root, "Smoke", Effects.Fx.Smoke(10, 3.2f, 3.5f, Color.Hex(0x3A3632)), new(0, 1.5f, 0));
+        Fx.Emit(root, "Ring", Fx.Ring(12, Color.Hex(0xFFE2B0, 0.7f), 0.5f), new(0, 0.2f, 0));
+        Fx.Emit(root, "Dust", Fx.Dust(16, 3, 2.2f, Color.Hex(0xA8957A)), new(0, 0.3f, 0));
+        Fx.Emit(root, "Smoke", Fx.Smoke(10, 3.2f, 3.5f, Color.Hex(0x3A3632)), new(0, 1.5f, 0));
         return root;
     }
 }

@@ -160,18 +160,7 @@ public static class EffectTemplates
     {
         var root = Fx.Effect("PropCollect");
         Fx.Emit(root, "Flash", Fx.Flash(2.4f, Color.Hex(0x9CF0FF), 0.25f));
-        Fx.Emit(root, "Stars", new ParticleStyle
-        {
-            Shape = ParticleShape.Star,
-            Blend = Blend.Additive,
-            Burst = 14,
-            Spread = 180,
-            Speed = (2, 4),
-            Lifetime = (0.4f, 0.8f),
-            Size = (0.25f, 0.45f),
-            Drag = 2,
-            Colors = [Color.White, Color.Hex(0x7FE3FF), Color.Hex(0x7FE3FF, 0)],
-        });
+        Fx.Emit(root, "Stars", Fx.Stars(14, (2, 4), (0.4f, 0.8f), (0.25f, 0.45f), Color.Hex(0x7FE3FF)));
         Fx.Emit(root, "Ring", Fx.Ring(3, Color.Hex(0x9CF0FF, 0.8f), 0.4f), new Vector3(0, -2.6f, 0));
         return root;
     }
@@ -207,19 +196,8 @@ public static class EffectTemplates
     static Node ChestOpen()
     {
         var root = Fx.Effect("chestOpenFx");
-        Fx.Emit(root, "Stars", new ParticleStyle
-        {
-            Shape = ParticleShape.Star,
-            Blend = Blend.Additive,
-            Burst = 20,
-            Spread = 180,
-            Speed = (3, 6),
-            Lifetime = (0.5f, 1),
-            Size = (0.3f, 0.5f),
-            Drag = 2,
-            Gravity = 2,
-            Colors = [Color.White, Color.Hex(0xFFE27A), Color.Hex(0xFFB020, 0)],
-        });
+        var stars = Fx.Stars(20, (3, 6), (0.5f, 1), (0.3f, 0.5f), Color.Hex(0xFFE27A), Color.Hex(0xFFB020, 0));
+        Fx.Emit(root, "Stars", stars with { Gravity = 2 });
         Fx.Emit(root, "Puff", Fx.Smoke(8, 1.2f, 1, Color.Hex(0xE8E2D4)));
         return root;
     }

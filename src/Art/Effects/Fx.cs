@@ -10,11 +10,12 @@ static class Fx
         return root;
     }
 
-    public static ParticleEmitter Emit(Node parent, string name, ParticleStyle style, Vector3 at = default)
-    {
-        var node = new Node(name, parent) { LocalPosition = at };
-        return node.Add(new ParticleEmitter { Style = style });
-    }
+    /// <summary>An emitter on a child node of its own.</summary>
+    public static ParticleEmitter Emit(Node parent, string name, ParticleStyle style, Vector3 at = default) =>
+        Emit(new Node(name, parent) { LocalPosition = at }, style);
+
+    /// <summary>An emitter on the node itself.</summary>
+    public static ParticleEmitter Emit(Node node, ParticleStyle style) => node.Add(new ParticleEmitter { Style = style });
 
     public static Node Solid(Node parent, string name, Mesh mesh, Material? material = null, bool shadow = true)
     {
@@ -107,6 +108,22 @@ static class Fx
         Growth = 3.5f,
         Colors = [color, color.WithAlpha(0)],
     };
+
+    /// <summary>Stars that burst out all round, slow down and fade from white through a colour.</summary>
+    /// <param name="fade">The colour they end in; the first colour gone clear when not given.</param>
+    public static ParticleStyle Stars(int count, RandomRange speed, RandomRange life, RandomRange size, Color color,
+        Color? fade = null) => new()
+        {
+            Shape = ParticleShape.Star,
+            Blend = Blend.Additive,
+            Burst = count,
+            Spread = 180,
+            Speed = speed,
+            Lifetime = life,
+            Size = size,
+            Drag = 2,
+            Colors = [Color.White, color, fade ?? color.WithAlpha(0)],
+        };
 
     /// <summary>A still glow that flashes and fades.</summary>
     public static ParticleStyle Flash(float size, Color color, float life = 0.12f) => new()

@@ -107,10 +107,23 @@ public static class LobbyYard
         mesh.Box(new Vector3(0, 6, 14), new Vector3(40, 12, 0.6f), wall);
         mesh.Box(new Vector3(-14, 6, 0), new Vector3(0.6f, 12, 40), wall.Shaded(0.85f));
         mesh.Box(new Vector3(14, 6, 0), new Vector3(0.6f, 12, 40), wall.Shaded(0.85f));
+        // The wall behind the bay cameras closes the room for the pick camera, which looks back across it.
+        mesh.Box(new Vector3(0, 6, -14), new Vector3(40, 12, 0.6f), wall.Shaded(0.92f));
         mesh.Box(new Vector3(0, 2.4f, 13.6f), new Vector3(40, 0.5f, 0.3f), Color.Hex(0xFFB83A));
+        mesh.Box(new Vector3(0, 2.4f, -13.6f), new Vector3(40, 0.5f, 0.3f), Color.Hex(0xFFB83A));
         for (int i = -2; i <= 2; i++)
             mesh.Box(new Vector3(i * 6, 11.5f, 0), new Vector3(0.5f, 0.8f, 40), Color.Hex(0x2A3038));
         new Node("Bay", root).Add(new MeshRenderer { Mesh = mesh.ToMesh(), Material = Material.Lit, IsStatic = true });
+        // A ceiling over the beams, so that the garage camera never looks out at the sky; it lets the sun through.
+        mesh.Clear();
+        mesh.Box(new Vector3(0, 12.2f, 0), new Vector3(40, 0.4f, 40), Color.Hex(0x232930));
+        new Node("Roof", root).Add(new MeshRenderer
+        {
+            Mesh = mesh.ToMesh(),
+            Material = Material.Lit,
+            IsStatic = true,
+            CastsShadow = false,
+        });
         Stand(root);
         return root;
     }

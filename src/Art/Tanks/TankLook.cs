@@ -74,85 +74,71 @@ public sealed record TankLook
         var type = (TANK_TYPE)config.TANK_TYPE;
         int quality = Math.Clamp(config.quality, 0, 4);
         var size = config.GetTankSize();
+        var outline = type switch
+        {
+            TANK_TYPE.TANK_ASSAULT => Assault,
+            TANK_TYPE.TANK_RECON => Recon,
+            _ => Encounter,
+        };
         // Small steps that differ from tank to tank of one type without leaving its outline.
         float Step(int salt, float spread) => 1 + spread * (((config.id * 7 + salt * 13) % 5) / 2f - 1);
-        var look = type switch
+        return new TankLook
         {
-            TANK_TYPE.TANK_ASSAULT => new TankLook
-            {
-                Type = type,
-                Quality = quality,
-                Wheels = config.nbWheels,
-                WheelRadius = config.wheelRadius,
-                TrackThickness = config.trackThickness,
-                Width = size.X,
-                Length = size.Z * 0.94f,
-                TrackWidth = size.X * 0.22f,
-                HullHeight = size.Y * 0.33f * Step(1, 0.06f),
-                NoseLength = size.Z * 0.16f * Step(2, 0.2f),
-                TailLength = size.Z * 0.06f,
-                Turret = Pick(quality, TurretStyle.Box, TurretStyle.Box, TurretStyle.Cast, TurretStyle.Wedge,
-                    TurretStyle.Box),
-                TurretSize = new Vector3(size.X * 0.7f * Step(3, 0.05f), size.Y * 0.28f, size.Z * 0.46f * Step(4, 0.08f)),
-                TurretZ = -size.Z * 0.04f * Step(5, 0.5f),
-                BarrelLength = size.Z * 0.5f * Step(6, 0.1f),
-                BarrelRadius = 0.17f,
-                Brake = Pick(quality, BrakeStyle.Block, BrakeStyle.Baffles, BrakeStyle.Block, BrakeStyle.Can,
-                    BrakeStyle.Baffles),
-                SegmentedSkirts = quality % 2 == 1,
-                Paint = default,
-            },
-            TANK_TYPE.TANK_RECON => new TankLook
-            {
-                Type = type,
-                Quality = quality,
-                Wheels = config.nbWheels,
-                WheelRadius = config.wheelRadius,
-                TrackThickness = config.trackThickness,
-                Width = size.X * 0.9f,
-                Length = size.Z * 0.97f,
-                TrackWidth = size.X * 0.17f,
-                HullHeight = size.Y * 0.22f * Step(1, 0.08f),
-                NoseLength = size.Z * 0.3f * Step(2, 0.15f),
-                TailLength = size.Z * 0.08f,
-                Turret = Pick(quality, TurretStyle.Flat, TurretStyle.Wedge, TurretStyle.Cast, TurretStyle.Flat,
-                    TurretStyle.Wedge),
-                TurretSize = new Vector3(size.X * 0.44f * Step(3, 0.06f), size.Y * 0.2f, size.Z * 0.3f * Step(4, 0.1f)),
-                TurretZ = -size.Z * 0.16f * Step(5, 0.15f),
-                BarrelLength = size.Z * 0.78f * Step(6, 0.08f),
-                BarrelRadius = 0.09f,
-                Brake = Pick(quality, BrakeStyle.Can, BrakeStyle.Baffles, BrakeStyle.Block, BrakeStyle.Baffles,
-                    BrakeStyle.Can),
-                SegmentedSkirts = quality % 2 == 0,
-                Paint = default,
-            },
-            _ => new TankLook
-            {
-                Type = type,
-                Quality = quality,
-                Wheels = config.nbWheels,
-                WheelRadius = config.wheelRadius,
-                TrackThickness = config.trackThickness,
-                Width = size.X,
-                Length = size.Z * 0.95f,
-                TrackWidth = size.X * 0.2f,
-                HullHeight = size.Y * 0.28f * Step(1, 0.07f),
-                NoseLength = size.Z * 0.22f * Step(2, 0.18f),
-                TailLength = size.Z * 0.07f,
-                Turret = Pick(quality, TurretStyle.Hex, TurretStyle.Cast, TurretStyle.Wedge, TurretStyle.Hex,
-                    TurretStyle.Wedge),
-                TurretSize = new Vector3(size.X * 0.56f * Step(3, 0.06f), size.Y * 0.25f, size.Z * 0.38f * Step(4, 0.08f)),
-                TurretZ = -size.Z * 0.06f * Step(5, 0.4f),
-                BarrelLength = size.Z * 0.62f * Step(6, 0.1f),
-                BarrelRadius = 0.12f,
-                Brake = Pick(quality, BrakeStyle.Block, BrakeStyle.Can, BrakeStyle.Baffles, BrakeStyle.Block,
-                    BrakeStyle.Baffles),
-                SegmentedSkirts = quality % 2 == 1,
-                Paint = default,
-            },
+            Type = type,
+            Quality = quality,
+            Wheels = config.nbWheels,
+            WheelRadius = config.wheelRadius,
+            TrackThickness = config.trackThickness,
+            Width = size.X * outline.Width,
+            Length = size.Z * outline.Length,
+            TrackWidth = size.X * outline.TrackWidth,
+            HullHeight = size.Y * outline.HullHeight.Share * Step(1, outline.HullHeight.Spread),
+            NoseLength = size.Z * outline.NoseLength.Share * Step(2, outline.NoseLength.Spread),
+            TailLength = size.Z * outline.TailLength,
+            Turret = outline.Turrets[quality % outline.Turrets.Length],
+            TurretSize = new Vector3(size.X * outline.TurretWidth.Share * Step(3, outline.TurretWidth.Spread),
+                size.Y * outline.TurretHeight, size.Z * outline.TurretLength.Share * Step(4, outline.TurretLength.Spread)),
+            TurretZ = -size.Z * outline.TurretZ.Share * Step(5, outline.TurretZ.Spread),
+            BarrelLength = size.Z * outline.BarrelLength.Share * Step(6, outline.BarrelLength.Spread),
+            BarrelRadius = outline.BarrelRadius,
+            Brake = outline.Brakes[quality % outline.Brakes.Length],
+            SegmentedSkirts = quality % 2 == outline.SegmentedSkirtsParity,
+            Paint = Paints[(Math.Max(config.id, 1) - 1) % Paints.Length],
         };
-        return look with { Paint = Paints[(Math.Max(config.id, 1) - 1) % Paints.Length] };
     }
 
-    static T Pick<T>(int index, params ReadOnlySpan<T> options) => options[index % options.Length];
+    /// <summary>A share of the tank's size, and how far a tank of the type may stray from it.</summary>
+    readonly record struct Varied(float Share, float Spread);
+
+    /// <summary>
+    /// A type's proportions as shares of the tank's size; turret and brake styles are picked by quality, and skirts
+    /// are segmented on the qualities of one parity.
+    /// </summary>
+    sealed record Outline(float Width, float Length, float TrackWidth, Varied HullHeight, Varied NoseLength,
+        float TailLength, TurretStyle[] Turrets, Varied TurretWidth, float TurretHeight, Varied TurretLength,
+        Varied TurretZ, Varied BarrelLength, float BarrelRadius, BrakeStyle[] Brakes, int SegmentedSkirtsParity);
+
+    static readonly Outline Assault = new(Width: 1, Length: 0.94f, TrackWidth: 0.22f, HullHeight: new(0.33f, 0.06f),
+        NoseLength: new(0.16f, 0.2f), TailLength: 0.06f,
+        Turrets: [TurretStyle.Box, TurretStyle.Box, TurretStyle.Cast, TurretStyle.Wedge, TurretStyle.Box],
+        TurretWidth: new(0.7f, 0.05f), TurretHeight: 0.28f, TurretLength: new(0.46f, 0.08f), TurretZ: new(0.04f, 0.5f),
+        BarrelLength: new(0.5f, 0.1f), BarrelRadius: 0.17f,
+        Brakes: [BrakeStyle.Block, BrakeStyle.Baffles, BrakeStyle.Block, BrakeStyle.Can, BrakeStyle.Baffles],
+        SegmentedSkirtsParity: 1);
+
+    static readonly Outline Recon = new(Width: 0.9f, Length: 0.97f, TrackWidth: 0.17f, HullHeight: new(0.22f, 0.08f),
+        NoseLength: new(0.3f, 0.15f), TailLength: 0.08f,
+        Turrets: [TurretStyle.Flat, TurretStyle.Wedge, TurretStyle.Cast, TurretStyle.Flat, TurretStyle.Wedge],
+        TurretWidth: new(0.44f, 0.06f), TurretHeight: 0.2f, TurretLength: new(0.3f, 0.1f), TurretZ: new(0.16f, 0.15f),
+        BarrelLength: new(0.78f, 0.08f), BarrelRadius: 0.09f,
+        Brakes: [BrakeStyle.Can, BrakeStyle.Baffles, BrakeStyle.Block, BrakeStyle.Baffles, BrakeStyle.Can],
+        SegmentedSkirtsParity: 0);
+
+    static readonly Outline Encounter = new(Width: 1, Length: 0.95f, TrackWidth: 0.2f, HullHeight: new(0.28f, 0.07f),
+        NoseLength: new(0.22f, 0.18f), TailLength: 0.07f,
+        Turrets: [TurretStyle.Hex, TurretStyle.Cast, TurretStyle.Wedge, TurretStyle.Hex, TurretStyle.Wedge],
+        TurretWidth: new(0.56f, 0.06f), TurretHeight: 0.25f, TurretLength: new(0.38f, 0.08f), TurretZ: new(0.06f, 0.4f),
+        BarrelLength: new(0.62f, 0.1f), BarrelRadius: 0.12f,
+        Brakes: [BrakeStyle.Block, BrakeStyle.Can, BrakeStyle.Baffles, BrakeStyle.Block, BrakeStyle.Baffles],
+        SegmentedSkirtsParity: 1);
 }

@@ -22,6 +22,7 @@ static class GlState
         gl.BlendFunc(BlendingFactor.One, BlendingFactor.OneMinusSrcAlpha);
         gl.BindSampler(ShaderProgram.ImageUnit - TextureUnit.Texture0, 0);
         gl.BindSampler(ShaderProgram.ShadowUnit - TextureUnit.Texture0, 0);
+        gl.BindSampler(ShaderProgram.DepthUnit - TextureUnit.Texture0, 0);
         gl.ActiveTexture(ShaderProgram.ImageUnit);
         gl.BindBuffer(BufferTargetARB.PixelUnpackBuffer, 0);
         gl.PixelStore(PixelStoreParameter.UnpackRowLength, 0);

@@ -45,7 +45,8 @@ sealed class SceneRenderer
         }
 
         var lighting = Lighting.OfScene();
-        var smooth = main.Antialiasing && (Budget.HasRoom || !quality.IsSoftware);
+        // Depth is kept only off screen, where its format is known.
+        var smooth = (main.Antialiasing && (Budget.HasRoom || !quality.IsSoftware)) || main.RendersDepth;
         var target = smooth ? Smoothing.Begin(output) : output;
         foreach (var camera in Overlaid(main))
         {
@@ -54,7 +55,7 @@ sealed class SceneRenderer
             if (camera == main)
                 SceneShadows.Update(lighting, view, lighting.ShadowStrength > 0 ? Drawings : []);
             target.Bind();
-            Pass.Draw(view, lighting, SceneShadows, Drawings);
+            Pass.Draw(view, lighting, SceneShadows, Drawings, target);
         }
 
         if (smooth)
@@ -76,7 +77,7 @@ sealed class SceneRenderer
         var view = new View(camera, large);
         SnapshotShadows.Update(lighting, view, Drawings);
         large.Bind();
-        Pass.Draw(view, lighting, SnapshotShadows, Drawings);
+        Pass.Draw(view, lighting, SnapshotShadows, Drawings, large);
         large.CopyTo(final);
         drawings.Clear();
         return final.ReadImage(SKAlphaType.Premul);

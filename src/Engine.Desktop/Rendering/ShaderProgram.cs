@@ -8,10 +8,12 @@ sealed class ShaderProgram
     public const uint ViewBinding = 0;
     public const TextureUnit ImageUnit = TextureUnit.Texture0;
     public const TextureUnit ShadowUnit = TextureUnit.Texture1;
+    public const TextureUnit DepthUnit = TextureUnit.Texture2;
 
     readonly GL gl;
     readonly uint handle;
     readonly int surfaceLocation;
+    readonly int projectorLocation;
 
     public ShaderProgram(GL gl, string vertexFile, string fragmentFile, params IEnumerable<string> switches)
     {
@@ -26,7 +28,9 @@ sealed class ShaderProgram
 
         Use();
         surfaceLocation = gl.GetUniformLocation(handle, "surface");
+        projectorLocation = gl.GetUniformLocation(handle, "projector");
         gl.Uniform1(gl.GetUniformLocation(handle, "shadowMap"), ShadowUnit - TextureUnit.Texture0);
+        gl.Uniform1(gl.GetUniformLocation(handle, "sceneDepth"), DepthUnit - TextureUnit.Texture0);
         if (gl.GetUniformBlockIndex(handle, "View") is var block and not uint.MaxValue)
             gl.UniformBlockBinding(handle, block, ViewBinding);
     }
@@ -36,6 +40,12 @@ sealed class ShaderProgram
     /// <summary>Sets the shader's array of per-draw vectors from a struct of the same layout.</summary>
     public void SetSurface<T>(in T values) where T : unmanaged =>
         gl.Uniform4(surfaceLocation, MemoryMarshal.Cast<T, float>(new ReadOnlySpan<T>(in values)));
+
+    public unsafe void SetProjector(in Matrix4x4 worldToProjector)
+    {
+        fixed (float* values = &worldToProjector.M11)
+            gl.UniformMatrix4(projectorLocation, 1, false, values);
+    }
 
     void Attach(ShaderType type, string prelude, string file)
     {

@@ -11,6 +11,7 @@ readonly struct ViewUniforms
 
     readonly Matrix4x4 viewProjection, worldToShadow;
     readonly Vector4 eye, right, up, forward, toSun, sunLight, skyLight, groundLight, zenith, horizon, fog, grade;
+    readonly Matrix4x4 clipToWorld;
 
     public ViewUniforms(in View view, Lighting lighting, ShadowMap shadows)
     {
@@ -19,6 +20,7 @@ readonly struct ViewUniforms
         var axes = Matrix4x4.CreateFromQuaternion(camera.Node.Rotation);
         var halfHeight = MathF.Tan(float.DegreesToRadians(camera.FieldOfView) / 2);
         viewProjection = view.WorldToClip * View.ToSignedDepth;
+        Matrix4x4.Invert(viewProjection, out clipToWorld);
         worldToShadow = shadows.WorldToTexture;
         eye = new Vector4(camera.Node.Position, Time.Now);
         right = axes.X * halfHeight * view.Size.X / view.Size.Y;
@@ -63,4 +65,12 @@ readonly struct SurfaceUniforms
         offsetCloakAndProgress = new Vector4(offset, renderer.Cloak, renderer.Progress);
         bubble = new Vector4(renderer.Enlighten, bounds.Min.Y, Math.Max(bounds.Max.Y - bounds.Min.Y, 0.01f), 0);
     }
+}
+
+/// <summary>What the depth scan knows; mirrors the array in scan.frag.</summary>
+[StructLayout(LayoutKind.Sequential)]
+readonly struct ScanUniforms(DepthScan scan, Camera camera)
+{
+    readonly Vector4 band = new(Math.Max(scan.LightWidth, 1e-6f), scan.Speed, camera.Far, 0);
+    readonly Vector4 color = scan.LightColor.ToVector4();
 }

@@ -12,6 +12,7 @@ sealed class ViewPass(GL gl, Quality quality, ResourceCache<Mesh, MeshBuffers> m
     readonly ResourceCache<Sprite, ImageTexture> textures = new(sprite => ImageTexture.Of(gl, sprite, quality));
     readonly Dictionary<(Shading, Blend, bool Textured), ShaderProgram> programs = [];
     readonly ShaderProgram sky = new(gl, "sky.vert", "sky.frag", $"COLUMNS {SkyColumns}", $"ROWS {SkyRows}");
+    readonly SceneDepth depth = new(gl);
     readonly ImageTexture groundDetail = ImageTexture.GroundDetail(gl, quality);
     readonly ImageTexture clouds = ImageTexture.Clouds(gl, quality);
     readonly uint viewBuffer = gl.GenBuffer();
@@ -21,7 +22,12 @@ sealed class ViewPass(GL gl, Quality quality, ResourceCache<Mesh, MeshBuffers> m
 
     enum Phase { Solid, Ground, Sky, Decal, SeeThrough }
 
-    public void Draw(in View view, Lighting lighting, ShadowMap shadows, ReadOnlySpan<Drawing> drawings)
+    // Made on first use: few pictures have a scan.
+    ShaderProgram Scan => field ??= new ShaderProgram(gl, "smooth.vert", "scan.frag");
+
+    /// <summary>Draws into <paramref name="target"/>, which must be off screen for a camera that keeps its depth.</summary>
+    public void Draw(
+        in View view, Lighting lighting, ShadowMap shadows, ReadOnlySpan<Drawing> drawings, RenderTarget target)
     {
         var uniforms = new ViewUniforms(view, lighting, shadows);
         gl.BindBufferBase(BufferTargetARB.UniformBuffer, ShaderProgram.ViewBinding, viewBuffer);
@@ -33,8 +39,14 @@ sealed class ViewPass(GL gl, Quality quality, ResourceCache<Mesh, MeshBuffers> m
 
         Material? material = null;
         ShaderProgram? program = null;
+        var depthWanted = view.Camera.RendersDepth && target.Framebuffer != 0;
         foreach (var turn in turns)
         {
+            if (depthWanted && turn.Phase >= Phase.Decal)
+            {
+                depth.Capture(target);
+                depthWanted = false;
+            }
             if (turn.Phase == Phase.Sky)
             {
                 DrawSky();
@@ -52,8 +64,22 @@ sealed class ViewPass(GL gl, Quality quality, ResourceCache<Mesh, MeshBuffers> m
             CountTowardsBatch(drawing.Mesh.TriangleCount);
         }
 
+        if (depthWanted)
+            depth.Capture(target);
+        if (view.Camera is { RendersDepth: true, Scan: { } scan } && target.Framebuffer != 0)
+            DrawScan(scan, view.Camera);
         SetDepthAndBlend(Material.Lit);
         textures.Sweep();
+    }
+
+    void DrawScan(DepthScan scan, Camera camera)
+    {
+        gl.Enable(EnableCap.Blend);
+        gl.Disable(EnableCap.DepthTest);
+        gl.DepthMask(false);
+        Scan.Use();
+        Scan.SetSurface(new ScanUniforms(scan, camera));
+        gl.DrawWithoutMesh(emptyLayout, 3);
     }
 
     void CountTowardsBatch(int triangles)
@@ -115,7 +141,7 @@ sealed class ViewPass(GL gl, Quality quality, ResourceCache<Mesh, MeshBuffers> m
     ShaderProgram Apply(Material material)
     {
         SetDepthAndBlend(material);
-        var textured = material is { Texture: not null, Shading: Shading.Lit or Shading.Unlit };
+        var textured = material is { Texture: not null, Shading: Shading.Lit or Shading.Unlit or Shading.Projected };
         if (textured)
             textures[material.Texture!].Bind();
         else if (material.Shading == Shading.Ground)
@@ -125,6 +151,8 @@ sealed class ViewPass(GL gl, Quality quality, ResourceCache<Mesh, MeshBuffers> m
         if (!programs.TryGetValue(key, out var program))
             programs[key] = program = Compile(material, textured);
         program.Use();
+        if (material.Shading == Shading.Projected)
+            program.SetProjector(material.WorldToProjector);
         return program;
     }
 

@@ -52,6 +52,15 @@ public sealed class Camera : Component
     /// <summary>Darker corners and richer colours.</summary>
     public bool PostEffects { get; set; } = true;
 
+    /// <summary>
+    /// Keeps the depth of its solid things for what is drawn after them: projected decals and a depth scan. Such a
+    /// main camera draws off screen first.
+    /// </summary>
+    public bool RendersDepth { get; set; }
+
+    /// <summary>A band of light that sweeps away from the eye over the depth this camera kept.</summary>
+    public DepthScan? Scan { get; set; }
+
     /// <summary>Smoothed edges, as far as the machine can afford them.</summary>
     public bool Antialiasing { get; set; } = true;
 

@@ -18,6 +18,13 @@ public enum Shading
 
     /// <summary>A shimmer of the outline, as plain as the renderer's cloak value.</summary>
     Cloak,
+
+    /// <summary>
+    /// A decal box: paints its colour and texture onto whatever the camera's kept depth shows inside the box given by
+    /// the material's world-to-projector matrix. Draw its inner faces, without a depth test, from a camera that
+    /// keeps its depth.
+    /// </summary>
+    Projected,
 }
 
 public enum Blend { Opaque, Alpha, Additive }
@@ -53,6 +60,11 @@ public sealed record Material
 
     /// <summary>Texture coordinates travelled in a second.</summary>
     public Vector2 Scroll { get; init; }
+
+    /// <summary>
+    /// For projected shading: takes the world into the box, which spans -1 to 1 across and 0 to 1 in depth.
+    /// </summary>
+    public Matrix4x4 WorldToProjector { get; init; } = Matrix4x4.Identity;
 
     public bool TwoSided { get; init; }
     public bool DepthTest { get; init; } = true;

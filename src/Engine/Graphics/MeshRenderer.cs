@@ -39,6 +39,28 @@ public class MeshRenderer : Component
     /// </summary>
     public float DrawnAt { get; internal set; } = float.NaN;
 
+    public void SetColor(RendererColor which, Color value)
+    {
+        switch (which)
+        {
+            case RendererColor.Tint: Tint = value; break;
+            case RendererColor.Emission: Emission = value; break;
+            case RendererColor.ArmorGlow: ArmorGlow = value; break;
+            case RendererColor.RimLight: RimLight = value; break;
+        }
+    }
+
+    public void SetFloat(RendererFloat which, float value)
+    {
+        switch (which)
+        {
+            case RendererFloat.TrackOffset: TrackOffset = value; break;
+            case RendererFloat.Cloak: Cloak = value; break;
+            case RendererFloat.Progress: Progress = value; break;
+            case RendererFloat.Enlighten: Enlighten = value; break;
+        }
+    }
+
     /// <summary>Brings the mesh up to date for this camera and gives its transform to the world.</summary>
     internal virtual Matrix4x4 Prepare(Camera camera) => Node.LocalToWorld;
 

@@ -393,7 +393,9 @@ internal sealed class TextLayout
         if (plain.Length == 0 && mask == '\0')
             return;
         using var recorder = new SKPictureRecorder();
-        var canvas = recorder.BeginRecording(Unbounded);
+        // The bounding tree trims the recording's bounds to what it draws: a text drawn fading goes through a layer of
+        // those bounds, which would otherwise cover the whole window, one for each fading text in every frame.
+        var canvas = recorder.BeginRecording(Unbounded, useRTree: true);
         if (overflow == TextOverflow.Clip)
             canvas.ClipRect(new SKRect(0, 0, builtSize.X, builtSize.Y));
         var origin = Origin;

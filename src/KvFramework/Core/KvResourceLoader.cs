@@ -64,10 +64,18 @@ public static class KvResourceLoader
         return null;
     }
 
-    /// <summary>Every template of a group.</summary>
-    public static IEnumerable<Template> GetBundleContents(PrefabMenu menu) => Templates.InGroup(menu);
+    /// <summary>The bundle of the effects pooled once per battle, which no group names.</summary>
+    public const string PoolOnceBundle = "prefab_inner_1";
 
-    public static Template? GetBundleObject(PrefabMenu menu, string name) => Templates.Find(menu, name);
+    /// <summary>Every template of a bundle, by its name, as "prefab_inner_1x".</summary>
+    public static IEnumerable<Template> GetBundleContents(string bundleName) =>
+        Templates.All.Where(template => InBundle(template, bundleName));
+
+    public static Template? GetBundleObject(string bundleName, string objName) =>
+        Templates.All.FirstOrDefault(template => template.Name == objName && InBundle(template, bundleName));
+
+    static bool InBundle(Template template, string bundleName) =>
+        template.Group != Templates.SceneGroup && bundleName == "prefab_" + template.Group.ToLowerInvariant();
 
     /// <summary>The text of a content file, or null when there is none of that name.</summary>
     public static string? LoadText(string path) => ContentFiles.ReadText(path);

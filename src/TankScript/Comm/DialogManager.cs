@@ -18,6 +18,9 @@ public static class DialogManager
 
     public static bool IsTipDialogOpen => tipdialog is { IsOpen: true };
 
+    /// <summary>The tip dialog on screen, if one is.</summary>
+    public static DialogCtr? OpenTipDialog => IsTipDialogOpen ? tipdialog : null;
+
     public static bool IsUpdateDialogOpen => updateDialogPrefab is { IsDestroyed: false };
 
     public static void ShowDialog(string title, string msg, string btnTxt, string cancelTxt, Action? action, bool keep)

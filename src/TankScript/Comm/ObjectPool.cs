@@ -22,13 +22,13 @@ public sealed class ObjectPool : Component
     /// <summary>Fills the pools: one, half, one and two of each template a player, then the abilities' effects.</summary>
     public void LoadPrefab(int maxPlayer, Dictionary<string, int> abilityRes)
     {
-        CreatePool(KvResourceLoader.GetBundleContents(PrefabMenu.Inner_1), 1);
-        CreatePool(KvResourceLoader.GetBundleContents(PrefabMenu.Inner_halfx), maxPlayer / 2);
-        CreatePool(KvResourceLoader.GetBundleContents(PrefabMenu.Inner_1x), maxPlayer);
-        CreatePool(KvResourceLoader.GetBundleContents(PrefabMenu.Inner_2x), maxPlayer * 2);
+        CreatePool(KvResourceLoader.GetBundleContents(KvResourceLoader.PoolOnceBundle), 1);
+        CreatePool(KvResourceLoader.GetBundleContents(KvResourceLoader.BundleName(PrefabMenu.Inner_halfx)), maxPlayer / 2);
+        CreatePool(KvResourceLoader.GetBundleContents(KvResourceLoader.BundleName(PrefabMenu.Inner_1x)), maxPlayer);
+        CreatePool(KvResourceLoader.GetBundleContents(KvResourceLoader.BundleName(PrefabMenu.Inner_2x)), maxPlayer * 2);
         foreach (var (name, count) in abilityRes)
         {
-            if (KvResourceLoader.GetBundleObject(PrefabMenu.Inner_Ability, name) is { } template)
+            if (KvResourceLoader.GetBundleObject(KvResourceLoader.BundleName(PrefabMenu.Inner_Ability), name) is { } template)
                 CreatePool([template], count);
             else
                 Outlog.Error("[ObjectPool][LoadPrefab]No ability effect " + name);
@@ -51,7 +51,7 @@ public sealed class ObjectPool : Component
     {
         if (sp.Has(name))
             return true;
-        if (KvResourceLoader.GetBundleObject(PrefabMenu.Inner_Ability, name) is not { } template)
+        if (KvResourceLoader.GetBundleObject(KvResourceLoader.BundleName(PrefabMenu.Inner_Ability), name) is not { } template)
             return false;
         sp.Add(name, () => template.Create(), 0);
         TakenLate.Add(name);

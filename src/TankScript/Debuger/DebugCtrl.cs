@@ -93,19 +93,28 @@ public sealed class DebugCtrl : KvController
     /// <summary>The sun of the scene; a hidden one is still found once it has been.</summary>
     DirectionalLight? FindLight() => light is { IsDestroyed: false } ? light : light = DirectionalLight.Current;
 
-    /// <summary>Strips every tank to its wheels and tracks; there is no way back but a new battle.</summary>
+    /// <summary>
+    /// Strips every tank to its wheels and tracks; there is no way back but a new battle. A live tank's model hangs
+    /// one level down, under the root that the world places, and a wreck stands directly under the tanks.
+    /// </summary>
     static void SimplifyTanks()
     {
         if (Stage.Find("Tanks") is not { } tanks)
             return;
-        for (int i = 0; i < tanks.ChildCount; i++)
+        foreach (var tank in tanks.Children)
         {
-            var tank = tanks.Children[i];
-            foreach (string part in new[] { "Body", "MainGunGroup" })
-            {
-                if (tank.Find(part) is { } node)
-                    node.Active = false;
-            }
+            HideHullAndTurret(tank);
+            foreach (var model in tank.Children)
+                HideHullAndTurret(model);
+        }
+    }
+
+    static void HideHullAndTurret(Node tank)
+    {
+        foreach (string part in (ReadOnlySpan<string>)["Body", "MainGunGroup"])
+        {
+            if (tank.Find(part) is { } node)
+                node.Active = false;
         }
     }
 

@@ -26,15 +26,15 @@ public static class GizmosDebugger
         var list = pointLists[index];
         if (list.Count >= 2 && Vector3.Distance(list[^1], point) < Same)
             return;
-        if (list.Count >= maxPointNum)
-            list.RemoveRange(0, list.Count - maxPointNum + 1);
+        if (list.Count > maxPointNum)
+            list.RemoveRange(0, list.Count - maxPointNum);
         list.Add(point);
     }
 
     public static void AddGroupPointLists(Vector3 p1, Vector3 p2)
     {
-        if (groupPointLists.Count >= maxListNum)
-            groupPointLists.RemoveRange(0, groupPointLists.Count - maxListNum + 1);
+        if (groupPointLists.Count > maxListNum)
+            groupPointLists.RemoveRange(0, groupPointLists.Count - maxListNum);
         groupPointLists.Add(new GroupVector3(p1, p2));
     }
 

@@ -7,7 +7,7 @@ namespace Brakmor.TankScript;
 /// exit, the pause clock and what the service's error codes lead to. Library threads and the main thread both reach a
 /// channel, so its state is changed under its own lock, which is never held while calling out.
 /// </summary>
-public abstract class RTM_Base
+public abstract partial class RTM_Base
 {
     public const int PAGE_SIZE = 10;
 

@@ -1,5 +1,6 @@
 using Brakmor.LocalServer.Backend;
 using Brakmor.Shared.Backend;
+using Brakmor.Shared.Config;
 
 namespace Brakmor.LocalServer.Tests.Backend;
 
@@ -28,14 +29,19 @@ public sealed class AdCommandTests : IAsyncLifetime
         var energy = TestBackend.Data<AdData>(await backend.Send(ApiRoutes.AD_REFRESH_ENERGY, bundle, id, token));
         Assert.Equal(AdCommands.DailyAds, energy.ad_data.ad_energy);
 
+        // Each ad of the day pays its entry of the shared table; the lobby offers the first one.
+        var table = GameTables.Shipped.gameConfig.AdSys_Overseas.diamonds;
+        int total = 0;
         for (int watched = 1; watched <= AdCommands.DailyAds; watched++)
         {
             clock.Advance(TimeSpan.FromSeconds(AdCommands.AdSeconds));
             var paid = TestBackend.Data<AdData>(await backend.Send(ApiRoutes.AD_CLAIM_REWARDS, bundle, id, token));
             Assert.Equal(AdCommands.DailyAds - watched, paid.ad_data.ad_energy);
-            Assert.Equal(AdCommands.DiamondsPerAd, paid.rewards!.diamond);
-            Assert.Equal(watched * AdCommands.DiamondsPerAd, paid.player!.diamond);
+            Assert.Equal(table[Math.Min(watched - 1, table.Count - 1)], paid.rewards!.diamond);
+            total += paid.rewards.diamond;
+            Assert.Equal(total, paid.player!.diamond);
         }
+        Assert.Equal(table[0], AdCommands.Diamonds(0));
 
         clock.Advance(TimeSpan.FromSeconds(AdCommands.AdSeconds));
         Assert.Equal(RetCode.AdEnergyNotEnough, (await backend.Send(ApiRoutes.AD_CLAIM_REWARDS, bundle, id, token)).code);

@@ -1,6 +1,8 @@
 using System.Text.Json;
 using Brakmor.LocalServer.Backend;
 using Brakmor.Shared.Backend;
+using Brakmor.Shared.Battle;
+using Brakmor.Shared.Config;
 
 namespace Brakmor.LocalServer.Tests.Backend;
 
@@ -86,15 +88,22 @@ public sealed class ChestTests : IAsyncLifetime
     }
 
     [Fact]
-    public void The_first_win_chest_unlocks_fast_and_a_full_row_takes_no_chest()
+    public void A_win_puts_a_locked_chest_in_the_first_free_slot_and_a_full_row_says_so_instead()
     {
-        var data = new PlayerData { tier = 2, chests = [new BattleChestInfo(), null, null] };
-        Assert.True(ChestCommands.Award(data, 4, firstWin: true, now: 1000));
-        Assert.Equal((1, 2, 1000 + ChestCommands.FirstWinUnlockSeconds),
-            (data.chests[1]!.chest_type, data.chests[1]!.tier, data.chests[1]!.ts));
-        Assert.True(ChestCommands.Award(data, 4, firstWin: false, now: 1000));
-        Assert.Equal((4, 0L), (data.chests[2]!.chest_type, data.chests[2]!.ts));
-        Assert.False(ChestCommands.Award(data, 4, firstWin: false, now: 1000));
+        var data = new PlayerData { tier = 2, chests = [new BattleChestInfo { chest_type = 3 }, null, null, null] };
+        var win = new BattleOutcome("m", MATCH_TYPE.MATCH_TYPE_NORMAL, GAME_MODE.GM_TDM, TEAM_TYPE.TEAM_1,
+            TEAM_TYPE.TEAM_1, 0, 0, 0, 2, false, false);
+        var pool = new GoldPoolConfig { max = 600, recover_interval = 144 };
+
+        var first = BattleRewards.Book(data, win, GameTables.Shipped, pool, 1000);
+        Assert.Equal(first.chest_type, data.chests[1]!.chest_type);
+        Assert.Equal((data.tier, 0L), (data.chests[1]!.tier, data.chests[1]!.ts));
+
+        data.chests[2] = new BattleChestInfo();
+        data.chests[3] = new BattleChestInfo();
+        var full = BattleRewards.Book(data, win, GameTables.Shipped, pool, 1000);
+        Assert.True(full.is_slot_full);
+        Assert.Null(full.chest_type);
     }
 
     async Task<(TankPlayerData State, TokenData Token)> SignInWith(int diamonds, params BattleChestInfo[] chests)

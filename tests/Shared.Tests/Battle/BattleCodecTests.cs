@@ -17,6 +17,19 @@ public class BattleCodecTests
         { new PB_PlayerTankSelect { player_id = 2, tank_data = new() { tank_id = 300 } }, "0D00 4B01 0802 1000 1A0308AC02" },
         { new PB_TankData { level = 0, parts_enhanced = [true, false] }, "0C00 3601 0800 1000 1801 1800" },
         { new PB_BC_LoginFailed { desc = "" }, "0600 3E01 0A00" },
+        // A flare still in the air leaves out its speed and end; a bomb carries all it has.
+        {
+            new PB_BC_BombAbility { signals = [new() { aid = 1, leftframes = 2, max_leftframes = 3 }] },
+            "1100 7801 120B 0801 3002 3803 4500000000"
+        },
+        {
+            new PB_BC_AirraidAbility { bombs = [new() { aid = 2, origin = new(), unitDir = new() { y = -1 }, speed = 80 }] },
+            "2F00 7101 0A29 0802 120F 0D00000000 1500000000 1D00000000 1A0F 0D00000000 15000080BF 1D00000000 250000A042"
+        },
+        {
+            new PB_BC_GasAbility { gases = [new() { aid = 4, pos = new(), max_radius = 12, lifetime = 1 }] },
+            "2400 7D01 0A1E 0804 120F 0D00000000 1500000000 1D00000000 1D00004041 2001 2800 3000"
+        },
     };
 
     static PB_UserCmd Command => new()

@@ -53,4 +53,32 @@ public sealed class RewardedAdTests : RunningGame
         Assert.True(manager.NeedWaitRefresh());
         Assert.Equal(0, manager.GetEnergyRefreshLeftTime());
     }
+
+    [Fact]
+    public void Failed_loads_are_retried_after_one_two_and_three_seconds_and_then_not_until_a_reset()
+    {
+        var ads = LoadedAd();
+        ads.LoadAD();
+        Assert.Equal(2, loads);                     // an ad in hand is reported at once
+
+        int StepsOf(float seconds) => (int)MathF.Ceiling(seconds / Time.FixedStep);
+        for (int failure = 1; failure <= 3; failure++)
+        {
+            ads.OnFailedToLoad();
+            Assert.Null(ads.RewardedAd);
+            Loop.Step(StepsOf(failure - 0.3f));
+            Assert.Equal(failure + 1, loads);
+            Loop.Step(StepsOf(0.6f));
+            Assert.Equal(failure + 2, loads);
+        }
+        ads.OnFailedToLoad();
+        Loop.Step(StepsOf(5));
+        Assert.Equal(5, loads);
+        ads.LoadAD();
+        Assert.Null(ads.RewardedAd);
+
+        ads.ResetCount();
+        ads.LoadAD();
+        Assert.Equal(6, loads);
+    }
 }

@@ -140,12 +140,15 @@ public sealed class AbilityTests : IDisposable
         Frames(tank, 8);
         var armor = Ability<ArmorAbility>(tank);
         Assert.True(armor.Tint > 0);
+        var hull = tank.GetDisplayObject().Model!.Find(Brakmor.Art.Tanks.TankParts.Body)!.Get<MeshRenderer>()!;
+        Assert.Equal(new Color(armor.Tint, 0.69f * armor.Tint, 0.16f * armor.Tint, 1), hull.ArmorGlow);
 
         var broken = Message(tank);
         broken.armor = new() { armor_frames = 0, max_armor_frames = 200, is_broken = true };
         tank.SetAbilityInfo(1, broken);
         Frames(tank, 1);
         Assert.Equal(0, armor.Tint);
+        Assert.Equal(Color.Black, hull.ArmorGlow);
         Frames(tank, 30);
 
         Assert.Equal(0, armor.Tint);

@@ -68,6 +68,22 @@ public sealed class BattleCameraTests : IDisposable
         Assert.True(Yaw is < 90 and > 0, $"yaw {Yaw}");
     }
 
+    [Theory]
+    [InlineData(0.5f, 352)]     // the gun's own pitch, nose up on a slope
+    [InlineData(0.1f, 0)]       // six tenths of the way from 12 towards it
+    [InlineData(0.02f, 9.6f)]
+    public void The_start_fly_in_looks_down_the_gun_before_it_settles(float progress, float pitch)
+    {
+        var root = tank.GetDisplayObject().Root;
+        root.Rotation = Rotations.Euler(-8, root.Rotation.EulerAngles.Y, 0);
+        camera.Reset();
+        camera.StartingProgress = () => progress;
+        camera.CameraUpdate();
+
+        float got = camera.Node.Rotation.EulerAngles.X;
+        Assert.True(MathF.Abs(BattleCamera.ShortLerp(got, pitch, 1) - got) < 0.05f, $"pitch {got}");
+    }
+
     [Fact]
     public void The_scope_opens_from_half_zoom_and_narrows_the_view_by_the_tank_scope()
     {
@@ -116,7 +132,7 @@ public sealed class BattleCameraTests : IDisposable
         for (int i = 0; i < 60; i++)
         {
             Frames(1);
-            display.UpdateDisplay(0, camera.Node, tank, false);
+            display.Update(0, camera.Node, tank, false);
             float kick = Rotations.Angle(Rotations.Euler(12, Yaw, 0), camera.Node.Rotation);
             widest = MathF.Max(widest, kick);
             Assert.True(kick <= 1.5f * 2 + 0.01f, $"kicked {kick} degrees");

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Brakmor.Art.Tanks;
 using Brakmor.LocalServer.Battle;
 
@@ -92,6 +93,14 @@ public sealed class BattleClosingTests : IDisposable
         Assert.NotNull(closing);
         Assert.False(closing.IsTeamShowing);
         Assert.NotNull(closing.ResultView);
+        // A replay's result screen names the side that won.
+        var heading = server.Result.winner switch
+        {
+            TEAM_TYPE.TEAM_1 => "Blue team wins",
+            TEAM_TYPE.TEAM_NONE => "Draw",
+            _ => "Red team wins",
+        };
+        Assert.Equal(heading, closing.ResultView.Heading);
     }
 
     int ObservedShots(string recording)
@@ -152,6 +161,8 @@ public sealed class BattleClosingTests : IDisposable
     {
         var recording = Record(GAME_MODE.GM_TDM, 1, 5, out _);
         var (world, data) = AsPlayer(recording, mapId);
+        var pool = new Node("ObjectPool").Add(new ObjectPool());
+        pool.LoadPrefab(TankGameConfig.MAX_PLAYER, []);
 
         PlayToTheEnd(world, () =>
         {
@@ -160,6 +171,10 @@ public sealed class BattleClosingTests : IDisposable
         });
 
         var closing = world.GetGameClearCtr()!;
+        // The battle's pooled effects and wrecks are gone before the close loads anything.
+        Assert.Null(ObjectPool.Instance);
+        loop.Step();
+        Assert.True(pool.Node.IsDestroyed);
         Assert.Equal(teamShow, closing.IsTeamShowing);
         Assert.Equal(!teamShow, closing.ResultView is not null);
         if (!teamShow)
@@ -172,5 +187,46 @@ public sealed class BattleClosingTests : IDisposable
         closing.CloseTeamShow();
         Assert.NotNull(closing.ResultView);
         Assert.False(closing.ShowCamera.Enabled);
+
+        // OK comes once the result has; pressing it clicks and leaves once.
+        KvAudioManager.Instance.Init(1, 0);
+        KvAudioManager.Instance.SetDefaultClick("SFX/Outside/BtnClick");
+        closing.SetResult(null);
+        for (int frame = 0; frame < 40 && !closing.ResultView.IsNextShown; frame++)
+        {
+            loop.Step();
+            world.Update();
+        }
+        Assert.True(closing.ResultView.IsNextShown);
+        closing.ResultView.NextButton.GetInChildren<Button>()!.Click();
+        var click = Stage.Find("AudioSourcesDefault")!.Require<AudioSource>();
+        Assert.Equal(("BtnClick", true), (click.Clip?.Name, click.IsPlaying));
+        Assert.False(closing.ResultView.IsNextShown);
+        KvAudioManager.Instance.Init(0, 0);
+    }
+
+    [Fact]
+    public void The_mvp_card_shows_a_players_level_legion_and_counts_in_the_highlight_colour()
+    {
+        var recording = Record(GAME_MODE.GM_TDM, 1, 5, out _);
+        var (world, data) = AsPlayer(recording, 1);
+        PlayToTheEnd(world, () =>
+        {
+            while (!data.IsEmpty() && world.GetRemoteBufFrame() <= world.GetRemoteFrame() + 2)
+                data.Update();
+        });
+        var best = world.GetPlayers().MaxBy(tank => tank.GetKillCount())!;
+
+        var card = KvResourceLoader.CreateAndInitObject(PrefabMenu.Inner, "MvpShow", null)!.Require<MvpShowView>();
+        card.Show(best);
+
+        Assert.Equal(
+        [
+            best.GetNickName(), best.GetPlayerLevel().ToString(CultureInfo.InvariantCulture), best.GetLegionName(),
+            "MVP", best.GetNickName(), $"kill <color=#ffe745>{best.GetKillCount()}</color>",
+            $"dead <color=#ffe745>{best.GetDeadCount()}</color>",
+            $"assists <color=#ffe745>{best.GetAssistCount()}</color>", "Continue",
+        ], card.Lines);
+        Assert.True(best.GetKillCount() > 0);
     }
 }

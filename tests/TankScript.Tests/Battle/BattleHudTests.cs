@@ -144,6 +144,54 @@ public sealed class BattleHudTests : IDisposable
     }
 
     [Fact]
+    public void The_capture_bar_says_in_words_what_happens_at_the_point_the_focused_tank_stands_in()
+    {
+        var (world, hud) = Play(GAME_MODE.GM_DOM, 2, 5, out var replay);
+        var bar = hud.captureProgress;
+        var shown = new HashSet<string>();
+        while (world.GetState() == BattleState.Run)
+        {
+            Step(world, replay);
+            if (bar.tarAlpha == 1)
+                shown.Add(bar.capText.Text);
+        }
+        Assert.NotEmpty(shown);
+        // Every state a point can be in while the tank stands in it, including the ones the battle may not reach.
+        foreach (var state in Enum.GetValues<FlagState>().Where(state => state != FlagState.FLAGSTATE_NONE))
+        {
+            bar.SetFlagState(state, "B");
+            shown.Add(bar.capText.Text);
+        }
+        Assert.All(shown, text => Assert.Matches("^[A-Z][a-z]+( point [A-Z])?$", text));
+        Assert.Contains("Capture point B", shown);
+        Assert.Contains("Losing point B", shown);
+    }
+
+    [Fact]
+    public void Once_the_battle_is_decided_the_end_banner_has_the_middle_to_itself()
+    {
+        var (world, hud) = Play(GAME_MODE.GM_DOM, 2, 5, out var replay);
+        // Watched live, so capture tips would show.
+        PrepareGameData.Instance.isReplay = false;
+        int decidedFrames = 0;
+        while (world.GetState() == BattleState.Run)
+        {
+            Step(world, replay);
+            if (hud.noticeLogo is null)
+                continue;
+            decidedFrames++;
+            Assert.Empty(hud.selfTipsQueue);
+            Assert.Equal(0, hud.killTipItem.Alpha);
+            Assert.Equal(0, hud.captureProgress.tarAlpha);
+            Assert.All(world.GetFlagInfos(), flag => Assert.Equal(0, flag.tarAlpha));
+        }
+        Assert.True(decidedFrames > 0, "the end banner never showed");
+        // A tip that comes in after the finish stays out of sight.
+        hud.ShowFlagCaptureView(true, "A");
+        Assert.Equal(0, hud.killTipItem.Alpha);
+    }
+
+    [Fact]
     public void A_replay_shows_no_capture_tip()
     {
         var (world, hud) = Play(GAME_MODE.GM_DOM, 2, 5, out var replay);
@@ -192,6 +240,17 @@ public sealed class BattleHudTests : IDisposable
         Step(world, replay);
 
         Assert.Equal(1, map.DecoyIconCount);
+        // Asked for each frame, the decoy's position comes without a new object.
+        var items = carrier.GetItemObject();
+        var shown = items.GetVisibleFakePos().Single();
+        var positions = new List<PosWithID>();
+        items.AddFakePositions(positions);
+        positions.Clear();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        items.AddFakePositions(positions);
+        items.AddVisibleFakePositions(positions);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.All(positions, position => Assert.Same(shown, position));
     }
 
     [Fact]
@@ -312,6 +371,43 @@ public sealed class BattleHudTests : IDisposable
     }
 
     [Fact]
+    public void The_report_lays_its_rows_right_under_the_scores_and_each_rows_parts_apart()
+    {
+        var (world, _, replay) = PlayFor(GAME_MODE.GM_TDM, 1, 3, 2);
+        var hud = world.GetBattleInfoUICtr();
+        hud.ShowBattleReport();
+        var view = hud.Report!.View!;
+        Step(world, replay);
+        Step(world, replay);
+
+        foreach (var grid in new[] { view.ownGrid, view.rivalGrid })
+        {
+            var band = Ui.ScreenRect(grid.Parent!["ImageBand"]);
+            var rows = grid.Children.Where(row => row.Active).ToList();
+            Assert.Equal(5, rows.Count);
+            // Only the counts' heads stand between the scores and the first row.
+            float gap = band.Min.Y - Ui.ScreenRect(rows[0]).Max.Y;
+            Assert.InRange(gap, 0, band.Height * 0.6f);
+            foreach (var row in rows)
+            {
+                // A streak's tag, when it shows, must leave the ability's icon and the counts readable.
+                row["Combo"].Active = true;
+                var rect = Ui.ScreenRect(row);
+                var parts = new[] { "Combo", "ImageProp", "KDA/TextK" }.Select(part => Ui.ScreenRect(row[part])).ToArray();
+                Assert.All(parts, part => Assert.True(Inside(rect, part), "a part sticks out of its row"));
+                for (int i = 0; i < parts.Length; i++)
+                {
+                    for (int j = i + 1; j < parts.Length; j++)
+                        Assert.False(parts[i].Overlaps(parts[j]), $"parts {i} and {j} of a row overlap");
+                }
+            }
+        }
+    }
+
+    static bool Inside(Rect outer, Rect inner) =>
+        inner.X >= outer.X - 0.5f && inner.Y >= outer.Y - 0.5f && inner.Max.X <= outer.Max.X + 0.5f && inner.Max.Y <= outer.Max.Y + 0.5f;
+
+    [Fact]
     public void The_report_closes_when_let_go_on_its_background_only()
     {
         var (world, _, replay) = PlayFor(GAME_MODE.GM_TDM, 1, 3, 2);
@@ -330,6 +426,46 @@ public sealed class BattleHudTests : IDisposable
         Step(world, replay);
         Assert.True(report.IsClose());
         Assert.True(panel.IsDestroyed);
+    }
+
+    [Fact]
+    public void The_report_keeps_each_side_in_its_grid_best_first_and_shows_a_teammate_who_turns_on_listening()
+    {
+        var (world, _, replay) = PlayFor(GAME_MODE.GM_TDM, 1, 3, 90);
+        var hud = world.GetBattleInfoUICtr();
+        hud.ShowBattleReport();
+        Step(world, replay);
+        var rows = hud.Report!.View!.Players;
+
+        Assert.Equal(world.GetPlayers().Count, rows.Count);
+        foreach (var row in rows)
+            Assert.Equal(row.tank.IsBlueTeam() ? "ItemOur" : "ItemEnemy", row.border.Parent?.Parent?.Name);
+        var scores = rows.Select(row => row.tank.GetKDAScore()).ToList();
+        Assert.True(scores.Distinct().Count() > 1, "every player has the same score");
+        foreach (var grid in rows.Select(row => row.Parent).Distinct())
+        {
+            // Best first from the top, as drawn.
+            var shown = grid.Children.Where(node => node.Active).OrderByDescending(node => node.Position.Y)
+                .Select(node => rows.Single(row => row.border == node).tank.GetKDAScore()).ToList();
+            Assert.Equal(shown.OrderByDescending(score => score), shown);
+        }
+
+        var mate = rows.First(row => row.tank.IsBlueTeam()).tank;
+        var rival = rows.First(row => !row.tank.IsBlueTeam()).tank;
+        world.SetPlayerVoiceChat(new Dictionary<string, PlayerChatData>
+        {
+            [mate.GetUserId()] = new() { loudspeakerIsOpen = true },
+            [rival.GetUserId()] = new() { loudspeakerIsOpen = true },
+        });
+        Step(world, replay);
+
+        foreach (var row in rows)
+        {
+            var hear = row.border["ImageHear"];
+            Assert.Equal(row.tank == mate, hear.Active);
+            if (row.tank == mate)
+                Assert.Same(AtlasUtil.GetChatHearIcon(true), hear.Require<Image>().Sprite);
+        }
     }
 
     (BattleWorld, BattleInfoView, ReplayData) PlayFor(GAME_MODE mode, int map, int seed, float seconds)

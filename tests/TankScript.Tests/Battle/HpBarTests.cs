@@ -190,13 +190,21 @@ public sealed class HpBarTests : IDisposable
         Assert.Equal(1, nearest.GetDisplayObject().GetHPView().Alpha);
         foreach (var tank in overlap)
             Assert.Equal(0.5f, tank.GetDisplayObject().GetHPView().Alpha);
+        // Behind the nearer bar only the bar itself shows, so the front bar's name stays readable.
+        Assert.True(NameShown(nearest));
+        Assert.All(overlap, tank => Assert.False(NameShown(tank)));
         Assert.Equal(Enumerable.Range(1, overlap.Count).Select(i => -i),
             overlap.Select(tank => tank.GetDisplayObject().GetHPView().SortingOrder));
         // The bar in its last second does not dim, whatever overlaps it.
         Assert.Equal(0.5f, views[2].Alpha);
         Assert.Equal(0, views[2].SortingOrder);
         Assert.Single(overlap);
+        // Back in front, the next frame, its name comes back.
+        overlap[0].GetDisplayObject().GetHPView().Update(Vector3.Zero, 100, 100, 0, 0, null, null);
+        Assert.True(NameShown(overlap[0]));
     }
+
+    static bool NameShown(TankObject tank) => tank.GetDisplayObject().GetHPView().Root!["InfoRoot"].Active;
 
     [Fact]
     public void A_hit_on_a_tank_shows_its_bar_and_the_fill_follows_its_HP()

@@ -44,6 +44,30 @@ public sealed class OnScreenControlsTests : IDisposable
     }
 
     [Fact]
+    public void The_driving_arrows_go_out_with_the_controls_even_while_the_stick_is_held()
+    {
+        var control = NewControls();
+        control.OnPress(SelfTankCtr.JOYSTICK, new Vector2(400, 400));
+        control.OnDrag(SelfTankCtr.JOYSTICK, new Vector2(400, 600), Vector2.Zero);
+        for (int i = 0; i < 10; i++)
+        {
+            tank.UpdateControl(i);
+            loop.Step();
+            control.Update();
+        }
+        var view = control.CtrlView!;
+        Assert.True(view.MoveArrowAlpha > 0, "held, the stick lights its arrow");
+
+        // The battle ends with the stick still held: the controls go, and nothing updates them after.
+        control.ShowAndHideView(false);
+        Assert.Equal(0, view.MoveArrowAlpha);
+        tank.UpdateControl(10);
+        loop.Step();
+        control.Update();
+        Assert.Equal(0, view.MoveArrowAlpha);
+    }
+
+    [Fact]
     public void The_view_is_found_where_the_tutorial_looks_for_its_controls()
     {
         NewControls();

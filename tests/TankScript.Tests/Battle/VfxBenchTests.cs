@@ -125,4 +125,48 @@ public sealed class VfxBenchTests : IDisposable
         loop.Step();
         Assert.Equal(new Vector3(5, 10, 0), arc.Drawn.Points[0]);
     }
+
+    [Fact]
+    public void A_decal_box_gives_its_material_the_box_of_its_collider_and_has_the_depth_kept()
+    {
+        var eye = new Node("Eye").Add(new Camera());
+        var node = new Node("Decal") { Position = new Vector3(10, 0, 5), Euler = new Vector3(0, 90, 0) };
+        node.Add(new BoxCollider { Size = new Vector3(4, 1, 1) });
+        var renderer = node.Add(new MeshRenderer { Material = new Material { Shading = Shading.Projected } });
+        var projector = node.Add(new CubeProjector());
+        loop.Step();
+
+        Assert.True(eye.RendersDepth);
+        Assert.Equal((2f, -2f, 2f, 1f), (projector.m_size, projector.m_nearClip, projector.m_farClip, projector.m_aspect));
+        Assert.Equal(projector.m_worldToProjector, renderer.Material.WorldToProjector);
+        Assert.Same(projector.m_mineMat, renderer.Material);
+        // The box spans -1 to 1 across and 0 to 1 in depth, turned and placed with its object.
+        foreach (var (corner, expected) in new[] { (new Vector3(2, 2, 2), new Vector3(1, 1, 1)),
+                     (new Vector3(-2, -2, -2), new Vector3(-1, -1, 0)), (Vector3.Zero, new Vector3(0, 0, 0.5f)) })
+        {
+            var inBox = Vector3.Transform(node.ToWorld(corner), projector.m_worldToProjector);
+            Assert.True(Vector3.Distance(expected, inBox) < 1e-4f, $"{corner} went to {inBox}");
+        }
+        eye.Node.Destroy();
+    }
+
+    [Fact]
+    public void The_scan_bench_keeps_its_camera_scanning_with_its_fields_while_enabled()
+    {
+        var eye = new Node("Eye").Add(new Camera());
+        var bench = eye.Node.Add(new TestDepthTextrue());
+        loop.Step();
+        Assert.True(eye.RendersDepth);
+        Assert.Same(bench.material, eye.Scan);
+        Assert.Equal((0.002f, 0.3f, new Color(1, 0, 0, 0.5f)),
+            (bench.material.LightWidth, bench.material.Speed, bench.material.LightColor));
+
+        bench._speed = 1;
+        loop.Step();
+        Assert.Equal(1, eye.Scan!.Speed);
+        bench.Enabled = false;
+        loop.Step();
+        Assert.Null(eye.Scan);
+        eye.Node.Destroy();
+    }
 }

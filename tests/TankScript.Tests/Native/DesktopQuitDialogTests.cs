@@ -37,11 +37,25 @@ public sealed class DesktopQuitDialogTests : RunningGame
     public void No_keeps_the_game_running_and_the_question_is_never_stacked()
     {
         var view = AskToQuit();
-        host.Call("ShowExitDialog");
-
         Tap(view.CancelButton!.Node);
         StepUntil(() => view.Node.IsDestroyed);
         Assert.False(FrameLoop.QuitRequested);
         Assert.Null(Stage.Find<DialogView>());
+
+        // The back key a second time answers no, as a phone's does.
+        view = AskToQuit();
+        host.Call("ShowExitDialog");
+        StepUntil(() => view.Node.IsDestroyed);
+        Assert.False(FrameLoop.QuitRequested);
+        Assert.Null(Stage.Find<DialogView>());
+
+        // Another question on screen keeps the quit question away, and stays.
+        DialogManager.ShowTipDialog("Other", "Something else", "OK", "Cancel", null, null);
+        Loop.Step(20);
+        host.Call("ShowExitDialog");
+        host.Call("ShowExitDialog");
+        Loop.Step(20);
+        var open = Assert.Single(Stage.Roots.SelectMany(root => root.GetAllInChildren<DialogView>()));
+        Assert.Contains("Something else", open.Node.GetAllInChildren<Label>().Select(label => label.Text));
     }
 }

@@ -83,7 +83,7 @@ public sealed class ChestPopupTests : ToolkitFixture, IDisposable
     {
         var chest = new BattleChestInfo { chest_type = 3, ts = Now + 30 };
         int paid = -1, continued = 0;
-        ChestFullView.Show(Canvas, 0, chest, () => continued++, cost => paid = cost);
+        ChestFullView.Show(Canvas, chest, () => continued++, cost => paid = cost);
         var view = Stage.Find<ChestFullView>()!;
         Loop.Step();
         Assert.Equal(1, view.costValue);
@@ -96,7 +96,7 @@ public sealed class ChestPopupTests : ToolkitFixture, IDisposable
         Tap(view.imageOpen);
         Assert.Equal(0, paid);
 
-        ChestFullView.Show(Canvas, 0, chest, () => continued++, _ => { });
+        ChestFullView.Show(Canvas, chest, () => continued++, _ => { });
         var again = Stage.Find<ChestFullView>()!;
         Wait(0.5f);
         Tap(again.imageContinue);

@@ -76,14 +76,44 @@ public sealed class LobbyRoadTests : RunningGame, IAsyncLifetime
         Assert.Equal(GuideStepName.None, Lobby.Master!.GuideControl.currentGuideStep);
     }
 
-    [Fact]
-    public void The_guide_hand_leads_from_the_chest_through_its_unlock_button_and_its_opening_to_the_battle_button()
+    /// <summary>
+    /// The hand points at the chest to unlock and then at the battle button, inside the screen, whether the player
+    /// follows it by tapping or the steps are finished for them.
+    /// </summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_guide_hand_leads_from_the_chest_to_the_battle_button_inside_the_screen(bool byTaps)
     {
         EnterTheLobbyWithAWin(chest: true);
         var guide = Lobby.Master!.GuideControl;
-        var player = World.GetTankPlayerData()!.player;
         Wait(() => guide.currentGuideStep == GuideStepName.UnlockChest && HandOn(MainView.GetChestGuideParent(0)));
+        Loop.Step(30);
+        AssertPointsAt(guide.itemGuide!, MainView.ChestRow.Children[0]);
 
+        if (byTaps)
+        {
+            UnlockAndOpenTheChestByTheHand(guide);
+        }
+        else
+        {
+            guide.SyncGuideInfoRequest(GuideStepName.UnlockChest);
+            guide.SyncGuideInfoRequest(GuideStepName.OpenChest);
+        }
+        Wait(() => guide.currentGuideStep == GuideStepName.Battle && HandOn(MainView.GetBattleGuideParent()));
+        Loop.Step(30);
+        AssertPointsAt(guide.itemGuide!, MainView.BattleButton);
+        var arrow = Assert.Single(MainView.Node.GetAllInChildren<Image>(), image => image.Sprite?.Name == "lobby_arrow");
+        var over = Ui.ScreenRect(arrow.Node);
+        var button = Ui.ScreenRect(MainView.BattleButton);
+        Assert.True(over.Center.X > button.X && over.Center.X < button.Max.X && over.Y >= button.Max.Y - 1
+            && over.Max.Y <= 720, $"the arrow {over} is not over the button {button}");
+    }
+
+    /// <summary>The chest, its unlock button, the wait, the chest again and the reward's collect, each by the hand.</summary>
+    void UnlockAndOpenTheChestByTheHand(GuideInfoControl guide)
+    {
+        var player = World.GetTankPlayerData()!.player;
         Tap(MainView.ChestRow.Children[0]);
         var pop = Stage.Find<BattleChestInfoView>()!;
         Wait(() => HandOn(pop.GetUnlockGuideParent()));
@@ -101,7 +131,6 @@ public sealed class LobbyRoadTests : RunningGame, IAsyncLifetime
         Assert.False(guide.pauseGuide);
         Wait(() => Stage.Find<AcquiredRewardView>() is { } reward && reward.imageCollect.ActiveInTree);
         Tap(Stage.Find<AcquiredRewardView>()!.imageCollect);
-        Wait(() => HandOn(MainView.GetBattleGuideParent()));
     }
 
     /// <summary>
@@ -138,25 +167,39 @@ public sealed class LobbyRoadTests : RunningGame, IAsyncLifetime
     }
 
     [Fact]
-    public void The_tutorial_hand_points_at_the_chest_to_unlock_and_then_at_the_battle_button_inside_the_screen()
+    public void Escape_closes_the_topmost_pop_up_and_on_the_main_screen_asks_to_quit()
     {
-        EnterTheLobbyWithAWin(chest: true);
-        var guide = Lobby.Master!.GuideControl;
-        Wait(() => guide.currentGuideStep == GuideStepName.UnlockChest && guide.itemGuide is { ActiveInTree: true });
-        Loop.Step(30);
-        AssertPointsAt(guide.itemGuide!, MainView.ChestRow.Children[0]);
+        EnterTheLobbyWithAWin();
+        var master = Lobby.Master!;
+        var asked = 0;
+        void Ask() => asked++;
+        DesktopHostActivity.Current.ExitDialogRequested += Ask;
+        try
+        {
+            var below = new Node("Below", master.PopRoot);
+            var top = new Node("Top", master.PopRoot);
+            PressEscape();
+            Assert.True(top.IsDestroyed);
+            Assert.False(below.IsDestroyed);
+            Assert.Equal(0, asked);
 
-        guide.SyncGuideInfoRequest(GuideStepName.UnlockChest);
-        guide.SyncGuideInfoRequest(GuideStepName.OpenChest);
-        Wait(() => guide.currentGuideStep == GuideStepName.Battle
-            && guide.itemGuide?.Parent == MainView.GetBattleGuideParent());
-        Loop.Step(30);
-        AssertPointsAt(guide.itemGuide!, MainView.BattleButton);
-        var arrow = Assert.Single(MainView.Node.GetAllInChildren<Image>(), image => image.Sprite?.Name == "lobby_arrow");
-        var over = Ui.ScreenRect(arrow.Node);
-        var button = Ui.ScreenRect(MainView.BattleButton);
-        Assert.True(over.Center.X > button.X && over.Center.X < button.Max.X && over.Y >= button.Max.Y - 1
-            && over.Max.Y <= 720, $"the arrow {over} is not over the button {button}");
+            KvResourceLoader.ReleaseSceneObject(below);
+            Loop.Step();
+            PressEscape();
+            Assert.Equal(1, asked);
+        }
+        finally
+        {
+            DesktopHostActivity.Current.ExitDialogRequested -= Ask;
+        }
+    }
+
+    void PressEscape()
+    {
+        Input.PostKey(Key.Escape, true);
+        Loop.Step();
+        Input.PostKey(Key.Escape, false);
+        Loop.Step();
     }
 
     static void AssertPointsAt(Node hand, Node target)

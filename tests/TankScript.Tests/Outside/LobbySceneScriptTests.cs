@@ -1,3 +1,4 @@
+using Brakmor.Art.Lobby;
 using Brakmor.Art.Tanks;
 using Brakmor.Shared.Config;
 
@@ -192,5 +193,57 @@ public sealed class LobbySceneScriptTests : ToolkitFixture
         Assert.Equal(varies ? ["idle_1"] : [], animator.Triggers);
         Assert.Equal(0, soldier.timer);
         Assert.Equal(varies ? 0 : 12.6f, soldier.accTimer, 3);
+    }
+
+    /// <summary>Where a figure's hand is: the end of its forearm, below the elbow joint.</summary>
+    static Vector3 Hand(Node figure, string elbow)
+    {
+        var joint = figure.Subtree().First(node => node.Name == elbow);
+        return joint.Position + joint.Rotation.Rotate(new Vector3(0, -0.34f, 0));
+    }
+
+    static float Height(Node figure, string joint) => figure.Subtree().First(node => node.Name == joint).Position.Y;
+
+    [Theory]
+    [InlineData("idle_3", SoldierModel.ElbowL)]
+    [InlineData("idle_3", SoldierModel.ElbowR)]
+    [InlineData("idle_5", SoldierModel.ElbowR)]
+    [InlineData("idle_6", SoldierModel.ElbowR)]
+    public void A_lobby_figure_raises_its_hand_in_a_variation_and_drops_it_back_into_the_idle(string trigger,
+        string elbow)
+    {
+        var slot = new Node("Slot");
+        CommonUtil.LoadRole(slot, 0);
+        var figure = slot.Children[0];
+        var animator = figure.Require<SoldierAnimator>();
+        Loop.Step();
+        float neck = Height(figure, SoldierModel.Neck), hips = Height(figure, SoldierModel.Hips);
+        Assert.InRange(Hand(figure, elbow).Y, 0.2f, hips);
+
+        animator.SetTrigger(trigger);
+        Wait(1.3f);
+        Assert.Equal(trigger, animator.Playing);
+        Assert.True(Hand(figure, elbow).Y > neck, $"the hand is at {Hand(figure, elbow)}, the neck at {neck}");
+
+        Wait(2);
+        Assert.Null(animator.Playing);
+        Assert.InRange(Hand(figure, elbow).Y, 0.2f, hips);
+    }
+
+    [Fact]
+    public void Lobby_figures_wait_times_of_their_own_and_the_woman_is_her_own_figure()
+    {
+        var slot = new Node("Slot");
+        CommonUtil.LoadRole(slot, 2);
+        var woman = slot.Children[0];
+        Assert.Equal("FemaleRole_00", woman.Name);
+        var other = new Node("Other");
+        CommonUtil.LoadRole(other, 0);
+        Loop.Step();
+        var first = woman.Require<SoldierAnimator>().idleState;
+        var second = other.Children[0].Require<SoldierAnimator>().idleState;
+        Assert.InRange(first.interval, 10, 20);
+        Assert.InRange(first.halfChangeTs, 30, 120);
+        Assert.NotEqual(first.interval, second.interval);
     }
 }

@@ -162,4 +162,47 @@ public sealed class MainScreenTests : ToolkitFixture
         Assert.Equal(25, assets.GetAssetByType("Gold"));
         Assert.Equal(3, assets.GetAssetByType("MEDAL"));
     }
+    [Fact]
+    public void An_owner_leaving_others_behind_is_asked_first_in_the_lobby_confirmation_and_one_alone_leaves_at_once()
+    {
+        var team = new TeamInfo
+        {
+            team_id = "T1",
+            team_members = new()
+            {
+                ["mate"] = new TeamMember { idx = 2, nickname = "Mate" },
+                ["me"] = new TeamMember { idx = 1, nickname = "Me" },
+            },
+        };
+        var left = new List<string>();
+        var pops = new Node("Pops");
+        pops.SetParent(Canvas);
+        pops.FillParent();
+        var module = KvResourceLoader.CreateAndInitObject(PrefabMenu.Outside, "MainTeamModule", Canvas)!
+            .Require<MainTeamModule>();
+        module.Init(new BattleTeamInfo
+        {
+            popParent = pops,
+            myPlayerId = "me",
+            getTeamInfoCb = () => team,
+            leaveTeamRequestCb = left.Add,
+        });
+        module.RefreshTeam();
+        Assert.Equal(["me", "mate"], module.MemberIds);
+        Assert.Equal("me", module.GetOwnerId());
+        var leave = module.Node["ImageLeave"].Require<PointerClickListener>();
+
+        leave.OnPointerClick(null!);
+        var ask = Assert.Single(pops.Children).Require<ConfirmationWarnView>();
+        Assert.Equal(Texts.Get("EXIT_SQUAD_WARNING"), ask.textDesc.Text);
+        Assert.Equal(Texts.Get("BTN_CANCEL"), ask.textCancelName.Text);
+        Assert.Empty(left);
+        ask.imageConfirm.Require<PointerClickListener>().OnPointerClick(null!);
+        Assert.Equal(["T1"], left);
+
+        team.team_members.Remove("mate");
+        module.RefreshTeam();
+        leave.OnPointerClick(null!);
+        Assert.Equal(["T1", "T1"], left);
+    }
 }

@@ -152,6 +152,28 @@ public sealed class RewardPopupTests : ToolkitFixture, IDisposable
         Assert.Equal(["GOLD", AcquiredRewardView.CHEST_FULL], full.Select(line => line.name));
     }
 
+    [Fact]
+    public void A_verified_ad_reward_shows_its_diamonds_even_none_and_an_unverified_one_shows_nothing()
+    {
+        var player = new PlayerData { diamond = 5 };
+        int refreshes = 0;
+        var ads = new AdInfoControl(new TankPlayerData { player = player }, () => refreshes++, Canvas);
+
+        ads.ClaimReward(null);
+        Assert.Null(Canvas.Find(CommonUtil.ACQUIRED_REWARD_VIEW));
+        Assert.Equal(0, refreshes);
+
+        ads.ClaimReward(new AdData { rewards = new Reward { diamond = 0 }, player = new PlayerData { diamond = 5 } });
+        var view = Canvas[CommonUtil.ACQUIRED_REWARD_VIEW].Require<AcquiredRewardView>();
+        Assert.Equal([("DIAMONDS", 0, false)], view.acquiredRewards.Select(line => (line.name, line.count, line.isExtra)));
+        Assert.Equal(1, refreshes);
+        view.Node.DestroyNow();
+
+        ads.ClaimReward(new AdData { rewards = new Reward { diamond = 10 }, player = new PlayerData { diamond = 15 } });
+        Assert.Equal(15, player.diamond);
+        Assert.Equal(10, Canvas[CommonUtil.ACQUIRED_REWARD_VIEW].Require<AcquiredRewardView>().acquiredRewards[0].count);
+    }
+
     void Tap(Node node)
     {
         var point = Ui.ScreenRect(node).Center;

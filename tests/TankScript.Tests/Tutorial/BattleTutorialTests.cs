@@ -28,8 +28,16 @@ public sealed class BattleTutorialTests : IDisposable
         loop.Step();
     }
 
+    /// <summary>The screen's size before a test changed it, given back when it ends.</summary>
+    Vector2? resizedFrom;
+
     public void Dispose()
     {
+        if (resizedFrom is { } size)
+        {
+            Input.PostResize((int)size.X, (int)size.Y);
+            loop.Step();
+        }
         loop.Dispose();
         DialogManager.Clear();
     }
@@ -81,6 +89,11 @@ public sealed class BattleTutorialTests : IDisposable
 
         Frames(70);
         Assert.Equal(((int)Lesson.Move, true), (View.descriptionIndex, View.inDesc));
+        // Whatever the HUD has put up since, the explanation is drawn over it.
+        new Node("HitRoot", controls.Parent).FillParent();
+        tutorial.SetStep(1);
+        Frames(1);
+        Assert.Same(controls.Parent!.Children[^1], View.DescriptionHint);
         Assert.True(Shown("LeftBottom/JoyStickIcon"));
         Assert.False(Shown("SlidingScreen"));
         Tap();
@@ -116,6 +129,53 @@ public sealed class BattleTutorialTests : IDisposable
         Assert.Equal(
             (BattleTutorial.ControllerGuideStatus.Closed, BattleTutorial.ControllerGuideStatus.Closed),
             (tutorial.fireCGS, tutorial.zoomCGS));
+    }
+
+    [Fact]
+    public void A_decided_battle_clears_the_lesson_off_the_screen_for_good()
+    {
+        tutorial.Start();
+        tutorial.SetStep(2);
+        Frames(90);
+        Tap();
+        world.Enemy.SetDead();
+        Frames(1);
+        Tap();
+        Assert.True(View.fireHint!.ActiveInTree);
+        Assert.True(View.skipBtn!.ActiveInTree);
+
+        tutorial.Finish();
+        Frames(10);
+
+        Node?[] overlay = [View.fireHint, View.skipBtn, View.roleBorder, View.sliderBorder, View.DescriptionHint,
+            View.maskBg!.Node, View.skipPromptWnd];
+        Assert.All(overlay, node => Assert.False(node!.ActiveInTree, node.Name));
+        Assert.False(tutorial.WantsCursor());
+    }
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1024, 768)]
+    [InlineData(2560, 1080)]
+    public void The_opening_card_of_the_keys_stands_between_the_title_and_the_explanation(int width, int height)
+    {
+        var before = Screen.Size;
+        Input.PostResize(width, height);
+        resizedFrom = before;
+        var hud = KvResourceLoader.CreateAndInitObject(PrefabMenu.Inner, "BattleInfoUI", controls.Parent)!;
+        View.infoBorder = hud;
+        tutorial.Start();
+        tutorial.SetStep(1);
+        Frames(1);
+        View.DescriptionHint!.Active = true;
+        loop.Step();
+
+        var card = Ui.ScreenRect(View.controlHint!.Node);
+        var title = Ui.ScreenRect(hud["NoticeItem/NoticeSubImage"]);
+        var explanation = Ui.ScreenRect(View.DescriptionHint);
+        // Screen y points up: the title above the card, the card above the explanation.
+        Assert.True(card.Max.Y <= title.Min.Y, $"the card overlaps the title at {width}x{height}");
+        Assert.True(explanation.Max.Y <= card.Min.Y, $"the card overlaps the explanation at {width}x{height}");
     }
 
     [Fact]
@@ -208,7 +268,7 @@ public sealed class BattleTutorialTests : IDisposable
     public void Pick_up_after_pick_up_the_guide_line_comes_from_the_pool_and_goes_back_to_it()
     {
         var pool = new Node("ObjectPool").Add(new ObjectPool());
-        pool.CreatePool([KvResourceLoader.GetBundleObject(PrefabMenu.Inner_1x, GuideLineTemplates.LINE_DRAW)!], 1);
+        pool.CreatePool([KvResourceLoader.GetBundleObject(KvResourceLoader.BundleName(PrefabMenu.Inner_1x), GuideLineTemplates.LINE_DRAW)!], 1);
         loop.Step();
 
         for (int i = 0; i < 4; i++)

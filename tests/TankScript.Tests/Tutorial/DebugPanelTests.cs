@@ -54,14 +54,18 @@ public sealed class DebugPanelTests : IDisposable
     [Fact]
     public void Bare_tanks_lose_hull_and_turret_and_keep_the_rest()
     {
+        // A live tank's model under the root the world places, and a wreck straight under the tanks.
         var tanks = new Node("Tanks");
-        var tank = new Node("Tank_1", tanks);
-        var parts = new[] { "Body", "MainGunGroup", "Wheels" }.Select(name => new Node(name, tank)).ToList();
+        var live = new Node("Tank_1", new Node("Player_0", tanks));
+        var wreck = new Node("Tank_1_DEAD", tanks);
+        var parts = new[] { live, wreck }
+            .SelectMany(tank => new[] { "Body", "MainGunGroup", "TrackBase" }.Select(name => new Node(name, tank)))
+            .ToList();
         var panel = Open();
 
         Press(panel, "SimpleTank");
 
-        Assert.Equal([false, false, true], parts.Select(part => part.Active));
+        Assert.Equal([false, false, true, false, false, true], parts.Select(part => part.Active));
         tanks.Destroy();
     }
 }

@@ -1,5 +1,9 @@
 uniform sampler2DShadow shadowMap;
 uniform sampler2D image;
+#ifdef PROJECTED
+uniform sampler2D sceneDepth;
+uniform mat4 projector;
+#endif
 
 in vec4 shaded;
 in vec4 place;
@@ -31,7 +35,17 @@ void main()
     color.rgb = mix(shaded.rgb, sunlit, sunshine());
 #endif
 
-#if defined(GROUND)
+#if defined(PROJECTED)
+    // The point of the world seen through this pixel, taken into the box.
+    float depth = texelFetch(sceneDepth, ivec2(gl_FragCoord.xy), 0).r;
+    vec4 world = clipToWorld * vec4(gl_FragCoord.xy * grade.xy - 1.0, depth * 2.0 - 1.0, 1.0);
+    vec3 box = (projector * vec4(world.xyz / world.w, 1.0)).xyz;
+    if (depth >= 1.0 || any(greaterThan(abs(box.xy), vec2(1.0))) || box.z < 0.0 || box.z > 1.0)
+        discard;
+  #ifdef TEXTURED
+    color *= texture(image, box.xy * 0.5 + 0.5);
+  #endif
+#elif defined(GROUND)
     color.rgb *= 1.0 + (texture(image, uv).r - 0.5) * shaded.a;
     color.a = 1.0;
 #elif defined(TRACK)

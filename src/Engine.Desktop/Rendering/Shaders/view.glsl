@@ -15,6 +15,7 @@ layout(std140) uniform View
     vec4 horizon;
     vec4 fog;          // x: start, y: 1 / length
     vec4 grade;        // xy: 2 / the picture's size, z: vignette, w: saturation
+    mat4 clipToWorld;
 };
 
 float vignette(vec2 pixel)

@@ -1,13 +1,13 @@
 namespace Brakmor.LocalServer.Backend;
 
 /// <summary>
-/// Rewarded ads: a player may watch a few a day, each paid in diamonds. The server keeps the count, renews it at
-/// the start of each day, and pays no sooner than an advert can have run since the last payment.
+/// Rewarded ads: a player may watch a few a day, each paid in diamonds by its place in the day, from the same
+/// table whose first entry the lobby offers. The server keeps the count, renews it at the start of each day, and
+/// pays no sooner than an advert can have run since the last payment.
 /// </summary>
 static class AdCommands
 {
     public const int DailyAds = 5;
-    public const int DiamondsPerAd = 10;
 
     /// <summary>The shortest advert, in seconds; two payments closer together than this cannot both be earned.</summary>
     public const long AdSeconds = 15;
@@ -31,16 +31,24 @@ static class AdCommands
         var (energy, refreshTs, claimedTs) = Current(context, player.Id);
         if (energy <= 0 || context.Now - claimedTs < AdSeconds)
             return CommandReply.Error(RetCode.AdEnergyNotEnough, "no ad to pay for");
+        int diamonds = Diamonds(DailyAds - energy);
         energy--;
         context.Store.AdEnergy.Save(player.Id, energy, refreshTs, context.Now);
-        player.Data.diamond += DiamondsPerAd;
+        player.Data.diamond += diamonds;
         context.Store.Players.Save(player);
         return CommandReply.Ok(new AdData
         {
             ad_data = new AdEnergy { ad_energy = energy, next_refresh_ts = refreshTs },
-            rewards = new Reward { diamond = DiamondsPerAd },
+            rewards = new Reward { diamond = diamonds },
             player = player.Data,
         });
+    }
+
+    /// <summary>What the ad after so many of the day's pays; past the table's end, its last entry.</summary>
+    public static int Diamonds(int watchedToday)
+    {
+        var table = GameTables.Shipped.gameConfig.AdSys_Overseas.diamonds;
+        return table.Count == 0 ? 0 : table[Math.Clamp(watchedToday, 0, table.Count - 1)];
     }
 
     /// <summary>The stored energy, renewed to the full day's count once its renewal time has come.</summary>

@@ -6,10 +6,6 @@ namespace Brakmor.LocalServer.Backend;
 /// </summary>
 static class ChestCommands
 {
-    /// <summary>The chest that the first win gives, and how long it takes to unlock, in seconds.</summary>
-    public const int FirstWinChest = 1;
-    public const int FirstWinUnlockSeconds = 5;
-
     public static void AddTo(CommandTable table)
     {
         table.Signed(ApiRoutes.UNLOCK_CHEST, UnlockChest);
@@ -54,18 +50,6 @@ static class ChestCommands
         changed["chests"] = data.chests;
         context.Store.Players.Save(player);
         return CommandReply.Partial(("player", changed), ("reward", reward));
-    }
-
-    /// <summary>Puts a won chest into the first empty slot; false when every slot is taken.</summary>
-    public static bool Award(PlayerData data, int chestKey, bool firstWin, long now)
-    {
-        int slot = data.chests.IndexOf(null);
-        if (slot < 0)
-            return false;
-        data.chests[slot] = firstWin
-            ? new BattleChestInfo { tier = data.tier ?? 1, chest_type = FirstWinChest, ts = now + FirstWinUnlockSeconds }
-            : new BattleChestInfo { tier = data.tier ?? 1, chest_type = chestKey };
-        return true;
     }
 
     /// <summary>The unlock time of a chest in seconds, with its own speed-up factor.</summary>

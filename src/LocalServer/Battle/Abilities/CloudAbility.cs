@@ -26,6 +26,16 @@ abstract class CloudAbility(Tank owner, int lifeFrames, bool burns) : ThrownAbil
     }
 
     Cloud CloudOf(Missile canister) => new(canister.End.Flat(), Owner.Team, burns);
+
+    protected TCloud DescribeCloud<TCloud>(Missile canister) where TCloud : IAbilityCloud, new() => new()
+    {
+        aid = canister.Id,
+        pos = canister.End.ToMessage(),
+        max_radius = Cloud.Radius,
+        lifetime = CountLeft(canister, WorkingFrames),
+        max_spreadtime = SpreadFrames,
+        max_lifetime = WorkingFrames,
+    };
 }
 
 /// <summary>Smoke to hide behind.</summary>
@@ -35,21 +45,8 @@ sealed class SmokeAbility(Tank owner) : CloudAbility(owner, 10 * Second, burns: 
 
     protected override void Describe(PB_BC_Ability message) => message.smoke = new()
     {
-        shells = [.. JustThrown.Select(DescribeShell)],
-        smokes = [.. Landed.Select(DescribeCloud)],
-    };
-
-    static PB_BC_SmokeShell DescribeShell(Missile shell) =>
-        new() { aid = shell.Id, origin = shell.Origin, unitDir = shell.Direction, speed = shell.Launch.Speed };
-
-    PB_BC_Smoke DescribeCloud(Missile canister) => new()
-    {
-        aid = canister.Id,
-        pos = canister.End.ToMessage(),
-        max_radius = Cloud.Radius,
-        lifetime = CountLeft(canister, WorkingFrames),
-        max_spreadtime = SpreadFrames,
-        max_lifetime = WorkingFrames,
+        shells = [.. JustThrown.Select(DescribeShell<PB_BC_SmokeShell>)],
+        smokes = [.. Landed.Select(DescribeCloud<PB_BC_Smoke>)],
     };
 }
 
@@ -76,20 +73,7 @@ sealed class GasAbility(Tank owner) : CloudAbility(owner, 8 * Second, burns: tru
 
     protected override void Describe(PB_BC_Ability message) => message.gas = new()
     {
-        shells = [.. JustThrown.Select(DescribeShell)],
-        gases = [.. Landed.Select(DescribeCloud)],
-    };
-
-    static PB_BC_GasShell DescribeShell(Missile shell) =>
-        new() { aid = shell.Id, origin = shell.Origin, unitDir = shell.Direction, speed = shell.Launch.Speed };
-
-    PB_BC_Gas DescribeCloud(Missile canister) => new()
-    {
-        aid = canister.Id,
-        pos = canister.End.ToMessage(),
-        max_radius = Cloud.Radius,
-        lifetime = CountLeft(canister, WorkingFrames),
-        max_spreadtime = SpreadFrames,
-        max_lifetime = WorkingFrames,
+        shells = [.. JustThrown.Select(DescribeShell<PB_BC_GasShell>)],
+        gases = [.. Landed.Select(DescribeCloud<PB_BC_Gas>)],
     };
 }

@@ -26,6 +26,18 @@ abstract class StrikeAbility(Tank owner, Strike strike) : ThrownAbility(owner, s
     protected IEnumerable<Missile> Flares => JustThrown.Concat(Landed);
     protected IEnumerable<Missile> JustDropped => bombs.Where(bomb => bomb.LaunchFrame == Frame);
 
+    protected TSignal DescribeFlare<TSignal>(Missile flare) where TSignal : IStrikeSignal, new() => new()
+    {
+        aid = flare.Id,
+        origin = flare.Origin,
+        unitDir = flare.Direction,
+        speed = flare.Launch.Speed,
+        endPos = EndOf(flare),
+        leftframes = CountLeft(flare, Strike.FirstDropFrame),
+        max_leftframes = FullCount(flare, Strike.FirstDropFrame),
+        radius = Radius,
+    };
+
     public override void Step()
     {
         base.Step();
@@ -60,23 +72,8 @@ sealed class AirraidAbility(Tank owner) : StrikeAbility(owner, Carpet)
 
     protected override void Describe(PB_BC_Ability message) => message.airraid = new()
     {
-        signals = [.. Flares.Select(DescribeFlare)],
-        bombs = [.. JustDropped.Select(DescribeBomb)],
-    };
-
-    static PB_BC_AirraidBomb DescribeBomb(Missile bomb) =>
-        new() { aid = bomb.Id, origin = bomb.Origin, unitDir = bomb.Direction, speed = bomb.Launch.Speed };
-
-    PB_BC_AirraidSignal DescribeFlare(Missile flare) => new()
-    {
-        aid = flare.Id,
-        origin = flare.Origin,
-        unitDir = flare.Direction,
-        speed = flare.Launch.Speed,
-        endPos = EndOf(flare),
-        leftframes = CountLeft(flare, Strike.FirstDropFrame),
-        max_leftframes = FullCount(flare, Strike.FirstDropFrame),
-        radius = Radius,
+        signals = [.. Flares.Select(DescribeFlare<PB_BC_AirraidSignal>)],
+        bombs = [.. JustDropped.Select(DescribeShell<PB_BC_AirraidBomb>)],
     };
 }
 
@@ -90,22 +87,7 @@ sealed class BombAbility(Tank owner) : StrikeAbility(owner, Single)
 
     protected override void Describe(PB_BC_Ability message) => message.bomb = new()
     {
-        signals = [.. Flares.Select(DescribeFlare)],
-        bombs = [.. JustDropped.Select(DescribeBomb)],
-    };
-
-    static PB_BC_Bomb DescribeBomb(Missile bomb) =>
-        new() { aid = bomb.Id, origin = bomb.Origin, unitDir = bomb.Direction, speed = bomb.Launch.Speed };
-
-    PB_BC_BombSignal DescribeFlare(Missile flare) => new()
-    {
-        aid = flare.Id,
-        origin = flare.Origin,
-        unitDir = flare.Direction,
-        speed = flare.Launch.Speed,
-        endPos = EndOf(flare),
-        leftframes = CountLeft(flare, Strike.FirstDropFrame),
-        max_leftframes = FullCount(flare, Strike.FirstDropFrame),
-        radius = Radius,
+        signals = [.. Flares.Select(DescribeFlare<PB_BC_BombSignal>)],
+        bombs = [.. JustDropped.Select(DescribeShell<PB_BC_Bomb>)],
     };
 }

@@ -69,4 +69,8 @@ abstract class ThrownAbility(Tank owner, int workingFrames) : Ability(owner)
     protected static int FullCount(Missile missile, int age) => missile.LandingFrame + age - missile.LaunchFrame;
 
     protected int CountLeft(Missile missile, int age) => Math.Max(age - AgeOf(missile), 0);
+
+    /// <summary>A missile in its launch frame, in whichever record its kind lists shells or bombs.</summary>
+    protected static TShell DescribeShell<TShell>(Missile missile) where TShell : IThrownShell, new() =>
+        new() { aid = missile.Id, origin = missile.Origin, unitDir = missile.Direction, speed = missile.Launch.Speed };
 }

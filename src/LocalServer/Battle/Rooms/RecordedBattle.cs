@@ -3,7 +3,16 @@ namespace Brakmor.LocalServer.Battle;
 /// <summary>A simulation whose every packet is also kept, as an observer would get it, for the replay.</summary>
 sealed class RecordedBattle
 {
-    readonly List<byte> recording = [];
+    /// <summary>
+    /// The recording grows in pages below the runtime's large-object size: one list that doubled as the battle went on
+    /// would leave ever larger arrays behind, each of which hastens a full collection in the middle of the fighting.
+    /// </summary>
+    const int PageSize = 64 * 1024;
+
+    readonly List<byte[]> pages = [];
+
+    /// <summary>How much of the last page is written.</summary>
+    int lastPageUsed = PageSize;
 
     public RecordedBattle(BattlePlan plan, TankDraft draft)
     {
@@ -20,14 +29,33 @@ sealed class RecordedBattle
     public byte[] Finish()
     {
         Record([Simulation.GameOver()]);
-        return [.. recording];
+        var whole = new byte[(pages.Count - 1) * PageSize + lastPageUsed];
+        for (int i = 0; i < pages.Count; i++)
+            pages[i].AsSpan(0, i == pages.Count - 1 ? lastPageUsed : PageSize).CopyTo(whole.AsSpan(i * PageSize));
+        return whole;
     }
 
     List<NetPacket> Record(IEnumerable<BattleMessage> messages)
     {
         List<NetPacket> packets = [.. messages.Select(BattleCodec.Encode)];
         foreach (var packet in packets)
-            recording.AddRange(packet._bytes);
+            Append(packet._bytes);
         return packets;
+    }
+
+    void Append(ReadOnlySpan<byte> bytes)
+    {
+        while (!bytes.IsEmpty)
+        {
+            if (lastPageUsed == PageSize)
+            {
+                pages.Add(new byte[PageSize]);
+                lastPageUsed = 0;
+            }
+            int length = Math.Min(bytes.Length, PageSize - lastPageUsed);
+            bytes[..length].CopyTo(pages[^1].AsSpan(lastPageUsed));
+            lastPageUsed += length;
+            bytes = bytes[length..];
+        }
     }
 }

@@ -4,15 +4,18 @@ namespace Brakmor.Shared.Battle;
 
 /// <summary>A player's smoke clouds and smoke shells.</summary>
 [ProtoContract]
-public sealed class PB_BC_SmokeAbility : BattleMessage
+public sealed class PB_BC_SmokeAbility : BattleMessage, ICloudAbilityInfo
 {
     [ProtoMember(1)] public List<PB_BC_Smoke> smokes { get; set; } = [];
     [ProtoMember(2)] public List<PB_BC_SmokeShell> shells { get; set; } = [];
+
+    IReadOnlyList<IAbilityCloud> ICloudAbilityInfo.Clouds => smokes;
+    IReadOnlyList<IThrownShell> ICloudAbilityInfo.Shells => shells;
 }
 
 /// <summary>One smoke cloud.</summary>
 [ProtoContract]
-public sealed class PB_BC_Smoke : BattleMessage
+public sealed class PB_BC_Smoke : BattleMessage, IAbilityCloud
 {
     [ProtoMember(1, IsRequired = true)] public int aid { get; set; }
     [ProtoMember(2, IsRequired = true)] public PB_Vec3 pos { get; set; } = null!;
@@ -24,7 +27,7 @@ public sealed class PB_BC_Smoke : BattleMessage
 
 /// <summary>One smoke shell in flight.</summary>
 [ProtoContract]
-public sealed class PB_BC_SmokeShell : BattleMessage
+public sealed class PB_BC_SmokeShell : BattleMessage, IThrownShell
 {
     [ProtoMember(1, IsRequired = true)] public int aid { get; set; }
     [ProtoMember(2, IsRequired = true)] public PB_Vec3 origin { get; set; } = null!;
@@ -34,15 +37,18 @@ public sealed class PB_BC_SmokeShell : BattleMessage
 
 /// <summary>A player's gas clouds and gas shells.</summary>
 [ProtoContract]
-public sealed class PB_BC_GasAbility : BattleMessage
+public sealed class PB_BC_GasAbility : BattleMessage, ICloudAbilityInfo
 {
     [ProtoMember(1)] public List<PB_BC_Gas> gases { get; set; } = [];
     [ProtoMember(2)] public List<PB_BC_GasShell> shells { get; set; } = [];
+
+    IReadOnlyList<IAbilityCloud> ICloudAbilityInfo.Clouds => gases;
+    IReadOnlyList<IThrownShell> ICloudAbilityInfo.Shells => shells;
 }
 
 /// <summary>One gas cloud.</summary>
 [ProtoContract]
-public sealed class PB_BC_Gas : BattleMessage
+public sealed class PB_BC_Gas : BattleMessage, IAbilityCloud
 {
     [ProtoMember(1, IsRequired = true)] public int aid { get; set; }
     [ProtoMember(2, IsRequired = true)] public PB_Vec3 pos { get; set; } = null!;
@@ -54,7 +60,7 @@ public sealed class PB_BC_Gas : BattleMessage
 
 /// <summary>One gas shell in flight.</summary>
 [ProtoContract]
-public sealed class PB_BC_GasShell : BattleMessage
+public sealed class PB_BC_GasShell : BattleMessage, IThrownShell
 {
     [ProtoMember(1, IsRequired = true)] public int aid { get; set; }
     [ProtoMember(2, IsRequired = true)] public PB_Vec3 origin { get; set; } = null!;
@@ -64,15 +70,18 @@ public sealed class PB_BC_GasShell : BattleMessage
 
 /// <summary>A player's air-raid flares and falling bombs.</summary>
 [ProtoContract]
-public sealed class PB_BC_AirraidAbility : BattleMessage
+public sealed class PB_BC_AirraidAbility : BattleMessage, IStrikeAbilityInfo
 {
     [ProtoMember(1)] public List<PB_BC_AirraidBomb> bombs { get; set; } = [];
     [ProtoMember(2)] public List<PB_BC_AirraidSignal> signals { get; set; } = [];
+
+    IReadOnlyList<IStrikeSignal> IStrikeAbilityInfo.Signals => signals;
+    IReadOnlyList<IThrownShell> IStrikeAbilityInfo.Bombs => bombs;
 }
 
 /// <summary>One falling bomb of an air raid.</summary>
 [ProtoContract]
-public sealed class PB_BC_AirraidBomb : BattleMessage
+public sealed class PB_BC_AirraidBomb : BattleMessage, IThrownShell
 {
     [ProtoMember(1, IsRequired = true)] public int aid { get; set; }
     [ProtoMember(2, IsRequired = true)] public PB_Vec3 origin { get; set; } = null!;
@@ -82,7 +91,7 @@ public sealed class PB_BC_AirraidBomb : BattleMessage
 
 /// <summary>The flare that calls an air raid.</summary>
 [ProtoContract]
-public sealed class PB_BC_AirraidSignal : BattleMessage
+public sealed class PB_BC_AirraidSignal : BattleMessage, IStrikeSignal
 {
     float? _speed;
 
@@ -102,15 +111,18 @@ public sealed class PB_BC_AirraidSignal : BattleMessage
 
 /// <summary>A player's bomb flares and falling bombs.</summary>
 [ProtoContract]
-public sealed class PB_BC_BombAbility : BattleMessage
+public sealed class PB_BC_BombAbility : BattleMessage, IStrikeAbilityInfo
 {
     [ProtoMember(1)] public List<PB_BC_Bomb> bombs { get; set; } = [];
     [ProtoMember(2)] public List<PB_BC_BombSignal> signals { get; set; } = [];
+
+    IReadOnlyList<IStrikeSignal> IStrikeAbilityInfo.Signals => signals;
+    IReadOnlyList<IThrownShell> IStrikeAbilityInfo.Bombs => bombs;
 }
 
 /// <summary>One falling bomb.</summary>
 [ProtoContract]
-public sealed class PB_BC_Bomb : BattleMessage
+public sealed class PB_BC_Bomb : BattleMessage, IThrownShell
 {
     [ProtoMember(1, IsRequired = true)] public int aid { get; set; }
     [ProtoMember(2, IsRequired = true)] public PB_Vec3 origin { get; set; } = null!;
@@ -120,7 +132,7 @@ public sealed class PB_BC_Bomb : BattleMessage
 
 /// <summary>The flare that calls a bomb.</summary>
 [ProtoContract]
-public sealed class PB_BC_BombSignal : BattleMessage
+public sealed class PB_BC_BombSignal : BattleMessage, IStrikeSignal
 {
     float? _speed;
 

@@ -51,8 +51,10 @@ public sealed class BattleCamera : Component
     /// <summary>The focus tank, when the world has none: a test or a tool may set it.</summary>
     public Func<IFocusTank?> FocusSource { get; set; } = () => PrepareGameData.Instance.GetFocusTank();
 
-    /// <summary>Seconds of the start fly-in left, from 2 down to 0; the world answers.</summary>
-    public Func<float> StartingProgress { get; set; } = () => 0;
+    /// <summary>The start fly-in's progress, counting down to 0, where it ends; the world answers, or a test.</summary>
+    public Func<float> StartingProgress { get; set; }
+
+    public BattleCamera() => StartingProgress = () => world?.GetStartingProgress() ?? 0;
 
     /// <summary>Builds the rig's children under a new node named <paramref name="name"/>.</summary>
     public static BattleCamera Create(string name, Node? parent = null)
@@ -130,7 +132,7 @@ public sealed class BattleCamera : Component
             return;
         var display = focus.GetDisplayObject();
         miniTankView.SetFocusTarget(display);
-        initAng = new Vector3(0, display.GetGunYaw(), 0);
+        initAng = display.GetGunAngles();
         Node.Rotation = Rotations.Euler(CAMERA_ANG, display.GetGunYaw(), 0);
         Node.Position = display.GetTurretPosition() + new Vector3(0, CAMERA_Y_PLUS, 0);
     }
@@ -233,7 +235,7 @@ public sealed class BattleCamera : Component
 
     public MiniTankView GetMiniTankView() => miniTankView;
 
-    bool InIntro => world is not null && StartingProgress() > 0;
+    bool InIntro => StartingProgress() > 0;
 
     void UpdatePosition(TankObject focus)
     {

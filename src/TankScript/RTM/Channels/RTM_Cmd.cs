@@ -14,8 +14,6 @@ public abstract class RTM_Cmd : RTM_Base
     Action<PenddingJoinRequests>? onNewJoinRequest;
     Action<TeamData>? onRefreshTeamList;
     protected Dictionary<string, List<TeamInfo>> teamList = [];
-    readonly Queue<Message> pushRtmMessage = new();
-    readonly Queue<Message> historyRtmMessage = new();
 
     public abstract void DeleteCmd(long mid);
 
@@ -37,24 +35,16 @@ public abstract class RTM_Cmd : RTM_Base
     public override void Join(long id, bool init)
     {
         Reset();
-        lock (sync)
-        {
-            chanelId = id;
-            lastCursorId = 0;
-            beginMillisecond = KvTime.GetLocalTick() - BEGIN_TIMESTAMP_OFFSET;
-        }
-        FetchHistoryOfData(0);
+        JoinCommands(id);
     }
 
     public override void Leave() => Reset();
 
     public void Reset()
     {
+        ClearCommands();
         lock (sync)
         {
-            state = RTMState.FetchHistoryData;
-            pushRtmMessage.Clear();
-            historyRtmMessage.Clear();
             teamList.Clear();
             joinRequests.Clear();
         }
@@ -68,20 +58,8 @@ public abstract class RTM_Cmd : RTM_Base
         FetchHistoryOfData(0);
     }
 
-    public override void OnFetchHistoryOfData(int count, long lastCursorId, List<Message> messages)
-    {
-        bool more;
-        lock (sync)
-        {
-            foreach (var message in messages)
-                historyRtmMessage.Enqueue(message);
-            more = count > PAGE_SIZE - 1;
-            if (!more && state == RTMState.FetchHistoryData)
-                state = RTMState.InitDataFromHistory;
-        }
-        if (more)
-            FetchHistoryOfData(lastCursorId);
-    }
+    public override void OnFetchHistoryOfData(int count, long lastCursorId, List<Message> messages) =>
+        QueueHistoryPage(count, lastCursorId, messages);
 
     /// <summary>While paused, team news is dropped: the history is read again on resume.</summary>
     public override void OnGetPushData(Message message)
@@ -89,38 +67,17 @@ public abstract class RTM_Cmd : RTM_Base
         if (GetPauseTime() != 0 && (message.Type == MessageType.TeamRefresh || message.Text.Trim() == "2"))
             return;
         Outlog.Debug(GetType().Name + " add push data...");
-        lock (sync)
-            pushRtmMessage.Enqueue(message);
+        QueuePush(message);
     }
 
     public override void Update()
     {
         if (!IsActive)
             return;
-        Message? next = null;
-        bool historyDone = false;
-        int backlog = 0;
-        lock (sync)
-        {
-            if (state == RTMState.Work)
-                pushRtmMessage.TryDequeue(out next);
-            else if (state == RTMState.InitDataFromHistory)
-            {
-                backlog = historyRtmMessage.Count;
-                if (!historyRtmMessage.TryDequeue(out next))
-                    historyDone = true;
-            }
-        }
-        if (next is not null)
-        {
-            if (backlog > 0)
-                Outlog.Debug(GetType().Name + " history rtm cmd count = " + backlog);
+        if (NextCommand(out bool historyDone) is { } next)
             AddCmd(next);
-        }
         else if (historyDone)
-        {
             EndHistory();
-        }
     }
 
     void EndHistory()
@@ -322,13 +279,9 @@ public abstract class RTM_Cmd : RTM_Base
     {
         if (!teamList.ContainsKey(teamId))
             return;
+        if (RefreshWaits(MessageType.TeamRefresh, teamId))
+            return;
         string attributes = BackendJson.Write(new TeamInfoMessage(teamId, 0, 0));
-        lock (sync)
-        {
-            foreach (var pending in pushRtmMessage)
-                if (pending.Type == MessageType.TeamRefresh && ReadTeamId(pending.Attributes) == teamId)
-                    return;
-        }
         OnGetPushData(new Message(0, ROOT_USER_ID, MessageCategory.Private, 0, MessageType.TeamRefresh, "",
             attributes));
     }
@@ -355,23 +308,5 @@ public abstract class RTM_Cmd : RTM_Base
         if (teamId is not null && !teamList.ContainsKey(teamId))
             ids.Add(teamId);
         return ids;
-    }
-
-    void SetState(RTMState next)
-    {
-        lock (sync)
-            state = next;
-    }
-
-    static string? ReadTeamId(string attributes)
-    {
-        try
-        {
-            return BackendJson.Read<TeamInfoMessage>(attributes)?.team_id;
-        }
-        catch (JsonException)
-        {
-            return null;
-        }
     }
 }

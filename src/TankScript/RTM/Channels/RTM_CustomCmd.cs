@@ -11,8 +11,6 @@ public sealed class RTM_CustomCmd : RTM_Base
 {
     readonly RoomList roomList = new();
     Action<RoomList>? refreshRoomList;
-    readonly Queue<Message> pushRtmMessage = new();
-    readonly Queue<Message> historyRtmMessage = new();
 
     public RTM_CustomCmd() => BEGIN_TIMESTAMP_OFFSET =
         (TankGameConfig.gameConfig.Custom_Room?.expire_custom_room_sec ?? 86_400) * 1000L;
@@ -32,24 +30,14 @@ public sealed class RTM_CustomCmd : RTM_Base
     public override void Join(long id, bool init)
     {
         Leave();
-        lock (sync)
-        {
-            chanelId = id;
-            lastCursorId = 0;
-            beginMillisecond = KvTime.GetLocalTick() - BEGIN_TIMESTAMP_OFFSET;
-        }
-        FetchHistoryOfData(0);
+        JoinCommands(id);
     }
 
     public override void Leave()
     {
+        ClearCommands();
         lock (sync)
-        {
-            state = RTMState.FetchHistoryData;
-            pushRtmMessage.Clear();
-            historyRtmMessage.Clear();
             roomList.custom_rooms.Clear();
-        }
     }
 
     /// <summary>The history read again is applied like the first; the list stays until the lookup confirms it.</summary>
@@ -60,20 +48,8 @@ public sealed class RTM_CustomCmd : RTM_Base
         base.OnReconnected();
     }
 
-    public override void OnFetchHistoryOfData(int count, long lastCursorId, List<Message> messages)
-    {
-        bool more;
-        lock (sync)
-        {
-            foreach (var message in messages)
-                historyRtmMessage.Enqueue(message);
-            more = count > PAGE_SIZE - 1;
-            if (!more && state == RTMState.FetchHistoryData)
-                state = RTMState.InitDataFromHistory;
-        }
-        if (more)
-            FetchHistoryOfData(lastCursorId);
-    }
+    public override void OnFetchHistoryOfData(int count, long lastCursorId, List<Message> messages) =>
+        QueueHistoryPage(count, lastCursorId, messages);
 
     /// <summary>While paused every push is dropped: the history is read again on resume.</summary>
     public override void OnGetPushData(Message message)
@@ -81,31 +57,15 @@ public sealed class RTM_CustomCmd : RTM_Base
         if (GetPauseTime() != 0)
             return;
         Outlog.Debug(GetType().Name + " add push data..." + message.ToId + ": channel " + GetChanelId());
-        lock (sync)
-            pushRtmMessage.Enqueue(message);
+        QueuePush(message);
     }
 
     public override void Update()
     {
         if (!IsActive)
             return;
-        Message? next = null;
-        bool historyDone = false;
-        int backlog = 0;
-        lock (sync)
+        if (NextCommand(out bool historyDone) is { } next)
         {
-            if (state == RTMState.Work)
-                pushRtmMessage.TryDequeue(out next);
-            else if (state == RTMState.InitDataFromHistory)
-            {
-                backlog = historyRtmMessage.Count;
-                historyDone = !historyRtmMessage.TryDequeue(out next);
-            }
-        }
-        if (next is not null)
-        {
-            if (backlog > 0)
-                Outlog.Debug(GetType().Name + " history rtm cmd count = " + backlog);
             AddCmd(next);
         }
         else if (historyDone)
@@ -251,13 +211,9 @@ public sealed class RTM_CustomCmd : RTM_Base
     {
         if (Find(roomId) is null)
             return;
+        if (RefreshWaits(MessageType.RefreshCustomRoom, roomId))
+            return;
         string attributes = BackendJson.Write(new TeamInfoMessage(roomId, 0, 0));
-        lock (sync)
-        {
-            foreach (var pending in pushRtmMessage)
-                if (pending.Type == MessageType.RefreshCustomRoom && ReadTeamId(pending.Attributes) == roomId)
-                    return;
-        }
         OnGetPushData(new Message(0, ROOT_USER_ID, MessageCategory.Private, 0, MessageType.RefreshCustomRoom, "",
             attributes));
     }
@@ -282,22 +238,4 @@ public sealed class RTM_CustomCmd : RTM_Base
     public List<string> GetAllOfRoomId() => roomList.custom_rooms.ConvertAll(room => room.custom_room_id);
 
     public RoomList GetRoomList() => roomList;
-
-    void SetState(RTMState next)
-    {
-        lock (sync)
-            state = next;
-    }
-
-    static string? ReadTeamId(string attributes)
-    {
-        try
-        {
-            return BackendJson.Read<TeamInfoMessage>(attributes)?.team_id;
-        }
-        catch (JsonException)
-        {
-            return null;
-        }
-    }
 }

@@ -50,7 +50,7 @@ public sealed class ArmorAbility : AbstractAbility
             return;
         }
         armorCurFrame += Math.Sign(armorTarFrame - armorCurFrame);
-        TankTint.SetArmorColor(TankModel, (float)armorCurFrame / ARMORTRANS_FRAME);
+        Tank.GetDisplayObject().GetFXComponent()?.SetArmorColor((float)armorCurFrame / ARMORTRANS_FRAME);
     }
 
     /// <summary>Also mid-way through the fade-in, the glow goes and the ramp starts over.</summary>
@@ -58,7 +58,7 @@ public sealed class ArmorAbility : AbstractAbility
     {
         armorTarFrame = armorCurFrame = 0;
         armorStarted = false;
-        TankTint.SetArmorColor(TankModel, 0);
+        Tank.GetDisplayObject().GetFXComponent()?.SetArmorColor(0);
     }
 
     void ShowDebris()

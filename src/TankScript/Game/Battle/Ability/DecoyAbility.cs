@@ -84,10 +84,10 @@ public sealed class DecoyAbility : AbstractAbility
     List<PosWithID> Collect(List<PosWithID> result, bool onMapOnly)
     {
         result.Clear();
-        foreach (var (id, mirage) in mirageDic)
+        foreach (var mirage in mirageDic.Values)
         {
             if (mirage.IsEffective() && (!onMapOnly || mirage.IsShowInMap()))
-                result.Add(new PosWithID(id, mirage.GetGunPosition()));
+                result.Add(mirage.GetPosWithID());
         }
         return result;
     }

@@ -2,7 +2,7 @@ namespace Brakmor.TankScript;
 
 /// <summary>
 /// The shared half of the air raid and the bomb: a thrown flare that lands with a range ring, and the bombs that fall
-/// on it. Each kind lists its flares and bombs in its own records, which it hands over as plain values.
+/// on it. Each kind lists its flares and bombs in records of its own, which share one shape.
 /// </summary>
 public abstract class FlareAbility : AbstractAbility
 {
@@ -20,23 +20,35 @@ public abstract class FlareAbility : AbstractAbility
 
     protected abstract BULLET_TYPE BombType { get; }
 
-    /// <summary>One flare of a message, in the kind's own record.</summary>
-    protected void TakeSignal(int aid, PB_Vec3? origin, PB_Vec3? unitDir, float speed, PB_Vec3? endPos, int leftframes,
-        int maxLeftframes, float radius)
+    /// <summary>This kind's flares and bombs in a message, if it lists them.</summary>
+    protected abstract IStrikeAbilityInfo? StrikeOf(PB_BC_Ability message);
+
+    public override void SetInfo(int frame, PB_BC_Ability message)
     {
-        listed.Add(aid);
-        if (leftframes == maxLeftframes)
-            Throw(SignalType, origin, unitDir, speed, weapon);
-        else if (!signalDic.ContainsKey(aid) && endPos is not null)
-            CreateSignalOver(aid, KvUtilityTools.PBVec3ToVec3(endPos), radius);
+        base.SetInfo(frame, message);
+        listed.Clear();
+        if (StrikeOf(message) is { } strike)
+        {
+            // Indexed, as a foreach over the shared shape would allocate an enumerator every message.
+            for (var i = 0; i < strike.Signals.Count; i++)
+                TakeSignal(strike.Signals[i]);
+            for (var i = 0; i < strike.Bombs.Count; i++)
+            {
+                var bomb = strike.Bombs[i];
+                Throw(BombType, bomb.origin, bomb.unitDir, bomb.speed, weapon);
+            }
+        }
+        RemoveUnlisted(signalDic, listed, scratch);
     }
 
-    protected void TakeBomb(PB_Vec3 origin, PB_Vec3 unitDir, float speed) =>
-        Throw(BombType, origin, unitDir, speed, weapon);
-
-    protected void BeginMessage() => listed.Clear();
-
-    protected void EndMessage() => RemoveUnlisted(signalDic, listed, scratch);
+    void TakeSignal(IStrikeSignal signal)
+    {
+        listed.Add(signal.aid);
+        if (signal.leftframes == signal.max_leftframes)
+            Throw(SignalType, signal.origin, signal.unitDir, signal.speed, weapon);
+        else if (!signalDic.ContainsKey(signal.aid) && signal.endPos is not null)
+            CreateSignalOver(signal.aid, KvUtilityTools.PBVec3ToVec3(signal.endPos), signal.radius);
+    }
 
     void CreateSignalOver(int aid, Vector3 p, float radius)
     {

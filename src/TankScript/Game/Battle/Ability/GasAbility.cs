@@ -1,7 +1,7 @@
 namespace Brakmor.TankScript;
 
 /// <summary>Throws canisters that open into burning gas clouds, which also block sight like smoke.</summary>
-public sealed class GasAbility : AbstractAbility
+public sealed class GasAbility : CloudAbility
 {
     public const string SMOKE_ITEM_NAME = "Incineration";
 
@@ -13,31 +13,18 @@ public sealed class GasAbility : AbstractAbility
 
     readonly Dictionary<int, Node> gasDic = [];
     readonly Dictionary<int, Node> rangeDic = [];
-    readonly Weapon weapon = NewThrowWeapon();
-    readonly List<int> listed = [];
-    readonly List<int> scratch = [];
 
     public GasAbility(TankItemObject itemObject) : base(itemObject) => abilityInfo.gas = new();
 
-    public override void SetInfo(int frame, PB_BC_Ability message)
-    {
-        base.SetInfo(frame, message);
-        listed.Clear();
-        if (message.gas is { } gas)
-        {
-            foreach (var shell in gas.shells)
-                Throw(BULLET_TYPE.BT_CAUSTIC_SHELL, shell.origin, shell.unitDir, shell.speed, weapon);
-            foreach (var cloud in gas.gases)
-            {
-                listed.Add(cloud.aid);
-                if (!gasDic.ContainsKey(cloud.aid))
-                    CreateGas(cloud);
-            }
-        }
-        RemoveUnlisted(gasDic, listed, scratch);
-    }
+    protected override BULLET_TYPE ShellType => BULLET_TYPE.BT_CAUSTIC_SHELL;
 
-    void CreateGas(PB_BC_Gas cloud)
+    protected override Dictionary<int, Node> Clouds => gasDic;
+
+    protected override ICloudAbilityInfo? CloudsOf(PB_BC_Ability message) => message.gas;
+
+    protected override void CreateCloud(IAbilityCloud cloud) => CreateGas(cloud);
+
+    void CreateGas(IAbilityCloud cloud)
     {
         cloud.pos.y += 0.01f;
         var p = KvUtilityTools.PBVec3ToVec3(cloud.pos);
@@ -73,6 +60,4 @@ public sealed class GasAbility : AbstractAbility
         if (rangeDic.Remove(id, out var range))
             ObjectPool.Instance?.Destroy(range, FadeSeconds);
     }
-
-    public int CloudCount => gasDic.Count;
 }

@@ -31,6 +31,12 @@ public sealed class Mirage
     readonly bool hasHpView;
     readonly HPView? hpView;
 
+    /// <summary>How plain the fading decoy still is, written to each of its renderers.</summary>
+    readonly Dictionary<RendererFloat, float> fade = [];
+
+    /// <summary>Where the decoy is, under its id, handed out afresh each frame without a new object.</summary>
+    readonly PosWithID mapPosition;
+
     public Mirage(TankObject owner, PB_BC_Mirage decoy, bool moving)
         : this(owner.GetTankId(), decoy, moving, LooksFriendly(owner))
     {
@@ -68,6 +74,7 @@ public sealed class Mirage
         model = KvResourceLoader.CreateAndInitObject(PrefabMenu.Tank, TankParts.Model(tankId), null)
             ?? new Node("Mirage");
         model.Name = "Mirage_" + decoy.aid;
+        mapPosition = new PosWithID(decoy.aid, default);
         if (model.Find(TankParts.Tracks) is { } tracks)
             tracks.Active = false;
         turret = model.Find(TankParts.Turret);
@@ -122,9 +129,9 @@ public sealed class Mirage
         }
         if (disappearTime > 0)
         {
-            float left = (float)disappearTime / MAX_DISPAREFRAME;
+            fade[RendererFloat.Cloak] = (float)disappearTime / MAX_DISPAREFRAME;
             foreach (var renderer in model.GetAllInChildren<MeshRenderer>())
-                renderer.Cloak = left;
+                TankFXComponent.SetRendererFloats(renderer, fade);
         }
         // The fade is counted on server frames; several may pass in one picture, so its end can be skipped over.
         else if (!mirageEffective && disappearTime <= 0)
@@ -198,6 +205,13 @@ public sealed class Mirage
     public Vector3 GetPosition() => model.Position;
 
     public Vector3 GetGunPosition() => turret?.Position ?? model.Position;
+
+    /// <summary>The decoy's id and its gun's position now; the same object every call.</summary>
+    public PosWithID GetPosWithID()
+    {
+        mapPosition.pos = GetGunPosition();
+        return mapPosition;
+    }
 
     /// <summary>Wheel speed while driving, in metres a server frame.</summary>
     public float WheelSpeed => wheelSpd;

@@ -1,37 +1,24 @@
 namespace Brakmor.TankScript;
 
 /// <summary>Throws canisters that open into smoke clouds to hide behind.</summary>
-public sealed class SmokeAbility : AbstractAbility
+public sealed class SmokeAbility : CloudAbility
 {
     public const string SMOKE_ITEM_NAME = "FireSmoke";
 
     readonly Dictionary<int, Node> smokeDic = [];
     readonly HashSet<int> dropped = [];
-    readonly Weapon weapon = NewThrowWeapon();
-    readonly List<int> listed = [];
-    readonly List<int> scratch = [];
 
     public SmokeAbility(TankItemObject itemObject) : base(itemObject) => abilityInfo.smoke = new();
 
-    public override void SetInfo(int frame, PB_BC_Ability message)
-    {
-        base.SetInfo(frame, message);
-        listed.Clear();
-        if (message.smoke is { } smoke)
-        {
-            foreach (var shell in smoke.shells)
-                Throw(BULLET_TYPE.BT_FIRE_SHELL, shell.origin, shell.unitDir, shell.speed, weapon);
-            foreach (var cloud in smoke.smokes)
-            {
-                listed.Add(cloud.aid);
-                if (!smokeDic.ContainsKey(cloud.aid))
-                    CreateSmoke(cloud);
-            }
-        }
-        RemoveUnlisted(smokeDic, listed, scratch);
-    }
+    protected override BULLET_TYPE ShellType => BULLET_TYPE.BT_FIRE_SHELL;
 
-    void CreateSmoke(PB_BC_Smoke cloud)
+    protected override Dictionary<int, Node> Clouds => smokeDic;
+
+    protected override ICloudAbilityInfo? CloudsOf(PB_BC_Ability message) => message.smoke;
+
+    protected override void CreateCloud(IAbilityCloud cloud) => CreateSmoke(cloud);
+
+    void CreateSmoke(IAbilityCloud cloud)
     {
         var smoke = ObjectPool.Instance?.Create(SMOKE_ITEM_NAME, KvUtilityTools.PBVec3ToVec3(cloud.pos), Quaternion.Identity, -1);
         if (smoke is null)
@@ -62,6 +49,4 @@ public sealed class SmokeAbility : AbstractAbility
         smokeDic.Remove(id);
         ObjectPool.Instance?.Destroy(smoke, 0);
     }
-
-    public int CloudCount => smokeDic.Count;
 }

@@ -178,12 +178,9 @@ public sealed partial class BulletSystem
                     bullet.KillBullet();
                     return;
                 case BULLET_TYPE.BT_FIRE_BOMB or BULLET_TYPE.BT_SHIELD_BOMB:
-                    // A bomb falls through the tanks it meets; the server places its blast.
-                    bullet.flight.Position = bullet.flight.LastPosition;
-                    bullet.distance -= len;
-                    bullet.flight.Advance(h);
-                    bullet.distance += Vector3.Distance(bullet.bulletPos, bullet.lastPos);
-                    return;
+                    // A bomb falls on through the tanks it meets, a step further at once; the server places its
+                    // blast. Each repeat moves it on, so it always comes out of the tank.
+                    break;
                 default:
                     bullet.ricocheted = true;
                     h *= bullet.flight.Bounce(hit.Point, hit.Normal);

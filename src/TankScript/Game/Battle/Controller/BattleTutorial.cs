@@ -27,6 +27,9 @@ public sealed class BattleTutorial : KvController
     public bool hasInit;
     public bool visible;
 
+    /// <summary>Set once the battle is decided: no lesson runs and nothing of the overlay stays over the end banner.</summary>
+    public bool finished;
+
     public BattleTutorial(Node? parent, BattleWorld battleWorld, TankHPInfoBar? tankHpInfo)
     {
         this.battleWorld = battleWorld;
@@ -55,7 +58,7 @@ public sealed class BattleTutorial : KvController
     /// <summary>Every rendered frame of the running battle, outside slow motion.</summary>
     public void Update()
     {
-        if (view is null || view.UpdateControlHint())
+        if (finished || view is null || view.UpdateControlHint())
             return;
         hasInit = true;
         if (!StartRunStep())
@@ -221,6 +224,14 @@ public sealed class BattleTutorial : KvController
     }
 
     public void SkipCancel() => view?.ShowSkipPromptWnd(false);
+
+    /// <summary>The battle is decided: the lessons stop where they are and the overlay clears the screen.</summary>
+    public void Finish()
+    {
+        finished = true;
+        visible = false;
+        view?.CloseForEnd();
+    }
 
     public void CloseRole()
     {

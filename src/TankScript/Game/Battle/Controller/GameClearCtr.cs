@@ -49,6 +49,8 @@ public sealed class GameClearCtr : KvController
         this.parent = parent;
         showGroup = new Node(SHOW_GROUP);
         bool posed = PlaceShowGroup();
+        // The battle's effects, shells, pick-ups and wrecks go before anything of the close is loaded.
+        ObjectPool.Dispose();
         battleWorld.DestoryTanks();
         var data = PrepareGameData.Instance;
         // A map without a show spot has nowhere to park the team: the result screen follows at once.

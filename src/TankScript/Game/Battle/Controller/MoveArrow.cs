@@ -101,13 +101,19 @@ public sealed class MoveArrow
     /// </summary>
     public void Place(Vector3 worldPoint, float groupAlpha)
     {
-        alpha = groupAlpha;
         var canvas = Ui.Size;
         camera.OrthographicSize = canvas.Y * TargetingUISys.uiScale / 2;
         var centre = TargetingUISys.GetCanvasPosition(worldPoint);
         trans.LocalPosition = new Vector3(centre.X * TargetingUISys.uiScale, centre.Y * TargetingUISys.uiScale, 5);
         trans.LocalRotation = Rotations.Euler(-Lean, 0, 0);
         trans.LocalScale = new Vector3(0.8f);
+        Fade(groupAlpha);
+    }
+
+    /// <summary>Sets the arrows' alpha where they stand.</summary>
+    public void Fade(float groupAlpha)
+    {
+        alpha = groupAlpha;
         foreach (var arrow in arrows)
             arrow.Tint = Lit with { A = groupAlpha };
     }

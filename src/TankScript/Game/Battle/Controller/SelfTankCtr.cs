@@ -86,6 +86,8 @@ public class SelfTankCtr : KvController
             group.Alpha = isShow ? 1 : 0;
             group.BlocksRaycasts = isShow;
         }
+        if (!isShow)
+            ctrlView?.HideMoveArrow();
     }
 
     /// <summary>
@@ -188,7 +190,8 @@ public class SelfTankCtr : KvController
             DealZoomCallback(usingScope);
         }
         ctrlView?.UpdateView(selfTank);
-        ctrlView?.UpdateTankForwardArrow(selfTank.GetInputAngle(), selfTank.GetRealInputDistance() ? 1 : 0);
+        // Hidden controls drive nothing, so their arrows stay out.
+        ctrlView?.UpdateTankForwardArrow(selfTank.GetInputAngle(), visible && selfTank.GetRealInputDistance() ? 1 : 0);
     }
 
     void UpdateKeyboard()

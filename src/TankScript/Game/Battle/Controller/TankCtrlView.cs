@@ -410,6 +410,19 @@ public sealed partial class TankCtrlView : KvBaseView
         }
     }
 
+    /// <summary>
+    /// Puts the arrows out at once. Their camera draws outside the controls' canvas, so hiding the controls leaves
+    /// them lit, and after the battle nothing updates them any more.
+    /// </summary>
+    public void HideMoveArrow()
+    {
+        transTime = 0;
+        moveArrowGroup.Alpha = 0;
+        moveArrow?.Fade(0);
+    }
+
+    public float MoveArrowAlpha => moveArrow?.Alpha ?? 0;
+
     void InitMoveArrow()
     {
         moveArrow = MoveArrow.Create();

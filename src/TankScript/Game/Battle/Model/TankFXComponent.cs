@@ -13,12 +13,17 @@ public sealed class TankFXComponent
     bool enable;
     Material? mainMat, wheelMat, trackMat;
     readonly Material cloakMat = Material.Cloak;
+    readonly RendererColor emissionColorID = RendererColor.Emission;
+    readonly RendererColor armorColorID = RendererColor.ArmorGlow;
     MeshRenderer? bodyRenderer, gunRenderer, barrelRenderer, shadowRenderer;
     readonly List<MeshRenderer> trackRenderers = [];
     readonly List<MeshRenderer> wheelRenderers = [];
     readonly List<Node> smokes = [];
     Color color;
     float tempTime;
+
+    /// <summary>Where the invincibility glow stands in its pulse, from 0 to 1.</summary>
+    float pingPongFloat;
     Node? shadow;
     bool enableEmission;
     bool normalMat;
@@ -42,6 +47,7 @@ public sealed class TankFXComponent
     public bool IsCloaked => enableCloak;
     public bool IsGlowing => enableEmission;
     public Color EmissionColor => color;
+    public float GlowPulse => pingPongFloat;
     public bool Enabled => enable;
     public bool UsesOwnMaterials => normalMat;
     public IReadOnlyList<Node> Smokes => smokes;
@@ -149,7 +155,7 @@ public sealed class TankFXComponent
                 shadow.Active = false;
             enableCloak = true;
             cloakEmission = isTeammate ? 0.99f : 0;
-            ForEachRenderer(renderer => renderer.Cloak = cloakEmission);
+            SetCloakLevel(cloakEmission);
         }
         else if (!isInCloak && enableCloak)
         {
@@ -158,7 +164,7 @@ public sealed class TankFXComponent
                 shadow.Active = true;
             SetShadowCasting(true);
             cloakEmission = 0;
-            ForEachRenderer(renderer => renderer.Cloak = 0);
+            SetCloakLevel(0);
             enableCloak = false;
         }
     }
@@ -170,8 +176,8 @@ public sealed class TankFXComponent
         if (isInvincible)
         {
             tempTime += Time.Delta;
-            float p = Scalar.PingPong(tempTime, 1);
-            SetEmissionColor(Color.Bytes(Byte(p), Byte(0.49f * p), 0));
+            pingPongFloat = Scalar.PingPong(tempTime, 1);
+            SetEmissionColor(Color.Bytes(Byte(pingPongFloat), Byte(0.49f * pingPongFloat), 0));
             enableEmission = true;
         }
         else if (enableEmission)
@@ -186,17 +192,35 @@ public sealed class TankFXComponent
     public void SetEmissionColor(Color emission)
     {
         color = emission;
-        ForEachRenderer(static (renderer, c) => renderer.Emission = c, emission);
+        ForEachRenderer(static (renderer, value) => SetRendererColor(renderer, value.Item1, value.Item2),
+            (emissionColorID, emission));
     }
 
     /// <summary>The armour ability's warm tint, from 0 (none) to 1.</summary>
     public void SetArmorColor(float rate)
     {
         float r = Scalar.Clamp01(rate);
-        ForEachRenderer(static (renderer, c) => renderer.ArmorGlow = c, new Color(r, 0.69f * r, 0.16f * r, 1));
+        ForEachRenderer(static (renderer, value) => SetRendererColor(renderer, value.Item1, value.Item2),
+            (armorColorID, new Color(r, 0.69f * r, 0.16f * r, 1)));
     }
 
-    public void SetRendererFloatProps(Action<MeshRenderer> set) => ForEachRenderer(set);
+    void SetCloakLevel(float level) =>
+        ForEachRenderer(static (renderer, value) => renderer.SetFloat(RendererFloat.Cloak, value), level);
+
+    /// <summary>Every number of the map on the whole model, as the decoy's fade needs.</summary>
+    public void SetRendererFloatProps(Dictionary<RendererFloat, float> floats) =>
+        ForEachRenderer(static (renderer, values) => SetRendererFloats(renderer, values), floats);
+
+    public static void SetRendererColor(MeshRenderer? renderer, RendererColor id, Color value) =>
+        renderer?.SetColor(id, value);
+
+    public static void SetRendererFloats(MeshRenderer? renderer, Dictionary<RendererFloat, float> floats)
+    {
+        if (renderer is null)
+            return;
+        foreach (var (id, value) in floats)
+            renderer.SetFloat(id, value);
+    }
 
     /// <summary>One material on the whole model, or with none its own materials back.</summary>
     public void SetTankMat(Material? material)

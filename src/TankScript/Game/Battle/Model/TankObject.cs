@@ -202,7 +202,7 @@ public partial class TankObject : BaseObject, IFocusTank
 
     public void UpdateDisplay(float displayBuffer, Node? camera, TankObject? focusTank, bool gameIsOver)
     {
-        displayObject.UpdateDisplay(displayBuffer, camera, focusTank, gameIsOver);
+        displayObject.Update(displayBuffer, camera, focusTank, gameIsOver);
         itemObject.UpdateDisplay(displayBuffer, camera);
     }
 

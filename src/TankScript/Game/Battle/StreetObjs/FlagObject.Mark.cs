@@ -62,12 +62,31 @@ partial class FlagObject
             return;
         bool onScreen = KvUtilityTools.MapWorldPosToScreenPos(mainCam, mainCanvas, fPos, out var pos, out float dir,
             OutScreenOffset);
+        KeepClearOfReplayLists(ref pos, ref dir, ref onScreen);
         capMark.SetPosition(pos.X, pos.Y, pos.Z);
         capMark.SetInfoDetail(onScreen
             ? FlagMarkAll.DETAIL_STATE | FlagMarkAll.DETAIL_DIST
             : FlagMarkAll.DETAIL_DIR);
         capMark.SetScale(onScreen ? 1 : OffScreenScale);
         capMark.SetDir(dir);
+    }
+
+    /// <summary>
+    /// A replay's player lists line the screen's sides while its panel shows. A point that lies under them counts as
+    /// off the screen, and its marker stands in from the lists with its arrow to the side; it moves back out as the
+    /// panel fades.
+    /// </summary>
+    void KeepClearOfReplayLists(ref Vector3 pos, ref float dir, ref bool onScreen)
+    {
+        if (battleWorld is not BattleReplay { ReplayView: { Alpha: > 0 } view } || mainCanvas is null)
+            return;
+        float limit = mainCanvas.Rect.Size.X / 2 - OutScreenOffset - view.Alpha * BattleReplayView.SideListInset;
+        if (limit <= 0 || Math.Abs(pos.X) <= limit)
+            return;
+        if (onScreen)
+            dir = pos.X > 0 ? -90 : 90;
+        pos.X = Math.Clamp(pos.X, -limit, limit);
+        onScreen = false;
     }
 
     /// <summary>

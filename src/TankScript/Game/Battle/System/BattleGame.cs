@@ -56,8 +56,12 @@ public class BattleGame(float gravity, float dt, Node? uiRoot, BattleNetwork bat
         selfTankCtr.ShowAndHideView(false);
     }
 
-    /// <summary>A tutorial description and the open report are worked by the mouse.</summary>
-    bool WantsCursor() => battleTutorial?.WantsCursor() == true || battleInfoUICtr.Report is not null;
+    /// <summary>
+    /// A tutorial description and the open report are worked by the mouse; while the player types to the team, the
+    /// keys write and leave the tank alone.
+    /// </summary>
+    bool WantsCursor() =>
+        battleTutorial?.WantsCursor() == true || battleInfoUICtr.Report is not null || TextInput.Focused is not null;
 
     public override void ResetZoom()
     {

@@ -34,6 +34,9 @@ public sealed class BattleScene : KvScene
         battleNetwork = network;
         this.replayData = replayData;
         SetDescription("INIT_BATTLE_SCENE");
+        // The battle's code is compiled while it loads, rather than stalling frames as each part is first used.
+        CodeWarmUp.Begin(typeof(BattleScene).Assembly, typeof(KvScene).Assembly, typeof(Art.Scenery.MapLook).Assembly,
+            typeof(Shared.Battle.BattleMessage).Assembly);
         SetRookieMode(world.IsFirstBattle());
         BeginProgress(CreateScene, OnLoadEnd, skipHead, world.GetLoadingCanvas(), loadingName);
     }
@@ -69,8 +72,6 @@ public sealed class BattleScene : KvScene
                 break;
             case KvProgressBreakPoint.Second:
                 SetDescription("LOAD_OBJECTPOOL");
-                // A battle left by a restart leaves its pooled widgets behind; none of them is handed out again.
-                HudPool.Dispose();
                 new Node("ObjectPool").Add(new ObjectPool())
                     .LoadPrefab(TankGameConfig.MAX_PLAYER, PrepareGameData.Instance.GetPreloadAssets());
                 ContinueProgress();
@@ -121,6 +122,13 @@ public sealed class BattleScene : KvScene
     void OnLoadEnd()
     {
         Outlog.Debug("SCENE IS CREATED");
+        // Swept while the loading bar still stands: otherwise the first collections of the fighting would carry what
+        // the load built into the oldest generation, and one of them would grow into a full collection mid-battle.
+        // A collection moves survivors up one generation, so the second takes the youngest ones the rest of the way,
+        // along with what the finalizers let go.
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
         SetDescription("START_BATTLE");
         battleWorld?.AllowShowStage();
     }

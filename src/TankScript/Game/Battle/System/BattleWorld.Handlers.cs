@@ -89,7 +89,10 @@ partial class BattleWorld
     {
         Outlog.Debug("ProcGameEvents frame = " + gameEvent.frame);
         if (gameEvent.@event == GAME_EVENT_TYPE.GEVENT_FINISHED)
+        {
             gameFinishFrame = gameEvent.frame;
+            battleTutorial?.Finish();
+        }
         battleInfoUICtr.ShowGameEvent(gameEvent);
     }
 

@@ -130,7 +130,6 @@ public partial class BattleWorld : KvPhysicsWorld, IBattleNetworkWorld
         battleCamera = mainCamera?.Get<BattleCamera>();
         if (battleCamera is null)
             return;
-        battleCamera.StartingProgress = GetStartingProgress;
         battleCamera.Init(this, PrepareGameData.Instance.GetBlueTeam());
         battleCamera.Reset();
     }

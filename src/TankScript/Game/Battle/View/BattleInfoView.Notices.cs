@@ -11,6 +11,10 @@ partial class BattleInfoView
         {
             noticeQueue.Clear();
             DismissNotice();
+            // The end banner takes the middle of the screen: the centre tip makes way, and none comes after it.
+            battleDecided = true;
+            selfTipsQueue.Clear();
+            killTipItem.Alpha = 0;
         }
         noticeQueue.Enqueue(gameEvent);
     }
@@ -137,6 +141,8 @@ partial class BattleInfoView
 
     public void DisplaySelfKillTipView()
     {
+        if (battleDecided)
+            selfTipsQueue.Clear();
         if (selfTipsQueue.Count == 0)
             return;
         killTipText.Text = TipText(selfTipsQueue.Peek());

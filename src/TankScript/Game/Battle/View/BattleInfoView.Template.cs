@@ -16,6 +16,10 @@ partial class BattleInfoView
         Corner(CaptureBar(view), root, new Vector2(0.5f, 1), new Vector2(0, -250));
         Corner(MiniMap(view), root, new Vector2(0, 1), new Vector2(24, -24));
         Corner(Status(view), root, new Vector2(0, 1), new Vector2(24, -MapSize - 36));
+        // Left of the report's key cap, and between the minimap and the score strip, clear of the controls.
+        Corner(ChatVoiceView.Build(out view.chatVoiceView), root, new Vector2(1, 1), new Vector2(-330, -28));
+        Corner(ChatBattleTeamView.Build(230, out view.chatBattleTeamView), root, new Vector2(0, 1),
+            new Vector2(MapSize + 36, -24));
         Corner(Buttons(view), root, new Vector2(1, 1), new Vector2(-24, -24));
         Corner(KillFeed(view), root, new Vector2(1, 1), new Vector2(-24, -128));
         Notice(view).WithParent(root, new Vector2(0, 250));
@@ -212,8 +216,11 @@ partial class BattleInfoView
         panel.Add(new AlphaGroup { BlocksRaycasts = false });
         Frame(panel, KitSprites.Toast);
         var title = Box("ModeTitle", new Vector2(860, 110)).WithParent(panel, new Vector2(0, 40));
-        var name = Heading("ModeName", "", Theme.TitleSize * 1.3f).WithParent(title, new Vector2(40, 0));
-        Icon("ModeIcon", "game_mode_0", 96).WithParent(name, new Vector2(-300, 0));
+        var name = Heading("ModeName", "", Theme.TitleSize * 1.3f).WithParent(title, new Vector2(56, 0));
+        // Held to the name's left edge, however long the mode's name is.
+        var icon = Icon("ModeIcon", "game_mode_0", 96).WithParent(name);
+        icon.AnchorMin = icon.AnchorMax = new Vector2(0, 0.5f);
+        icon.AnchoredPosition = new Vector2(-64, 0);
         Caption("ModeDesc", "", new Vector2(820, 60), out _, Theme.BodySize).WithParent(panel, new Vector2(0, -50));
         view.modeNotice = panel;
         return panel;

@@ -30,6 +30,8 @@ public sealed partial class BattleInfoView : KvBaseView
     internal Image noticeSubImage = null!;
     internal AlphaGroup noticeItem = null!;
     internal Node shortcuts = null!;
+    internal ChatBattleTeamView chatBattleTeamView = null!;
+    internal ChatVoiceView chatVoiceView = null!;
     internal float noticeLifeTime;
     internal float modeNoticeLifeTime;
     internal readonly Queue<PB_BC_GameEvent> noticeQueue = new();
@@ -37,6 +39,9 @@ public sealed partial class BattleInfoView : KvBaseView
     internal Node itemIconGroup = null!;
     internal AlphaGroup killTipItem = null!;
     internal readonly Queue<BaseTips> selfTipsQueue = new();
+
+    /// <summary>Whether the battle's finish has come in; from then on the end banner has the screen's middle.</summary>
+    bool battleDecided;
     internal readonly Queue<KillTips> killTipsQueue = new();
     Image abilityImg = null!;
     KvString abilityTime = null!;
@@ -45,7 +50,7 @@ public sealed partial class BattleInfoView : KvBaseView
     BattleWorld battleWorld = null!;
     Label? rebornCountdown;
     float clock;
-    Node? noticeLogo;
+    internal Node? noticeLogo;
     BattleInfoDetail infoDetail = null!;
     internal int teamScore;
     internal int opponentScore;
@@ -85,6 +90,22 @@ public sealed partial class BattleInfoView : KvBaseView
         modeNotice.Active = false;
         captureProgress.Node.Active = gameMode == GAME_MODE.GM_DOM;
         captureProgress.Node.Require<AlphaGroup>().Alpha = 0;
+        InitChat(info, world);
+    }
+
+    /// <summary>
+    /// A legion war is fought without team talk; a training battle keeps the voice but not the text. A replay joins
+    /// none of the recorded team's rooms: they belong to the players of that battle.
+    /// </summary>
+    void InitChat(PB_BC_StaticGameInfo? info, BattleWorld world)
+    {
+        if (info?.match_type == MATCH_TYPE.MATCH_TYPE_LEGIONWAR || PrepareGameData.Instance.IsReplay())
+        {
+            ShowChatModule(false);
+            return;
+        }
+        chatBattleTeamView.Init(world.GetPlayerUserID(), world.IsGuideLevel());
+        chatVoiceView.Init(RTC_RoomType.TeamRoom, world.SetPlayerVoiceChat);
     }
 
     public void InitClickEvent(Action showSettingsCb, Action showBattleReportCb)
@@ -253,8 +274,9 @@ public sealed partial class BattleInfoView : KvBaseView
         bool shown = false;
         foreach (var flag in battleWorld.GetFlagInfos())
         {
-            flag.tarAlpha = 1;
-            if (shown || !flag.selfInside)
+            // Decided, the points' markers fade out from under the end banner.
+            flag.tarAlpha = battleDecided ? 0 : 1;
+            if (shown || battleDecided || !flag.selfInside)
                 continue;
             shown = true;
             flag.tarAlpha = 0;
@@ -277,8 +299,11 @@ public sealed partial class BattleInfoView : KvBaseView
             parent.Active = show;
     }
 
-    /// <summary>The team chat and voice toggles belong to the social screens; the HUD has none of its own yet.</summary>
-    public void ShowChatModule(bool show) { }
+    public void ShowChatModule(bool show)
+    {
+        chatBattleTeamView.Node.Active = show;
+        chatVoiceView.Node.Active = show;
+    }
 
     public void ActiveShortcuts(bool val) => shortcuts.Active = val;
 

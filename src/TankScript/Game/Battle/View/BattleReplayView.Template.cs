@@ -4,7 +4,10 @@ namespace Brakmor.TankScript;
 
 partial class BattleReplayView
 {
-    const float RowWidth = 330, ListRowHeight = 64;
+    const float RowWidth = 330, ListRowHeight = 64, ListY = -70;
+
+    /// <summary>How far in from the screen's sides the player lists reach, in canvas units.</summary>
+    public const float SideListInset = RowWidth + Theme.Gap;
 
     [Template(PrefabMenu.Inner, "BattleReplayUI")]
     static Node Build(BattleReplayView view)
@@ -25,8 +28,8 @@ partial class BattleReplayView
 
         var close = IconButton("CloseBtn", "kit_close", out view.closeBtn, ButtonStyle.Red, 84);
         (close.AnchorMin, close.AnchorMax) = (Vector2.One, Vector2.One);
-        // Left of the HUD's report and settings buttons, which it would otherwise cover.
-        close.AnchoredPosition = new Vector2(-420, -70);
+        // Left of the HUD's report and settings buttons, which a watcher has too.
+        close.AnchoredPosition = new Vector2(-400, -68);
         close.SetParent(content);
 
         var bar = Box("PlaybackBar", new Vector2(1000, 120));
@@ -56,8 +59,8 @@ partial class BattleReplayView
         var list = Box(name, new Vector2(RowWidth, 5 * (ListRowHeight + 8)));
         (list.AnchorMin, list.AnchorMax) = left ? (new Vector2(0, 0.5f), new Vector2(0, 0.5f))
             : (new Vector2(1, 0.5f), new Vector2(1, 0.5f));
-        // Below the minimap and the link line under it.
-        list.AnchoredPosition = new Vector2(left ? RowWidth / 2 + Theme.Gap : -RowWidth / 2 - Theme.Gap, -60);
+        // Below the minimap and the status row under it, above the playback bar.
+        list.AnchoredPosition = new Vector2(left ? RowWidth / 2 + Theme.Gap : -RowWidth / 2 - Theme.Gap, ListY);
         list.Add(new ColumnLayout { Spacing = 8, ChildAlignment = LayoutAlignment.UpperCenter });
         list.SetParent(parent);
         return list;

@@ -13,27 +13,46 @@ partial class BattleReportView
         root.Add(new Image { Color = Theme.Dim });
         root.Add<KvControlEvent>();
 
-        var panel = Box("ImagePanel", new Vector2(2 * GridWidth + 3 * Theme.Gap, 820));
+        var panel = Box("ImagePanel", new Vector2(2 * GridWidth + 3 * Theme.Gap, PanelHeight));
         Frame(panel, KitSprites.Dialog).RaycastTarget = false;
         panel.WithParent(root);
-        Caption("TextMT", "", new Vector2(900, 50), out view.textMT, Theme.HeadingSize).WithParent(panel, new Vector2(0, 360));
+        Caption("TextMT", "", new Vector2(900, 50), out view.textMT, Theme.HeadingSize)
+            .WithParent(panel, new Vector2(0, PanelHeight / 2 - 53));
 
         float x = GridWidth / 2 + Theme.Gap / 2;
-        Side("ItemOur", true, out view.ownGrid, out view.ownTeamScore).WithParent(panel, new Vector2(-x, -30));
-        Side("ItemEnemy", false, out view.rivalGrid, out view.enemyTeamScore).WithParent(panel, new Vector2(x, -30));
+        // The sides start below the title, and the panel ends a margin below their last row.
+        float y = PanelHeight / 2 - 94 - SideHeight / 2;
+        Side("ItemOur", true, out view.ownGrid, out view.ownTeamScore).WithParent(panel, new Vector2(-x, y));
+        Side("ItemEnemy", false, out view.rivalGrid, out view.enemyTeamScore).WithParent(panel, new Vector2(x, y));
         return root;
     }
 
+    const float BandHeight = 80, HeadsHeight = 28, GridHeight = 5 * (RankRowHeight + 8);
+    const float SideHeight = BandHeight + 8 + HeadsHeight + 4 + GridHeight;
+    const float PanelHeight = 94 + SideHeight + 32;
+
+    /// <summary>Where a row's kill, death and assist counts stand, and how far apart.</summary>
+    const float KdaX = 262, KdaStep = 60;
+
+    /// <summary>The side's score in its colour, the heads of the counts, and the rows right below them.</summary>
     static Node Side(string name, bool ours, out Node grid, out Label score)
     {
-        var side = Box(name, new Vector2(GridWidth, 680));
-        var band = Box("ImageBand", new Vector2(GridWidth, 80));
+        var side = Box(name, new Vector2(GridWidth, SideHeight));
+        float top = SideHeight / 2;
+        var band = Box("ImageBand", new Vector2(GridWidth, BandHeight));
         band.Add(new Image { Color = Theme.Team(ours).WithAlpha(0.6f), RaycastTarget = false });
         Heading("TextScore", "0", 56, out score).WithParent(band);
-        band.WithParent(side, new Vector2(0, 300));
-        grid = Box("Grid", new Vector2(GridWidth, 5 * (RankRowHeight + 8)));
+        band.WithParent(side, new Vector2(0, top - BandHeight / 2));
+        float headsY = top - BandHeight - 8 - HeadsHeight / 2;
+        for (int i = 0; i < 3; i++)
+        {
+            Caption("TextHead" + "KDA"[i], "KDA"[i].ToString(), new Vector2(56, HeadsHeight), out var head, Theme.SmallSize)
+                .WithParent(side, new Vector2(KdaX + (i - 1) * KdaStep, headsY));
+            head.Color = Theme.TextMuted;
+        }
+        grid = Box("Grid", new Vector2(GridWidth, GridHeight));
         grid.Add(new ColumnLayout { Spacing = 8, ChildAlignment = LayoutAlignment.UpperCenter });
-        grid.WithParent(side, new Vector2(0, -40));
+        grid.WithParent(side, new Vector2(0, -SideHeight / 2 + GridHeight / 2));
         return side;
     }
 
@@ -73,17 +92,18 @@ partial class BattleReportView
             .WithParent(tankName, new Vector2(-20, 0));
         Icon("ImageLevel", "roman_num_1", 30).WithParent(tankName, new Vector2(72, 0));
         tankName.WithParent(row, new Vector2(-5, -16));
-        Icon("ImageProp", "Armor", 46).WithParent(row, new Vector2(120, 0));
-        var kda = Box("KDA", new Vector2(180, 40));
-        kda.Add(new RowLayout { Spacing = 4, ChildAlignment = LayoutAlignment.MiddleCenter });
+        // The ability's icon sits low and the streak's tag above it, both inside the row.
+        Icon("ImageProp", "Armor", 40).WithParent(row, new Vector2(120, -10));
+        var kda = Box("KDA", new Vector2(3 * 56 + 2 * (KdaStep - 56), 40));
+        kda.Add(new RowLayout { Spacing = KdaStep - 56, ChildAlignment = LayoutAlignment.MiddleCenter });
         for (int i = 0; i < 3; i++)
             Caption("Text" + "KDA"[i], "0", new Vector2(56, 40), out _, Theme.BodySize).WithParent(kda);
-        kda.WithParent(row, new Vector2(250, 0));
-        var combo = Box("Combo", new Vector2(150, 30));
+        kda.WithParent(row, new Vector2(KdaX, 0));
+        var combo = Box("Combo", new Vector2(116, 24));
         Frame(combo, KitSprites.ButtonRed).RaycastTarget = false;
-        Caption("Num", "", new Vector2(140, 26), out _, Theme.SmallSize * 0.8f).WithParent(combo);
+        Caption("Num", "", new Vector2(110, 22), out _, Theme.SmallSize * 0.75f).WithParent(combo);
         combo.Active = false;
-        combo.WithParent(row, new Vector2(120, 28));
+        combo.WithParent(row, new Vector2(112, 24));
         var state = Icon("StateIcon", "result_left", 30);
         state.Active = false;
         state.WithParent(row, new Vector2(-w / 2 + 106, -18));

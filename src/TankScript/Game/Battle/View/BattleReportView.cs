@@ -8,8 +8,8 @@ namespace Brakmor.TankScript;
 /// </summary>
 public sealed partial class BattleReportView : KvBaseView
 {
-    Node ownGrid = null!;
-    Node rivalGrid = null!;
+    internal Node ownGrid = null!;
+    internal Node rivalGrid = null!;
     Label ownTeamScore = null!;
     Label enemyTeamScore = null!;
     Label textMT = null!;
@@ -76,5 +76,8 @@ public sealed partial class BattleReportView : KvBaseView
             row.UnBind();
         foreach (var row in players)
             row.ReBind();
+        // The rows keep their sizes, so the grids would not see that their order changed.
+        ownGrid.Get<LayoutGroup>()?.Rebuild();
+        rivalGrid.Get<LayoutGroup>()?.Rebuild();
     }
 }

@@ -10,7 +10,9 @@ partial class BattleResultView
     static Node Build(BattleResultView view)
     {
         var root = Fill("BattleResultUI");
-        root.Add(new Image { Color = Theme.PanelDeep.WithAlpha(0.93f) });
+        // Solid: the show's name plates stay on the canvas under the screen, and on a wide window they reach past
+        // its panels.
+        root.Add(new Image { Color = Theme.PanelDeep });
 
         var head = Box("Head", new Vector2(1200, 120));
         var win = Heading("TextWin", "", 88, out view.textWin);

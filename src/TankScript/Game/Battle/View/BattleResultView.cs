@@ -44,6 +44,9 @@ public sealed partial class BattleResultView : KvBaseView
 
     public bool HasGetResult => hasGetResult;
 
+    /// <summary>The screen's big heading: the player's result, or for a watcher which side won.</summary>
+    public string Heading => textWin.Text.Length > 0 ? textWin.Text : textFail.Text;
+
     public override void UpdateView(object? data) { }
 
     public void Show(BattleWorld world, Action next)
@@ -95,18 +98,22 @@ public sealed partial class BattleResultView : KvBaseView
         var winner = over?.winner ?? TEAM_TYPE.TEAM_NONE;
         if (replayMode)
         {
+            // A watcher won or lost nothing: the heading says which side did, and each side's panel its result.
             switch (winner)
             {
                 case TEAM_TYPE.TEAM_1:
                     textBlueWin.Text = Texts.Get("TIP_WIN");
                     textRedLose.Text = Texts.Get("TIP_LOSS");
+                    textWin.Text = Texts.Get("TIP_BLUE_WIN");
                     break;
                 case TEAM_TYPE.TEAM_NONE:
                     textBlueLose.Text = textRedLose.Text = Texts.Get("TIP_LOSS");
+                    textFail.Text = Texts.Get("TIP_DRAW");
                     break;
                 default:
                     textRedWin.Text = Texts.Get("TIP_WIN");
                     textBlueLose.Text = Texts.Get("TIP_LOSS");
+                    textWin.Text = Texts.Get("TIP_RED_WIN");
                     break;
             }
         }
@@ -182,7 +189,7 @@ public sealed partial class BattleResultView : KvBaseView
         if (praise.Active)
         {
             int target = stat.player_id;
-            row["ItemPraise/ImageIcon"].Require<Button>().Clicked += () => battleWorld.LikePlayer(selfId, target);
+            BindClickEvent(row["ItemPraise/ImageIcon"].Require<Button>(), () => battleWorld.LikePlayer(selfId, target));
         }
         itemPlayerDic[stat.player_id] = row;
         if (tank.IsSelf())
@@ -193,8 +200,15 @@ public sealed partial class BattleResultView : KvBaseView
     {
         textNext.Text = Texts.Get("BTN_OK");
         imageNext.Active = false;
-        buttonNext.Clicked += Leave;
+        BindClickEvent(buttonNext, Leave);
     }
+
+    /// <summary>A button of the screen: its action, then the click sound.</summary>
+    static void BindClickEvent(Button button, Action action) => button.Clicked += () =>
+    {
+        action();
+        KvAudioManager.Instance.PlayDefaultClick();
+    };
 
     void Leave()
     {

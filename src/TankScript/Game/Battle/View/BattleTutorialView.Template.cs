@@ -30,7 +30,8 @@ partial class BattleTutorialView
 
         Description(view).WithParent(root, new Vector2(0, -385));
         Coach(view).SetParent(root);
-        Slider(view).WithParent(root, new Vector2(0, 120));
+        // High above the sight, clear of the bar of the tank being aimed at.
+        Slider(view).WithParent(root, new Vector2(0, 300));
 
         var skip = Button("SkipBtn", ButtonStyle.Plain, out _, out view.skipBtnText, width: 260);
         view.skipBtn = Pinned(skip, Vector2.One, new Vector2(-170, -250));
@@ -119,7 +120,8 @@ partial class BattleTutorialView
     static Node BuildSliderDescription()
     {
         var node = Box(SLIDER_DESCRIPTION, new Vector2(700, 300));
-        Frame(node, KitSprites.Panel, Theme.PanelLight.WithAlpha(0.9f)).RaycastTarget = false;
+        // Solid, so that the sight behind it does not show through the picture.
+        Frame(node, KitSprites.Panel, Theme.PanelLight).RaycastTarget = false;
         var left = Icon("ArrowLeft", "tutorial_arrow", 150);
         left.LocalScale = new Vector3(-1, 1, 1);
         left.WithParent(node, new Vector2(-230, 10));
@@ -165,8 +167,11 @@ partial class BattleTutorialView
         return PlaceControlHint(node);
     }
 
-    /// <summary>Below the battle's title and its subtitle, and above the tutorial's explanation panel.</summary>
-    static Node PlaceControlHint(Node hint) => Pinned(hint, new Vector2(0.5f, 1), new Vector2(0, -590));
+    /// <summary>
+    /// Below the battle's title and its subtitle, and above the tutorial's explanation panel. All three are placed
+    /// from the screen's centre, so that they keep apart on a tall screen too.
+    /// </summary>
+    static Node PlaceControlHint(Node hint) => Pinned(hint, new Vector2(0.5f, 0.5f), new Vector2(0, -50));
 
     static Node Line(string key)
     {

@@ -66,6 +66,15 @@ public sealed partial class BattleTutorialView : KvBaseView
 
     public override void UpdateView(object? data) { }
 
+    /// <summary>Whatever the HUD puts up while the explanation or the skip question is open goes under it.</summary>
+    public override void UpdateFrame()
+    {
+        if (inDesc)
+            LiftOverHud(DescriptionHint);
+        if (skipPromptWnd?.Active == true)
+            LiftOverHud(skipPromptWnd);
+    }
+
     public bool IsDescMode() => inDesc;
 
     public void SetHPInfoUI(TankHPInfoBar? bar) => hpInfo = bar;
@@ -282,6 +291,7 @@ public sealed partial class BattleTutorialView : KvBaseView
         SetActive(skipPromptWnd, false);
         SetActive(skipBtn, false);
         SetActive(DescriptionHint, true);
+        LiftOverHud(DescriptionHint);
         hpInfo?.ShowHPBar(false);
         Node.SiblingIndex = 1;
         for (int j = 0; j < i && j < waitingControllers.Count; j++)
@@ -354,7 +364,40 @@ public sealed partial class BattleTutorialView : KvBaseView
         guideLine = null;
     }
 
-    public void ShowSkipPromptWnd(bool visible) => SetActive(skipPromptWnd, visible);
+    /// <summary>Everything of the overlay goes, the opening hint of the controls included.</summary>
+    public void CloseForEnd()
+    {
+        typing?.Kill();
+        ResetHintUI();
+        DisableAllOfController();
+        if (controlHint is not null)
+        {
+            controlHint.Node.Destroy();
+            controlHint = null;
+        }
+        inDesc = false;
+        descriptionIndex = -1;
+    }
+
+    public void ShowSkipPromptWnd(bool visible)
+    {
+        SetActive(skipPromptWnd, visible);
+        if (visible)
+            LiftOverHud(skipPromptWnd);
+    }
+
+    /// <summary>
+    /// Puts the explanation or the skip question over every layer of the HUD. The overlay itself lies low among them
+    /// so that the explained control shows above its mask, but nothing of the HUD may cover the words. Both fill the
+    /// same space in the HUD's root as in the overlay, so they stay where they are.
+    /// </summary>
+    void LiftOverHud(Node? node)
+    {
+        if (node is null || uiRoot is null || (node.Parent == uiRoot && uiRoot.Children[^1] == node))
+            return;
+        node.SetParent(uiRoot);
+        node.BringToFront();
+    }
 
     public void CloseRoleBorder() => SetActive(roleBorder, false);
 

@@ -56,7 +56,10 @@ public sealed class CaptureProgress : Component
             FlagState.FLAGSTATE_CONTESTED => Texts.Get("FLAGSTATE_CONTESTED_BAR"),
             FlagState.FLAGSTATE_CLEARING => Texts.Get("FLAGSTATE_CLEARING_BAR"),
             FlagState.FLAGSTATE_TAKING => string.Format(Texts.Get("FLAGSTATE_TAKING_BAR"), name),
-            _ => "UNKNOWN",
+            // A point someone else holds, and one the other side is taking from us, read as plainly as the rest.
+            FlagState.FLAGSTATE_CAPTURE => string.Format(Texts.Get("FLAGSTATE_CAPTURE_BAR"), name),
+            FlagState.FLAGSTATE_LOSING => string.Format(Texts.Get("FLAGSTATE_LOSING_BAR"), name),
+            _ => "",
         };
         capBarBkg.Active = state != FlagState.FLAGSTATE_DEFEND;
         flagBase.SetFlagName(name);

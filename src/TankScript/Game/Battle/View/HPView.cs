@@ -159,7 +159,7 @@ public partial class HPView
             deadIcon.Node.Active = dead;
     }
 
-    static Camera? CameraOf(Node? camera) =>
+    internal static Camera? CameraOf(Node? camera) =>
         camera?.Get<Camera>() ?? camera?.GetInChildren<Camera>() ?? Camera.Main;
 
     /// <summary>Places the bar at a screen point given from the screen's centre, in whole canvas units.</summary>
@@ -219,7 +219,11 @@ public partial class HPView
     {
         sortingOrder = order;
         if (order != 0)
+        {
             hpInfoUIRect?.SendToBack();
+            // Behind, only the bar itself shows: names piled on names could be read for none of the tanks.
+            UISwitch(false);
+        }
         ForceAlpha();
     }
 

@@ -14,6 +14,7 @@ public sealed class PlayerRankView
     public readonly Node border;
     readonly Image? imageHear;
     bool isOpenHear;
+    int shownKills = -1, shownDeaths = -1, shownAssists = -1, shownStreak = -1;
 
     public PlayerRankView(Node parent, TankObject tank)
     {
@@ -66,19 +67,33 @@ public sealed class PlayerRankView
     /// <summary>The counts, the streak, the online mark and a teammate's listen state, each frame.</summary>
     public void Update()
     {
-        killCount.Text = tank.GetKillCount().ToString(CultureInfo.InvariantCulture);
-        deadCount.Text = tank.GetDeadCount().ToString(CultureInfo.InvariantCulture);
-        assistCount.Text = tank.GetAssistCount().ToString(CultureInfo.InvariantCulture);
+        ShowCount(killCount, tank.GetKillCount(), ref shownKills);
+        ShowCount(deadCount, tank.GetDeadCount(), ref shownDeaths);
+        ShowCount(assistCount, tank.GetAssistCount(), ref shownAssists);
         int streak = tank.GetMultiKillCount();
         combo.Active = streak > 1;
-        if (combo.Active)
+        if (combo.Active && streak != shownStreak)
+        {
             comboNum.Text = string.Format(CultureInfo.InvariantCulture, Texts.Get("MULTI_KILLS"), streak);
+            shownStreak = streak;
+        }
         stateIcon.Active = tank.GetOnlineState() != 0;
         if (!tank.IsBlueTeam() || tank.GetPlayerHear() == isOpenHear)
             return;
         isOpenHear = tank.GetPlayerHear();
-        if (imageHear is not null)
-            imageHear.Sprite = AtlasUtil.GetChatHearIcon(isOpenHear);
+        if (imageHear is null)
+            return;
+        imageHear.Sprite = AtlasUtil.GetChatHearIcon(isOpenHear);
+        imageHear.Node.Active = true;
+    }
+
+    /// <summary>A count's text is made only when the count changes: the report refreshes every frame.</summary>
+    static void ShowCount(Label label, int count, ref int shown)
+    {
+        if (count == shown)
+            return;
+        shown = count;
+        label.Text = count.ToString(CultureInfo.InvariantCulture);
     }
 
     public void UnBind() => border.SetParent(null);

@@ -141,11 +141,11 @@ public class TankDisplayBase
 
     public void UpdateWheelBase(float nspd, float cspd) => tankWheels?.Update(nspd, cspd);
 
-    /// <summary>The turret's x and z with the muzzle's height.</summary>
+    /// <summary>The turret's x and z with the barrel's height.</summary>
     public Vector3 GetFirePos()
     {
         var turret = mainGunGroup?.Position ?? tankTransform.Position;
-        return barrelOut is null ? turret : turret with { Y = barrelOut.Position.Y };
+        return mainBarrel is null ? turret : turret with { Y = mainBarrel.Position.Y };
     }
 
     public void AddGunDrawBack() => gunDrawBackProgress = GunDrawBack;

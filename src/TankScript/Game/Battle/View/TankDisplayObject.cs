@@ -142,6 +142,9 @@ public class TankDisplayObject : TankDisplayBase
     /// <summary>The turret's world yaw in degrees, 0 to 360.</summary>
     public float GetGunYaw() => (mainGunGroup?.Rotation ?? tankTransform.Rotation).EulerAngles.Y;
 
+    /// <summary>The turret's world pitch, yaw and roll in degrees, each 0 to 360; it leans with the hull on a slope.</summary>
+    public Vector3 GetGunAngles() => (mainGunGroup?.Rotation ?? tankTransform.Rotation).EulerAngles;
+
     public Vector3 GetPosition() => tankTransform.Position;
 
     public Quaternion GetRotation() => tankTransform.Rotation;
@@ -279,7 +282,10 @@ public class TankDisplayObject : TankDisplayBase
         SetMainGunRotation(ms.gun_hor);
     }
 
-    public void UpdatePosition(float displayBuffer)
+    public void UpdatePosition(float displayBuffer) => RefreshTankMovingState(displayBuffer);
+
+    /// <summary>The model at the interpolated pose; the turret turns smoothly for every tank but the local one.</summary>
+    void RefreshTankMovingState(float displayBuffer)
     {
         if (tankObject.HistoryCount == 0)
             return;
@@ -293,7 +299,7 @@ public class TankDisplayObject : TankDisplayBase
     }
 
     /// <summary>Each frame after the shells and the camera have moved.</summary>
-    public virtual void UpdateDisplay(float displayBuffer, Node? camera, TankObject? focusTank, bool gameIsOver)
+    public void Update(float displayBuffer, Node? camera, TankObject? focusTank, bool gameIsOver)
     {
         fxManager?.UpdateMat(tankObject.IsTeammate(), tankObject.IsInviceble(), inCloak);
         UpdateRecoil();

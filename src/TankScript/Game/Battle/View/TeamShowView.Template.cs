@@ -4,7 +4,10 @@ namespace Brakmor.TankScript;
 
 partial class TeamShowView
 {
-    /// <summary>The banner sits high, clear of the tanks; OK waits in the lower right corner.</summary>
+    /// <summary>
+    /// The banner sits high, clear of the tanks; the score and the praise stand on the open ground below them, where the
+    /// name plates over the tanks never reach; OK waits in the lower right corner.
+    /// </summary>
     [Template(PrefabMenu.Inner, "TeamShow")]
     static Node Build(TeamShowView view)
     {
@@ -17,10 +20,10 @@ partial class TeamShowView
         title.WithParent(banner, new Vector2(0, 18));
         banner.WithParent(root, new Vector2(0, 400));
 
-        Heading("TextScore", "", 64, out view.score).WithParent(root, new Vector2(0, 272));
+        Heading("TextScore", "", 64, out view.score).WithParent(root, new Vector2(0, -290));
         var praise = Caption("TextPraise", "", new Vector2(1100, 56), out view.praise, Theme.BodySize);
         view.praise.Color = Theme.Warning;
-        praise.WithParent(root, new Vector2(0, 210));
+        praise.WithParent(root, new Vector2(0, -360));
 
         var next = Button("ImageContinue", ButtonStyle.Main, out view.imageContinue, out view.btnText);
         (next.AnchorMin, next.AnchorMax) = (new Vector2(1, 0), new Vector2(1, 0));

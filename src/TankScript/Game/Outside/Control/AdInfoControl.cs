@@ -28,12 +28,16 @@ public sealed class AdInfoControl : BasePanelControl
 
     public void WaitNext() => adStatus = AdStatus.Wait;
 
-    /// <summary>A verified reward; an unverified one comes as null and changes nothing.</summary>
+    /// <summary>
+    /// A verified reward: the diamonds won are shown, even none; an unverified one comes as null and changes nothing.
+    /// </summary>
     public void ClaimReward(AdData? data)
     {
         if (data is null)
             return;
         playerData.UpdatePlayer(data.player);
+        CommonUtil.ShowAcquiredReward([new AcquiredReward(MyAssetInfo.ASSET_DIAMOND, data.rewards?.diamond ?? 0, false)],
+            popParent);
         refreshCurrentAssets();
     }
 }

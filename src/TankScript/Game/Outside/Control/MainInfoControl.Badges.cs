@@ -23,18 +23,23 @@ partial class MainInfoControl
             && KvTime.GetTime() >= unlock.unlock_next_ts)
         {
             view.RefreshPass(true, false, false);
-            if (inUnlockRequest)
-                return;
-            inUnlockRequest = true;
-            httpServices.GetLevelUnlock((code, reply) =>
-            {
-                if (code == (int)RetCode.Success)
-                    tankPlayerData.UpdateValorUnlockData(reply?.unlock_data);
-                inUnlockRequest = false;
-            });
+            if (!inUnlockRequest)
+                GetPassUnlockLevelRequest();
             return;
         }
         view.RefreshPass(false, CheckPassHasClaim(pass, unlock), CheckPassUnlockCountdown(pass, unlock));
+    }
+
+    /// <summary>Asks when the free track's next level unlocks; any answer lets the next one go out.</summary>
+    public void GetPassUnlockLevelRequest()
+    {
+        inUnlockRequest = true;
+        httpServices.GetLevelUnlock((code, reply) =>
+        {
+            if (code == (int)RetCode.Success)
+                tankPlayerData.UpdateValorUnlockData(reply?.unlock_data);
+            inUnlockRequest = false;
+        });
     }
 
     /// <summary>A reached level whose reward waits: either track for a pass holder, the free track up to the unlocked level otherwise.</summary>
@@ -82,15 +87,19 @@ partial class MainInfoControl
         {
             tankPlayerData.chest_speed_up_boost = null;
             top.RefreshChestQuick(false);
-            httpServices.GetChestSpeedUpBoost((code, reply) =>
-            {
-                if (code == (int)RetCode.Success)
-                    tankPlayerData.chest_speed_up_boost = reply?.chest_speed_up_boost;
-            });
+            GetChestQuickRequest();
             return;
         }
         top.RefreshChestQuick(now < boost.duration_ts);
     }
+
+    /// <summary>Fetches the chest boost anew; a failed answer leaves none until the next login.</summary>
+    public void GetChestQuickRequest() =>
+        httpServices.GetChestSpeedUpBoost((code, reply) =>
+        {
+            if (code == (int)RetCode.Success)
+                tankPlayerData.chest_speed_up_boost = reply?.chest_speed_up_boost;
+        });
 
     public void RefreshAdInfo() => mainInfoView!.GetMainPageModule().RefreshAd(!TankGameConfig.IsCNChannel());
 

@@ -6,9 +6,6 @@ partial class MainInfoControl
 {
     public const string UNLOCK_CHEST_POP_NAME = "UnlockChestPop";
 
-    /// <summary>The chest-full warning of the battle button, until a screen hands in another.</summary>
-    static MainInfoControl() => showChestFull = ChestFullView.Show;
-
     BattleChestInfo? ChestAt(int chestIndex) =>
         playerData.chests is { } slots && chestIndex >= 0 && chestIndex < slots.Count ? slots[chestIndex] : null;
 

@@ -22,12 +22,6 @@ public sealed partial class MainInfoControl : BasePanelControl
     static readonly Vector3 TeamPosition = new(-9, 1.8f, 7.38f);
     static readonly Quaternion TeamRotation = Rotations.Euler(9.807f, 139.62f, 0);
 
-    /// <summary>
-    /// The chest-full pop-up of the battle button (the suggested slot, its chest, the continue action and the open
-    /// action given the shown cost); without it, a full row goes straight on to matchmaking.
-    /// </summary>
-    public static Action<Node?, int, BattleChestInfo, Action, Action<int>>? showChestFull;
-
     readonly Action showMatching;
     readonly Node tankParent;
     readonly Node? mainCamera;
@@ -237,8 +231,8 @@ public sealed partial class MainInfoControl : BasePanelControl
         RefreshChatInfo();
         RefreshPointInfo();
         CheckContinueMatch();
-        chatInfoControl?.ShowForwardMenuView();
         CheckShowGuide();
+        chatInfoControl?.ShowForwardMenuView();
     }
 
     /// <summary>Eases the camera to the team pose while the player is in a team, else to the solo pose.</summary>
@@ -284,13 +278,13 @@ public sealed partial class MainInfoControl : BasePanelControl
     public void CheckShowChestFullView()
     {
         var chests = playerData.chests ?? [];
-        if (chests.Contains(null) || chests.Count == 0 || ChestFullView.selectContinue || showChestFull is null)
+        if (chests.Contains(null) || chests.Count == 0 || ChestFullView.selectContinue)
         {
             showMatching();
             return;
         }
         int index = SuggestChest(chests, KvTime.GetTime());
-        showChestFull(popParent, index, chests[index]!, showMatching, cost =>
+        ChestFullView.Show(popParent, chests[index]!, showMatching, cost =>
         {
             if ((playerData.diamond ?? 0) < cost)
             {

@@ -377,10 +377,11 @@ public sealed partial class OutsideMaster
 
     public void DealTeamChatMsg(List<ChatMessage> msgData) => Outlog.Debug("msgData.count = " + msgData.Count);
 
-    /// <summary>The back key: the topmost thing closes, the main screen offers to quit.</summary>
+    /// <summary>The back key of the store build, which the desktop plays (Escape): the topmost thing closes, the main
+    /// screen offers to quit.</summary>
     void CheckPressEscape()
     {
-        if (!OperatingSystem.IsAndroid() || !Input.WasPressed(Key.Escape))
+        if (Native.GetProxy() is not AndroidProxy || !Input.WasPressed(Key.Escape))
             return;
         if (Http.Processing() || popRoot.Find(WAITING_ENTER_ROOM_NAME) is not null
             || uiLayer.Find(OPEN_CHEST_VIEW_NAME) is not null || pickInfoControl is not null || matchingInfoControl is not null)

@@ -10,6 +10,13 @@ partial class OutsideScene
     static readonly Vector3 TankSpot = new(-0.87f, LobbyYard.StandHeight, -2.18f);
     const float TankYaw = -100;
 
+    /// <summary>
+    /// The player's figure waits on the ground just off the stand, right of the tank's gun as the camera sees it,
+    /// half turned between the camera and the tank.
+    /// </summary>
+    static readonly Vector3 RoleSpot = new(-6.05f, 0, -3.15f);
+    const float RoleYaw = -35;
+
     static readonly Vector3 SoloCamera = new(-7.71f, 1.58f, 6.43f);
     static readonly Vector3 SoloCameraEuler = new(7.7f, 140.7f, 0);
 
@@ -26,6 +33,7 @@ partial class OutsideScene
         Kit.Fill("PopRoot").SetParent(canvas);
 
         var lighting = new Node("LigtingRoot");
+        lighting.Add(new LightInfos());
         var sun = new Node("main_light", lighting).Add(new DirectionalLight { ShadowRadius = 40 });
         var sky = new Node("Sky", lighting).Add(new Atmosphere { FogStart = 60, FogEnd = 260 });
 
@@ -56,7 +64,7 @@ partial class OutsideScene
         LobbyYard.Build("TerrainChristmas", MapTheme.Snow, terrain).Active = false;
         LobbyYard.Build("TerrainFIFA", MapTheme.Desert, terrain).Active = false;
         LobbyYard.Stand(main).LocalPosition = TankSpot with { Y = 0 };
-        new Node("Role", main) { LocalPosition = TankSpot + new Vector3(-3.2f, -LobbyYard.StandHeight, 2.6f), Euler = new(0, 150, 0) };
+        new Node("Role", main) { LocalPosition = RoleSpot, Euler = new(0, RoleYaw, 0) };
         new Node("Tank", main) { LocalPosition = TankSpot, Euler = new(0, TankYaw, 0) };
         new Node(MainInfoControl.CAMERA_NAME, main) { LocalPosition = SoloCamera, LocalEuler = SoloCameraEuler }
             .Add(new Camera { FieldOfView = MainFieldOfView, Far = 400 });

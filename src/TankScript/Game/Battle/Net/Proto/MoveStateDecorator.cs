@@ -4,55 +4,44 @@ using ProtoBuf.Serializers;
 namespace Brakmor.TankScript;
 
 /// <summary>The hand-written member access and wire form of a full pose; new objects come from its pool.</summary>
-public sealed class MoveStateDecorator : ICustomProtoSerializer, ISerializer<PB_MoveState>
+public sealed class MoveStateDecorator : RecordDecorator<PB_MoveState>
 {
-    const SerializerFeatures Message = SerializerFeatures.CategoryMessage | SerializerFeatures.WireTypeString;
-
     public static readonly MoveStateDecorator Instance = new();
 
-    public SerializerFeatures Features => Message;
-
-    public PB_MoveState Read(ref ProtoReader.State state, PB_MoveState value)
+    protected override bool ReadField(ref ProtoReader.State state, PB_MoveState value, int field)
     {
-        value ??= ProtoFactory.Get<PB_MoveState>();
-        int field;
-        while ((field = state.ReadFieldHeader()) > 0)
+        switch (field)
         {
-            switch (field)
-            {
-                case 1:
-                    value.x = state.ReadSingle();
-                    break;
-                case 2:
-                    value.y = state.ReadSingle();
-                    break;
-                case 3:
-                    value.z = state.ReadSingle();
-                    break;
-                case 4:
-                    value.q_w = state.ReadSingle();
-                    break;
-                case 5:
-                    value.q_x = state.ReadSingle();
-                    break;
-                case 6:
-                    value.q_y = state.ReadSingle();
-                    break;
-                case 7:
-                    value.q_z = state.ReadSingle();
-                    break;
-                case 8:
-                    value.gun_hor = state.ReadSingle();
-                    break;
-                default:
-                    state.AppendExtensionData(value);
-                    break;
-            }
+            case 1:
+                value.x = state.ReadSingle();
+                return true;
+            case 2:
+                value.y = state.ReadSingle();
+                return true;
+            case 3:
+                value.z = state.ReadSingle();
+                return true;
+            case 4:
+                value.q_w = state.ReadSingle();
+                return true;
+            case 5:
+                value.q_x = state.ReadSingle();
+                return true;
+            case 6:
+                value.q_y = state.ReadSingle();
+                return true;
+            case 7:
+                value.q_z = state.ReadSingle();
+                return true;
+            case 8:
+                value.gun_hor = state.ReadSingle();
+                return true;
+            default:
+                return false;
         }
-        return value;
     }
 
-    public void Write(ref ProtoWriter.State state, PB_MoveState value)
+    protected override void WriteFields(ref ProtoWriter.State state, PB_MoveState value)
     {
         state.WriteFieldHeader(1, WireType.Fixed32);
         state.WriteSingle(value.x);
@@ -70,10 +59,9 @@ public sealed class MoveStateDecorator : ICustomProtoSerializer, ISerializer<PB_
         state.WriteSingle(value.q_z);
         state.WriteFieldHeader(8, WireType.Fixed32);
         state.WriteSingle(value.gun_hor);
-        state.AppendExtensionData(value);
     }
 
-    public object? GetValue(object target, int fieldNumber) => target is not PB_MoveState typed ? null : fieldNumber switch
+    protected override object? GetField(PB_MoveState typed, int fieldNumber) => fieldNumber switch
     {
         1 => typed.x,
         2 => typed.y,
@@ -86,10 +74,8 @@ public sealed class MoveStateDecorator : ICustomProtoSerializer, ISerializer<PB_
         _ => null,
     };
 
-    public void SetValue(object target, object value, int fieldNumber)
+    protected override void SetField(PB_MoveState typed, object value, int fieldNumber)
     {
-        if (target is not PB_MoveState typed)
-            return;
         switch (fieldNumber)
         {
             case 1:

@@ -4,58 +4,47 @@ using ProtoBuf.Serializers;
 namespace Brakmor.TankScript;
 
 /// <summary>The hand-written member access and wire form of a input command; new objects come from its pool.</summary>
-public sealed class UserCmdDecorator : ICustomProtoSerializer, ISerializer<PB_UserCmd>
+public sealed class UserCmdDecorator : RecordDecorator<PB_UserCmd>
 {
-    const SerializerFeatures Message = SerializerFeatures.CategoryMessage | SerializerFeatures.WireTypeString;
-
     public static readonly UserCmdDecorator Instance = new();
 
-    public SerializerFeatures Features => Message;
-
-    public PB_UserCmd Read(ref ProtoReader.State state, PB_UserCmd value)
+    protected override bool ReadField(ref ProtoReader.State state, PB_UserCmd value, int field)
     {
-        value ??= ProtoFactory.Get<PB_UserCmd>();
-        int field;
-        while ((field = state.ReadFieldHeader()) > 0)
+        switch (field)
         {
-            switch (field)
-            {
-                case 1:
-                    value.pid = state.ReadInt32();
-                    break;
-                case 2:
-                    value.frame = state.ReadInt32();
-                    break;
-                case 3:
-                    value.mode = (USERCMD_MODE)state.ReadInt32();
-                    break;
-                case 4:
-                    value.joystick_x = state.ReadInt32();
-                    break;
-                case 5:
-                    value.joystick_y = state.ReadInt32();
-                    break;
-                case 6:
-                    value.gun_hor = state.ReadSingle();
-                    break;
-                case 7:
-                    value.fire = state.ReadMessage(Message, value.fire!, FireCmdDecorator.Instance);
-                    break;
-                case 8:
-                    value.ability = state.ReadMessage(Message, value.ability!, AbilityCmdDecorator.Instance);
-                    break;
-                case 9:
-                    value.use_scope = state.ReadBoolean();
-                    break;
-                default:
-                    state.AppendExtensionData(value);
-                    break;
-            }
+            case 1:
+                value.pid = state.ReadInt32();
+                return true;
+            case 2:
+                value.frame = state.ReadInt32();
+                return true;
+            case 3:
+                value.mode = (USERCMD_MODE)state.ReadInt32();
+                return true;
+            case 4:
+                value.joystick_x = state.ReadInt32();
+                return true;
+            case 5:
+                value.joystick_y = state.ReadInt32();
+                return true;
+            case 6:
+                value.gun_hor = state.ReadSingle();
+                return true;
+            case 7:
+                value.fire = state.ReadMessage(Message, value.fire!, FireCmdDecorator.Instance);
+                return true;
+            case 8:
+                value.ability = state.ReadMessage(Message, value.ability!, AbilityCmdDecorator.Instance);
+                return true;
+            case 9:
+                value.use_scope = state.ReadBoolean();
+                return true;
+            default:
+                return false;
         }
-        return value;
     }
 
-    public void Write(ref ProtoWriter.State state, PB_UserCmd value)
+    protected override void WriteFields(ref ProtoWriter.State state, PB_UserCmd value)
     {
         state.WriteFieldHeader(1, WireType.Varint);
         state.WriteInt32(value.pid);
@@ -75,10 +64,9 @@ public sealed class UserCmdDecorator : ICustomProtoSerializer, ISerializer<PB_Us
             state.WriteMessage(8, Message, ability, AbilityCmdDecorator.Instance);
         state.WriteFieldHeader(9, WireType.Varint);
         state.WriteBoolean(value.use_scope);
-        state.AppendExtensionData(value);
     }
 
-    public object? GetValue(object target, int fieldNumber) => target is not PB_UserCmd typed ? null : fieldNumber switch
+    protected override object? GetField(PB_UserCmd typed, int fieldNumber) => fieldNumber switch
     {
         1 => typed.pid,
         2 => typed.frame,
@@ -92,10 +80,8 @@ public sealed class UserCmdDecorator : ICustomProtoSerializer, ISerializer<PB_Us
         _ => null,
     };
 
-    public void SetValue(object target, object value, int fieldNumber)
+    protected override void SetField(PB_UserCmd typed, object value, int fieldNumber)
     {
-        if (target is not PB_UserCmd typed)
-            return;
         switch (fieldNumber)
         {
             case 1:

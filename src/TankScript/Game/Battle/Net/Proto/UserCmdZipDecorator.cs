@@ -4,43 +4,32 @@ using ProtoBuf.Serializers;
 namespace Brakmor.TankScript;
 
 /// <summary>The hand-written member access and wire form of a packed input command; new objects come from its pool.</summary>
-public sealed class UserCmdZipDecorator : ICustomProtoSerializer, ISerializer<PB_UserCmdZip>
+public sealed class UserCmdZipDecorator : RecordDecorator<PB_UserCmdZip>
 {
-    const SerializerFeatures Message = SerializerFeatures.CategoryMessage | SerializerFeatures.WireTypeString;
-
     public static readonly UserCmdZipDecorator Instance = new();
 
-    public SerializerFeatures Features => Message;
-
-    public PB_UserCmdZip Read(ref ProtoReader.State state, PB_UserCmdZip value)
+    protected override bool ReadField(ref ProtoReader.State state, PB_UserCmdZip value, int field)
     {
-        value ??= ProtoFactory.Get<PB_UserCmdZip>();
-        int field;
-        while ((field = state.ReadFieldHeader()) > 0)
+        switch (field)
         {
-            switch (field)
-            {
-                case 1:
-                    value.cmd = state.ReadUInt32();
-                    break;
-                case 2:
-                    value.gun_hor = state.ReadSingle();
-                    break;
-                case 3:
-                    value.fire = state.ReadMessage(Message, value.fire!, FireCmdDecorator.Instance);
-                    break;
-                case 4:
-                    value.ability = state.ReadMessage(Message, value.ability!, AbilityCmdDecorator.Instance);
-                    break;
-                default:
-                    state.AppendExtensionData(value);
-                    break;
-            }
+            case 1:
+                value.cmd = state.ReadUInt32();
+                return true;
+            case 2:
+                value.gun_hor = state.ReadSingle();
+                return true;
+            case 3:
+                value.fire = state.ReadMessage(Message, value.fire!, FireCmdDecorator.Instance);
+                return true;
+            case 4:
+                value.ability = state.ReadMessage(Message, value.ability!, AbilityCmdDecorator.Instance);
+                return true;
+            default:
+                return false;
         }
-        return value;
     }
 
-    public void Write(ref ProtoWriter.State state, PB_UserCmdZip value)
+    protected override void WriteFields(ref ProtoWriter.State state, PB_UserCmdZip value)
     {
         state.WriteFieldHeader(1, WireType.Varint);
         state.WriteUInt32(value.cmd);
@@ -50,10 +39,9 @@ public sealed class UserCmdZipDecorator : ICustomProtoSerializer, ISerializer<PB
             state.WriteMessage(3, Message, fire, FireCmdDecorator.Instance);
         if (value.ability is { } ability)
             state.WriteMessage(4, Message, ability, AbilityCmdDecorator.Instance);
-        state.AppendExtensionData(value);
     }
 
-    public object? GetValue(object target, int fieldNumber) => target is not PB_UserCmdZip typed ? null : fieldNumber switch
+    protected override object? GetField(PB_UserCmdZip typed, int fieldNumber) => fieldNumber switch
     {
         1 => typed.cmd,
         2 => typed.gun_hor,
@@ -62,10 +50,8 @@ public sealed class UserCmdZipDecorator : ICustomProtoSerializer, ISerializer<PB
         _ => null,
     };
 
-    public void SetValue(object target, object value, int fieldNumber)
+    protected override void SetField(PB_UserCmdZip typed, object value, int fieldNumber)
     {
-        if (target is not PB_UserCmdZip typed)
-            return;
         switch (fieldNumber)
         {
             case 1:

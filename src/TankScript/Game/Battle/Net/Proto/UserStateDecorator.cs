@@ -4,43 +4,32 @@ using ProtoBuf.Serializers;
 namespace Brakmor.TankScript;
 
 /// <summary>The hand-written member access and wire form of a player's entry of a server frame; new objects come from its pool.</summary>
-public sealed class UserStateDecorator : ICustomProtoSerializer, ISerializer<PB_UserState>
+public sealed class UserStateDecorator : RecordDecorator<PB_UserState>
 {
-    const SerializerFeatures Message = SerializerFeatures.CategoryMessage | SerializerFeatures.WireTypeString;
-
     public static readonly UserStateDecorator Instance = new();
 
-    public SerializerFeatures Features => Message;
-
-    public PB_UserState Read(ref ProtoReader.State state, PB_UserState value)
+    protected override bool ReadField(ref ProtoReader.State state, PB_UserState value, int field)
     {
-        value ??= ProtoFactory.Get<PB_UserState>();
-        int field;
-        while ((field = state.ReadFieldHeader()) > 0)
+        switch (field)
         {
-            switch (field)
-            {
-                case 1:
-                    value.pid = state.ReadInt32();
-                    break;
-                case 2:
-                    value.ms = state.ReadMessage(Message, value.ms!, MoveStateDecorator.Instance);
-                    break;
-                case 3:
-                    value.fire = state.ReadMessage(Message, value.fire!, FireCmdDecorator.Instance);
-                    break;
-                case 4:
-                    value.zip_ms = state.ReadMessage(Message, value.zip_ms!, MoveStateZipDecorator.Instance);
-                    break;
-                default:
-                    state.AppendExtensionData(value);
-                    break;
-            }
+            case 1:
+                value.pid = state.ReadInt32();
+                return true;
+            case 2:
+                value.ms = state.ReadMessage(Message, value.ms!, MoveStateDecorator.Instance);
+                return true;
+            case 3:
+                value.fire = state.ReadMessage(Message, value.fire!, FireCmdDecorator.Instance);
+                return true;
+            case 4:
+                value.zip_ms = state.ReadMessage(Message, value.zip_ms!, MoveStateZipDecorator.Instance);
+                return true;
+            default:
+                return false;
         }
-        return value;
     }
 
-    public void Write(ref ProtoWriter.State state, PB_UserState value)
+    protected override void WriteFields(ref ProtoWriter.State state, PB_UserState value)
     {
         state.WriteFieldHeader(1, WireType.Varint);
         state.WriteInt32(value.pid);
@@ -50,10 +39,9 @@ public sealed class UserStateDecorator : ICustomProtoSerializer, ISerializer<PB_
             state.WriteMessage(3, Message, fire, FireCmdDecorator.Instance);
         if (value.zip_ms is { } zip_ms)
             state.WriteMessage(4, Message, zip_ms, MoveStateZipDecorator.Instance);
-        state.AppendExtensionData(value);
     }
 
-    public object? GetValue(object target, int fieldNumber) => target is not PB_UserState typed ? null : fieldNumber switch
+    protected override object? GetField(PB_UserState typed, int fieldNumber) => fieldNumber switch
     {
         1 => typed.pid,
         2 => typed.ms,
@@ -62,10 +50,8 @@ public sealed class UserStateDecorator : ICustomProtoSerializer, ISerializer<PB_
         _ => null,
     };
 
-    public void SetValue(object target, object value, int fieldNumber)
+    protected override void SetField(PB_UserState typed, object value, int fieldNumber)
     {
-        if (target is not PB_UserState typed)
-            return;
         switch (fieldNumber)
         {
             case 1:

@@ -112,14 +112,9 @@ public sealed class ChatInfoControl : BasePanelControl
                 DealMyTeamMsg(null);
         });
 
-    /// <summary>
-    /// The player's figure in the back scene; team-mates' figures come with the team screens. A build without the
-    /// figures leaves the spot empty.
-    /// </summary>
+    /// <summary>The player's figure in the back scene; team-mates' figures come with the team screens.</summary>
     public void RefreshRole()
     {
-        if (KvResourceLoader.GetBundleObject(PrefabMenu.Role, "MaleRole_00") is null)
-            return;
         var slot = roleParent.Find("Role_0") ?? new Node("Role_0", roleParent);
         CommonUtil.LoadRole(slot, playerData.icons?.avatar);
     }

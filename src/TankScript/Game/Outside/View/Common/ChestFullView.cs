@@ -21,12 +21,9 @@ public sealed partial class ChestFullView : Component
     int shownCost = -1;
 
     /// <summary>Opens the warning for the suggested slot's chest.</summary>
-    public static void Show(Node? parent, int chestIndex, BattleChestInfo chest, Action continueCb, Action<int> openCb)
-    {
-        _ = chestIndex;
+    public static void Show(Node? parent, BattleChestInfo chest, Action continueCb, Action<int> openCb) =>
         KvResourceLoader.CreateAndInitObject(PrefabMenu.Outside, "ChestFullUI", parent)
             ?.Require<ChestFullView>().Init(chest, continueCb, openCb);
-    }
 
     public void Init(BattleChestInfo battleChestInfo, Action? continueCb, Action<int>? openCb)
     {

@@ -133,16 +133,18 @@ static class ChestPopups
         title.Color = Theme.TextMuted;
         var row = Row(Theme.GapSmall, Chip(1), Chip(2), Chip(3), Chip(4));
         row.Name = rowName;
-        row.WithParent(item, new Vector2(110, 0));
+        row.WithParent(item, new Vector2(90, 0));
         return item;
     }
 
-    /// <summary>A card of a quality with a count or a chance on it.</summary>
+    /// <summary>A part card of a quality, in that quality's colour, with a count or a chance beside it.</summary>
     static Node Chip(int quality)
     {
-        var chip = Box("Quality" + quality, new Vector2(84, 60));
+        var chip = Box("Quality" + quality, new Vector2(106, 60));
         Kit.Frame(chip, "ASSET_RB_" + quality).RaycastTarget = false;
-        Caption("TextValue", "", new Vector2(80, 44), out var value, Theme.SmallSize).WithParent(chip);
+        Icon("ImageIcon", "ASSET_PARTS", 36).WithParent(chip, new Vector2(-29, 0));
+        Caption("TextValue", "", new Vector2(64, 44), out var value, Theme.SmallSize).WithParent(chip,
+            new Vector2(18, 0));
         value.OutlineWidth = Theme.HeadingOutline;
         return chip;
     }

@@ -239,7 +239,8 @@ partial class MainInfoView
 
     static Node Chests()
     {
-        var row = Box("ItemChests", new Vector2(ChestSlots * ChestSlot.X + (ChestSlots - 1) * 14, ChestSlot.Y + 46));
+        // The heading stands clear of the unlock tab, which rises above its slot.
+        var row = Box("ItemChests", new Vector2(ChestSlots * ChestSlot.X + (ChestSlots - 1) * 14, ChestSlot.Y + 72));
         Text("TextName", new Vector2(400, 40), Theme.BodySize, TextAlign.Left).At(row, new Vector2(0, 1), new Vector2(6, 0));
         var slots = Box("LayoutSlot", new Vector2(row.SizeDelta.X, ChestSlot.Y)).At(row, new Vector2(0.5f, 0), Vector2.Zero);
         slots.Add(new RowLayout { Spacing = 14, ChildAlignment = LayoutAlignment.MiddleCenter });

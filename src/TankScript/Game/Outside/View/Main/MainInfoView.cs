@@ -76,7 +76,7 @@ public sealed partial class MainInfoView : Component
         assetsInfoView.Init(Info.myAssetInfo, Info.forwardWhichCb);
         if (KvResourceLoader.CreateAndInitObject(PrefabMenu.Outside, "MainTopModule", itemTop) is { } top)
         {
-            top.AnchoredPosition = new Vector2(0, -75);
+            top.AnchoredPosition = new Vector2(0, -90);
             mainTopModule = top.Require<MainTopModule>();
             mainTopModule.Init(Info);
         }

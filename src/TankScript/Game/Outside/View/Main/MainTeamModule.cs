@@ -93,8 +93,8 @@ public sealed partial class MainTeamModule : Component
             LeaveTeam();
             return;
         }
-        DialogManager.ShowTipDialog(Texts.Get("LEGION_NOTICE"), Texts.Get("EXIT_SQUAD_WARNING"), Texts.Get("BTN_OK"),
-            Texts.Get("BTN_CANCEL"), LeaveTeam, null);
+        CommonUtil.ShowConfirmationWarn(Texts.Get("LEGION_NOTICE"), Texts.Get("EXIT_SQUAD_WARNING"), LeaveTeam,
+            battleTeamInfo.popParent, "BTN_CANCEL", "BTN_OK");
     }
 
     public void LeaveTeam()

@@ -12,6 +12,8 @@ public sealed partial class DisableTankView : Component
     public Label textCountdown = null!;
     public RecyclingList scrollTank = null!;
     public Node imageConfirm = null!;
+    public ChatBattleTeamView chatBattleTeamView = null!;
+    public ChatVoiceView chatVoiceView = null!;
     public DisableTankInfo? disableTankInfo;
     public int itemTankPerRow;
     public int selectItemIndex = -1;
@@ -44,6 +46,9 @@ public sealed partial class DisableTankView : Component
         PickViewUtil.InitMode(itemMode, info.gameMode);
         int rows = (info.allyDisableTankPool.Count + itemTankPerRow - 1) / itemTankPerRow;
         scrollTank.Start(rows, PickTemplates.BanRow, RefreshTankCallback);
+        chatBattleTeamView.Init(info.myPlayerId, false);
+        // The ban screen shows nobody's voice, so the others' switches are not needed here.
+        chatVoiceView.Init(RTC_RoomType.TeamRoom, static _ => { });
         PickViewUtil.SetText(imageConfirm["Text"], Texts.Get("BTN_OK"));
         RefreshConfirm();
     }

@@ -19,6 +19,8 @@ public sealed partial class PickInfoView : Component
     public Label textCountdown = null!;
     public Label textTeam = null!;
     public RecyclingList scrollTank = null!;
+    public ChatBattleTeamView chatBattleTeamView = null!;
+    public ChatVoiceView chatVoiceView = null!;
     public PickInfo? pickInfo;
     public Dictionary<int, Node> playersDic = [];
     public PickTankInfo? pickTankInfo;
@@ -56,7 +58,21 @@ public sealed partial class PickInfoView : Component
         PickViewUtil.InitMode(itemMode, info.gameMode);
         InitItemPlayers();
         scrollTank.Start(info.tankDatas.Count, PickTemplates.PickCard, RefreshTank);
+        InitChat(info);
         imageDis.Active = info.checkHasDisTank;
+    }
+
+    /// <summary>A legion war is fought without team talk; a training battle keeps the voice but not the text.</summary>
+    void InitChat(PickInfo info)
+    {
+        if (info.checkIsWarMatch)
+        {
+            chatBattleTeamView.Node.Active = false;
+            chatVoiceView.Node.Active = false;
+            return;
+        }
+        chatBattleTeamView.Init(info.myPlayerId, info.checkIsGuideLevel());
+        chatVoiceView.Init(RTC_RoomType.TeamRoom, RefreshTeamVoice);
     }
 
     void InitClickEvent()
@@ -105,8 +121,7 @@ public sealed partial class PickInfoView : Component
             name.Text = KvUtilityTools.TransformNickName(player.user_data?.nickname, true);
             row["ImageTankInfo"].Active = false;
             row["ImageSelf"].Active = player.is_you;
-            int id = player.tank_select?.player_id ?? player.player_id;
-            playersDic[id] = row;
+            playersDic[RowId(player)] = row;
             if (player.is_you)
             {
                 selfId = player.player_id;
@@ -116,6 +131,8 @@ public sealed partial class PickInfoView : Component
             RefreshItemPlayer(row, player.tank_select?.tank_data);
         }
     }
+
+    static int RowId(PB_BC_PreparePlayerInfo player) => player.tank_select?.player_id ?? player.player_id;
 
     void RefreshTank(Node card, int index)
     {
@@ -210,6 +227,18 @@ public sealed partial class PickInfoView : Component
             return;
         }
         PickViewUtil.FillTank(row["ImageTankInfo"], tankData.tank_id, tankData.level, "ImageTank");
+    }
+
+    /// <summary>Each teammate's listen icon shows whether they hear the team; one not heard from shows off.</summary>
+    public void RefreshTeamVoice(Dictionary<string, PlayerChatData> states)
+    {
+        foreach (var player in GetPickInfo().allyPlayers)
+        {
+            if (!playersDic.TryGetValue(RowId(player), out var row))
+                continue;
+            bool hears = player.user_id is { } id && states.TryGetValue(id, out var state) && state.loudspeakerIsOpen;
+            PickViewUtil.SetSprite(row["ImageName/ImageHear"], AtlasUtil.GetChatHearIcon(hears));
+        }
     }
 
     public void CheckShowPlayersVoice()

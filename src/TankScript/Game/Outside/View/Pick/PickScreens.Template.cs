@@ -24,6 +24,8 @@ static class PickScreens
         list.Anchored(root, new Vector2(0.5f, 0.5f), new(60, -110));
         view.imageConfirm = Button("ImageConfirm", ButtonStyle.Main, out _)
             .Anchored(root, new Vector2(1, 0), new(-260, 110));
+        ChatVoiceView.Build(out view.chatVoiceView).Anchored(root, new Vector2(1, 0), new(-260, 240));
+        ChatBattleTeamView.Build(340, out view.chatBattleTeamView).Anchored(root, new Vector2(0, 0), new(210, 190));
         return root;
     }
 
@@ -78,6 +80,8 @@ static class PickScreens
         view.itemReady = ready.Anchored(root, new Vector2(1, 0), new(-190, 190));
         ready.Active = false;
         view.imageDis = IconButton("ImageDis", "tank_disable_icon", out _).Anchored(root, new Vector2(1, 1), new(-190, -650));
+        ChatVoiceView.Build(out view.chatVoiceView).Anchored(root, new Vector2(1, 1), new(-350, -650));
+        ChatBattleTeamView.Build(560, out view.chatBattleTeamView).Anchored(root, new Vector2(0.5f, 0), new(0, 440));
         return root;
     }
 
