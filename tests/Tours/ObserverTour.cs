@@ -101,6 +101,7 @@ static class ObserverTour
         tourer.WaitFor("the battle's start notice to end", () => Stage.Find<BattleInfoView>() is { } hud
             && hud.isGameNoticeDismiss() && !hud.IsModeTitleShown, failOnDialog: true);
         tourer.Picture("observer-follow");
+        int frame = live.GetRemoteFrame();
 
         // The list has faded by now: a tap on the battle brings it back.
         tourer.Tap(view.Node["ReplayUIToggle"]);
@@ -115,7 +116,7 @@ static class ObserverTour
         var followed = players[row.GetTankIndex()];
         tourer.WaitFor("the camera on the picked tank", () => PrepareGameData.Instance.GetFocusTank() == followed
             && view.Selected == row, failOnDialog: true);
-        tourer.Steps(30);
+        tourer.WaitFor("the battle's frames to go on", () => live.GetRemoteFrame() > frame + 20, failOnDialog: true);
         tourer.Picture("observer-switched");
         Console.WriteLine($"followed {players[1].GetNickName()} then {followed.GetNickName()}");
     }
