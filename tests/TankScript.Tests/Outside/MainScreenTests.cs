@@ -188,6 +188,10 @@ public sealed class MainScreenTests : ToolkitFixture
             leaveTeamRequestCb = left.Add,
         });
         module.RefreshTeam();
+        // The team's voice toggles listen to the lobby team's room, and stay hidden outside it.
+        var voice = module.Node.Find("ChatVoice")!.Require<ChatVoiceView>();
+        Assert.Equal(RTC_RoomType.GroupRoom, voice.roomType);
+        Assert.False(voice.Node["ImageHear"].Active);
         Assert.Equal(["me", "mate"], module.MemberIds);
         Assert.Equal("me", module.GetOwnerId());
         var leave = module.Node["ImageLeave"].Require<PointerClickListener>();

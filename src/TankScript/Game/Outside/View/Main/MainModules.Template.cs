@@ -70,6 +70,8 @@ partial class MainTeamModule
         Text("TextName", new Vector2(190, 50), Theme.SmallSize).WithParent(module.imageReady);
         module.imageLeave.Active = false;
         module.imageReady.Active = false;
+        // The team's voice toggles stand under the two buttons; they show only while the team's voice room is open.
+        ChatVoiceView.Build(out module.chatVoiceView).At(root, new Vector2(0.5f, 0.5f), new Vector2(395, -100));
         return root;
     }
 }

@@ -9,6 +9,7 @@ public sealed partial class MainTeamModule : Component
     Node itemPlayers = null!;
     Node imageLeave = null!;
     Node imageReady = null!;
+    ChatVoiceView chatVoiceView = null!;
     BattleTeamInfo battleTeamInfo = null!;
     string? ownerId;
     readonly List<string> teamMemberIds = [];
@@ -19,6 +20,7 @@ public sealed partial class MainTeamModule : Component
     {
         battleTeamInfo = info;
         Node.FillParent();
+        chatVoiceView.Init(RTC_RoomType.GroupRoom, RefreshTeamVoice);
         imageLeave.Require<Label>("TextName").Text = Texts.Get("BTN_LEAVE");
         imageReady.Require<Label>("TextName").Text = Texts.Get("BTN_READY");
         itemPlayers.Active = false;
