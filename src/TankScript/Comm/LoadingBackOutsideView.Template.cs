@@ -11,7 +11,6 @@ partial class LoadingBackOutsideView
     {
         var root = Fill(TankGameWorld.Loading_Back_Outside);
         root.Add(new Image { Color = Theme.PanelDeep });
-        Backdrop.Build(root, Theme.PanelLight);
         GameLogo.Build("GameLogo", LoadingInfoView.LogoSize).WithParent(root, new Vector2(0, 130));
         Bar("Slider", BarWidth, out view.sliderLoading, out view.percent, Theme.Amber, 44)
             .WithParent(root, new Vector2(0, -300));

@@ -25,6 +25,7 @@ public sealed partial class LoadingBackOutsideView : KvBaseView
 
     protected override void OnStart()
     {
+        CommonUtil.ShowRB(Node);
         textPrompt.Text = CommonUtil.GetPromptTips();
         dots = Tween.To(textLoadingDot.Node, () => 0f, ShowDots, Dots.Length, DotCycle).Loop();
     }

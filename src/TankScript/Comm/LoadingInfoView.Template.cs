@@ -14,13 +14,12 @@ partial class LoadingInfoView
     {
         var root = Fill(TankGameWorld.Loading_Commom);
         root.Add(new Image { Color = Theme.PanelDeep });
-        Backdrop.Build(root, Theme.PanelLight);
         GameLogo.Build("GameLogo", LogoSize).WithParent(root, new Vector2(0, 130));
-        var bar = Bar("Slider", BarWidth, out view.fill, out view.percent, Theme.Amber, 44);
+        var bar = Bar("Slider", BarWidth, out view.sliderLoading, out view.percent, Theme.Amber, 44);
         bar.WithParent(root, new Vector2(0, -300));
-        Caption("TextStep", "", new Vector2(BarWidth, 60), out view.step, Theme.BodySize)
+        Caption("TextLoadingName", "", new Vector2(BarWidth, 60), out view.textLoadingName, Theme.BodySize)
             .WithParent(root, new Vector2(0, -240));
-        view.step.Color = Theme.TextMuted;
+        view.textLoadingName.Color = Theme.TextMuted;
         Caption("TextPrompt", "", new Vector2(BarWidth + 300, 90), out view.textPrompt, Theme.BodySize)
             .WithParent(root, new Vector2(0, -400));
         view.textPrompt.Wrap = true;

@@ -3,9 +3,9 @@ namespace Brakmor.TankScript;
 /// <summary>A scene's loading screen: a backdrop, the game's name, a bar that fills and the step under way.</summary>
 public sealed partial class LoadingInfoView : KvBaseView
 {
-    Image fill = null!;
+    Image sliderLoading = null!;
     Label percent = null!;
-    Label step = null!;
+    Label textLoadingName = null!;
     Label textPrompt = null!;
     Label textVersion = null!;
     string shownStep = "";
@@ -13,11 +13,12 @@ public sealed partial class LoadingInfoView : KvBaseView
 
     static readonly string[] percents = [.. Enumerable.Range(0, 101).Select(value => $"{value}%")];
 
-    public float Shown => fill.FillAmount;
+    public float Shown => sliderLoading.FillAmount;
 
-    /// <summary>A gameplay tip to read while waiting, and the build it is.</summary>
+    /// <summary>One of the backdrops, a gameplay tip to read while waiting, and the build it is.</summary>
     protected override void OnStart()
     {
+        CommonUtil.ShowRB(Node);
         textPrompt.Text = CommonUtil.GetPromptTips();
         textVersion.Text = LoginInfoView.VersionText();
     }
@@ -27,7 +28,7 @@ public sealed partial class LoadingInfoView : KvBaseView
     public override void UpdateSlider(float progress)
     {
         float amount = Scalar.Clamp01(progress);
-        fill.FillAmount = amount;
+        sliderLoading.FillAmount = amount;
         int value = (int)(amount * 100);
         if (value != shownPercent)
             percent.Text = percents[shownPercent = value];
@@ -38,6 +39,6 @@ public sealed partial class LoadingInfoView : KvBaseView
         if (desc == shownStep)
             return;
         shownStep = desc;
-        step.Text = desc.Length == 0 ? "" : Texts.Get(desc);
+        textLoadingName.Text = desc.Length == 0 ? "" : Texts.Get(desc);
     }
 }

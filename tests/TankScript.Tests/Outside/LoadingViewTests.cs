@@ -32,7 +32,8 @@ public sealed class LoadingViewTests : ToolkitFixture
     [Theory]
     [InlineData(TankBundles.GooglePlay_Bundle, "tank_logo_1")]
     [InlineData(TankBundles.AppleStore_CN_Bundle, "tank_logo_0")]
-    public void Each_loading_screen_carries_the_logo_of_its_store_channel(string bundle, string sprite)
+    public void Each_loading_screen_carries_the_logo_of_its_store_channel_over_one_of_the_backdrops(string bundle,
+        string sprite)
     {
         string before = DesktopHostActivity.Current.BundleId;
         DesktopHostActivity.Current.BundleId = bundle;
@@ -43,6 +44,8 @@ public sealed class LoadingViewTests : ToolkitFixture
                 var screen = KvResourceLoader.CreateAndInitObject(PrefabMenu.Other, name, Canvas)!;
                 Loop.Step();
                 Assert.Same(Sprites.Get(sprite), screen.Require<GameLogo>("GameLogo").imageLogo.Sprite);
+                Assert.Matches("^ItemRB[0-3]", screen.Children[0].Name);
+                Assert.Equal(1, screen.Children.Count(child => child.Name.StartsWith("ItemRB", StringComparison.Ordinal)));
             }
         }
         finally

@@ -30,12 +30,22 @@ public sealed partial class AssetsInfoView : Component
             _ => CommonUtil.ShowCapacity(MyAssetInfo.ASSET_DIAMOND, 0, itemDiamond);
         PointerClickListener.Get(imageMedalBack).onClick =
             _ => CommonUtil.ShowCapacity(MyAssetInfo.ASSET_MEDAL, 0, itemMedal);
-        PointerClickListener.Get(imageGoldAdd).onClick = _ => forwardWhichMenu?.Invoke(OutsideMenu.ShopGold);
-        PointerClickListener.Get(imageDiamondAdd).onClick = _ => forwardWhichMenu?.Invoke(OutsideMenu.ShopDiamond);
-        PointerClickListener.Get(imageMedalAdd).onClick = _ => forwardWhichMenu?.Invoke(OutsideMenu.ShopMedal);
+        PointerClickListener.Get(imageGoldAdd).onClick =
+            _ => ToShop(forwardWhichMenu, OutsideMenu.ShopGold, ShopGoldInfoView.shopIsEnabled);
+        PointerClickListener.Get(imageDiamondAdd).onClick =
+            _ => ToShop(forwardWhichMenu, OutsideMenu.ShopDiamond, ShopDiamondInfoView.shopIsEnabled);
+        PointerClickListener.Get(imageMedalAdd).onClick =
+            _ => ToShop(forwardWhichMenu, OutsideMenu.ShopMedal, ShopMedalInfoView.shopIsEnabled);
         RefreshAssets();
         RefreshPoint();
         itemMedal.Active = info?.showMedal == true;
+    }
+
+    /// <summary>A "+" inside the shop it leads to does nothing.</summary>
+    static void ToShop(Action<OutsideMenu>? forwardWhichMenu, OutsideMenu shop, bool shopIsOpen)
+    {
+        if (!shopIsOpen)
+            forwardWhichMenu?.Invoke(shop);
     }
 
     public void RefreshAssets()
