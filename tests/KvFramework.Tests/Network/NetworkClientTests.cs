@@ -74,6 +74,19 @@ public class NetworkClientTests
     }
 
     [Fact]
+    public void A_refused_tcp_connect_is_reported_as_the_connection_s_loss()
+    {
+        using var nobody = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp);
+        nobody.Bind(new IPEndPoint(IPAddress.Loopback, 0));
+        var (client, packets) = Collecting(ConnectionType.TCP_CONNECTION);
+        client.Connect("127.0.0.1", ((IPEndPoint)nobody.LocalEndPoint!).Port);
+
+        Tick(client, () => !packets.IsEmpty);
+        Thread.Sleep(50);
+        Assert.Matches(@"^1:Disconnect conv:0 ErrConv:0, err:\S", Describe(Assert.Single(packets)));
+    }
+
+    [Fact]
     public void Kcp_drops_answers_and_notices_it_cannot_read_and_ends_on_its_own_notice()
     {
         using var server = new UdpClient(new IPEndPoint(IPAddress.Loopback, 0));
