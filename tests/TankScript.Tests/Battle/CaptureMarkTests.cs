@@ -46,7 +46,7 @@ public sealed class CaptureMarkTests : IDisposable
 
     static TEAM_TYPE Rival(TEAM_TYPE team) => team == TEAM_TYPE.TEAM_1 ? TEAM_TYPE.TEAM_2 : TEAM_TYPE.TEAM_1;
 
-    TEAM_TYPE FocusTeam => ((TankObject)PrepareGameData.Instance.GetFocusTank()!).GetTeam();
+    TEAM_TYPE FocusTeam => PrepareGameData.Instance.GetFocusTank()!.GetTeam();
 
     public static TheoryData<TEAM_TYPE, TEAM_TYPE, int, bool, FlagState> States => new()
     {
@@ -195,7 +195,7 @@ public sealed class CaptureMarkTests : IDisposable
         while (world.GetState() == BattleState.Run)
         {
             Step();
-            var focus = ((TankObject)PrepareGameData.Instance.GetFocusTank()!).GetDisplayObject().GetPosition();
+            var focus = PrepareGameData.Instance.GetFocusTank()!.GetDisplayObject().GetPosition();
             foreach (var flag in flags)
             {
                 var info = flag.GetInfo();

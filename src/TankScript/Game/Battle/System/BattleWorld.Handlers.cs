@@ -372,7 +372,7 @@ partial class BattleWorld
         return blueKills < staticGameInfo.target;
     }
 
-    protected static TankObject? FocusTank() => PrepareGameData.Instance.GetFocusTank() as TankObject;
+    protected static TankObject? FocusTank() => PrepareGameData.Instance.GetFocusTank();
 
     /// <summary>The tank of a player; an unknown one is a broken battle state.</summary>
     public TankObject? GetPlayerById(int id)
