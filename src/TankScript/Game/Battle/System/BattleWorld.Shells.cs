@@ -11,18 +11,11 @@ partial class BattleWorld
     protected BulletEvent ShootBullet => GetBulletSystem().ShootBullet;
 
     /// <summary>
-    /// The shells fly on, then the chests fall, the pick-ups turn, the trucks drive and the capture points show their
-    /// state, which the minimap takes too, once a rendered frame.
+    /// Once a rendered frame, after the camera: the capture points show their state, which the minimap takes too, the
+    /// trucks drive, the pick-ups turn and the chests fall.
     /// </summary>
-    void UpdateShellsAndStreetObjs(float displayBuffer)
+    void UpdateStreetObjs(float displayBuffer)
     {
-        GetBulletSystem().Update(Time.Delta);
-        foreach (var chest in chests)
-            chest.UpdateView(displayBuffer);
-        foreach (var prop in props)
-            prop.UpdateView(displayBuffer);
-        foreach (var truck in trucks)
-            truck.UpdateView();
         var miniMap = battleInfoUICtr.GetMiniMapView();
         var camera = battleCamera?.GetCamera() ?? Camera.Main;
         foreach (var flag in flags)
@@ -30,5 +23,11 @@ partial class BattleWorld
             flag.UpdateView(displayBuffer, camera);
             miniMap?.SyncFlagInfo(flag);
         }
+        foreach (var truck in trucks)
+            truck.UpdateView();
+        foreach (var prop in props)
+            prop.UpdateView(displayBuffer);
+        foreach (var chest in chests)
+            chest.UpdateView(displayBuffer);
     }
 }

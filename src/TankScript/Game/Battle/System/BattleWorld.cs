@@ -508,7 +508,8 @@ public partial class BattleWorld : KvPhysicsWorld, IBattleNetworkWorld
 
     /// <summary>
     /// The display pass: catches the display clock up with the replayed frames, places every tank at its pose that
-    /// many server frames behind the newest, moves the shells and the camera, then draws what follows them.
+    /// many server frames behind the newest, moves the shells and the camera, then draws what follows them. The map's
+    /// objects come last, so that their screen markers are placed from the camera where it now stands.
     /// </summary>
     protected virtual void UpdateDisplay()
     {
@@ -524,12 +525,13 @@ public partial class BattleWorld : KvPhysicsWorld, IBattleNetworkWorld
             if (focus is not null && tank != focus && focus.HistoryCount > 0)
                 tank.SetDistanceWithYou(focus);
         }
-        UpdateShellsAndStreetObjs(displayBuffer);
+        GetBulletSystem().Update(Time.Delta);
         UpdateBulletTime();
         battleCamera?.CameraUpdate();
         if (startingTime == 0 && focus is not null && focus.IsAlive())
             UpdateHPView();
         LateUpdateDisplay(displayBuffer);
+        UpdateStreetObjs(displayBuffer);
         UpdateStartingTime();
     }
 
