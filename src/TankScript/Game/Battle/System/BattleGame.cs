@@ -63,10 +63,11 @@ public class BattleGame(float gravity, float dt, Node? uiRoot, BattleNetwork bat
     bool WantsCursor() =>
         battleTutorial?.WantsCursor() == true || battleInfoUICtr.Report is not null || TextInput.Focused is not null;
 
+    /// <summary>The camera out of its sniper view, and the own scope off.</summary>
     public override void ResetZoom()
     {
+        base.ResetZoom();
         selfTank?.SetScope(false);
-        battleCamera?.OpenOrCloseZoomView(false);
     }
 
     public override void SwitchUI(bool showInfoUI, bool showCtrlUI)

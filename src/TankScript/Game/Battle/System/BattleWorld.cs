@@ -164,7 +164,8 @@ public partial class BattleWorld : KvPhysicsWorld, IBattleNetworkWorld
     /// <summary>Takes message 347; only the playing and observing worlds accept it.</summary>
     public virtual bool SetOverData(PB_BC_GameOver over) => false;
 
-    public virtual void ResetZoom() { }
+    /// <summary>Takes the camera out of its sniper view, from at most half-way zoomed.</summary>
+    public virtual void ResetZoom() => battleCamera?.OpenOrCloseZoomView(false);
 
     protected virtual void ProcPlayersInfo() { }
 
