@@ -408,7 +408,7 @@ public partial class BattleWorld : KvPhysicsWorld, IBattleNetworkWorld
         state = BattleState.Result;
         SwitchUI(true, false);
         KvUtilityTools.StopDelayInvoke();
-        KvAudioManager.Instance.StopBGM();
+        AudioTool.Instance.StopBgm();
     }
 
     protected virtual void UpdateGetBattleResult()
