@@ -120,7 +120,7 @@ public class BattleGame(float gravity, float dt, Node? uiRoot, BattleNetwork bat
     void Revived(SelfTankObject tank)
     {
         selfTankCtr?.Reset(players, tank);
-        battleCamera?.Reset();
+        selfCamera?.Reset();
         tankHPInfo.Reset();
         tankHPInfo.RefreshHPInfo(false);
     }
@@ -157,7 +157,7 @@ public class BattleGame(float gravity, float dt, Node? uiRoot, BattleNetwork bat
         if (selfTank is { } tank && tank.IsAlive() && !inBulletTime)
         {
             tank.UpdateSighting();
-            battleCamera?.UpdateMiniTankView();
+            selfCamera?.UpdateMiniTankView();
         }
     }
 

@@ -345,7 +345,7 @@ partial class BattleWorld
         var killerDetail = dead.details.Find(static detail => detail.is_killer);
         if (killerDetail is null || killerDetail.src_pid < 0 || dead.origin is null)
             return;
-        battleCamera?.SetKillerTrace(victim, KvUtilityTools.PBVec3ToVec3(dead.origin), GetPlayer(killerDetail.src_pid));
+        selfCamera?.SetKillerTrace(victim, KvUtilityTools.PBVec3ToVec3(dead.origin), GetPlayer(killerDetail.src_pid));
     }
 
     bool AnyKill()

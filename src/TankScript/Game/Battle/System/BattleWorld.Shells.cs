@@ -2,10 +2,10 @@ namespace Brakmor.TankScript;
 
 partial class BattleWorld
 {
-    BulletSystem? bulletSystem;
+    BulletSystem? bulletSys;
 
     /// <summary>The visual shells of this battle; tanks and abilities fire through it.</summary>
-    public BulletSystem GetBulletSystem() => bulletSystem ??= new BulletSystem(this);
+    public BulletSystem GetBulletSystem() => bulletSys ??= new BulletSystem(this);
 
     /// <summary>The shot callback that each tank's display calls when it fires.</summary>
     protected BulletEvent ShootBullet => GetBulletSystem().ShootBullet;
@@ -17,7 +17,7 @@ partial class BattleWorld
     void UpdateStreetObjs(float displayBuffer)
     {
         var miniMap = battleInfoUICtr.GetMiniMapView();
-        var camera = battleCamera?.GetCamera() ?? Camera.Main;
+        var camera = selfCamera?.GetCamera() ?? Camera.Main;
         foreach (var flag in flags)
         {
             flag.UpdateView(displayBuffer, camera);

@@ -25,7 +25,7 @@ partial class BattleWorld
         tank.Active(info);
         if (tank != FocusTank())
             return;
-        battleCamera?.Reset();
+        selfCamera?.Reset();
         tankHPInfo.Reset();
         tankHPInfo.RefreshHPInfo(false);
     });

@@ -54,7 +54,7 @@ public partial class BattleWorld : KvPhysicsWorld, IBattleNetworkWorld
     protected BattleState state;
     int rebornCountdown;
     protected Node? mainCamera;
-    protected BattleCamera? battleCamera;
+    protected BattleCamera? selfCamera;
     protected readonly Node? uiRoot;
     protected BattleInfoUICtr battleInfoUICtr = null!;
     readonly BattleNetwork battleNetwork;
@@ -127,14 +127,14 @@ public partial class BattleWorld : KvPhysicsWorld, IBattleNetworkWorld
 
     void InitCamera()
     {
-        battleCamera = mainCamera?.Get<BattleCamera>();
-        if (battleCamera is null)
+        selfCamera = mainCamera?.Get<BattleCamera>();
+        if (selfCamera is null)
             return;
-        battleCamera.Init(this, PrepareGameData.Instance.GetBlueTeam());
-        battleCamera.Reset();
+        selfCamera.Init(this, PrepareGameData.Instance.GetBlueTeam());
+        selfCamera.Reset();
     }
 
-    public BattleCamera? GetSelfCamera() => battleCamera;
+    public BattleCamera? GetSelfCamera() => selfCamera;
 
     protected virtual void InitPlayers()
     {
@@ -165,7 +165,7 @@ public partial class BattleWorld : KvPhysicsWorld, IBattleNetworkWorld
     public virtual bool SetOverData(PB_BC_GameOver over) => false;
 
     /// <summary>Takes the camera out of its sniper view, from at most half-way zoomed.</summary>
-    public virtual void ResetZoom() => battleCamera?.OpenOrCloseZoomView(false);
+    public virtual void ResetZoom() => selfCamera?.OpenOrCloseZoomView(false);
 
     protected virtual void ProcPlayersInfo() { }
 
@@ -469,7 +469,7 @@ public partial class BattleWorld : KvPhysicsWorld, IBattleNetworkWorld
             return;
         focusingIndex = tIndex;
         PrepareGameData.Instance.SetFocusTank(players[tIndex]);
-        battleCamera?.Reset();
+        selfCamera?.Reset();
         ResetHpBars();
         SwitchUI(true, true);
     }
@@ -528,7 +528,7 @@ public partial class BattleWorld : KvPhysicsWorld, IBattleNetworkWorld
         }
         GetBulletSystem().Update(Time.Delta);
         UpdateBulletTime();
-        battleCamera?.CameraUpdate();
+        selfCamera?.CameraUpdate();
         if (startingTime == 0 && focus is not null && focus.IsAlive())
             UpdateHPView();
         LateUpdateDisplay(displayBuffer);
