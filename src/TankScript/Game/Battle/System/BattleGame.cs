@@ -101,7 +101,7 @@ public class BattleGame(float gravity, float dt, Node? uiRoot, BattleNetwork bat
         return true;
     }
 
-    protected override void ProcPlayersInfo() => TakeDuePlayersInfo(ApplyPlayerInfo);
+    protected override void ProcPlayersInfo() => TakeDuePlayersInfo(static (w, info) => ((BattleGame)w).ApplyPlayerInfo(info));
 
     void ApplyPlayerInfo(PB_BC_DynamicPlayerInfo info)
     {
