@@ -229,4 +229,31 @@ public sealed class CaptureMarkTests : IDisposable
         loop.Step();
         Assert.All(marks, mark => Assert.True(mark.IsDestroyed));
     }
+
+    [Fact]
+    public void Every_marker_is_placed_from_where_the_camera_stands_once_it_has_moved_in_that_frame()
+    {
+        var camera = world.GetSelfCamera()!.GetCamera();
+        var canvas = Stage.Find(KvScene.CANVAS_NAME)!;
+        int turns = 0;
+        for (int frame = 0; frame < 300 && world.IsRun(); frame++)
+        {
+            var before = camera.Node.Rotation;
+            var at = camera.Node.Position;
+            Step();
+            if (camera.Node.Rotation != before || camera.Node.Position != at)
+                turns++;
+            foreach (var flag in world.GetFlagInfos())
+            {
+                var point = flag.GetStaticInfo().pos;
+                KvUtilityTools.MapWorldPosToScreenPos(camera, canvas,
+                    new Vector3(point.x, FlagObject.MarkHeight, point.z), out var expected, out _,
+                    FlagObject.OutScreenOffset);
+                var placed = flag.capMark.GetMarkObj()!.AnchoredPosition;
+                Assert.True(Vector2.Distance(new Vector2(expected.X, expected.Y), placed) < 0.01f,
+                    $"frame {frame}: the marker of {flag.GetStaticInfo().name} stands at {placed}, the camera shows the point at {expected}");
+            }
+        }
+        Assert.True(turns > 50, $"the camera moved in only {turns} frames");
+    }
 }
