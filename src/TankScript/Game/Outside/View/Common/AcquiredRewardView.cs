@@ -106,7 +106,8 @@ public sealed partial class AcquiredRewardView : Component
         return lines;
     }
 
-    IEnumerator PlayEffect()
+    /// <summary>Both pop-ups open alike: title and panel hidden a moment, then the panel swells in with a sound.</summary>
+    public static IEnumerator OpenPanel(Node effectTitle, Node imageConfirmBg)
     {
         effectTitle.Active = false;
         imageConfirmBg.Active = false;
@@ -116,6 +117,11 @@ public sealed partial class AcquiredRewardView : Component
         imageConfirmBg.Active = true;
         imageConfirmBg.LocalScale = new Vector3(0.1f, 0.1f, 1);
         imageConfirmBg.TweenScale(1, 0.3f).Eased(Ease.OutSine);
+    }
+
+    IEnumerator PlayEffect()
+    {
+        yield return OpenPanel(effectTitle, imageConfirmBg);
         yield return Wait.Seconds(0.2f);
         if (acquiredRewards.Exists(reward => reward.name == MyAssetInfo.ASSET_PART && reward.quality < 3))
             AudioTool.Instance.PlayRewardGoodsSE(0);
