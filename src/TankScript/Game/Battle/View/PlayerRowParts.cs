@@ -3,8 +3,8 @@ using static Brakmor.Art.Kit;
 namespace Brakmor.TankScript;
 
 /// <summary>
-/// What every player row of a battle's lists shows, in the names the views fill: the own player's rim, the face,
-/// the legion, the tank's quality stars and its plate.
+/// What every player row of a battle's lists shows, built and filled under the same names: the own player's rim,
+/// the face, flag, name and legion, the tank's quality stars, its plate and its ability.
 /// </summary>
 static class PlayerRowParts
 {
@@ -52,5 +52,26 @@ static class PlayerRowParts
         Icon("ImageLevel", "roman_num_1", levelSize).WithParent(plate, new Vector2(levelX, 0));
         Caption("TextName", "", nameSize, out _, fontSize, TextAlign.Left).WithParent(plate, new Vector2(nameX, 0));
         return plate;
+    }
+
+    /// <summary>Fills the player's half of a row: the own rim, the face, the flag, the name and the legion.</summary>
+    public static void ShowPlayer(Node row, bool self, int avatar, string flag, string name, string legion)
+    {
+        row["ImageSelf"].Active = self;
+        row["ImageHB/ImageIcon"].Require<Image>().Sprite = AtlasUtil.GetHeadIcon(avatar);
+        row["ImageFlag"].Require<Image>().Sprite = AtlasUtil.GetFlagIcon(flag, true);
+        row["TextName"].Require<Label>().Text = name;
+        row["TextAlliance"].Require<Label>().Text = legion;
+    }
+
+    /// <summary>Fills the tank's half: stars, name, tier numeral and ability icon; a tank not in the tables has none.</summary>
+    public static void ShowTank(Node row, TankConfig? config, int quality, int level)
+    {
+        CommonUtil.SetTankStar(row["ImageStar"], quality);
+        row["ImageLN/TextName"].Require<Label>().Text = config is null ? "" : Texts.Get(config.tank);
+        row["ImageLN/ImageLevel"].Require<Image>().Sprite =
+            AtlasUtil.GetRomanNum(CommonUtil.GetTankViewLevel(level, quality));
+        string prop = config is null ? "" : TankGameConfig.GetPropName(config.ITEM);
+        row["ImageProp"].Require<Image>().Sprite = prop.Length > 0 ? AtlasUtil.GetPropIcon(prop) : null;
     }
 }
