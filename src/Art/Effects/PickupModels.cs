@@ -62,11 +62,7 @@ static class PickupModels
         var root = new Node("ChestCircle");
         Fx.Emit(root, "Ring", Fx.Ring(7, Color.Hex(0xFFD24A, 0.7f), 1.4f) with { Rate = 0.9f, Loop = true, Burst = 0 });
         var mesh = new MeshBuilder();
-        var disc = MeshBuilder.Ring(24, 3.2f, 3.2f);
-        Span<Vector3> outer = stackalloc Vector3[disc.Length];
-        for (int i = 0; i < disc.Length; i++)
-            outer[i] = new Vector3(disc[i].X, 0.02f, disc[i].Y);
-        mesh.Face(outer, Color.Hex(0xFFD24A, 0.25f), Vector3.UnitY);
+        mesh.Floor(MeshBuilder.Ring(24, 3.2f, 3.2f), 0.02f, Color.Hex(0xFFD24A, 0.25f));
         Fx.Solid(root, "Disc", mesh.ToMesh(), Material.Transparent with { Decal = true }, shadow: false);
         var glow = new Node("glow", root);
         var beam = new Node("lightglow", glow);

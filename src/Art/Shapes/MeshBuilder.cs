@@ -72,6 +72,15 @@ public sealed class MeshBuilder
         }
     }
 
+    /// <summary>A level face facing up at the given height, from an outline in x and z such as a ring.</summary>
+    public void Floor(ReadOnlySpan<Vector2> outline, float y, Color color)
+    {
+        Span<Vector3> corners = stackalloc Vector3[outline.Length];
+        for (int i = 0; i < outline.Length; i++)
+            corners[i] = new Vector3(outline[i].X, y, outline[i].Y);
+        Face(corners, color, Vector3.UnitY);
+    }
+
     /// <summary>A convex solid between two rings of as many points, with caps of their own colour.</summary>
     public void Loft(ReadOnlySpan<Vector3> bottom, ReadOnlySpan<Vector3> top, Color sides, Color? caps = null)
     {
