@@ -37,6 +37,14 @@ public sealed class MeshBuilder
 
     public Mesh ToMesh() => new(CollectionsMarshal.AsSpan(vertices), CollectionsMarshal.AsSpan(indices));
 
+    /// <summary>The mesh built so far, leaving the builder empty for the next part.</summary>
+    public Mesh Take()
+    {
+        var mesh = ToMesh();
+        Clear();
+        return mesh;
+    }
+
     public void Clear()
     {
         vertices.Clear();
