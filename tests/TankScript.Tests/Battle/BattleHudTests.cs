@@ -66,7 +66,7 @@ public sealed class BattleHudTests : IDisposable
     {
         var (world, hud, replay) = PlayFor(GAME_MODE.GM_TDM, 1, 3, seconds: 20);
         var map = hud.GetMiniMapView();
-        var focus = (TankObject)PrepareGameData.Instance.GetFocusTank()!;
+        var focus = PrepareGameData.Instance.GetFocusTank()!;
         var centre = new Vector2(MiniMapView.PictureSize / 2);
         var p = map.FocusIcon!.GetPos(map.MapScale);
         var root = focus.GetDisplayObject().Root.Position;

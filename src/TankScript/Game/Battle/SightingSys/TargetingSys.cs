@@ -80,8 +80,8 @@ public sealed class TargetingSys
         float goal = selfTank.GetNormalizeSpeed();
         curScatterValue = SmoothDamp(curScatterValue, goal, ref scatterVel, selfTank.GetStabilization(), Time.Delta);
         var gun = selfTank.GetMainGun();
-        float reload = gun.MaxReloadFrames <= 0 ? 0
-            : Math.Clamp((float)gun.CurrentReloadFrames / gun.MaxReloadFrames, 0, 1);
+        float reload = gun.maxBulletReloadFrame <= 0 ? 0
+            : Math.Clamp((float)gun.curBulletReloadFrame / gun.maxBulletReloadFrame, 0, 1);
         uiSys.RefreshTargetingUI(curScatterValue, reload, curShotPoint, selfTank.GetStabilization());
     }
 
