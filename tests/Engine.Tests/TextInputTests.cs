@@ -162,7 +162,7 @@ public class TextInputTests : RunningEngine
     }
 
     [Fact]
-    public void A_copied_field_keeps_its_look_and_hint_and_is_set_apart_from_the_original()
+    public void A_copied_field_keeps_its_look_and_hint_and_is_set_apart_from_its_source()
     {
         (input.Placeholder, input.IsPassword, input.Multiline, input.Alignment) = ("Name", true, true, TextAlign.Right);
         var copy = input.Node.Clone(canvas).Require<TextInput>();

@@ -171,7 +171,7 @@ public class WidgetTests : UiScene
     }
 
     [Fact]
-    public void Sprites_and_pictures_are_drawn_in_their_colour_and_a_copy_keeps_it_when_the_original_goes()
+    public void Sprites_and_pictures_are_drawn_in_their_colour_and_a_copy_keeps_it_when_its_source_goes()
     {
         using var surface = SkiaSharp.SKSurface.Create(new SkiaSharp.SKImageInfo(1280, 720));
         using var whiteSurface = SkiaSharp.SKSurface.Create(new SkiaSharp.SKImageInfo(8, 8));
