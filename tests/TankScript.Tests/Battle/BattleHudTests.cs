@@ -404,6 +404,31 @@ public sealed class BattleHudTests : IDisposable
         }
     }
 
+    [Fact]
+    public void Each_report_row_names_its_player_and_tank_and_is_rimmed_only_for_the_own_tank()
+    {
+        TankGameConfig.Init();
+        var (world, _, replay) = PlayFor(GAME_MODE.GM_TDM, 1, 3, 2);
+        var hud = world.GetBattleInfoUICtr();
+        hud.ShowBattleReport();
+        Step(world, replay);
+
+        var rows = hud.Report!.View!.Players;
+        Assert.Equal(world.Players.Count, rows.Count);
+        foreach (var row in rows)
+        {
+            var tank = row.tank;
+            var config = tank.GetTankConfig()!;
+            Assert.Equal(tank.IsSelf(), row.border["ImageSelf"].Active);
+            Assert.Equal(tank.GetNickName(), row.border.Require<Label>("TextName").Text);
+            Assert.Equal(tank.GetLegionName(), row.border.Require<Label>("TextAlliance").Text);
+            Assert.Equal(Texts.Get(config.tank), row.border.Require<Label>("ImageLN/TextName").Text);
+            Assert.Equal(config.quality + 1, row.border["ImageStar"].Children.Count(star => star.Active));
+            Assert.NotNull(row.border.Require<Image>("ImageHB/ImageIcon").Sprite);
+            Assert.NotNull(row.border.Require<Image>("ImageLN/ImageLevel").Sprite);
+        }
+    }
+
     static bool Inside(Rect outer, Rect inner) =>
         inner.X >= outer.X - 0.5f && inner.Y >= outer.Y - 0.5f && inner.Max.X <= outer.Max.X + 0.5f && inner.Max.Y <= outer.Max.Y + 0.5f;
 
