@@ -249,6 +249,9 @@ public partial class BattleWorld : KvPhysicsWorld, IBattleNetworkWorld
 
     bool FinishFrameReached() => gameFinishFrame > 0 && remoteFrame >= gameFinishFrame;
 
+    /// <summary>The finish has been replayed: the battle is decided and only its last seconds run on.</summary>
+    public bool IsFinished => gameFinishFrame > 0;
+
     /// <summary>One server frame, every queue in its fixed order.</summary>
     protected void ProcServerPacket()
     {
