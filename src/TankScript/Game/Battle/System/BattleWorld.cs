@@ -580,10 +580,14 @@ public partial class BattleWorld : KvPhysicsWorld, IBattleNetworkWorld
     public void SetQuitEcho(bool echo) => quitEcho = echo;
     public bool GetQuitEcho() => quitEcho;
     public static void ResetTimeScale() => Time.Scale = 1;
-    /// <summary>A failed battle stops where it is, and out of slow motion.</summary>
+    /// <summary>
+    /// A failed battle stops where it is, and out of slow motion; its banners go, so that the error's dialog is the
+    /// one thing left to read.
+    /// </summary>
     public void SetError()
     {
         state = BattleState.Error;
         ResetTimeScale();
+        battleInfoUICtr.ClearNotices();
     }
 }
