@@ -103,11 +103,16 @@ public sealed class BattleCamera : Component
 
     TankObject? Focus => FocusSource() as TankObject;
 
-    public void Init(BattleWorld? w, TEAM_TYPE startTeam)
+    /// <param name="mapCentre">
+    /// The middle of the battlefield on the ground; the fly-in starts above the start team's half of the field, on
+    /// the way from its tanks towards the other side.
+    /// </param>
+    public void Init(BattleWorld? w, TEAM_TYPE startTeam, Vector2 mapCentre = default)
     {
         Outlog.Debug("init camera...");
         world = w;
-        initPos = startTeam == TEAM_TYPE.TEAM_1 ? new Vector3(-70, 60, -70) : new Vector3(70, 60, 70);
+        var centre = new Vector3(mapCentre.X, 0, mapCentre.Y);
+        initPos = centre + (startTeam == TEAM_TYPE.TEAM_1 ? new Vector3(-70, 60, -70) : new Vector3(70, 60, 70));
         zoomTime = 0;
         SNIPER_FOV = 1;
         clipCamera.Reset();

@@ -130,7 +130,11 @@ public partial class BattleWorld : KvPhysicsWorld, IBattleNetworkWorld
         battleCamera = mainCamera?.Get<BattleCamera>();
         if (battleCamera is null)
             return;
-        battleCamera.Init(this, PrepareGameData.Instance.GetBlueTeam());
+        // A watcher has no side of its own: the fly-in starts over the half of the field of the tank it follows.
+        var team = FocusTank()?.GetTeam() ?? PrepareGameData.Instance.GetBlueTeam();
+        // The maps lie on the ground from 0 to their size along both axes.
+        float half = (TankGameConfig.GetMapConfig(staticGameInfo.map_id)?.size ?? 0) / 2;
+        battleCamera.Init(this, team, new Vector2(half));
         battleCamera.Reset();
     }
 
