@@ -63,6 +63,8 @@ public sealed class BattleCamera : Component
         var pivot = new Node(PIVOT, rig);
         var main = new Node(MAIN_CAMERA, pivot);
         main.Add(new Camera());
+        // The battle is heard from where it is seen: shots far off are faint, and each comes from its side.
+        main.Add(new AudioListener());
         var mini = new Node(MINI_TANK_CAMERA, pivot);
         mini.Add(new Camera());
         return rig.Add<BattleCamera>();
