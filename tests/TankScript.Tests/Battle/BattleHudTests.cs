@@ -192,6 +192,24 @@ public sealed class BattleHudTests : IDisposable
     }
 
     [Fact]
+    public void A_battle_that_fails_under_the_mode_title_takes_its_banners_down()
+    {
+        var (world, hud, replay) = PlayFor(GAME_MODE.GM_TDM, 1, 3, seconds: 2);
+        Assert.True(hud.IsModeTitleShown);
+
+        world.SetError();
+        for (int frame = 0; frame < 5; frame++)
+        {
+            loop.Step();
+            world.Update();
+        }
+
+        Assert.False(hud.IsModeTitleShown);
+        Assert.True(hud.isGameNoticeDismiss());
+        _ = replay;
+    }
+
+    [Fact]
     public void A_replay_shows_no_capture_tip()
     {
         var (world, hud) = Play(GAME_MODE.GM_DOM, 2, 5, out var replay);
