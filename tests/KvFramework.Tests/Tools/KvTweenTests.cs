@@ -28,15 +28,19 @@ public sealed class KvTweenTests : FrameworkScene
     }
 
     [Fact]
-    public void A_fade_with_a_way_back_pauses_and_returns()
+    public void A_fade_with_a_way_back_calls_back_at_its_goal_then_pauses_and_returns()
     {
         var image = Faded(1);
         var tween = KvTweenAlphaImage.BeginBack(image.Node, 0.2f, 0, 0.2f, 1, 0.2f, KvTween.TweenType.Linear)!;
+        var ended = 0;
+        tween.endCb = () => ended++;
         StepUntil(() => image.Color.A == 0);
+        Assert.Equal(1, ended);
         Step(5);
         Assert.Equal(0, image.Color.A);
         StepUntil(() => !tween.isPlay);
         Assert.Equal(1, image.Color.A, 0.0001f);
+        Assert.Equal(1, ended);
         Assert.False(image.Node.IsDestroyed);
     }
 
