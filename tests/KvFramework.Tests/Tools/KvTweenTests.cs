@@ -60,6 +60,39 @@ public sealed class KvTweenTests : FrameworkScene
     }
 
     [Fact]
+    public void A_tween_that_follows_an_object_goes_with_it()
+    {
+        var image = Faded(1);
+        var followed = new Node("Tank");
+        var tween = KvTweenAlphaImage.Begin(image.Node, 1, 0, 0, KvTween.TweenType.Linear, false)!;
+        (tween.followDestroy, tween.followObj) = (true, followed);
+        Step(3);
+        Assert.False(image.Node.IsDestroyed);
+        followed.Destroy();
+        Step(2);
+        Assert.True(image.Node.IsDestroyed);
+    }
+
+    [Fact]
+    public void Switching_a_tween_off_removes_it_or_its_whole_object_as_asked()
+    {
+        var image = Faded(1);
+        var tween = KvTweenAlphaImage.Begin(image.Node, 1, 0, 0, KvTween.TweenType.Linear, false)!;
+        tween.destroyComponent = true;
+        Step(1);
+        tween.Enabled = false;
+        Step(1);
+        Assert.True(tween.IsDestroyed);
+        Assert.False(image.Node.IsDestroyed);
+
+        tween = KvTweenAlphaImage.Begin(image.Node, 1, 0, 0, KvTween.TweenType.Linear, true)!;
+        Step(1);
+        image.Node.Active = false;
+        Step(1);
+        Assert.True(image.Node.IsDestroyed);
+    }
+
+    [Fact]
     public void A_node_without_an_image_gets_no_fade() =>
         Assert.Null(KvTweenAlphaImage.Begin(new Node("Bare"), 1, 0, 0, KvTween.TweenType.Linear, true));
 }
