@@ -33,7 +33,7 @@ public sealed class KvTweenAlphaImage : KvTween
         return tween;
     }
 
-    /// <summary>Fades to dest at once, then back to backDest over backTime seconds after backDelay seconds.</summary>
+    /// <summary>Fades to dest over time seconds, and backDelay seconds later back to backDest over backTime.</summary>
     public static KvTweenAlphaImage? BeginBack(Node target, float time, float dest, float backDelay, float backDest,
         float backTime, TweenType type)
     {
@@ -75,12 +75,14 @@ public sealed class KvTweenAlphaImage : KvTween
     {
         isPlay = false;
         image.Color = image.Color.WithAlpha(from + (to - from) * curve.Evaluate(1));
+        // The way back reuses this component and clears its callback, so the callback is taken first.
+        var callback = endCb;
         if (isBackDelay)
         {
             isBackDelay = false;
             Begin(image.Node, backTime, backDest, backDelay, TweenType.EaseIn, false);
         }
-        endCb?.Invoke();
+        callback?.Invoke();
         if (destroyGo)
             Node.Destroy();
     }

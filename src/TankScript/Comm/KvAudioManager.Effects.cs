@@ -49,6 +49,9 @@ partial class KvAudioManager
     /// <summary>Plays a loaded effect at a place in the world, on an object lent by the battle.</summary>
     public AudioSource? PlaySE(string? seName, Vector3 pos, float minDistance, float maxDistance, float volume)
     {
+        // With the effects off no object is lent, or it would sit in the queue holding nothing.
+        if (!SeIsOn())
+            return null;
         while (batAudioSources.TryPeek(out var oldest) && oldest.Get<AudioSource>() is not { IsPlaying: true })
             ReturnEffectObject(batAudioSources.Dequeue());
         var placed = TakeEffectObject(pos);

@@ -2,21 +2,21 @@ namespace Brakmor.TankScript;
 
 partial class TankGameWorld
 {
-    /// <summary>Starts what needs the signed-in player: the social binding, the device account and the platform.</summary>
+    /// <summary>Starts what needs the signed-in player: analytics, notices, ads, the accounts and the platform.</summary>
     public void Init()
     {
         if (httpServices is null)
             throw new InvalidOperationException("The world is initialised for a player before the title's tap.");
-        SocialAccount.Instance.Init(httpServices);
-        AccountManager.Instance.Init(httpServices, this);
-        GameCenter.Instance.Init(this);
-        AdManager.Instance.InitSDK(httpServices);
         if (tankPlayerData is { } data)
         {
             TankStatistics.Instance.SetData(data);
             TankStatistics.Instance.LoginTrack("Login");
             NotificationSystem.Instance.Init(data);
         }
+        AdManager.Instance.InitSDK(httpServices);
+        SocialAccount.Instance.Init(httpServices);
+        AccountManager.Instance.Init(httpServices, this);
+        GameCenter.Instance.Init(this);
         if (deepLink is { IsDestroyed: false })
             deepLink.http = httpServices;
     }

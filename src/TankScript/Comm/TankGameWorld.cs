@@ -129,8 +129,8 @@ public sealed partial class TankGameWorld : KvCore, IHttpServicesHost
         }
         else
         {
-            KvAudioManager.Instance.ResumeBGM();
             NotificationSystem.Instance.ClearAllNotifications();
+            KvAudioManager.Instance.ResumeBGM();
         }
     }
 

@@ -28,15 +28,19 @@ public sealed class KvTweenTests : FrameworkScene
     }
 
     [Fact]
-    public void A_fade_with_a_way_back_pauses_and_returns()
+    public void A_fade_with_a_way_back_calls_back_at_its_goal_then_pauses_and_returns()
     {
         var image = Faded(1);
         var tween = KvTweenAlphaImage.BeginBack(image.Node, 0.2f, 0, 0.2f, 1, 0.2f, KvTween.TweenType.Linear)!;
+        var ended = 0;
+        tween.endCb = () => ended++;
         StepUntil(() => image.Color.A == 0);
+        Assert.Equal(1, ended);
         Step(5);
         Assert.Equal(0, image.Color.A);
         StepUntil(() => !tween.isPlay);
         Assert.Equal(1, image.Color.A, 0.0001f);
+        Assert.Equal(1, ended);
         Assert.False(image.Node.IsDestroyed);
     }
 
@@ -51,6 +55,39 @@ public sealed class KvTweenTests : FrameworkScene
         Assert.Equal(0, image.Color.A);
         StepUntil(() => ended == 1);
         Assert.Equal(1, image.Color.A, 0.0001f);
+        Step(1);
+        Assert.True(image.Node.IsDestroyed);
+    }
+
+    [Fact]
+    public void A_tween_that_follows_an_object_goes_with_it()
+    {
+        var image = Faded(1);
+        var followed = new Node("Tank");
+        var tween = KvTweenAlphaImage.Begin(image.Node, 1, 0, 0, KvTween.TweenType.Linear, false)!;
+        (tween.followDestroy, tween.followObj) = (true, followed);
+        Step(3);
+        Assert.False(image.Node.IsDestroyed);
+        followed.Destroy();
+        Step(2);
+        Assert.True(image.Node.IsDestroyed);
+    }
+
+    [Fact]
+    public void Switching_a_tween_off_removes_it_or_its_whole_object_as_asked()
+    {
+        var image = Faded(1);
+        var tween = KvTweenAlphaImage.Begin(image.Node, 1, 0, 0, KvTween.TweenType.Linear, false)!;
+        tween.destroyComponent = true;
+        Step(1);
+        tween.Enabled = false;
+        Step(1);
+        Assert.True(tween.IsDestroyed);
+        Assert.False(image.Node.IsDestroyed);
+
+        tween = KvTweenAlphaImage.Begin(image.Node, 1, 0, 0, KvTween.TweenType.Linear, true)!;
+        Step(1);
+        image.Node.Active = false;
         Step(1);
         Assert.True(image.Node.IsDestroyed);
     }

@@ -24,11 +24,16 @@ public sealed class KvAudioManagerTests
     }
 
     [Fact]
-    public void Switched_off_effects_play_nothing()
+    public void Switched_off_effects_play_nothing_and_borrow_nothing()
     {
         var audio = Audio();
+        var lent = 0;
+        audio.TakeEffectObject = position => { lent++; return new Node("lent") { Position = position }; };
         Assert.Equal(0, audio.SwitchSe());
         Assert.Null(audio.PlaySE("Explosion", (Node?)null, 0, 0, 1));
+        Assert.Null(audio.PlaySE("Explosion", new Vector3(5, 0, 5), 1, 50, 1));
+        Assert.Equal(0, lent);
+        audio.TakeEffectObject = position => new Node("PlacedSound") { Position = position };
         Assert.Equal(1, audio.SwitchSe());
         Assert.Null(audio.PlaySE("NoSuchSound", (Node?)null, 0, 0, 1));
     }
