@@ -200,6 +200,11 @@ public sealed class PickAndRewardPictureTests : IDisposable
         loop.Step(20);
         host.SaveScreenshot(Path.Combine(ScreensFolder(), "chest.png"));
         info.DestroyNow();
+        info = KvResourceLoader.CreateAndInitObject(PrefabMenu.Outside, "BattleChestInfoUI", canvas)!;
+        info.Require<BattleChestInfoView>().InitUnlockChest(3, 2, null, () => { });
+        loop.Step(20);
+        host.SaveScreenshot(Path.Combine(ScreensFolder(), "chest-unlock.png"));
+        info.DestroyNow();
         ChestFullView.Show(canvas, new BattleChestInfo { chest_type = 4 }, () => { }, _ => { });
         loop.Step(20);
         host.SaveScreenshot(Path.Combine(ScreensFolder(), "chest-full.png"));

@@ -18,7 +18,14 @@ static class ChestPopups
 
         var modes = Box("ItemModes", new Vector2(Width - 2 * Theme.Padding, 190));
         view.itemUnlock = Fill("ItemUnlock");
-        TwoLineButton("ImageUnlock", 420).WithParent(view.itemUnlock);
+        var unlock = TwoLineButton("ImageUnlock", 420).WithParent(view.itemUnlock);
+        // The unlock time's coloured digits need a heavy edge and a shadow to stand out on amber, and two lines of
+        // it the button's whole height.
+        var unlockCaption = unlock.Require<Label>("TextName");
+        unlockCaption.Node.SizeDelta = new Vector2(420 - 2 * Theme.Gap, Theme.ButtonHeight - 12);
+        unlockCaption.OutlineWidth = Theme.HeadingOutline;
+        unlockCaption.ShadowColor = Theme.TextOutline.WithAlpha(0.6f);
+        unlockCaption.ShadowOffset = new Vector2(0, 3);
         view.itemUnlock.SetParent(modes);
 
         view.itemOpenLock = Fill("ItemOpenLock");
