@@ -100,11 +100,12 @@ static class ChestPopups
         }
         else
         {
-            caption.FontSize = Theme.SmallSize;
-            caption.Node.SizeDelta = new Vector2(380, 32);
-            caption.Node.AnchoredPosition += new Vector2(0, 16);
-            icon.WithParent(cost, new Vector2(-44, -14));
-            amount.WithParent(cost, new Vector2(40, -14));
+            // Caption over price, each as large as the button's face allows.
+            caption.FontSize = Theme.BodySize * 0.9f;
+            caption.Node.SizeDelta = new Vector2(380, 36);
+            caption.Node.AnchoredPosition += new Vector2(0, 18);
+            icon.WithParent(cost, new Vector2(-44, -16));
+            amount.WithParent(cost, new Vector2(40, -16));
         }
         cost.WithParent(button, new Vector2(0, 4));
         return button;
