@@ -120,6 +120,9 @@ public sealed class PickAndRewardPictureTests : IDisposable
         var ban = control.DisableView!;
         ban.selectItemIndex = 1;
         ban.RefreshTanks();
+        var chat = ban.chatBattleTeamView;
+        foreach (var (id, name, line) in new[] { ("mate", "Marlowe", "Ban the Jackal?"), (chat.myPlayerId, "Me", "On it") })
+            chat.RefreshChatMessages([new ChatMessage { player = new PlayerChatData { id = id, nickname = name }, msg = line }]);
         Run(control);
         host.SaveScreenshot(Path.Combine(ScreensFolder(), "ban.png"));
     }
