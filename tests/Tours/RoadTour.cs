@@ -124,6 +124,9 @@ static class RoadTour
             }
             else if (Stage.Find<AcquiredRewardView>() is { } reward)
             {
+                // Pictured and collected once its panel has grown to full size.
+                if (!reward.imageConfirmBg.Active || reward.imageConfirmBg.LocalScale.X < 0.999f)
+                    return false;
                 Picture("reward");
                 if (TourProcess.Tappable(reward.imageCollect))
                     tourer.Tap(reward.imageCollect);
