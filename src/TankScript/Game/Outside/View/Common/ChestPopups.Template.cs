@@ -94,9 +94,10 @@ static class ChestPopups
         label.OutlineWidth = 2;
         if (grouped)
         {
-            Caption("TextName", "", new Vector2(380, 32), out var small, Theme.SmallSize).WithParent(cost, new Vector2(0, 18));
+            Caption("TextName", "", new Vector2(380, 36), out var small, Theme.BodySize * 0.9f)
+                .WithParent(cost, new Vector2(0, 18));
             small.OutlineWidth = 2;
-            Row(Theme.GapSmall, icon, amount).Named("Layout").WithParent(cost, new Vector2(0, -14));
+            Row(Theme.GapSmall, icon, amount).Named("Layout").WithParent(cost, new Vector2(0, -16));
         }
         else
         {
