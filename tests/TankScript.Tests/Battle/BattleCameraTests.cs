@@ -236,4 +236,35 @@ public sealed class BattleCameraTests : IDisposable
             own.Destory();
         }
     }
+
+    [Fact]
+    public void A_watched_battle_taking_its_zoom_back_at_the_end_brings_the_camera_out_of_the_sniper_view()
+    {
+        Templates.Scan(typeof(Main).Assembly);
+        KvAudioManager.Instance.Init(0, 0);
+        AtlasUtil.LoadShareAtlas();
+        AtlasUtil.LoadBattleAtlas();
+        PrepareGameData.Instance.Init(false);
+        PrepareGameData.Instance.SetSelfType(PLAYER_TYPE.PLAYER_TYPE_OBSERVER);
+        PrepareGameData.Instance.AddStaticPlayerInfo(new PB_BC_StaticPlayerInfo
+        {
+            player_id = 4,
+            hp = 100,
+            user_id = "solo",
+            voice_chat = new(),
+            user_data = new() { nickname = "Solo", legion_name = "", flag = "US" },
+        });
+        var world = new BattleLive(-9.81f, 0.05f, null, new BattleNetwork(isReplay: true), null, null, null, null);
+        Assert.Same(camera, world.GetSelfCamera());
+        camera.FocusSource = () => tank;
+        camera.OpenOrCloseZoomView(true);
+        Frames(12);
+        Assert.Equal(1, camera.GetZoomValue());
+
+        world.ResetZoom();
+        Frames(12);
+        Assert.Equal(0, camera.GetZoomValue());
+        DialogManager.Clear();
+        HudPool.Dispose();
+    }
 }

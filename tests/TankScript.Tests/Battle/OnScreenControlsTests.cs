@@ -122,7 +122,7 @@ public sealed class OnScreenControlsTests : IDisposable
     public void The_reload_countdown_shows_tenths_up_to_a_second_and_whole_seconds_above(int frames, string shown)
     {
         var view = NewControls().CtrlView!;
-        tank.GetMainGun().CurrentReloadFrames = frames;
+        tank.GetMainGun().curBulletReloadFrame = frames;
         view.UpdateView(tank);
         Assert.Equal(shown, view.ReloadCountdown);
     }
@@ -188,7 +188,7 @@ public sealed class OnScreenControlsTests : IDisposable
     public void A_shot_while_reloading_is_refused_with_a_reminder_that_does_not_repeat_at_once()
     {
         var view = NewControls().CtrlView!;
-        tank.GetMainGun().CurrentReloadFrames = 5;
+        tank.GetMainGun().curBulletReloadFrame = 5;
         tank.ReadyFire();
         tank.ReadyFire();
         loop.Step();

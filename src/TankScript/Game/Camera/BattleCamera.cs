@@ -49,7 +49,7 @@ public sealed class BattleCamera : Component
     MiniTankView miniTankView = null!;
 
     /// <summary>The focus tank, when the world has none: a test or a tool may set it.</summary>
-    public Func<IFocusTank?> FocusSource { get; set; } = () => PrepareGameData.Instance.GetFocusTank();
+    public Func<TankObject?> FocusSource { get; set; } = () => PrepareGameData.Instance.GetFocusTank();
 
     /// <summary>The start fly-in's progress, counting down to 0, where it ends; the world answers, or a test.</summary>
     public Func<float> StartingProgress { get; set; }
@@ -101,7 +101,7 @@ public sealed class BattleCamera : Component
         miniTankCam.Enabled = false;
     }
 
-    TankObject? Focus => FocusSource() as TankObject;
+    TankObject? Focus => FocusSource();
 
     public void Init(BattleWorld? w, TEAM_TYPE startTeam)
     {

@@ -3,10 +3,10 @@ namespace Brakmor.TankScript;
 partial class FlagObject
 {
     /// <summary>Metres over the ground that the marker points at.</summary>
-    const float MarkHeight = 7;
+    internal const float MarkHeight = 7;
 
     /// <summary>UI units kept between an off-screen marker and the screen's edge.</summary>
-    const float OutScreenOffset = 50;
+    internal const float OutScreenOffset = 50;
 
     const float OffScreenScale = 0.7f;
 

@@ -66,7 +66,7 @@ partial class TruckObject
     {
         if (escoring && !hisEscorting)
         {
-            var focus = PrepareGameData.Instance.GetFocusTank() as TankObject;
+            var focus = PrepareGameData.Instance.GetFocusTank();
             var mine = focus?.GetTeam() ?? PrepareGameData.Instance.GetBlueTeam();
             string sound = staticInfo.team == mine ? EscortingTeamSound : EscortingEnemySound;
             var audio = KvAudioManager.Instance;
