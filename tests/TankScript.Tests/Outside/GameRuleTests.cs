@@ -104,7 +104,7 @@ public sealed class GameRuleTests : ToolkitFixture
     [MemberData(nameof(MedalRecords))]
     public void Medals_show_for_veterans_medal_holders_and_proficient_tanks(string record, bool shown)
     {
-        TankGameConfig.gameConfig.Veteran_Trophy = 3000;
+        int veteran = TankGameConfig.gameConfig.Veteran_Trophy;
         var player = new PlayerData();
         Proficency Level(int bonusLvl, bool bonus) =>
             new() { lvl = 1, unlock_bonus_lvl = 1, bonus_lvl = bonusLvl, bonus = [bonus, false, false] };
@@ -113,7 +113,7 @@ public sealed class GameRuleTests : ToolkitFixture
         switch (record)
         {
             case "veteran":
-                player.statistics_Info = new StatisticsInfo { highest_trophies = 3000 };
+                player.statistics_Info = new StatisticsInfo { highest_trophies = veteran };
                 break;
             case "medals":
                 player.inventory = new Inventory { MEDAL = 1 };
@@ -125,7 +125,7 @@ public sealed class GameRuleTests : ToolkitFixture
                 Own(Level(1, true));
                 break;
             case "beginner":
-                player.statistics_Info = new StatisticsInfo { highest_trophies = 2999 };
+                player.statistics_Info = new StatisticsInfo { highest_trophies = veteran - 1 };
                 player.inventory = new Inventory();
                 Own(Level(1, false));
                 break;
