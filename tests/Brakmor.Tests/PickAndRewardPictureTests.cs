@@ -120,6 +120,9 @@ public sealed class PickAndRewardPictureTests : IDisposable
         var ban = control.DisableView!;
         ban.selectItemIndex = 1;
         ban.RefreshTanks();
+        var chat = ban.chatBattleTeamView;
+        foreach (var (id, name, line) in new[] { ("mate", "Marlowe", "Ban the Jackal?"), (chat.myPlayerId, "Me", "On it") })
+            chat.RefreshChatMessages([new ChatMessage { player = new PlayerChatData { id = id, nickname = name }, msg = line }]);
         Run(control);
         host.SaveScreenshot(Path.Combine(ScreensFolder(), "ban.png"));
     }
@@ -199,6 +202,11 @@ public sealed class PickAndRewardPictureTests : IDisposable
         info.Require<BattleChestInfoView>().InitCountdownChest(3, 2, 100, KvTime.GetTime() + 5000, null, () => { });
         loop.Step(20);
         host.SaveScreenshot(Path.Combine(ScreensFolder(), "chest.png"));
+        info.DestroyNow();
+        info = KvResourceLoader.CreateAndInitObject(PrefabMenu.Outside, "BattleChestInfoUI", canvas)!;
+        info.Require<BattleChestInfoView>().InitUnlockChest(3, 2, null, () => { });
+        loop.Step(20);
+        host.SaveScreenshot(Path.Combine(ScreensFolder(), "chest-unlock.png"));
         info.DestroyNow();
         ChestFullView.Show(canvas, new BattleChestInfo { chest_type = 4 }, () => { }, _ => { });
         loop.Step(20);

@@ -65,6 +65,28 @@ public class LayoutTests : UiScene
     }
 
     [Fact]
+    public void A_column_with_a_least_height_keeps_it_and_stacks_few_children_at_its_bottom()
+    {
+        var column = Panel(new Vector2(500, 100));
+        var layout = column.Add<ColumnLayout>();
+        (layout.Spacing, layout.MinimumSize, layout.ChildAlignment) = (10, new Vector2(0, 300), LayoutAlignment.LowerLeft);
+        column.Add<ContentSizeFitter>().Vertical = FitMode.Preferred;
+        var a = Box("A", Vector2.Zero, new Vector2(100, 60), parent: column);
+        var b = Box("B", Vector2.Zero, new Vector2(100, 60), parent: column);
+        Loop.Step(2);
+
+        Assert.Equal(new Vector2(500, 300), column.Size);
+        Assert.Equal(new Rect(0, 70, 100, 60), InParent(a));
+        Assert.Equal(new Rect(0, 0, 100, 60), InParent(b));
+
+        for (int i = 0; i < 4; i++)
+            Box("More" + i, Vector2.Zero, new Vector2(100, 60), parent: column);
+        Loop.Step(2);
+        Assert.Equal(410, column.Size.Y);
+        Assert.Equal(new Rect(0, 350, 100, 60), InParent(a));
+    }
+
+    [Fact]
     public void Nested_layouts_settle_within_the_frame_in_which_something_changed()
     {
         // The inner row comes first, so that its own check runs before the column above has resized it.

@@ -115,6 +115,8 @@ static class RoadTour
             }
             else if (Stage.Find<BattleChestInfoView>() is { } chest)
             {
+                if (!Grown(chest.imageConfirmBg))
+                    return false;
                 if (chest.itemUnlock.Active && TourProcess.Tappable(chest.itemUnlock.Find("ImageUnlock")))
                 {
                     Picture("chest-unlock");
@@ -125,6 +127,8 @@ static class RoadTour
             }
             else if (Stage.Find<AcquiredRewardView>() is { } reward)
             {
+                if (!Grown(reward.imageConfirmBg))
+                    return false;
                 Picture("reward");
                 if (TourProcess.Tappable(reward.imageCollect))
                     tourer.Tap(reward.imageCollect);
@@ -146,6 +150,9 @@ static class RoadTour
             return false;
         }, failOnDialog: true);
     }
+
+    /// <summary>Whether a pop-up's panel has grown to full size, so that it is pictured as the player sees it.</summary>
+    static bool Grown(Node panel) => panel.Active && panel.LocalScale.X >= 0.999f;
 
     /// <summary>
     /// From the title's Enter into the first battle, which names its match and the other humans in it, and on to its

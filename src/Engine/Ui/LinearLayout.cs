@@ -16,6 +16,12 @@ public abstract class LinearLayout : LayoutGroup
 
     public bool ExpandChildHeight { get; set; }
 
+    /// <summary>
+    /// The least size it asks for, in UI units; children that take less room are placed within it by
+    /// <see cref="LayoutGroup.ChildAlignment"/>, so a list can grow up from its bottom.
+    /// </summary>
+    public Vector2 MinimumSize { get; set; }
+
     /// <summary>0 when the children follow each other along x, 1 along y.</summary>
     protected abstract int Axis { get; }
 
@@ -32,7 +38,7 @@ public abstract class LinearLayout : LayoutGroup
         }
         along += Spacing * Math.Max(laidOut.Count - 1, 0);
         var total = Axis == 0 ? new Vector2(along, across) : new Vector2(across, along);
-        return total + Padding.Size;
+        return Vector2.Max(total + Padding.Size, MinimumSize);
     }
 
     protected override void Arrange(IReadOnlyList<Node> laidOut, Vector2 size)

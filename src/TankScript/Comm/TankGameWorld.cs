@@ -180,7 +180,7 @@ public sealed partial class TankGameWorld : KvCore, IHttpServicesHost
     }
 
     /// <summary>A true first battle is one the player has not yet won any battle before.</summary>
-    public bool IsFirstBattle() => tankPlayerData?.player.statistics_Info.total_wins == 0;
+    public bool IsFirstBattle() => tankPlayerData?.player.statistics_Info?.total_wins == 0;
 
     /// <summary>The language to use from the host's tag, such as "zh-Hans-CN": its first part, with Chinese split
     /// into simplified ("zh") and every other script or region ("zhk").</summary>

@@ -56,7 +56,7 @@ partial class RTM_Manager
     /// <summary>Joins the voice room only for players with three wins or more.</summary>
     public void SetRTCRoomId(long roomId, RTC_RoomType roomType)
     {
-        if (playerData?.player.statistics_Info.total_wins >= 3)
+        if (playerData?.player.statistics_Info?.total_wins >= 3)
             rtc?.SetRoomId(roomId, roomType);
     }
 

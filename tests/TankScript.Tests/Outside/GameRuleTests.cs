@@ -89,4 +89,50 @@ public sealed class GameRuleTests : ToolkitFixture
         Assert.Equal("CHALLENGE_ROOMS", CommonUtil.GetMatchTypeDesc(1, 2));
         Assert.EndsWith("]  7", CommonUtil.GetMatchAndModeDesc(3, 7));
     }
+
+    public static TheoryData<string, bool> MedalRecords => new()
+    {
+        { "nothing", false },
+        { "veteran", true },
+        { "medals", true },
+        { "proficient", true },
+        { "bonus", true },
+        { "beginner", false },
+    };
+
+    [Theory]
+    [MemberData(nameof(MedalRecords))]
+    public void Medals_show_for_veterans_medal_holders_and_proficient_tanks(string record, bool shown)
+    {
+        int veteran = TankGameConfig.gameConfig.Veteran_Trophy;
+        var player = new PlayerData();
+        Proficency Level(int bonusLvl, bool bonus) =>
+            new() { lvl = 1, unlock_bonus_lvl = 1, bonus_lvl = bonusLvl, bonus = [bonus, false, false] };
+        void Own(Proficency proficiency) =>
+            player.garage = new Garage { vehicles = new() { [7] = new TankAdditional { lvl = 1, proficency = proficiency } } };
+        switch (record)
+        {
+            case "veteran":
+                player.statistics_Info = new StatisticsInfo { highest_trophies = veteran };
+                break;
+            case "medals":
+                player.inventory = new Inventory { MEDAL = 1 };
+                break;
+            case "proficient":
+                Own(Level(2, false));
+                break;
+            case "bonus":
+                Own(Level(1, true));
+                break;
+            case "beginner":
+                player.statistics_Info = new StatisticsInfo { highest_trophies = veteran - 1 };
+                player.inventory = new Inventory();
+                Own(Level(1, false));
+                break;
+        }
+
+        Assert.Equal(shown, CommonUtil.CheckShowMedal(player));
+        Assert.Equal(shown && player.garage is not null, CommonUtil.CheckShowPfy(player, 7));
+        Assert.False(CommonUtil.CheckShowPfy(player, 8));
+    }
 }

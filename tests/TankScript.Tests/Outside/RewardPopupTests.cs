@@ -34,6 +34,24 @@ public sealed class RewardPopupTests : ToolkitFixture, IDisposable
     }
 
 
+    [Theory]
+    [InlineData(3)]
+    [InlineData(9)]
+    public void However_many_rewards_come_every_card_stays_within_the_panel(int count)
+    {
+        var rewards = Enumerable.Range(0, count).Select(i => new AcquiredReward(MyAssetInfo.ASSET_GOLD, 100 + i, false))
+            .ToList();
+        var view = Show(rewards);
+        Loop.Step(2);
+
+        var panel = Ui.ScreenRect(view.imageConfirmBg);
+        var cells = view.content.Children.Select(Ui.ScreenRect).ToList();
+        Assert.Equal(count, cells.Count);
+        Assert.All(cells, cell => Assert.True(cell.Min.X >= panel.Min.X && cell.Max.X <= panel.Max.X,
+            $"A card spans {cell.Min.X}..{cell.Max.X} in a panel of {panel.Min.X}..{panel.Max.X}"));
+        Assert.True(cells[1].Min.X > cells[0].Max.X);
+    }
+
     [Fact]
     public void Common_cards_turn_together_and_each_rare_card_gets_its_own_moment_and_sound()
     {

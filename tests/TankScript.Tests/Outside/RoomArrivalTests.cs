@@ -5,8 +5,9 @@ public sealed class RoomArrivalTests
 {
     int matchmakingOpened;
 
-    ChatInfoControl Control() => new(new TankPlayerData { player = new PlayerData() }, null!, () => { }, () => { },
-        () => matchmakingOpened++, _ => { }, new Node("Role"), new Node("Pop"), new Node("Panel"));
+    ChatInfoControl Control(TankPlayerData? state = null) => new(state ?? new TankPlayerData { player = new PlayerData() },
+        null!, () => { }, () => { }, () => matchmakingOpened++, _ => { }, new Node("Role"), new Node("Pop"),
+        new Node("Panel"));
 
     static RoomInfo Room(int status) => new()
     {
@@ -33,5 +34,39 @@ public sealed class RoomArrivalTests
         control.RefreshMyRoomInfo(null);
         Assert.Null(control.myRoomInfo);
         Assert.Equal(1, matchmakingOpened);
+    }
+
+    [Theory]
+    [InlineData(1, 0)]
+    [InlineData(2, 1)]
+    public void The_room_and_team_the_player_signed_in_with_are_taken_over_once(int roomStatus, int opened)
+    {
+        var room = Room(roomStatus);
+        var team = new TeamInfo { team_id = "t1", team_status = 1, team_chat_id = 91 };
+        var state = new TankPlayerData { player = new PlayerData(), roomInfo = room, teamInfo = team };
+
+        var control = Control(state);
+
+        Assert.Same(room, control.myRoomInfo);
+        Assert.Same(team, control.GetMyTeamInfo());
+        Assert.Null(state.roomInfo);
+        Assert.Null(state.teamInfo);
+        Assert.Equal(opened, matchmakingOpened);
+    }
+
+    [Fact]
+    public void A_team_whose_leader_started_matchmaking_takes_the_player_along_and_a_left_team_is_announced()
+    {
+        var control = Control();
+        int announced = 0;
+        control.refreshTeamInfoCb = () => announced++;
+
+        control.DealMyTeamMsg(new TeamInfo { team_status = 1, team_chat_id = 91 });
+        Assert.Equal((1, 0), (announced, matchmakingOpened));
+        control.DealMyTeamMsg(new TeamInfo { team_status = (int)TeamStatus.Started, team_chat_id = 91 });
+        Assert.Equal((2, 1), (announced, matchmakingOpened));
+        control.DealMyTeamMsg(null);
+        Assert.Null(control.myTeamInfo);
+        Assert.Equal((3, 1), (announced, matchmakingOpened));
     }
 }

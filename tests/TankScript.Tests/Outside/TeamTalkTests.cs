@@ -133,6 +133,9 @@ public sealed class TeamTalkTests : ToolkitFixture, IAsyncLifetime
         Assert.Equal("<b>cover me</b>", chat.chatMessages[0].msg);
         Loop.Step();
         Assert.True(chat.content.Active);
+        // A first line stands just over the input line, not at the top of the box.
+        var area = Ui.ScreenRect(chat.content.Parent!);
+        Assert.InRange(Ui.ScreenRect(line.Node).Min.Y - area.Min.Y, 0, area.Height / 4);
 
         chat.newMsgTs = KvTime.GetTime() - 5;
         Loop.Step();

@@ -109,6 +109,24 @@ public sealed class RtmLoginTests : IAsyncLifetime
     }
 
     [Fact]
+    public void A_lobby_entered_while_in_a_custom_room_joins_the_rooms_chat_and_hears_its_lines()
+    {
+        Rtm.Init(http, player);
+        Pump(() => Rtm.IsBound);
+        player.roomInfo = new RoomInfo { custom_room_id = "123456", room_status = 1, custom_room_chat_id = 7701 };
+
+        var control = new ChatInfoControl(player, http, () => { }, () => { }, () => { }, _ => { }, new Node("Role"),
+            new Node("Pop"), new Node("Panel"));
+        Pump(() => Rtm.GetChannel(RTMChatType.Custom) is { State: RTMState.Work } channel
+            && channel.GetChanelId() == 7701);
+
+        Rtm.SendChatToCustomRoom("ready when you are");
+        Pump(() => control.chatInfoView.GetRealTimeMessage() is { source: MessageSource.DLG_CHB_ROOM } line
+            && line.msg == "ready when you are");
+        Assert.Empty(host.Dialogs);
+    }
+
+    [Fact]
     public void What_other_threads_post_runs_on_the_pumping_thread_at_the_next_frame()
     {
         int pumping = Environment.CurrentManagedThreadId;

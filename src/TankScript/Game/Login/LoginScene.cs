@@ -226,7 +226,7 @@ public sealed partial class LoginScene : KvScene
             data.charge_diamond_data = reply.charge_diamond_data;
             CommonUtil.autoShowFirstCharge = TankGameSettings.LoadFirstChargeTime() < KvTime.GetTime();
         }));
-        if (CommonUtil.CheckIsVeteran(player.statistics_Info.highest_trophies))
+        if (CommonUtil.CheckIsVeteran(player.statistics_Info?.highest_trophies ?? 0))
             httpServices.RefreshVeteranCharge(Keep(reply =>
             {
                 data.veteran_charge = reply.veteran_charge;
@@ -250,7 +250,7 @@ public sealed partial class LoginScene : KvScene
         world.Init();
         httpServices.SystemReward(OnSystemReward);
         CommonUtil.isShowAccountBind = true;
-        CommonUtil.cacheHighestTrophies = player.statistics_Info.highest_trophies;
+        CommonUtil.cacheHighestTrophies = player.statistics_Info?.highest_trophies ?? 0;
         RTM_Manager.Instance.Init(httpServices, data);
     }
 

@@ -71,12 +71,17 @@ partial class CommonUtil
 
     public static string GetPropDesc(string propName) => Text(propName.ToUpperInvariant() + "_ABILITY_DESC");
 
-    /// <summary>Whether medals and proficiency are shown to the player at all.</summary>
+    /// <summary>
+    /// Whether medals and proficiency are shown to the player at all. A record without statistics, inventory or
+    /// garage counts as one with nothing in them.
+    /// </summary>
     public static bool CheckShowMedal(PlayerData playerData)
     {
-        if (CheckIsVeteran(playerData.statistics_Info.highest_trophies) || playerData.inventory.MEDAL > 0)
+        if (CheckIsVeteran(playerData.statistics_Info?.highest_trophies ?? 0) || playerData.inventory?.MEDAL > 0)
             return true;
-        foreach (var tank in playerData.garage.vehicles.Values)
+        if (playerData.garage?.vehicles is not { } vehicles)
+            return false;
+        foreach (var tank in vehicles.Values)
         {
             var proficiency = tank.GetProficency();
             if (proficiency.bonus_lvl >= 2 || proficiency.bonus.Contains(true))
@@ -86,7 +91,7 @@ partial class CommonUtil
     }
 
     public static bool CheckShowPfy(PlayerData playerData, int tankId) =>
-        playerData.garage.vehicles.ContainsKey(tankId) && CheckShowMedal(playerData);
+        playerData.garage?.vehicles?.ContainsKey(tankId) == true && CheckShowMedal(playerData);
 
     /// <summary>Seconds; the factor divides first, in whole seconds, and the quick factor applies after.</summary>
     public static int GetChestUnlockTime(int chestKey, float quickFactor = 1)

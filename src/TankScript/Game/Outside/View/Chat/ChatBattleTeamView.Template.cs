@@ -16,6 +16,10 @@ partial class ChatBattleTeamView
         scroll.Node.Require<Image>().Color = Color.Clear;
         lines.WithParent(root, new Vector2(0, (Theme.InputHeight + Theme.GapSmall) / 2));
         view.content = scroll.Content!;
+        // The lines stand on the input line and grow upwards, so the newest is always the nearest to it.
+        var column = view.content.Require<ColumnLayout>();
+        column.MinimumSize = new Vector2(0, LinesHeight);
+        column.ChildAlignment = LayoutAlignment.LowerCenter;
         var line = Caption("TextMsg", "", new Vector2(width - 2 * Theme.GapSmall, 34), out view.textMsg,
             Theme.SmallSize, TextAlign.Left);
         // A long line wraps and grows, so the whole message can be read in a narrow box.

@@ -38,8 +38,11 @@ public sealed class ChatInfoControl : BasePanelControl
         popParentNode = popParent;
         this.roleParent = roleParent;
         showTeamMatchCb = teamMatch;
-        myTeamInfo = playerState.teamInfo;
-        myRoomInfo = playerState.roomInfo;
+        // The team and room the player signed in with, or came back from a battle with, are taken over once.
+        RefreshMyRoomInfo(playerState.roomInfo);
+        playerState.roomInfo = null;
+        RefreshMyTeamInfo(playerState.teamInfo);
+        playerState.teamInfo = null;
     }
 
     public TeamInfo? GetMyTeamInfo() => myTeamInfo;
@@ -69,10 +72,29 @@ public sealed class ChatInfoControl : BasePanelControl
     public void DealLeaveChat(Dictionary<long, FriendMember> friends) { }
 
     /// <summary>The player's team changed or was left.</summary>
-    public void DealMyTeamMsg(TeamInfo? team)
+    public void DealMyTeamMsg(TeamInfo? team) => RefreshMyTeamInfo(team);
+
+    /// <summary>
+    /// The player's team changed or was left: its chat is joined or left, the back scene's figures follow, and a
+    /// team whose leader started matchmaking takes the player into it.
+    /// </summary>
+    public void RefreshMyTeamInfo(TeamInfo? teamInfo)
     {
-        myTeamInfo = team;
+        if (teamInfo is null)
+        {
+            myTeamInfo = null;
+            RTM_Manager.Instance.LeaveGroupChat();
+            RefreshRole();
+            refreshTeamInfoCb?.Invoke();
+            return;
+        }
+        if (myTeamInfo is null || myTeamInfo.team_chat_id != teamInfo.team_chat_id)
+            RTM_Manager.Instance.EnterGroupRoom(teamInfo.team_chat_id, DealTeamChatMsg);
+        myTeamInfo = teamInfo;
+        RefreshRole();
         refreshTeamInfoCb?.Invoke();
+        if (teamInfo.team_status == (int)TeamStatus.Started)
+            showTeamMatchCb();
     }
 
     /// <summary>Team-chat lines; the first of a batch shows over its sender on the main screen.</summary>
@@ -96,11 +118,15 @@ public sealed class ChatInfoControl : BasePanelControl
             return;
         }
         if (myRoomInfo is null || myRoomInfo.custom_room_chat_id != roomInfo.custom_room_chat_id)
-            RTM_Manager.Instance.EnterCustomRoom(roomInfo.custom_room_chat_id, null);
+            RTM_Manager.Instance.EnterCustomRoom(roomInfo.custom_room_chat_id, DealRoomChatMsg);
         myRoomInfo = roomInfo;
         if (roomInfo.room_status == Started)
             showTeamMatchCb();
     }
+
+    /// <summary>Room-chat lines, for the ticker.</summary>
+    public void DealRoomChatMsg(List<ChatMessage> messages) =>
+        chatInfoView.AddMessages(MessageSource.DLG_CHB_ROOM, messages, TeamColor);
 
     public void KickOutTeamRequest(string teamId, string playerId) =>
         httpServices.KickOutTeam(new KickOutTeamObj(teamId, playerId), (_, _) => { });

@@ -127,12 +127,13 @@ static class RewardTemplates
     {
         var part = Fill("ImagePart");
         part.Add(new Image { Type = ImageType.Sliced, RaycastTarget = false });
-        var plate = Box("ImageQB", new Vector2(140));
+        // The plate stands between the stars and the name, touching neither.
+        var plate = Box("ImageQB", new Vector2(120));
         plate.Add(new Image { Type = ImageType.Sliced, RaycastTarget = false });
-        var picture = Box("ImageIcon", new Vector2(112));
+        var picture = Box("ImageIcon", new Vector2(96));
         picture.Add(new Image { PreserveAspect = true, RaycastTarget = false });
         picture.SetParent(plate);
-        plate.WithParent(part, new Vector2(0, 22));
+        plate.WithParent(part, new Vector2(0, 28));
         Row(2, Star(0), Star(1), Star(2), Star(3), Star(4)).Named("ImageStar")
             .WithParent(part, new Vector2(0, CellHeight / 2 - 22));
         Caption("TextName", "", new Vector2(CellWidth - 20, 36), out var label, Theme.SmallSize)

@@ -55,6 +55,18 @@ public sealed partial class AcquiredRewardView : Component
             if (KvResourceLoader.CreateAndInitObject(PrefabMenu.Outside, ITEM_PREFAB_NAME, content) is { } cell)
                 RewardCell.Fill(cell, reward);
         }
+        FitContent();
+    }
+
+    /// <summary>More rewards than the row holds shrink together, so that none runs past the panel.</summary>
+    void FitContent()
+    {
+        float room = content.SizeDelta.X;
+        float wanted = content.Require<RowLayout>().PreferredSize(null).X;
+        if (wanted <= room)
+            return;
+        content.SizeDelta = content.SizeDelta with { X = wanted };
+        content.LocalScale = new Vector3(room / wanted, room / wanted, 1);
     }
 
     void InitClickEvent() =>

@@ -18,7 +18,14 @@ static class ChestPopups
 
         var modes = Box("ItemModes", new Vector2(Width - 2 * Theme.Padding, 190));
         view.itemUnlock = Fill("ItemUnlock");
-        TwoLineButton("ImageUnlock", 420).WithParent(view.itemUnlock);
+        var unlock = TwoLineButton("ImageUnlock", 420).WithParent(view.itemUnlock);
+        // The unlock time's coloured digits need a heavy edge and a shadow to stand out on amber, and two lines of
+        // it the button's whole height.
+        var unlockCaption = unlock.Require<Label>("TextName");
+        unlockCaption.Node.SizeDelta = new Vector2(420 - 2 * Theme.Gap, Theme.ButtonHeight - 12);
+        unlockCaption.OutlineWidth = Theme.HeadingOutline;
+        unlockCaption.ShadowColor = Theme.TextOutline.WithAlpha(0.6f);
+        unlockCaption.ShadowOffset = new Vector2(0, 3);
         view.itemUnlock.SetParent(modes);
 
         view.itemOpenLock = Fill("ItemOpenLock");
@@ -87,17 +94,19 @@ static class ChestPopups
         label.OutlineWidth = 2;
         if (grouped)
         {
-            Caption("TextName", "", new Vector2(380, 32), out var small, Theme.SmallSize).WithParent(cost, new Vector2(0, 18));
+            Caption("TextName", "", new Vector2(380, 36), out var small, Theme.BodySize * 0.9f)
+                .WithParent(cost, new Vector2(0, 18));
             small.OutlineWidth = 2;
-            Row(Theme.GapSmall, icon, amount).Named("Layout").WithParent(cost, new Vector2(0, -14));
+            Row(Theme.GapSmall, icon, amount).Named("Layout").WithParent(cost, new Vector2(0, -16));
         }
         else
         {
-            caption.FontSize = Theme.SmallSize;
-            caption.Node.SizeDelta = new Vector2(380, 32);
-            caption.Node.AnchoredPosition += new Vector2(0, 16);
-            icon.WithParent(cost, new Vector2(-44, -14));
-            amount.WithParent(cost, new Vector2(40, -14));
+            // Caption over price, each as large as the button's face allows.
+            caption.FontSize = Theme.BodySize * 0.9f;
+            caption.Node.SizeDelta = new Vector2(380, 36);
+            caption.Node.AnchoredPosition += new Vector2(0, 18);
+            icon.WithParent(cost, new Vector2(-44, -16));
+            amount.WithParent(cost, new Vector2(40, -16));
         }
         cost.WithParent(button, new Vector2(0, 4));
         return button;

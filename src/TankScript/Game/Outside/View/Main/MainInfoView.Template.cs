@@ -17,7 +17,8 @@ partial class MainInfoView
         var root = Fill("MainInfoUI");
         view.itemCenter = Fill("ItemCenter").WithParent(root);
         view.itemTop = TopGroup(view).WithParent(root);
-        view.itemLeft = LeftGroup(view).At(root, new Vector2(0, 0.5f), new Vector2(36, 70));
+        // The column hangs from the top, level with the currency bar whatever the window's shape.
+        view.itemLeft = LeftGroup(view).At(root, new Vector2(0, 1), new Vector2(36, -40));
         view.itemRight = RightGroup(view).At(root, new Vector2(1, 0.5f), new Vector2(-36, 0));
         view.itemBottom = BottomGroup(view).WithParent(root);
         return root;

@@ -29,7 +29,8 @@ partial class MatchingInfoView
         var tip = Caption("TextPrompt", "", new Vector2(1200, 90), out view.textPrompt, Theme.SmallSize);
         view.textPrompt.Wrap = true;
         view.textPrompt.Color = Theme.TextMuted;
-        tip.WithParent(root, new Vector2(0, -225));
+        // Close under the status, so the main screen's chest heading behind the dim does not run into it.
+        tip.WithParent(root, new Vector2(0, -200));
 
         view.imageCancel = Button("ImageCancel", ButtonStyle.Plain, out _, out view.textCancel, "")
             .WithParent(root, new Vector2(0, -340));

@@ -10,6 +10,9 @@ static class PickTemplates
     public const float RowWidth = 560;
     public const float RowHeight = 112;
 
+    /// <summary>The ability icon's frame in a tank block's top right corner.</summary>
+    const float PropSize = 44;
+
     /// <summary>A tank block: quality frame, picture, stars, name with level and the ability icon.</summary>
     public static Node TankInfo(float width, float height, bool masked)
     {
@@ -29,7 +32,8 @@ static class PickTemplates
         else
             picture.WithParent(block, new Vector2(0, height * 0.1f));
         var stars = Row(2, Star(0), Star(1), Star(2), Star(3), Star(4)).Named("ImageStar");
-        stars.WithParent(block, new Vector2(0, height / 2 - 20));
+        // The stars share the top edge with the ability icon in the right corner, so they centre on what it leaves.
+        stars.WithParent(block, new Vector2(-PropSize / 2, height / 2 - 20));
         var line = Box("ImageLN", new Vector2(width - 12, 40));
         Frame(line, KitSprites.Toast).RaycastTarget = false;
         Icon("ImageLevel", "roman_num_1", 30).WithParent(line, new Vector2(-width / 2 + 30, 0));
@@ -37,7 +41,7 @@ static class PickTemplates
         label.RaycastTarget = false;
         name.WithParent(line, new Vector2(18, 0));
         line.WithParent(block, new Vector2(0, -height / 2 + 26));
-        var prop = Box("ImageProp", new Vector2(44));
+        var prop = Box("ImageProp", new Vector2(PropSize));
         Frame(prop, KitSprites.Toast).RaycastTarget = false;
         Icon("ImageIcon", "Ap", 36).WithParent(prop);
         prop.WithParent(block, new Vector2(width / 2 - 28, height / 2 - 28));
