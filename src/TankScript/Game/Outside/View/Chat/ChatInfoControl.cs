@@ -8,9 +8,10 @@ namespace Brakmor.TankScript;
 /// </summary>
 public sealed class ChatInfoControl : BasePanelControl
 {
-    const string WorldColor = "FFD66B";
-    const string LegionColor = "7FD8FF";
-    const string TeamColor = "8BF28B";
+    // The ticker's colours: world and legion lines alike, team and room lines alike.
+    const string WorldColor = "B1EBFC";
+    const string LegionColor = "B1EBFC";
+    const string TeamColor = "93DEFF";
 
     /// <summary>The room status of a room whose owner has started its battle.</summary>
     const int Started = 2;
