@@ -6,13 +6,14 @@ using static Brakmor.TankScript.RequestArgs.ArgsType;
 namespace Brakmor.TankScript.Tests.RTM;
 
 /// <summary>
-/// The recruiting channels' team list, fed history and pushes by hand; the backend's lookups are answered here, as the
-/// queue hands them out.
+/// The recruiting and custom-room channels' lists, fed history and pushes by hand; the backend's lookups are answered
+/// here, as the queue hands them out.
 /// </summary>
 [Collection(BackendClock.Name)]
-public sealed class RecruitingChannelTests : IDisposable
+public sealed class CommandChannelTests : IDisposable
 {
     const long WorldRoom = 7001;
+    const long RoomListRoom = 7002;
 
     readonly ManualTime clock = new();
     readonly TankPlayerData player = new() { player = new PlayerData { id = "P1", nickname = "Ann" } };
@@ -20,18 +21,20 @@ public sealed class RecruitingChannelTests : IDisposable
     readonly List<long> deleted = [];
     readonly List<TeamData> lists = [];
     readonly List<int> requestCounts = [];
+    readonly List<List<string>> roomLists = [];
     readonly RTM_WorldCmd world;
+    readonly RTM_CustomCmd rooms;
 
     static RTM_Manager Rtm => RTM_Manager.Instance;
 
-    public RecruitingChannelTests()
+    public CommandChannelTests()
     {
         KvTime.Clock = clock;
         Rtm.Init(new HttpServices("http://127.0.0.1:9/", "4.0.2", new FakeHost()), player);
         var queue = Rtm.RequestQueue!;
         queue.SetHandler(GetToken, (_, finish) => finish());
         queue.SetHandler(Fetch, (_, finish) => finish());
-        foreach (var kind in new[] { GetTeamList, RefreshSingleTeam })
+        foreach (var kind in new[] { GetTeamList, RefreshSingleTeam, GetCustomRoomList, GetCustomRoom })
             queue.SetHandler(kind, (ra, finish) =>
             {
                 lookups.Add(ra);
@@ -42,12 +45,16 @@ public sealed class RecruitingChannelTests : IDisposable
             deleted.Add(ra.messageId);
             finish();
         });
+        // A client that never logs in: the channels then queue their deletes, and the fetches go nowhere.
+        var client = new MessagingClient("127.0.0.1:9", 0, 1, new RTM_QuestProcessor((_, _) => { }, _ => { }));
         world = Rtm.GetRTMWorldCmd()!;
-        // A client that never logs in: the channel then queues its deletes, and the fetches go nowhere.
-        world.Init(new MessagingClient("127.0.0.1:9", 0, 1, new RTM_QuestProcessor((_, _) => { }, _ => { })),
-            player, null);
+        world.Init(client, player, null);
         world.SetListener(requests => requestCounts.Add(requests.request_list.Count), lists.Add);
         world.Join(WorldRoom, true);
+        rooms = Rtm.GetRTMCustomCmd()!;
+        rooms.Init(client, player, null);
+        rooms.SetListener(list => roomLists.Add(list.custom_rooms.ConvertAll(room => room.custom_room_id)));
+        rooms.Join(RoomListRoom, true);
     }
 
     public void Dispose() => KvTime.Clock = TimeProvider.System;
@@ -130,6 +137,46 @@ public sealed class RecruitingChannelTests : IDisposable
         Assert.Equal(["A", null, "C"], seen);
     }
 
+    [Fact]
+    public void A_room_is_listed_once_kept_while_open_or_with_the_player_and_a_failed_list_lookup_empties_the_list()
+    {
+        rooms.OnFetchHistoryOfData(3, 0,
+        [
+            Command(3, "3", RoomNotice("R1"), RoomListRoom),
+            Command(2, "3", RoomNotice("R2"), RoomListRoom),
+            Command(1, "3", RoomNotice("R1"), RoomListRoom),
+        ]);
+        Frames(4);
+        Assert.False(rooms.HasInit());
+        var lookup = Assert.Single(lookups);
+        lookups.Clear();
+        Assert.Equal(["R1", "R2"], lookup.roomIds);
+        lookup.roomList!(new RoomList { custom_rooms = [Room("R1", 1), Room("R2", 0, "P1")] });
+        Assert.True(rooms.HasInit());
+        Assert.Equal(["R1", "R2"], roomLists[^1]);
+
+        // A closing command for a room not listed asks nothing; for a listed one, one lookup of that room.
+        rooms.OnGetPushData(Command(20, "4", Notice("R9"), RoomListRoom));
+        rooms.OnGetPushData(Command(21, "4", Notice("R1"), RoomListRoom));
+        Frames(4);
+        var single = Assert.Single(lookups);
+        lookups.Clear();
+        Assert.Equal("R1", single.roomId);
+        Assert.False(rooms.HasInit());
+        single.roomInfo!("R1", Room("R1", 0, "P2"));
+        Frames(2);
+        Assert.Equal(["R2"], roomLists[^1]);
+        Assert.Equal([3], deleted);
+
+        rooms.ForceRefreshRoomList();
+        Frames(2);
+        Assert.Single(lookups).roomList!(null);
+        Frames(2);
+        Assert.Empty(roomLists[^1]);
+        Assert.Equal([3, 2], deleted);
+        Assert.True(rooms.HasInit());
+    }
+
     /// <summary>Runs the queue and the channel until the single lookup is out, and answers it.</summary>
     void AnswerSingle(TeamInfo team, long messageId)
     {
@@ -149,13 +196,23 @@ public sealed class RecruitingChannelTests : IDisposable
         for (int i = 0; i < count; i++)
         {
             world.Update();
+            rooms.Update();
             clock.Advance(TimeSpan.FromMilliseconds(RequestArgs.CLIENT_REQUEST_INTERVAL));
             Rtm.UpdateRequest();
         }
     }
 
-    static Message Command(long id, string text, string attributes) =>
-        new(id, RTM_Base.ROOT_USER_ID, MessageCategory.Room, WorldRoom, MessageType.Command, text, attributes);
+    static Message Command(long id, string text, string attributes, long room = WorldRoom) =>
+        new(id, RTM_Base.ROOT_USER_ID, MessageCategory.Room, room, MessageType.Command, text, attributes);
+
+    static string RoomNotice(string roomId) => BackendJson.Write(new RoomInfoMessage(roomId, 1, 0));
+
+    static RoomInfo Room(string id, int status, params string[] members) => new()
+    {
+        custom_room_id = id,
+        room_status = status,
+        custom_room_members = [.. members.Select(member => new RoomMember { id = member })],
+    };
 
     static string Notice(string teamId) => BackendJson.Write(new TeamInfoMessage(teamId, 1, 0));
 
