@@ -18,7 +18,7 @@ partial class RTM_Manager
 
     /// <summary>Ordered as <see cref="ChannelOrder"/>; replaced whole by each game login, never changed in between.</summary>
     List<KeyValuePair<RTMChatType, RTM_Base>> rtmComps = [];
-    Dictionary<RTMChatType, RTM_Base> rtmCompDicByType = [];
+    Dictionary<RTMChatType, RTM_Base> rtmCompDic = [];
 
     Action<PenddingJoinRequests>? joinRequest;
     Action<MsgData>? simple;
@@ -66,10 +66,10 @@ partial class RTM_Manager
             map[type] = channel;
         }
         rtmComps = list;
-        rtmCompDicByType = map;
+        rtmCompDic = map;
     }
 
-    public RTM_Base? GetChannel(RTMChatType type) => rtmCompDicByType.GetValueOrDefault(type);
+    public RTM_Base? GetChannel(RTMChatType type) => rtmCompDic.GetValueOrDefault(type);
 
     // The registry's entries by key, each as its class; none when the entry is of another class.
 

@@ -31,7 +31,7 @@ partial class RTM_Manager
 
     public bool LoudspeakerIsOpen() => rtc?.LoudspeakerIsOpen == true;
 
-    public IRtmVoice? GetRTC() => rtc;
+    public RTM_RTC? GetRTC() => rtc as RTM_RTC;
 
     public void OpenMicrophone(Action<bool>? callback) => rtc?.OpenMicrophone(callback);
 

@@ -5,7 +5,8 @@ namespace Brakmor.TankScript;
 /// channels it belongs to, in order, and each finished automatic re-login is reported. The game server's own
 /// messages are taken only from the game server's user id.
 /// </summary>
-public sealed class RTM_QuestProcessor(Action<RTMChatType, Message> router, Action<bool> onReconnected) : PushHandler
+public sealed class RTM_QuestProcessor(Action<RTMChatType, Message> onPushMessage, Action<bool> onReconnected)
+    : PushHandler
 {
     static readonly RTMChatType[] privateMessage = [RTMChatType.P2P, RTMChatType.Mails, RTMChatType.RoomResult];
     static readonly RTMChatType[] groupMessage = [RTMChatType.LegionMessage];
@@ -30,7 +31,7 @@ public sealed class RTM_QuestProcessor(Action<RTMChatType, Message> router, Acti
                 return;
             }
             foreach (var type in targets)
-                router(type, message);
+                onPushMessage(type, message);
         }
     }
 

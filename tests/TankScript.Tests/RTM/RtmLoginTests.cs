@@ -127,6 +127,83 @@ public sealed class RtmLoginTests : IAsyncLifetime
     }
 
     [Fact]
+    public void An_invalid_token_reported_by_two_channels_at_once_closes_the_client_once_and_asks_one_new_token()
+    {
+        Rtm.Init(http, player);
+        Bind();
+        var world = Rtm.GetRTMWorldChat()!;
+        var legion = Rtm.GetRTMLegionChat()!;
+        var reporters = new RTM_Chat[] { world, legion }.Select(channel =>
+            new Thread(() => channel.HandleError(MessagingCode.InvalidToken))).ToList();
+        reporters.ForEach(thread => thread.Start());
+        reporters.ForEach(thread => thread.Join());
+        // Reported off the main thread, the expiry waits for the next frame.
+        Assert.True(Rtm.HasInit());
+
+        Rtm.Update();
+        Assert.False(Rtm.HasInit());
+        Assert.False(Rtm.IsBound);
+        Assert.Equal(1, Rtm.GetPendingRequestCount());
+        Assert.Equal(MessagingCode.Refused, SendOnWorld(world));
+    }
+
+    [Fact]
+    public void Only_a_pause_of_a_minute_or_more_restarts_the_command_channels_history_and_only_when_logged_in()
+    {
+        var clock = new ShiftedTime();
+        KvTime.Clock = clock;
+        try
+        {
+            Rtm.Init(http, player);
+            var worldCmd = Rtm.GetRTMWorldCmd()!;
+            Rtm.OnApplicationPause(true);
+            clock.Shift += TimeSpan.FromMinutes(2);
+            Assert.Equal(0, worldCmd.GetPauseTime());
+            Rtm.OnApplicationPause(false);
+
+            Bind();
+            var rooms = Rtm.GetRTMCustomCmd()!;
+            Pump(() => worldCmd.State == RTMState.Work && rooms.State == RTMState.Work && Idle());
+
+            Rtm.OnApplicationPause(true);
+            clock.Shift += TimeSpan.FromSeconds(59);
+            Rtm.OnApplicationPause(false);
+            Assert.Equal(RTMState.Work, worldCmd.State);
+            Assert.Equal(0, Rtm.GetPendingRequestCount());
+
+            Rtm.OnApplicationPause(true);
+            clock.Shift += TimeSpan.FromMinutes(1);
+            Assert.Equal(1, worldCmd.GetPauseTime());
+            Rtm.OnApplicationPause(false);
+            Assert.Equal(0, worldCmd.GetPauseTime());
+            Assert.Equal(RTMState.FetchHistoryData, worldCmd.State);
+            Assert.Equal(RTMState.FetchHistoryData, rooms.State);
+            // The player is in no legion: the legion's commands are not read again.
+            Assert.Equal(2, Rtm.GetPendingRequestCount());
+            Pump(() => worldCmd.State == RTMState.Work && rooms.State == RTMState.Work);
+        }
+        finally
+        {
+            KvTime.Clock = TimeProvider.System;
+        }
+    }
+
+    /// <summary>Gives the layer the lobby's listeners and waits until the binding's requests are done.</summary>
+    void Bind()
+    {
+        TankGameConfig.gameConfig.RTM_World_Room_ID = 7001;
+        TankGameConfig.gameConfig.RTM_Custom_Room_ID = 7002;
+        Rtm.SetListener(null, null, null, null, _ => { }, null, null, null, null, null, null, null);
+        Pump(() => Rtm.IsBound && Rtm.GetRTMWorldChat()!.State == RTMState.Work && Idle());
+    }
+
+    bool Idle() => Rtm.GetPendingRequestCount() == 0 && !Rtm.RequestQueue!.IsRunning;
+
+    static int SendOnWorld(RTM_WorldChat world) => world.SendChat("hi", RTM_Config.s_uid)
+        ? MessagingCode.Ok
+        : MessagingCode.Refused;
+
+    [Fact]
     public void What_other_threads_post_runs_on_the_pumping_thread_at_the_next_frame()
     {
         int pumping = Environment.CurrentManagedThreadId;
@@ -144,11 +221,20 @@ public sealed class RtmLoginTests : IAsyncLifetime
         var clock = Stopwatch.StartNew();
         while (!done())
         {
-            Assert.True(clock.Elapsed < TimeSpan.FromSeconds(20), "No answer came: " + string.Join("; ", host.Dialogs));
+            Assert.True(clock.Elapsed < TimeSpan.FromSeconds(20), $"No answer came: {string.Join("; ", host.Dialogs)} " +
+                $"world {Rtm.GetRTMWorldChat()?.State} pending {Rtm.GetPendingRequestCount()}");
             http.Update(0.02f);
             Rtm.Update();
             Thread.Sleep(5);
         }
+    }
+
+    /// <summary>The system's clock, put forward by hand.</summary>
+    sealed class ShiftedTime : TimeProvider
+    {
+        public TimeSpan Shift { get; set; }
+
+        public override DateTimeOffset GetUtcNow() => System.GetUtcNow() + Shift;
     }
 
     /// <summary>A voice client that only notes whether it was ended.</summary>

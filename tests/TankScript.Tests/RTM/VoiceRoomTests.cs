@@ -24,7 +24,7 @@ public sealed class VoiceRoomTests : IAsyncLifetime
 
     RTM_Manager Rtm => RTM_Manager.Instance;
 
-    RTM_RTC Voice => (RTM_RTC)Rtm.GetRTC()!;
+    RTM_RTC Voice => Rtm.GetRTC()!;
 
     public async Task InitializeAsync()
     {

@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Text.Json;
 
 namespace Brakmor.TankScript;
 
@@ -121,8 +120,9 @@ public abstract class RTM_Cmd : RTM_Base
                     break;
             }
         }
-        catch (Exception e) when (e is JsonException or NullReferenceException)
+        catch (Exception e)
         {
+            // Attributes are whatever the sender wrote: a record without its team id must not stop the channel.
             Outlog.Warn("Exception data =" + e.Message);
         }
     }

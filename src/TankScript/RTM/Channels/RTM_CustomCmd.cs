@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Text.Json;
 
 namespace Brakmor.TankScript;
 
@@ -101,7 +100,7 @@ public sealed class RTM_CustomCmd : RTM_Base
             else if (command == (int)RTMCmdType.CustomRoom)
                 CreateRoom(message);
         }
-        catch (Exception e) when (e is JsonException or NullReferenceException)
+        catch (Exception e)
         {
             Outlog.Warn("Exception: " + e);
         }
