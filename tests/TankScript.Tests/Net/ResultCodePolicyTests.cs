@@ -2,7 +2,6 @@ using System.Buffers.Binary;
 using System.Text;
 using System.Text.Json;
 using System.Text.RegularExpressions;
-using Brakmor.TankScript.Net;
 
 namespace Brakmor.TankScript.Tests.Net;
 

@@ -1,6 +1,6 @@
 using System.Text.Json;
 
-namespace Brakmor.TankScript.Net;
+namespace Brakmor.KvFramework;
 
 /// <summary>The two backend request queues, the token handshake, signing, token refresh and re-signed resends.</summary>
 public sealed class KvHttpServices : IKvRequestQueue

@@ -1,4 +1,4 @@
-namespace Brakmor.TankScript.Net;
+namespace Brakmor.KvFramework;
 
 /// <summary>What the HTTP client saw of one send: a status and a body, a time-out, or a failure without a response.</summary>
 /// <param name="Status">The HTTP status, or null when no response arrived.</param>

@@ -1,7 +1,7 @@
 using System.Collections.Concurrent;
 using System.Net.Http.Headers;
 
-namespace Brakmor.TankScript.Net;
+namespace Brakmor.KvFramework;
 
 /// <summary>The HTTP client behind every backend request, handing its completions to the main thread's pump.</summary>
 public sealed class KvHttpClientTransport : IKvHttpTransport

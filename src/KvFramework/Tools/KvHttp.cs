@@ -1,7 +1,7 @@
 using System.Text;
 using System.Text.Json;
 
-namespace Brakmor.TankScript.Net;
+namespace Brakmor.KvFramework;
 
 /// <summary>One backend command: a JSON POST, its resends, and the decoding of its LZMA-packed reply.</summary>
 public sealed class KvHttp

@@ -1,7 +1,6 @@
 using System.Net;
-using Brakmor.TankScript.Net;
 
-namespace Brakmor.TankScript.Tests.Net;
+namespace Brakmor.KvFramework.Tests;
 
 public sealed class HttpTransportTests
 {
