@@ -85,6 +85,33 @@ public sealed class BattleCameraTests : IDisposable
     }
 
     [Fact]
+    public void The_battle_is_heard_from_the_camera_so_a_far_shot_is_faint_beside_a_near_one()
+    {
+        var clip = new AudioClip("Hum", 1, Mixer.SampleRate, () => [.. Enumerable.Repeat(0.5f, Mixer.SampleRate)]);
+        var ear = camera.GetCamera().Node.Position;
+        float Heard(float metres)
+        {
+            Mixer.HasOutput = true;
+            var source = new Node { Position = ear + camera.GetCamera().Node.Forward * metres }
+                .Add(new AudioSource { Clip = clip, SpatialBlend = 1, MinDistance = 5, MaxDistance = 300 });
+            source.Play();
+            Mixer.HasOutput = false;
+            Assert.True(SpinWait.SpinUntil(() => clip.Samples is not null, TimeSpan.FromSeconds(30)));
+            var stereo = new float[2];
+            Mixer.Fill(stereo);
+            source.Stop();
+            source.Node.Destroy();
+            // A stopped voice fades out rather than clicking; let it go before the next one is heard.
+            Mixer.Fill(new float[Mixer.SampleRate]);
+            return stereo[0] + stereo[1];
+        }
+
+        float near = Heard(4), far = Heard(150);
+        Assert.Equal(1, near, 0.01f);
+        Assert.InRange(far, 0.01f, near / 20);
+    }
+
+    [Fact]
     public void The_scope_opens_from_half_zoom_and_narrows_the_view_by_the_tank_scope()
     {
         camera.OpenOrCloseZoomView(true);

@@ -73,6 +73,27 @@ public sealed class CaptureMarkTests : IDisposable
     }
 
     [Fact]
+    public void The_state_lines_backing_hugs_its_words_and_goes_with_them()
+    {
+        var mark = world.GetFlagInfos()[0].capMark;
+        var backing = mark.stateInfo!.Get<Image>()!;
+        float full = mark.stateInfo.SizeDelta.X;
+
+        mark.SetStateInfo(Texts.Get("FLAGSTATE_CAPTURE"));
+        float word = mark.stateInfo.SizeDelta.X;
+        mark.SetStateInfo(Texts.Get("FLAGSTATE_CONTESTED"));
+        float longer = mark.stateInfo.SizeDelta.X;
+        mark.SetStateInfo(new string('W', 60));
+
+        Assert.True(backing.Enabled);
+        Assert.InRange(word, 40, full * 0.7f);
+        Assert.InRange(longer, word + 1, full);
+        Assert.Equal(full, mark.stateInfo.SizeDelta.X);
+        mark.SetStateInfo("");
+        Assert.False(backing.Enabled);
+    }
+
+    [Fact]
     public void An_untouched_point_keeps_its_template_colours_and_a_hidden_ring_until_something_happens()
     {
         var flag = world.GetFlagInfos()[0];

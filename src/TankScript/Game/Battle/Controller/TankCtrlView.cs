@@ -68,6 +68,11 @@ public sealed partial class TankCtrlView : KvBaseView
 
     public void SetCenterPos(Vector2 position) => joyCenterPos = position;
 
+    Node[]? controls;
+
+    /// <summary>The buttons and the joystick, where the player's layout puts them.</summary>
+    public Node[] Controls => controls ??= [joystick, btnFireLeft, btnFireRight, btnAbility, btnZoom];
+
     public override void UpdateView(object? data)
     {
         if (data is SelfTankObject tank)

@@ -74,7 +74,7 @@ public class BattleGame(float gravity, float dt, Node? uiRoot, BattleNetwork bat
     {
         base.SwitchUI(showInfoUI, showCtrlUI);
         ResetZoom();
-        bool showCtrl = showCtrlUI && FocusTank() == selfTank;
+        bool showCtrl = showCtrlUI && FocusTank() == selfTank && !IsFinished;
         selfTankCtr?.ShowAndHideView(showCtrl);
         if (!showCtrl)
             selfTank?.ResetJoyStick();

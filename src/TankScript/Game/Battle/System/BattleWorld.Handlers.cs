@@ -93,6 +93,8 @@ partial class BattleWorld
         {
             gameFinishFrame = gameEvent.frame;
             battleTutorial?.Finish();
+            // The tanks no longer take orders: the controls and the reticle give way to the result's badge.
+            SwitchUI(true, false);
         }
         battleInfoUICtr.ShowGameEvent(gameEvent);
     }

@@ -130,7 +130,11 @@ public partial class BattleWorld : KvPhysicsWorld, IBattleNetworkWorld
         selfCamera = mainCamera?.Get<BattleCamera>();
         if (selfCamera is null)
             return;
-        selfCamera.Init(this, PrepareGameData.Instance.GetBlueTeam());
+        // A watcher has no side of its own: the fly-in starts over the half of the field of the tank it follows.
+        var team = FocusTank()?.GetTeam() ?? PrepareGameData.Instance.GetBlueTeam();
+        // The maps lie on the ground from 0 to their size along both axes.
+        float half = (TankGameConfig.GetMapConfig(staticGameInfo.map_id)?.size ?? 0) / 2;
+        selfCamera.Init(this, team, new Vector2(half));
         selfCamera.Reset();
     }
 
@@ -249,6 +253,9 @@ public partial class BattleWorld : KvPhysicsWorld, IBattleNetworkWorld
     }
 
     bool FinishFrameReached() => gameFinishFrame > 0 && remoteFrame >= gameFinishFrame;
+
+    /// <summary>The finish has been replayed: the battle is decided and only its last seconds run on.</summary>
+    public bool IsFinished => gameFinishFrame > 0;
 
     /// <summary>One server frame, every queue in its fixed order.</summary>
     protected void ProcServerPacket()
@@ -580,10 +587,14 @@ public partial class BattleWorld : KvPhysicsWorld, IBattleNetworkWorld
     public void SetQuitEcho(bool echo) => quitEcho = echo;
     public bool GetQuitEcho() => quitEcho;
     public static void ResetTimeScale() => Time.Scale = 1;
-    /// <summary>A failed battle stops where it is, and out of slow motion.</summary>
+    /// <summary>
+    /// A failed battle stops where it is, and out of slow motion; its banners go, so that the error's dialog is the
+    /// one thing left to read.
+    /// </summary>
     public void SetError()
     {
         state = BattleState.Error;
         ResetTimeScale();
+        battleInfoUICtr.ClearNotices();
     }
 }
