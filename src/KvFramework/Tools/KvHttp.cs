@@ -107,7 +107,7 @@ public sealed class KvHttp
 
     public void OnRequestFinished(KvHttpCompletion result)
     {
-        if (result.Status == 200 && !result.TimedOut)
+        if (result.Status == 200 && result.Finished)
             ProResponse(result.Body);
         else if (result.TimedOut)
             changeState(KvHttpState.Timeout, isMain, "TimeOut", 0);
