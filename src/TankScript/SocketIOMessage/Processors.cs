@@ -21,7 +21,7 @@ public sealed class ChatMsgProcessor : SocketMsgProcessor
 
     public void OnRecvMessage(int code, object? data)
     {
-        if (code == (int)RetCode.Success && data is TempData page)
+        if (code == (int)RetCode.Success && Reread<TempData>(data) is { } page)
         {
             foreach (var message in page.msg_list ?? [])
                 AddNewMsg(message, page.msg_idx);
@@ -196,7 +196,7 @@ public sealed class NewJoinRequestProcessor : SocketMsgProcessor
     public override void GetDataFromServer(KvSocketPacket? packet)
     {
         var player = tankPlayerData?.player;
-        if (InLegion() && player?.legion_position is (int)LegionPosition.Creator or (int)LegionPosition.Manager)
+        if (InLegion() && player is not null && CommonUtil.CheckPosHasApplies(player.legion_position ?? 0))
             PendingFetch = new LegionGetJoinRequestsObj(player.legion_id ?? PlayerData.NoLegion);
         else
             reading = false;

@@ -1,3 +1,4 @@
+using System.Text.Json;
 using Brakmor.TankScript.Net;
 
 namespace Brakmor.TankScript.SocketIOMessage;
@@ -139,6 +140,21 @@ public abstract class SocketMsgProcessor
     }
 
     protected bool InLegion() => tankPlayerData?.HasLegion() == true;
+
+    /// <summary>A fetched answer, whatever shape it came in, read as the record T; null when it is not one.</summary>
+    protected static T? Reread<T>(object? data) where T : class
+    {
+        if (data is null or T)
+            return data as T;
+        try
+        {
+            return BackendJson.Read<T>(BackendJson.Write(data));
+        }
+        catch (JsonException)
+        {
+            return null;
+        }
+    }
 
     static bool Contains(List<MsgData> messages, long index)
     {

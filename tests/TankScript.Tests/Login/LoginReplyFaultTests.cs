@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Net;
 using System.Net.Sockets;
+using System.Text.Json;
 using Brakmor.TankScript.Tests.Net;
 
 namespace Brakmor.TankScript.Tests;
@@ -17,12 +18,14 @@ public sealed class LoginReplyFaultTests : RunningGame, IDisposable
     readonly LaunchSettings? before = LaunchSettings.Current;
     readonly HttpListener listener = new();
     readonly List<string> asked = [];
+    readonly Dictionary<string, string> bodies = [];
     readonly string root;
     string emptyAt = "";
     const long ServerTs = 1_700_000_000;
 
     VersionResponsePacket? version;
     int loginCode = 1;
+    List<int>? noticeIds;
 
     public LoginReplyFaultTests()
     {
@@ -146,6 +149,22 @@ public sealed class LoginReplyFaultTests : RunningGame, IDisposable
         Assert.Equal([ApiRoutes.VERSION, ApiRoutes.LOGIN], Asked());
     }
 
+    [Fact]
+    public void The_notices_of_the_login_are_asked_for_in_the_language_the_game_shows()
+    {
+        noticeIds = [7, 9];
+        // A language the game has no table for: it is kept as the choice, and the game shows English.
+        TankGameSettings.SaveLanguage("de");
+        EnterAndWaitFor(() => Asked().Contains(ApiRoutes.MAIL_GET_SYSNOTICES));
+        JsonElement args;
+        lock (asked)
+            args = JsonDocument.Parse(bodies[ApiRoutes.MAIL_GET_SYSNOTICES]).RootElement.GetProperty("args");
+        Assert.Equal("[7,9]", args.GetProperty("sys_notice_ids").GetString());
+        Assert.Equal("en", args.GetProperty("language").GetString());
+        // The rest of the road runs on against a server that answers nothing.
+        Errors.Clear();
+    }
+
     void EnterAndWaitFor(Func<bool> shown)
     {
         PassLogo();
@@ -180,8 +199,12 @@ public sealed class LoginReplyFaultTests : RunningGame, IDisposable
             }
             string path = context.Request.Url!.AbsolutePath.TrimStart('/');
             path = path[(path.IndexOf('/') + 1)..];
+            string request = await new StreamReader(context.Request.InputStream).ReadToEndAsync();
             lock (asked)
+            {
                 asked.Add(path);
+                bodies[path] = request;
+            }
             byte[] body = path == ApiRoutes.LOGIN && loginCode == (int)RetCode.IsBlockUser
                 ? FakeBackend.Envelope(loginCode, new TankPlayerData { block_ts = ServerTs + 2 * 3600 + 5 }, ServerTs)
                 : FakeBackend.Envelope(1, path == emptyAt ? null : Answer(path));
@@ -197,7 +220,15 @@ public sealed class LoginReplyFaultTests : RunningGame, IDisposable
         ApiRoutes.VERSION => new VersionResponsePacket { showDebugInfo = true, servUrls = new ServUrls { api = root + "api/" } },
         ApiRoutes.LOGIN => new TankPlayerData
         {
-            player = new PlayerData { id = "P1", visitor_id = "v-1", tag = "T1", legion_id = -1 },
+            player = new PlayerData
+            {
+                id = "P1",
+                visitor_id = "v-1",
+                tag = "T1",
+                legion_id = -1,
+                statistics_Info = noticeIds is null ? null! : new StatisticsInfo(),
+            },
+            popup_notification_ids = noticeIds,
         },
         ApiRoutes.GET_TOKEN => new TokenData("A1", "token", "refresh"),
         _ => null,

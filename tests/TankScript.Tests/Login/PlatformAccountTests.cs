@@ -1,5 +1,4 @@
 using System.Text.RegularExpressions;
-using Brakmor.TankScript.Net;
 using Brakmor.TankScript.Tests.Net;
 
 namespace Brakmor.TankScript.Tests;

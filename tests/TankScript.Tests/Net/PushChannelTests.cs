@@ -64,4 +64,25 @@ public sealed class PushChannelTests
         Assert.Equal([4], seen);
         Assert.Equal(5, processor.GetNextMsgIdx());
     }
+
+    [Fact]
+    public void A_fetched_page_of_legion_chat_is_read_from_its_json_and_handed_on_line_by_line()
+    {
+        var processor = new ChatMsgProcessor();
+        var lines = new List<string>();
+        processor.AddDataListener(message => lines.Add(((ChatMessage)message).msg ?? ""));
+        var page = JsonSerializer.SerializeToElement(new
+        {
+            legion_id = 3,
+            msg_idx = 12,
+            msg_list = new[] { new { msg_idx = 11L, msg = "hold the bridge" }, new { msg_idx = 12L, msg = "on my way" } },
+        });
+        processor.OnRecvMessage(1, page);
+        processor.OnRecvMessage(1, JsonSerializer.SerializeToElement("not a page"));
+        for (int frame = 0; frame < 3; frame++)
+            processor.HandleNewMsg();
+        Assert.Equal(["hold the bridge", "on my way"], lines);
+        Assert.Equal(13, processor.GetNextMsgIdx());
+        Assert.False(processor.Reading);
+    }
 }

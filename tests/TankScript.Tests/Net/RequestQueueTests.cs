@@ -1,5 +1,4 @@
 using System.Web;
-using Brakmor.TankScript.Net;
 
 namespace Brakmor.TankScript.Tests.Net;
 

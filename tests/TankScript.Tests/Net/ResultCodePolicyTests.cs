@@ -2,7 +2,6 @@ using System.Buffers.Binary;
 using System.Text;
 using System.Text.Json;
 using System.Text.RegularExpressions;
-using Brakmor.TankScript.Net;
 
 namespace Brakmor.TankScript.Tests.Net;
 
@@ -157,12 +156,18 @@ public sealed class ResultCodePolicyTests
     [Theory]
     [InlineData(404, "ResponseCode = 404 RequestState = Finished")]
     [InlineData(null, "Response is null.RequestState = refused")]
+    [InlineData(200, "ResponseCode = 200 RequestState = Error")]
     public void A_transport_failure_is_reported_with_its_text(int? status, string message)
     {
         var client = new Client();
         client.Http.GetMails((_, _) => { });
         client.Pump();
-        client.Backend.Last.Fail(status == null ? KvHttpCompletion.Failed("refused") : new(status, false, null, "Finished"));
+        client.Backend.Last.Fail(status switch
+        {
+            null => KvHttpCompletion.Failed("refused"),
+            200 => new(200, false, null, "Error", "The connection was reset."),
+            _ => new(status, false, null, "Finished"),
+        });
         client.Pump();
         Assert.Equal(["connect BACKGROUND_SERVER Background Http Error " + message], client.Host.Dialogs);
     }

@@ -15,7 +15,10 @@ public static class RequestSigning
     public static string CreateSign(TokenData token, string playerId, long timestamp, string version)
     {
         string text = $"appid={token.appid}&playerId={playerId}&timestamp={timestamp}&version={version}";
-        return Convert.ToHexStringLower(
-            HMACSHA256.HashData(Encoding.ASCII.GetBytes(token.token), Encoding.ASCII.GetBytes(text)));
+        return CreateToken(token.token, text);
     }
+
+    /// <summary>The HMAC-SHA256 of the text under the key, as 64 lower-case hexadecimal digits.</summary>
+    public static string CreateToken(string key, string text) => Convert.ToHexStringLower(
+        HMACSHA256.HashData(Encoding.ASCII.GetBytes(key), Encoding.ASCII.GetBytes(text)));
 }

@@ -269,7 +269,7 @@ public sealed partial class LoginScene : KvScene
             return;
         }
         httpServices.GetSystemNotice(
-            new MailGetSysNoticesObj(JsonSerializer.Serialize(ids), TankGameSettings.LoadLanguage()), (code, reply) =>
+            new MailGetSysNoticesObj(JsonSerializer.Serialize(ids), KvTextTool.Instance.GetCurrentLanguage()), (code, reply) =>
             {
                 if (code == (int)RetCode.Success && reply is not null)
                 {

@@ -1,5 +1,3 @@
-using Brakmor.TankScript.Net;
-
 namespace Brakmor.TankScript;
 
 partial class MainInfoControl

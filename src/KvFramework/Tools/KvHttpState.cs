@@ -1,4 +1,4 @@
-namespace Brakmor.TankScript.Net;
+namespace Brakmor.KvFramework;
 
 /// <summary>How one backend request ended, as the queues report it.</summary>
 public enum KvHttpState

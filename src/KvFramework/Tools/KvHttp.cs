@@ -1,7 +1,7 @@
 using System.Text;
 using System.Text.Json;
 
-namespace Brakmor.TankScript.Net;
+namespace Brakmor.KvFramework;
 
 /// <summary>One backend command: a JSON POST, its resends, and the decoding of its LZMA-packed reply.</summary>
 public sealed class KvHttp
@@ -107,7 +107,7 @@ public sealed class KvHttp
 
     public void OnRequestFinished(KvHttpCompletion result)
     {
-        if (result.Status == 200 && !result.TimedOut)
+        if (result.Status == 200 && result.Finished)
             ProResponse(result.Body);
         else if (result.TimedOut)
             changeState(KvHttpState.Timeout, isMain, "TimeOut", 0);

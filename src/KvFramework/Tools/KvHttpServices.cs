@@ -1,6 +1,6 @@
 using System.Text.Json;
 
-namespace Brakmor.TankScript.Net;
+namespace Brakmor.KvFramework;
 
 /// <summary>The two backend request queues, the token handshake, signing, token refresh and re-signed resends.</summary>
 public sealed class KvHttpServices : IKvRequestQueue
@@ -233,9 +233,25 @@ public sealed class KvHttpServices : IKvRequestQueue
 
     void ChangeState(KvHttp http, KvHttpState state, bool isMain, string message, int code)
     {
-        if (http != (isMain ? curMain : curBack))
+        if (isMain)
+            MainHttp(http, state, message, code);
+        else
+            BackGroundHttp(http, state, message, code);
+    }
+
+    /// <summary>A main request ends at its first time-out: the player is waiting behind the loading mask.</summary>
+    void MainHttp(KvHttp http, KvHttpState state, string message, int code)
+    {
+        if (http == curMain)
+            Conclude(http, true, state, message, code);
+    }
+
+    /// <summary>A background request is sent once more, unchanged, before its time-out is reported.</summary>
+    void BackGroundHttp(KvHttp http, KvHttpState state, string message, int code)
+    {
+        if (http != curBack)
             return;
-        if (state == KvHttpState.Timeout && !isMain)
+        if (state == KvHttpState.Timeout)
         {
             retryCounter++;
             Outlog.Debug("KvHttpServices beging auto retry request");
@@ -246,6 +262,11 @@ public sealed class KvHttpServices : IKvRequestQueue
             }
         }
 
+        Conclude(http, false, state, message, code);
+    }
+
+    void Conclude(KvHttp http, bool isMain, KvHttpState state, string message, int code)
+    {
         bool handled = state != KvHttpState.Timeout && ProcErrorCode(http, code);
         if (!handled)
         {

@@ -1,4 +1,4 @@
-namespace Brakmor.TankScript.Net;
+namespace Brakmor.KvFramework;
 
 /// <summary>Carries request bodies to the backend; completions must reach the caller on the main thread.</summary>
 public interface IKvHttpTransport

@@ -1,6 +1,6 @@
 using System.Text.RegularExpressions;
 
-namespace Brakmor.TankScript.Net;
+namespace Brakmor.KvFramework;
 
 /// <summary>Masks the values of the backend's secret fields in request and reply texts before they are logged.</summary>
 public static partial class BackendLogText

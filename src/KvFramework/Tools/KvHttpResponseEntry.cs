@@ -1,4 +1,4 @@
-namespace Brakmor.TankScript.Net;
+namespace Brakmor.KvFramework;
 
 /// <summary>A caller's reply callback as the queues keep it: the callback itself and how to call it with a record.</summary>
 public sealed class KvHttpResponseEntry(Delegate callback, Action<int, object?> invoke)

@@ -1,6 +1,4 @@
-using Brakmor.TankScript.Net;
-
-namespace Brakmor.TankScript.Tests.Net;
+namespace Brakmor.KvFramework.Tests;
 
 public sealed class BackendLogTextTests
 {

@@ -1,7 +1,7 @@
 using System.Collections.Concurrent;
 using System.Net.Http.Headers;
 
-namespace Brakmor.TankScript.Net;
+namespace Brakmor.KvFramework;
 
 /// <summary>The HTTP client behind every backend request, handing its completions to the main thread's pump.</summary>
 public sealed class KvHttpClientTransport : IKvHttpTransport
@@ -60,8 +60,11 @@ public sealed class KvHttpClientTransport : IKvHttpTransport
         }
         catch (Exception error)
         {
-            // Whatever goes wrong, the request must end, or its queue would wait for it for ever.
-            result = KvHttpCompletion.Failed(error.Message);
+            // Whatever goes wrong, the request must end, or its queue would wait for it for ever. A reply that
+            // had begun keeps its status, so the error says the server answered.
+            result = response == null
+                ? KvHttpCompletion.Failed(error.Message)
+                : new((int)response.StatusCode, false, null, "Error", error.Message);
         }
         finally
         {

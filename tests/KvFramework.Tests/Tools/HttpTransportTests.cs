@@ -1,7 +1,6 @@
 using System.Net;
-using Brakmor.TankScript.Net;
 
-namespace Brakmor.TankScript.Tests.Net;
+namespace Brakmor.KvFramework.Tests;
 
 public sealed class HttpTransportTests
 {
@@ -12,6 +11,8 @@ public sealed class HttpTransportTests
         // A server that never answers is a failure without a response; one whose reply stops midway timed out.
         { "headers", false, null },
         { "body", true, 200 },
+        // One whose connection breaks midway had begun too: it keeps its status, and its failure.
+        { "broken", false, 200 },
     };
 
     [Theory]
@@ -23,6 +24,7 @@ public sealed class HttpTransportTests
         Assert.Equal(timedOut, result.TimedOut);
         Assert.Equal(status, result.Status);
         Assert.Equal(!timedOut, result.Failure != null);
+        Assert.False(result.Finished);
     }
 
     [Fact]
@@ -76,15 +78,15 @@ public sealed class HttpTransportTests
             Body = request.Content == null ? null : await request.Content.ReadAsStringAsync(cancellationToken);
             if (stall == "headers")
                 await Task.Delay(Timeout.Infinite, cancellationToken);
-            HttpContent content = stall == "body"
-                ? new StreamContent(new StallingStream())
+            HttpContent content = stall is "body" or "broken"
+                ? new StreamContent(new StallingStream(stall == "broken"))
                 : new ByteArrayContent([1, 2, 3]);
             return new HttpResponseMessage(HttpStatusCode.OK) { Content = content };
         }
     }
 
-    /// <summary>A reply body that gives one byte and then waits for ever.</summary>
-    sealed class StallingStream : Stream
+    /// <summary>A reply body that gives one byte and then waits for ever, or breaks off.</summary>
+    sealed class StallingStream(bool breaks) : Stream
     {
         bool gaveOne;
 
@@ -116,6 +118,8 @@ public sealed class HttpTransportTests
                 return 1;
             }
 
+            if (breaks)
+                throw new IOException("The connection was reset.");
             await Task.Delay(Timeout.Infinite, cancellationToken);
             return 0;
         }
