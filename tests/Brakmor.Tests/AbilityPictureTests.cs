@@ -119,7 +119,7 @@ public sealed class AbilityPictureTests : IDisposable
                         continue;
                     // Blasts are drawn only where the followed tank looks, so the flare's owner is followed first.
                     if (ability is FlareAbility { FlareCount: > 0 }
-                        && !(PrepareGameData.Instance.GetFocusTank() is TankObject followed && HasFlareDown(followed)))
+                        && !(PrepareGameData.Instance.GetFocusTank() is { } followed && HasFlareDown(followed)))
                         world.ChangeFocus(i);
                     var key = (players[i].id, name);
                     int shown = InUse(world, players[i], ability) ? running.GetValueOrDefault(key) + 1 : 0;

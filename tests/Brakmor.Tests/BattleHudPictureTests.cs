@@ -88,6 +88,28 @@ public sealed class BattleHudPictureTests : IDisposable
             1.2f * Brightness(before, minimap.x, minimap.y) + 1);
     }
 
+    [Theory]
+    [InlineData(1, 3)]
+    [InlineData(2, 5)]
+    public void A_watchers_fly_in_starts_over_the_field_on_the_followed_tanks_side_looking_across_it(int map, int seed)
+    {
+        Play(GAME_MODE.GM_TDM, map, seed, seconds: 0.2f);
+        var rig = Stage.Find(BattleScene.CAMERA_NAME)!;
+        var focus = (TankObject)PrepareGameData.Instance.GetFocusTank()!;
+        float size = TankGameConfig.GetMapConfig(map)!.size;
+        var at = new Vector2(rig.Position.X, rig.Position.Z);
+        var centre = new Vector2(size / 2);
+        var tank = new Vector2(focus.GetCurrPosition().X, focus.GetCurrPosition().Z);
+        var ahead = rig.Forward;
+
+        Assert.True(rig.Position.Y > 30, $"the fly-in has begun already at {rig.Position}");
+        Assert.InRange(at.X, 0, size);
+        Assert.InRange(at.Y, 0, size);
+        // The followed tank's half, with the middle of the field in front of the camera.
+        Assert.True(Vector2.Distance(at, tank) < Vector2.Distance(at, new Vector2(size) - tank), $"camera at {at}");
+        Assert.True(Vector2.Dot(new Vector2(ahead.X, ahead.Z), centre - at) > 0, $"looking {ahead} from {at}");
+    }
+
     static float Brightness(SKBitmap bitmap, int x, int y)
     {
         var pixel = bitmap.GetPixel(x, y);

@@ -161,6 +161,18 @@ public class TextInputTests : RunningEngine
         Assert.Equal(("a你b", "a你b"), (input.Text, input.LayoutText));
     }
 
+    [Fact]
+    public void A_copied_field_keeps_its_look_and_hint_and_is_set_apart_from_its_source()
+    {
+        (input.Placeholder, input.IsPassword, input.Multiline, input.Alignment) = ("Name", true, true, TextAlign.Right);
+        var copy = input.Node.Clone(canvas).Require<TextInput>();
+        Assert.Equal((36f, TextAlign.Right, true, true, "Name"),
+            (copy.FontSize, copy.Alignment, copy.IsPassword, copy.Multiline, copy.Placeholder));
+
+        (copy.Placeholder, copy.FontSize, copy.IsPassword) = ("Other", 20, false);
+        Assert.Equal(("Name", 36f, true), (input.Placeholder, input.FontSize, input.IsPassword));
+    }
+
     TextInput Field(string name, Vector2 position)
     {
         var node = new Node(name, canvas) { AnchorMin = Vector2.Zero, AnchorMax = Vector2.Zero };

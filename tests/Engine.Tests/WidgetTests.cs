@@ -170,6 +170,43 @@ public class WidgetTests : UiScene
         Assert.True(Lit(0.1f) && Lit(0.9f) && !Lit(0.4f));
     }
 
+    [Fact]
+    public void Sprites_and_pictures_are_drawn_in_their_colour_and_a_copy_keeps_it_when_its_source_goes()
+    {
+        using var surface = SkiaSharp.SKSurface.Create(new SkiaSharp.SKImageInfo(1280, 720));
+        using var whiteSurface = SkiaSharp.SKSurface.Create(new SkiaSharp.SKImageInfo(8, 8));
+        whiteSurface.Canvas.Clear(SkiaSharp.SKColors.White);
+        using var picture = whiteSurface.Snapshot();
+        var sprited = Box("Sprite", new Vector2(200, 360), new Vector2(100, 100));
+        var image = sprited.Get<Image>()!;
+        (image.Sprite, image.Color) = (new Sprite("white", picture), Color.Red);
+        var pictured = new Node("Picture", Canvas) { AnchorMin = Vector2.Zero, AnchorMax = Vector2.Zero };
+        (pictured.SizeDelta, pictured.AnchoredPosition) = (new Vector2(100, 100), new Vector2(600, 360));
+        pictured.Add(new TextureImage { Texture = picture, Color = Color.Blue });
+
+        SkiaSharp.SKColor At(Node node)
+        {
+            Loop.Step();
+            surface.Canvas.Clear(SkiaSharp.SKColors.Black);
+            Ui.Paint(surface.Canvas);
+            using var pixels = surface.Snapshot();
+            using var bitmap = SkiaSharp.SKBitmap.FromImage(pixels);
+            var centre = Centre(node);
+            return bitmap.GetPixel((int)centre.X, 720 - (int)centre.Y);
+        }
+
+        Assert.Equal(new SkiaSharp.SKColor(255, 0, 0), At(sprited));
+        Assert.Equal(new SkiaSharp.SKColor(0, 0, 255), At(pictured));
+        image.Color = Color.Green;
+        Assert.Equal(new SkiaSharp.SKColor(0, 255, 0), At(sprited));
+
+        var copy = sprited.Clone(Canvas);
+        copy.AnchoredPosition = new Vector2(1000, 360);
+        sprited.Destroy();
+        copy.Get<Image>()!.Color = Color.Red;
+        Assert.Equal(new SkiaSharp.SKColor(255, 0, 0), At(copy));
+    }
+
     (Slider Slider, Node Fill, Node Handle) MakeSlider(Vector2 position)
     {
         var node = Box("Slider", position, new Vector2(600, 60));

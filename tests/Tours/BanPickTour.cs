@@ -16,13 +16,16 @@ static class BanPickTour
 
     public static bool Plays(string tour) => tour == BanPick;
 
-    /// <summary>Bots fill the places at once, and both stages are short.</summary>
+    /// <summary>
+    /// Bots fill the places at once. A stage ends soon after everybody has chosen, so both are given far more time
+    /// than the tour takes: a slow machine must not see a stage run out under the tour's taps.
+    /// </summary>
     public static void Configure(BackendOptions options) => options.Battles = new BattleOptions
     {
         Tutorial = false,
         BanStage = true,
-        BanSeconds = 6,
-        PickSeconds = 10,
+        BanSeconds = 90,
+        PickSeconds = 90,
         BotWaitSeconds = 0.5f,
         Seed = 5,
         Mode = GAME_MODE.GM_TDM,
@@ -52,11 +55,13 @@ static class BanPickTour
         tourer.Tap(FreeCard(Screen())!);
         tourer.WaitFor("the confirm", () => Screen() is { selectItemIndex: >= 0 } screen
             && TourProcess.Tappable(screen.imageConfirm), failOnDialog: true);
-        var pool = Screen()!.GetDisableInfo().allyDisableTankPool;
-        int banned = pool[Screen()!.selectItemIndex].tank_id;
+        // The stage's bans outlive the screen, which closes a moment after the last ban.
+        var bans = Screen()!.GetDisableInfo();
+        int banned = bans.allyDisableTankPool[Screen()!.selectItemIndex].tank_id;
         tourer.Tap(Screen()!.imageConfirm);
-        tourer.WaitFor("the own ban", () => Screen() is { } screen && screen.CheckIsConfirm(), failOnDialog: true);
-        if (!pool.Exists(entry => entry.tank_id == banned && entry.player_id == Screen()!.GetDisableInfo().selfId))
+        tourer.WaitFor("the own ban", () => bans.allyDisableTankPool.Exists(entry => entry.player_id == bans.selfId),
+            failOnDialog: true);
+        if (!bans.allyDisableTankPool.Exists(entry => entry.tank_id == banned && entry.player_id == bans.selfId))
             throw new InvalidOperationException($"The ban of the tank {banned} is not the player's own");
         tourer.Picture("pick-ban");
     }

@@ -18,7 +18,8 @@ static class ObserverTour
     /// <summary>The watchers' seats of a room.</summary>
     public const int Watchers = 3;
 
-    const int ScoreTarget = 10;
+    /// <summary>Kills that win the watched battle: the following is over long before the third.</summary>
+    const int ScoreTarget = 3;
 
     static readonly TimeSpan BattlePatience = TimeSpan.FromSeconds(150);
 

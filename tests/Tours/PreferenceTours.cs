@@ -3,7 +3,7 @@ using System.Text.Json.Nodes;
 namespace Brakmor.Tours;
 
 /// <summary>Starts over stored preferences that were damaged while the game was away.</summary>
-[Collection(TourCollection.Name)]
+[Collection(OtherTourCollection.Name)]
 public sealed class PreferenceTours : IDisposable
 {
     /// <summary>Keys the game reads at start or in its first screens, beside those a first start writes.</summary>

@@ -6,7 +6,7 @@ namespace Brakmor.Tours;
 /// <summary>
 /// The game as a player starts it: the real executable in a real window on the display, clicked with the X pointer.
 /// </summary>
-[Collection(TourCollection.Name)]
+[Collection(OtherTourCollection.Name)]
 public sealed class RealWindowTours : IDisposable
 {
     static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);

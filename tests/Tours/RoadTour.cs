@@ -26,9 +26,10 @@ static class RoadTour
 
     public static bool Plays(string tour) => tour == Road;
 
+    /// <summary>The pick stage ends soon after everybody has picked, so it may last far longer than the tour needs.</summary>
     public static void Configure(BackendOptions options) => options.Battles = new BattleOptions
     {
-        PickSeconds = 5,
+        PickSeconds = 60,
         BotWaitSeconds = 0.5f,
         Seed = 11,
         Mode = GAME_MODE.GM_TDM,

@@ -12,19 +12,25 @@ public sealed class RoadTours : IDisposable
     public void A_new_player_goes_from_the_title_through_two_battles_to_the_second_result() =>
         TourRun.Play(RoadTour.Road, folder);
 
-    /// <summary>Two newcomers sign in to one server at once; it waits for both before bots fill their battle.</summary>
+    /// <summary>
+    /// Two newcomers meet at the title and sign in to one server together; it waits for both before bots fill
+    /// their battle, a team battle on a fixed map and seed.
+    /// </summary>
     [Fact]
     public async Task Two_clients_in_processes_of_their_own_play_one_battle_together_to_its_result()
     {
         using var server = ServerProcess.Start(Path.Combine(folder, "server"), new()
         {
             ["BRAKMOR_TUTORIAL"] = "0",
-            ["BRAKMOR_BOT_WAIT"] = "10",
+            ["BRAKMOR_BOT_WAIT"] = "5",
             ["BRAKMOR_SCORE_TARGET"] = "2",
+            ["BRAKMOR_BATTLE_MODE"] = "0",
+            ["BRAKMOR_BATTLE_MAP"] = "1",
+            ["BRAKMOR_BATTLE_SEED"] = "11",
         });
-        var gate = new[] { "--gate", server.Gate.ToString() };
-        var first = Task.Run(() => TourRun.Play(RoadTour.SharedBattle, Path.Combine(folder, "first"), gate));
-        var second = Task.Run(() => TourRun.Play(RoadTour.SharedBattle, Path.Combine(folder, "second"), gate));
+        string[] options = ["--gate", server.Gate.ToString(), "--meet", Path.Combine(folder, "title")];
+        var first = Task.Run(() => TourRun.Play(RoadTour.SharedBattle, Path.Combine(folder, "first"), options));
+        var second = Task.Run(() => TourRun.Play(RoadTour.SharedBattle, Path.Combine(folder, "second"), options));
         var (one, other) = (Said(await first), Said(await second));
         Assert.Equal(one["battle"], other["battle"]);
         Assert.Contains(other["player"], one["with"].Split(' '));

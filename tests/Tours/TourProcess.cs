@@ -34,12 +34,14 @@ public static class TourProcess
     {
         if (args is not ["--tour", var tour, var dataFolder, ..] || Options(args[3..]) is not { } options)
         {
-            Console.Error.WriteLine("usage: Tours --tour TOUR DATA_FOLDER [--gate URL] [--seed N] [--actions N]");
+            Console.Error.WriteLine(
+                "usage: Tours --tour TOUR DATA_FOLDER [--gate URL] [--seed N] [--actions N] [--meet FOLDER]");
             return 2;
         }
         var gate = options.TryGetValue("--gate", out var address) ? new Uri(address) : null;
         seed = options.TryGetValue("--seed", out var seedText) ? int.Parse(seedText) : Environment.TickCount & 0xFFFF;
         actions = options.TryGetValue("--actions", out var count) ? int.Parse(count) : TapperTour.ShortRun;
+        meetingPlace = options.GetValueOrDefault("--meet");
         var errors = new List<string>();
         Log.Written += (level, message) =>
         {
@@ -67,6 +69,9 @@ public static class TourProcess
 
     /// <param name="gate">A server started apart, for the tours that kill the client under it.</param>
     static int seed, actions;
+
+    /// <summary>Where the clients of one battle wait for each other at the title, so that they sign in together.</summary>
+    static string? meetingPlace;
 
     /// <summary>The options after the data folder, by name; null when they are not name and value pairs.</summary>
     static Dictionary<string, string>? Options(string[] rest)
@@ -125,10 +130,13 @@ public static class TourProcess
             if (tour == ServerGone)
             {
                 serverTakenAway = true;
-                await server!.DisposeAsync();
+                // Waited for here, not awaited: the rest must stay on the thread that holds the window's context,
+                // or the pictures come out black.
+                server!.DisposeAsync().AsTask().GetAwaiter().GetResult();
                 var world = TankGameWorld.Current;
                 tourer.Tap(Stage.Find<LoginInfoView>()!.EnterButton.Node);
-                tourer.WaitFor("the connection dialog", () => DialogManager.IsErrorDialogOpen);
+                tourer.WaitFor("the connection dialog", () => DialogManager.IsErrorDialogOpen
+                    && Tappable(Stage.Find<DialogView>()?.ConfirmButton.Node));
                 tourer.Picture("tour-server-gone");
                 tourer.Tap(Stage.Find<DialogView>()!.ConfirmButton.Node);
                 tourer.WaitFor("a clean restart", () => TankGameWorld.Current != world && Stage.Find("logo") is not null
@@ -136,6 +144,8 @@ public static class TourProcess
                 tourer.WaitFor("the title again", () => Stage.Find<LoginInfoView>() is not null);
                 return;
             }
+            if (meetingPlace is not null)
+                MeetTheOther(tourer, meetingPlace);
             tourer.Tap(Stage.Find<LoginInfoView>()!.EnterButton.Node);
             if (RoadTour.Plays(tour))
                 RoadTour.Play(tourer);
@@ -218,6 +228,14 @@ public static class TourProcess
             if (server is not null)
                 await server.DisposeAsync();
         }
+    }
+
+    /// <summary>Says that this client is at the title, and waits there until the other one is too.</summary>
+    static void MeetTheOther(Tourer tourer, string place)
+    {
+        Directory.CreateDirectory(place);
+        File.WriteAllText(Path.Combine(place, Environment.ProcessId.ToString()), "");
+        tourer.WaitFor("the other client at the title", () => Directory.GetFiles(place).Length >= 2);
     }
 
     /// <summary>A first win brings the profile set-up: its proposed name and avatar are taken as they are.</summary>

@@ -44,10 +44,7 @@ static class CapturePointModel
     static Mesh Disc(Vector2[] ring)
     {
         var mesh = new MeshBuilder();
-        Span<Vector3> corners = stackalloc Vector3[ring.Length];
-        for (int i = 0; i < ring.Length; i++)
-            corners[i] = new Vector3(ring[i].X, 0.02f, ring[i].Y);
-        mesh.Face(corners, Color.White.WithAlpha(0.16f), Vector3.UnitY);
+        mesh.Floor(ring, 0.02f, Color.White.WithAlpha(0.16f));
         return mesh.ToMesh();
     }
 

@@ -18,8 +18,7 @@ static class PickupModels
         foreach (float x in (ReadOnlySpan<float>)[-0.8f, 0.8f])
             mesh.Box(new Vector3(x, 0.9f, 0), new Vector3(0.28f, 1.86f, 1.76f), band);
         mesh.Box(new Vector3(0, 1.15f, 0.88f), new Vector3(0.5f, 0.5f, 0.06f), Color.Hex(0xF2C14E));
-        Fx.Solid(model, "crate", mesh.ToMesh(), Material.Lit with { Gloss = 0.2f });
-        mesh.Clear();
+        Fx.Solid(model, "crate", mesh.Take(), Material.Lit with { Gloss = 0.2f });
 
         // A dome of cloth in the team's colour, on lines down to the corners.
         var canopy = new Node("parachute_01", model);
@@ -62,11 +61,7 @@ static class PickupModels
         var root = new Node("ChestCircle");
         Fx.Emit(root, "Ring", Fx.Ring(7, Color.Hex(0xFFD24A, 0.7f), 1.4f) with { Rate = 0.9f, Loop = true, Burst = 0 });
         var mesh = new MeshBuilder();
-        var disc = MeshBuilder.Ring(24, 3.2f, 3.2f);
-        Span<Vector3> outer = stackalloc Vector3[disc.Length];
-        for (int i = 0; i < disc.Length; i++)
-            outer[i] = new Vector3(disc[i].X, 0.02f, disc[i].Y);
-        mesh.Face(outer, Color.Hex(0xFFD24A, 0.25f), Vector3.UnitY);
+        mesh.Floor(MeshBuilder.Ring(24, 3.2f, 3.2f), 0.02f, Color.Hex(0xFFD24A, 0.25f));
         Fx.Solid(root, "Disc", mesh.ToMesh(), Material.Transparent with { Decal = true }, shadow: false);
         var glow = new Node("glow", root);
         var beam = new Node("lightglow", glow);
@@ -131,8 +126,7 @@ static class PickupModels
         var icon = new Node("Icon", root) { LocalPosition = new Vector3(0, 1.3f, 0) };
         var mesh = new MeshBuilder();
         mesh.Box(Vector3.Zero, new Vector3(0.9f, 1.3f, 0.12f), Color.White);
-        Fx.Solid(icon, "Part_1", mesh.ToMesh(), Material.Lit with { Gloss = 0.7f });
-        mesh.Clear();
+        Fx.Solid(icon, "Part_1", mesh.Take(), Material.Lit with { Gloss = 0.7f });
         mesh.Cylinder(new Vector3(0, 0.65f, 0), new Vector3(0, 1.3f, 0), 0.03f, 4, Color.Hex(0xB0B4B8));
         Fx.Solid(icon, "Chain", mesh.ToMesh());
         icon.Add(new ClipPlayer

@@ -163,12 +163,15 @@ public static class HudSprites
         _ => (Color.Hex(0xA6B985), Color.Hex(0x7C9160), Color.Hex(0x9A8E74), Color.Hex(0x8C8C80)),
     };
 
-    static void DrawDot(SKCanvas canvas, Vector2 size)
+    static void DrawDot(SKCanvas canvas, Vector2 size) => DrawRimmedDisc(canvas, size, 5);
+
+    /// <summary>A white disc to be tinted, in a dark rim the given number of pixels from the picture's edge.</summary>
+    static void DrawRimmedDisc(SKCanvas canvas, Vector2 size, float rim)
     {
         using var edge = FillPaint(Color.Hex(0x0A1322));
         canvas.DrawCircle(size.X / 2, size.Y / 2, size.X / 2 - 1, edge);
         using var face = FillPaint(Color.White);
-        canvas.DrawCircle(size.X / 2, size.Y / 2, size.X / 2 - 5, face);
+        canvas.DrawCircle(size.X / 2, size.Y / 2, size.X / 2 - rim, face);
     }
 
     /// <summary>A fan of sight opening upwards from the centre of the picture.</summary>
@@ -318,13 +321,7 @@ public static class HudSprites
         canvas.DrawCircle(r, r, r - 3, ring);
     }
 
-    static void DrawPlate(SKCanvas canvas, Vector2 size)
-    {
-        using var edge = FillPaint(Color.Hex(0x0A1322));
-        canvas.DrawCircle(size.X / 2, size.Y / 2, size.X / 2 - 1, edge);
-        using var face = FillPaint(Color.White);
-        canvas.DrawCircle(size.X / 2, size.Y / 2, size.X / 2 - 4, face);
-    }
+    static void DrawPlate(SKCanvas canvas, Vector2 size) => DrawRimmedDisc(canvas, size, 4);
 
     static void DrawSkull(SKCanvas canvas, Vector2 size)
     {

@@ -113,9 +113,8 @@ public static class LobbyYard
         mesh.Box(new Vector3(0, 2.4f, -13.6f), new Vector3(40, 0.5f, 0.3f), Color.Hex(0xFFB83A));
         for (int i = -2; i <= 2; i++)
             mesh.Box(new Vector3(i * 6, 11.5f, 0), new Vector3(0.5f, 0.8f, 40), Color.Hex(0x2A3038));
-        new Node("Bay", root).Add(new MeshRenderer { Mesh = mesh.ToMesh(), Material = Material.Lit, IsStatic = true });
+        new Node("Bay", root).Add(new MeshRenderer { Mesh = mesh.Take(), Material = Material.Lit, IsStatic = true });
         // A ceiling over the beams, so that the garage camera never looks out at the sky; it lets the sun through.
-        mesh.Clear();
         mesh.Box(new Vector3(0, 12.2f, 0), new Vector3(40, 0.4f, 40), Color.Hex(0x232930));
         new Node("Roof", root).Add(new MeshRenderer
         {

@@ -110,8 +110,7 @@ public static class SoldierModel
 
     static void Part(Node joint, MeshBuilder mesh)
     {
-        joint.Add(new MeshRenderer { Mesh = mesh.ToMesh(), Material = Material.Lit });
-        mesh.Clear();
+        joint.Add(new MeshRenderer { Mesh = mesh.Take(), Material = Material.Lit });
     }
 
     static void Pelvis(MeshBuilder mesh, Cloth cloth, float breadth)

@@ -56,11 +56,7 @@ static class LobbyChestModels
     {
         var root = new Node("chest_shadow");
         var mesh = new MeshBuilder();
-        var disc = MeshBuilder.Ring(20, 0.95f, 0.7f);
-        Span<Vector3> face = stackalloc Vector3[disc.Length];
-        for (int i = 0; i < disc.Length; i++)
-            face[i] = new Vector3(disc[i].X, 0.01f, disc[i].Y);
-        mesh.Face(face, Color.Hex(0x000000, 0.35f), Vector3.UnitY);
+        mesh.Floor(MeshBuilder.Ring(20, 0.95f, 0.7f), 0.01f, Color.Hex(0x000000, 0.35f));
         Fx.Solid(root, "shadow", mesh.ToMesh(), Material.Transparent with { Decal = true }, shadow: false);
         return root;
     }

@@ -196,12 +196,11 @@ public static class SceneryBuilder
     {
         new Node(name, parent).Add(new MeshRenderer
         {
-            Mesh = mesh.ToMesh(),
+            Mesh = mesh.Take(),
             Material = Material.Lit with { Decal = true, Order = order },
             CastsShadow = false,
             IsStatic = true,
         });
-        mesh.Clear();
     }
 
     static void Rails(Node parent, IReadOnlyList<Vector2> points, MeshBuilder mesh)
@@ -227,8 +226,7 @@ public static class SceneryBuilder
             foreach (float gauge in (ReadOnlySpan<float>)[-0.75f, 0.75f])
                 mesh.Box((middle + side * gauge).AtHeight(0.16f), new(0.12f, 0.12f, length + 0.02f), steel, yaw);
         }
-        new Node("Rails", parent).Add(new MeshRenderer { Mesh = mesh.ToMesh(), IsStatic = true });
-        mesh.Clear();
+        new Node("Rails", parent).Add(new MeshRenderer { Mesh = mesh.Take(), IsStatic = true });
     }
 
     static void Piece(MapPiece piece, int index, MapLook look, MeshBuilder mesh, Node statics, Node cover, Node props,
@@ -243,8 +241,7 @@ public static class SceneryBuilder
             case PieceRole.Solid or PieceRole.Decor:
                 PieceModels.Draw(mesh, piece, look, seed);
                 new Node(name, statics) { Position = place, Euler = turn }
-                    .Add(new MeshRenderer { Mesh = mesh.ToMesh(), IsStatic = true });
-                mesh.Clear();
+                    .Add(new MeshRenderer { Mesh = mesh.Take(), IsStatic = true });
                 if (piece.Role == PieceRole.Solid)
                 {
                     new Node(name, cover) { Position = place, Euler = turn, Layer = terrain }
@@ -255,18 +252,15 @@ public static class SceneryBuilder
                 var breakable = new Node(name, props) { Position = place, Euler = turn };
                 breakable.Add(new BoxCollider { Size = piece.Size, Center = new(0, piece.Size.Y / 2, 0), IsTrigger = true });
                 PieceModels.Draw(mesh, piece, look, seed);
-                new Node(IntactName, breakable).Add(new MeshRenderer { Mesh = mesh.ToMesh() });
-                mesh.Clear();
+                new Node(IntactName, breakable).Add(new MeshRenderer { Mesh = mesh.Take() });
                 PieceModels.Draw(mesh, piece, look, seed, broken: true);
-                new Node(BrokenName, breakable) { Active = false }.Add(new MeshRenderer { Mesh = mesh.ToMesh() });
-                mesh.Clear();
+                new Node(BrokenName, breakable) { Active = false }.Add(new MeshRenderer { Mesh = mesh.Take() });
                 break;
             default:
                 var standing = new Node(name, props) { Position = place, Euler = turn };
                 standing.Add(new BoxCollider { Size = piece.Size, Center = new(0, piece.Size.Y / 2, 0), IsTrigger = true });
                 PieceModels.Draw(mesh, piece, look, seed);
-                standing.Add(new MeshRenderer { Mesh = mesh.ToMesh() });
-                mesh.Clear();
+                standing.Add(new MeshRenderer { Mesh = mesh.Take() });
                 break;
         }
     }

@@ -37,6 +37,14 @@ public sealed class MeshBuilder
 
     public Mesh ToMesh() => new(CollectionsMarshal.AsSpan(vertices), CollectionsMarshal.AsSpan(indices));
 
+    /// <summary>The mesh built so far, leaving the builder empty for the next part.</summary>
+    public Mesh Take()
+    {
+        var mesh = ToMesh();
+        Clear();
+        return mesh;
+    }
+
     public void Clear()
     {
         vertices.Clear();
@@ -70,6 +78,15 @@ public sealed class MeshBuilder
             indices.Add(first + (reversed ? i + 1 : i));
             indices.Add(first + (reversed ? i : i + 1));
         }
+    }
+
+    /// <summary>A level face facing up at the given height, from an outline in x and z such as a ring.</summary>
+    public void Floor(ReadOnlySpan<Vector2> outline, float y, Color color)
+    {
+        Span<Vector3> corners = stackalloc Vector3[outline.Length];
+        for (int i = 0; i < outline.Length; i++)
+            corners[i] = new Vector3(outline[i].X, y, outline[i].Y);
+        Face(corners, color, Vector3.UnitY);
     }
 
     /// <summary>A convex solid between two rings of as many points, with caps of their own colour.</summary>

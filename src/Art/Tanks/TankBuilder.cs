@@ -97,14 +97,11 @@ public static class TankBuilder
         var tracks = new Node("Tracks", trackBase);
         float width = look.TrackWidth * 0.8f;
         TankMeshes.RoadWheel(mesh, look, paint, width);
-        var roadWheel = mesh.ToMesh();
-        mesh.Clear();
+        var roadWheel = mesh.Take();
         TankMeshes.Sprocket(mesh, look, paint, width);
-        var sprocket = mesh.ToMesh();
-        mesh.Clear();
+        var sprocket = mesh.Take();
         TankMeshes.Idler(mesh, look, paint, width);
-        var idler = mesh.ToMesh();
-        mesh.Clear();
+        var idler = mesh.Take();
 
         foreach (var (side, letter) in (ReadOnlySpan<(float, string)>)[(-1, "L"), (1, "R")])
         {
@@ -158,8 +155,7 @@ public static class TankBuilder
     static Node Part(string name, Node parent, MeshBuilder mesh)
     {
         var node = new Node(name, parent);
-        node.Add(new MeshRenderer { Mesh = mesh.ToMesh() });
-        mesh.Clear();
+        node.Add(new MeshRenderer { Mesh = mesh.Take() });
         return node;
     }
 }

@@ -27,8 +27,7 @@ public static class TruckBuilder
         Chassis(mesh);
         Cab(mesh);
         Cargo(mesh);
-        new Node("Body", root).Add(new MeshRenderer { Mesh = mesh.ToMesh() });
-        mesh.Clear();
+        new Node("Body", root).Add(new MeshRenderer { Mesh = mesh.Take() });
 
         mesh.Cylinder(new(-TireWidth / 2, 0, 0), new(TireWidth / 2, 0, 0), TankParts.TireRadius, 10, Rubber, Rim.Shaded(0.8f));
         mesh.Cylinder(new(-TireWidth / 2 - 0.04f, 0, 0), new(TireWidth / 2 + 0.04f, 0, 0), 0.34f, 6, Rim);

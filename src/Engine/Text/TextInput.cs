@@ -170,26 +170,22 @@ public sealed class TextInput : Graphic, IPointerDownHandler, IBeginDragHandler,
     protected internal override void OnCloned()
     {
         var (text0, holder0) = (layout, placeholder);
-        layout = new TextLayout
-        {
-            RichText = false,
-            Wrap = text0.Wrap,
-            FontSize = text0.FontSize,
-            Align = text0.Align,
-            VerticalAlign = text0.VerticalAlign,
-            Mask = text0.Mask,
-        };
-        placeholder = new TextLayout
-        {
-            RichText = false,
-            Wrap = holder0.Wrap,
-            FontSize = holder0.FontSize,
-            Align = holder0.Align,
-            VerticalAlign = holder0.VerticalAlign,
-            Text = holder0.Text,
-        };
+        layout = PlainCopy(text0);
+        layout.Mask = text0.Mask;
+        placeholder = PlainCopy(holder0);
+        placeholder.Text = holder0.Text;
         (Changed, Submitted, EditingEnded) = (null, null, null);
     }
+
+    /// <summary>A layout of its own, set out like the given one, for a copy of the field.</summary>
+    static TextLayout PlainCopy(TextLayout from) => new()
+    {
+        RichText = false,
+        Wrap = from.Wrap,
+        FontSize = from.FontSize,
+        Align = from.Align,
+        VerticalAlign = from.VerticalAlign,
+    };
 
     protected internal override void Paint(UiPaint ui)
     {

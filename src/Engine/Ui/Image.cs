@@ -17,8 +17,7 @@ public class Image : Graphic
     readonly SKPaint paint = new() { IsAntialias = true };
     SKPathBuilder? fillBuilder;
     SKPath? fillShape;
-    SKColorFilter? tint;
-    SKColor tintFor;
+    TintFilter tint = new();
 
     public Sprite? Sprite { get; set; }
 
@@ -74,28 +73,17 @@ public class Image : Graphic
             canvas.Restore();
     }
 
-    protected internal override void OnCloned() => (fillBuilder, fillShape, tint) = (null, null, null);
+    protected internal override void OnCloned() => (fillBuilder, fillShape, tint) = (null, null, new());
 
-    protected internal override void OnDestroy() => tint?.Dispose();
-
-    /// <summary>The colour filter of a tint, remade only when the tint changes rather than every frame.</summary>
-    SKColorFilter TintFor(SKColor color)
-    {
-        if (tint is not null && tintFor == color)
-            return tint;
-        tint?.Dispose();
-        tint = SKColorFilter.CreateBlendMode(color, SKBlendMode.Modulate);
-        tintFor = color;
-        return tint;
-    }
+    protected internal override void OnDestroy() => tint.Dispose();
 
     void DrawSprite(SKCanvas canvas, Sprite sprite, UiPaint ui)
     {
         var image = sprite.ImageAt(ui.PixelScale * (Type == ImageType.Sliced ? BorderScale : 1));
         var bounds = ui.Bounds;
-        var tint = ui.Recolours(Color) ? TintFor(paint.Color) : null;
-        paint.ColorFilter = tint;
-        paint.Color = tint is null ? paint.Color : SKColors.White.WithAlpha(paint.Color.Alpha);
+        var filter = ui.Recolours(Color) ? tint.For(paint.Color) : null;
+        paint.ColorFilter = filter;
+        paint.Color = filter is null ? paint.Color : SKColors.White.WithAlpha(paint.Color.Alpha);
         switch (Type)
         {
             case ImageType.Sliced when sprite.Border != default:

@@ -12,8 +12,7 @@ public sealed class TextureImage : Graphic
     // The shader and the tint are remade only when what they were made for changes, not every frame.
     SKShader? shader;
     (SKImage?, Rect, Vector2) shaderFor;
-    SKColorFilter? tint;
-    SKColor tintFor;
+    TintFilter tint = new();
 
     public SKImage? Texture { get; set; }
 
@@ -26,7 +25,7 @@ public sealed class TextureImage : Graphic
             return;
         paint.Shader = ShaderFor(texture, UvRect, ui.Size);
         paint.Color = ui.Faded(Color);
-        paint.ColorFilter = ui.Recolours(Color) ? TintFor(paint.Color) : null;
+        paint.ColorFilter = ui.Recolours(Color) ? tint.For(paint.Color) : null;
         ui.Canvas.DrawRect(ui.Bounds, paint);
         (paint.Shader, paint.ColorFilter) = (null, null);
     }
@@ -46,21 +45,11 @@ public sealed class TextureImage : Graphic
         return shader;
     }
 
-    SKColorFilter TintFor(SKColor color)
-    {
-        if (tint is not null && tintFor == color)
-            return tint;
-        tint?.Dispose();
-        tint = SKColorFilter.CreateBlendMode(color, SKBlendMode.Modulate);
-        tintFor = color;
-        return tint;
-    }
-
-    protected internal override void OnCloned() => (shader, tint) = (null, null);
+    protected internal override void OnCloned() => (shader, tint) = (null, new());
 
     protected internal override void OnDestroy()
     {
         shader?.Dispose();
-        tint?.Dispose();
+        tint.Dispose();
     }
 }

@@ -42,18 +42,19 @@ public sealed class TcpConnection(ConnectionEventHandler evHandler) : Connection
             _socket = socket;
             _readStream = null;
         }
-        if (!TryConnect(socket, new IPEndPoint(address, port), connectTimeout))
-        {
-            socket.Dispose();
-            Raise(NetworkEvent.Disconnect, "Connect Failed");
-            return;
-        }
         try
         {
+            if (!TryConnect(socket, new IPEndPoint(address, port), connectTimeout))
+            {
+                socket.Dispose();
+                Raise(NetworkEvent.Disconnect, "Connect Failed");
+                return;
+            }
             Greet(socket);
         }
         catch (Exception error)
         {
+            // A refused connect ends this connection like any later failure does; closing it is the client's part.
             Raise(NetworkEvent.Disconnect, error.Message);
         }
     }

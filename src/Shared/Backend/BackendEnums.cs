@@ -106,7 +106,7 @@ public enum ChestType
     LEGENDARYLIGHTNING = 16,
 }
 
-/// <summary>What a mail is about.</summary>
+/// <summary>What a mail is about; system mails carry rewards, all others are messages.</summary>
 public enum MailType
 {
     JoinRequestPassed = 1,

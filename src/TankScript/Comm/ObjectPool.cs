@@ -6,6 +6,17 @@ namespace Brakmor.TankScript;
 /// </summary>
 public sealed class ObjectPool : Component
 {
+    public const string TEMPLATE = "ObjectPool";
+
+    /// <summary>The pool's object, which the battle scene makes as it loads.</summary>
+    [Template(PrefabMenu.Other, TEMPLATE)]
+    static Node Build()
+    {
+        var node = new Node(TEMPLATE);
+        node.Add(new ObjectPool());
+        return node;
+    }
+
     /// <summary>The pool of the running battle; none outside a battle.</summary>
     public static ObjectPool? Instance { get; private set; }
 

@@ -74,6 +74,41 @@ public class NetworkClientTests
     }
 
     [Fact]
+    public void Kcp_asks_every_half_second_and_gives_up_after_five_seconds_without_an_answer()
+    {
+        using var silent = new UdpClient(new IPEndPoint(IPAddress.Loopback, 0));
+        var (client, packets) = Collecting(ConnectionType.KCP_CONNECTION);
+        var clock = Stopwatch.StartNew();
+        client.Connect("127.0.0.1", ((IPEndPoint)silent.Client.LocalEndPoint!).Port);
+
+        Tick(client, () => !packets.IsEmpty);
+        var waited = clock.Elapsed;
+        int requests = 0;
+        while (silent.Available > 0)
+        {
+            IPEndPoint? from = null;
+            requests += KcpGreeting.IsRequest(silent.Receive(ref from)) ? 1 : 0;
+        }
+
+        Assert.Equal("1:Disconnect conv:0 ErrConv:0, err:Timeout", Describe(Assert.Single(packets)));
+        Assert.InRange(waited.TotalSeconds, 5, 9);
+        Assert.InRange(requests, 9, 11);
+    }
+
+    [Fact]
+    public void A_refused_tcp_connect_is_reported_as_the_connection_s_loss()
+    {
+        using var nobody = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp);
+        nobody.Bind(new IPEndPoint(IPAddress.Loopback, 0));
+        var (client, packets) = Collecting(ConnectionType.TCP_CONNECTION);
+        client.Connect("127.0.0.1", ((IPEndPoint)nobody.LocalEndPoint!).Port);
+
+        Tick(client, () => !packets.IsEmpty);
+        Thread.Sleep(50);
+        Assert.Matches(@"^1:Disconnect conv:0 ErrConv:0, err:\S", Describe(Assert.Single(packets)));
+    }
+
+    [Fact]
     public void Kcp_drops_answers_and_notices_it_cannot_read_and_ends_on_its_own_notice()
     {
         using var server = new UdpClient(new IPEndPoint(IPAddress.Loopback, 0));

@@ -240,7 +240,7 @@ public sealed class AbilityTests : IDisposable
         foreach (var (name, left) in new[] { ("Speedup", 40 - 20), ("Siege", 40 - 30) })
         {
             var tank = Carrier(name);
-            var gun = new TankMainGun(tank.GetItemObject(), 60) { CurrentReloadFrames = 40 };
+            var gun = new TankMainGun(tank.GetItemObject(), 60) { curBulletReloadFrame = 40 };
             var used = Message(tank, ABILITY_STATE.AS_JUST_USED);
             used.speedup = new() { speedup_frames = 100, max_speedup_frames = 100 };
             used.siege = new() { siege_frames = 100, max_siege_frames = 100 };
@@ -248,7 +248,7 @@ public sealed class AbilityTests : IDisposable
 
             gun.RefreshCooldown();
 
-            Assert.Equal(left, gun.CurrentReloadFrames);
+            Assert.Equal(left, gun.curBulletReloadFrame);
         }
     }
 

@@ -85,6 +85,33 @@ public sealed class BattleCameraTests : IDisposable
     }
 
     [Fact]
+    public void The_battle_is_heard_from_the_camera_so_a_far_shot_is_faint_beside_a_near_one()
+    {
+        var clip = new AudioClip("Hum", 1, Mixer.SampleRate, () => [.. Enumerable.Repeat(0.5f, Mixer.SampleRate)]);
+        var ear = camera.GetCamera().Node.Position;
+        float Heard(float metres)
+        {
+            Mixer.HasOutput = true;
+            var source = new Node { Position = ear + camera.GetCamera().Node.Forward * metres }
+                .Add(new AudioSource { Clip = clip, SpatialBlend = 1, MinDistance = 5, MaxDistance = 300 });
+            source.Play();
+            Mixer.HasOutput = false;
+            Assert.True(SpinWait.SpinUntil(() => clip.Samples is not null, TimeSpan.FromSeconds(30)));
+            var stereo = new float[2];
+            Mixer.Fill(stereo);
+            source.Stop();
+            source.Node.Destroy();
+            // A stopped voice fades out rather than clicking; let it go before the next one is heard.
+            Mixer.Fill(new float[Mixer.SampleRate]);
+            return stereo[0] + stereo[1];
+        }
+
+        float near = Heard(4), far = Heard(150);
+        Assert.Equal(1, near, 0.01f);
+        Assert.InRange(far, 0.01f, near / 20);
+    }
+
+    [Fact]
     public void The_scope_opens_from_half_zoom_and_narrows_the_view_by_the_tank_scope()
     {
         camera.OpenOrCloseZoomView(true);
@@ -235,5 +262,36 @@ public sealed class BattleCameraTests : IDisposable
             Log.Written -= Record;
             own.Destory();
         }
+    }
+
+    [Fact]
+    public void A_watched_battle_taking_its_zoom_back_at_the_end_brings_the_camera_out_of_the_sniper_view()
+    {
+        Templates.Scan(typeof(Main).Assembly);
+        KvAudioManager.Instance.Init(0, 0);
+        AtlasUtil.LoadShareAtlas();
+        AtlasUtil.LoadBattleAtlas();
+        PrepareGameData.Instance.Init(false);
+        PrepareGameData.Instance.SetSelfType(PLAYER_TYPE.PLAYER_TYPE_OBSERVER);
+        PrepareGameData.Instance.AddStaticPlayerInfo(new PB_BC_StaticPlayerInfo
+        {
+            player_id = 4,
+            hp = 100,
+            user_id = "solo",
+            voice_chat = new(),
+            user_data = new() { nickname = "Solo", legion_name = "", flag = "US" },
+        });
+        var world = new BattleLive(-9.81f, 0.05f, null, new BattleNetwork(isReplay: true), null, null, null, null);
+        Assert.Same(camera, world.GetSelfCamera());
+        camera.FocusSource = () => tank;
+        camera.OpenOrCloseZoomView(true);
+        Frames(12);
+        Assert.Equal(1, camera.GetZoomValue());
+
+        world.ResetZoom();
+        Frames(12);
+        Assert.Equal(0, camera.GetZoomValue());
+        DialogManager.Clear();
+        HudPool.Dispose();
     }
 }

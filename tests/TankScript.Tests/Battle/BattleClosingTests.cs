@@ -138,7 +138,7 @@ public sealed class BattleClosingTests : IDisposable
     }
 
     /// <summary>The recording's set-up, made over into that of a player on a map of the given id.</summary>
-    static (BattleGame World, ReplayData Data) AsPlayer(string recording, int mapId)
+    static (BattleGame World, ReplayData Data) AsPlayer(string recording, int mapId, int seat = 0)
     {
         var network = new BattleNetwork(isReplay: true);
         var data = new ReplayData(recording, network);
@@ -146,7 +146,7 @@ public sealed class BattleClosingTests : IDisposable
         prepare.isReplay = false;
         prepare.SetSelfType(PLAYER_TYPE.PLAYER_TYPE_PLAYER);
         prepare.GetStaticGameInfo()!.map_id = mapId;
-        var own = prepare.GetStaticPlayerInfos()[0];
+        var own = prepare.GetStaticPlayerInfos()[seat];
         own.is_you = true;
         prepare.blueTeam = own.team;
         var world = new BattleGame(-9.81f, 0.05f, null, network, null, null, null, null);
@@ -203,6 +203,36 @@ public sealed class BattleClosingTests : IDisposable
         Assert.Equal(("BtnClick", true), (click.Clip?.Name, click.IsPlaying));
         Assert.False(closing.ResultView.IsNextShown);
         KvAudioManager.Instance.Init(0, 0);
+    }
+
+    [Fact]
+    public void The_controls_and_the_reticle_give_way_at_the_finish_though_the_own_tank_lives_on()
+    {
+        var recording = Record(GAME_MODE.GM_TDM, 1, 5, out _);
+        // This seat's tank is alive when the battle is decided.
+        var (world, data) = AsPlayer(recording, 1, seat: 1);
+        new Node("ObjectPool").Add(new ObjectPool()).LoadPrefab(TankGameConfig.MAX_PLAYER, []);
+        int shownInFight = 0, shownAfterFinish = 0, finishedFrames = 0;
+
+        PlayToTheEnd(world, () =>
+        {
+            while (!data.IsEmpty() && world.GetRemoteBufFrame() <= world.GetRemoteFrame() + 2)
+                data.Update();
+            var controls = world.GetSelfTankCtr()!;
+            bool aimShown = world.GetSelfTank()!.GetTargetingSys()?.UI.IsShown == true;
+            if (world.GetState() != BattleState.Run || !world.IsFinished)
+            {
+                shownInFight += controls.Visible && aimShown ? 1 : 0;
+                return;
+            }
+            finishedFrames++;
+            shownAfterFinish += controls.Visible || aimShown ? 1 : 0;
+        });
+
+        Assert.True(shownInFight > 0, "the controls never showed in the fighting");
+        // The battle runs on for its last seconds after it is decided.
+        Assert.InRange(finishedFrames, 40, 100);
+        Assert.Equal(0, shownAfterFinish);
     }
 
     [Fact]

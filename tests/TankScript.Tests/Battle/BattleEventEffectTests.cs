@@ -41,7 +41,7 @@ public sealed class BattleEventEffectTests : IDisposable
         world.AllowShowStage();
 
         bool tracedKiller = false, glowed = false;
-        var focus = (TankObject)PrepareGameData.Instance.GetFocusTank()!;
+        var focus = PrepareGameData.Instance.GetFocusTank()!;
         for (int frame = 0; frame < 20 * 60 * 20 && world.GetState() == BattleState.Run; frame++)
         {
             bool alive = focus.IsAlive();

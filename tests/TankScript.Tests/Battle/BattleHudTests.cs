@@ -67,7 +67,7 @@ public sealed class BattleHudTests : IDisposable
     {
         var (world, hud, replay) = PlayFor(GAME_MODE.GM_TDM, 1, 3, seconds: 20);
         var map = hud.GetMiniMapView();
-        var focus = (TankObject)PrepareGameData.Instance.GetFocusTank()!;
+        var focus = PrepareGameData.Instance.GetFocusTank()!;
         var centre = new Vector2(MiniMapView.PictureSize / 2);
         var p = map.FocusIcon!.GetPos(map.MapScale);
         var root = focus.GetDisplayObject().Root.Position;
@@ -190,6 +190,24 @@ public sealed class BattleHudTests : IDisposable
         // A tip that comes in after the finish stays out of sight.
         hud.ShowFlagCaptureView(true, "A");
         Assert.Equal(0, hud.killTipItem.Alpha);
+    }
+
+    [Fact]
+    public void A_battle_that_fails_under_the_mode_title_takes_its_banners_down()
+    {
+        var (world, hud, replay) = PlayFor(GAME_MODE.GM_TDM, 1, 3, seconds: 2);
+        Assert.True(hud.IsModeTitleShown);
+
+        world.SetError();
+        for (int frame = 0; frame < 5; frame++)
+        {
+            loop.Step();
+            world.Update();
+        }
+
+        Assert.False(hud.IsModeTitleShown);
+        Assert.True(hud.isGameNoticeDismiss());
+        _ = replay;
     }
 
     [Fact]
@@ -430,6 +448,31 @@ public sealed class BattleHudTests : IDisposable
                         Assert.False(parts[i].Overlaps(parts[j]), $"parts {i} and {j} of a row overlap");
                 }
             }
+        }
+    }
+
+    [Fact]
+    public void Each_report_row_names_its_player_and_tank_and_is_rimmed_only_for_the_own_tank()
+    {
+        TankGameConfig.Init();
+        var (world, _, replay) = PlayFor(GAME_MODE.GM_TDM, 1, 3, 2);
+        var hud = world.GetBattleInfoUICtr();
+        hud.ShowBattleReport();
+        Step(world, replay);
+
+        var rows = hud.Report!.View!.Players;
+        Assert.Equal(world.Players.Count, rows.Count);
+        foreach (var row in rows)
+        {
+            var tank = row.tank;
+            var config = tank.GetTankConfig()!;
+            Assert.Equal(tank.IsSelf(), row.border["ImageSelf"].Active);
+            Assert.Equal(tank.GetNickName(), row.border.Require<Label>("TextName").Text);
+            Assert.Equal(tank.GetLegionName(), row.border.Require<Label>("TextAlliance").Text);
+            Assert.Equal(Texts.Get(config.tank), row.border.Require<Label>("ImageLN/TextName").Text);
+            Assert.Equal(config.quality + 1, row.border["ImageStar"].Children.Count(star => star.Active));
+            Assert.NotNull(row.border.Require<Image>("ImageHB/ImageIcon").Sprite);
+            Assert.NotNull(row.border.Require<Image>("ImageLN/ImageLevel").Sprite);
         }
     }
 

@@ -59,6 +59,32 @@ public sealed class BattleLinkErrorTests : IDisposable
         Assert.False(next.IsConnected());
     }
 
+    [Fact]
+    public void The_first_pump_pings_then_one_a_second_and_the_eleventh_unanswered_step_ends_the_link()
+    {
+        using var loop = new FrameLoop(new SteadyClock(0.25f));
+        var network = Connected();
+        List<int> pingedAt = [];
+        for (int pump = 1; pump <= 49 && !network.HasError; pump++)
+        {
+            loop.Step();
+            network.Update();
+            while (link.GetSendPacket() is { } sent)
+            {
+                if (sent.Id == MsgType.MT_PB_CB_GameplayPing)
+                    pingedAt.Add(pump);
+            }
+            if (pump == 1)
+                link.Arrive(BattleCodec.Encode(new PB_BC_GameplayPong()));
+            Assert.Equal(pump == 49, network.HasError);
+        }
+
+        // Four pumps a second: a step at pumps 1, 5, 9 ...; only the one after the answered ping sends again.
+        Assert.Equal([1, 5], pingedAt);
+        Assert.True(DialogManager.IsErrorDialogOpen);
+        Assert.False(network.IsConnected());
+    }
+
     /// <summary>Every message the client reads, by id.</summary>
     static readonly MsgType[] Read =
     [

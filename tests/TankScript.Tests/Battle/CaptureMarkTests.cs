@@ -46,7 +46,7 @@ public sealed class CaptureMarkTests : IDisposable
 
     static TEAM_TYPE Rival(TEAM_TYPE team) => team == TEAM_TYPE.TEAM_1 ? TEAM_TYPE.TEAM_2 : TEAM_TYPE.TEAM_1;
 
-    TEAM_TYPE FocusTeam => ((TankObject)PrepareGameData.Instance.GetFocusTank()!).GetTeam();
+    TEAM_TYPE FocusTeam => PrepareGameData.Instance.GetFocusTank()!.GetTeam();
 
     public static TheoryData<TEAM_TYPE, TEAM_TYPE, int, bool, FlagState> States => new()
     {
@@ -70,6 +70,27 @@ public sealed class CaptureMarkTests : IDisposable
     {
         var state = new PB_BC_DynamicFlagInfo { capture_state = capturing, score_state = owner, capture_frames = frames };
         Assert.Equal(expected, FlagObject.LogicStateOf(state, teamOne ? TEAM_TYPE.TEAM_1 : TEAM_TYPE.TEAM_2));
+    }
+
+    [Fact]
+    public void The_state_lines_backing_hugs_its_words_and_goes_with_them()
+    {
+        var mark = world.GetFlagInfos()[0].capMark;
+        var backing = mark.stateInfo!.Get<Image>()!;
+        float full = mark.stateInfo.SizeDelta.X;
+
+        mark.SetStateInfo(Texts.Get("FLAGSTATE_CAPTURE"));
+        float word = mark.stateInfo.SizeDelta.X;
+        mark.SetStateInfo(Texts.Get("FLAGSTATE_CONTESTED"));
+        float longer = mark.stateInfo.SizeDelta.X;
+        mark.SetStateInfo(new string('W', 60));
+
+        Assert.True(backing.Enabled);
+        Assert.InRange(word, 40, full * 0.7f);
+        Assert.InRange(longer, word + 1, full);
+        Assert.Equal(full, mark.stateInfo.SizeDelta.X);
+        mark.SetStateInfo("");
+        Assert.False(backing.Enabled);
     }
 
     [Fact]
@@ -195,7 +216,7 @@ public sealed class CaptureMarkTests : IDisposable
         while (world.GetState() == BattleState.Run)
         {
             Step();
-            var focus = ((TankObject)PrepareGameData.Instance.GetFocusTank()!).GetDisplayObject().GetPosition();
+            var focus = PrepareGameData.Instance.GetFocusTank()!.GetDisplayObject().GetPosition();
             foreach (var flag in flags)
             {
                 var info = flag.GetInfo();
@@ -228,5 +249,32 @@ public sealed class CaptureMarkTests : IDisposable
         Assert.True(flags.All(flag => flag.IsDestroyed));
         loop.Step();
         Assert.All(marks, mark => Assert.True(mark.IsDestroyed));
+    }
+
+    [Fact]
+    public void Every_marker_is_placed_from_where_the_camera_stands_once_it_has_moved_in_that_frame()
+    {
+        var camera = world.GetSelfCamera()!.GetCamera();
+        var canvas = Stage.Find(KvScene.CANVAS_NAME)!;
+        int turns = 0;
+        for (int frame = 0; frame < 300 && world.IsRun(); frame++)
+        {
+            var before = camera.Node.Rotation;
+            var at = camera.Node.Position;
+            Step();
+            if (camera.Node.Rotation != before || camera.Node.Position != at)
+                turns++;
+            foreach (var flag in world.GetFlagInfos())
+            {
+                var point = flag.GetStaticInfo().pos;
+                KvUtilityTools.MapWorldPosToScreenPos(camera, canvas,
+                    new Vector3(point.x, FlagObject.MarkHeight, point.z), out var expected, out _,
+                    FlagObject.OutScreenOffset);
+                var placed = flag.capMark.GetMarkObj()!.AnchoredPosition;
+                Assert.True(Vector2.Distance(new Vector2(expected.X, expected.Y), placed) < 0.01f,
+                    $"frame {frame}: the marker of {flag.GetStaticInfo().name} stands at {placed}, the camera shows the point at {expected}");
+            }
+        }
+        Assert.True(turns > 50, $"the camera moved in only {turns} frames");
     }
 }

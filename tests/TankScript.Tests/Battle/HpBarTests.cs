@@ -150,7 +150,7 @@ public sealed class HpBarTests : IDisposable
         float fromFocus, bool shown)
     {
         var (world, _) = PlayFor(GAME_MODE.GM_TDM, 1, 3, seconds: 2);
-        var focus = (TankObject)PrepareGameData.Instance.GetFocusTank()!;
+        var focus = PrepareGameData.Instance.GetFocusTank()!;
         var other = world.GetPlayers().First(tank => !tank.IsFocused());
         var view = other.GetDisplayObject().GetHPView();
         var focusAt = focus.GetCurrPosition();

@@ -44,6 +44,38 @@ public sealed class OnScreenControlsTests : IDisposable
     }
 
     [Fact]
+    public void A_marker_at_the_screens_side_slides_off_the_button_it_would_stand_on_and_stays_on_the_screen()
+    {
+        var view = NewControls().CtrlView!;
+        var layer = new Node("Markers", canvas);
+        layer.FillParent();
+        loop.Step();
+        float halfWidth = layer.Rect.Size.X / 2, halfHeight = layer.Rect.Size.Y / 2;
+        const float radius = 35, edge = 50;
+        var free = new Vector3(0, halfHeight - edge, 0);
+        Assert.Equal(free, MarkerClearance.Clear(view.Controls, layer, free, radius, edge));
+
+        // The ability's button shows once the tank has an ability.
+        var shown = view.Controls.Where(control => control.ActiveInTree).ToList();
+        Assert.Equal(4, shown.Count);
+        foreach (var button in shown)
+        {
+            var rect = Ui.ScreenRect(button);
+            var middle = Ui.ScreenToLocal(layer, rect.Center);
+            // A marker held to the side's edge, level with the button, as one for a point off that side.
+            float x = middle.X < 0 ? edge - halfWidth : halfWidth - edge;
+            var marker = new Vector3(MathF.Abs(middle.X - x) < 200 ? x : middle.X, middle.Y, 0);
+            var cleared = MarkerClearance.Clear(view.Controls, layer, marker, radius, edge);
+
+            Assert.Equal(marker.X, cleared.X);
+            Assert.InRange(cleared.Y, -halfHeight + edge, halfHeight - edge);
+            var screen = Ui.LocalToScreen(layer, new Vector2(cleared.X, cleared.Y));
+            foreach (var other in shown)
+                Assert.False(Ui.ScreenRect(other).Contains(screen), $"{button.Name}: the marker stands on {other.Name}");
+        }
+    }
+
+    [Fact]
     public void The_driving_arrows_go_out_with_the_controls_even_while_the_stick_is_held()
     {
         var control = NewControls();
@@ -122,7 +154,7 @@ public sealed class OnScreenControlsTests : IDisposable
     public void The_reload_countdown_shows_tenths_up_to_a_second_and_whole_seconds_above(int frames, string shown)
     {
         var view = NewControls().CtrlView!;
-        tank.GetMainGun().CurrentReloadFrames = frames;
+        tank.GetMainGun().curBulletReloadFrame = frames;
         view.UpdateView(tank);
         Assert.Equal(shown, view.ReloadCountdown);
     }
@@ -188,7 +220,7 @@ public sealed class OnScreenControlsTests : IDisposable
     public void A_shot_while_reloading_is_refused_with_a_reminder_that_does_not_repeat_at_once()
     {
         var view = NewControls().CtrlView!;
-        tank.GetMainGun().CurrentReloadFrames = 5;
+        tank.GetMainGun().curBulletReloadFrame = 5;
         tank.ReadyFire();
         tank.ReadyFire();
         loop.Step();

@@ -111,7 +111,7 @@ public sealed class SelfTankCommandTests : IDisposable
         RunFrames(1);
         tank.ReadyFire();
         Assert.True(tank.HasPendingFire);
-        Assert.Equal(SelfTankFixture.ReloadFrames, tank.GetMainGun().CurrentReloadFrames);
+        Assert.Equal(SelfTankFixture.ReloadFrames, tank.GetMainGun().curBulletReloadFrame);
         tank.ReadyFire();                     // still reloading: nothing more
 
         Assert.Equal([2], RunFrames(1));
@@ -144,7 +144,7 @@ public sealed class SelfTankCommandTests : IDisposable
         Assert.Empty(RunFrames(60));
 
         tank.Active(new PB_BC_DynamicPlayerInfo { is_alive = true, ms = new() { q_w = 1 }, reload_frames = 3 });
-        Assert.Equal(3, tank.GetMainGun().CurrentReloadFrames);
+        Assert.Equal(3, tank.GetMainGun().curBulletReloadFrame);
         tank.SetJoyStick(0, 1, 0, 100);
         Assert.Equal([frame + 1], RunFrames(1));
         Assert.Null(LastSent().fire);

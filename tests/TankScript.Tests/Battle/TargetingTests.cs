@@ -12,6 +12,8 @@ public sealed class TargetingTests : IDisposable
     public TargetingTests()
     {
         Templates.Scan(typeof(TankBuilder).Assembly);
+        // The tanks' colliders, which the aim ray meets, are sized from the tank table.
+        TankGameConfig.Init();
         self = SelfTankFixture.NewSelfTank(tankId: 1);
         players.Add(self);
         TargetingSys.scanDistance = 110;

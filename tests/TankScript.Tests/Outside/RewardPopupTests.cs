@@ -70,6 +70,25 @@ public sealed class RewardPopupTests : ToolkitFixture, IDisposable
         Assert.Equal(Texts.Get("TANK_BOAR"), cells[1].Require<Label>("TextName").Text);
     }
 
+    [Theory]
+    [InlineData(3, 1.5f)]
+    [InlineData(4, 2f)]
+    public void A_rare_card_swells_wider_and_taller_in_its_turn_and_lands_at_its_size(int quality, float widest)
+    {
+        var cell = Show([Part(quality)]).content.Children[0];
+        float mostX = 0, mostY = 0;
+        for (int tenth = 0; tenth < 20; tenth++)
+        {
+            Loop.Step();
+            mostX = MathF.Max(mostX, cell.LocalScale.X);
+            mostY = MathF.Max(mostY, cell.LocalScale.Y);
+        }
+        Assert.Equal(widest, mostX, 0.01f);
+        Assert.Equal(widest, mostY, 0.05f);
+        Assert.Equal(new Vector3(1), cell.LocalScale);
+        Assert.False(cell["ImageBack"].Active);
+    }
+
     [Fact]
     public void Currencies_show_their_amount_large_ones_cut_and_a_bonus_trophy_line_is_marked()
     {

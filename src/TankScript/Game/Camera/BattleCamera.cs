@@ -49,7 +49,7 @@ public sealed class BattleCamera : Component
     MiniTankView miniTankView = null!;
 
     /// <summary>The focus tank, when the world has none: a test or a tool may set it.</summary>
-    public Func<IFocusTank?> FocusSource { get; set; } = () => PrepareGameData.Instance.GetFocusTank();
+    public Func<TankObject?> FocusSource { get; set; } = () => PrepareGameData.Instance.GetFocusTank();
 
     /// <summary>The start fly-in's progress, counting down to 0, where it ends; the world answers, or a test.</summary>
     public Func<float> StartingProgress { get; set; }
@@ -63,6 +63,8 @@ public sealed class BattleCamera : Component
         var pivot = new Node(PIVOT, rig);
         var main = new Node(MAIN_CAMERA, pivot);
         main.Add(new Camera());
+        // The battle is heard from where it is seen: shots far off are faint, and each comes from its side.
+        main.Add(new AudioListener());
         var mini = new Node(MINI_TANK_CAMERA, pivot);
         mini.Add(new Camera());
         return rig.Add<BattleCamera>();
@@ -101,13 +103,18 @@ public sealed class BattleCamera : Component
         miniTankCam.Enabled = false;
     }
 
-    TankObject? Focus => FocusSource() as TankObject;
+    TankObject? Focus => FocusSource();
 
-    public void Init(BattleWorld? w, TEAM_TYPE startTeam)
+    /// <param name="mapCentre">
+    /// The middle of the battlefield on the ground; the fly-in starts above the start team's half of the field, on
+    /// the way from its tanks towards the other side.
+    /// </param>
+    public void Init(BattleWorld? w, TEAM_TYPE startTeam, Vector2 mapCentre = default)
     {
         Outlog.Debug("init camera...");
         world = w;
-        initPos = startTeam == TEAM_TYPE.TEAM_1 ? new Vector3(-70, 60, -70) : new Vector3(70, 60, 70);
+        var centre = new Vector3(mapCentre.X, 0, mapCentre.Y);
+        initPos = centre + (startTeam == TEAM_TYPE.TEAM_1 ? new Vector3(-70, 60, -70) : new Vector3(70, 60, 70));
         zoomTime = 0;
         SNIPER_FOV = 1;
         clipCamera.Reset();

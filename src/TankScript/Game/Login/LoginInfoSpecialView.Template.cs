@@ -41,12 +41,7 @@ partial class LoginInfoSpecialView
         age.SetParent(root);
         age.AnchoredPosition = new Vector2(Theme.Gap, -Theme.Gap);
 
-        var version = Caption("TextVersion", "", new Vector2(420, 50), out view.textVersion, Theme.SmallSize,
-            TextAlign.Right);
-        (version.AnchorMin, version.AnchorMax, version.Pivot) = (Vector2.One, Vector2.One, Vector2.One);
-        version.AnchoredPosition = new Vector2(-Theme.Gap, -Theme.GapSmall);
-        version.SetParent(root);
-        view.textVersion.Color = Theme.TextMuted;
+        LoginInfoView.Version(root, out view.textVersion);
         return root;
     }
 

@@ -22,12 +22,17 @@ partial class LoginInfoView
         Caption("TextName", "", new Vector2(840, 90), out view.textTap, Theme.TitleSize).WithParent(line);
         line.WithParent(root, new Vector2(0, -330));
 
-        var version = Caption("TextVersion", "", new Vector2(420, 50), out view.textVersion, Theme.SmallSize,
-            TextAlign.Right);
+        Version(root, out view.textVersion);
+        return root;
+    }
+
+    /// <summary>The build's version, small and muted in the top right corner of either title screen.</summary>
+    internal static void Version(Node root, out Label text)
+    {
+        var version = Caption("TextVersion", "", new Vector2(420, 50), out text, Theme.SmallSize, TextAlign.Right);
         (version.AnchorMin, version.AnchorMax, version.Pivot) = (Vector2.One, Vector2.One, Vector2.One);
         version.AnchoredPosition = new Vector2(-Theme.Gap, -Theme.GapSmall);
         version.SetParent(root);
-        view.textVersion.Color = Theme.TextMuted;
-        return root;
+        text.Color = Theme.TextMuted;
     }
 }

@@ -49,7 +49,7 @@ public sealed partial class BulletSystem
         Weapon weapon, TankObject? btTarget, bool canKill)
     {
         var shooter = battleWorld.GetPlayerById(pid);
-        var focus = PrepareGameData.Instance.GetFocusTank() as TankObject;
+        var focus = PrepareGameData.Instance.GetFocusTank();
         bool killCamera = StartsKillCamera(btTarget, canKill);
         bool byFocus = shooter is not null && shooter == focus;
         if (byFocus || (focus is not null && focus.HistoryCount > 0 && focus.CanHear(origin)))

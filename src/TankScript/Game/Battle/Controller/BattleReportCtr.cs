@@ -4,6 +4,7 @@ namespace Brakmor.TankScript;
 public sealed class BattleReportCtr : KvController
 {
     readonly Action? CloseAction;
+    readonly BattleReportView? battleReportView;
     readonly BattleWorld battleWorld;
 
     public BattleReportCtr(BattleWorld world, Node? parent, Action? close)
@@ -11,16 +12,17 @@ public sealed class BattleReportCtr : KvController
         CloseAction = close;
         battleWorld = world;
         Init(null, PrefabMenu.Inner, "BattleReport", parent);
-        if (kvView is BattleReportView view)
+        battleReportView = kvView as BattleReportView;
+        if (battleReportView is not null)
         {
-            view.Node.SiblingIndex = int.MaxValue;
-            view.Show(world);
+            battleReportView.Node.SiblingIndex = int.MaxValue;
+            battleReportView.Show(world);
         }
     }
 
-    public BattleReportView? View => kvView as BattleReportView;
+    public BattleReportView? View => battleReportView;
 
-    public void Update() => View?.RefreshUI(battleWorld);
+    public void Update() => battleReportView?.RefreshUI(battleWorld);
 
     public override void OnRelease(Node widget, PointerEvent pointer)
     {

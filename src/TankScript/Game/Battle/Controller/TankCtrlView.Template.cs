@@ -65,8 +65,9 @@ partial class TankCtrlView
         var fire = FireButton("BtnAssist", 140, out view.imageLeftFireCD, out view.imageLeftFireIcon,
             out view.textLeftFireCD, Texts.Get("KEY_FIRE"));
         view.btnFireLeft = fire;
-        // Under the HUD's connection line, clear of the joystick's ring.
-        fire.Anchored(Vector2.Zero, new Vector2(120, 600)).SetParent(left);
+        // Under the HUD's connection line, clear of the joystick's ring, and in from the edge far enough that the
+        // markers of what lies off the screen's side pass beside it.
+        fire.Anchored(Vector2.Zero, new Vector2(230, 600)).SetParent(left);
         return left;
     }
 

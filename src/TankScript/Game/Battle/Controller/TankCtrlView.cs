@@ -68,6 +68,11 @@ public sealed partial class TankCtrlView : KvBaseView
 
     public void SetCenterPos(Vector2 position) => joyCenterPos = position;
 
+    Node[]? controls;
+
+    /// <summary>The buttons and the joystick, where the player's layout puts them.</summary>
+    public Node[] Controls => controls ??= [joystick, btnFireLeft, btnFireRight, btnAbility, btnZoom];
+
     public override void UpdateView(object? data)
     {
         if (data is SelfTankObject tank)
@@ -225,13 +230,13 @@ public sealed partial class TankCtrlView : KvBaseView
         float f = gun.GetReloadFillAmount();
         imageLeftFireCD.FillAmount = imageRightFireCD.FillAmount = f;
         imageLeftFireIcon.Color = imageRightFireIcon.Color = f > 0 ? Dimmed : Color.White;
-        float s = gun.CurrentReloadFrames / 20f;
+        float s = gun.curBulletReloadFrame / 20f;
         bool reloading = s > 0;
         textLeftFireCD.Node.Parent!.Active = reloading;
         textRightFireCD.Node.Parent!.Active = reloading;
         reloadInfo.Active = reloading;
         imageReloadInfoFore.FillAmount = f;
-        var (whole, tenths) = CountdownText(gun.CurrentReloadFrames);
+        var (whole, tenths) = CountdownText(gun.curBulletReloadFrame);
         fireTimeStr.SetString(whole, tenths);
         rightFireTimeStr.SetString(whole, tenths);
         reloadInfoTimeStr.SetString(whole, tenths);

@@ -92,7 +92,7 @@ public sealed class BattleReplay : BattleWorld
     protected override void UpdateDisplay()
     {
         base.UpdateDisplay();
-        battleCamera?.UpdateMiniTankView();
+        selfCamera?.UpdateMiniTankView();
     }
 
     public int GetReplayNowTime() => remoteFrame / 20;

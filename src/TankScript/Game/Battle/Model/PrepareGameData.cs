@@ -21,7 +21,7 @@ public sealed class PrepareGameData : KvSingleton<PrepareGameData>
     public List<PB_BC_StaticTruckInfo> staticTruckInfos = [];
     public TEAM_TYPE blueTeam = TEAM_TYPE.TEAM_1;
     public PLAYER_TYPE selfType;
-    public IFocusTank? focusTank;
+    public TankObject? focusTank;
     public int remoteFrame, localFrame;
     public long startTime;
     public Queue<PB_BC_BanEvent> banEvent = new();
@@ -188,7 +188,7 @@ public sealed class PrepareGameData : KvSingleton<PrepareGameData>
     /// <summary>Forgets the followed tank once its battle has been left, without touching the tank.</summary>
     public void ForgetFocusTank() => focusTank = null;
 
-    public void SetFocusTank(IFocusTank? tank)
+    public void SetFocusTank(TankObject? tank)
     {
         focusTank?.SetFocus(false);
         focusTank = tank;
@@ -204,7 +204,7 @@ public sealed class PrepareGameData : KvSingleton<PrepareGameData>
     public List<PB_BC_StaticFlagInfo> GetStaticFlagInfos() => staticFlagInfos;
     public List<PB_BC_StaticTruckInfo> GetStaticTruckInfos() => staticTruckInfos;
     public TEAM_TYPE GetBlueTeam() => blueTeam;
-    public IFocusTank? GetFocusTank() => focusTank;
+    public TankObject? GetFocusTank() => focusTank;
     public int GetRemoteFrame() => remoteFrame;
     public int GetLocalFrame() => localFrame;
     public bool IsReplay() => isReplay;

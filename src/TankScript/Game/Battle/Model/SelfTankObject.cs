@@ -114,9 +114,9 @@ public class SelfTankObject : TankObject
 
     public TankMainGun GetMainGun() => mainGun;
 
-    public float GetLeftFireCd() => mainGun.CurrentReloadFrames / 20f;
+    public float GetLeftFireCd() => mainGun.curBulletReloadFrame / 20f;
 
-    public float GetDefaultFireCd() => mainGun.MaxReloadFrames / 20f;
+    public float GetDefaultFireCd() => mainGun.maxBulletReloadFrame / 20f;
 
     public float GetInputAngle() => joyStickOrgAngle;
 
@@ -138,7 +138,7 @@ public class SelfTankObject : TankObject
         return info is { ability_id: not -1, count: > 0, ability_cd: 0 } && !itemObject.IsEquipd();
     }
 
-    public override void FinishCooldown() => mainGun.CurrentReloadFrames = 0;
+    public override void FinishCooldown() => mainGun.curBulletReloadFrame = 0;
 
     public override void RefreshCooldown() => mainGun.RefreshCooldown();
 
@@ -153,7 +153,7 @@ public class SelfTankObject : TankObject
     protected override void Active_PlayerIsAlive()
     {
         base.Active_PlayerIsAlive();
-        mainGun.CurrentReloadFrames = dynamicPlayerInfo.reload_frames;
+        mainGun.curBulletReloadFrame = dynamicPlayerInfo.reload_frames;
     }
 
     /// <summary>One local frame: the turret takes the drags, and a living tank builds and perhaps sends its command.</summary>

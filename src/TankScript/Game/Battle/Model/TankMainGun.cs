@@ -5,48 +5,49 @@ public class TankMainGun(TankItemObject itemObject, int maxReloadFrames)
 {
     readonly TankItemObject itemObject = itemObject;
 
-    public int MaxReloadFrames { get; private set; } = maxReloadFrames;
+    /// <summary>A full reload, in frames.</summary>
+    public int maxBulletReloadFrame = maxReloadFrames;
 
     /// <summary>Frames left until the gun is loaded; 0 or less is loaded.</summary>
-    public int CurrentReloadFrames { get; set; }
+    public int curBulletReloadFrame;
 
-    public bool IsLoaded => CurrentReloadFrames <= 0;
+    public bool IsLoaded => curBulletReloadFrame <= 0;
 
     public TankItemObject GetItemObject() => itemObject;
 
     public void Init(int reload)
     {
-        MaxReloadFrames = reload;
-        CurrentReloadFrames = 0;
+        maxBulletReloadFrame = reload;
+        curBulletReloadFrame = 0;
     }
 
     public bool AllowFire() => IsLoaded;
 
     /// <summary>A shot restarts the reload at the maximum, shortened by what the active abilities take off.</summary>
-    public void ResetCooldown() => CurrentReloadFrames = Math.Max(MaxReloadFrames + itemObject.GetBulletReloadAdd(), 0);
+    public void ResetCooldown() => curBulletReloadFrame = Math.Max(maxBulletReloadFrame + itemObject.GetBulletReloadAdd(), 0);
 
     /// <summary>A just-started ability shortens the running reload at once.</summary>
     public void RefreshCooldown() =>
-        CurrentReloadFrames = Math.Max(CurrentReloadFrames + itemObject.GetBulletReloadAdd(), 0);
+        curBulletReloadFrame = Math.Max(curBulletReloadFrame + itemObject.GetBulletReloadAdd(), 0);
 
-    public void FinishCooldown() => CurrentReloadFrames = 0;
+    public void FinishCooldown() => curBulletReloadFrame = 0;
 
     /// <summary>One frame of reload; true exactly on the frame the gun becomes loaded.</summary>
     public bool UpdateCooldown()
     {
-        if (CurrentReloadFrames <= 0)
+        if (curBulletReloadFrame <= 0)
             return false;
-        CurrentReloadFrames--;
-        return CurrentReloadFrames == 0;
+        curBulletReloadFrame--;
+        return curBulletReloadFrame == 0;
     }
 
-    public int GetCurBulletReloadFrame() => CurrentReloadFrames;
+    public int GetCurBulletReloadFrame() => curBulletReloadFrame;
 
-    public int GetMaxBulletReloadFrame() => MaxReloadFrames;
+    public int GetMaxBulletReloadFrame() => maxBulletReloadFrame;
 
-    public void SetCurrent(int frames) => CurrentReloadFrames = frames;
+    public void SetCurrent(int frames) => curBulletReloadFrame = frames;
 
     /// <summary>The reload still to go, 1 just after a shot and 0 when loaded.</summary>
     public float GetReloadFillAmount() =>
-        MaxReloadFrames <= 0 ? 0 : Math.Clamp((float)CurrentReloadFrames / MaxReloadFrames, 0, 1);
+        maxBulletReloadFrame <= 0 ? 0 : Math.Clamp((float)curBulletReloadFrame / maxBulletReloadFrame, 0, 1);
 }

@@ -51,7 +51,7 @@ partial class TankObject
 
     public bool IsBlueTeam() => GetTeam() == PrepareGameData.Instance.GetBlueTeam();
 
-    public bool IsFocusedTeammate() => PrepareGameData.Instance.GetFocusTank() is TankObject focus && focus.GetTeam() == GetTeam();
+    public bool IsFocusedTeammate() => PrepareGameData.Instance.GetFocusTank() is { } focus && focus.GetTeam() == GetTeam();
 
     public bool NeedShowSlider() => itemObject.NeedShowSlider();
     public bool ShowInMiniMap() => displayObject.IsShowInMap();

@@ -5,7 +5,7 @@ namespace Brakmor.TankScript;
 /// received frame by frame, its item and gun, and its display. It stores what the server says, counts a few timers
 /// down between messages, decodes pose steps and interpolates poses for drawing.
 /// </summary>
-public partial class TankObject : BaseObject, IFocusTank
+public partial class TankObject : BaseObject
 {
     public const string NotRecvShadow = "DoNotRecvShadow";
     public const string ENEMY_LAYER = "Enemy";

@@ -80,8 +80,8 @@ public sealed class TargetingSys
         float goal = selfTank.GetNormalizeSpeed();
         curScatterValue = SmoothDamp(curScatterValue, goal, ref scatterVel, selfTank.GetStabilization(), Time.Delta);
         var gun = selfTank.GetMainGun();
-        float reload = gun.MaxReloadFrames <= 0 ? 0
-            : Math.Clamp((float)gun.CurrentReloadFrames / gun.MaxReloadFrames, 0, 1);
+        float reload = gun.maxBulletReloadFrame <= 0 ? 0
+            : Math.Clamp((float)gun.curBulletReloadFrame / gun.maxBulletReloadFrame, 0, 1);
         uiSys.RefreshTargetingUI(curScatterValue, reload, curShotPoint, selfTank.GetStabilization());
     }
 
@@ -212,10 +212,7 @@ public sealed class TargetingSys
     /// <summary>A critically damped approach that never overshoots its goal.</summary>
     public static float SmoothDamp(float current, float goal, ref float velocity, float smoothTime, float dt)
     {
-        float t = Math.Max(0.0001f, smoothTime);
-        float w = 2 / t;
-        float x = w * dt;
-        float e = 1 / (1 + x + 0.48f * x * x + 0.235f * x * x * x);
+        float e = Decay(smoothTime, dt, out float w);
         float k = current - goal;
         float m = (velocity + w * k) * dt;
         velocity = (velocity - w * m) * e;
@@ -231,10 +228,7 @@ public sealed class TargetingSys
     /// <summary>The two-dimensional form, stopping at the goal once it would pass it.</summary>
     public static Vector2 SmoothDamp(Vector2 current, Vector2 goal, ref Vector2 velocity, float smoothTime, float dt)
     {
-        float t = Math.Max(0.0001f, smoothTime);
-        float w = 2 / t;
-        float x = w * dt;
-        float e = 1 / (1 + x + 0.48f * x * x + 0.235f * x * x * x);
+        float e = Decay(smoothTime, dt, out float w);
         var k = current - goal;
         var m = (velocity + w * k) * dt;
         velocity = (velocity - w * m) * e;
@@ -245,5 +239,16 @@ public sealed class TargetingSys
             velocity = Vector2.Zero;
         }
         return result;
+    }
+
+    /// <summary>
+    /// The share of the gap a damped spring keeps over one step (a close fit of e^−ωΔt), and its stiffness ω, from
+    /// the time it takes to close most of the gap.
+    /// </summary>
+    static float Decay(float smoothTime, float dt, out float w)
+    {
+        w = 2 / Math.Max(0.0001f, smoothTime);
+        float x = w * dt;
+        return 1 / (1 + x + 0.48f * x * x + 0.235f * x * x * x);
     }
 }

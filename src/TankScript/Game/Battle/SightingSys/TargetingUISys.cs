@@ -190,7 +190,7 @@ public sealed class TargetingUISys
             return;
         float ratio = TankGameConfig.GetScreenRatio(Screen.Width, Screen.Height);
         leftCdObject.AnchoredPosition = new Vector2(uiPos.X - 30 - r * ratio, uiPos.Y);
-        bool reloading = tank.GetMainGun().CurrentReloadFrames > 0;
+        bool reloading = tank.GetMainGun().curBulletReloadFrame > 0;
         float seconds = reloading ? tank.GetLeftFireCd() : tank.GetDefaultFireCd();
         int tenths = (int)MathF.Round(seconds * 10);
         if (tenths == lastCdTenths && reloading == lastReloading)

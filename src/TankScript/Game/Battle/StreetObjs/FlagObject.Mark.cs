@@ -3,12 +3,18 @@ namespace Brakmor.TankScript;
 partial class FlagObject
 {
     /// <summary>Metres over the ground that the marker points at.</summary>
-    const float MarkHeight = 7;
+    internal const float MarkHeight = 7;
 
     /// <summary>UI units kept between an off-screen marker and the screen's edge.</summary>
-    const float OutScreenOffset = 50;
+    internal const float OutScreenOffset = 50;
 
     const float OffScreenScale = 0.7f;
+
+    /// <summary>Half the marker's height on the screen, with its state above and its distance below the plate.</summary>
+    const float OnScreenRadius = 75;
+
+    /// <summary>Half of what is left of the marker off the screen: the plate and its arrow, at the smaller scale.</summary>
+    const float OffScreenRadius = OffScreenScale * 50;
 
     /// <summary>Alpha a second by which the marker fades toward its target.</summary>
     const float FadeRate = 1.5f;
@@ -63,6 +69,9 @@ partial class FlagObject
         bool onScreen = KvUtilityTools.MapWorldPosToScreenPos(mainCam, mainCanvas, fPos, out var pos, out float dir,
             OutScreenOffset);
         KeepClearOfReplayLists(ref pos, ref dir, ref onScreen);
+        if (capMark.GetMarkObj()?.Parent is { } layer)
+            pos = MarkerClearance.Clear(battleWorld, layer, pos, onScreen ? OnScreenRadius : OffScreenRadius,
+                OutScreenOffset);
         capMark.SetPosition(pos.X, pos.Y, pos.Z);
         capMark.SetInfoDetail(onScreen
             ? FlagMarkAll.DETAIL_STATE | FlagMarkAll.DETAIL_DIST

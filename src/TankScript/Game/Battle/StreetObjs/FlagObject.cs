@@ -64,7 +64,7 @@ public partial class FlagObject
         tippedOwner = owner;
     }
 
-    static TankObject? FocusTank() => PrepareGameData.Instance.GetFocusTank() as TankObject;
+    static TankObject? FocusTank() => PrepareGameData.Instance.GetFocusTank();
 
     /// <summary>The side of the focused tank; the blue side before there is one.</summary>
     static TEAM_TYPE FocusTeam() => FocusTank()?.GetTeam() ?? PrepareGameData.Instance.GetBlueTeam();

@@ -15,6 +15,9 @@ partial class TruckObject
     const float OnScreenScale = 1.7f;
     const float OffScreenScale = 1.1f;
 
+    /// <summary>UI units from the marker's centre to the tip of its arrow, at scale 1.</summary>
+    const float MarkerHalfSize = 50;
+
     EscortMarkerCtrl? escortMarkerCtrl;
     bool markerMade;
     bool escoring;
@@ -66,7 +69,7 @@ partial class TruckObject
     {
         if (escoring && !hisEscorting)
         {
-            var focus = PrepareGameData.Instance.GetFocusTank() as TankObject;
+            var focus = PrepareGameData.Instance.GetFocusTank();
             var mine = focus?.GetTeam() ?? PrepareGameData.Instance.GetBlueTeam();
             string sound = staticInfo.team == mine ? EscortingTeamSound : EscortingEnemySound;
             var audio = KvAudioManager.Instance;
@@ -84,9 +87,12 @@ partial class TruckObject
         var point = truckPosition + new Vector3(0, MarkerHeight, 0);
         bool inView = KvUtilityTools.MapWorldPosToScreenPos(camera, canvas, point, out var pos, out float dir,
             MarkerEdgeOffset);
+        float scale = inView ? OnScreenScale : OffScreenScale;
+        // The plate with its arrow swung round it, at the marker's scale.
+        pos = MarkerClearance.Clear(world, canvas, pos, scale * MarkerHalfSize, MarkerEdgeOffset);
         marker.SetPosition(pos);
         marker.SetDir(dir);
-        marker.SetScale(inView ? OnScreenScale : OffScreenScale);
+        marker.SetScale(scale);
         marker.SetInView(!inView);
     }
 

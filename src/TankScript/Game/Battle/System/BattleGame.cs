@@ -63,17 +63,18 @@ public class BattleGame(float gravity, float dt, Node? uiRoot, BattleNetwork bat
     bool WantsCursor() =>
         battleTutorial?.WantsCursor() == true || battleInfoUICtr.Report is not null || TextInput.Focused is not null;
 
+    /// <summary>The camera out of its sniper view, and the own scope off.</summary>
     public override void ResetZoom()
     {
+        base.ResetZoom();
         selfTank?.SetScope(false);
-        battleCamera?.OpenOrCloseZoomView(false);
     }
 
     public override void SwitchUI(bool showInfoUI, bool showCtrlUI)
     {
         base.SwitchUI(showInfoUI, showCtrlUI);
         ResetZoom();
-        bool showCtrl = showCtrlUI && FocusTank() == selfTank;
+        bool showCtrl = showCtrlUI && FocusTank() == selfTank && !IsFinished;
         selfTankCtr?.ShowAndHideView(showCtrl);
         if (!showCtrl)
             selfTank?.ResetJoyStick();
@@ -100,7 +101,7 @@ public class BattleGame(float gravity, float dt, Node? uiRoot, BattleNetwork bat
         return true;
     }
 
-    protected override void ProcPlayersInfo() => TakeDuePlayersInfo(ApplyPlayerInfo);
+    protected override void ProcPlayersInfo() => TakeDuePlayersInfo(static (w, info) => ((BattleGame)w).ApplyPlayerInfo(info));
 
     void ApplyPlayerInfo(PB_BC_DynamicPlayerInfo info)
     {
@@ -119,7 +120,7 @@ public class BattleGame(float gravity, float dt, Node? uiRoot, BattleNetwork bat
     void Revived(SelfTankObject tank)
     {
         selfTankCtr?.Reset(players, tank);
-        battleCamera?.Reset();
+        selfCamera?.Reset();
         tankHPInfo.Reset();
         tankHPInfo.RefreshHPInfo(false);
     }
@@ -156,7 +157,7 @@ public class BattleGame(float gravity, float dt, Node? uiRoot, BattleNetwork bat
         if (selfTank is { } tank && tank.IsAlive() && !inBulletTime)
         {
             tank.UpdateSighting();
-            battleCamera?.UpdateMiniTankView();
+            selfCamera?.UpdateMiniTankView();
         }
     }
 

@@ -62,7 +62,7 @@ public class BattleLive(float gravity, float dt, Node? uiRoot, BattleNetwork bat
     protected override void UpdateDisplay()
     {
         base.UpdateDisplay();
-        battleCamera?.UpdateMiniTankView();
+        selfCamera?.UpdateMiniTankView();
     }
 
     protected override void UpdateGetBattleResult()

@@ -72,9 +72,8 @@ public sealed class BattleScene : KvScene
                 break;
             case KvProgressBreakPoint.Second:
                 SetDescription("LOAD_OBJECTPOOL");
-                new Node("ObjectPool").Add(new ObjectPool())
-                    .LoadPrefab(TankGameConfig.MAX_PLAYER, PrepareGameData.Instance.GetPreloadAssets());
-                ContinueProgress();
+                if (KvResourceLoader.CreateAndInitObject(PrefabMenu.Other, ObjectPool.TEMPLATE, null) is { } pool)
+                    LoadObjectPool(pool);
                 break;
             case KvProgressBreakPoint.Third:
                 SetDescription("START_INIT_BATTLE_WORLD");
@@ -82,6 +81,13 @@ public sealed class BattleScene : KvScene
                 SetDescription("FINISH_INIT_BATTLE_WORLD");
                 break;
         }
+    }
+
+    /// <summary>Fills the battle's pool of effects and markers, then lets the bar go on.</summary>
+    void LoadObjectPool(Node obj)
+    {
+        obj.Get<ObjectPool>()?.LoadPrefab(TankGameConfig.MAX_PLAYER, PrepareGameData.Instance.GetPreloadAssets());
+        ContinueProgress();
     }
 
     /// <summary>The replay's world, the observer's for a watcher, the playing world for everyone else.</summary>

@@ -22,9 +22,9 @@ partial class BattleWorld
         SwitchUI(true, false);
         CloseTutorialRole();
         GetSelfTank()?.SetScope(false);
-        battleCamera?.Reset();
+        selfCamera?.Reset();
         if (bullet.bulletInst is { } shell)
-            battleCamera?.SetBulletTrace(shell, target);
+            selfCamera?.SetBulletTrace(shell, target);
         focusingBullet = bullet;
         focusingBulletTarget = target;
         Time.Scale = BULLET_TIME_SCALE;
@@ -57,7 +57,7 @@ partial class BattleWorld
     public void BulletTimeHit()
     {
         if (focusingBulletTarget is { } target)
-            battleCamera?.SetTargetTrace(target);
+            selfCamera?.SetTargetTrace(target);
         ResetTimeScale();
         focusingBullet = null;
         focusingBulletTarget = null;
@@ -67,7 +67,7 @@ partial class BattleWorld
     public void ExitBulletTime()
     {
         ResetTimeScale();
-        battleCamera?.Reset();
+        selfCamera?.Reset();
         SetStartingFinished();
         inBulletTime = false;
         snapUpdate = true;

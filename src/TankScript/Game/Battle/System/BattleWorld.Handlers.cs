@@ -49,9 +49,10 @@ partial class BattleWorld
 
     /// <summary>
     /// Applies and removes each due message of a queue in arrival order, leaving the rest in their order. A failing
-    /// message is removed too, so that it cannot fail again at every following frame.
+    /// message is removed too, so that it cannot fail again at every following frame. The world is handed to
+    /// <paramref name="apply"/>, so that a static handler serves and a replayed frame makes no new delegate.
     /// </summary>
-    void ApplyDue<T>(List<T> queue, Func<T, int> frameOf, Action<T> apply)
+    void ApplyDue<T>(List<T> queue, Func<T, int> frameOf, Action<BattleWorld, T> apply)
     {
         int kept = 0;
         int i = 0;
@@ -61,7 +62,7 @@ partial class BattleWorld
             {
                 var message = queue[i];
                 if (frameOf(message) <= remoteFrame)
-                    apply(message);
+                    apply(this, message);
                 else
                     queue[kept++] = message;
             }
@@ -80,10 +81,10 @@ partial class BattleWorld
     protected bool IsDue(int frame) => frame <= remoteFrame;
 
     /// <summary>Takes the due dynamic infos out and applies them; the later ones stay queued in their order.</summary>
-    protected void TakeDuePlayersInfo(Action<PB_BC_DynamicPlayerInfo> apply) =>
+    protected void TakeDuePlayersInfo(Action<BattleWorld, PB_BC_DynamicPlayerInfo> apply) =>
         ApplyDue(playersInfo, static m => m.frame, apply);
 
-    void ProcGameEvents() => ApplyDue(gameEvents, static m => m.frame, ProcGameEvent);
+    void ProcGameEvents() => ApplyDue(gameEvents, static m => m.frame, static (w, m) => w.ProcGameEvent(m));
 
     void ProcGameEvent(PB_BC_GameEvent gameEvent)
     {
@@ -92,21 +93,45 @@ partial class BattleWorld
         {
             gameFinishFrame = gameEvent.frame;
             battleTutorial?.Finish();
+            // The tanks no longer take orders: the controls and the reticle give way to the result's badge.
+            SwitchUI(true, false);
         }
         battleInfoUICtr.ShowGameEvent(gameEvent);
     }
 
-    void ProcGuideTask() => ApplyDue(guideTasks, static m => m.frame, OnGuideTask);
+    void ProcGuideTask() => ApplyDue(guideTasks, static m => m.frame, static (w, m) => w.OnGuideTask(m));
 
     protected virtual void OnGuideTask(PB_BC_GuideTask task) => battleTutorial?.SetStep(task.step);
 
-    void ProcFlagInfo() => ApplyDue(flagInfos, static m => m.frame, info => flags.Find(f => f.GetID() == info.id)?.SetInfo(info));
+    void ProcFlagInfo() => ApplyDue(flagInfos, static m => m.frame, static (w, info) => w.FlagOf(info.id)?.SetInfo(info));
 
     void ProcTruckInfo() =>
-        ApplyDue(truckInfos, static m => m.frame, info => trucks.Find(t => t.GetID() == info.id)?.SetInfo(info));
+        ApplyDue(truckInfos, static m => m.frame, static (w, info) => w.TruckOf(info.id)?.SetInfo(info));
+
+    /// <summary>The first capture point of an id; a message for none is dropped.</summary>
+    FlagObject? FlagOf(uint id)
+    {
+        foreach (var flag in flags)
+        {
+            if (flag.GetID() == id)
+                return flag;
+        }
+        return null;
+    }
+
+    /// <summary>The first truck of an id; a message for none is dropped.</summary>
+    TruckObject? TruckOf(uint id)
+    {
+        foreach (var truck in trucks)
+        {
+            if (truck.GetID() == id)
+                return truck;
+        }
+        return null;
+    }
 
     void ProcOnlineState() =>
-        ApplyDue(onlineState, static m => m.frame, m => GetPlayer(m.pid).SetOnlineState(m.online_state));
+        ApplyDue(onlineState, static m => m.frame, static (w, m) => w.GetPlayer(m.pid).SetOnlineState(m.online_state));
 
     void ProcChestInfo()
     {
@@ -119,10 +144,10 @@ partial class BattleWorld
                 chests.RemoveAt(i);
             }
         }
-        ApplyDue(chestInfo, static m => m.frame, m => chests.Add(new ChestObject(m, 1.5f)));
+        ApplyDue(chestInfo, static m => m.frame, static (w, m) => w.chests.Add(new ChestObject(m, 1.5f)));
     }
 
-    void ProcPropInfos() => ApplyDue(propInfos, static m => m.frame, ProcPropInfo);
+    void ProcPropInfos() => ApplyDue(propInfos, static m => m.frame, static (w, m) => w.ProcPropInfo(m));
 
     void ProcPropInfo(PB_BC_PropInfo msg)
     {
@@ -132,7 +157,7 @@ partial class BattleWorld
         battleInfoUICtr.GetMiniMapView()?.AddProp(prop);
     }
 
-    void ProcPropEvents() => ApplyDue(propEvents, static m => m.frame, ProcPropEvent);
+    void ProcPropEvents() => ApplyDue(propEvents, static m => m.frame, static (w, m) => w.ProcPropEvent(m));
 
     void ProcPropEvent(PB_BC_PropEvent msg)
     {
@@ -151,7 +176,7 @@ partial class BattleWorld
         battleInfoUICtr.GetMiniMapView()?.RegisterPropDel(id);
     }
 
-    void ProcItems() => ApplyDue(items, static m => m.frame, ProcItem);
+    void ProcItems() => ApplyDue(items, static m => m.frame, static (w, m) => w.ProcItem(m));
 
     void ProcItem(PB_BC_Item msg)
     {
@@ -164,9 +189,10 @@ partial class BattleWorld
     }
 
     void ProcAbilities() =>
-        ApplyDue(abilities, static m => m.frame, m => GetPlayer(m.pid).SetAbilityInfo(remoteFrame, m));
+        ApplyDue(abilities, static m => m.frame,
+            static (w, m) => w.GetPlayer(m.pid).SetAbilityInfo(w.remoteFrame, m));
 
-    void ProcPbUserStates() => ApplyDue(pbUserStates, static m => m.frame, ProcUserStates);
+    void ProcPbUserStates() => ApplyDue(pbUserStates, static m => m.frame, static (w, m) => w.ProcUserStates(m));
 
     void ProcUserStates(PB_UserStates msg)
     {
@@ -185,16 +211,16 @@ partial class BattleWorld
         return null;
     }
 
-    void ProcConfirmEvents() => ApplyDue(confirmEvents, static m => m.frame, m =>
+    void ProcConfirmEvents() => ApplyDue(confirmEvents, static m => m.frame, static (w, m) =>
     {
         if (m.confirmed)
-            GetPlayer(m.id).AddConfirmCount();
+            w.GetPlayer(m.id).AddConfirmCount();
     });
 
     /// <summary>Seconds the glow of a heal stays on the tank.</summary>
     const float RepairGlowLife = 3;
 
-    void ProcRecoverEvents() => ApplyDue(recoverEvents, static m => m.frame, ProcRecoverEvent);
+    void ProcRecoverEvents() => ApplyDue(recoverEvents, static m => m.frame, static (w, m) => w.ProcRecoverEvent(m));
 
     void ProcRecoverEvent(PB_BC_RecoverEvent msg)
     {
@@ -204,7 +230,9 @@ partial class BattleWorld
         BattleTools.Instance.PlayBattleSe("bloodreturing", tank.GetDisplayObject().Root.Position);
     }
 
-    void ProcInjureEvents() => ApplyDue(injureEvents, static m => m.frame, m =>
+    void ProcInjureEvents() => ApplyDue(injureEvents, static m => m.frame, static (w, m) => w.ProcInjureEvent(m));
+
+    void ProcInjureEvent(PB_BC_InjureEvent m)
     {
         bool byFocus = m.by_id == FocusTank()?.id;
         var tank = GetPlayer(m.id);
@@ -213,9 +241,12 @@ partial class BattleWorld
         tank.GetHurt(m.drop_hp, false, byFocus);
         if (byFocus)
             tank.GetDisplayObject().ShowHPByDamage();
-    });
+    }
 
-    protected virtual void ProcBlockEvents() => ApplyDue(blockEvents, static m => m.frame, m =>
+    protected virtual void ProcBlockEvents() =>
+        ApplyDue(blockEvents, static m => m.frame, static (w, m) => w.ProcBlockEvent(m));
+
+    void ProcBlockEvent(PB_BC_BlockDamage m)
     {
         var tank = GetPlayer(m.id);
         if (tank == FocusTank())
@@ -225,9 +256,9 @@ partial class BattleWorld
             tank.GetDisplayObject().ShowHPByDamage();
             tank.GetBlock(m.type);
         }
-    });
+    }
 
-    void ProcExplosions() => ApplyDue(explosions, static m => m.frame, ProcExplosion);
+    void ProcExplosions() => ApplyDue(explosions, static m => m.frame, static (w, m) => w.ProcExplosion(m));
 
     /// <summary>Seconds a bomb's blast is shown.</summary>
     const float BombBlastLife = 2.5f;
@@ -299,7 +330,7 @@ partial class BattleWorld
         }
     }
 
-    void ProcDeadEvents() => ApplyDue(deadEvent, static m => m.frame, ProcDeadEvent);
+    void ProcDeadEvents() => ApplyDue(deadEvent, static m => m.frame, static (w, m) => w.ProcDeadEvent(m));
 
     void ProcDeadEvent(PB_BC_PlayerDead dead)
     {
@@ -345,7 +376,7 @@ partial class BattleWorld
         var killerDetail = dead.details.Find(static detail => detail.is_killer);
         if (killerDetail is null || killerDetail.src_pid < 0 || dead.origin is null)
             return;
-        battleCamera?.SetKillerTrace(victim, KvUtilityTools.PBVec3ToVec3(dead.origin), GetPlayer(killerDetail.src_pid));
+        selfCamera?.SetKillerTrace(victim, KvUtilityTools.PBVec3ToVec3(dead.origin), GetPlayer(killerDetail.src_pid));
     }
 
     bool AnyKill()
@@ -372,7 +403,7 @@ partial class BattleWorld
         return blueKills < staticGameInfo.target;
     }
 
-    protected static TankObject? FocusTank() => PrepareGameData.Instance.GetFocusTank() as TankObject;
+    protected static TankObject? FocusTank() => PrepareGameData.Instance.GetFocusTank();
 
     /// <summary>The tank of a player; an unknown one is a broken battle state.</summary>
     public TankObject? GetPlayerById(int id)

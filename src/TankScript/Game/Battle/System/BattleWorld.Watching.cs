@@ -19,14 +19,17 @@ partial class BattleWorld
     /// Tanks activated in a watched battle; when it is the followed one, the camera and the own HP bar start over
     /// from its new state.
     /// </summary>
-    protected void ProcWatchedPlayersInfo() => TakeDuePlayersInfo(info =>
+    protected void ProcWatchedPlayersInfo() =>
+        TakeDuePlayersInfo(static (w, info) => w.ApplyWatchedPlayerInfo(info));
+
+    void ApplyWatchedPlayerInfo(PB_BC_DynamicPlayerInfo info)
     {
         var tank = GetPlayer(info.player_id);
         tank.Active(info);
         if (tank != FocusTank())
             return;
-        battleCamera?.Reset();
+        selfCamera?.Reset();
         tankHPInfo.Reset();
         tankHPInfo.RefreshHPInfo(false);
-    });
+    }
 }

@@ -54,7 +54,7 @@ public partial class BattleWorld : KvPhysicsWorld, IBattleNetworkWorld
     protected BattleState state;
     int rebornCountdown;
     protected Node? mainCamera;
-    protected BattleCamera? battleCamera;
+    protected BattleCamera? selfCamera;
     protected readonly Node? uiRoot;
     protected BattleInfoUICtr battleInfoUICtr = null!;
     readonly BattleNetwork battleNetwork;
@@ -127,14 +127,18 @@ public partial class BattleWorld : KvPhysicsWorld, IBattleNetworkWorld
 
     void InitCamera()
     {
-        battleCamera = mainCamera?.Get<BattleCamera>();
-        if (battleCamera is null)
+        selfCamera = mainCamera?.Get<BattleCamera>();
+        if (selfCamera is null)
             return;
-        battleCamera.Init(this, PrepareGameData.Instance.GetBlueTeam());
-        battleCamera.Reset();
+        // A watcher has no side of its own: the fly-in starts over the half of the field of the tank it follows.
+        var team = FocusTank()?.GetTeam() ?? PrepareGameData.Instance.GetBlueTeam();
+        // The maps lie on the ground from 0 to their size along both axes.
+        float half = (TankGameConfig.GetMapConfig(staticGameInfo.map_id)?.size ?? 0) / 2;
+        selfCamera.Init(this, team, new Vector2(half));
+        selfCamera.Reset();
     }
 
-    public BattleCamera? GetSelfCamera() => battleCamera;
+    public BattleCamera? GetSelfCamera() => selfCamera;
 
     protected virtual void InitPlayers()
     {
@@ -164,7 +168,8 @@ public partial class BattleWorld : KvPhysicsWorld, IBattleNetworkWorld
     /// <summary>Takes message 347; only the playing and observing worlds accept it.</summary>
     public virtual bool SetOverData(PB_BC_GameOver over) => false;
 
-    public virtual void ResetZoom() { }
+    /// <summary>Takes the camera out of its sniper view, from at most half-way zoomed.</summary>
+    public virtual void ResetZoom() => selfCamera?.OpenOrCloseZoomView(false);
 
     protected virtual void ProcPlayersInfo() { }
 
@@ -248,6 +253,9 @@ public partial class BattleWorld : KvPhysicsWorld, IBattleNetworkWorld
     }
 
     bool FinishFrameReached() => gameFinishFrame > 0 && remoteFrame >= gameFinishFrame;
+
+    /// <summary>The finish has been replayed: the battle is decided and only its last seconds run on.</summary>
+    public bool IsFinished => gameFinishFrame > 0;
 
     /// <summary>One server frame, every queue in its fixed order.</summary>
     protected void ProcServerPacket()
@@ -407,7 +415,7 @@ public partial class BattleWorld : KvPhysicsWorld, IBattleNetworkWorld
         state = BattleState.Result;
         SwitchUI(true, false);
         KvUtilityTools.StopDelayInvoke();
-        KvAudioManager.Instance.StopBGM();
+        AudioTool.Instance.StopBgm();
     }
 
     protected virtual void UpdateGetBattleResult()
@@ -468,7 +476,7 @@ public partial class BattleWorld : KvPhysicsWorld, IBattleNetworkWorld
             return;
         focusingIndex = tIndex;
         PrepareGameData.Instance.SetFocusTank(players[tIndex]);
-        battleCamera?.Reset();
+        selfCamera?.Reset();
         ResetHpBars();
         SwitchUI(true, true);
     }
@@ -508,7 +516,8 @@ public partial class BattleWorld : KvPhysicsWorld, IBattleNetworkWorld
 
     /// <summary>
     /// The display pass: catches the display clock up with the replayed frames, places every tank at its pose that
-    /// many server frames behind the newest, moves the shells and the camera, then draws what follows them.
+    /// many server frames behind the newest, moves the shells and the camera, then draws what follows them. The map's
+    /// objects come last, so that their screen markers are placed from the camera where it now stands.
     /// </summary>
     protected virtual void UpdateDisplay()
     {
@@ -524,12 +533,13 @@ public partial class BattleWorld : KvPhysicsWorld, IBattleNetworkWorld
             if (focus is not null && tank != focus && focus.HistoryCount > 0)
                 tank.SetDistanceWithYou(focus);
         }
-        UpdateShellsAndStreetObjs(displayBuffer);
+        GetBulletSystem().Update(Time.Delta);
         UpdateBulletTime();
-        battleCamera?.CameraUpdate();
+        selfCamera?.CameraUpdate();
         if (startingTime == 0 && focus is not null && focus.IsAlive())
             UpdateHPView();
         LateUpdateDisplay(displayBuffer);
+        UpdateStreetObjs(displayBuffer);
         UpdateStartingTime();
     }
 
@@ -577,10 +587,14 @@ public partial class BattleWorld : KvPhysicsWorld, IBattleNetworkWorld
     public void SetQuitEcho(bool echo) => quitEcho = echo;
     public bool GetQuitEcho() => quitEcho;
     public static void ResetTimeScale() => Time.Scale = 1;
-    /// <summary>A failed battle stops where it is, and out of slow motion.</summary>
+    /// <summary>
+    /// A failed battle stops where it is, and out of slow motion; its banners go, so that the error's dialog is the
+    /// one thing left to read.
+    /// </summary>
     public void SetError()
     {
         state = BattleState.Error;
         ResetTimeScale();
+        battleInfoUICtr.ClearNotices();
     }
 }

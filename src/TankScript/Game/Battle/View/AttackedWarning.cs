@@ -136,7 +136,7 @@ public partial class AttackedWarning
     /// <summary>Degrees from the camera's level forward to the attacker's turret, seen from the focused turret.</summary>
     static float AngleTo(TankObject attacker)
     {
-        if (PrepareGameData.Instance.GetFocusTank() is not TankObject focus || Camera.Main is not { } camera)
+        if (PrepareGameData.Instance.GetFocusTank() is not { } focus || Camera.Main is not { } camera)
             return 0;
         var forward = Level(camera.Node.Forward);
         var toward = Level(attacker.GetDisplayObject().GetTurretPosition() - focus.GetDisplayObject().GetTurretPosition());

@@ -135,6 +135,9 @@ public class BattleInfoUICtr : KvController
 
     public void ShowGameEvent(PB_BC_GameEvent gameEvent) => infoView?.ShowGameEventView(gameEvent);
 
+    /// <summary>The notice on show, the mode's title and whatever was waiting go at once.</summary>
+    public void ClearNotices() => infoView?.ClearNotices();
+
     /// <summary>The training level's advice; the callback runs when it closes.</summary>
     public void ShowGuideTip(Action f)
     {

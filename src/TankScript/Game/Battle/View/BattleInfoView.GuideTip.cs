@@ -58,24 +58,8 @@ partial class BattleInfoView
         var border = Box(GUIDE_TIP_TEMPLATE, new Vector2(780, 170));
         border.Pivot = new Vector2(0, 0.5f);
         Frame(border, KitSprites.Panel, Theme.PanelDeep.WithAlpha(0.92f)).RaycastTarget = false;
-        var portrait = Box("ImageRole", new Vector2(140));
-        Frame(portrait, KitSprites.Panel, Theme.Amber).RaycastTarget = false;
-        Icon("Face", "tutorial_coach", 128).WithParent(portrait);
-        portrait.WithParent(border, new Vector2(-300, 0));
-        var text = Box("Text", new Vector2(580, 150));
-        text.Add(new Label
-        {
-            FontSize = Theme.BodySize,
-            Color = Theme.Text,
-            Wrap = true,
-            RichText = true,
-            Alignment = TextAlign.Left,
-            VerticalAlignment = TextVerticalAlign.Middle,
-            Overflow = TextOverflow.Shrink,
-            MinFontSize = Theme.SmallSize,
-            RaycastTarget = false,
-        });
-        text.WithParent(border, new Vector2(80, 0));
+        CoachParts.Portrait(140, 128).WithParent(border, new Vector2(-300, 0));
+        CoachParts.Words("Text", new Vector2(580, 150), out _).WithParent(border, new Vector2(80, 0));
         return border;
     }
 }

@@ -93,6 +93,14 @@ partial class BattleInfoView
 
     static void PlaySound(string name) => KvAudioManager.Instance.PlaySE(name, null, 0, 0, 1);
 
+    public void ClearNotices()
+    {
+        noticeQueue.Clear();
+        DismissNotice();
+        modeNoticeLifeTime = 0;
+        modeNotice.Active = false;
+    }
+
     public void DismissNotice()
     {
         noticeLifeTime = 0;

@@ -219,7 +219,7 @@ public sealed partial class BattleInfoView : KvBaseView
     /// <summary>The bar of the focused tank's running buff, or of its invincibility after a respawn.</summary>
     public void UpdateAbility()
     {
-        if (PrepareGameData.Instance.GetFocusTank() is not TankObject tank || !tank.IsAlive())
+        if (PrepareGameData.Instance.GetFocusTank() is not { } tank || !tank.IsAlive())
         {
             ability.Active = false;
             return;

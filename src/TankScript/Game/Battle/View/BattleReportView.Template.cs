@@ -69,29 +69,17 @@ partial class BattleReportView
             stripe.Add(new Image { Color = color, RaycastTarget = false });
             stripe.WithParent(row, new Vector2(-w / 2 + 4, 0));
         }
-        var self = Fill("ImageSelf");
-        Frame(self, KitSprites.CardRim, Theme.Amber).RaycastTarget = false;
-        self.WithParent(row);
-        var avatar = Box("ImageHB", new Vector2(64));
-        Icon("ImageIcon", "head_01", 58).WithParent(avatar);
-        avatar.WithParent(row, new Vector2(-w / 2 + 48, 0));
+        PlayerRowParts.SelfRim(row);
+        PlayerRowParts.Avatar(64, 58).WithParent(row, new Vector2(-w / 2 + 48, 0));
         Icon("ImageHear", "chat_hear_1", 30).WithParent(row, new Vector2(-w / 2 + 76, -24));
         Icon("ImageFlag", "UN", 32).WithParent(row, new Vector2(-w / 2 + 106, 16));
         Caption("TextName", "", new Vector2(190, 34), out _, Theme.SmallSize, TextAlign.Left)
             .WithParent(row, new Vector2(-w / 2 + 225, 16));
-        Caption("TextAlliance", "", new Vector2(210, 28), out var legion, Theme.SmallSize * 0.85f, TextAlign.Left)
+        PlayerRowParts.Legion(new Vector2(210, 28), Theme.SmallSize * 0.85f)
             .WithParent(row, new Vector2(-w / 2 + 215, -18));
-        legion.Color = Theme.TextMuted;
-        var stars = Box("ImageStar", new Vector2(100, 20));
-        stars.Add(new RowLayout { Spacing = 0, ChildAlignment = LayoutAlignment.MiddleLeft });
-        for (int i = 0; i < 5; i++)
-            Icon("Star" + i, "result_star", 20).WithParent(stars);
-        stars.WithParent(row, new Vector2(-20, 20));
-        var tankName = Box("ImageLN", new Vector2(180, 36));
-        Caption("TextName", "", new Vector2(140, 32), out _, Theme.SmallSize * 0.9f, TextAlign.Left)
-            .WithParent(tankName, new Vector2(-20, 0));
-        Icon("ImageLevel", "roman_num_1", 30).WithParent(tankName, new Vector2(72, 0));
-        tankName.WithParent(row, new Vector2(-5, -16));
+        PlayerRowParts.Stars(20).WithParent(row, new Vector2(-20, 20));
+        PlayerRowParts.TankPlate(new Vector2(180, 36), 30, 72, new Vector2(140, 32), -20, Theme.SmallSize * 0.9f)
+            .WithParent(row, new Vector2(-5, -16));
         // The ability's icon sits low and the streak's tag above it, both inside the row.
         Icon("ImageProp", "Armor", 40).WithParent(row, new Vector2(120, -10));
         var kda = Box("KDA", new Vector2(3 * 56 + 2 * (KdaStep - 56), 40));

@@ -86,33 +86,19 @@ partial class BattleResultView
         float w = PanelWidth - 24;
         var row = Box(name, new Vector2(w, RowHeight));
         Frame(row, alternate ? KitSprites.RowAlt : KitSprites.Row).RaycastTarget = false;
-        var self = Fill("ImageSelf");
-        Frame(self, KitSprites.CardRim, Theme.Amber).RaycastTarget = false;
-        self.WithParent(row);
+        PlayerRowParts.SelfRim(row);
 
-        var avatar = Box("ImageHB", new Vector2(68));
-        Frame(avatar, KitSprites.Input).RaycastTarget = false;
-        Icon("ImageIcon", "head_01", 60).WithParent(avatar);
-        avatar.WithParent(row, new Vector2(-w / 2 + 48, 0));
+        PlayerRowParts.Avatar(68, 60, KitSprites.Input).WithParent(row, new Vector2(-w / 2 + 48, 0));
         Icon("ImageFlag", "UN", 34).WithParent(row, new Vector2(-w / 2 + 112, 16));
         Caption("TextName", "", new Vector2(200, 38), out _, Theme.BodySize * 0.9f, TextAlign.Left)
             .WithParent(row, new Vector2(-w / 2 + 240, 16));
-        var legion = Caption("TextAlliance", "", new Vector2(240, 30), out var legionText, Theme.SmallSize * 0.9f,
-            TextAlign.Left);
-        legionText.Color = Theme.TextMuted;
-        legion.WithParent(row, new Vector2(-w / 2 + 220, -18));
+        PlayerRowParts.Legion(new Vector2(240, 30), Theme.SmallSize * 0.9f)
+            .WithParent(row, new Vector2(-w / 2 + 220, -18));
         Icon("ImageLeave", "result_left", 36).WithParent(row, new Vector2(-w / 2 + 112, -20));
 
-        var stars = Box("ImageStar", new Vector2(110, 22));
-        stars.Add(new RowLayout { Spacing = 0, ChildAlignment = LayoutAlignment.MiddleLeft });
-        for (int i = 0; i < 5; i++)
-            Icon("Star" + i, "result_star", 22).WithParent(stars);
-        stars.WithParent(row, new Vector2(0, 20));
-        var tankName = Box("ImageLN", new Vector2(190, 40));
-        Icon("ImageLevel", "roman_num_1", 40).WithParent(tankName, new Vector2(-75, 0));
-        Caption("TextName", "", new Vector2(140, 36), out _, Theme.SmallSize, TextAlign.Left)
-            .WithParent(tankName, new Vector2(20, 0));
-        tankName.WithParent(row, new Vector2(0, -16));
+        PlayerRowParts.Stars(22).WithParent(row, new Vector2(0, 20));
+        PlayerRowParts.TankPlate(new Vector2(190, 40), 40, -75, new Vector2(140, 36), 20, Theme.SmallSize)
+            .WithParent(row, new Vector2(0, -16));
         Icon("ImageProp", "Armor", 52).WithParent(row, new Vector2(130, 0));
 
         Caption("TextK", "0", new Vector2(56, 40), out _, Theme.BodySize).WithParent(row, new Vector2(KX, 0));

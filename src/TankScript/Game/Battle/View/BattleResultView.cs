@@ -169,18 +169,9 @@ public sealed partial class BattleResultView : KvBaseView
     {
         var tank = battleWorld.FindPlayer(stat.player_id)!;
         var config = tank.GetTankConfig();
-        row["ImageSelf"].Active = tank.IsSelf();
-        row["ImageHB/ImageIcon"].Require<Image>().Sprite = AtlasUtil.GetHeadIcon(tank.GetPlayerAvatar());
-        row["ImageFlag"].Require<Image>().Sprite = AtlasUtil.GetFlagIcon(tank.GetPlayerFlag(), true);
-        row["TextName"].Require<Label>().Text = tank.GetNickName();
-        row["TextAlliance"].Require<Label>().Text = tank.GetLegionName();
-        int quality = config?.quality ?? 0;
-        CommonUtil.SetTankStar(row["ImageStar"], quality);
-        row["ImageLN/TextName"].Require<Label>().Text = config is null ? "" : Texts.Get(config.tank);
-        row["ImageLN/ImageLevel"].Require<Image>().Sprite =
-            AtlasUtil.GetRomanNum(CommonUtil.GetTankViewLevel(tank.GetTankLvl(), quality));
-        string prop = config is null ? "" : TankGameConfig.GetPropName(config.ITEM);
-        row["ImageProp"].Require<Image>().Sprite = prop.Length > 0 ? AtlasUtil.GetPropIcon(prop) : null;
+        PlayerRowParts.ShowPlayer(row, tank.IsSelf(), tank.GetPlayerAvatar(), tank.GetPlayerFlag(), tank.GetNickName(),
+            tank.GetLegionName());
+        PlayerRowParts.ShowTank(row, config, config?.quality ?? 0, tank.GetTankLvl());
         row["TextK"].Require<Label>().Text = stat.kill_cnt.ToString(CultureInfo.InvariantCulture);
         row["TextD"].Require<Label>().Text = stat.dead_cnt.ToString(CultureInfo.InvariantCulture);
         row["TextA"].Require<Label>().Text = stat.assist_cnt.ToString(CultureInfo.InvariantCulture);

@@ -59,24 +59,8 @@ partial class BattleTutorialView
     {
         var border = Box("RoleBorder", new Vector2(820, 200));
         Frame(border, KitSprites.Panel, Theme.PanelDeep.WithAlpha(0.92f)).RaycastTarget = false;
-        var portrait = Box("ImageRole", new Vector2(170));
-        Frame(portrait, KitSprites.Panel, Theme.Amber).RaycastTarget = false;
-        Icon("Face", "tutorial_coach", 156).WithParent(portrait);
-        portrait.WithParent(border, new Vector2(-300, 0));
-        var hint = Box("TextHint", new Vector2(590, 170));
-        view.hintText = hint.Add(new Label
-        {
-            FontSize = Theme.BodySize,
-            Color = Theme.Text,
-            Wrap = true,
-            RichText = true,
-            Alignment = TextAlign.Left,
-            VerticalAlignment = TextVerticalAlign.Middle,
-            Overflow = TextOverflow.Shrink,
-            MinFontSize = Theme.SmallSize,
-            RaycastTarget = false,
-        });
-        hint.WithParent(border, new Vector2(95, 0));
+        CoachParts.Portrait(170, 156).WithParent(border, new Vector2(-300, 0));
+        CoachParts.Words("TextHint", new Vector2(590, 170), out view.hintText).WithParent(border, new Vector2(95, 0));
         view.roleBorder = Pinned(border, new Vector2(0, 1), new Vector2(450, -170));
         return border;
     }

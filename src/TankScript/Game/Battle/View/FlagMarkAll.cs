@@ -14,9 +14,13 @@ public sealed class FlagMarkAll : FlagPrg
     /// <summary>Bits of <see cref="SetInfoDetail"/>.</summary>
     public const int DETAIL_STATE = 1, DETAIL_DIST = 2, DETAIL_DIR = 4;
 
+    /// <summary>UI units of backing beside the state's words, both sides together.</summary>
+    const float StatePadding = 28;
+
     public Node? captureMark;
     public Node? stateInfo;
     Label? stateText;
+    float stateWidth;
     public Label? distInfo;
     public Node? dirInfo;
     public int curDetail = DETAIL_STATE | DETAIL_DIST | DETAIL_DIR;
@@ -29,6 +33,7 @@ public sealed class FlagMarkAll : FlagPrg
         base.Init(captureMark?.Find(MARK_PLATE_PRG), null);
         stateInfo = captureMark?.Find("StateInfo");
         stateText = stateInfo?.Find("TextState")?.Get<Label>();
+        stateWidth = stateInfo?.SizeDelta.X ?? 0;
         distInfo = captureMark?.Find("DistInfo")?.Get<Label>();
         dirInfo = captureMark?.Find("DirInfo");
     }
@@ -68,10 +73,20 @@ public sealed class FlagMarkAll : FlagPrg
             distInfo.Text = n.ToString(CultureInfo.InvariantCulture) + "m";
     }
 
+    /// <summary>
+    /// The line's backing hugs its words, so that it hides as little of the tanks' bars behind it as it can, and
+    /// goes with no words at all.
+    /// </summary>
     public void SetStateInfo(string text)
     {
-        if (stateText is not null)
-            stateText.Text = text;
+        if (stateText is null)
+            return;
+        stateText.Text = text;
+        if (stateInfo?.Get<Image>() is not { } backing)
+            return;
+        backing.Enabled = text.Length > 0;
+        float width = MathF.Min(stateText.PreferredSize().X + StatePadding, stateWidth);
+        stateInfo.SizeDelta = stateInfo.SizeDelta with { X = width };
     }
 
     public string GetStateInfo() => stateText?.Text ?? "";

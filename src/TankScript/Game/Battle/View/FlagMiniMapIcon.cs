@@ -32,21 +32,14 @@ public sealed class FlagMiniMapIcon : MiniMapIcon
 
     public override void Update(float mapScale, Vector3 sightAngles, bool visibleTest)
     {
-        if (flagTrans is null)
-            return;
-        flagTrans.AnchoredPosition = GetPos(mapScale);
-        flagTrans.Rotation = Quaternion.Identity;
+        if (flagTrans is not null)
+            PlaceUpright(flagTrans, GetPos(mapScale));
     }
 
     public override void AdjustPos(Vector2 centerPos, Vector2 pForward, Vector2 pRight, bool modeSquare)
     {
-        if (flagTrans is null)
-            return;
-        var pos = flagTrans.AnchoredPosition;
-        bool pinned = AdjustPosInner(ref pos, centerPos, pForward, pRight, modeSquare);
-        flagTrans.AnchoredPosition = pos;
-        float scale = pinned ? baseScale * 0.7f : 1;
-        flagTrans.LocalScale = new Vector3(scale, scale, 1);
+        if (flagTrans is not null)
+            PinAndScale(flagTrans, centerPos, pForward, pRight, modeSquare);
     }
 
     public override void Destory() => flagBase.DestoryObj();

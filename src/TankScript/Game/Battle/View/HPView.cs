@@ -131,7 +131,7 @@ public partial class HPView
             float distance = Vector3.Distance(eye, pos);
             screen = view.WorldToScreen(pos + new Vector3(0, Lift + LiftPerDistance * distance, 0));
             visible = screen.Z > 0 && fadeHPTime > 0 && !(owner?.IsFocused() ?? false);
-            if (visible && PrepareGameData.Instance.GetFocusTank() is TankObject focus)
+            if (visible && PrepareGameData.Instance.GetFocusTank() is { } focus)
             {
                 var focusPos = focus.GetCurrPosition();
                 visible = distance > Vector3.Distance(eye, focusPos)

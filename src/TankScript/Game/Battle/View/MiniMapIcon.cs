@@ -39,6 +39,27 @@ public class MiniMapIcon(MiniMapIconType type)
         return true;
     }
 
+    /// <summary>
+    /// Pins an icon's object to the edge around the centre, shrinking it to <see cref="baseScale"/> × 0.7 there and
+    /// back to 1 inside; true when pinned.
+    /// </summary>
+    protected bool PinAndScale(Node icon, Vector2 centerPos, Vector2 pForward, Vector2 pRight, bool modeSquare)
+    {
+        var pos = icon.AnchoredPosition;
+        bool pinned = AdjustPosInner(ref pos, centerPos, pForward, pRight, modeSquare);
+        icon.AnchoredPosition = pos;
+        float scale = pinned ? baseScale * 0.7f : 1;
+        icon.LocalScale = new Vector3(scale, scale, 1);
+        return pinned;
+    }
+
+    /// <summary>Puts a mark at its map point, upright on screen however the map under it turns.</summary>
+    protected static void PlaceUpright(Node mark, Vector2 mapPos)
+    {
+        mark.AnchoredPosition = mapPos;
+        mark.Rotation = Quaternion.Identity;
+    }
+
     /// <summary>A world point on the map's picture: world x to the right, world z up.</summary>
     public static Vector2 MapPoint(Vector3 world, float mapScale) => new(world.X * mapScale, world.Z * mapScale);
 }

@@ -124,7 +124,7 @@ public sealed class MiniMapView
 
     public void UpdateView()
     {
-        if (PrepareGameData.Instance.GetFocusTank() is not TankObject focus)
+        if (PrepareGameData.Instance.GetFocusTank() is not { } focus)
             return;
         var sight = GetSightAngles(focus);
         UpdateMiniMapInfos(sight);
@@ -144,7 +144,7 @@ public sealed class MiniMapView
     void UpdateMiniMapInfos(Vector3 sight)
     {
         focusIcon?.Update(mapScale, sight, false);
-        var focusTeam = (PrepareGameData.Instance.GetFocusTank() as TankObject)?.GetTeam();
+        var focusTeam = (PrepareGameData.Instance.GetFocusTank())?.GetTeam();
         while (miniMapIcons.Count > 0)
         {
             var icon = miniMapIcons.Pop();

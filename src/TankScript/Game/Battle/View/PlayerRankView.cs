@@ -41,8 +41,10 @@ public sealed class PlayerRankView
         bool ours = tank.IsBlueTeam();
         border["ImageAB"].Active = ours;
         border["ImageEB"].Active = !ours;
-        border["ImageSelf"].Active = tank.IsSelf();
-        border["ImageHB/ImageIcon"].Require<Image>().Sprite = AtlasUtil.GetHeadIcon(tank.GetPlayerAvatar());
+        PlayerRowParts.ShowPlayer(border, tank.IsSelf(), tank.GetPlayerAvatar(), tank.GetPlayerFlag(),
+            tank.GetNickName(), tank.GetLegionName());
+        var config = tank.GetTankConfig();
+        PlayerRowParts.ShowTank(border, config, config?.quality ?? 0, tank.GetTankLvl());
         var hear = border["ImageHear"];
         hear.Active = ours && RTM_Manager.Instance.IsInRoom();
         if (ours)
@@ -51,17 +53,6 @@ public sealed class PlayerRankView
             if (imageHear is not null)
                 imageHear.Sprite = AtlasUtil.GetChatHearIcon(isOpenHear);
         }
-        border["ImageFlag"].Require<Image>().Sprite = AtlasUtil.GetFlagIcon(tank.GetPlayerFlag(), true);
-        border["TextName"].Require<Label>().Text = tank.GetNickName();
-        border["TextAlliance"].Require<Label>().Text = tank.GetLegionName();
-        var config = tank.GetTankConfig();
-        int quality = config?.quality ?? 0;
-        CommonUtil.SetTankStar(border["ImageStar"], quality);
-        border["ImageLN/TextName"].Require<Label>().Text = config is null ? "" : Texts.Get(config.tank);
-        border["ImageLN/ImageLevel"].Require<Image>().Sprite =
-            AtlasUtil.GetRomanNum(CommonUtil.GetTankViewLevel(tank.GetTankLvl(), quality));
-        string prop = config is null ? "" : TankGameConfig.GetPropName(config.ITEM);
-        border["ImageProp"].Require<Image>().Sprite = prop.Length > 0 ? AtlasUtil.GetPropIcon(prop) : null;
     }
 
     /// <summary>The counts, the streak, the online mark and a teammate's listen state, each frame.</summary>

@@ -18,11 +18,7 @@ public class TankBaseMiniIcon : MiniMapIcon
     {
         if (itemRoot is null)
             return;
-        var pos = itemRoot.AnchoredPosition;
-        bool pinned = AdjustPosInner(ref pos, centerPos, pForward, pRight, modeSquare);
-        itemRoot.AnchoredPosition = pos;
-        float scale = pinned ? baseScale * 0.7f : 1;
-        itemRoot.LocalScale = new Vector3(scale, scale, 1);
+        bool pinned = PinAndScale(itemRoot, centerPos, pForward, pRight, modeSquare);
         if (itemImg is not null)
             itemImg.Color = itemImg.Color.WithAlpha(pinned ? 0.75f : 1);
     }

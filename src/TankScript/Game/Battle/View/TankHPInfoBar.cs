@@ -38,7 +38,7 @@ public partial class TankHPInfoBar
     /// <summary>The bar takes the colour of the followed tank's side.</summary>
     public void Reset()
     {
-        if (PrepareGameData.Instance.GetFocusTank() is not TankObject focus)
+        if (PrepareGameData.Instance.GetFocusTank() is not { } focus)
             return;
         bool blue = focus.GetTeam() == PrepareGameData.Instance.GetBlueTeam();
         bloodBorderCreater?.SetBarColor(blue ? TankGameColorConfig.TeammateColor : TankGameColorConfig.EnemyColor);
@@ -49,7 +49,7 @@ public partial class TankHPInfoBar
     {
         if (hpBarView is null || bloodBorderCreater is null || shieldBorderCreater is null)
             return;
-        if (PrepareGameData.Instance.GetFocusTank() is not TankObject focus)
+        if (PrepareGameData.Instance.GetFocusTank() is not { } focus)
         {
             if (hpBarView.Active)
                 hpBarView.Active = false;

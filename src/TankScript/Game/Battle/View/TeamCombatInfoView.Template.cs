@@ -76,28 +76,16 @@ partial class TeamCombatInfoView
         var stripe = Box("ImageTeam", new Vector2(8, InfoRowHeight));
         stripe.Add(new Image { Color = Theme.Team(ours), RaycastTarget = false });
         stripe.WithParent(row, new Vector2(-w / 2 + 4, 0));
-        var self = Fill("ImageSelf");
-        Frame(self, KitSprites.CardRim, Theme.Amber).RaycastTarget = false;
-        self.WithParent(row);
-        var avatar = Box("ImageHB", new Vector2(66));
-        Icon("ImageIcon", "head_01", 60).WithParent(avatar);
-        avatar.WithParent(row, new Vector2(-w / 2 + 50, 0));
+        PlayerRowParts.SelfRim(row);
+        PlayerRowParts.Avatar(66, 60).WithParent(row, new Vector2(-w / 2 + 50, 0));
         Icon("ImageFlag", "UN", 32).WithParent(row, new Vector2(-w / 2 + 110, 16));
         Caption("TextName", "", new Vector2(200, 36), out _, Theme.SmallSize, TextAlign.Left)
             .WithParent(row, new Vector2(-w / 2 + 232, 16));
-        Caption("TextAlliance", "", new Vector2(220, 28), out var legion, Theme.SmallSize * 0.85f, TextAlign.Left)
+        PlayerRowParts.Legion(new Vector2(220, 28), Theme.SmallSize * 0.85f)
             .WithParent(row, new Vector2(-w / 2 + 222, -18));
-        legion.Color = Theme.TextMuted;
-        var stars = Box("ImageStar", new Vector2(110, 22));
-        stars.Add(new RowLayout { Spacing = 0, ChildAlignment = LayoutAlignment.MiddleLeft });
-        for (int i = 0; i < 5; i++)
-            Icon("Star" + i, "result_star", 22).WithParent(stars);
-        stars.WithParent(row, new Vector2(60, 20));
-        var tankName = Box("ImageLN", new Vector2(200, 40));
-        Icon("ImageLevel", "roman_num_1", 38).WithParent(tankName, new Vector2(-78, 0));
-        Caption("TextName", "", new Vector2(150, 34), out _, Theme.SmallSize, TextAlign.Left)
-            .WithParent(tankName, new Vector2(20, 0));
-        tankName.WithParent(row, new Vector2(70, -16));
+        PlayerRowParts.Stars(22).WithParent(row, new Vector2(60, 20));
+        PlayerRowParts.TankPlate(new Vector2(200, 40), 38, -78, new Vector2(150, 34), 20, Theme.SmallSize)
+            .WithParent(row, new Vector2(70, -16));
         Icon("ImageProp", "Armor", 56).WithParent(row, new Vector2(w / 2 - 50, 0));
         return row;
     }

@@ -67,19 +67,11 @@ public sealed partial class TeamCombatInfoView : KvBaseView
 
     static void FillRow(Node row, PB_BC_StaticPlayerInfo info, bool blue)
     {
-        row["ImageSelf"].Active = info.is_you;
-        row["ImageHB/ImageIcon"].Require<Image>().Sprite = AtlasUtil.GetHeadIcon(info.user_data?.avatar ?? 0);
-        row["ImageFlag"].Require<Image>().Sprite = AtlasUtil.GetFlagIcon(info.user_data?.flag ?? "", true);
-        row["TextName"].Require<Label>().Text = KvUtilityTools.TransformNickName(info.user_data?.nickname, blue);
-        row["TextAlliance"].Require<Label>().Text = info.user_data?.legion_name ?? "";
+        var user = info.user_data;
+        PlayerRowParts.ShowPlayer(row, info.is_you, user?.avatar ?? 0, user?.flag ?? "",
+            KvUtilityTools.TransformNickName(user?.nickname, blue), user?.legion_name ?? "");
         var config = TankGameConfig.GetTankConfig(info.tank_id);
-        int quality = config?.quality ?? info.tank_quality;
-        CommonUtil.SetTankStar(row["ImageStar"], quality);
-        row["ImageLN/TextName"].Require<Label>().Text = config is null ? "" : Texts.Get(config.tank);
-        row["ImageLN/ImageLevel"].Require<Image>().Sprite =
-            AtlasUtil.GetRomanNum(CommonUtil.GetTankViewLevel(info.tank_lvl, quality));
-        string prop = config is null ? "" : TankGameConfig.GetPropName(config.ITEM);
-        row["ImageProp"].Require<Image>().Sprite = prop.Length > 0 ? AtlasUtil.GetPropIcon(prop) : null;
+        PlayerRowParts.ShowTank(row, config, config?.quality ?? info.tank_quality, info.tank_lvl);
     }
 
     public override void UpdateSlider(float progress)

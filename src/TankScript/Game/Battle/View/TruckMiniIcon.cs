@@ -20,21 +20,14 @@ public sealed class TruckMiniIcon : MiniMapIcon
 
     public override void Update(float mapScale, Vector3 sightAngles, bool visibleTest)
     {
-        if (markTrans is null)
-            return;
-        markTrans.AnchoredPosition = GetPos(mapScale);
-        markTrans.Rotation = Quaternion.Identity;
+        if (markTrans is not null)
+            PlaceUpright(markTrans, GetPos(mapScale));
     }
 
     public override void AdjustPos(Vector2 centerPos, Vector2 pForward, Vector2 pRight, bool modeSquare)
     {
-        if (markTrans is null)
-            return;
-        var pos = markTrans.AnchoredPosition;
-        bool pinned = AdjustPosInner(ref pos, centerPos, pForward, pRight, modeSquare);
-        markTrans.AnchoredPosition = pos;
-        float scale = pinned ? baseScale * 0.7f : 1;
-        markTrans.LocalScale = new Vector3(scale, scale, 1);
+        if (markTrans is not null)
+            PinAndScale(markTrans, centerPos, pForward, pRight, modeSquare);
     }
 
     public override void Destory() => KvResourceLoader.ReleaseSceneObject(markTrans);

@@ -38,17 +38,7 @@ public sealed partial class AcquiredAllRewardView : Component
     static Node MakeCell() =>
         KvResourceLoader.CreateAndInitObject(PrefabMenu.Outside, AcquiredRewardView.ITEM_PREFAB_NAME, null)!;
 
-    System.Collections.IEnumerator PlayEffect()
-    {
-        effectTitle.Active = false;
-        imageConfirmBg.Active = false;
-        yield return Wait.Seconds(0.1f);
-        AudioTool.Instance.PlayRewardCollectSE();
-        effectTitle.Active = true;
-        imageConfirmBg.Active = true;
-        imageConfirmBg.LocalScale = new Vector3(0.1f, 0.1f, 1);
-        imageConfirmBg.TweenScale(1, 0.3f).Eased(Ease.OutSine);
-    }
+    System.Collections.IEnumerator PlayEffect() => AcquiredRewardView.OpenPanel(effectTitle, imageConfirmBg);
 
     protected override void OnDestroy()
     {

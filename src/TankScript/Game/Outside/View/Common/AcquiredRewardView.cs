@@ -106,7 +106,8 @@ public sealed partial class AcquiredRewardView : Component
         return lines;
     }
 
-    IEnumerator PlayEffect()
+    /// <summary>Both pop-ups open alike: title and panel hidden a moment, then the panel swells in with a sound.</summary>
+    public static IEnumerator OpenPanel(Node effectTitle, Node imageConfirmBg)
     {
         effectTitle.Active = false;
         imageConfirmBg.Active = false;
@@ -116,6 +117,11 @@ public sealed partial class AcquiredRewardView : Component
         imageConfirmBg.Active = true;
         imageConfirmBg.LocalScale = new Vector3(0.1f, 0.1f, 1);
         imageConfirmBg.TweenScale(1, 0.3f).Eased(Ease.OutSine);
+    }
+
+    IEnumerator PlayEffect()
+    {
+        yield return OpenPanel(effectTitle, imageConfirmBg);
         yield return Wait.Seconds(0.2f);
         if (acquiredRewards.Exists(reward => reward.name == MyAssetInfo.ASSET_PART && reward.quality < 3))
             AudioTool.Instance.PlayRewardGoodsSE(0);
@@ -178,29 +184,28 @@ public sealed partial class AcquiredRewardView : Component
         });
     }
 
-    static void PlayFourStarPart(Node cell)
-    {
-        ScaleX(cell, 0.2f, 0, TurnStep);
-        ScaleX(cell, 1, 0.1f, TurnStep);
-        ScaleY(cell, 1.5f, 0.2f, StretchStep);
-        ScaleX(cell, 0.2f, 0.2f, TurnStep);
-        ScaleX(cell, 1.5f, 0.3f, TurnStep);
-        ScaleY(cell, 1, 0.4f, StretchStep);
-        PlayCommonPart(cell, 0.4f);
-    }
+    static void PlayFourStarPart(Node cell) => PlaySwellingTurn(cell, 1.5f);
 
-    static void PlayFiveStarPart(Node cell)
+    static void PlayFiveStarPart(Node cell) => PlaySwellingTurn(cell, 1.5f, 2);
+
+    /// <summary>
+    /// A rare card's turn: a first half turn, then for each size a taller card that turns again to that width, then
+    /// back to its height and the plain turn to face up.
+    /// </summary>
+    static void PlaySwellingTurn(Node cell, params ReadOnlySpan<float> sizes)
     {
         ScaleX(cell, 0.2f, 0, TurnStep);
-        ScaleX(cell, 1, 0.1f, TurnStep);
-        ScaleY(cell, 1.5f, 0.2f, StretchStep);
-        ScaleX(cell, 0.2f, 0.2f, TurnStep);
-        ScaleX(cell, 1.5f, 0.3f, TurnStep);
-        ScaleY(cell, 2, 0.4f, StretchStep);
-        ScaleX(cell, 0.2f, 0.4f, TurnStep);
-        ScaleX(cell, 2, 0.5f, TurnStep);
-        ScaleY(cell, 1, 0.6f, StretchStep);
-        PlayCommonPart(cell, 0.6f);
+        ScaleX(cell, 1, TurnStep, TurnStep);
+        float at = 2 * TurnStep;
+        foreach (float size in sizes)
+        {
+            ScaleY(cell, size, at, StretchStep);
+            ScaleX(cell, 0.2f, at, TurnStep);
+            ScaleX(cell, size, at + TurnStep, TurnStep);
+            at += 2 * TurnStep;
+        }
+        ScaleY(cell, 1, at, StretchStep);
+        PlayCommonPart(cell, at);
     }
 
     protected override void OnDestroy()
