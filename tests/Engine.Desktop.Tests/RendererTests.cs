@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using SkiaSharp;
 
 namespace Brakmor.Engine.Desktop.Tests;
@@ -125,6 +126,36 @@ public sealed class RendererTests : IDisposable
         loop.Step();
         Draw();
         Assert.Equal(Time.Now, aside.DrawnAt);
+    }
+
+    [Fact]
+    public void What_a_scene_drew_is_let_go_of_once_the_next_scene_has_drawn_a_frame()
+    {
+        Templates.Register(Templates.Scene("Bare", static () => { }));
+        var mesh = DrawnSlabMesh();
+        Stage.LoadScene("Bare");
+        loop.Step();
+        Draw();
+        loop.Step();
+        Draw();
+
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        Assert.False(mesh.IsAlive);
+    }
+
+    /// <summary>A slab drawn twice, known only weakly here, so that the renderer alone may hold its mesh.</summary>
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    WeakReference DrawnSlabMesh()
+    {
+        var slab = Slab(Vector3.Zero, 2, Color.White);
+        loop.Step();
+        Draw();
+        loop.Step();
+        Draw();
+        Assert.False(float.IsNaN(slab.DrawnAt));
+        return new WeakReference(slab.Mesh);
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Brakmor.Engine;
 using Brakmor.KvFramework;
 using Brakmor.LocalServer.Backend;
@@ -42,9 +43,11 @@ static class RoadTour
         var clock = System.Diagnostics.Stopwatch.StartNew();
         tourer.WaitFor("the training battle, its loading screen gone", TourProcess.Revealed<BattleScene>,
             failOnDialog: true);
+        var training = TheBattle();
         SkipTheTraining(tourer);
         Console.WriteLine($"training {clock.Elapsed.TotalSeconds:0} s");
         FollowTheGuide(tourer);
+        LeftNothingBehind(training);
         tourer.Picture("road-lobby");
         tourer.Tap(TourProcess.BattleButton()!);
         tourer.WaitFor("the found battle's scene", () => TankGameWorld.Current!.CurrentScene is BattleScene
@@ -55,6 +58,24 @@ static class RoadTour
             failOnDialog: true);
         PlayToTheResult(tourer, "road-second-result");
         Console.WriteLine($"second battle {clock.Elapsed.TotalSeconds:0} s");
+    }
+
+    /// <summary>The battle being played and its scene, known only weakly so that the tour itself holds neither.</summary>
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    static WeakReference[] TheBattle()
+    {
+        var scene = (BattleScene)TankGameWorld.Current!.CurrentScene!;
+        return [new(scene), new(scene.World)];
+    }
+
+    /// <summary>Nothing in the game still holds a battle that has been left, once the lobby is up.</summary>
+    static void LeftNothingBehind(WeakReference[] battle)
+    {
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        if (battle.Any(static reference => reference.IsAlive))
+            throw new InvalidOperationException("The lobby still holds the battle that was left");
     }
 
     /// <summary>The first explanation is clicked away, which brings the skip button; its question is answered yes.</summary>

@@ -8,7 +8,8 @@ namespace Brakmor.Bench;
 
 /// <summary>
 /// A new player's start: process start to the logo, then a seeded ten-tank battle, a minute of it measured while
-/// the own tank drives, turns its turret and fires.
+/// the own tank drives, turns its turret and fires. Without the fighting it only makes the player, whose battle has
+/// begun.
 /// </summary>
 static class BattleBench
 {
@@ -26,7 +27,7 @@ static class BattleBench
     /// <summary>Room enough for the frames of the measured minute at any speed this machine reaches.</summary>
     const int MaxFrames = 60_000;
 
-    public static async Task Run(string dataFolder, bool profileEachFrame)
+    public static async Task Run(string dataFolder, bool profileEachFrame, bool fight)
     {
         using var profile = new FrameProfile(profileEachFrame);
         // Made before the game starts: arrays this large, made once the fighting began, would count against it.
@@ -48,6 +49,8 @@ static class BattleBench
 
         client.SignIn();
         client.WaitFor("the first battle", BenchClient.Revealed<BattleScene>);
+        if (!fight)
+            return;
         var game = (BattleGame)((BattleScene)TankGameWorld.Current!.CurrentScene!).World!;
         client.WaitFor("the fighting", () => game.GetState() == BattleState.Run && game.GetSelfTank() is { } tank
             && tank.IsAlive() && game.GetSelfTankCtr() is { Visible: true });

@@ -8,7 +8,7 @@ namespace Brakmor.Bench;
 
 /// <summary>
 /// A seasoned player's lobby: its main screen measured while idle, then round trips of lobby, battle, result and
-/// lobby again, with the heap weighed after the second and after the last.
+/// lobby again, with the heap weighed after each; the growth is that from the second to the last.
 /// </summary>
 static class LobbyBench
 {
@@ -19,6 +19,9 @@ static class LobbyBench
     const int LobbyFrames = 600;
 
     static readonly TimeSpan Settling = TimeSpan.FromSeconds(2);
+
+    /// <summary>Between the two weighings of one trip.</summary>
+    static readonly TimeSpan Reweighing = TimeSpan.FromSeconds(1);
 
     /// <summary>The longest a short battle takes, which the first kill ends.</summary>
     static readonly TimeSpan BattleLength = TimeSpan.FromSeconds(240);
@@ -39,17 +42,17 @@ static class LobbyBench
         client.SignIn();
         ReachTheMainScreen(client);
         MeasureTheMainScreen(client);
-        long weighed = 0;
+        long first = 0, last = 0;
         for (int trip = 1; trip <= RoundTrips; trip++)
         {
             PlayABattle(client);
             ReachTheMainScreen(client);
+            last = Heap(client);
             if (trip == FirstWeighedTrip)
-                weighed = Heap(client);
-            Console.Error.WriteLine($"round trip {trip} of {RoundTrips}");
+                first = last;
+            Console.Error.WriteLine($"round trip {trip} of {RoundTrips}: {last / (1024.0 * 1024.0):F2} MB live");
         }
-        long last = Heap(client);
-        Print("heap_growth_pct", (last - weighed) * 100.0 / weighed);
+        Print("heap_growth_pct", (last - first) * 100.0 / first);
         Print("peak_rss_mb", Figures.PeakWorkingSetMegabytes());
     }
 
@@ -138,11 +141,29 @@ static class LobbyBench
         ? result.Node.Subtree().First(static node => node.Name == "ImageNext")
         : null;
 
-    /// <summary>What the heap holds after a full collection, with the lobby settled.</summary>
+    /// <summary>
+    /// What the heap holds, with the lobby settled, as the lower of two weighings a moment apart: the local server
+    /// goes on answering on its own threads, and a reply being made at the time holds a megabyte or so of its packer.
+    /// </summary>
     static long Heap(BenchClient client)
     {
         client.Frames(Settling);
-        return GC.GetTotalMemory(forceFullCollection: true);
+        long weighed = LiveBytes();
+        client.Frames(Reweighing);
+        return Math.Min(weighed, LiveBytes());
+    }
+
+    /// <summary>
+    /// What survives a full, blocking, compacting collection once the finalizers have run, as the collector found it
+    /// at its end: unlike the heap's size read afterwards, no other thread can have allocated anything into it.
+    /// </summary>
+    static long LiveBytes()
+    {
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
+        GC.WaitForPendingFinalizers();
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
+        var collection = GC.GetGCMemoryInfo(GCKind.FullBlocking);
+        return collection.HeapSizeBytes - collection.FragmentedBytes;
     }
 
     static void Print(string name, double value) => Console.WriteLine(Figures.Line(name, value));

@@ -3,19 +3,27 @@ using Brakmor.Bench;
 
 // Without arguments the benchmark runs its two client processes one after the other in a data folder of their own:
 // a new player's start and battle, then the same player's lobby and round trips. Each prints its figures.
-// "battle" plays only the first, for its frame figures; "--profile" writes out each slow frame of the battle and
-// the collections the runtime made meanwhile.
+// "battle" plays only the first, for its frame figures; "trips" makes the player without measuring its battle and
+// plays only the second, for the lobby's and the round trips' figures; "--profile" writes out each slow frame of the
+// battle and the collections the runtime made meanwhile.
 const string BattleRun = "--battle";
+const string PlayerRun = "--player";
 const string LobbyRun = "--lobby";
 const string BattleOnly = "battle";
+const string TripsOnly = "trips";
 const string Profile = "--profile";
 
 bool profile = args.Contains(Profile);
-if (args is [BattleRun or LobbyRun, var clientFolder, ..])
+if (args is [BattleRun or PlayerRun or LobbyRun, var clientFolder, ..])
 {
     try
     {
-        await (args[0] == BattleRun ? BattleBench.Run(clientFolder, profile) : LobbyBench.Run(clientFolder));
+        await (args[0] switch
+        {
+            BattleRun => BattleBench.Run(clientFolder, profile, fight: true),
+            PlayerRun => BattleBench.Run(clientFolder, profile, fight: false),
+            _ => LobbyBench.Run(clientFolder),
+        });
     }
     catch (Exception failure)
     {
@@ -26,20 +34,23 @@ if (args is [BattleRun or LobbyRun, var clientFolder, ..])
     return BenchClient.LoggedErrors == 0 ? 0 : 1;
 }
 bool battleOnly = args.Contains(BattleOnly);
-if (args.Except([BattleOnly, Profile]).Any())
+bool tripsOnly = args.Contains(TripsOnly);
+if (args.Except([BattleOnly, TripsOnly, Profile]).Any() || battleOnly && tripsOnly)
 {
-    Console.Error.WriteLine($"usage: bench [{BattleOnly}] [{Profile}]");
+    Console.Error.WriteLine($"usage: bench [{BattleOnly} | {TripsOnly}] [{Profile}]");
     return 2;
 }
+bool whole = !battleOnly && !tripsOnly;
 
 var figures = new Dictionary<string, double>();
-if (!battleOnly)
+if (whole)
     figures["server_step_ms"] = ServerStepBench.Measure();
 var folder = Directory.CreateTempSubdirectory("brakmor-bench-").FullName;
+string[] runs = battleOnly ? [BattleRun] : tripsOnly ? [PlayerRun, LobbyRun] : [BattleRun, LobbyRun];
 int failures = 0;
 try
 {
-    foreach (var run in battleOnly ? [BattleRun] : new[] { BattleRun, LobbyRun })
+    foreach (var run in runs)
         failures += RunClient(run, folder, profile, figures) ? 0 : 1;
 }
 finally
@@ -50,7 +61,7 @@ foreach (var name in Figures.Names)
 {
     if (figures.TryGetValue(name, out double value))
         Console.WriteLine(Figures.Line(name, value));
-    else if (!battleOnly)
+    else if (whole)
         failures++;
 }
 return failures == 0 ? 0 : 1;

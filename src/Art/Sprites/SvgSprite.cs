@@ -15,8 +15,21 @@ static class SvgSprite
     {
         var root = XElement.Parse(svg);
         var size = new Vector2((float)root.Attribute("width")!, (float)root.Attribute("height")!);
-        var drawing = new Lazy<SKSvg>(() => SKSvg.CreateFromSvg(svg));
-        return new Sprite(name, size, (width, height) => Rasterise(drawing.Value.Picture!, size, width, height), BorderOf(root));
+        var drawing = new Lazy<SKPicture>(() => Record(svg));
+        return new Sprite(name, size, (width, height) => Rasterise(drawing.Value, size, width, height), BorderOf(root));
+    }
+
+    /// <summary>
+    /// The drawing alone, recorded anew so that the parsed document, many times its size, is let go of: a sprite
+    /// lives as long as the game, and is drawn again at each size that it is asked for.
+    /// </summary>
+    static SKPicture Record(string svg)
+    {
+        using var document = SKSvg.CreateFromSvg(svg);
+        var picture = document.Picture!;
+        using var recorder = new SKPictureRecorder();
+        recorder.BeginRecording(picture.CullRect).DrawPicture(picture);
+        return recorder.EndRecording();
     }
 
     static SKImage Rasterise(SKPicture picture, Vector2 size, int width, int height)

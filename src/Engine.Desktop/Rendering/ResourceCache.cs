@@ -1,6 +1,9 @@
 namespace Brakmor.Engine.Desktop;
 
-/// <summary>Keeps the driver's copies of engine objects for as long as they are being drawn.</summary>
+/// <summary>
+/// Keeps the driver's copies of engine objects for as long as they are being drawn. A copy holds its source, so what
+/// a scene that has gone drew is let go of as soon as the next scene has drawn a frame, not a sweep or two later.
+/// </summary>
 sealed class ResourceCache<TSource, TCopy>(Func<TSource, TCopy> create)
     where TSource : class
     where TCopy : IDisposable
@@ -10,6 +13,9 @@ sealed class ResourceCache<TSource, TCopy>(Func<TSource, TCopy> create)
     Dictionary<TSource, TCopy> recent = new(ReferenceEqualityComparer.Instance);
     Dictionary<TSource, TCopy> older = new(ReferenceEqualityComparer.Instance);
     long lastSweep = Environment.TickCount64;
+    int lastFrame = -1;
+    int scene = Stage.SceneLoads;
+    bool sceneSweepDue;
 
     public TCopy this[TSource source]
     {
@@ -21,10 +27,23 @@ sealed class ResourceCache<TSource, TCopy>(Func<TSource, TCopy> create)
         }
     }
 
-    /// <summary>Now and then, frees what has not been asked for since the time before.</summary>
+    /// <summary>
+    /// Frees what has not been asked for since the sweep before: now and then, and in the first two frames after a
+    /// scene load, so that the second frees what the new scene did not draw in the first. Once a frame at most.
+    /// </summary>
     public void Sweep()
     {
-        if (Environment.TickCount64 - lastSweep < SweepMilliseconds)
+        if (Time.FrameCount == lastFrame)
+            return;
+        lastFrame = Time.FrameCount;
+        if (Stage.SceneLoads != scene)
+        {
+            scene = Stage.SceneLoads;
+            sceneSweepDue = true;
+        }
+        else if (sceneSweepDue)
+            sceneSweepDue = false;
+        else if (Environment.TickCount64 - lastSweep < SweepMilliseconds)
             return;
 
         lastSweep = Environment.TickCount64;

@@ -17,6 +17,9 @@ public static class Stage
 
     internal static List<Node> RootList { get; } = [];
 
+    /// <summary>Counts the scenes cleared away, so that caches can tell when what they hold may have gone with one.</summary>
+    internal static int SceneLoads { get; private set; }
+
     /// <summary>The first active node with a name, or at a path that starts anywhere, such as "Canvas/Popups".</summary>
     public static Node? Find(string path)
     {
@@ -38,6 +41,7 @@ public static class Stage
             return;
         }
         DestroyRoots(root => !root.Persistent);
+        SceneLoads++;
         SceneCleared?.Invoke();
         SceneName = name;
         Dispatcher.Building(scene.Build);
@@ -87,6 +91,7 @@ public static class Stage
     {
         DestroyRoots(_ => true);
         FlushDestroyed();
+        SceneLoads++;
         SceneCleared?.Invoke();
         (SceneName, sceneToLoad) = ("", null);
     }

@@ -182,10 +182,13 @@ public sealed class KvHttpServices : IKvRequestQueue
 
     bool IsCurrent(KvHttp http) => http == curMain || http == curBack;
 
+    /// <summary>The callback is let go of once called: it belongs to the sign-in's scene, and kept it would hold it.</summary>
     void OnStartEncryption(int code, TokenData? token)
     {
         tokenData = token;
-        startEncryptionCallback?.Invoke(0);
+        var callback = startEncryptionCallback;
+        startEncryptionCallback = null;
+        callback?.Invoke(0);
     }
 
     void OnResponse<T>(KvHttp http, string head, KvHttpResponsePacket packet)

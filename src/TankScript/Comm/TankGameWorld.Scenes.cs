@@ -81,6 +81,8 @@ partial class TankGameWorld
         // A battle left in slow motion must not slow the next scene.
         BattleWorld.ResetTimeScale();
         BattleTools.Instance.Clear();
+        AbilitiesMgr.Instance.Clear();
+        PrepareGameData.Instance.ForgetFocusTank();
         AudioTool.Instance.StopBgm();
         KvAudioManager.Instance.Clear();
         KvUtilityTools.DisposeKvString();

@@ -82,6 +82,12 @@ partial class RTM_Manager
     public void AddPlayerVoiceStateListenerToCustom(Action<Dictionary<string, PlayerChatData>>? onPlayerStateChange) =>
         (GetChannel(RTMChatType.Custom) as RTM_TeamChat)?.SetPlayerVoiceStateListener(onPlayerStateChange);
 
+    public void RemovePlayerVoiceStateListenerFromTeam(Action<Dictionary<string, PlayerChatData>> onPlayerStateChange) =>
+        (GetChannel(RTMChatType.Team) as RTM_TeamChat)?.RemovePlayerVoiceStateListener(onPlayerStateChange);
+
+    public void RemovePlayerVoiceStateListenerFromGroup(Action<Dictionary<string, PlayerChatData>> onPlayerStateChange) =>
+        (GetChannel(RTMChatType.Group) as RTM_TeamChat)?.RemovePlayerVoiceStateListener(onPlayerStateChange);
+
     /// <summary>Forgets the legion's last-seen time, so every message of the next legion counts as new.</summary>
     public void LeaveLegionChat()
     {

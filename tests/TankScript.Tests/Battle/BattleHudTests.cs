@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Brakmor.Art.Tanks;
 using Brakmor.LocalServer.Battle;
 
@@ -323,6 +324,34 @@ public sealed class BattleHudTests : IDisposable
         var fresh = HudPool.Create(TankMiniMapIcon.SCAN_SMALL, null)!;
         Assert.NotSame(spare, fresh);
         HudPool.Destroy(fresh);
+    }
+
+    [Fact]
+    public void A_battle_that_has_been_left_is_held_by_nothing()
+    {
+        var battle = LeaveABattle();
+
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        Assert.False(battle.IsAlive, "The battle world outlived its scene");
+    }
+
+    /// <summary>A battle played for a moment and left as the game leaves one, known here only weakly.</summary>
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    WeakReference LeaveABattle()
+    {
+        var (world, _, _) = PlayFor(GAME_MODE.GM_TDM, 1, 3, seconds: 1);
+        world.GoBackOutside();
+        new TankGameWorld().ResetSystem();
+        // As the next scene's load does, which takes the battle's nodes with it.
+        KvUtilityTools.StopDelayInvoke();
+        foreach (var root in Stage.Roots.Where(root => root != tools.Node).ToList())
+            root.Destroy();
+        // The first frame destroys them, the next drops them from the frame hooks.
+        loop.Step();
+        loop.Step();
+        return new WeakReference(world);
     }
 
     [Theory]

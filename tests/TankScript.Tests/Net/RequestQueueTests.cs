@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Web;
 
 namespace Brakmor.TankScript.Tests.Net;
@@ -32,6 +33,31 @@ public sealed class RequestQueueTests
         Assert.Equal(["unlock", "open"], answered);
         Assert.False(client.Http.Processing());
         Assert.Equal(3, client.Backend.Posts.Count);
+    }
+
+    [Fact]
+    public void The_token_callback_is_called_once_and_then_let_go_of()
+    {
+        var client = new Client(signedIn: false);
+        var handshake = new StrongBox<int>(-1);
+        var callback = AskForTheToken(client, handshake);
+        client.Pump();
+        client.Backend.Last.Reply(1, Client.Token);
+        client.Pump(0.2f);
+
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        Assert.Equal(0, handshake.Value);
+        Assert.False(callback.IsAlive, "The backend client would hold the sign-in's scene for good");
+    }
+
+    /// <summary>Known only weakly here, the callback is held by the backend client alone.</summary>
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    static WeakReference AskForTheToken(Client client, StrongBox<int> handshake)
+    {
+        Action<int> callback = code => handshake.Value = code;
+        client.Http.StartEncryption(new GetTokenJsonObj("visitor-7"), callback);
+        return new WeakReference(callback);
     }
 
     [Fact]

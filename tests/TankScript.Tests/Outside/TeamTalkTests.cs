@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.CompilerServices;
 using Brakmor.Art;
 using Brakmor.LocalServer;
 using Brakmor.TankScript.Net;
@@ -100,6 +101,31 @@ public sealed class TeamTalkTests : ToolkitFixture, IAsyncLifetime
         Assert.False(TankGameConfig.CHAT_HEAR_STATUS || TankGameConfig.CHAT_SPEAK_STATUS);
         Assert.False(Rtm.MicrophoneIsOpen() || Rtm.LoudspeakerIsOpen());
         Assert.Same(AtlasUtil.GetChatHearIcon(false), voice.imageHear.Require<Image>("ImageIcon").Sprite);
+    }
+
+    [Fact]
+    public void Toggles_that_are_gone_are_not_held_by_the_room_they_listened_to()
+    {
+        OpenScreen();
+        Pump(() => voice.imageHear.Active && OwnState() is not null);
+
+        var closed = CloseTheToggles();
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        Assert.False(closed.IsAlive, "The team's channel would hold the screen after it went");
+    }
+
+    /// <summary>Destroys the toggles, as leaving their screen does, and keeps only a weak reference to them.</summary>
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    WeakReference CloseTheToggles()
+    {
+        var closed = new WeakReference(voice);
+        voice.Node.Destroy();
+        voice = null!;
+        // The first frame destroys them, the next drops them from the frame hooks.
+        Loop.Step();
+        Loop.Step();
+        return closed;
     }
 
     [Fact]

@@ -47,6 +47,16 @@ public sealed class RTM_TeamChat : RTM_Chat
         listener?.Invoke(copy);
     }
 
+    /// <summary>Unbinds the listener if it is still the bound one; a newer screen's stays.</summary>
+    public void RemovePlayerVoiceStateListener(Action<Dictionary<string, PlayerChatData>> listener)
+    {
+        lock (sync)
+        {
+            if (m_onPlayerStateChange == listener)
+                m_onPlayerStateChange = null;
+        }
+    }
+
     public bool SendVoiceState(bool microphone, bool loudspeaker) =>
         playerData is { } state
         && SendData("", BackendJson.Write(ChatMessage.VoiceState(state, microphone, loudspeaker)), 0);

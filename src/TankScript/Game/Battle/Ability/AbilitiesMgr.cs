@@ -18,6 +18,9 @@ public sealed class AbilitiesMgr : KvSingleton<AbilitiesMgr>
         miniMap = showScanRange;
     }
 
+    /// <summary>Lets go of the battle that has been left, whose tanks and views would otherwise outlive it.</summary>
+    public void Clear() => Init([], null, null);
+
     public List<TankObject> GetAllTanks() => tankObjects;
 
     public BulletEvent? GetBulletSystem() => bulletSys;

@@ -185,6 +185,9 @@ public sealed class PrepareGameData : KvSingleton<PrepareGameData>
         return assets;
     }
 
+    /// <summary>Forgets the followed tank once its battle has been left, without touching the tank.</summary>
+    public void ForgetFocusTank() => focusTank = null;
+
     public void SetFocusTank(TankObject? tank)
     {
         focusTank?.SetFocus(false);

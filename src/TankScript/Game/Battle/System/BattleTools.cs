@@ -39,8 +39,13 @@ public sealed class BattleTools : KvSingleton<BattleTools>
         half.Require<Image>().Sprite = AtlasUtil.GetSpriteFromSelfControl(HudSprites.HalfStar);
     }
 
-    /// <summary>Nothing to let go of between battles.</summary>
-    public void Clear() { }
+    /// <summary>Lets go of the last battle's camera and canvas, which hold its whole scene.</summary>
+    public void Clear()
+    {
+        mainCamera = null;
+        mainCanvas = null;
+        PropCanvas = null;
+    }
 
     /// <summary>A named battle effect at a point, heard from 5 to 300 units.</summary>
     public void PlayBattleSe(string? name, Vector3 pos) => PlayBattleSe(name, pos, 5, 300, 1);

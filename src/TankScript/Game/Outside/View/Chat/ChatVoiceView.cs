@@ -67,6 +67,15 @@ public sealed partial class ChatVoiceView : Component
         Rtm.SendVoiceState(roomType);
     }
 
+    /// <summary>The room's channel outlives the screen: left bound, it would hold the screen and all it points at.</summary>
+    protected override void OnDestroy()
+    {
+        if (roomType == RTC_RoomType.GroupRoom)
+            Rtm.RemovePlayerVoiceStateListenerFromGroup(PassVoiceStates);
+        else if (roomType == RTC_RoomType.TeamRoom)
+            Rtm.RemovePlayerVoiceStateListenerFromTeam(PassVoiceStates);
+    }
+
     void PassVoiceStates(Dictionary<string, PlayerChatData> states)
     {
         if (!Node.IsDestroyed)
