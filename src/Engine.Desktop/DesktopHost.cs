@@ -64,7 +64,7 @@ public sealed class DesktopHost : IInputSource, IFrameOutput, IDisposable
         var uiDrawn = Stopwatch.GetTimestamp();
         window.Present();
         LastPresent = new PresentTimes(Stopwatch.GetElapsedTime(start, sceneDrawn),
-            Stopwatch.GetElapsedTime(sceneDrawn, uiDrawn), Stopwatch.GetElapsedTime(uiDrawn));
+            Stopwatch.GetElapsedTime(sceneDrawn, uiDrawn), Stopwatch.GetElapsedTime(uiDrawn), scene.LastPasses);
         scene.Budget.Record(Stopwatch.GetElapsedTime(start));
     }
 
