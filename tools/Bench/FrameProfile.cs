@@ -83,8 +83,9 @@ sealed class FrameProfile : EventListener
         var collections = string.Join('/', Enumerable.Range(0, 3)
             .Select(generation => GC.CollectionCount(generation) - collectionsBefore[generation]));
         Console.Error.WriteLine($"slow frame at {Seconds:F2} s: {frameMs:F1} ms; logic {logicMs:F1}, "
-            + $"3D {passes.Scene.TotalMilliseconds:F1} ({Parts.Of(passes.SceneParts).Describe(1)}), UI {passes.Ui.TotalMilliseconds:F1}, "
-            + $"swap {passes.Swap.TotalMilliseconds:F1}; collector paused {pause:F1} ms, collections {collections}; "
+            + $"3D {passes.Scene.TotalMilliseconds:F1} ({Parts.Of(passes.SceneParts).Describe(1)}), "
+            + $"UI {passes.Ui.TotalMilliseconds:F1}, swap {passes.Swap.TotalMilliseconds:F1}; "
+            + $"collector paused {pause:F1} ms, collections {collections}; "
             + $"{methods} methods compiled in {jit:F1} ms");
     }
 
@@ -92,12 +93,12 @@ sealed class FrameProfile : EventListener
     {
         double Mean(double total) => slowFrames == 0 ? 0 : total / slowFrames;
         Console.Error.WriteLine($"{slowFrames} of {frames} frames over {SlowMs} ms; on average logic {Mean(slowLogic):F1}, "
-            + $"3D {Mean(slowScene):F1} ({slowParts.Describe(slowFrames)}), UI {Mean(slowUi):F1}, swap {Mean(slowSwap):F1}, "
+            + $"3D {Mean(slowScene):F1} ({slowParts.Describe(slowFrames)}), "
+            + $"UI {Mean(slowUi):F1}, swap {Mean(slowSwap):F1}, "
             + $"collector {Mean(slowPause):F1}, compiling {Mean(slowJit):F1} ms");
         int all = Math.Max(frames, 1);
         Console.Error.WriteLine($"all frames on average: 3D {allScene / all:F1} ({allParts.Describe(all)}), "
-            + $"UI {allUi / all:F1}, "
-            + $"swap {allSwap / all:F1} ms");
+            + $"UI {allUi / all:F1}, swap {allSwap / all:F1} ms");
         lock (runtimeEvents)
         {
             foreach (var line in runtimeEvents)
