@@ -25,7 +25,7 @@ public sealed class DesktopHost : IInputSource, IFrameOutput, IDisposable
         window = new GameWindow(options);
         gl = GL.GetApi(GameWindow.FindGlFunction);
         scene = new SceneRenderer(gl);
-        ui = new UiPass();
+        ui = new UiPass(Quality.Of(gl));
         events = new EventPump(window);
         var (width, height) = hidden ? (options.Width, options.Height) : window.PixelSize;
         backBuffer = new RenderTarget(gl, width, height);
@@ -64,7 +64,7 @@ public sealed class DesktopHost : IInputSource, IFrameOutput, IDisposable
         var uiDrawn = Stopwatch.GetTimestamp();
         window.Present();
         LastPresent = new PresentTimes(Stopwatch.GetElapsedTime(start, sceneDrawn),
-            Stopwatch.GetElapsedTime(sceneDrawn, uiDrawn), Stopwatch.GetElapsedTime(uiDrawn));
+            Stopwatch.GetElapsedTime(sceneDrawn, uiDrawn), Stopwatch.GetElapsedTime(uiDrawn), scene.LastPasses);
         scene.Budget.Record(Stopwatch.GetElapsedTime(start));
     }
 

@@ -31,6 +31,7 @@ sealed class FrameProfile : EventListener
     int slowFrames;
     double slowLogic, slowScene, slowUi, slowSwap, slowPause, slowJit;
     double allScene, allUi, allSwap;
+    Parts slowParts, allParts;
 
     TimeSpan pauseBefore, jitBefore;
     long methodsBefore;
@@ -63,6 +64,7 @@ sealed class FrameProfile : EventListener
         allScene += passes.Scene.TotalMilliseconds;
         allUi += passes.Ui.TotalMilliseconds;
         allSwap += passes.Swap.TotalMilliseconds;
+        allParts.Add(passes.SceneParts);
         if (frameMs <= SlowMs)
             return;
         double pause = (GC.GetTotalPauseDuration() - pauseBefore).TotalMilliseconds;
@@ -72,6 +74,7 @@ sealed class FrameProfile : EventListener
         slowScene += passes.Scene.TotalMilliseconds;
         slowUi += passes.Ui.TotalMilliseconds;
         slowSwap += passes.Swap.TotalMilliseconds;
+        slowParts.Add(passes.SceneParts);
         slowPause += pause;
         slowJit += jit;
         if (!writeEachFrame)
@@ -80,8 +83,9 @@ sealed class FrameProfile : EventListener
         var collections = string.Join('/', Enumerable.Range(0, 3)
             .Select(generation => GC.CollectionCount(generation) - collectionsBefore[generation]));
         Console.Error.WriteLine($"slow frame at {Seconds:F2} s: {frameMs:F1} ms; logic {logicMs:F1}, "
-            + $"3D {passes.Scene.TotalMilliseconds:F1}, UI {passes.Ui.TotalMilliseconds:F1}, "
-            + $"swap {passes.Swap.TotalMilliseconds:F1}; collector paused {pause:F1} ms, collections {collections}; "
+            + $"3D {passes.Scene.TotalMilliseconds:F1} ({Parts.Of(passes.SceneParts).Describe(1)}), "
+            + $"UI {passes.Ui.TotalMilliseconds:F1}, swap {passes.Swap.TotalMilliseconds:F1}; "
+            + $"collector paused {pause:F1} ms, collections {collections}; "
             + $"{methods} methods compiled in {jit:F1} ms");
     }
 
@@ -89,11 +93,12 @@ sealed class FrameProfile : EventListener
     {
         double Mean(double total) => slowFrames == 0 ? 0 : total / slowFrames;
         Console.Error.WriteLine($"{slowFrames} of {frames} frames over {SlowMs} ms; on average logic {Mean(slowLogic):F1}, "
-            + $"3D {Mean(slowScene):F1}, UI {Mean(slowUi):F1}, swap {Mean(slowSwap):F1}, "
+            + $"3D {Mean(slowScene):F1} ({slowParts.Describe(slowFrames)}), "
+            + $"UI {Mean(slowUi):F1}, swap {Mean(slowSwap):F1}, "
             + $"collector {Mean(slowPause):F1}, compiling {Mean(slowJit):F1} ms");
         int all = Math.Max(frames, 1);
-        Console.Error.WriteLine($"all frames on average: 3D {allScene / all:F1}, UI {allUi / all:F1}, "
-            + $"swap {allSwap / all:F1} ms");
+        Console.Error.WriteLine($"all frames on average: 3D {allScene / all:F1} ({allParts.Describe(all)}), "
+            + $"UI {allUi / all:F1}, swap {allSwap / all:F1} ms");
         lock (runtimeEvents)
         {
             foreach (var line in runtimeEvents)
@@ -137,6 +142,31 @@ sealed class FrameProfile : EventListener
 
     static string Reason(object? code) =>
         Convert.ToInt32(code) is var index && index >= 0 && index < Reasons.Length ? Reasons[index] : $"{code}";
+
+    /// <summary>The 3D pass's parts, summed over frames, in milliseconds.</summary>
+    struct Parts
+    {
+        double shadows, main, overlays, smoothing;
+
+        public static Parts Of(Engine.Desktop.ScenePasses passes)
+        {
+            var parts = new Parts();
+            parts.Add(passes);
+            return parts;
+        }
+
+        public void Add(Engine.Desktop.ScenePasses passes)
+        {
+            shadows += passes.Shadows.TotalMilliseconds;
+            main += passes.Main.TotalMilliseconds;
+            overlays += passes.Overlays.TotalMilliseconds;
+            smoothing += passes.Smoothing.TotalMilliseconds;
+        }
+
+        public readonly string Describe(int frames) => frames == 0 ? "none"
+            : $"shadows {shadows / frames:F1}, main {main / frames:F1}, overlays {overlays / frames:F1}, "
+                + $"smoothing {smoothing / frames:F1}";
+    }
 
     static string Kb(object? bytes) => $"{Convert.ToDouble(bytes) / 1024:F0}";
 }

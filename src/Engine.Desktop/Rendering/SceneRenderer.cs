@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Runtime.InteropServices;
 using SkiaSharp;
 
@@ -32,6 +33,9 @@ sealed class SceneRenderer
 
     public FrameBudget Budget { get; } = new();
 
+    /// <summary>How long the last drawing of the world spent in each of its parts.</summary>
+    public ScenePasses LastPasses { get; private set; }
+
     public void Draw(RenderTarget output)
     {
         gl.ResetFor3D();
@@ -48,19 +52,29 @@ sealed class SceneRenderer
         // Depth is kept only off screen, where its format is known.
         var smooth = (main.Antialiasing && (Budget.HasRoom || !quality.IsSoftware)) || main.RendersDepth;
         var target = smooth ? Smoothing.Begin(output) : output;
+        long start = Stopwatch.GetTimestamp(), shadowsDrawn = start, mainDrawn = start;
         foreach (var camera in Overlaid(main))
         {
             var view = new View(camera, output);
             Collect(MeshRenderer.Active, camera);
             if (camera == main)
+            {
                 SceneShadows.Update(lighting, view, lighting.ShadowStrength > 0 ? Drawings : []);
+                shadowsDrawn = Stopwatch.GetTimestamp();
+            }
             target.Bind();
             Pass.Draw(view, lighting, SceneShadows, Drawings, target);
+            if (camera == main)
+                mainDrawn = Stopwatch.GetTimestamp();
         }
 
+        long overlaysDrawn = Stopwatch.GetTimestamp();
         if (smooth)
             Smoothing.Finish(output);
         drawings.Clear();
+        LastPasses = new ScenePasses(Stopwatch.GetElapsedTime(start, shadowsDrawn),
+            Stopwatch.GetElapsedTime(shadowsDrawn, mainDrawn), Stopwatch.GetElapsedTime(mainDrawn, overlaysDrawn),
+            Stopwatch.GetElapsedTime(overlaysDrawn));
     }
 
     public SKImage TakeSnapshot(List<Component> subject, Camera camera, int width, int height)

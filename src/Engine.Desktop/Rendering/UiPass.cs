@@ -10,8 +10,8 @@ sealed class UiPass : IDisposable
     RenderTarget? surfaceTarget;
     SKSurface? surface;
 
-    public UiPass() =>
-        context = GRContext.CreateGl(functions)
+    public UiPass(Quality quality) =>
+        context = GRContext.CreateGl(functions, Options(quality))
             ?? throw new DisplayException("The graphics driver cannot draw the user interface.");
 
     public void Draw(RenderTarget target)
@@ -21,6 +21,17 @@ sealed class UiPass : IDisposable
         Ui.Paint(canvas);
         context.Flush();
     }
+
+    /// <summary>
+    /// Without stencil, curved clips and outlines are masked on the processor and the masks kept, where otherwise
+    /// they would be drawn again, multisampled, into an atlas in every frame: on a software driver every such target
+    /// is another round of its threads, and the resolve another full copy.
+    /// </summary>
+    static GRContextOptions Options(Quality quality) => new()
+    {
+        AvoidStencilBuffers = quality.IsSoftware,
+        AllowPathMaskCaching = true,
+    };
 
     public void Dispose()
     {
