@@ -8,4 +8,7 @@ public interface IProfileChooser
 {
     /// <param name="service">Which service asks: "play", "taptap", "facebook" or "vk".</param>
     void Choose(string service, IReadOnlyCollection<string> names, Action<string?> answer);
+
+    /// <summary>Whether a question is open, or waiting for its moment to open, and not yet answered.</summary>
+    bool IsAsking { get; }
 }

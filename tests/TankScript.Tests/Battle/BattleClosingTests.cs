@@ -183,6 +183,17 @@ public sealed class BattleClosingTests : IDisposable
         Assert.Equal(own, closing.Items.Count);
         Assert.All(closing.Items, item => Assert.NotNull(item.tankGameObject));
         Assert.True(closing.ShowCamera!.Enabled);
+        // Early in the glide the camera looks along the line of tanks: a nearer tank's plate lies over a farther one's.
+        for (int frame = 0; frame < 30; frame++)
+        {
+            loop.Step();
+            world.Update();
+        }
+        var eye = closing.ShowCamera.Node.Position;
+        Assert.Equal(
+            closing.Items.OrderByDescending(item => Vector3.Distance(eye, item.tankGameObject!.Position))
+                .Select(item => item.tankObject.id),
+            closing.Items.OrderBy(item => item.playerBorder.SiblingIndex).Select(item => item.tankObject.id));
 
         closing.CloseTeamShow();
         Assert.NotNull(closing.ResultView);

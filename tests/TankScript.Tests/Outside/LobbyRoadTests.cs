@@ -76,6 +76,33 @@ public sealed class LobbyRoadTests : RunningGame, IAsyncLifetime
         Assert.Equal(GuideStepName.None, Lobby.Master!.GuideControl.currentGuideStep);
     }
 
+    [Fact]
+    public void The_account_chooser_asked_for_at_login_is_answered_before_the_profile_set_up_opens()
+    {
+        var playBefore = PlayGamesStandIn.Current;
+        PlayGamesStandIn.Current = new PlayGamesStandIn(new LocalProfiles(null, "play"));
+        try
+        {
+            EnterTheLobbyWithAWin(askForAnAccount: true);
+            Wait(() => Stage.Find<LocalProfileView>() is not null);
+            var chooser = Stage.Find<LocalProfileView>()!;
+            // The lobby is ready for its name step, yet waits while the chooser is open.
+            Loop.Step(30);
+            Assert.Equal(GuideStepName.ChangeName, Lobby.Master!.GuideControl.currentGuideStep);
+            Assert.Null(Stage.Find<GuideBaseChangeView>());
+
+            Tap(chooser.CancelButton.Node);
+            Wait(() => chooser.Node.IsDestroyed);
+            PassTheProfileSetUp();
+            Assert.Null(Stage.Find<LocalProfileView>());
+        }
+        finally
+        {
+            LocalProfiles.Chooser = null;
+            PlayGamesStandIn.Current = playBefore;
+        }
+    }
+
     /// <summary>
     /// The hand points at the chest to unlock and then at the battle button, inside the screen, whether the player
     /// follows it by tapping or the steps are finished for them.
@@ -320,7 +347,10 @@ public sealed class LobbyRoadTests : RunningGame, IAsyncLifetime
     }
 
     /// <param name="chest">Puts the first win's chest, still locked, in the first slot.</param>
-    void EnterTheLobbyWithAWin(bool chest = false)
+    /// <param name="askForAnAccount">
+    /// Lets the platform sign-in ask for an account on the second login, and leaves the profile set-up to the caller.
+    /// </param>
+    void EnterTheLobbyWithAWin(bool chest = false, bool askForAnAccount = false)
     {
         Tap(Stage.Find<LoginInfoView>()!.EnterButton.Node);
         Wait(() => World.GetTankPlayerData() is not null);
@@ -331,10 +361,13 @@ public sealed class LobbyRoadTests : RunningGame, IAsyncLifetime
         if (chest)
             GiveALockedChest(player);
         PassLogo();
+        if (askForAnAccount)
+            LocalProfiles.Chooser = new LocalProfileChooser();
         Tap(Stage.Find<LoginInfoView>()!.EnterButton.Node);
         Wait(() => World.CurrentScene is OutsideScene { LoadingView: null, Master: not null }
             && Stage.Find<MainInfoView>() is not null && CommonUtil.isStartEffectFinish);
-        PassTheProfileSetUp();
+        if (!askForAnAccount)
+            PassTheProfileSetUp();
     }
 
     /// <summary>A player's first win opens the profile set-up, which takes a plain name.</summary>

@@ -11,10 +11,12 @@ public sealed class LocalProfileChooser : IProfileChooser
     LocalProfileView? open;
     Node? waiting;
 
+    public bool IsAsking => open is { Node.IsDestroyed: false } || waiting is { IsDestroyed: false };
+
     /// <summary>A chooser already open answers the new request as declined: a service asks one thing at a time.</summary>
     public void Choose(string service, IReadOnlyCollection<string> names, Action<string?> answer)
     {
-        if (open is { Node.IsDestroyed: false } || waiting is { IsDestroyed: false })
+        if (IsAsking)
         {
             answer(null);
             return;

@@ -16,10 +16,17 @@ partial class LoginInfoView
 
         StartupTemplates.Wordmark(200).WithParent(root, new Vector2(0, 150));
 
-        var line = Box("ImageLine", new Vector2(900, 110));
-        Frame(line, KitSprites.Toast).RaycastTarget = false;
+        // The backing stands still while the line pulses, so the prompt keeps a dark, steel-blue ground to be read
+        // against at the low point of its pulse, over any of the backdrops.
+        var size = new Vector2(900, 110);
+        var back = Box("ImageBack", size);
+        Frame(back, KitSprites.Panel).RaycastTarget = false;
+        back.WithParent(root, new Vector2(0, -330));
+
+        var line = Box("ImageLine", size);
         view.line = line.Add(new AlphaGroup { BlocksRaycasts = false });
         Caption("TextName", "", new Vector2(840, 90), out view.textTap, Theme.TitleSize).WithParent(line);
+        view.textTap.OutlineWidth = Theme.HeadingOutline;
         line.WithParent(root, new Vector2(0, -330));
 
         Version(root, out view.textVersion);

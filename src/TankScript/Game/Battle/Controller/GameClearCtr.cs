@@ -32,6 +32,7 @@ public sealed class GameClearCtr : KvController
     bool hasResults;
     Vector3[] teamPositions = [];
     readonly List<ResultItem> resultItems = [];
+    readonly List<(float Depth, Node Plate)> platesByDepth = [];
     readonly Node showGroup;
 
     /// <summary>One own-team tank of the show.</summary>
@@ -207,11 +208,32 @@ public sealed class GameClearCtr : KvController
     public void Update()
     {
         battleResultView?.SetReward(results, hasResults);
+        platesByDepth.Clear();
         foreach (var item in resultItems)
         {
             if (item.tankGameObject is { IsDestroyed: false } model && camera is not null)
+            {
                 WorldToUI(model.Position + new Vector3(0, PlateHeight, 0), item.playerBorder);
+                platesByDepth.Add((Vector3.DistanceSquared(camera.Node.Position, model.Position), item.playerBorder));
+            }
         }
+        StackPlatesByDepth();
+    }
+
+    /// <summary>
+    /// Where the glide looks along the line of tanks their plates cover one another: the nearer tank's plate is drawn
+    /// over the farther one's, so that a name is either whole or hidden behind a plate, never mixed with another.
+    /// </summary>
+    void StackPlatesByDepth()
+    {
+        if (platesByDepth.Count < 2)
+            return;
+        int first = int.MaxValue;
+        foreach (var (_, plate) in platesByDepth)
+            first = Math.Min(first, plate.SiblingIndex);
+        platesByDepth.Sort(static (a, b) => b.Depth.CompareTo(a.Depth));
+        for (int i = 0; i < platesByDepth.Count; i++)
+            platesByDepth[i].Plate.SiblingIndex = first + i;
     }
 
     /// <summary>Places a plate over a world point as the show camera sees it.</summary>

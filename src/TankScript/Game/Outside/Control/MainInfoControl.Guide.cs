@@ -14,7 +14,9 @@ partial class MainInfoControl
             mainInfoView!.DestroyBattleGuideArrow();
         switch (guide.currentGuideStep)
         {
-            case GuideStepName.ChangeName when popParent?.Find(GuideBaseChangeView.POP_NAME) is null:
+            // The platform's account chooser, asked for at login, is answered before the player names themselves.
+            case GuideStepName.ChangeName when popParent?.Find(GuideBaseChangeView.POP_NAME) is null
+                && LocalProfiles.Chooser?.IsAsking != true:
                 ShowProfileSetUp();
                 break;
             case GuideStepName.UnlockChest
