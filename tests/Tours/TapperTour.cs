@@ -38,6 +38,14 @@ static class TapperTour
         var random = new Random(seed);
         var recent = new Queue<string>();
         var scenes = new HashSet<string>();
+        var warnings = new Dictionary<string, int>();
+        Action<LogLevel, string> listen = (level, message) =>
+        {
+            if (level == LogLevel.Warning)
+                lock (warnings)
+                    warnings[message] = warnings.GetValueOrDefault(message) + 1;
+        };
+        Log.Written += listen;
         try
         {
             for (int action = 0; action < actions; action++)
@@ -47,6 +55,8 @@ static class TapperTour
                 if (recent.Count > 12)
                     recent.Dequeue();
                 scenes.Add(Stage.SceneName);
+                if (action % 500 == 499)
+                    Console.WriteLine($"{action + 1} actions, in {Stage.SceneName}");
             }
             tourer.Steps(30);
         }
@@ -58,8 +68,17 @@ static class TapperTour
         finally
         {
             tourer.Resize(1280, 720);
+            // The state the taps left the game in, one picture a seed for the long runs.
+            tourer.Picture(actions == ShortRun ? "tapper-end" : $"tapper-end-{seed}");
+            Log.Written -= listen;
         }
         Console.WriteLine("scenes " + string.Join(", ", scenes.Order()));
+        // Warnings fail nothing, but a long run's are worth reading.
+        lock (warnings)
+        {
+            foreach (var (message, count) in warnings.OrderByDescending(pair => pair.Value).Take(40))
+                Console.WriteLine($"warning x{count}: {message}");
+        }
     }
 
     static string Act(TourProcess.Tourer tourer, Random random)
