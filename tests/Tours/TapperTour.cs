@@ -1,4 +1,5 @@
 using Brakmor.Engine;
+using Brakmor.Platform;
 using Brakmor.LocalServer.Backend;
 using Brakmor.LocalServer.Battle;
 using Brakmor.Shared.Battle;
@@ -35,6 +36,8 @@ static class TapperTour
     public static void Play(TourProcess.Tourer tourer, int seed, int actions)
     {
         Console.WriteLine($"seed {seed}, {actions} actions");
+        // As the game's own window does, so that Escape on the main screen asks whether to quit.
+        DesktopQuitDialog.Attach(DesktopHostActivity.Current);
         var random = new Random(seed);
         var recent = new Queue<string>();
         var scenes = new HashSet<string>();
