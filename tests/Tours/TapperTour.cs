@@ -41,6 +41,8 @@ static class TapperTour
         var random = new Random(seed);
         var recent = new Queue<string>();
         var scenes = new HashSet<string>();
+        // A screen the taps cannot leave shows as a long stay in one scene.
+        var (stayScene, stay, longest, longestScene) = ("", 0, 0, "");
         var warnings = new Dictionary<string, int>();
         Action<LogLevel, string> listen = (level, message) =>
         {
@@ -58,6 +60,9 @@ static class TapperTour
                 if (recent.Count > 12)
                     recent.Dequeue();
                 scenes.Add(Stage.SceneName);
+                (stayScene, stay) = (Stage.SceneName, Stage.SceneName == stayScene ? stay + 1 : 1);
+                if (stay > longest)
+                    (longest, longestScene) = (stay, stayScene);
                 if (action % 500 == 499)
                     Console.WriteLine($"{action + 1} actions, in {Stage.SceneName}");
             }
@@ -76,6 +81,7 @@ static class TapperTour
             Log.Written -= listen;
         }
         Console.WriteLine("scenes " + string.Join(", ", scenes.Order()));
+        Console.WriteLine($"longest stay {longest} actions, in {longestScene}");
         // Warnings fail nothing, but a long run's are worth reading.
         lock (warnings)
         {
