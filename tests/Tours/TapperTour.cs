@@ -1,7 +1,7 @@
 using Brakmor.Engine;
-using Brakmor.Platform;
 using Brakmor.LocalServer.Backend;
 using Brakmor.LocalServer.Battle;
+using Brakmor.Platform;
 using Brakmor.Shared.Battle;
 using Brakmor.TankScript;
 
