@@ -1,6 +1,7 @@
 using Brakmor.Engine;
 using Brakmor.LocalServer.Backend;
 using Brakmor.LocalServer.Battle;
+using Brakmor.Platform;
 using Brakmor.Shared.Battle;
 using Brakmor.TankScript;
 
@@ -35,9 +36,21 @@ static class TapperTour
     public static void Play(TourProcess.Tourer tourer, int seed, int actions)
     {
         Console.WriteLine($"seed {seed}, {actions} actions");
+        // As the game's own window does, so that Escape on the main screen asks whether to quit.
+        DesktopQuitDialog.Attach(DesktopHostActivity.Current);
         var random = new Random(seed);
         var recent = new Queue<string>();
         var scenes = new HashSet<string>();
+        // A screen the taps cannot leave shows as a long stay in one scene.
+        var (stayScene, stay, longest, longestScene) = ("", 0, 0, "");
+        var warnings = new Dictionary<string, int>();
+        Action<LogLevel, string> listen = (level, message) =>
+        {
+            if (level == LogLevel.Warning)
+                lock (warnings)
+                    warnings[message] = warnings.GetValueOrDefault(message) + 1;
+        };
+        Log.Written += listen;
         try
         {
             for (int action = 0; action < actions; action++)
@@ -47,6 +60,11 @@ static class TapperTour
                 if (recent.Count > 12)
                     recent.Dequeue();
                 scenes.Add(Stage.SceneName);
+                (stayScene, stay) = (Stage.SceneName, Stage.SceneName == stayScene ? stay + 1 : 1);
+                if (stay > longest)
+                    (longest, longestScene) = (stay, stayScene);
+                if (action % 500 == 499)
+                    Console.WriteLine($"{action + 1} actions, in {Stage.SceneName}");
             }
             tourer.Steps(30);
         }
@@ -58,8 +76,18 @@ static class TapperTour
         finally
         {
             tourer.Resize(1280, 720);
+            // The state the taps left the game in, one picture a seed for the long runs.
+            tourer.Picture(actions == ShortRun ? "tapper-end" : $"tapper-end-{seed}");
+            Log.Written -= listen;
         }
         Console.WriteLine("scenes " + string.Join(", ", scenes.Order()));
+        Console.WriteLine($"longest stay {longest} actions, in {longestScene}");
+        // Warnings fail nothing, but a long run's are worth reading.
+        lock (warnings)
+        {
+            foreach (var (message, count) in warnings.OrderByDescending(pair => pair.Value).Take(40))
+                Console.WriteLine($"warning x{count}: {message}");
+        }
     }
 
     static string Act(TourProcess.Tourer tourer, Random random)

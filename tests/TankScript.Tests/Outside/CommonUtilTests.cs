@@ -97,6 +97,32 @@ public sealed class CommonUtilTests : ToolkitFixture
     }
 
     [Fact]
+    public void A_currency_bubble_goes_at_the_next_finger_or_mouse_press()
+    {
+        CommonUtil.ShowCapacity("GOLD", 0, Canvas);
+        var bubble = CommonUtil.capacityInfoObject!;
+        Loop.Step();
+        OutsideMaster.CheckDestroyCapacity();
+        Assert.False(bubble.IsDestroyed);
+
+        Input.PostFinger(1, TouchPhase.Began, new Vector2(5, 5));
+        Loop.Step();
+        OutsideMaster.CheckDestroyCapacity();
+        Assert.True(bubble.IsDestroyed);
+        Input.PostFinger(1, TouchPhase.Ended, new Vector2(5, 5));
+        Loop.Step();
+
+        CommonUtil.ShowCapacity("DIAMONDS", 0, Canvas);
+        bubble = CommonUtil.capacityInfoObject!;
+        Input.PostKey(Key.MouseLeft, true);
+        Loop.Step();
+        OutsideMaster.CheckDestroyCapacity();
+        Assert.True(bubble.IsDestroyed);
+        Input.PostKey(Key.MouseLeft, false);
+        Loop.Step();
+    }
+
+    [Fact]
     public void A_figure_slot_keeps_a_figure_of_the_same_kind_and_empties_without_an_avatar()
     {
         Templates.Register(new Template(PrefabMenu.Role, "FemaleRole_00", () => new Node("Figure")));

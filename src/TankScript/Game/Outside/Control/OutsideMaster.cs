@@ -90,10 +90,24 @@ public sealed partial class OutsideMaster
         CheckSelfInvited();
     }
 
-    void CheckDestroyCapacity()
+    /// <summary>Closes the capacity bubble at a press of the mouse or a finger that went down this frame.</summary>
+    internal static void CheckDestroyCapacity()
     {
-        if (Input.WasPressed(Key.MouseLeft) && CommonUtil.IsPresent(CommonUtil.capacityInfoObject))
+        if (PressedAnywhere() && CommonUtil.IsPresent(CommonUtil.capacityInfoObject))
             CommonUtil.capacityInfoObject!.DestroyNow();
+    }
+
+    /// <summary>A touch screen's fingers press no mouse button, so both are asked.</summary>
+    static bool PressedAnywhere()
+    {
+        if (Input.WasPressed(Key.MouseLeft))
+            return true;
+        foreach (var touch in Input.Touches)
+        {
+            if (touch.Phase == TouchPhase.Began)
+                return true;
+        }
+        return false;
     }
 
     void CheckUpdateCurrentPanel()
