@@ -107,7 +107,7 @@ sealed class Gateway(BackendStore store, BackendOptions options, TimeProvider cl
             writer.WriteEndObject();
         }
 
-        byte[] packed = Lzma.Compress(json.ToArray());
+        byte[] packed = await ReplyPacker.Pack(json.ToArray());
         response.StatusCode = StatusCodes.Status200OK;
         response.ContentType = "application/octet-stream";
         response.ContentLength = packed.Length;
