@@ -4,7 +4,8 @@ namespace Brakmor.TankScript;
 
 partial class ChatBattleTeamView
 {
-    const float LinesHeight = 180;
+    // Four lines: in battle the input line then stays above the notices under the score strip.
+    const float LinesHeight = 4 * 34;
 
     /// <summary>The received lines in a box over the input line, newest at the bottom.</summary>
     public static Node Build(float width, out ChatBattleTeamView view)
