@@ -80,22 +80,25 @@ public static class KitSprites
             Color.White.WithAlpha(0.16f), Color.White.WithAlpha(0));
     }
 
-    static void DrawDialogHeader(SKCanvas canvas, Vector2 size)
-    {
-        var outer = Box(size, 2);
-        Fill(canvas, outer, 20, Theme.Outline);
-        var body = Inset(outer, 3);
-        FillGradient(canvas, body, 17, Color.Hex(0x3C5E8C), Color.Hex(0x24406A));
-        Stroke(canvas, Inset(body, 2), 15, Theme.Edge.WithAlpha(0.55f), 2);
-    }
+    static void DrawDialogHeader(SKCanvas canvas, Vector2 size) => Plate(canvas, size, 2, 20, Theme.Outline,
+        Color.Hex(0x3C5E8C), Color.Hex(0x24406A), 2, 15, Theme.Edge.WithAlpha(0.55f));
 
-    static void DrawPanel(SKCanvas canvas, Vector2 size)
+    static void DrawPanel(SKCanvas canvas, Vector2 size) => Plate(canvas, size, 1, 18, Theme.Outline.WithAlpha(0.9f),
+        Theme.Panel, Theme.PanelDeep, 2, 13, Theme.Edge.WithAlpha(0.35f));
+
+    /// <summary>
+    /// The kit's framed plate: an outline, a body three units in with a gradient from top to bottom, and a thin edge
+    /// light inside the body. Gives the body.
+    /// </summary>
+    static SKRect Plate(SKCanvas canvas, Vector2 size, float margin, float radius, Color outline, Color top,
+        Color bottom, float edgeInset, float edgeRadius, Color edge)
     {
-        var outer = Box(size, 1);
-        Fill(canvas, outer, 18, Theme.Outline.WithAlpha(0.9f));
+        var outer = Box(size, margin);
+        Fill(canvas, outer, radius, outline);
         var body = Inset(outer, 3);
-        FillGradient(canvas, body, 15, Theme.Panel, Theme.PanelDeep);
-        Stroke(canvas, Inset(body, 2), 13, Theme.Edge.WithAlpha(0.35f), 2);
+        FillGradient(canvas, body, radius - 3, top, bottom);
+        Stroke(canvas, Inset(body, edgeInset), edgeRadius, edge, 2);
+        return body;
     }
 
     /// <summary>A chunky button: a dark outline, a deep lip along the bottom, a lit face and a gloss on top.</summary>
@@ -123,20 +126,14 @@ public static class KitSprites
 
     static void DrawTab(SKCanvas canvas, Vector2 size, bool on)
     {
-        var outer = Box(size, 1);
-        Fill(canvas, outer, 16, Theme.Outline);
-        var body = Inset(outer, 3);
-        if (on)
+        if (!on)
         {
-            FillGradient(canvas, body, 13, Color.Hex(0x4C78B0), Theme.PanelLight);
-            Stroke(canvas, Inset(body, 2), 11, Theme.Edge.WithAlpha(0.8f), 2);
-            Fill(canvas, new SKRect(body.Left + 10, body.Bottom - 8, body.Right - 10, body.Bottom - 3), 2.5f, Theme.Amber);
+            Plate(canvas, size, 1, 16, Theme.Outline, Theme.Panel, Theme.PanelDeep, 2, 11, Theme.Edge.WithAlpha(0.25f));
+            return;
         }
-        else
-        {
-            FillGradient(canvas, body, 13, Theme.Panel, Theme.PanelDeep);
-            Stroke(canvas, Inset(body, 2), 11, Theme.Edge.WithAlpha(0.25f), 2);
-        }
+        var body = Plate(canvas, size, 1, 16, Theme.Outline, Color.Hex(0x4C78B0), Theme.PanelLight, 2, 11,
+            Theme.Edge.WithAlpha(0.8f));
+        Fill(canvas, new SKRect(body.Left + 10, body.Bottom - 8, body.Right - 10, body.Bottom - 3), 2.5f, Theme.Amber);
     }
 
     static void DrawCard(SKCanvas canvas, Vector2 size)
@@ -171,14 +168,8 @@ public static class KitSprites
         FillGradient(canvas, Inset(outer, 3), 9, Color.Hex(0x050A14), Theme.Inset);
     }
 
-    static void DrawInput(SKCanvas canvas, Vector2 size)
-    {
-        var outer = Box(size, 1);
-        Fill(canvas, outer, 14, Theme.Outline);
-        var body = Inset(outer, 3);
-        FillGradient(canvas, body, 11, Color.Hex(0x08101E), Color.Hex(0x14233A));
-        Stroke(canvas, Inset(body, 1.5f), 10, Theme.Edge.WithAlpha(0.45f), 2);
-    }
+    static void DrawInput(SKCanvas canvas, Vector2 size) => Plate(canvas, size, 1, 14, Theme.Outline,
+        Color.Hex(0x08101E), Color.Hex(0x14233A), 1.5f, 10, Theme.Edge.WithAlpha(0.45f));
 
     static void DrawToast(SKCanvas canvas, Vector2 size)
     {

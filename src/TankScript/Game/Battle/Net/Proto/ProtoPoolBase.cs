@@ -44,9 +44,11 @@ public abstract class ProtoPoolBase<T> : IProtoPool where T : class, new()
             ClearNetData(typed);
     }
 
-    public object DeepCopy(object data) => throw new NotImplementedException();
+    // The pools offer no copies of their records, by design: both forms refuse with the not-implemented error that
+    // callers of the pool interface are told to expect, and nothing in the game asks for one.
+    public object DeepCopy(object data) => throw new NotImplementedException("Pooled records are not copied.");
 
-    public T DeepCopy(T data) => throw new NotImplementedException();
+    public T DeepCopy(T data) => throw new NotImplementedException("Pooled records are not copied.");
 
     public void Dispose()
     {
