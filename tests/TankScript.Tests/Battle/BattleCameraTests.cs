@@ -271,17 +271,7 @@ public sealed class BattleCameraTests : IDisposable
         KvAudioManager.Instance.Init(0, 0);
         AtlasUtil.LoadShareAtlas();
         AtlasUtil.LoadBattleAtlas();
-        PrepareGameData.Instance.Init(false);
-        PrepareGameData.Instance.SetSelfType(PLAYER_TYPE.PLAYER_TYPE_OBSERVER);
-        PrepareGameData.Instance.AddStaticPlayerInfo(new PB_BC_StaticPlayerInfo
-        {
-            player_id = 4,
-            hp = 100,
-            user_id = "solo",
-            voice_chat = new(),
-            user_data = new() { nickname = "Solo", legion_name = "", flag = "US" },
-        });
-        var world = new BattleLive(-9.81f, 0.05f, null, new BattleNetwork(isReplay: true), null, null, null, null);
+        var world = SoloObserverWorld.Make(new BattleNetwork(isReplay: true));
         Assert.Same(camera, world.GetSelfCamera());
         camera.FocusSource = () => tank;
         camera.OpenOrCloseZoomView(true);

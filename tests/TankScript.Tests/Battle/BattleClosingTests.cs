@@ -121,17 +121,7 @@ public sealed class BattleClosingTests : IDisposable
     public void An_observer_of_a_battle_with_one_tank_follows_that_tank()
     {
         var network = new BattleNetwork(isReplay: true);
-        PrepareGameData.Instance.Init(false);
-        PrepareGameData.Instance.SetSelfType(PLAYER_TYPE.PLAYER_TYPE_OBSERVER);
-        PrepareGameData.Instance.AddStaticPlayerInfo(new PB_BC_StaticPlayerInfo
-        {
-            player_id = 4,
-            hp = 100,
-            user_id = "solo",
-            voice_chat = new(),
-            user_data = new() { nickname = "Solo", legion_name = "", flag = "US" },
-        });
-        var world = new BattleLive(-9.81f, 0.05f, null, network, null, null, null, null);
+        var world = SoloObserverWorld.Make(network);
 
         Assert.Same(world.GetPlayers()[0], PrepareGameData.Instance.GetFocusTank());
         Assert.Equal(TEAM_TYPE.TEAM_NONE, world.GetFocusTeam());
