@@ -27,6 +27,10 @@ public sealed partial class MessagingService : IDisposable
 
     readonly Lock gate = new();
     readonly Dictionary<long, ChatSession> sessions = [];
+    readonly Dictionary<long, HashSet<long>> closedRooms = [];
+
+    /// <summary>The player who owns each user, as the backend published their card.</summary>
+    readonly Dictionary<long, string> owners = [];
     readonly MessagingStore store;
     readonly TimeProvider clock;
 
@@ -95,10 +99,15 @@ public sealed partial class MessagingService : IDisposable
         }
     }
 
+    /// <summary>The backend's card of a user, which names the player who owns it; clients may not name another.</summary>
     public void PublishCard(long userId, string publicInfo, string privateInfo)
     {
         lock (gate)
+        {
+            if (CardId(publicInfo) is { Length: > 0 } owner)
+                owners[userId] = owner;
             store.SetCard(userId, publicInfo, privateInfo);
+        }
     }
 
     /// <summary>A user is in one group, the legion; 0 for none.</summary>

@@ -35,6 +35,12 @@ sealed class TestBackend : IAsyncDisposable
 
     public Uri Gate { get; }
 
+    /// <summary>The messaging service beside the backend, for hearing what the game server sends.</summary>
+    public MessagingService Messaging => messaging;
+
+    /// <summary>The messaging user of a player.</summary>
+    public long ChatIdOf(string playerId) => Run(store => (long)store.Players.Find(playerId)!.ChatId);
+
     public ErrorLog Errors { get; }
 
     /// <summary>The base address that the last "version" reply named.</summary>

@@ -37,6 +37,9 @@ sealed class PlayerRepository(Sql sql)
 
     public bool TagTaken(string tag) => sql.Scalar("SELECT 1 FROM players WHERE tag = $0", tag) is not null;
 
+    public StoredPlayer? FindByChatId(long chatId) =>
+        sql.Query($"SELECT {Columns} FROM players WHERE chat_id = $0", Read, chatId).SingleOrDefault();
+
     public StoredPlayer? FindByTag(string tag) =>
         sql.Query($"SELECT {Columns} FROM players WHERE tag = $0", Read, tag).SingleOrDefault();
 

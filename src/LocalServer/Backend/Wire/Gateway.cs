@@ -3,6 +3,7 @@ using System.Security.Cryptography;
 using System.Text;
 using System.Text.Json;
 using Microsoft.AspNetCore.Http;
+using Microsoft.Extensions.DependencyInjection;
 using Microsoft.Extensions.Logging;
 
 namespace Brakmor.LocalServer.Backend;
@@ -35,17 +36,21 @@ sealed class Gateway(BackendStore store, BackendOptions options, TimeProvider cl
             return CommandReply.Error(RetCode.ParamError, "The request is not a request envelope.");
         request.HttpContext.Items[nameof(RequestEnvelope)] = envelope;
         var apiAddress = $"{request.Scheme}://{request.Host}{request.PathBase}/{BackendOptions.ApiPath}";
+        CommandContext? context = null;
         try
         {
-            return store.Run(transaction =>
+            var reply = store.Run(transaction =>
             {
                 if (command.Signed && Authenticate(request.Query, envelope, transaction, now) is var refused
                     && refused != RetCode.Success)
                     return CommandReply.Error(refused, refused == RetCode.TokenExpired
                         ? "The token has expired."
                         : "The signature is not valid.");
-                return command.Run(new CommandContext(transaction, envelope, now, apiAddress, services));
+                context = new CommandContext(transaction, envelope, now, apiAddress, services);
+                return command.Run(context);
             });
+            Deliver(context, reply);
+            return reply;
         }
         catch (CommandException refusal)
         {
@@ -56,6 +61,17 @@ sealed class Gateway(BackendStore store, BackendOptions options, TimeProvider cl
             log.LogError(error, "{Command} failed", command.Path);
             return CommandReply.Error(RetCode.ServerError, "The server failed.");
         }
+    }
+
+    /// <summary>The command's messages go out after its commit, and only when it succeeded.</summary>
+    void Deliver(CommandContext? context, CommandReply reply)
+    {
+        if (context is null)
+            return;
+        if (reply.Code == RetCode.Success)
+            context.Messages.Flush(services.GetService<Messaging.MessagingService>());
+        else
+            context.Messages.Discard();
     }
 
     RetCode Authenticate(IQueryCollection query, RequestEnvelope envelope, BackendTransaction transaction, long now)
