@@ -147,5 +147,15 @@ partial class ChatInfoControl
         rtm.GetUnread();
     }
 
+    /// <summary>Publishes the three maps at once, as the messaging layer's answers do one by one.</summary>
+    internal static void SetFriendMaps(Dictionary<long, FriendMember>? friends,
+        Dictionary<long, FriendMember>? strangers, Dictionary<long, FriendMember>? blacklist)
+    {
+        Volatile.Write(ref friendDic, friends);
+        Volatile.Write(ref strangerDic, strangers);
+        Volatile.Write(ref blacklistDic, blacklist);
+        ChatFriendView.friendDataRefresh = true;
+    }
+
     static Dictionary<long, FriendMember> Snapshot(Dictionary<long, FriendMember> map) => new(map);
 }

@@ -18,7 +18,7 @@ partial class ChatInfoControl
             RegionServerTestMgr.Instance.GetFastestNet()), (code, _) =>
         {
             if (code == (int)RetCode.Success)
-                teamAcceptedTs = KvTime.GetTime();
+                AcceptTeam();
             else if (code == (int)RetCode.PlayerNotHasLegion)
                 Toast("TIP_NO_LEGION");
             else if (code == (int)RetCode.PlayerHasTeam)
@@ -32,7 +32,7 @@ partial class ChatInfoControl
             switch ((RetCode)code)
             {
                 case RetCode.Success:
-                    teamAcceptedTs = KvTime.GetTime();
+                    AcceptTeam();
                     HideView();
                     break;
                 case RetCode.PlayerNotHasLegion:
@@ -55,6 +55,8 @@ partial class ChatInfoControl
             }
         });
 
+    void AcceptTeam() => (teamAccepted, teamAcceptedTs) = (true, KvTime.GetTime());
+
     /// <summary>
     /// The backend says the player is in a team or room already. That is known when the lobby has it, or when an
     /// accepted request's team is still on its way through messaging; anything else means the lobby's state is
@@ -62,7 +64,7 @@ partial class ChatInfoControl
     /// </summary>
     void DealHasTeam()
     {
-        bool onItsWay = teamAcceptedTs > 0 && KvTime.GetTime() - teamAcceptedTs < AcceptedTeamWait;
+        bool onItsWay = teamAccepted && KvTime.GetTime() - teamAcceptedTs < AcceptedTeamWait;
         if (myTeamInfo is not null || myRoomInfo is not null || onItsWay)
             Toast("TIP_HAS_TEAM");
         else

@@ -44,7 +44,8 @@ public sealed partial class ChatInfoControl : BasePanelControl
     /// <summary>Legion notices heard on the messaging library's threads, applied on the main thread.</summary>
     readonly ConcurrentQueue<SimpleMessage> notices = new();
 
-    /// <summary>Server time of the last create or join the backend accepted, whose team has not come yet; 0 for none.</summary>
+    /// <summary>A create or join the backend accepted, whose team has not come yet, and its server time.</summary>
+    bool teamAccepted;
     long teamAcceptedTs;
 
     public static Dictionary<long, FriendMember>? FriendDic => Volatile.Read(ref friendDic);
@@ -217,7 +218,7 @@ public sealed partial class ChatInfoControl : BasePanelControl
         if (previous is null || previous.team_chat_id != teamInfo.team_chat_id)
             RTM_Manager.Instance.EnterGroupRoom(teamInfo.team_chat_id, DealTeamChatMsg);
         myTeamInfo = teamInfo;
-        teamAcceptedTs = 0;
+        teamAccepted = false;
         RefreshRole();
         chatInfoView.RefreshMyTeam(previous is null);
         refreshTeamInfoCb?.Invoke();

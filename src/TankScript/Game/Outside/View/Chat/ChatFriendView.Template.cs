@@ -15,7 +15,7 @@ static class ChatFriendTemplates
         Picture("ImageArrow", "chat_arrow", 40).At(row, new Vector2(0, 0.5f), new Vector2(20, 0));
         Text("TextName", new Vector2(TreeWidth - 120, 50), Theme.BodySize, TextAlign.Left, Theme.Amber)
             .At(row, new Vector2(0, 0.5f), new Vector2(76, 0));
-        return row;
+        return ChatTabs.Stretched(row);
     }
 
     public static Node BuildMemberRow()

@@ -57,7 +57,7 @@ partial class ChatModule
         var row = Box(ITEM_LOADING, new Vector2(100, 100));
         var tip = Fill("ItemTip").WithParent(row);
         Picture("ImageIcon", "chat_spinner", 64).WithParent(tip);
-        return row;
+        return ChatTabs.Stretched(row);
     }
 
     static Node BuildChatRow(bool self)
@@ -89,7 +89,7 @@ partial class ChatModule
         Picture("ImageIcon", "chat_translate", 30).WithParent(icon);
         Text("TextName", new Vector2(150, 36), Theme.SmallSize * 0.8f, self ? TextAlign.Left : TextAlign.Right, Theme.TextMuted)
             .At(translate, self ? new Vector2(0, 0.5f) : new Vector2(1, 0.5f), new Vector2(-sign * 36, 0));
-        return row;
+        return ChatTabs.Stretched(row);
     }
 
     /// <summary>

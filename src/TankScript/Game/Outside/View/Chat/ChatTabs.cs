@@ -68,7 +68,7 @@ static class ChatTabs
         var warn = Box("ImageWarn", new Vector2(48)).At(row, new Vector2(1, 0.5f), new Vector2(-140, 6));
         Picture("ImageIcon", "chat_warning", 44).WithParent(warn);
         Text("TextName", new Vector2(1, 1), Theme.SmallSize).WithParent(warn).Active = false;
-        return row;
+        return Stretched(row);
     }
 
     /// <summary>A team member or a friend: head, flag, name and legion.</summary>
@@ -84,6 +84,13 @@ static class ChatTabs
         Text("TextAlliance", new Vector2(width - 200, 34), out var legion, Theme.SmallSize * 0.85f, TextAlign.Left, Theme.TextMuted)
             .At(row, new Vector2(0, 0), new Vector2(124, 16));
         legion.RichText = false;
+        return Stretched(row);
+    }
+
+    /// <summary>A list row takes the list's width: the list stretches it, so its own width adds nothing.</summary>
+    public static Node Stretched(Node row)
+    {
+        row.SizeDelta = row.SizeDelta with { X = 0 };
         return row;
     }
 }
