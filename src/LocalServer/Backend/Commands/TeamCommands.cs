@@ -198,7 +198,7 @@ static class TeamCommands
                 .OfType<StoredPlayer>()
                 .Select(member => MatchCommands.Applicant(member) with
                 {
-                    Player = MatchCommands.Entrant(member, teamId: team.team_id),
+                    Player = TeamEntrant(context, member, team),
                 })
                 .ToList();
             if (!matchmaker.JoinAll(applicants))
@@ -208,6 +208,21 @@ static class TeamCommands
             Refresh(context, started, members);
             return CommandReply.Ok(new MatchResPacket { matchStatus = (int)MatchStatus.Waiting, team_id = team.team_id });
         });
+    }
+
+    /// <summary>
+    /// A member as they enter the battle; the server's own players are driven by battle bots in their names, on
+    /// the team's side, as a legion-war defender is.
+    /// </summary>
+    static PB_PlayerData TeamEntrant(CommandContext context, StoredPlayer member, TeamInfo team)
+    {
+        var entrant = MatchCommands.Entrant(member, teamId: team.team_id);
+        if (context.Store.Players.IsBot(member.Id))
+        {
+            entrant.type = PLAYER_TYPE.PLAYER_TYPE_ROBOT;
+            entrant.user_id = "bot-team-" + member.Id;
+        }
+        return entrant;
     }
 
     /// <summary>Started while any member waits in the queue or fights.</summary>

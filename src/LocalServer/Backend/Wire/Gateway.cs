@@ -63,6 +63,32 @@ sealed class Gateway(BackendStore store, BackendOptions options, TimeProvider cl
         }
     }
 
+    /// <summary>
+    /// Runs a command as one of the server's own players, as if it had come signed from that player's client: the
+    /// same rules, the same transaction, the same messages after it.
+    /// </summary>
+    public CommandReply RunAs(string playerId, Command command, object? args)
+    {
+        long now = clock.GetUtcNow().ToUnixTimeSeconds();
+        var body = Encoding.UTF8.GetBytes(BackendJson.Write(new KvHttpRequestPacket(args, "4.0.2", playerId)));
+        var envelope = RequestEnvelope.Parse(body) ?? throw new InvalidOperationException("No envelope.");
+        CommandContext? context = null;
+        try
+        {
+            var reply = store.Run(transaction =>
+            {
+                context = new CommandContext(transaction, envelope, now, "http://127.0.0.1/", services);
+                return command.Run(context);
+            });
+            Deliver(context, reply);
+            return reply;
+        }
+        catch (CommandException refusal)
+        {
+            return CommandReply.Error(refusal.Code, refusal.Message);
+        }
+    }
+
     /// <summary>The command's messages go out after its commit, and only when it succeeded.</summary>
     void Deliver(CommandContext? context, CommandReply reply)
     {
