@@ -77,7 +77,7 @@ public sealed partial class ChatFriendInviteView : Component
         if (busy)
             ChatModule.Spin(spinner);
         else
-            spinner.KillTweens();
+            ChatModule.StopSpin(spinner);
         PointerClickListener.Get(row).onClick = _ => showPlayerInfoCb?.Invoke(card.id);
         PointerClickListener.Get(row["ItemOperate/ImagePass"]).onClick = _ => Accept(chatId);
         PointerClickListener.Get(row["ItemOperate/ImageReject"]).onClick = _ => Reject(chatId);

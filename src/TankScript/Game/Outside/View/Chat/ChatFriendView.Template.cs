@@ -12,7 +12,10 @@ static class ChatFriendTemplates
     public static Node BuildHeaderRow()
     {
         var row = Plate(ITEM_MENU, new Vector2(TreeWidth - 24, 86), KitSprites.DialogHeader);
-        Picture("ImageArrow", "chat_arrow", 40).At(row, new Vector2(0, 0.5f), new Vector2(20, 0));
+        // Turned about its middle, so the arrow stays in place when its group opens.
+        var arrow = Picture("ImageArrow", "chat_arrow", 40).At(row, new Vector2(0, 0.5f), Vector2.Zero);
+        arrow.Pivot = new Vector2(0.5f, 0.5f);
+        arrow.AnchoredPosition = new Vector2(40, 0);
         Text("TextName", new Vector2(TreeWidth - 120, 50), Theme.BodySize, TextAlign.Left, Theme.Amber)
             .At(row, new Vector2(0, 0.5f), new Vector2(76, 0));
         return ChatTabs.Stretched(row);
@@ -26,7 +29,10 @@ static class ChatFriendTemplates
         select.Active = false;
         var more = Plate("ImageOI", new Vector2(76, 60), KitSprites.ButtonPlain).At(row, new Vector2(1, 0.5f), new Vector2(-14, 0));
         Picture("ImageIcon", "lobby_more", 44).WithParent(more);
-        Dot("ImagePoint", row["ImageHB"], 30);
+        // The unread dot sits on the head's top right corner.
+        var dot = Dot("ImagePoint", row, 30);
+        (dot.AnchorMin, dot.AnchorMax, dot.Pivot) = (new Vector2(0, 1), new Vector2(0, 1), new Vector2(0.5f, 0.5f));
+        dot.AnchoredPosition = new Vector2(104, -16);
         return row;
     }
 }

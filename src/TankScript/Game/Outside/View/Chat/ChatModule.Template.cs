@@ -92,6 +92,18 @@ partial class ChatModule
         return ChatTabs.Stretched(row);
     }
 
+    /// <summary>The time follows the name on the name line.</summary>
+    static void PlaceTime(Node row, TranslateInfo info, Label name)
+    {
+        float sign = info.isSelf ? -1 : 1;
+        float nameWidth = MathF.Min(360, name.PreferredSize().X);
+        var time = row["Layout/TextChatCopy/TextChat/TextTime"];
+        time.AnchoredPosition = new Vector2(sign * (nameWidth + NameToText), time.AnchoredPosition.Y);
+    }
+
+    /// <summary>How far right of the bubble's text the name begins, plus the gap before the time.</summary>
+    const float NameToText = 3 * Edge + 40 - 2 * Edge - BubblePadX + 14;
+
     /// <summary>
     /// Sizes a bubble round its text and widens it on the side of its translate label by the label's width and a
     /// margin, or by a little when there is no label.

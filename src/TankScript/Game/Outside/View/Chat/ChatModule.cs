@@ -266,7 +266,7 @@ public sealed partial class ChatModule : Component
         else
         {
             first.Active = false;
-            icon.KillTweens();
+            StopSpin(icon);
         }
     }
 
@@ -280,6 +280,13 @@ public sealed partial class ChatModule : Component
             .Loop();
     }
 
+    /// <summary>Stops a turning icon and sets it upright again.</summary>
+    internal static void StopSpin(Node icon)
+    {
+        icon.KillTweens();
+        icon.LocalRotation = Quaternion.Identity;
+    }
+
     void RefreshChat(Node row, int i)
     {
         var message = chatMessages[i];
@@ -289,6 +296,7 @@ public sealed partial class ChatModule : Component
             "({0})    {1}", sender?.tag ?? "", KvTime.GetViewTimeFromSec(message.ts));
         var name = layout["ItemBase/TextName"];
         name.Require<Label>().Text = sender?.nickname ?? "";
+        PlaceTime(row, info: translateInfoDic[i], name.Require<Label>());
         CommonUtil.ShowNameStatus(name, sender?.is_valor_pass == true, sender?.pass_type);
         var head = layout["ItemBase/ImageHB/ImageIcon"];
         CommonUtil.ShowHeadStatus(head, sender?.is_vip == true);
@@ -341,7 +349,7 @@ public sealed partial class ChatModule : Component
         if (info.Status == TranslateStatus.Loading)
             Spin(spinner);
         else
-            spinner.KillTweens();
+            StopSpin(spinner);
     }
 
     void ToggleTranslate(Node row, int i)

@@ -64,7 +64,7 @@ static class ChatTabs
         layout.Add(new RowLayout { Spacing = 8, ChildAlignment = LayoutAlignment.MiddleLeft });
         Picture("ImageCJ", "chat_competitive", 36).WithParent(layout);
         Text("TextArena", new Vector2(200, 36), Theme.SmallSize * 0.85f, TextAlign.Left, Theme.Warning).WithParent(layout);
-        Text("TextNet", new Vector2(200, 36), Theme.SmallSize * 0.85f, TextAlign.Right).At(row, new Vector2(1, 0), new Vector2(-16, 12));
+        Text("TextNet", new Vector2(300, 36), Theme.SmallSize * 0.8f, TextAlign.Right).At(row, new Vector2(1, 0), new Vector2(-16, 12));
         var warn = Box("ImageWarn", new Vector2(48)).At(row, new Vector2(1, 0.5f), new Vector2(-140, 6));
         Picture("ImageIcon", "chat_warning", 44).WithParent(warn);
         Text("TextName", new Vector2(1, 1), Theme.SmallSize).WithParent(warn).Active = false;

@@ -87,8 +87,9 @@ public sealed class TeamPosts
         row["Layout/ImageCJ"].Active = leader?.competitive == true;
         row["Layout/TextArena"].Require<Label>().Text = string.Format(CultureInfo.InvariantCulture,
             Texts.Get("ARENA_X"), leader?.tier ?? 0);
-        row["TextNet"].Require<Label>().Text = PlayerText.Escape(region) + "  "
-            + RegionServerTestMgr.Instance.GetPingByRegion(region);
+        var net = row["TextNet"].Require<Label>();
+        net.RichText = true;
+        net.Text = PlayerText.Escape(region) + "  " + HexColours(RegionServerTestMgr.Instance.GetPingByRegion(region));
         string warn = GetTrophyWarn(myHighestTrophies, trophies, region);
         row["ImageWarn"].Active = trophies > 0 && warn.Length > 0;
         row["ImageWarn/TextName"].Require<Label>().Text = warn;
@@ -100,6 +101,12 @@ public sealed class TeamPosts
                 joinTeamRequestCb?.Invoke(team.team_id, team.msg_idx, region);
         };
     }
+
+    /// <summary>The ping label names its colours; labels read them as hex.</summary>
+    static string HexColours(string ping) => ping
+        .Replace("<color=white>", "<color=#F4F8FFFF>", StringComparison.Ordinal)
+        .Replace("<color=yellow>", "<color=#FFD04AFF>", StringComparison.Ordinal)
+        .Replace("<color=red>", "<color=#FF5A4EFF>", StringComparison.Ordinal);
 
     /// <summary>The ticker line of a post: its leader recruits.</summary>
     public static void SetTeamRealTimeMessage(RealTimeMessage line, TeamInfo team)
