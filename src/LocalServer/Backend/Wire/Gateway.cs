@@ -27,9 +27,13 @@ sealed class Gateway(BackendStore store, BackendOptions options, TimeProvider cl
 
     async Task<CommandReply> Answer(HttpRequest request, Command command, long now)
     {
-        var (body, problem) = await ReadBody(request);
+        var (body, problem) = await BoundedBody.Read(request, options.BodyLimit);
         if (body is null)
+        {
+            if (problem == BoundedBody.Broken)
+                log.LogInformation("A request to {Path} was cut short", request.Path.Value);
             return CommandReply.Error(RetCode.ParamError, problem);
+        }
         var envelope = RequestEnvelope.Parse(body);
         if (envelope is null)
             return CommandReply.Error(RetCode.ParamError, "The request is not a request envelope.");
@@ -79,31 +83,6 @@ sealed class Gateway(BackendStore store, BackendOptions options, TimeProvider cl
 
     static string? One(IQueryCollection query, string key) =>
         query.TryGetValue(key, out var values) && values.Count == 1 ? values[0] : null;
-
-    /// <summary>
-    /// The body, or null with the reason when it is larger than the limit or not a body at all (a broken chunk, a
-    /// connection that ended early); a longer body is not read to its end.
-    /// </summary>
-    async Task<(byte[]? Body, string Problem)> ReadBody(HttpRequest request)
-    {
-        const string tooLarge = "The request is too large.";
-        if (request.ContentLength > options.BodyLimit)
-            return (null, tooLarge);
-        var buffer = new byte[options.BodyLimit + 1];
-        int length = 0;
-        try
-        {
-            int read;
-            while (length < buffer.Length && (read = await request.Body.ReadAsync(buffer.AsMemory(length))) > 0)
-                length += read;
-        }
-        catch (Exception broken) when (broken is BadHttpRequestException or IOException)
-        {
-            log.LogInformation("A request to {Path} was cut short: {Reason}", request.Path.Value, broken.Message);
-            return (null, "The request is not complete.");
-        }
-        return length > options.BodyLimit ? (null, tooLarge) : (buffer[..length], "");
-    }
 
     static async Task Write(HttpResponse response, CommandReply reply, long now)
     {
