@@ -23,11 +23,19 @@ sealed class MessagingStore : IDisposable
 
     readonly SqliteConnection db;
 
+    /// <exception cref="DamagedStateException">The database is damaged; it is left as it is.</exception>
     public MessagingStore(string path)
     {
-        db = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = path, Pooling = false }.ToString());
-        db.Open();
-        Execute(Schema);
+        db = StateFiles.OpenDatabase(path);
+        try
+        {
+            Execute(Schema);
+        }
+        catch
+        {
+            db.Dispose();
+            throw;
+        }
     }
 
     public void Dispose() => db.Dispose();
