@@ -76,7 +76,9 @@ static class StateFiles
         return command.ExecuteScalar() is var found and not "ok" ? $"its quick check found: {found}" : null;
     }
 
+    /// <summary>One line, whatever SQLite's own account of the damage spans.</summary>
     static DamagedStateException Damaged(string path, string damage) => new(
-        $"The database {path} is damaged ({damage}). The server has stopped and left the file as it is: restore it " +
-        "from a copy, or move it away to start with an empty one.");
+        $"The database {path} is damaged ({string.Join(' ', damage.Split('\n', StringSplitOptions.TrimEntries))
+            .TrimEnd('.')}). The server has stopped and left the file as it is: restore it from a copy, or move it " +
+        "away to start with an empty one.");
 }

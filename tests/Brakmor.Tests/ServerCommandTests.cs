@@ -92,9 +92,9 @@ public sealed class ServerCommandTests : IDisposable
 
         Assert.Equal(ExitCodes.NoServer, code);
         Assert.Empty(output.Text);
-        var told = Assert.Single(error.Text.Split(Environment.NewLine), line => line.Contains(" ERR "));
+        var told = Assert.Single(error.Text.Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries));
+        Assert.Contains(" ERR ", told);
         Assert.Contains(name + " is damaged", told);
-        Assert.DoesNotContain("   at ", error.Text);
         Assert.Equal(before, await File.ReadAllBytesAsync(path));
     }
 

@@ -30,7 +30,8 @@ public static class LogFolder
         }
         catch (Exception problem) when (problem is IOException or UnauthorizedAccessException or NotSupportedException)
         {
-            return $"The log cannot be written in {directory} ({problem.Message}), so it goes to the error output alone.";
+            return $"The log cannot be written in {directory} ({problem.Message.TrimEnd('.')}), so it goes to the " +
+                "error output alone.";
         }
     }
 
