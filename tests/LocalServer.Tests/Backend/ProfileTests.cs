@@ -68,10 +68,10 @@ public sealed class ProfileTests : IAsyncLifetime
 
         Assert.Equal(RetCode.Success, (await backend.Send(ApiRoutes.SYNC_GUIDE_INFO, new SyncGuideInfoObj(Sent), id,
             token)).code);
-        Assert.Equal([("ChangeName", true, 0), ("OpenChest", false, 1), ("UnlockChest", false, 2)],
-            await StoredGuide(state.player.visitor_id));
         Assert.Equal(RetCode.ParamError, (await backend.Send(ApiRoutes.SYNC_GUIDE_INFO,
             new SyncGuideInfoObj("""{"ChangeName":{"isFinish":true,"halfStep":-1}}"""), id, token)).code);
+        Assert.Equal([("ChangeName", true, 0), ("OpenChest", false, 1), ("UnlockChest", false, 2)],
+            await StoredGuide(state.player.visitor_id));
 
         // As a server that never kept the counts stored the state.
         using (var db = new SqliteConnection($"Pooling=False;Data Source={Path.Combine(folder, "backend.db")}"))
