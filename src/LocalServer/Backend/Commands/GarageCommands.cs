@@ -25,7 +25,7 @@ static class GarageCommands
 
     static TankRule Rule => Tables.gameConfig.Tank;
 
-    /// <summary>Puts one spare part, of the tank's own or of another of its quality once unlocked, into a part.</summary>
+    /// <summary>Puts one spare part into a part: the tank's own, or once unlocked one of its quality.</summary>
     static CommandReply EnhanceTank(CommandContext context)
     {
         var args = context.Args<TankEnhanceObj>();
@@ -154,7 +154,7 @@ static class GarageCommands
         return CommandReply.Partial(("player", changed));
     }
 
-    /// <summary>Activates, for medals, every bonus still off at a built tank's bonus level, and opens the next.</summary>
+    /// <summary>Activates for medals every bonus still off at a built tank's bonus level; opens the next.</summary>
     static CommandReply EnableProficencyBonus(CommandContext context)
     {
         var args = context.Args<EnableTankProficencyBonusObj>();
