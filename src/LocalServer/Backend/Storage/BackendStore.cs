@@ -59,7 +59,8 @@ sealed class BackendStore : IDisposable
                     "every player's sign-in ends, and each signs in again.");
             using (var command = db.CreateCommand())
             {
-                command.CommandText = Schema + BattleRecordRepository.Schema + InviteRepository.Schema;
+                command.CommandText = Schema + BattleRecordRepository.Schema + InviteRepository.Schema
+                    + ProficencyExpRepository.Schema;
                 command.ExecuteNonQuery();
             }
             Keys = ServerKeys.Load(keyPath, warn);
