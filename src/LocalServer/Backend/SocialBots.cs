@@ -128,7 +128,10 @@ sealed class SocialBots(BackendStore store, Gateway gateway, CommandTable table,
                 data.vip = new VipData { expire_ts = now + 365 * 86_400 };
             data.diamond = 500;
             var tank = tanks[i % tanks.Count];
-            data.garage!.vehicles![tank.id] = new TankAdditional { lvl = 1 + i % 5, unlock = true };
+            var built = NewPlayer.StarterTank(GameTables.Shipped, tank.id);
+            built.lvl = 1 + i % 5;
+            built.unlock = true;
+            data.garage!.vehicles![tank.id] = built;
             data.garage.cur_tank_id = tank.id;
             data.tank_team = [tank.id, .. data.tank_team!.Where(id => id != tank.id)];
             players.AddBot(data, players.NextChatId(), now);
