@@ -109,4 +109,27 @@ public sealed class ChatWindowTests : ToolkitFixture
         control.DealWorldChatMsg([Line(5, "world"), Line(6, "later")]);
         Assert.False(RealTimeMessage.SameLine(line.Copy(), view.GetRealTimeMessage()));
     }
+
+    [Fact]
+    public void Joining_a_legion_turns_its_tab_from_the_notice_to_its_banner_chat_and_posts()
+    {
+        var control = Control();
+        var legion = control.chatInfoView.chatAllianceView;
+        Assert.False(legion.ShowsNormal);
+
+        state.legionInfo = new LegionInfo { legion_name = "Iron Wolves", slogan = "Hold the line" };
+        state.player.legion_id = 12;
+        control.Update();
+        Assert.True(legion.ShowsNormal);
+        Assert.Equal(("Iron Wolves", "Hold the line"), (legion.textAN.Text, legion.textAS.Text));
+        control.DealAllianceChatMsg([Line(1, "rally at the depot")]);
+        control.DealAllianceTeamMsg(new TeamData { teams = [new TeamInfo(7, "t7", 1, 900, [], 0)] });
+        Assert.Equal("rally at the depot", control.chatInfoView.GetRealTimeMessage()!.msg);
+        Assert.Equal(1, legion.posts.Count);
+
+        state.player.legion_id = PlayerData.NoLegion;
+        control.Update();
+        Assert.False(legion.ShowsNormal);
+        Assert.Equal(0, legion.posts.Count);
+    }
 }
