@@ -21,6 +21,7 @@ sealed class SocialBots(BackendStore store, Gateway gateway, CommandTable table,
     readonly Random random = new(20_240_611);
     readonly CancellationTokenSource stop = new();
     long nextWorldLine, nextTeams;
+    int spoken;
     Task? loop;
 
     /// <summary>One bot: its stored player and its messaging user.</summary>
@@ -184,8 +185,10 @@ sealed class SocialBots(BackendStore store, Gateway gateway, CommandTable table,
         var speakers = bots.Values.Where(bot => bot.Player.Data.vip is { } vip && vip.expire_ts > Now).ToList();
         if (speakers.Count == 0 || config.world_lines.Count == 0)
             return;
-        var bot = speakers[random.Next(speakers.Count)];
-        var line = config.world_lines[random.Next(config.world_lines.Count)];
+        // Lines and speakers take turns, a step or two on each time, so the world hears no run of one line.
+        spoken += 1 + random.Next(2);
+        var bot = speakers[spoken % speakers.Count];
+        var line = config.world_lines[spoken * 7 % config.world_lines.Count];
         if (Run(bot, ApiRoutes.SEND_WORLD_CHAT, null).Code != RetCode.Success)
             return;
         bot.User.Send(new Draft(MessageCategory.Room, GameTables.Shipped.gameConfig.RTM_World_Room_ID,

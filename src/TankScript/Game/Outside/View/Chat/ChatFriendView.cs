@@ -289,7 +289,7 @@ public sealed partial class ChatFriendView : Component
             Toast("TIP_TIP_LEGION_REQ_PROCESSING");
             return;
         }
-        chatOperateModule.ShowOperate(button.Position, new FriendOperateData(chatId, position, card.id, card.tag),
+        chatOperateModule.ShowOperate(ChatModule.ScreenPoint(button), new FriendOperateData(chatId, position, card.id, card.tag),
             card.id == chatFriendInfo.myPlayerId);
     }
 

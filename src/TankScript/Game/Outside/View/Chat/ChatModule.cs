@@ -280,6 +280,13 @@ public sealed partial class ChatModule : Component
             .Loop();
     }
 
+    /// <summary>The middle of a node on the screen.</summary>
+    internal static Vector3 ScreenPoint(Node node)
+    {
+        var center = Ui.ScreenRect(node).Center;
+        return new Vector3(center.X, center.Y, 0);
+    }
+
     /// <summary>Stops a turning icon and sets it upright again.</summary>
     internal static void StopSpin(Node icon)
     {
@@ -325,7 +332,7 @@ public sealed partial class ChatModule : Component
                 chatOperateModule.GetPopParent());
             return;
         }
-        chatOperateModule.ShowOperate(head.Position,
+        chatOperateModule.ShowOperate(ScreenPoint(head),
             new FriendOperateData(message.sendId, -1, sender.id, sender.tag), sender.id == myPlayerId);
     }
 

@@ -62,7 +62,7 @@ public sealed partial class ChatOperateModule : Component
     static void SetText(Node button, string key) => button["TextName"].Require<Label>().Text = Texts.Get(key);
 
     /// <summary>
-    /// Opens the menu beside a position given in the scene's space. Friend changes need the maps: while one has not
+    /// Opens the menu beside a point on the screen. Friend changes need the maps: while one has not
     /// come, the buttons that depend on it stay hidden.
     /// </summary>
     public void ShowOperate(Vector3 position, FriendOperateData? data, bool isSelf)
@@ -72,11 +72,21 @@ public sealed partial class ChatOperateModule : Component
         currentOperateData = data;
         imageBg.Active = true;
         var menu = imageBg["ItemOperate"];
-        var local = imageBg.ToLocal(position);
+        // The position is a point on the screen; the menu stands beside it in the back's own units.
+        var back = Ui.ScreenRect(imageBg);
+        var size = imageBg.Size;
+        // Screen points run downwards, the back's units upwards.
+        var local = new Vector2((position.X - back.X) / back.Width - 0.5f, 0.5f - (position.Y - back.Y) / back.Height) * size;
         menu.AnchoredPosition = new Vector2(local.X + 250, local.Y + 30);
         var outPos = Node["OutPos"];
-        if (outPos.AnchoredPosition.Y > menu.AnchoredPosition.Y - 400)
+        // The lowest allowed point stands above the back's bottom edge; the menu's place is from its middle.
+        float lowest = outPos.AnchoredPosition.Y - size.Y / 2;
+        if (lowest > menu.AnchoredPosition.Y - 400)
             menu.AnchoredPosition += new Vector2(0, 200);
+        // Moved up, a menu opened low must still not leave the top of its back.
+        float highest = size.Y / 2 - 10;
+        if (menu.AnchoredPosition.Y > highest)
+            menu.AnchoredPosition = menu.AnchoredPosition with { Y = highest };
         var friends = ChatInfoControl.FriendDic;
         var strangers = ChatInfoControl.StrangerDic;
         var blocked = ChatInfoControl.BlacklistDic;
