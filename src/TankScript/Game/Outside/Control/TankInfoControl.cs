@@ -1,4 +1,5 @@
 using System.Globalization;
+using Brakmor.Shared.Rules;
 using Brakmor.TankScript.Net;
 
 namespace Brakmor.TankScript;
@@ -158,7 +159,7 @@ public sealed partial class TankInfoControl : BasePanelControl
         int level = tank.lvl;
         if (CommonUtil.CheckTankIsMaxLevel(level, tankConfig.quality))
             return UpgradeStatus.None;
-        int need = Rule.enhance_cost_part[level];
+        int need = GarageRules.StepNeed(Rule, level);
         bool blocked = false;
         foreach (var (partType, part) in tank.part ?? [])
         {
@@ -166,14 +167,14 @@ public sealed partial class TankInfoControl : BasePanelControl
                 continue;
             bool enough = GetPartTypeCount(tankConfig, partType) + part.use_count >= need;
             if (level != 0 && enough)
-                return Gold < Rule.enhance_cost_gold[tankConfig.quality] * (need - part.use_count)
+                return Gold < GarageRules.StepsLeftCost(Rule, tankConfig.quality, level, part.use_count)
                     ? UpgradeStatus.May : UpgradeStatus.Certain;
             if (!enough)
                 blocked = true;
         }
         if (blocked)
             return UpgradeStatus.None;
-        return Gold < Rule.upgrade_cost_gold[tankConfig.quality][level] ? UpgradeStatus.May : UpgradeStatus.Certain;
+        return Gold < GarageRules.UpgradeCost(Rule, tankConfig.quality, level) ? UpgradeStatus.May : UpgradeStatus.Certain;
     }
 
     public UpgradeStatus GetPartUpgradeStatus(TankConfig tankConfig, int partType)
@@ -182,10 +183,10 @@ public sealed partial class TankInfoControl : BasePanelControl
             return UpgradeStatus.None;
         if (tank.part is null || !tank.part.TryGetValue(partType, out var part) || part.is_enhanced)
             return UpgradeStatus.None;
-        int need = Rule.enhance_cost_part[tank.lvl];
+        int need = GarageRules.StepNeed(Rule, tank.lvl);
         if (GetPartTypeCount(tankConfig, partType) + part.use_count < need)
             return UpgradeStatus.None;
-        return Gold < Rule.enhance_cost_gold[tankConfig.quality] * (need - part.use_count)
+        return Gold < GarageRules.StepsLeftCost(Rule, tankConfig.quality, tank.lvl, part.use_count)
             ? UpgradeStatus.May : UpgradeStatus.Certain;
     }
 
@@ -266,7 +267,7 @@ public sealed partial class TankInfoControl : BasePanelControl
         });
 
     public void ExchangePartRequest(int tankId, int partType, List<PartResponseInfo> parts) =>
-        httpServices.ExchangeFiveStartPart(new ExchangeFiveStarPartObj(tankId, partType, BackendJson.Write(parts)),
+        httpServices.ExchangeFiveStartPart(ExchangeFiveStarPartObj.Of(tankId, partType, parts),
             (code, reply) =>
             {
                 if (code != (int)RetCode.Success || !Merge(reply?.player))
@@ -297,7 +298,7 @@ public sealed partial class TankInfoControl : BasePanelControl
         });
 
     public void SetTankTeamRequest(List<int> tankTeam) =>
-        httpServices.SetTankTeam(new SetTankTeamObj(BackendJson.Write(tankTeam)), (code, reply) =>
+        httpServices.SetTankTeam(SetTankTeamObj.Of(tankTeam), (code, reply) =>
         {
             if (code == (int)RetCode.Success && Merge(reply?.player))
                 tankInfoView!.SetTankTeamSuccess();

@@ -1,3 +1,5 @@
+using Brakmor.Shared.Rules;
+
 namespace Brakmor.TankScript;
 
 /// <summary>
@@ -147,7 +149,7 @@ public sealed partial class TankDetailView : Component
 
     public bool CheckCanExchange() => currentTank?.quality == TankInfoView.MAX_QUALITY;
 
-    public int GetCostGold() => TankGameConfig.gameConfig.Tank.upgrade_cost_gold[currentTank!.quality][Level];
+    public int GetCostGold() => GarageRules.UpgradeCost(TankGameConfig.gameConfig.Tank, currentTank!.quality, Level);
 
     public Node GetItemPart(int partType) => itemBase["LayoutPart"].Children[GarageUtil.RowChild(partType)];
 
@@ -231,7 +233,7 @@ public sealed partial class TankDetailView : Component
             if (progress.Active)
             {
                 int use = tankInfo.getPartUseCountCb(tank.id, p);
-                int need = TankGameConfig.gameConfig.Tank.enhance_cost_part[Level];
+                int need = GarageRules.StepNeed(TankGameConfig.gameConfig.Tank, Level);
                 progress.Require<Image>("ImageFore").FillAmount = need > 0 ? use / (float)need : 1;
                 progress.Require<Label>("TextValue").Text =
                     "<color=#FFE92DFF>" + GarageUtil.Number(use) + "</color>/" + GarageUtil.Number(need);

@@ -1,3 +1,5 @@
+using Brakmor.Shared.Rules;
+
 namespace Brakmor.TankScript;
 
 /// <summary>
@@ -29,7 +31,7 @@ public sealed partial class TankEnhanceView : Component
 
     int Use => Info.getPartUseCountCb(Tank.id, currentPartType);
 
-    int Need => TankGameConfig.gameConfig.Tank.enhance_cost_part[Level];
+    int Need => GarageRules.StepNeed(TankGameConfig.gameConfig.Tank, Level);
 
     public void Init(TankDetailView tankDetailView, int partType)
     {
@@ -126,7 +128,7 @@ public sealed partial class TankEnhanceView : Component
         PointerClickListener.Get(imageEnhance).onClick = _ => SendStep();
     }
 
-    public int GetCostGold() => TankGameConfig.gameConfig.Tank.enhance_cost_gold[Tank.quality];
+    public int GetCostGold() => GarageRules.StepCost(TankGameConfig.gameConfig.Tank, Tank.quality);
 
     void CheckShowEmpty() => itemEmpty.Active = partInfos.Count == 0;
 
@@ -176,9 +178,9 @@ public sealed partial class TankEnhanceView : Component
                 () => Info.forwardWhichMenu?.Invoke(OutsideMenu.ShopGold));
             return;
         }
-        int use = Use, need = Need;
+        int use = Use;
         Info.enhanceTankRequestCb?.Invoke(Tank.id, selectPartInfo.tankId, currentPartType);
-        if (use + 1 >= need)
+        if (GarageRules.StepCompletes(TankGameConfig.gameConfig.Tank, Level, use))
             KvResourceLoader.ReleaseSceneObject(Node);
     }
 

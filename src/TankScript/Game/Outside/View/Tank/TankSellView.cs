@@ -1,3 +1,5 @@
+using Brakmor.Shared.Rules;
+
 namespace Brakmor.TankScript;
 
 /// <summary>
@@ -118,26 +120,16 @@ public sealed partial class TankSellView : Component
     public int GetPartValue(int partType)
     {
         int level = Info.getTankLevelCb(Tank.id);
-        var costs = TankGameConfig.gameConfig.Tank.enhance_cost_part;
-        int value = 0;
-        for (int i = 0; i < level; i++)
-            value += costs[i];
-        if (Part(partType) is { } part)
-            value += part.is_enhanced ? costs[level] : part.use_count;
-        return value;
+        return GarageRules.ResetParts(TankGameConfig.gameConfig.Tank, level, Part(partType) ?? new PartAdditional());
     }
 
     /// <summary>A share of the gold spent on builds, upgrades and every part's steps, rounded up.</summary>
     public int GetGoldValue()
     {
-        var rule = TankGameConfig.gameConfig.Tank;
-        int level = Info.getTankLevelCb(Tank.id);
-        int spent = 0;
-        for (int i = 0; i < level; i++)
-            spent += rule.upgrade_cost_gold[Tank.quality][i];
+        int parts = 0;
         for (int t = 0; t < Info.partTypeCount; t++)
-            spent += GetPartValue(t) * rule.enhance_cost_gold[Tank.quality];
-        return (int)MathF.Ceiling(rule.reset_gold_factor * spent);
+            parts += GetPartValue(t);
+        return GarageRules.ResetGold(TankGameConfig.gameConfig.Tank, Tank.quality, Info.getTankLevelCb(Tank.id), parts);
     }
 
     /// <summary>An unbuilt tank can always be reset; a built one only while another built tank remains.</summary>
