@@ -39,12 +39,14 @@ static class GarageTemplates
         ribbon.WithParent(card, new Vector2(-CardWidth / 2 + 98, CardHeight / 2 - 30));
 
         var layout = Box("Layout", new Vector2(CardWidth - 16, 120));
-        var pfy = Box("ImagePfy", new Vector2(96, 40));
+        var pfy = Box("ImagePfy", new Vector2(120, 44));
         Frame(pfy, KitSprites.Toast).RaycastTarget = false;
-        Caption("TextLevel", "", new Vector2(86, 34), out var level, Theme.SmallSize).WithParent(pfy);
+        Icon("ImageBadge", "tank_pg_n", 40).At(pfy, new Vector2(0, 0.5f), new Vector2(4, 0));
+        Caption("TextLevel", "", new Vector2(70, 36), out var level, Theme.SmallSize).At(pfy, new Vector2(1, 0.5f),
+            new Vector2(-6, 0));
         level.Color = Theme.Warning;
         Dot(pfy, 24);
-        pfy.WithParent(layout, new Vector2(CardWidth / 2 - 66, 44));
+        pfy.WithParent(layout, new Vector2(CardWidth / 2 - 72, 44));
         var sl = Box("ItemSL", new Vector2(CardWidth - 16, 80));
         Stars(24).WithParent(sl, new Vector2(0, 22));
         var line = Box("ImageLN", new Vector2(CardWidth - 16, 46));
@@ -76,7 +78,7 @@ static class GarageTemplates
     public static Node Dot(Node parent, float size)
     {
         var point = Box("ImagePoint", new Vector2(size));
-        Icon("ImageIcon", "tank_pfy_p2", size).WithParent(point);
+        Icon("ImageIcon", "lobby_dot", size).WithParent(point);
         point.At(parent, Vector2.One, new Vector2(4, 4));
         point.Active = false;
         return point;

@@ -18,7 +18,7 @@ partial class TankDetailView
         view.imageDrag.SetParent(root);
 
         view.imageClose = IconButton("ImageClose", "lobby_arrow", out _).At(root, new Vector2(0, 1), new Vector2(40, -36));
-        view.imageClose["ImageIcon"].LocalRotation = Rotations.Euler(0, 0, 180);
+        view.imageClose["ImageIcon"].LocalRotation = Rotations.Euler(0, 0, -90);
         view.itemBase = BaseBlock(out view.imageSpread).At(root, new Vector2(0, 1), new Vector2(40, -150));
 
         var entries = Row(Theme.GapLarge,

@@ -270,9 +270,11 @@ public sealed partial class TankDetailView : Component
     void SpreadTankProperty()
     {
         var layout = itemBase["LayoutPart"];
-        layout.Require<ColumnLayout>().Spacing = isSpread ? 100 : 0;
+        var column = layout.Require<ColumnLayout>();
+        column.Spacing = isSpread ? 100 : 0;
         for (int i = 0; i < layout.ChildCount; i++)
             layout.Children[i]["ItemEnhance"].Active = isSpread;
+        column.Rebuild();
         imageSpread.AnchoredPosition = isSpread ? new Vector2(-100, -120) : new Vector2(-100, -60);
         imageSpread.LocalRotation = Rotations.Euler(0, 0, isSpread ? 180 : 0);
     }

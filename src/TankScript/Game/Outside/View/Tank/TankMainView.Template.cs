@@ -15,7 +15,7 @@ partial class TankMainView
         shade.Add(new Image { Color = Theme.PanelDeep.WithAlpha(0.55f), RaycastTarget = false });
         shade.SetParent(root);
         view.imageClose = IconButton("ImageClose", "lobby_arrow", out _).At(root, new Vector2(0, 1), new Vector2(40, -36));
-        view.imageClose["ImageIcon"].LocalRotation = Rotations.Euler(0, 0, 180);
+        view.imageClose["ImageIcon"].LocalRotation = Rotations.Euler(0, 0, -90);
         Heading("TextTitle", Texts.Get("MENU_TANK"), Theme.TitleSize).At(root, new Vector2(0.5f, 1), new Vector2(0, -40));
         view.imageTeam = Button("ImageTeam", ButtonStyle.Blue, out _, out var caption, width: 320)
             .At(root, new Vector2(1, 1), new Vector2(-40, -36));
