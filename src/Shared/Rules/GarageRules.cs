@@ -43,7 +43,7 @@ public static class GarageRules
     public static bool IsPartSource(TankConfig tank, bool tankUnlocked, TankConfig source) =>
         source.id == tank.id || (tankUnlocked && source.use == 1 && source.quality == tank.quality);
 
-    /// <summary>Spare parts that a reset returns for one part: every level's need below this one, and this one's.</summary>
+    /// <summary>Spare parts that a reset returns for one part: each lower level's need, and this one's.</summary>
     public static int ResetParts(TankRule rule, int level, PartAdditional part)
     {
         int parts = 0;
@@ -76,7 +76,7 @@ public static class GarageRules
     public static int BonusActivationCost(MedalRule medal, Proficency proficency) =>
         medal.bonus_cost * proficency.bonus.Count(on => !on);
 
-    /// <summary>Medals spent on every bonus activated so far: each full level below the bonus level, and this one's.</summary>
+    /// <summary>Medals spent on the bonuses activated: every level below the bonus level, and this one's.</summary>
     public static int BonusMedalsSpent(MedalRule medal, Proficency proficency) =>
         medal.bonus_cost * (proficency.bonus.Count * (proficency.bonus_lvl - 1) + proficency.bonus.Count(on => on));
 
