@@ -93,9 +93,10 @@ partial class TankDetailView
         var enhance = Box("ItemEnhance", new Vector2(RowWidth, 90));
         var progress = Box("ItemProgress", new Vector2(RowWidth, 90));
         var bar = GarageTemplates.ProgressBar("Bar", 380, 44, preview: false);
+        bar.At(progress, new Vector2(0, 0.5f), new Vector2(14, 0));
+        // The trough stays behind; its fill and text are the row's own, drawn over it.
         foreach (var part in new[] { "ImageFore", "TextValue" })
             bar[part].SetParent(progress);
-        bar.At(progress, new Vector2(0, 0.5f), new Vector2(14, 0));
         progress["ImageFore"].At(progress, new Vector2(0, 0.5f), new Vector2(18, 0));
         progress["ImageFore"].SizeDelta = new Vector2(372, 36);
         progress["TextValue"].At(progress, new Vector2(0, 0.5f), new Vector2(14, 0));

@@ -5,6 +5,8 @@ namespace Brakmor.TankScript;
 partial class TankMainView
 {
     const int CardsPerRow = 5;
+    const float ListTop = 140;
+    const float ListBottom = 30;
     const float ListWidth = CardsPerRow * GarageTemplates.CardWidth + (CardsPerRow + 1) * Theme.Gap;
 
     [Template(PrefabMenu.Outside, "TankMainUI")]
@@ -20,8 +22,13 @@ partial class TankMainView
         view.imageTeam = Button("ImageTeam", ButtonStyle.Blue, out _, out var caption, width: 320)
             .At(root, new Vector2(1, 1), new Vector2(-40, -36));
         caption.Node.Name = "TextName";
-        RecyclingList("ScrollTank", new Vector2(ListWidth, 880), GarageTemplates.CardHeight + Theme.GapSmall,
-            out view.scrollTank).At(root, new Vector2(0.5f, 0), new Vector2(0, 30));
+        // The grid takes the height the window leaves under the title, whatever its shape.
+        var list = RecyclingList("ScrollTank", new Vector2(ListWidth, 0), GarageTemplates.CardHeight + Theme.GapSmall,
+            out view.scrollTank);
+        list.SetParent(root);
+        (list.AnchorMin, list.AnchorMax) = (new Vector2(0.5f, 0), new Vector2(0.5f, 1));
+        list.SizeDelta = new Vector2(ListWidth, -ListTop - ListBottom);
+        list.AnchoredPosition = new Vector2(0, (ListBottom - ListTop) / 2);
         return root;
     }
 

@@ -66,6 +66,8 @@ public sealed partial class TankSellView : Component
         GarageUtil.SetLevel(itemTank["Layout/ItemSL/ImageLN/ImageLevel"], level, tank.quality);
         foreach (string hidden in new[] { "Layout/ImagePfy", "ImageProp/ImageIcon", "ImageUpgrade", "ImageLock", "ImageIcon" })
             itemTank[hidden].Active = false;
+        // Without its icon the ability's frame would stand empty on the card.
+        itemTank["ImageProp"].Active = false;
     }
 
     void InitParts()

@@ -52,7 +52,7 @@ partial class TankTeamView
             empty.SetParent(entry);
             Icon("ImagePlus", "lobby_plus", 72).WithParent(empty);
         }
-        var card = PickTemplates.TankInfo(CardWidth, CardHeight, masked: true);
+        var card = PickTemplates.TankInfo(CardWidth, CardHeight, masked: false);
         card.Add(new Image { Color = Color.Clear });
         card.SetParent(entry);
         var select = Box("ImageSelect", new Vector2(CardWidth, CardHeight));
