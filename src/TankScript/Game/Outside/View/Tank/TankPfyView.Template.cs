@@ -6,7 +6,7 @@ partial class TankPfyView
 {
     const float Width = 1800;
     const float NodeWidth = 320;
-    const float NodeHeight = 600;
+    const float NodeHeight = 560;
     const float TrackY = 90;
 
     [Template(PrefabMenu.Outside, "TankPfyUI")]
@@ -34,15 +34,15 @@ partial class TankPfyView
             label.FontSize = Theme.SmallSize;
             label.Color = Theme.TextMuted;
         }
-        texts.At(panel, new Vector2(0, 1), new Vector2(48, -140));
+        texts.At(panel, new Vector2(0, 1), new Vector2(48, -130));
         view.imageReset = Button("ImageReset", ButtonStyle.Red, out _, out var reset, width: 320)
-            .At(panel, new Vector2(1, 0), new Vector2(-40, 30));
+            .At(panel, new Vector2(1, 1), new Vector2(-40, -240));
         reset.Text = Texts.Get("PROFICIENCY_RESET");
 
         var list = RecyclingList("ScrollLevel", new Vector2(Width - 80, NodeHeight + 20), NodeWidth, out view.scrollLevel);
         view.scrollLevel.Horizontal = true;
         view.scrollLevel.Spacing = 0;
-        list.At(panel, new Vector2(0.5f, 0), new Vector2(0, 140));
+        list.At(panel, new Vector2(0.5f, 0), new Vector2(0, 40));
         return root;
     }
 
@@ -125,7 +125,7 @@ partial class TankPfyView
             caption.Node.Name = "TextName";
             enable.At(panel, new Vector2(1, 0), new Vector2(-12, 14));
         }
-        panel.WithParent(node, new Vector2(0, -160));
+        panel.WithParent(node, new Vector2(0, -150));
         panel.Active = false;
     }
 

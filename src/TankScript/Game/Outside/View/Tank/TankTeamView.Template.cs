@@ -6,9 +6,9 @@ partial class TankTeamView
 {
     const int Slots = 5;
     const int PerRow = 5;
-    const float Width = 1500;
-    const float CardWidth = 230;
-    const float CardHeight = 270;
+    const float Width = 1400;
+    const float CardWidth = 200;
+    const float CardHeight = 240;
 
     [Template(PrefabMenu.Outside, "TankTeamUI")]
     static Node Build(TankTeamView view)
@@ -20,7 +20,7 @@ partial class TankTeamView
         var root = Dialog(Width, out view.textTitle, out var close,
             team,
             Caption("TextList", "", new Vector2(Width - 100, 50), out view.textList, Theme.HeadingSize, TextAlign.Left),
-            RecyclingList("ScrollTank", new Vector2(Width - 100, 2 * (CardHeight + 30)), CardHeight + 20,
+            RecyclingList("ScrollTank", new Vector2(Width - 100, 1.6f * (CardHeight + 30)), CardHeight + 20,
                 out view.scrollTank),
             view.imageConfirm = Button("ImageConfirm", ButtonStyle.Main, out _, out var save));
         save.Node.Name = "TextName";
