@@ -301,7 +301,11 @@ public sealed class GarageScreenTests : GarageFixture
         int top = TankGameConfig.pfyExpConfig[0].Count;
         Own(Badger, level: 1).proficency = new Proficency
         {
-            lvl = top, exp = 0, unlock_bonus_lvl = top, bonus_lvl = top + 1, bonus = [false, false, false],
+            lvl = top,
+            exp = 0,
+            unlock_bonus_lvl = top,
+            bonus_lvl = top + 1,
+            bonus = [false, false, false],
         };
         State.cur_day_proficency_exp = new DailyTankExpInfo { next_refresh_ts = KvTime.GetTime() + 3600 };
         var pfy = OpenPfy(Badger);
@@ -319,7 +323,11 @@ public sealed class GarageScreenTests : GarageFixture
     {
         Own(Badger, level: 1).proficency = new Proficency
         {
-            lvl = 3, exp = 0, unlock_bonus_lvl = 3, bonus_lvl = 3, bonus = [true, false, false],
+            lvl = 3,
+            exp = 0,
+            unlock_bonus_lvl = 3,
+            bonus_lvl = 3,
+            bonus = [true, false, false],
         };
         var pfy = OpenPfy(Badger);
         int spent = TankGameConfig.gameConfig.Medal.bonus_cost * (3 * 2 + 1);
@@ -339,7 +347,11 @@ public sealed class GarageScreenTests : GarageFixture
         int half = (int)(steps[1] * 0.5f);
         Own(Badger, level: 1).proficency = new Proficency
         {
-            lvl = 1, exp = half, unlock_bonus_lvl = 1, bonus_lvl = 1, bonus = [false, false, false],
+            lvl = 1,
+            exp = half,
+            unlock_bonus_lvl = 1,
+            bonus_lvl = 1,
+            bonus = [false, false, false],
         };
         var pfy = OpenPfy(Badger);
         var first = pfy.scrollLevel.ShownRow(0)!;
