@@ -23,8 +23,11 @@ public sealed class NumberedList : Component
     /// <summary>Changes how many cells there are and fills the shown ones again.</summary>
     public void Refresh(int count)
     {
-        List.Count = count;
-        List.RefreshRows();
+        // A new count fills the shown cells again by itself.
+        if (List.Count != count)
+            List.Count = count;
+        else
+            List.RefreshRows();
     }
 
     /// <summary>Where the list stands along its length, 0 at the start and 1 at the end.</summary>

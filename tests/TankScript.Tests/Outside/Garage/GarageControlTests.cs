@@ -104,6 +104,31 @@ public sealed class GarageControlTests : GarageFixture
     }
 
     [Fact]
+    public void A_build_puts_the_built_model_in_the_bay_with_its_effect_and_an_upgrade_keeps_the_model()
+    {
+        Own(Boar, level: 0, enhanced: true);
+        ShowDetail(Boar);
+        Info.upgradeTankRequestCb!(Boar, false);
+        Backend.Pump();
+        var garage = JsonSerializer.Deserialize<Garage>(BackendJson.Write(Player.garage), BackendJson.Options)!;
+        garage.vehicles[Boar].lvl = 1;
+        garage.vehicles[Boar].unlock = true;
+        Backend.Backend.Last.Reply(1, new TankPlayerData { player = new PlayerData { garage = garage } });
+        Backend.Pump(0.2f);
+        Loop.Step();
+        var model = TankParent.Children.Single(child => child.Name.StartsWith("Tank_4", StringComparison.Ordinal));
+        Assert.Contains(TankParent.Children, child => child.Name.StartsWith("EffectBuild", StringComparison.Ordinal));
+
+        Info.upgradeTankRequestCb!(Boar, true);
+        Backend.Pump();
+        Backend.Backend.Last.Reply(1, new TankPlayerData { player = new PlayerData { gold = 5 } });
+        Backend.Pump(0.2f);
+        Loop.Step();
+        Assert.False(model.IsDestroyed);
+        Assert.Contains(TankParent.Children, child => child.Name.StartsWith("EffectUpgrade", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void A_team_and_research_lines_go_out_as_json_text_in_their_order()
     {
         _ = Control;

@@ -74,7 +74,6 @@ partial class TankDetailView
             PartRow("ItemPart" + i).SetParent(layout);
         layout.At(block, new Vector2(0, 1), new Vector2(30, -170));
         spread = IconButton("ImageSpread", "lobby_arrow", out _, ButtonStyle.Plain, 56);
-        spread["ImageIcon"].LocalRotation = Rotations.Euler(0, 0, -90);
         spread.WithParent(block);
         return block;
     }
