@@ -25,6 +25,7 @@ static class GarageBench
         var useTanks = state.use_tank_ids;
         var vehicles = state.player.garage.vehicles;
         var levels = new Dictionary<int, List<int>>(TankGameConfig.pfyExpConfig);
+        int medals = state.player.inventory.MEDAL;
         try
         {
             Enlarge(state);
@@ -56,6 +57,7 @@ static class GarageBench
             TankGameConfig.tankConfigs = shipped;
             state.use_tank_ids = useTanks;
             state.player.garage.vehicles = vehicles;
+            state.player.inventory.MEDAL = medals;
             TankGameConfig.pfyExpConfig = levels;
         }
     }
@@ -82,6 +84,8 @@ static class GarageBench
             });
         }
         state.player.garage.vehicles = vehicles;
+        // Proficiency shows to players who have medals.
+        state.player.inventory.MEDAL = Math.Max(state.player.inventory.MEDAL, 1);
         TankGameConfig.pfyExpConfig = TankGameConfig.pfyExpConfig.ToDictionary(entry => entry.Key,
             entry => Enumerable.Range(0, Levels).Select(level => 100 * level).ToList());
     }
