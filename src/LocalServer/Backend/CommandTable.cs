@@ -12,6 +12,8 @@ sealed class CommandTable
         PlayerCommands.AddTo(this);
         ChestCommands.AddTo(this);
         ShopCommands.AddTo(this);
+        StoreOrders.AddTo(this);
+        PartSaleCommands.AddTo(this);
         PassCommands.AddTo(this);
         MatchCommands.AddTo(this);
         TeamCommands.AddTo(this);
