@@ -9,6 +9,9 @@ public static class PanelTable
     static readonly Dictionary<OutsideMenu, Func<OutsideMaster, BasePanelControl>> panels = new()
     {
         [OutsideMenu.Main] = static master => master.AddMainInfoControl(),
+        [OutsideMenu.ShopChest] = static master => new ShopChestInfoControl(master.Player, master.Backend,
+            master.ForwardWhichView, master.ShowInsufficientDiamonds, master.ShowOpenChest, master.PopRoot,
+            master.PanelRoot),
     };
 
     /// <summary>Adds or replaces the controller of a menu.</summary>
