@@ -12,6 +12,10 @@ public static class PanelTable
         [OutsideMenu.ShopChest] = static master => new ShopChestInfoControl(master.Player, master.Backend,
             master.ForwardWhichView, master.ShowInsufficientDiamonds, master.ShowOpenChest, master.PopRoot,
             master.PanelRoot),
+        [OutsideMenu.ShopGold] = static master => new ShopGoldInfoControl(master.Player, master.Backend,
+            master.ForwardWhichView, master.ShowInsufficientDiamonds, master.PopRoot, master.PanelRoot),
+        [OutsideMenu.ShopMedal] = static master => new ShopMedalInfoControl(master.Player, master.Backend,
+            master.ForwardWhichView, master.ShowInsufficientDiamonds, master.PopRoot, master.PanelRoot),
     };
 
     /// <summary>Adds or replaces the controller of a menu.</summary>
