@@ -124,6 +124,7 @@ static class StoreOrders
         }
         context.Store.Shop.AddPurchase(player.Id, key);
         changed["vip"] = vip;
+        result.rewards.Add(new PayOrderLine { name = "VIP", count = 1 });
         AddDiamonds(result, product.diamond, 0);
         return null;
     }
@@ -137,6 +138,7 @@ static class StoreOrders
             return CommandReply.Error(RetCode.HasValorPass, "The pass of this season is bought.");
         context.Store.Shop.AddPass(player.Id, season, key == Pass ? PlusPassType : PlainPassType);
         context.Store.Shop.AddPurchase(player.Id, key);
+        result.rewards.Add(new PayOrderLine { name = "PASS", count = 1 });
         if (key == Pass)
             AddDiamonds(result, product.diamond, 0);
         return null;

@@ -2,6 +2,25 @@ namespace Brakmor.TankScript;
 
 partial class MainInfoControl
 {
+    public const string VIP_INFO_POP = "VipInfoPop";
+    public const string FESTIVAL_CHARGE_POP = "FestivalChargePop";
+
+    /// <summary>
+    /// The rewards of the next completed store order, once nothing but the VIP or festival pop-up is open; then the
+    /// festival window's currency bar follows the new diamonds.
+    /// </summary>
+    public void CheckShowAcquiredGoods()
+    {
+        if (OutsideMaster.acquiredGoods.Count == 0 || popParent is null)
+            return;
+        foreach (var child in popParent.Children)
+        {
+            if (child.Name is not (VIP_INFO_POP or FESTIVAL_CHARGE_POP))
+                return;
+        }
+        CommonUtil.ShowAcquiredReward(OutsideMaster.acquiredGoods.Dequeue(), popParent);
+    }
+
     /// <summary>What the last battle brought, shown once: medals, gold, trophies, rating and the chest or its loss.</summary>
     public void ShowAcquiredBattleRewardView()
     {

@@ -231,6 +231,7 @@ public sealed partial class MainInfoControl : BasePanelControl
         RefreshChatInfo();
         RefreshPointInfo();
         CheckContinueMatch();
+        CheckShowAcquiredGoods();
         CheckShowGuide();
         chatInfoControl?.ShowForwardMenuView();
     }

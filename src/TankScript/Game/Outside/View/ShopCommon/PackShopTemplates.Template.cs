@@ -36,18 +36,19 @@ static class PackShopTemplates
     }
 
     /// <summary>A pack: its amount over its picture, the bonus, and the price plate; the whole tile takes the tap.</summary>
-    public static Node Tile(string name, string currencyIcon, float width = 360, float height = 500)
+    public static Node Tile(string name, string currencyIcon, float width = 360, float height = 500,
+        float pictureSize = 240, float pictureOffset = 30)
     {
         var tile = Plate(name, new Vector2(width, height), KitSprites.Card);
-        Icon("ImageAmount", currencyIcon, 48).At(tile, new Vector2(0.5f, 1), new Vector2(-width / 2 + 50, -28))
+        Icon("ImageAmount", currencyIcon, 48).At(tile, new Vector2(0.5f, 1), new Vector2(-width / 2 + 50, -16))
             .Require<Image>().RaycastTarget = false;
-        Text("TextName", new Vector2(width - 110, 70), Theme.TitleSize).At(tile, new Vector2(0.5f, 1),
-            new Vector2(24, -20));
-        var picture = Box("ImageIcon", new Vector2(MathF.Min(240, width - 60))).At(tile, new Vector2(0.5f, 0.5f),
-            new Vector2(0, 30));
+        Text("TextName", new Vector2(width - 110, 64), Theme.TitleSize).At(tile, new Vector2(0.5f, 1),
+            new Vector2(24, -8));
+        var picture = Box("ImageIcon", new Vector2(pictureSize)).At(tile, new Vector2(0.5f, 0.5f),
+            new Vector2(0, pictureOffset));
         picture.Add(new Image { PreserveAspect = true, RaycastTarget = false });
-        Text("TextExtra", new Vector2(width - 30, 44), out var extra, Theme.BodySize).At(tile, new Vector2(0.5f, 0),
-            new Vector2(0, 128));
+        Text("TextExtra", new Vector2(width - 30, 36), out var extra, Theme.BodySize).At(tile, new Vector2(0.5f, 0),
+            new Vector2(0, 120));
         extra.RichText = true;
         ShopLayout.PriceButton("ItemPrice", new Vector2(width - 60, 90), "shop_frame_3", "DIAMONDS_ICON")
             .At(tile, new Vector2(0.5f, 0), new Vector2(0, 26)).Require<Image>().RaycastTarget = false;
