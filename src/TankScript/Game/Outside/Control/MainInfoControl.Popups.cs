@@ -5,6 +5,33 @@ partial class MainInfoControl
     public const string VIP_INFO_POP = "VipInfoPop";
     public const string FESTIVAL_CHARGE_POP = "FestivalChargePop";
 
+    /// <summary>The pop-up of the VIP card ("vip") or the SVIP card ("svip"), reading the one VIP record.</summary>
+    public void ShowVipInfoView(string vipKey)
+    {
+        var pop = KvResourceLoader.CreateAndInitObject(PrefabMenu.Outside, "VipInfoUI", popParent);
+        if (pop is null)
+            return;
+        pop.Name = VIP_INFO_POP;
+        pop.Require<VipInfoView>().Init(new VipInfo
+        {
+            claimVipRewardRequestCb = ClaimVipRewardRequest,
+            getVipCb = () => playerData.vip,
+        }, vipKey);
+    }
+
+    /// <summary>Today's VIP diamonds; the pop-up shows them claimed from its next frame.</summary>
+    public void ClaimVipRewardRequest() =>
+        httpServices.ClaimVipReward((code, reply) =>
+        {
+            if (code != (int)RetCode.Success)
+                return;
+            playerData.UpdatePlayer(reply?.player);
+            RefreshAssets();
+            CommonUtil.ShowAcquiredReward(
+                [new AcquiredReward(MyAssetInfo.ASSET_DIAMOND, TankGameConfig.gameConfig.Vip_Rule.daily_diamond, false)],
+                popParent);
+        });
+
     /// <summary>
     /// The rewards of the next completed store order, once nothing but the VIP or festival pop-up is open; then the
     /// festival window's currency bar follows the new diamonds.

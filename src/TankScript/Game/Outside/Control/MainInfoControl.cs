@@ -150,7 +150,7 @@ public sealed partial class MainInfoControl : BasePanelControl
     {
         Action unavailable = () => OutsideToasts.NotAvailable(popParent);
         info.showSubMenuCb = ShowSubMenuView;
-        info.showVipInfoCb = _ => unavailable();
+        info.showVipInfoCb = ShowVipInfoView;
         info.showCompetitiveSetCb = unavailable;
         info.showCompetitiveInfoCb = unavailable;
         info.showMainNoticeCb = ShowMainNoticeView;

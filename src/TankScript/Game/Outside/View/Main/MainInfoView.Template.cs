@@ -33,6 +33,10 @@ partial class MainInfoView
         Picture("ImageIcon", "lobby_more", 64).WithParent(more, new Vector2(0, 4));
         Dot("ImagePoint", more);
         view.imageSubMenu = more;
+        var svip = Plate("ImageSVIP", new Vector2(100), KitSprites.ButtonPlain).At(top, Vector2.One, new Vector2(-30, -124));
+        Picture("ImageIcon", "VIP_ICON", 60).WithParent(svip, new Vector2(0, 10));
+        Text("TextName", new Vector2(96, 30), Theme.SmallSize).WithParent(svip, new Vector2(0, -30));
+        view.imageSVIP = svip;
         AssetsInfoView.Build(out view.assetsInfoView).At(top, Vector2.One, new Vector2(-156, -24));
         return top;
     }

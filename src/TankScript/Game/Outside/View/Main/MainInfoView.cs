@@ -33,6 +33,7 @@ public sealed partial class MainInfoView : Component
     Node itemBase = null!;
     Node imageChat = null!;
     Node imageSubMenu = null!;
+    Node imageSVIP = null!;
     Node imageShop = null!;
     Node imageTank = null!;
     Node imageAlliance = null!;
@@ -95,6 +96,7 @@ public sealed partial class MainInfoView : Component
         SetText(itemBattle, "ImageBattle/TextName", "BTN_BATTLE");
         SetText(itemBattle, "ImageDis/TextName", "BTN_BATTLE");
         SetText(imageShop, "TextName", "MENU_CHEST");
+        SetText(imageSVIP, "TextName", "SVIP_TITLE");
         SetText(imageTank, "TextName", "MENU_TANK");
         SetText(imageAlliance, "TextName", "MENU_LEGIONS");
         SetText(imageInventory, "TextName", "MENU_INVENTORY");
@@ -123,6 +125,7 @@ public sealed partial class MainInfoView : Component
         Bind(itemComInfo, () => Info.showCompetitiveInfoCb?.Invoke());
         Bind(itemBase, () => Info.showPlayerInfoCb?.Invoke(""));
         Bind(itemVIP, () => Info.showVipInfoCb?.Invoke("vip"));
+        Bind(imageSVIP, () => Info.showVipInfoCb?.Invoke("svip"));
         Bind(itemSign, () => Info.forwardWhichCb?.Invoke(OutsideMenu.Sign));
         Bind(imageSubMenu, () => Info.showSubMenuCb?.Invoke());
         Bind(imageShop, () => Info.forwardWhichCb?.Invoke(OutsideMenu.ShopChest), silent: true);
