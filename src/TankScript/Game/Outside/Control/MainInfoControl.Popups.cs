@@ -5,6 +5,9 @@ partial class MainInfoControl
     public const string VIP_INFO_POP = "VipInfoPop";
     public const string FESTIVAL_CHARGE_POP = "FestivalChargePop";
 
+    /// <summary>The festival window's currency bar, refreshed when an order's rewards have been shown.</summary>
+    MyAssetInfo? festivalAssets;
+
     /// <summary>The pop-up of the VIP card ("vip") or the SVIP card ("svip"), reading the one VIP record.</summary>
     public void ShowVipInfoView(string vipKey)
     {
@@ -17,6 +20,51 @@ partial class MainInfoControl
             claimVipRewardRequestCb = ClaimVipRewardRequest,
             getVipCb = () => playerData.vip,
         }, vipKey);
+    }
+
+    /// <summary>
+    /// The tank offer: the first-purchase tank while it runs, else the veteran's; the offer shown is not offered
+    /// again by itself until it ends.
+    /// </summary>
+    public void ShowFirstChargeView()
+    {
+        long now = KvTime.GetTime();
+        bool veteran;
+        FirstChargeInfo offer;
+        if (tankPlayerData.first_charge is { } first && now < first.next_refresh_ts)
+            (offer, veteran) = (first, false);
+        else if (tankPlayerData.veteran_charge is { } second && now < second.next_refresh_ts)
+            (offer, veteran) = (second, true);
+        else
+            return;
+        var pop = KvResourceLoader.CreateAndInitObject(PrefabMenu.Outside, "FirstChargeInfoUI", popParent);
+        if (pop is null)
+            return;
+        pop.Require<FirstChargeInfoView>().Init(offer, GetTankLevel, veteran);
+        if (veteran)
+            TankGameSettings.SaveVeteranChargeTime(offer.next_refresh_ts);
+        else
+            TankGameSettings.SaveFirstChargeTime(offer.next_refresh_ts);
+    }
+
+    /// <summary>The festival now running, by its type, or none.</summary>
+    int? RunningFestival() =>
+        tankPlayerData.event_data?.event_cfg is { } festival
+        && KvTime.GetTime() < festival.start_ts + festival.interval_secs ? festival.event_type : null;
+
+    public void ShowFestivalChargeView()
+    {
+        var pop = KvResourceLoader.CreateAndInitObject(PrefabMenu.Outside, "FestivalChargeUI", popParent);
+        if (pop is null)
+            return;
+        pop.Name = FESTIVAL_CHARGE_POP;
+        var view = pop.Require<FestivalChargeView>();
+        festivalAssets = new MyAssetInfo(playerData);
+        view.Init(festivalAssets, () => tankPlayerData.event_data, _ =>
+        {
+            if (!view.Node.IsDestroyed)
+                view.RefreshDiamondGoods();
+        });
     }
 
     /// <summary>Today's VIP diamonds; the pop-up shows them claimed from its next frame.</summary>
@@ -46,6 +94,8 @@ partial class MainInfoControl
                 return;
         }
         CommonUtil.ShowAcquiredReward(OutsideMaster.acquiredGoods.Dequeue(), popParent);
+        festivalAssets?.Refresh(playerData);
+        popParent.Find(FESTIVAL_CHARGE_POP)?.Get<FestivalChargeView>()?.RefreshAssets();
     }
 
     /// <summary>What the last battle brought, shown once: medals, gold, trophies, rating and the chest or its loss.</summary>

@@ -151,6 +151,8 @@ public sealed partial class MainInfoControl : BasePanelControl
         Action unavailable = () => OutsideToasts.NotAvailable(popParent);
         info.showSubMenuCb = ShowSubMenuView;
         info.showVipInfoCb = ShowVipInfoView;
+        info.showFirstChargeCb = ShowFirstChargeView;
+        info.showFestivalChargeCb = ShowFestivalChargeView;
         info.showCompetitiveSetCb = unavailable;
         info.showCompetitiveInfoCb = unavailable;
         info.showMainNoticeCb = ShowMainNoticeView;
@@ -232,6 +234,7 @@ public sealed partial class MainInfoControl : BasePanelControl
         RefreshPointInfo();
         CheckContinueMatch();
         CheckShowAcquiredGoods();
+        mainInfoView!.RefreshFestival(RunningFestival());
         CheckShowGuide();
         chatInfoControl?.ShowForwardMenuView();
     }
