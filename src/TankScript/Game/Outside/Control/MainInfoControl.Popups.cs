@@ -60,8 +60,11 @@ partial class MainInfoControl
         pop.Name = FESTIVAL_CHARGE_POP;
         var view = pop.Require<FestivalChargeView>();
         festivalAssets = new MyAssetInfo(playerData);
-        view.Init(festivalAssets, () => tankPlayerData.event_data, _ =>
+        // The order's own counts go in first: the lobby's listener, which stores them too, hears of it after this.
+        view.Init(festivalAssets, () => tankPlayerData.event_data, order =>
         {
+            if (tankPlayerData.event_data is { } festival && order.event_player_data is { } bought)
+                festival.event_player_data = bought;
             if (!view.Node.IsDestroyed)
                 view.RefreshDiamondGoods();
         });
