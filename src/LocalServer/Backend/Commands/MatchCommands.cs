@@ -115,11 +115,22 @@ static class MatchCommands
                 avatar = data.icons?.avatar ?? 0,
                 flag = data.icons?.flag ?? "",
             },
-            tank_datas = [.. team.Where(id => id > 0).Select(id => new PB_TankData
-            {
-                tank_id = id,
-                level = vehicles.TryGetValue(id, out var tank) ? tank.lvl : 1,
-            })],
+            tank_datas = [.. team.Where(vehicles.ContainsKey).Select(id => TankData(id, vehicles[id]))],
+        };
+    }
+
+    /// <summary>A tank as it fights: its level, which parts are enhanced, and its activated proficiency bonuses.</summary>
+    static PB_TankData TankData(int id, TankAdditional tank)
+    {
+        var proficency = tank.GetProficency();
+        return new PB_TankData
+        {
+            tank_id = id,
+            level = tank.lvl,
+            parts_enhanced = [.. Enum.GetValues<PART_TYPE>().Select(type =>
+                tank.part.TryGetValue((int)type, out var part) && part.is_enhanced)],
+            bonus_lvl = proficency.bonus_lvl,
+            bonus = [.. proficency.bonus],
         };
     }
 

@@ -46,7 +46,8 @@ sealed class BackendStore : IDisposable
         db = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = path, Pooling = false }.ToString());
         db.Open();
         using var command = db.CreateCommand();
-        command.CommandText = Schema + BattleRecordRepository.Schema + InviteRepository.Schema + ShopRepository.Schema;
+        command.CommandText = Schema + BattleRecordRepository.Schema + InviteRepository.Schema
+            + ProficencyExpRepository.Schema + ShopRepository.Schema;
         command.ExecuteNonQuery();
     }
 

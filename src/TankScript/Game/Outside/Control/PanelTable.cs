@@ -19,6 +19,7 @@ public static class PanelTable
             master.ForwardWhichView, master.ShowInsufficientDiamonds, master.PopRoot, master.PanelRoot),
         [OutsideMenu.ShopMedal] = static master => new ShopMedalInfoControl(master.Player, master.Backend,
             master.ForwardWhichView, master.ShowInsufficientDiamonds, master.PopRoot, master.PanelRoot),
+        [OutsideMenu.Tank] = static master => master.AddTankInfoControl(),
     };
 
     /// <summary>Adds or replaces the controller of a menu.</summary>
