@@ -14,7 +14,7 @@ public sealed partial class FestivalChargeView : Component
     public Node imageClose = null!;
     public AssetsInfoView assetsInfoView = null!;
     List<string> diamondKeys = [];
-    Func<EventData?> getEventDataCb = null!;
+    Func<EventData?>? getEventDataCb;
     Action<PayOrderResult>? payOrderSuccessCb;
     Tween? spin;
     bool pricesShown;
@@ -30,7 +30,7 @@ public sealed partial class FestivalChargeView : Component
         getEventDataCb = getEventData;
         payOrderSuccessCb = payOrderSuccess;
         Node.FillParent();
-        int type = getEventDataCb()?.event_cfg?.event_type ?? 1;
+        int type = getEventData()?.event_cfg?.event_type ?? 1;
         imageBg.Sprite = AtlasUtil.GetEventTypeTB(type);
         imageIcon.Sprite = AtlasUtil.GetEventTypeTI(type);
         assetsInfoView.Init(myAssetInfo, null);
@@ -50,7 +50,7 @@ public sealed partial class FestivalChargeView : Component
 
     /// <summary>A pack sells while it has not been bought in this festival.</summary>
     public bool CheckIsFirstCharge(string key) =>
-        getEventDataCb()?.event_player_data is not { } bought || bought.GetValueOrDefault(key) == 0;
+        getEventDataCb?.Invoke()?.event_player_data is not { } bought || bought.GetValueOrDefault(key) == 0;
 
     void InitDiamondGoods()
     {
@@ -101,7 +101,7 @@ public sealed partial class FestivalChargeView : Component
 
     protected override void OnFrame()
     {
-        if (getEventDataCb()?.event_cfg is not { } festival)
+        if (getEventDataCb?.Invoke()?.event_cfg is not { } festival)
             return;
         long end = festival.start_ts + festival.interval_secs;
         long now = KvTime.GetTime();
@@ -115,7 +115,7 @@ public sealed partial class FestivalChargeView : Component
 
     protected override void OnLateFrame()
     {
-        if (pricesShown || !Native.PriceIsLoaded())
+        if (getEventDataCb is null || pricesShown || !Native.PriceIsLoaded())
             return;
         pricesShown = true;
         itemDiamondGoods["ImageLoading"].Active = false;

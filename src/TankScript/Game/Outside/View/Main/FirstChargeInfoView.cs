@@ -16,7 +16,7 @@ public sealed partial class FirstChargeInfoView : Component
     public Node imageLN = null!;
     public Node imageClose = null!;
     public Node imageBuy = null!;
-    FirstChargeInfo chargeInfo = null!;
+    FirstChargeInfo? chargeInfo;
     bool isVeteran;
     bool pricesShown;
 
@@ -49,6 +49,8 @@ public sealed partial class FirstChargeInfoView : Component
     /// <summary>The price wait and the countdown, at the end of each frame.</summary>
     protected override void OnLateFrame()
     {
+        if (chargeInfo is null)
+            return;
         if (!pricesShown && Native.PriceIsLoaded())
         {
             pricesShown = true;

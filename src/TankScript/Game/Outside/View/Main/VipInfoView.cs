@@ -12,6 +12,7 @@ public sealed partial class VipInfoView : Component
     public Node imageClose = null!;
     public Label textTitle = null!;
     VipInfo vipInfo = null!;
+    bool ready;
     string vipKey = "vip";
     VipRule vipRule = null!;
     Tween? spin;
@@ -23,6 +24,7 @@ public sealed partial class VipInfoView : Component
     public void Init(VipInfo info, string key)
     {
         vipInfo = info;
+        ready = true;
         vipKey = key;
         vipRule = CheckIsSVIP() ? TankGameConfig.gameConfig.SVip_Rule : TankGameConfig.gameConfig.Vip_Rule;
         InitUI();
@@ -70,7 +72,11 @@ public sealed partial class VipInfoView : Component
         KvResourceLoader.ReleaseSceneObject(Node);
     }
 
-    protected override void OnFrame() => RefreshStatus();
+    protected override void OnFrame()
+    {
+        if (ready)
+            RefreshStatus();
+    }
 
     void RefreshStatus()
     {

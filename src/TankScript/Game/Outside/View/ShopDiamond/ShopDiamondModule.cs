@@ -6,6 +6,7 @@ public sealed class ShopDiamondModule : Component
     public Node gridDG = null!;
     public Node imageLoading = null!;
     ShopDiamondGoodsInfo info = null!;
+    bool ready;
     List<string> diamondKeys = [];
     Tween? spin;
     bool pricesShown;
@@ -17,6 +18,7 @@ public sealed class ShopDiamondModule : Component
     public void Init(ShopDiamondGoodsInfo record)
     {
         info = record;
+        ready = true;
         diamondKeys = [.. StoreStandIn.ShopDiamondKeys.Where(Products.ContainsKey).OrderBy(key => Products[key].sort_idx)];
         spin = ShopViews.Spin(imageLoading["ImageIcon"]);
         InitGrid();
@@ -63,7 +65,7 @@ public sealed class ShopDiamondModule : Component
     /// <summary>The price wait: the spinner turns until the store's prices are in, then each cell shows its own.</summary>
     protected override void OnLateFrame()
     {
-        if (pricesShown || !Native.PriceIsLoaded())
+        if (!ready || pricesShown || !Native.PriceIsLoaded())
             return;
         pricesShown = true;
         imageLoading.Active = false;

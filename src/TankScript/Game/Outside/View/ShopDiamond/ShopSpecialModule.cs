@@ -6,6 +6,7 @@ public sealed class ShopSpecialModule : Component
     public Node itemVIP = null!;
     public Node itemCollect = null!;
     ShopSpecialGoodsInfo info = null!;
+    bool ready;
     readonly List<Tween> spins = [];
     bool pricesShown;
 
@@ -16,6 +17,7 @@ public sealed class ShopSpecialModule : Component
     public void Init(ShopSpecialGoodsInfo record)
     {
         info = record;
+        ready = true;
         InitVip();
         InitCollect();
         spins.Add(ShopViews.Spin(itemVIP["ItemLoading/ImageIcon"]));
@@ -123,7 +125,7 @@ public sealed class ShopSpecialModule : Component
     /// <summary>The price wait of both offers.</summary>
     protected override void OnLateFrame()
     {
-        if (pricesShown || !Native.PriceIsLoaded())
+        if (!ready || pricesShown || !Native.PriceIsLoaded())
             return;
         pricesShown = true;
         itemVIP["ItemLoading"].Active = false;
