@@ -505,5 +505,9 @@ public sealed class GarageTests : IAsyncLifetime
         Assert.Equal([false, true, false], tanks[0].bonus);
         Assert.Equal((1, 1), (tanks[1].level, tanks[1].bonus_lvl));
         Assert.Equal([false, false, false], tanks[1].parts_enhanced);
+
+        data.tank_team = [6];
+        Assert.Equal([1], MatchCommands.Entrant(new StoredPlayer("p", 1, "TAG", 0, data)).tank_datas
+            .Select(tank => tank.tank_id));
     }
 }

@@ -99,7 +99,10 @@ static class MatchCommands
     {
         var data = player.Data;
         var vehicles = data.garage?.vehicles ?? [];
-        List<int> team = data.tank_team is { Count: > 0 } ? data.tank_team : [data.garage?.cur_tank_id ?? 0];
+        // The team holds only the player's own tanks; without one, the tank on show goes alone.
+        List<int> team = [.. (data.tank_team ?? []).Where(vehicles.ContainsKey)];
+        if (team.Count == 0 && vehicles.ContainsKey(data.garage?.cur_tank_id ?? 0))
+            team = [data.garage!.cur_tank_id];
         return new PB_PlayerData
         {
             type = PLAYER_TYPE.PLAYER_TYPE_PLAYER,
@@ -115,7 +118,7 @@ static class MatchCommands
                 avatar = data.icons?.avatar ?? 0,
                 flag = data.icons?.flag ?? "",
             },
-            tank_datas = [.. team.Where(vehicles.ContainsKey).Select(id => TankData(id, vehicles[id]))],
+            tank_datas = [.. team.Select(id => TankData(id, vehicles[id]))],
         };
     }
 
