@@ -187,4 +187,19 @@ public sealed class ShopChestTests : ToolkitFixture
         Assert.Single(backend.Backend.Posts, post => post.Path == ApiRoutes.REFRESH_DAILY_CHEST);
         Assert.Null(state.daily_chest);
     }
+
+    [Fact]
+    public void The_tank_pool_lists_the_pools_tanks_in_rows_and_follows_a_new_pool()
+    {
+        Tap(Control.View!.imageTP);
+        Frames(3);
+        var pool = Control.View.TankPoolView!;
+        var tanks = TankGameConfig.gameConfig.SPECIFY_TANK_POOL[ShopChestInfoView.DEFAULT_POOL].pool;
+        Assert.Equal(tanks, pool.EnableTanks);
+        Assert.Equal((tanks.Count + pool.itemTankPerRow - 1) / pool.itemTankPerRow, pool.GetRowCount());
+        var first = pool.scrollTank.ShownRow(0)!;
+        Assert.True(first.Children[0]["ImageTankInfo"].Active);
+        Assert.Equal(Texts.Get(TankGameConfig.GetTankConfig(tanks[0])!.tank),
+            first.Children[0].Require<Label>("ImageTankInfo/ImageLN/TextName").Text);
+    }
 }

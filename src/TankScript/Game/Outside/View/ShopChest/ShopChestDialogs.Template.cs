@@ -79,7 +79,7 @@ static class ShopChestDialogs
         for (int i = 0; i < perRow; i++)
         {
             var slot = Box("ItemTank" + i, new Vector2(PickTemplates.CardWidth, PickTemplates.CardHeight));
-            PickTemplates.TankInfo(PickTemplates.CardWidth, PickTemplates.CardHeight, masked: true).SetParent(slot);
+            PickTemplates.TankInfo(PickTemplates.CardWidth, PickTemplates.CardHeight, masked: false).SetParent(slot);
             Box("ImageRemove", Vector2.Zero).SetParent(slot);
             Box("ImageSelect", Vector2.Zero).SetParent(slot);
             slot.SetParent(row);
