@@ -104,13 +104,13 @@ static class GarageTemplates
         Caption("TextName", "", new Vector2(width - 16, 34), out var type, Theme.SmallSize)
             .WithParent(block, new Vector2(0, height / 2 - 24));
         type.Color = Theme.TextMuted;
-        var plate = Box("ImageQB", new Vector2(width * 0.55f));
+        var plate = Box("ImageQB", new Vector2(width * 0.5f));
         plate.Add(new Image { Type = ImageType.Sliced, RaycastTarget = false });
-        var icon = Box("ImageIcon", new Vector2(width * 0.45f));
+        var icon = Box("ImageIcon", new Vector2(width * 0.4f));
         icon.Add(new Image { PreserveAspect = true, RaycastTarget = false });
         icon.SetParent(plate);
-        plate.WithParent(block, new Vector2(0, 16));
-        Stars(20).WithParent(block, new Vector2(0, -height / 2 + 78));
+        plate.WithParent(block, new Vector2(0, 22));
+        Stars(20).WithParent(block, new Vector2(0, -height / 2 + 70));
         var owner = Box("ImageTN", new Vector2(width - 12, 38));
         owner.Add(new Image { Sprite = Sprites.Get(KitSprites.Toast), Type = ImageType.Sliced, RaycastTarget = false });
         Caption("TextName", "", new Vector2(width - 24, 34), out _, Theme.SmallSize).WithParent(owner);

@@ -191,6 +191,7 @@ public sealed partial class TankEnhanceView : Component
         var effect = itemProgress["Progress/EffectProgress"];
         effect.Active = false;
         effect.Active = true;
+        effect.Get<RewardFrameEffect>()?.Play();
         Refresh();
     }
 

@@ -73,7 +73,7 @@ partial class TankPartExchangeView
         var frame = Box("ItemFrame", new Vector2(1000, 280));
         Frame(frame, KitSprites.Panel);
         var arrow = Icon("ImageArrow", "lobby_arrow", 56);
-        arrow.LocalRotation = Rotations.Euler(0, 0, 90);
+        arrow.LocalRotation = Rotations.Euler(0, 0, 180);
         arrow.WithParent(frame);
         var list = RecyclingList("ListPart", new Vector2(960, 250), EntryWidth + 10, out var recycling);
         recycling.Horizontal = true;
