@@ -148,6 +148,11 @@ public sealed partial class OutsideMaster
             ShowInsufficientDiamonds, ShowOpenChest, ShowMatchingInfo, backRoot["MainBack/Tank"], popRoot,
             panelRoot);
 
+    /// <summary>The settings panel's controller.</summary>
+    internal BasePanelControl AddSettingInfoControl() =>
+        new SettingInfoControl(PlayerState, Http, ForwardWhichView, tankGameWorld.RestartGame,
+            ShowInsufficientDiamonds, ChangeViewLangeuage, popRoot, panelRoot);
+
     // What the panels' controllers are built from (the table of panels reads them).
     public TankGameWorld World => tankGameWorld;
     public TankPlayerData Player => PlayerState;
