@@ -29,6 +29,7 @@ public sealed class SettingsTests : ToolkitFixture, IDisposable
     public SettingsTests()
     {
         Preferences.Open(null);
+        KvAudioManager.Instance.Init(1, 1);
         AtlasUtil.LoadShareAtlas();
         AtlasUtil.LoadOutsiderAtlas();
     }
@@ -36,6 +37,7 @@ public sealed class SettingsTests : ToolkitFixture, IDisposable
     public new void Dispose()
     {
         SettingInfoView.myTag = null;
+        Time.FrameCap = 0;
         Device.Current.Clipboard = "";
         base.Dispose();
     }
@@ -340,6 +342,10 @@ public sealed class SettingsTests : ToolkitFixture, IDisposable
         Assert.Equal(3, view.itemMenu.Children.Count(b => b.Active));
         Assert.Equal(SettingInnerMenu.Controls, view.CurrentInnerMenu);
         Assert.True(view.ControlsView!.Node.Active);
+        Tap(view.itemMenu.Children[(int)SettingInnerMenu.Other]);
+        Assert.True(view.OtherView!.itemFlag.Active);
+        Assert.Equal(new Vector2(1000, 240), view.OtherView.itemSound.SizeDelta);
+        Tap(view.itemMenu.Children[(int)SettingInnerMenu.Controls]);
 
         Tap(view.ControlsView.customBtn);
         var editor = view.CustomizationView!;
@@ -350,5 +356,76 @@ public sealed class SettingsTests : ToolkitFixture, IDisposable
         Tap(editor.cancel);
         Tap(view.imageClose);
         Assert.True(view.Node.IsDestroyed);
+    }
+
+    SettingOtherView OpenOther()
+    {
+        var view = NewControl().View!;
+        view.SelectMenu(SettingMenu.Other);
+        Wait(1);
+        return view.OtherView!;
+    }
+
+    [Fact]
+    public void Bullet_time_is_on_with_nothing_stored_and_one_tap_stores_1_for_off()
+    {
+        var other = OpenOther();
+        var toggle = other.itemBullettime["ImageBT"];
+        Assert.True(SettingOtherView.IsOn(toggle));
+
+        Tap(toggle);
+
+        Assert.Equal(1, TankGameSettings.LoadBTSetting());
+        Assert.Equal(1, TankGameConfig.BULLTE_TIME_SETTING);
+        Assert.False(SettingOtherView.IsOn(toggle));
+    }
+
+    [Theory]
+    [InlineData(30, false, 60)]
+    [InlineData(60, true, 30)]
+    [InlineData(45, false, 60)]
+    public void The_frame_rate_switch_shows_high_only_for_60_and_a_tap_changes_the_engines_rate_at_once(int stored,
+        bool high, int after)
+    {
+        TankGameSettings.SaveFrameRate(stored);
+        TankGameConfig.REAL_FRAME = stored;
+        var other = OpenOther();
+        var toggle = other.itemFPS["ImageFPS"];
+        Assert.Equal(high, SettingOtherView.IsOn(toggle));
+
+        Tap(toggle);
+
+        Assert.Equal(after, TankGameSettings.LoadFrameRate());
+        Assert.Equal(after, Time.FrameCap);
+        Assert.Equal(after == 60, SettingOtherView.IsOn(toggle));
+    }
+
+    [Fact]
+    public void The_speed_stops_at_the_sliders_end_and_is_stored_again_there()
+    {
+        TankGameConfig.CAMERA_ROTATE_SPEED = 199;
+        var other = OpenOther();
+        Assert.Equal(199, TankGameSettings.LoadCamRotateSpd());
+
+        Tap(other.itemSensitivity["ImageUp"]);
+        Tap(other.itemSensitivity["ImageUp"]);
+
+        Assert.Equal(200, TankGameConfig.CAMERA_ROTATE_SPEED);
+        Assert.Equal(200, TankGameSettings.LoadCamRotateSpd());
+        Assert.Equal("200", other.itemSensitivity.Require<Label>("TextValue").Text);
+        TankGameConfig.CAMERA_ROTATE_SPEED = 100;
+    }
+
+    [Fact]
+    public void Effects_go_off_at_once_and_are_kept_and_the_lobby_offers_no_flag_switch()
+    {
+        var other = OpenOther();
+        Assert.False(other.itemFlag.Active);
+        Assert.Equal(new Vector2(1520, 240), other.itemSound.SizeDelta);
+
+        Tap(other.itemSound["Switches/Effect/ImageEffect"]);
+
+        Assert.False(KvAudioManager.Instance.SeIsOn());
+        Assert.Equal(0, TankGameSettings.LoadSe());
     }
 }

@@ -39,9 +39,9 @@ partial class SettingControlsView
 
         var layout = Box("Layout", new Vector2(CardWidth - 2 * Theme.Gap, 90));
         var point = Box("ImagePoint", new Vector2(72));
-        point.Add(new Image { Sprite = Sprites.Get("ctrl_disc"), Color = Theme.Amber, RaycastTarget = false });
+        point.Add(new Image { Sprite = Sprites.Get("ctrl_disc"), RaycastTarget = false });
         Caption("TextNum", "", new Vector2(60, 60), out var number, Theme.HeadingSize).SetParent(point);
-        number.Color = Theme.TextOnLight;
+        number.Color = Theme.Amber;
         point.WithParent(layout, new Vector2(-CardWidth / 2 + 80, 0));
         Caption("TextName", "", new Vector2(CardWidth - 200, 80), out _, Theme.HeadingSize, TextAlign.Left)
             .WithParent(layout, new Vector2(50, 0));

@@ -15,21 +15,24 @@ partial class SettingCustomizationView
     static Node Build(SettingCustomizationView view)
     {
         var root = Fill(SettingInfoView.CONTROL_CUSTOMIZATION);
-        root.Add(new Image { Color = Theme.PanelDeep.WithAlpha(0.92f) });
+        root.Add(new Image { Color = Theme.PanelDeep });
 
         view.joyStick = Placeholder("JoyStick", 0, "ctrl_joy_ring", null, root);
         Icon("ImageKnob", "ctrl_joy_knob", 140).SetParent(view.joyStick);
         view.fireBtn_0 = Placeholder("FireBtn0", 1, "ctrl_disc", "ctrl_fire", root);
         view.fireBtn_1 = Placeholder("FireBtn1", 2, "ctrl_disc", "ctrl_fire", root);
-        view.ability = Placeholder("Ability", 3, "ctrl_disc", "ctrl_joy_light", root);
+        view.ability = Placeholder("Ability", 3, "ctrl_disc", "Armor", root);
         view.aim = Placeholder("Aim", 4, "ctrl_disc", "ctrl_scope", root);
 
         view.selector = Fill("Selector");
         Frame(view.selector, KitSprites.CardRim, Theme.Amber).RaycastTarget = false;
         view.selector.SetParent(root);
 
-        Caption("RemindText", "", new Vector2(900, 60), out view.remindText, Theme.BodySize)
-            .Anchored(new Vector2(0.5f, 0.5f), new Vector2(0, 260)).SetParent(root);
+        // Where the battle shows its reminder line, in its look.
+        var remind = Box("RemindLine", new Vector2(900, 72));
+        Frame(remind, KitSprites.Toast).RaycastTarget = false;
+        Caption("RemindText", "", new Vector2(860, 60), out view.remindText, Theme.BodySize).SetParent(remind);
+        remind.WithParent(root, new Vector2(0, 250));
         view.remindText.Color = Theme.Warning;
 
         view.saveRes = Box("SaveRes", new Vector2(560, 80));
@@ -67,7 +70,7 @@ partial class SettingCustomizationView
 
         var handle = Box("PanelHandler", new Vector2(140, 56));
         Frame(handle, KitSprites.Panel);
-        // An arrow that points up while the panel is out; the handle is flipped to point down while it is in.
+        // The arrow points down; the handle is flipped while the panel is out, so that it points the way it will go.
         var arrow = Box("ImageArrow", new Vector2(60, 30));
         arrow.Add(new Image { Sprite = Sprites.Get("setting_arrow"), PreserveAspect = true, RaycastTarget = false });
         arrow.SetParent(handle);
@@ -84,7 +87,10 @@ partial class SettingCustomizationView
         Caption(textName, "", new Vector2(Theme.ButtonWidth - 2 * Theme.Gap, Theme.ButtonHeight - 28), out var label,
             Theme.HeadingSize * 0.85f).WithParent(button, new Vector2(0, 4));
         if (style == ButtonStyle.Main)
+        {
             label.Color = Theme.TextOnLight;
+            label.OutlineWidth = 0;
+        }
         return button;
     }
 

@@ -40,6 +40,7 @@ public sealed partial class SettingInfoView : Component
     SettingInfo? settingInfo;
     SettingControlsView? settingControlsView;
     SettingFireView? settingFireView;
+    SettingOtherView? settingOtherView;
     SettingCustomizationView? settingCustomizationView;
 
     // The tabs still to come show a short notice in their place.
@@ -55,6 +56,8 @@ public sealed partial class SettingInfoView : Component
     public SettingControlsView? ControlsView => settingControlsView;
 
     public SettingFireView? FireView => settingFireView;
+
+    public SettingOtherView? OtherView => settingOtherView;
 
     public SettingCustomizationView? CustomizationView => settingCustomizationView;
 
@@ -86,10 +89,11 @@ public sealed partial class SettingInfoView : Component
         settingControlsView?.Init();
         settingFireView = InitTab<SettingFireView>(FIRE_PREFAB_NAME);
         settingFireView?.Init();
+        settingOtherView = InitTab<SettingOtherView>(OTHER_PREFAB_NAME);
+        settingOtherView?.Init(1, RefreshMyFlag);
         foreach (var (menu, name) in new[]
         {
-            (SettingMenu.Account, ACCOUNT_PREFAB_NAME), (SettingMenu.Other, OTHER_PREFAB_NAME),
-            (SettingMenu.Net, NET_PREFAB_NAME),
+            (SettingMenu.Account, ACCOUNT_PREFAB_NAME), (SettingMenu.Net, NET_PREFAB_NAME),
             (SettingMenu.About, TankGameConfig.IsCNChannel() ? ABOUT_SPECIAL_PREFAB_NAME : ABOUT_PREFAB_NAME),
             (SettingMenu.Question, QUESTION_PREFAB_NAME),
         })
@@ -117,7 +121,9 @@ public sealed partial class SettingInfoView : Component
         settingFireView = InitTab<SettingFireView>(FIRE_PREFAB_NAME);
         settingFireView?.Init();
         settingFireView?.RefreshTextLanguage();
-        pendingTabs[SettingMenu.Other] = PendingTab(OTHER_PREFAB_NAME);
+        settingOtherView = InitTab<SettingOtherView>(OTHER_PREFAB_NAME);
+        settingOtherView?.Init(0, null);
+        settingOtherView?.RefreshTextLanguage();
         var ctrlView = Node.Parent?.Find(TankCtrlView.TEMPLATE)?.Get<TankCtrlView>();
         settingCustomizationView = InitTab<SettingCustomizationView>(CONTROL_CUSTOMIZATION);
         settingCustomizationView?.Init(ctrlView);
@@ -195,6 +201,7 @@ public sealed partial class SettingInfoView : Component
     {
         SettingMenu.Controls => settingControlsView?.Node,
         SettingMenu.Fire => settingFireView?.Node,
+        SettingMenu.Other => settingOtherView?.Node,
         _ => pendingTabs.GetValueOrDefault(menu),
     };
 
@@ -264,6 +271,7 @@ public sealed partial class SettingInfoView : Component
             MenuLabel(i).Text = Texts.Get(MenuKeys[i]);
         settingControlsView?.RefreshTextLanguage();
         settingFireView?.RefreshTextLanguage();
+        settingOtherView?.RefreshTextLanguage();
         foreach (var tab in pendingTabs.Values)
             tab.Require<Label>("TextPending").Text = Texts.Get("NOT_AVAILABLE_YET");
         settingCustomizationView?.RefreshTextLanguage();
