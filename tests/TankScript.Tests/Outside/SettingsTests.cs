@@ -428,4 +428,29 @@ public sealed class SettingsTests : ToolkitFixture, IDisposable
         Assert.False(KvAudioManager.Instance.SeIsOn());
         Assert.Equal(0, TankGameSettings.LoadSe());
     }
+
+    static void Regions(params (string Name, int Ping)[] regions)
+    {
+        var manager = RegionServerTestMgr.Instance;
+        manager.Init([.. regions.Select(r => new RegionServer { region = r.Name, servers = [] })], "7");
+        foreach (var (name, ping) in regions)
+            manager.Tests.Single(test => test.GetRegion() == name).UpdatePingValue([ping]);
+    }
+
+    [Fact]
+    public void The_latency_rows_follow_the_measured_regions_hiding_the_surplus_and_colouring_each_by_its_ping()
+    {
+        Regions(("Local", 20), ("eu", 150), ("us", 400), ("asia", 60), ("sa", 90));
+        var net = NewControl().View!.NetView!;
+        var rows = () => net.content.Children.Where(r => r != net.itemNetCopy && r.Active).ToList();
+        Assert.Equal(5, rows().Count);
+        Assert.Equal("<color=yellow>150ms</color>", rows()[1].Require<Label>("TextValue").Text);
+
+        Regions(("Local", 20), ("eu", 150));
+        net.RefreshContent();
+        Assert.Equal(["Local", "eu"], rows().Select(r => r.Require<Label>("TextName").Text));
+        Assert.Equal(5, net.content.ChildCount - 1);
+
+        RegionServerTestMgr.Instance.Init([], "7");
+    }
 }

@@ -41,6 +41,7 @@ public sealed partial class SettingInfoView : Component
     SettingControlsView? settingControlsView;
     SettingFireView? settingFireView;
     SettingOtherView? settingOtherView;
+    SettingNetView? settingNetView;
     SettingCustomizationView? settingCustomizationView;
 
     // The tabs still to come show a short notice in their place.
@@ -58,6 +59,8 @@ public sealed partial class SettingInfoView : Component
     public SettingFireView? FireView => settingFireView;
 
     public SettingOtherView? OtherView => settingOtherView;
+
+    public SettingNetView? NetView => settingNetView;
 
     public SettingCustomizationView? CustomizationView => settingCustomizationView;
 
@@ -91,9 +94,11 @@ public sealed partial class SettingInfoView : Component
         settingFireView?.Init();
         settingOtherView = InitTab<SettingOtherView>(OTHER_PREFAB_NAME);
         settingOtherView?.Init(1, RefreshMyFlag);
+        settingNetView = InitTab<SettingNetView>(NET_PREFAB_NAME);
+        settingNetView?.Init();
         foreach (var (menu, name) in new[]
         {
-            (SettingMenu.Account, ACCOUNT_PREFAB_NAME), (SettingMenu.Net, NET_PREFAB_NAME),
+            (SettingMenu.Account, ACCOUNT_PREFAB_NAME),
             (SettingMenu.About, TankGameConfig.IsCNChannel() ? ABOUT_SPECIAL_PREFAB_NAME : ABOUT_PREFAB_NAME),
             (SettingMenu.Question, QUESTION_PREFAB_NAME),
         })
@@ -202,6 +207,7 @@ public sealed partial class SettingInfoView : Component
         SettingMenu.Controls => settingControlsView?.Node,
         SettingMenu.Fire => settingFireView?.Node,
         SettingMenu.Other => settingOtherView?.Node,
+        SettingMenu.Net => settingNetView?.Node,
         _ => pendingTabs.GetValueOrDefault(menu),
     };
 
@@ -223,6 +229,8 @@ public sealed partial class SettingInfoView : Component
         MarkButton((int)currentMenu, itemMenu.ChildCount);
         if (TabNode(currentMenu) is { } tab)
             tab.Active = true;
+        if (currentMenu == SettingMenu.Net)
+            settingNetView?.TestNet();
     }
 
     void RefreshInnerMenuInfo()
@@ -272,6 +280,7 @@ public sealed partial class SettingInfoView : Component
         settingControlsView?.RefreshTextLanguage();
         settingFireView?.RefreshTextLanguage();
         settingOtherView?.RefreshTextLanguage();
+        settingNetView?.RefreshTextLanguage();
         foreach (var tab in pendingTabs.Values)
             tab.Require<Label>("TextPending").Text = Texts.Get("NOT_AVAILABLE_YET");
         settingCustomizationView?.RefreshTextLanguage();

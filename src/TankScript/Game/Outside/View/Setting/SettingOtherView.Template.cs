@@ -26,12 +26,12 @@ partial class SettingOtherView
         view.itemMoveArrow = Item("ItemMoveArrow", ItemWidth, ItemHeight, Switch("ImageMA"));
         view.itemMoveArrow.WithParent(items, new Vector2(-side, top));
         view.itemFPS = Item("ItemFPS", ItemWidth, ItemHeight, Switch("ImageFPS"));
-        Help("ImagePrompt").WithParent(view.itemFPS, new Vector2(-20, 0));
+        Help("ImagePrompt").WithParent(view.itemFPS, new Vector2(270, -ItemHeight / 2 + 65));
         view.itemFPS.WithParent(items, new Vector2(side, top));
 
         view.itemSound = Sound();
         view.itemSound.WithParent(items, Vector2.Zero);
-        view.itemFlag = Item("ItemFlag", 500, 240, Switch("ImageFT"), nameWidth: 0);
+        view.itemFlag = Item("ItemFlag", 500, 240, Switch("ImageFT"));
         view.itemFlag.WithParent(items, new Vector2(ItemsWidth / 2 - 250, 0));
 
         view.itemBullettime = Item("ItemBullettime", ItemWidth, ItemHeight, Switch("ImageBT"));
@@ -41,24 +41,14 @@ partial class SettingOtherView
         return root;
     }
 
-    /// <summary>An item: its name at the left, its control at the right; a flag item stacks them.</summary>
-    static Node Item(string name, float width, float height, Node control, float nameWidth = 300)
+    /// <summary>An item: its name above its switch.</summary>
+    static Node Item(string name, float width, float height, Node control)
     {
         var item = Box(name, new Vector2(width, height));
         Frame(item, KitSprites.Row);
-        if (nameWidth > 0)
-        {
-            Caption("TextName", "", new Vector2(nameWidth, height - 40), out var label, Theme.BodySize, TextAlign.Left)
-                .WithParent(item, new Vector2(-width / 2 + Theme.Padding + nameWidth / 2, 0));
-            label.Wrap = true;
-            control.WithParent(item, new Vector2(width / 2 - Theme.Padding - 210, 0));
-        }
-        else
-        {
-            Caption("TextName", "", new Vector2(width - 2 * Theme.Gap, 60), out _, Theme.BodySize)
-                .WithParent(item, new Vector2(0, 55));
-            control.WithParent(item, new Vector2(0, -45));
-        }
+        Caption("TextName", "", new Vector2(width - 2 * Theme.Gap, 60), out _, Theme.BodySize)
+            .WithParent(item, new Vector2(0, height / 2 - 50));
+        control.WithParent(item, new Vector2(0, -height / 2 + 65));
         return item;
     }
 
@@ -70,8 +60,9 @@ partial class SettingOtherView
         var knob = Box("ImageSwitch", new Vector2(200, 72));
         Frame(knob, KitSprites.ButtonAmber).RaycastTarget = false;
         knob.WithParent(node, new Vector2(KnobOn.X, KnobOn.Y));
-        Caption("TextOn", "", new Vector2(190, 60), out _, Theme.BodySize).WithParent(node, new Vector2(-105, 0));
-        Caption("TextOff", "", new Vector2(190, 60), out _, Theme.BodySize).WithParent(node, new Vector2(105, 0));
+        Caption("TextOn", "", new Vector2(190, 60), out var on, Theme.BodySize).WithParent(node, new Vector2(-105, 0));
+        Caption("TextOff", "", new Vector2(190, 60), out var off, Theme.BodySize).WithParent(node, new Vector2(105, 0));
+        on.OutlineWidth = off.OutlineWidth = 0;
         return node;
     }
 
