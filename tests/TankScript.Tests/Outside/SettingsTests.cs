@@ -444,7 +444,8 @@ public sealed class SettingsTests : ToolkitFixture, IDisposable
         var net = NewControl().View!.NetView!;
         var rows = () => net.content.Children.Where(r => r != net.itemNetCopy && r.Active).ToList();
         Assert.Equal(5, rows().Count);
-        Assert.Equal("<color=yellow>150ms</color>", rows()[1].Require<Label>("TextValue").Text);
+        var slow = rows()[1].Require<Label>("TextValue");
+        Assert.Equal(("150 ms", RegionServerTestMgr.GetColorByPing(150)), (slow.Text, slow.Color));
 
         Regions(("Local", 20), ("eu", 150));
         net.RefreshContent();

@@ -7,7 +7,7 @@ partial class SettingFireView
     const float CardWidth = 420;
     const float CardHeight = 640;
 
-    static readonly string[] Pictures = ["ctrl_fire", "ctrl_scope", "ctrl_joy_light"];
+    static readonly string[] Pictures = ["ctrl_fire", "ctrl_scope", "setting_auto"];
 
     /// <summary>The tab's title over three cards, each with its picture, its name and what it does.</summary>
     [Template(PrefabMenu.Outside, SettingInfoView.FIRE_PREFAB_NAME)]

@@ -82,14 +82,24 @@ public sealed partial class SettingNetView : Component
         }
     }
 
+    /// <summary>The milliseconds in the colour of their band; a region never measured reads 999, in red.</summary>
     static void FillRow(Node row, NetTestResult result)
     {
         var name = row.Require<Label>("TextName");
         name.RichText = false;
         name.Text = result.region;
         var value = row.Require<Label>("TextValue");
-        value.RichText = true;
-        value.Text = RegionServerTestMgr.Instance.GetPingByRegion(result.region);
+        value.RichText = false;
+        value.Text = PlainPing(RegionServerTestMgr.Instance.GetPingByRegion(result.region));
+        value.Color = RegionServerTestMgr.Instance.GetColorByRegion(result.region);
+    }
+
+    /// <summary>"&lt;color=yellow&gt;150ms&lt;/color&gt;" as "150 ms"; the colour goes to the label.</summary>
+    public static string PlainPing(string tagged)
+    {
+        int start = tagged.IndexOf('>') + 1;
+        int end = tagged.IndexOf("ms", start, StringComparison.Ordinal);
+        return start > 0 && end > start ? tagged[start..end] + " ms" : tagged;
     }
 
     public void RefreshTextLanguage()
