@@ -454,4 +454,13 @@ public sealed class SettingsTests : ToolkitFixture, IDisposable
 
         RegionServerTestMgr.Instance.Init([], "7");
     }
+
+    [Theory]
+    [InlineData(TankBundles.AppleStore_Bundle, "GAME_CENTER", "QUESTION_SAVE_PROGRESS_GC")]
+    [InlineData(TankBundles.GooglePlay_Bundle, "GOOGLE_PLAY", "QUESTION_SAVE_PROGRESS_GOOGLE")]
+    [InlineData(TankBundles.HuaWei_Bundle, "HUAWEI_ACCOUNT", "QUESTION_SAVE_PROGRESS_OTHER")]
+    [InlineData(TankBundles.HuaWeiCN_Bundle, "HUAWEI_ACCOUNT", "QUESTION_SAVE_PROGRESS_OTHER")]
+    [InlineData(TankBundles.RuStore_Bundle, "GOOGLE_PLAY", "QUESTION_SAVE_PROGRESS_OTHER")]
+    public void The_progress_question_names_the_builds_own_sign_in(string bundle, string account, string answer) =>
+        Assert.Equal((account, answer), (SettingQuestionView.AccountKey(bundle), SettingQuestionView.AnswerKey(bundle)));
 }

@@ -29,7 +29,6 @@ partial class SettingInfoView
         foreach (var name in new[]
         {
             ACCOUNT_PREFAB_NAME, ABOUT_PREFAB_NAME, ABOUT_SPECIAL_PREFAB_NAME,
-            QUESTION_PREFAB_NAME,
         })
             PendingPage(name).SetParent(view.content);
 

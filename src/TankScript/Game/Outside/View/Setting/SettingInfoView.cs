@@ -42,6 +42,7 @@ public sealed partial class SettingInfoView : Component
     SettingFireView? settingFireView;
     SettingOtherView? settingOtherView;
     SettingNetView? settingNetView;
+    SettingQuestionView? settingQuestionView;
     SettingCustomizationView? settingCustomizationView;
 
     // The tabs still to come show a short notice in their place.
@@ -96,11 +97,12 @@ public sealed partial class SettingInfoView : Component
         settingOtherView?.Init(1, RefreshMyFlag);
         settingNetView = InitTab<SettingNetView>(NET_PREFAB_NAME);
         settingNetView?.Init();
+        settingQuestionView = InitTab<SettingQuestionView>(QUESTION_PREFAB_NAME);
+        settingQuestionView?.Init();
         foreach (var (menu, name) in new[]
         {
             (SettingMenu.Account, ACCOUNT_PREFAB_NAME),
             (SettingMenu.About, TankGameConfig.IsCNChannel() ? ABOUT_SPECIAL_PREFAB_NAME : ABOUT_PREFAB_NAME),
-            (SettingMenu.Question, QUESTION_PREFAB_NAME),
         })
             pendingTabs[menu] = PendingTab(name);
         settingCustomizationView = InitTab<SettingCustomizationView>(CONTROL_CUSTOMIZATION);
@@ -208,6 +210,7 @@ public sealed partial class SettingInfoView : Component
         SettingMenu.Fire => settingFireView?.Node,
         SettingMenu.Other => settingOtherView?.Node,
         SettingMenu.Net => settingNetView?.Node,
+        SettingMenu.Question => settingQuestionView?.Node,
         _ => pendingTabs.GetValueOrDefault(menu),
     };
 
@@ -281,6 +284,7 @@ public sealed partial class SettingInfoView : Component
         settingFireView?.RefreshTextLanguage();
         settingOtherView?.RefreshTextLanguage();
         settingNetView?.RefreshTextLanguage();
+        settingQuestionView?.RefreshTextLanguage();
         foreach (var tab in pendingTabs.Values)
             tab.Require<Label>("TextPending").Text = Texts.Get("NOT_AVAILABLE_YET");
         settingCustomizationView?.RefreshTextLanguage();
