@@ -12,6 +12,7 @@ partial class SettingQuestionView
     {
         var root = Fill(SettingInfoView.QUESTION_PREFAB_NAME);
         var item = Box("ItemSaveProgress", new Vector2(Width, 620));
+        view.itemSaveProgress = item;
         var title = Box("ImageTitle", new Vector2(Width, 100));
         Frame(title, KitSprites.DialogHeader);
         Caption("TextName", "", new Vector2(Width - 2 * Theme.Gap, 80), out _, Theme.HeadingSize).SetParent(title);
