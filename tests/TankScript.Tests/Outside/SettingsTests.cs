@@ -463,4 +463,34 @@ public sealed class SettingsTests : ToolkitFixture, IDisposable
     [InlineData(TankBundles.RuStore_Bundle, "GOOGLE_PLAY", "QUESTION_SAVE_PROGRESS_OTHER")]
     public void The_progress_question_names_the_builds_own_sign_in(string bundle, string account, string answer) =>
         Assert.Equal((account, answer), (SettingQuestionView.AccountKey(bundle), SettingQuestionView.AnswerKey(bundle)));
+
+    [Theory]
+    [InlineData("zh", "cn")]
+    [InlineData("zhk", "en")]
+    [InlineData("ru", "en")]
+    public void The_terms_and_privacy_pages_are_chinese_only_for_simplified_chinese(string language, string page)
+    {
+        TankGameConfig.SetGate("http://127.0.0.1:5000/");
+        Assert.Equal($"http://127.0.0.1:5000/help/termsofservice_{page}.html", SettingAboutView.TermsAddress(language));
+        Assert.Equal($"http://127.0.0.1:5000/help/privacy_{page}.html", SettingAboutView.PrivacyAddress(language));
+        Assert.StartsWith("http://127.0.0.1:5000/help/", TankGameConfig.LICENCE_URL);
+    }
+
+    [Fact]
+    public void An_empty_service_address_still_copies_and_a_tagged_one_cannot_recolour_the_line()
+    {
+        player.serviceMail = "";
+        Device.Current.Clipboard = "old";
+        var view = NewControl().View!;
+        view.SelectMenu(SettingMenu.About);
+        Wait(1);
+        var about = view.AboutPage!.Require<SettingAboutView>();
+
+        Tap(about.imageMailCopy);
+
+        Assert.Equal("", Device.Current.Clipboard);
+        player.serviceMail = "a</color><color=#ff0000ff>b";
+        var again = NewControl().View!.AboutPage!.Require<SettingAboutView>();
+        Assert.DoesNotContain("<color=#ff0000ff>", again.textEmail.Text, StringComparison.Ordinal);
+    }
 }

@@ -28,7 +28,7 @@ partial class SettingInfoView
         view.textTitle.OutlineWidth = Theme.HeadingOutline;
         foreach (var name in new[]
         {
-            ACCOUNT_PREFAB_NAME, ABOUT_PREFAB_NAME, ABOUT_SPECIAL_PREFAB_NAME,
+            ACCOUNT_PREFAB_NAME,
         })
             PendingPage(name).SetParent(view.content);
 

@@ -43,6 +43,7 @@ public sealed partial class SettingInfoView : Component
     SettingOtherView? settingOtherView;
     SettingNetView? settingNetView;
     SettingQuestionView? settingQuestionView;
+    Node? settingAboutObj;
     SettingCustomizationView? settingCustomizationView;
 
     // The tabs still to come show a short notice in their place.
@@ -97,14 +98,10 @@ public sealed partial class SettingInfoView : Component
         settingOtherView?.Init(1, RefreshMyFlag);
         settingNetView = InitTab<SettingNetView>(NET_PREFAB_NAME);
         settingNetView?.Init();
+        InitAbout();
         settingQuestionView = InitTab<SettingQuestionView>(QUESTION_PREFAB_NAME);
         settingQuestionView?.Init();
-        foreach (var (menu, name) in new[]
-        {
-            (SettingMenu.Account, ACCOUNT_PREFAB_NAME),
-            (SettingMenu.About, TankGameConfig.IsCNChannel() ? ABOUT_SPECIAL_PREFAB_NAME : ABOUT_PREFAB_NAME),
-        })
-            pendingTabs[menu] = PendingTab(name);
+        pendingTabs[SettingMenu.Account] = PendingTab(ACCOUNT_PREFAB_NAME);
         settingCustomizationView = InitTab<SettingCustomizationView>(CONTROL_CUSTOMIZATION);
         settingCustomizationView?.Init(null);
         textVersion.RaycastTarget = false;
@@ -138,6 +135,26 @@ public sealed partial class SettingInfoView : Component
         RefreshTagAndVersion();
         textVersion.RaycastTarget = false;
     }
+
+    /// <summary>The about page, chosen once by channel.</summary>
+    void InitAbout()
+    {
+        var info = GetSettingInfo();
+        if (TankGameConfig.IsCNChannel())
+        {
+            var special = InitTab<SettingAboutSpecialView>(ABOUT_SPECIAL_PREFAB_NAME);
+            special?.Init(info.serviceMail, info.popParent);
+            settingAboutObj = special?.Node;
+        }
+        else
+        {
+            var about = InitTab<SettingAboutView>(ABOUT_PREFAB_NAME);
+            about?.Init(info.serviceMail, info.popParent);
+            settingAboutObj = about?.Node;
+        }
+    }
+
+    public Node? AboutPage => settingAboutObj;
 
     T? InitTab<T>(string name) where T : Component
     {
@@ -211,6 +228,7 @@ public sealed partial class SettingInfoView : Component
         SettingMenu.Other => settingOtherView?.Node,
         SettingMenu.Net => settingNetView?.Node,
         SettingMenu.Question => settingQuestionView?.Node,
+        SettingMenu.About => settingAboutObj,
         _ => pendingTabs.GetValueOrDefault(menu),
     };
 
@@ -284,6 +302,8 @@ public sealed partial class SettingInfoView : Component
         settingFireView?.RefreshTextLanguage();
         settingOtherView?.RefreshTextLanguage();
         settingNetView?.RefreshTextLanguage();
+        settingAboutObj?.Get<SettingAboutView>()?.RefreshTextLanguage();
+        settingAboutObj?.Get<SettingAboutSpecialView>()?.RefreshTextLanguage();
         settingQuestionView?.RefreshTextLanguage();
         foreach (var tab in pendingTabs.Values)
             tab.Require<Label>("TextPending").Text = Texts.Get("NOT_AVAILABLE_YET");
