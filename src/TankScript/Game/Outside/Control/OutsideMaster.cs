@@ -149,6 +149,11 @@ public sealed partial class OutsideMaster
             ShowInsufficientDiamonds, ShowOpenChest, ShowMatchingInfo, backRoot["MainBack/Tank"], popRoot,
             panelRoot);
 
+    /// <summary>The settings panel's controller.</summary>
+    internal BasePanelControl AddSettingInfoControl() =>
+        new SettingInfoControl(PlayerState, Http, ForwardWhichView, tankGameWorld.RestartGame,
+            ShowInsufficientDiamonds, ChangeViewLangeuage, popRoot, panelRoot);
+
     /// <summary>The garage, over the tank bay of the back scene.</summary>
     internal BasePanelControl AddTankInfoControl() =>
         new TankInfoControl(PlayerState, Http, guideInfoControl, ForwardWhichView, ShowInsufficientDiamonds,

@@ -21,6 +21,7 @@ public static class PanelTable
             master.ForwardWhichView, master.ShowInsufficientDiamonds, master.PopRoot, master.PanelRoot),
         [OutsideMenu.ShopMedal] = static master => new ShopMedalInfoControl(master.Player, master.Backend,
             master.ForwardWhichView, master.ShowInsufficientDiamonds, master.PopRoot, master.PanelRoot),
+        [OutsideMenu.Setting] = static master => master.AddSettingInfoControl(),
         [OutsideMenu.Tank] = static master => master.AddTankInfoControl(),
     };
 
