@@ -80,7 +80,8 @@ sealed class LegionBots(BackendStore store, CommandTable table, BackendOptions o
 
     static StoredPlayer NewBot(BackendTransaction tx, long now, GoldPoolConfig goldPool, int trophy)
     {
-        var data = NewPlayer.Create(tx.Players, null, now, goldPool);
+        var regions = GameTables.Shipped.regionConfig.Keys.ToList();
+        var data = NewPlayer.Create(tx.Players, regions[Random.Shared.Next(regions.Count)], now, goldPool);
         data.trophy = trophy;
         data.icons.avatar = Random.Shared.Next(0, 6);
         var bot = tx.Players.Add(data, tx.Players.NextChatId(), now);

@@ -66,9 +66,10 @@ partial class AllianceCreateView
         Caption("TextName", "", new Vector2(300, 60), out _, Theme.BodySize * 0.9f, TextAlign.Left)
             .WithParent(row, new Vector2(-ColumnWidth / 2 + 170, 0));
         IconButton("ImageLeft", "lobby_arrow", out _, size: 64).WithParent(row, new Vector2(60, 0));
-        row["ImageLeft"].LocalEuler = new Vector3(0, 0, 180);
+        row["ImageLeft"]["ImageIcon"].LocalEuler = new Vector3(0, 0, 90);
         Caption("TextValue", "", new Vector2(180, 60), out _, Theme.BodySize).WithParent(row, new Vector2(180, 0));
         IconButton("ImageRight", "lobby_arrow", out _, size: 64).WithParent(row, new Vector2(300, 0));
+        row["ImageRight"]["ImageIcon"].LocalEuler = new Vector3(0, 0, -90);
         return row;
     }
 
@@ -96,11 +97,12 @@ partial class AllianceCreateView
         Caption("TextName", "", new Vector2(150, 60), out _, Theme.BodySize * 0.9f, TextAlign.Left)
             .WithParent(row, new Vector2(-width / 2 + 95, 0));
         IconButton("ImageLeft", "lobby_arrow", out _, size: 64).WithParent(row, new Vector2(-120, 0));
-        row["ImageLeft"].LocalEuler = new Vector3(0, 0, 180);
-        var list = Row(Theme.GapSmall, Picture("Item0", new Vector2(130)), Picture("Item1", new Vector2(130)),
-            Picture("Item2", new Vector2(130))).Named("ItemList");
-        list.WithParent(row, new Vector2(110, 0));
+        row["ImageLeft"]["ImageIcon"].LocalEuler = new Vector3(0, 0, 90);
+        var list = Row(Theme.GapSmall, Picture("Item0", new Vector2(110)), Picture("Item1", new Vector2(110)),
+            Picture("Item2", new Vector2(110))).Named("ItemList");
+        list.WithParent(row, new Vector2(80, 0));
         IconButton("ImageRight", "lobby_arrow", out _, size: 64).WithParent(row, new Vector2(width / 2 - 50, 0));
+        row["ImageRight"]["ImageIcon"].LocalEuler = new Vector3(0, 0, -90);
         return row;
     }
 }
