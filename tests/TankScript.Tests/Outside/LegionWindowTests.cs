@@ -83,6 +83,27 @@ public sealed class LegionWindowTests : ToolkitFixture
     }
 
     [Fact]
+    public void Handing_over_the_legion_asks_first_with_the_name_as_written_and_other_positions_go_at_once()
+    {
+        var appointed = new List<(string, int)>();
+        var view = KvResourceLoader.CreateAndInitObject(PrefabMenu.Outside, AllianceWithinView.APPOINT_TEMPLATE,
+            Canvas)!.Require<AllianceAppointView>();
+        view.Init(Legion[3], 2, 1, (id, position) => appointed.Add((id, position)));
+        Assert.Equal((int)LegionPosition.Elite, view.SelectPosition);
+
+        view.CreatorOption.Require<Button>().Click();
+        view.ConfirmButton.Click();
+        var question = Stage.Find<ConfirmationWarnView>()!;
+        Assert.DoesNotContain("<color=#FF0000>", question.textDesc.Text, StringComparison.Ordinal);
+        Assert.Empty(appointed);
+        Wait(0.5f);
+        question.imageConfirm.Require<PointerClickListener>().onClick!(question.imageConfirm);
+        Assert.Equal([("elite", 1)], appointed);
+        Loop.Step();
+        Assert.True(view.Node.IsDestroyed);
+    }
+
+    [Fact]
     public void A_details_pop_up_shows_only_its_own_legions_members_and_asks_again_for_them()
     {
         var asked = new List<int>();
