@@ -10,6 +10,7 @@ public static class PanelTable
     {
         [OutsideMenu.Main] = static master => master.AddMainInfoControl(),
         [OutsideMenu.Alliance] = static master => master.AddAllianceInfoControl(),
+        [OutsideMenu.Tank] = static master => master.AddTankInfoControl(),
     };
 
     /// <summary>Adds or replaces the controller of a menu.</summary>
