@@ -104,6 +104,32 @@ public sealed class LegionWindowTests : ToolkitFixture
     }
 
     [Fact]
+    public void The_offered_legion_shows_its_name_and_only_Join_which_asks_with_its_listed_trophy_limit()
+    {
+        var joined = new List<(int, int)>();
+        var legion = new LegionInfo
+        {
+            id = 10003,
+            tag = "BOT03",
+            slogan = "",
+            legion_name = "Desert Foxes",
+            limit_trophy = 500,
+            legion_banner = new LegionBanner { pattern = "ES", symbol = "symbol_03" },
+        };
+        var node = KvResourceLoader.CreateAndInitObject(PrefabMenu.Outside, MainInfoControl.INVITATION_TEMPLATE,
+            Canvas)!;
+        var view = node.Require<AllianceInvitationView>();
+        view.Init(legion, (id, trophy) => joined.Add((id, trophy)));
+        Assert.False(view.JoinButton.Node.Active);
+        Wait(1);
+
+        Assert.Equal("Desert Foxes", view.ShownName);
+        Assert.Equal(["ImageClose", "ImageJoin"], view.Buttons.Where(button => button.Active).Select(b => b.Name));
+        view.JoinButton.Click();
+        Assert.Equal([(10003, 500)], joined);
+    }
+
+    [Fact]
     public void A_details_pop_up_shows_only_its_own_legions_members_and_asks_again_for_them()
     {
         var asked = new List<int>();
