@@ -4,7 +4,7 @@ namespace Brakmor.LocalServer.Backend;
 public sealed class BackendOptions
 {
     /// <summary>
-    /// Whether the server's own players chat, befriend and team up with people. The game's own server has them
+    /// Whether the server's own players chat, befriend, team up with people and keep legions. The game's own server has them
     /// unless its settings say otherwise; a server made for a test is quiet.
     /// </summary>
     public bool SocialBots { get; set; }

@@ -98,6 +98,7 @@ sealed class Gateway(BackendStore store, BackendOptions options, TimeProvider cl
     {
         if (context is null)
             return;
+        context.RunAfterCommit();
         if (reply.Code == RetCode.Success)
             context.Messages.Flush(services.GetService<Messaging.MessagingService>());
         else

@@ -159,7 +159,7 @@ public sealed partial class MainInfoControl : BasePanelControl
         info.showFacebookBindCb = unavailable;
         info.showGameInviteCb = ShowGameInviteView;
         info.showAccountBindCb = null;
-        info.showLegionInvitationCb = null;
+        info.showLegionInvitationCb = ShowLegionInvitationView;
         info.showAcquiredBattleRewardCb = ShowAcquiredBattleRewardView;
         info.showArenaUpCb = null;
         info.showGradeUpCb = null;

@@ -22,6 +22,7 @@ public static class PanelTable
         [OutsideMenu.ShopMedal] = static master => new ShopMedalInfoControl(master.Player, master.Backend,
             master.ForwardWhichView, master.ShowInsufficientDiamonds, master.PopRoot, master.PanelRoot),
         [OutsideMenu.Setting] = static master => master.AddSettingInfoControl(),
+        [OutsideMenu.Alliance] = static master => master.AddAllianceInfoControl(),
         [OutsideMenu.Tank] = static master => master.AddTankInfoControl(),
     };
 
