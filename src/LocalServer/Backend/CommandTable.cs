@@ -26,6 +26,7 @@ sealed class CommandTable
         LobbyCommands.AddTo(this);
         ChatReportCommands.AddTo(this);
         TournamentCommands.AddTo(this);
+        TrophyRoadCommands.AddTo(this);
     }
 
     public IEnumerable<Command> All => commands.Values;

@@ -22,6 +22,9 @@ public sealed class GameTables
         Read<Dictionary<int, GloryRoadInfo>>("trophy_road_cfg");
 
     public readonly PathOfValorConfig pathOfValorConfig = Read<PathOfValorConfig>("path_of_valor_cfg");
+
+    /// <summary>How long a season of the pass, the trophy road's reset and the rankings lasts.</summary>
+    public readonly PathOfValorSeasonConfig seasonConfig = Read<PathOfValorSeasonConfig>("season_cfg");
     public readonly LegionRankRewardConfig legionRankRewardConfig = Read<LegionRankRewardConfig>("legion_rewards_cfg");
 
     /// <summary>By tank quality, the experience that each proficiency level takes.</summary>

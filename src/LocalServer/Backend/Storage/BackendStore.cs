@@ -46,7 +46,7 @@ sealed class BackendStore : IDisposable
         db = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = path, Pooling = false }.ToString());
         db.Open();
         using var command = db.CreateCommand();
-        command.CommandText = Schema + BattleRecordRepository.Schema + InviteRepository.Schema;
+        command.CommandText = Schema + BattleRecordRepository.Schema + InviteRepository.Schema + SeasonRepository.Schema;
         command.ExecuteNonQuery();
     }
 

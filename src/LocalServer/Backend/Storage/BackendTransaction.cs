@@ -14,4 +14,5 @@ sealed class BackendTransaction(SqliteConnection db, SqliteTransaction transacti
     public WorldChatRepository WorldChats { get; } = new(new Sql(db, transaction));
     public TournamentLinkRepository TournamentLinks { get; } = new(new Sql(db, transaction));
     public InviteRepository Invites { get; } = new(new Sql(db, transaction));
+    public SeasonRepository Seasons { get; } = new(new Sql(db, transaction));
 }

@@ -44,6 +44,8 @@ sealed class Gateway(BackendStore store, BackendOptions options, TimeProvider cl
                     return CommandReply.Error(refused, refused == RetCode.TokenExpired
                         ? "The token has expired."
                         : "The signature is not valid.");
+                // Every command sees the season that its time falls in, so the first one after a season's end turns it.
+                SeasonClock.TurnIfEnded(transaction, now, options);
                 return command.Run(new CommandContext(transaction, envelope, now, apiAddress, services));
             });
         }
