@@ -9,6 +9,8 @@ public static class PanelTable
     static readonly Dictionary<OutsideMenu, Func<OutsideMaster, BasePanelControl>> panels = new()
     {
         [OutsideMenu.Main] = static master => master.AddMainInfoControl(),
+        [OutsideMenu.Glory] = static master => new GloryInfoControl(master.Player, master.Backend,
+            master.ForwardWhichView, master.ShowOpenChest, master.PopRoot, master.PanelRoot),
     };
 
     /// <summary>Adds or replaces the controller of a menu.</summary>
