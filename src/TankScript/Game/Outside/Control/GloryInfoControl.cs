@@ -72,28 +72,35 @@ public sealed class GloryInfoControl : BasePanelControl
     }
 
     public void ClaimGloryRewardRequest(int roadKey, Action refreshCb) =>
-        httpServices.ClaimGloryReward(new TrophyRoadClaimObj(roadKey), (code, data) =>
-        {
-            if (code != (int)RetCode.Success || data is null)
-                return;
-            Merge(data);
-            refreshCb();
-            var lines = ClaimLines(roadKey, data.reward, out int? chestKey);
-            if (chestKey is int key)
-                showOpenChest?.Invoke(key, lines);
-            else
-                ShowRewards(lines, all: false);
-        });
+        httpServices.ClaimGloryReward(new TrophyRoadClaimObj(roadKey),
+            (code, data) => ClaimGloryRewardReply(roadKey, code, data, refreshCb));
 
     public void ClaimAllGloryRewardRequest(Action refreshCb) =>
-        httpServices.ClaimAllGloryReward((code, data) =>
-        {
-            if (code != (int)RetCode.Success || data is null)
-                return;
-            Merge(data);
-            refreshCb();
-            ShowRewards(SumRewards(data.rewards ?? []), all: true);
-        });
+        httpServices.ClaimAllGloryReward((code, data) => ClaimAllGloryRewardReply(code, data, refreshCb));
+
+    /// <summary>A single claim's answer: merged, the road redrawn, then the chest show or the reward pop-up.</summary>
+    public void ClaimGloryRewardReply(int roadKey, int code, GloryRewardData? data, Action refreshCb)
+    {
+        if (code != (int)RetCode.Success || data is null)
+            return;
+        Merge(data);
+        refreshCb();
+        var lines = ClaimLines(roadKey, data.reward, out int? chestKey);
+        if (chestKey is int key)
+            showOpenChest?.Invoke(key, lines);
+        else
+            ShowRewards(lines, all: false);
+    }
+
+    /// <summary>Claim-all's answer: merged, the road redrawn, then one pop-up of the summed rewards.</summary>
+    public void ClaimAllGloryRewardReply(int code, GloryRewardData? data, Action refreshCb)
+    {
+        if (code != (int)RetCode.Success || data is null)
+            return;
+        Merge(data);
+        refreshCb();
+        ShowRewards(SumRewards(data.rewards ?? []), all: true);
+    }
 
     void Merge(GloryRewardData data)
     {

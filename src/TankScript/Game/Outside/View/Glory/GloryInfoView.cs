@@ -109,7 +109,7 @@ public sealed partial class GloryInfoView : Component
     }
 
     /// <summary>What a successful claim does before its pop-up shows: the road redraws and waits for the pop-up.</summary>
-    void AfterClaim()
+    public void AfterClaim()
     {
         RefreshShownPages();
         claimStatus = CommonStatus.Begin;
