@@ -28,8 +28,8 @@ partial class GloryInfoView
         title.OutlineWidth = Theme.HeadingOutline;
         var league = GloryTemplates.League().At(root, Vector2.One, new Vector2(-30, -10));
 
-        var left = GloryTemplates.Arrow("ImageLeft", 180).At(root, new Vector2(0, 0.5f), new Vector2(20, 0));
-        var right = GloryTemplates.Arrow("ImageRight", 0).At(root, new Vector2(1, 0.5f), new Vector2(-20, 0));
+        var left = GloryTemplates.Arrow("ImageLeft", -90).At(root, new Vector2(0, 0.5f), new Vector2(20, 0));
+        var right = GloryTemplates.Arrow("ImageRight", 90).At(root, new Vector2(1, 0.5f), new Vector2(-20, 0));
         var claimAll = Button("ImageClaimAll", ButtonStyle.Main, out _, out var claimAllText, width: 380)
             .At(root, new Vector2(0.5f, 0), new Vector2(0, 36));
         claimAllText.Node.Name = "TextName";
@@ -61,7 +61,10 @@ static class GloryTemplates
     public const float PageHeight = 700;
 
     /// <summary>Where the road runs, below a slot's centre.</summary>
-    const float RoadY = -200;
+    const float RoadY = -170;
+
+    /// <summary>A road bar runs between two milestones' points, touching neither.</summary>
+    const float BarInset = 30;
 
     /// <summary>A horizontal list of pages without a frame: the maps are its back.</summary>
     internal static Node RoadList()
@@ -92,6 +95,8 @@ static class GloryTemplates
         var map = Fill("ImageMap");
         map.Add(new Image { RaycastTarget = false });
         map.SetParent(page);
+        // Neighbouring maps overlap a little, so no seam shows between pages.
+        map.SetOffsets(new Vector2(-2, 0), new Vector2(2, 0));
         for (int slot = 0; slot < GloryInfoView.SlotsPerPage; slot++)
             Route(slot).WithParent(page, new Vector2(-PageWidth / 2 + SlotWidth * (slot + 0.5f), 0));
         return page;
@@ -101,13 +106,13 @@ static class GloryTemplates
     {
         var route = Box("Route_" + slot, new Vector2(SlotWidth, PageHeight));
         var best = Bar("SliderHR", Theme.Edge.WithAlpha(0.85f), withBack: true);
-        best.At(route, new Vector2(0.5f, 0.5f), new Vector2(0, RoadY));
+        best.At(route, new Vector2(0.5f, 0.5f), new Vector2(BarInset, RoadY));
         best.Pivot = new Vector2(0, 0.5f);
         var now = Bar("SliderRoute", Theme.Amber, withBack: false);
-        now.At(route, new Vector2(0.5f, 0.5f), new Vector2(0, RoadY));
+        now.At(route, new Vector2(0.5f, 0.5f), new Vector2(BarInset, RoadY));
         now.Pivot = new Vector2(0, 0.5f);
         var handle = Box("HandleRect", new Vector2(2, 2)).At(now, new Vector2(0, 0.5f), Vector2.Zero);
-        Picture("ImageIcon", "lobby_disc", 30).WithParent(handle).Require<Image>().Color = Theme.Warning;
+        Picture("ImageIcon", "glory_point_1", 40).WithParent(handle);
 
         // The milestone's own origin is on the road, where its card rises from.
         var sp = Box("ItemSP", new Vector2(SlotWidth - 20, PageHeight - 40)).WithParent(route);
@@ -124,8 +129,8 @@ static class GloryTemplates
         Picture("ImageArrow", "glory_arrow_0", 64).WithParent(claim, new Vector2(0, -10));
         Picture("ImageIcon", "glory_claim_1", 110).WithParent(claim);
 
-        var arena = Picture("ImageArena", "glory_ai_0", 150).WithParent(sp, new Vector2(0, 225));
-        Text("TextName", new Vector2(200, 34), Theme.SmallSize).WithParent(arena, new Vector2(0, 90));
+        var arena = Picture("ImageArena", "glory_ai_0", 130).WithParent(sp, new Vector2(0, 250));
+        Text("TextName", new Vector2(200, 34), Theme.SmallSize).WithParent(arena, new Vector2(0, 80));
         Text("TextValue", new Vector2(120, 60), out var tier, Theme.HeadingSize).WithParent(arena, new Vector2(0, -4));
         tier.OutlineWidth = Theme.HeadingOutline;
         return route;
@@ -134,14 +139,14 @@ static class GloryTemplates
     /// <summary>A road bar from a milestone to the next: its trough and a fill that grows to the right.</summary>
     static Node Bar(string name, Color fill, bool withBack)
     {
-        var bar = Box(name, new Vector2(SlotWidth, 26));
+        var bar = Box(name, new Vector2(SlotWidth - 2 * BarInset, 26));
         if (withBack)
         {
             var back = Fill("ImageBack");
             Frame(back, KitSprites.BarBack).RaycastTarget = false;
             back.SetParent(bar);
         }
-        var fore = Box("ImageFore", new Vector2(SlotWidth, withBack ? 14 : 14));
+        var fore = Box("ImageFore", new Vector2(SlotWidth - 2 * BarInset, 14));
         fore.WithParent(bar);
         fore.Add(new Image
         {
@@ -187,11 +192,14 @@ static class GloryTemplates
     internal static Node CurrentTrophy()
     {
         var marker = Box("ItemCurrentTrophy", new Vector2(10, 10));
-        var pointer = Picture("ImageIcon", "glory_arrow_1", 40).WithParent(marker, new Vector2(0, -40));
-        pointer.LocalRotation = Rotations.Euler(0, 0, 180);
-        var flow = Picture("EffectRouteArrow", "lobby_arrow", 40).WithParent(marker, new Vector2(44, 0));
-        flow.Require<Image>().Color = Theme.Warning;
-        var bubble = Plate("Layout", new Vector2(170, 54), KitSprites.ButtonAmber).WithParent(marker, new Vector2(0, -92));
+        // The pointer and the arrow turn with the road; their pictures point up the marker and along the road.
+        var pointer = Box("ImageIcon", new Vector2(34)).WithParent(marker, new Vector2(0, -88));
+        Picture("ImagePointer", "glory_arrow_1", 34).WithParent(pointer).LocalRotation = Rotations.Euler(0, 0, 180);
+        var flow = Box("EffectRouteArrow", new Vector2(34)).WithParent(marker, new Vector2(46, 0));
+        var along = Picture("ImageArrow", "lobby_arrow", 34).WithParent(flow);
+        along.LocalRotation = Rotations.Euler(0, 0, 90);
+        along.Require<Image>().Color = Theme.Warning;
+        var bubble = Plate("Layout", new Vector2(170, 54), KitSprites.ButtonAmber).WithParent(marker, new Vector2(0, -130));
         Picture("ImageTrophy", "TROPHY_ICON", 38).At(bubble, new Vector2(0, 0.5f), new Vector2(12, 2));
         Text("TextValue", new Vector2(110, 44), Theme.BodySize, TextAlign.Left).At(bubble, new Vector2(0, 0.5f), new Vector2(54, 2));
         return marker;

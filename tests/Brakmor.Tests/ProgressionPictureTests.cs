@@ -1,0 +1,129 @@
+using Brakmor.Engine;
+using Brakmor.Engine.Desktop;
+using Brakmor.KvFramework;
+using Brakmor.Shared.Backend;
+using Brakmor.Shared.Battle;
+using Brakmor.Shared.Config;
+using Brakmor.TankScript;
+
+namespace Brakmor.Tests;
+
+/// <summary>Draws the trophy road and the trophy pop-ups in a hidden window of each shape a player may have.</summary>
+public sealed class ProgressionPictureTests : IDisposable
+{
+    readonly List<string> errors = [];
+    DesktopHost? host;
+    FrameLoop? loop;
+    readonly Node canvas = new("Canvas");
+
+    public ProgressionPictureTests()
+    {
+        Log.Written += Record;
+        Templates.Scan(typeof(Main).Assembly);
+        TankGameConfig.Init();
+        AtlasUtil.LoadShareAtlas();
+        AtlasUtil.LoadOutsiderAtlas();
+        KvAudioManager.Instance.Init(0, 0);
+        AudioTool.Instance.LoadSFX();
+    }
+
+    public void Dispose()
+    {
+        canvas.DestroyNow();
+        loop?.Dispose();
+        host?.Dispose();
+        GloryInfoView.claimStatus = CommonStatus.None;
+        Log.Written -= Record;
+        Assert.Empty(errors);
+    }
+
+    FrameLoop Open(int width, int height)
+    {
+        host = new DesktopHost(new WindowOptions("Progression", width, height, Hidden: true));
+        loop = new FrameLoop(new SteadyClock(1 / 30f), host, host);
+        canvas.Add<Canvas>();
+        return loop;
+    }
+
+    void Save(string name, int width, int height) =>
+        host!.SaveScreenshot(Path.Combine(ScreensFolder(), $"{name}-{width}x{height}.png"));
+
+    public static TheoryData<int, int> Sizes => new() { { 1280, 720 }, { 2560, 1080 }, { 1024, 768 } };
+
+    [Theory]
+    [MemberData(nameof(Sizes))]
+    public void The_trophy_road_shows_its_milestones_the_trophies_and_an_open_reward_card(int width, int height)
+    {
+        var frames = Open(width, height);
+        var state = new TankPlayerData
+        {
+            player = new PlayerData
+            {
+                trophy = 1130,
+                settlement_trophy = 0,
+                gold = 0,
+                trophy_road = new TrophyRoad { highest_trophies = 1130, claimed = [200, 400, 600] },
+                inventory = new Inventory { BATTLEITEMS = [] },
+            },
+            path_of_valor = new PathOfValorPacket { next_ts = KvTime.GetTime() + 12 * 24 * 3600 },
+        };
+        var panel = new Node("Panel", canvas);
+        panel.FillParent();
+        var pops = new Node("Pops", canvas);
+        pops.FillParent();
+        var control = new GloryInfoControl(state, null!, _ => { }, (_, _) => { }, pops, panel);
+        frames.Step(3);
+        control.Update();
+        var view = control.View!;
+        var page = view.Road.ShownRow(1)!;
+        view.ShowSelectReward(page["Route_2/ItemSP"], 800);
+        frames.Step(15);
+        control.Update();
+        frames.Step(2);
+
+        Assert.NotNull(page["Route_2/ItemSP"].Find("ItemCurrentReward"));
+        Save("trophy-road", width, height);
+    }
+
+    [Theory]
+    [MemberData(nameof(Sizes))]
+    public void The_season_result_shows_both_seasons_and_the_gold_once_revealed(int width, int height)
+    {
+        var frames = Open(width, height);
+        var pop = KvResourceLoader.CreateAndInitObject(PrefabMenu.Outside, "LeagueResetUI", canvas)!;
+        var view = pop.Require<LeagueResetView>();
+        view.Init(6250, 750, _ => { });
+        frames.Step(60);
+        Assert.True(view.imageConfirm.Active);
+        Save("season-result", width, height);
+    }
+
+    [Theory]
+    [MemberData(nameof(Sizes))]
+    public void The_arena_new_mode_and_veteran_pop_ups_end_their_show_on_their_message(int width, int height)
+    {
+        var frames = Open(width, height);
+        var up = KvResourceLoader.CreateAndInitObject(PrefabMenu.Outside, "LeagueUpUI", canvas)!;
+        up.Require<LeagueUpView>().Init(4, null);
+        frames.Step(10);
+        Save("arena-up", width, height);
+        up.DestroyNow();
+
+        var mode = KvResourceLoader.CreateAndInitObject(PrefabMenu.Outside, "UnlockModeUI", canvas)!;
+        mode.Require<UnlockModeView>().Init((int)GAME_MODE.GM_ESCORT);
+        frames.Step(60);
+        Save("new-mode", width, height);
+        mode.DestroyNow();
+
+        var grade = KvResourceLoader.CreateAndInitObject(PrefabMenu.Outside, "GradeUpUI", canvas)!;
+        grade.Require<GradeUpView>().Init();
+        frames.Step(90);
+        Save("veteran", width, height);
+    }
+
+    void Record(LogLevel level, string message)
+    {
+        if (level == LogLevel.Error)
+            errors.Add(message);
+    }
+}
