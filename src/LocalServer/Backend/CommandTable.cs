@@ -27,6 +27,7 @@ sealed class CommandTable
         ChatReportCommands.AddTo(this);
         TournamentCommands.AddTo(this);
         TrophyRoadCommands.AddTo(this);
+        SignInCommands.AddTo(this);
     }
 
     public IEnumerable<Command> All => commands.Values;

@@ -23,6 +23,9 @@ public sealed class GameTables
 
     public readonly PathOfValorConfig pathOfValorConfig = Read<PathOfValorConfig>("path_of_valor_cfg");
 
+    /// <summary>The days of the sign-in calendar in order, each with its reward.</summary>
+    public readonly List<SignReward> signInConfig = Read<List<SignReward>>("sign_in_cfg");
+
     /// <summary>How long a season of the pass, the trophy road's reset and the rankings lasts.</summary>
     public readonly PathOfValorSeasonConfig seasonConfig = Read<PathOfValorSeasonConfig>("season_cfg");
     public readonly LegionRankRewardConfig legionRankRewardConfig = Read<LegionRankRewardConfig>("legion_rewards_cfg");

@@ -15,4 +15,5 @@ sealed class BackendTransaction(SqliteConnection db, SqliteTransaction transacti
     public TournamentLinkRepository TournamentLinks { get; } = new(new Sql(db, transaction));
     public InviteRepository Invites { get; } = new(new Sql(db, transaction));
     public SeasonRepository Seasons { get; } = new(new Sql(db, transaction));
+    public SignInRepository SignIns { get; } = new(new Sql(db, transaction));
 }
