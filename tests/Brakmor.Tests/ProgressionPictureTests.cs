@@ -121,6 +121,32 @@ public sealed class ProgressionPictureTests : IDisposable
         Save("veteran", width, height);
     }
 
+    [Theory]
+    [MemberData(nameof(Sizes))]
+    public void The_sign_in_calendar_shows_its_days_with_the_next_one_to_claim(int width, int height)
+    {
+        var frames = Open(width, height);
+        var state = new TankPlayerData
+        {
+            player = new PlayerData { gold = 0 },
+            sign_in_data = new SignInData
+            {
+                rewards = GameTables.Shipped.signInConfig,
+                claim_index = 3,
+                next_claim_ts = KvTime.GetTime() - 1,
+                next_refresh_ts = 0,
+            },
+        };
+        var panel = new Node("Panel", canvas);
+        panel.FillParent();
+        var pops = new Node("Pops", canvas);
+        pops.FillParent();
+        var control = new SignInfoControl(state, null!, _ => { }, pops, panel);
+        frames.Step(10);
+        Assert.True(control.View!.DayItems.ElementAt(4)["ItemSign"].Active);
+        Save("sign-in", width, height);
+    }
+
     void Record(LogLevel level, string message)
     {
         if (level == LogLevel.Error)

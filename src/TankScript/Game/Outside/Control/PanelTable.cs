@@ -11,6 +11,8 @@ public static class PanelTable
         [OutsideMenu.Main] = static master => master.AddMainInfoControl(),
         [OutsideMenu.Glory] = static master => new GloryInfoControl(master.Player, master.Backend,
             master.ForwardWhichView, master.ShowOpenChest, master.PopRoot, master.PanelRoot),
+        [OutsideMenu.Sign] = static master => new SignInfoControl(master.Player, master.Backend,
+            master.ForwardWhichView, master.PopRoot, master.PanelRoot),
     };
 
     /// <summary>Adds or replaces the controller of a menu.</summary>
