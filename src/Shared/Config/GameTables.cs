@@ -23,6 +23,10 @@ public sealed class GameTables
 
     public readonly PathOfValorConfig pathOfValorConfig = Read<PathOfValorConfig>("path_of_valor_cfg");
 
+    /// <summary>By pass level from 0, the free and the pass track's reward; an empty name is no reward.</summary>
+    public readonly Dictionary<int, ValorRewardConfig> passRewardConfig =
+        Read<Dictionary<int, ValorRewardConfig>>("path_of_valor_rewards_cfg");
+
     /// <summary>The days of the sign-in calendar in order, each with its reward.</summary>
     public readonly List<SignReward> signInConfig = Read<List<SignReward>>("sign_in_cfg");
 

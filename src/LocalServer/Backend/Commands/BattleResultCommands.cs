@@ -84,6 +84,9 @@ static class BattleResultCommands
             {
                 reward = BattleRewards.Book(data, outcome, GameTables.Shipped, goldPool, context.Now),
             });
+            // A custom room's battle is among friends and moves no pass.
+            if (outcome.MatchType != MATCH_TYPE.MATCH_TYPE_CUSTOM)
+                PassCommands.BookKills(context, player, outcome.Kills);
         }
         context.Store.Players.Save(player);
         return CommandReply.Ok(new BattleResults

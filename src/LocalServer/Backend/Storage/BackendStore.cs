@@ -47,7 +47,7 @@ sealed class BackendStore : IDisposable
         db.Open();
         using var command = db.CreateCommand();
         command.CommandText = Schema + BattleRecordRepository.Schema + InviteRepository.Schema + SeasonRepository.Schema
-            + SignInRepository.Schema;
+            + SignInRepository.Schema + ValorPassRepository.Schema;
         command.ExecuteNonQuery();
     }
 

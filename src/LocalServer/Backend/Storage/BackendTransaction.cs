@@ -16,4 +16,5 @@ sealed class BackendTransaction(SqliteConnection db, SqliteTransaction transacti
     public InviteRepository Invites { get; } = new(new Sql(db, transaction));
     public SeasonRepository Seasons { get; } = new(new Sql(db, transaction));
     public SignInRepository SignIns { get; } = new(new Sql(db, transaction));
+    public ValorPassRepository ValorPasses { get; } = new(new Sql(db, transaction));
 }
