@@ -147,6 +147,76 @@ public sealed class ProgressionPictureTests : IDisposable
         Save("sign-in", width, height);
     }
 
+    static PathOfValorPacket PassRecord(int level, bool owned)
+    {
+        long now = KvTime.GetTime();
+        var rewards = GameTables.Shipped.passRewardConfig.ToDictionary(pair => pair.Key, pair => new ValorRewardConfig
+        {
+            free = new ValorReward { name = pair.Value.free!.name, count = pair.Value.free.count, is_claimed = pair.Key < 2 || pair.Value.free.name.Length == 0 },
+            pass = new ValorReward { name = pair.Value.pass!.name, count = pair.Value.pass.count, is_claimed = pair.Value.pass.name.Length == 0 },
+        });
+        return new PathOfValorPacket
+        {
+            start_ts = now - 3600,
+            next_ts = now + 20 * 24 * 3600,
+            lvl = level,
+            kills = 7,
+            is_valor_pass = owned,
+            pass_type = owned ? 3 : null,
+            rewards = rewards,
+            bonus_bank = new ValorBonus { gold = 0, start_ts = now - 3600 },
+        };
+    }
+
+    [Theory]
+    [MemberData(nameof(Sizes))]
+    public void The_valor_pass_shows_its_levels_both_tracks_the_bank_and_the_tier_dialog(int width, int height)
+    {
+        var frames = Open(width, height);
+        var state = new TankPlayerData
+        {
+            player = new PlayerData { gold = 500, diamond = 20, inventory = new Inventory { BATTLEITEMS = [] } },
+            path_of_valor = PassRecord(4, false),
+            unlock_data = new ValorUnlockData { unlock_lvl = 4, unlock_next_ts = KvTime.GetTime() + 5000 },
+        };
+        var panel = new Node("Panel", canvas);
+        panel.FillParent();
+        var pops = new Node("Pops", canvas);
+        pops.FillParent();
+        var control = new PassInfoControl(state, null!, _ => { }, () => { }, (_, _) => { }, pops, panel);
+        for (int i = 0; i < 20; i++)
+        {
+            control.Update();
+            frames.Step();
+        }
+        Assert.Equal(2, control.View!.CurrentClaimLevel);
+        Assert.True(control.View.Rows.SizeDelta.X > 31 * 150, "content " + control.View.Rows.SizeDelta + " rows " + control.View.Rows.ChildCount);
+        Save("valor-pass", width, height);
+
+        state.path_of_valor = PassRecord(30, true);
+        state.path_of_valor.bonus_bank = new ValorBonus { gold = 1200, start_ts = state.path_of_valor.start_ts };
+        control.View.Content.Active = false;
+        for (int i = 0; i < 20; i++)
+        {
+            control.Update();
+            frames.Step();
+        }
+        Save("valor-pass-owned-start", width, height);
+        control.View.Rows.Parent!.Parent!.Require<ScrollView>().HorizontalNormalizedPosition = 1;
+        frames.Step(3);
+        Save("valor-pass-owned", width, height);
+
+        var dialog = KvResourceLoader.CreateAndInitObject(PrefabMenu.Outside, "BuyPassLevelUI", pops)!;
+        dialog.Require<BuyPassLevelView>().Init(20, () => { }, () => { });
+        frames.Step(12);
+        Save("buy-tier", width, height);
+        dialog.DestroyNow();
+        var bank = KvResourceLoader.CreateAndInitObject(PrefabMenu.Outside, "ClaimBonusGoldUI", pops)!;
+        bank.Require<ClaimBonusGoldView>().Init(1200, _ => { });
+        frames.Step(12);
+        Save("bonus-bank", width, height);
+    }
+
     void Record(LogLevel level, string message)
     {
         if (level == LogLevel.Error)

@@ -13,6 +13,9 @@ public static class PanelTable
             master.ForwardWhichView, master.ShowOpenChest, master.PopRoot, master.PanelRoot),
         [OutsideMenu.Sign] = static master => new SignInfoControl(master.Player, master.Backend,
             master.ForwardWhichView, master.PopRoot, master.PanelRoot),
+        [OutsideMenu.Pass] = static master => new PassInfoControl(master.Player, master.Backend,
+            master.ForwardWhichView, master.ShowInsufficientDiamonds, master.ShowOpenChest, master.PopRoot,
+            master.PanelRoot),
     };
 
     /// <summary>Adds or replaces the controller of a menu.</summary>
