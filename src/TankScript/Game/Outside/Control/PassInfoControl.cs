@@ -28,12 +28,16 @@ public sealed class PassInfoControl : BasePanelControl
         this.showOpenChest = showOpenChest;
         this.popParent = popParent;
         inUnlockRequest = false;
+        sendUnlockRequest = callback => httpServices.GetLevelUnlock(callback);
         InitView(parent);
     }
 
     public PassInfoView? View => passInfoView;
 
     public bool InUnlockRequest => inUnlockRequest;
+
+    /// <summary>Sends the unlock timetable's request; tests put their own backend here.</summary>
+    public Action<Action<int, TankPlayerData?>> sendUnlockRequest;
 
     bool ViewAlive => passInfoView is { Node.IsDestroyed: false };
 
@@ -178,7 +182,7 @@ public sealed class PassInfoControl : BasePanelControl
             return;
         inUnlockRequest = true;
         unlockAsked = unlock;
-        httpServices.GetLevelUnlock(GetLevelUnlockReply);
+        sendUnlockRequest(GetLevelUnlockReply);
     }
 
     public void GetLevelUnlockReply(int code, TankPlayerData? data)
