@@ -9,6 +9,7 @@ public static class PanelTable
     static readonly Dictionary<OutsideMenu, Func<OutsideMaster, BasePanelControl>> panels = new()
     {
         [OutsideMenu.Main] = static master => master.AddMainInfoControl(),
+        [OutsideMenu.Tank] = static master => master.AddTankInfoControl(),
         [OutsideMenu.Glory] = static master => new GloryInfoControl(master.Player, master.Backend,
             master.ForwardWhichView, master.ShowOpenChest, master.PopRoot, master.PanelRoot),
         [OutsideMenu.Sign] = static master => new SignInfoControl(master.Player, master.Backend,
