@@ -181,7 +181,7 @@ public sealed partial class GloryInfoView : Component
     void KeepEarlierPagesOnTop()
     {
         var content = scrollRoad.Scroll.Content;
-        if (content is null)
+        if (content is null || InOrder(content))
             return;
         var ordered = content.Children.Where(pageOf.ContainsKey).OrderByDescending(page => pageOf[page]).ToList();
         for (int i = 0; i < ordered.Count; i++)
@@ -189,6 +189,21 @@ public sealed partial class GloryInfoView : Component
             if (ordered[i].SiblingIndex != i)
                 ordered[i].SiblingIndex = i;
         }
+    }
+
+    /// <summary>Whether the pages already stand later first; the list adds the pages it makes at the end.</summary>
+    bool InOrder(Node content)
+    {
+        int last = int.MaxValue;
+        foreach (var page in content.Children)
+        {
+            if (!pageOf.TryGetValue(page, out int number))
+                continue;
+            if (number > last)
+                return false;
+            last = number;
+        }
+        return true;
     }
 
     public void RefreshRoute(Node route, int index)
@@ -428,6 +443,7 @@ public sealed partial class GloryInfoView : Component
     /// <summary>The road's work of a frame, called by its controller.</summary>
     public void CheckNeedRefresh()
     {
+        KeepEarlierPagesOnTop();
         CheckShowForward();
         ShowLeagueCountdown();
         CheckHasResetTrophy();

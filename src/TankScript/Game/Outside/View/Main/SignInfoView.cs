@@ -22,6 +22,8 @@ public sealed partial class SignInfoView : Component
 
     public Node Loading => imageLoading;
 
+    public Node CloseButton => imageClose;
+
     public ScrollView Scroll => scrollReward;
 
     public IEnumerable<Node> DayItems => scrollReward.Content!.Children.SelectMany(row => row.Children);
