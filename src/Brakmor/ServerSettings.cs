@@ -24,8 +24,10 @@ public static class ServerSettings
         bool valid = int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out int seconds) && seconds > 0;
         int? season = Number(SeasonLengthVariable) is > 0 and int length ? length : null;
         var battles = BattleFromEnvironment();
+        bool bots = Number(SocialBotsVariable) != 0;
         return options =>
         {
+            options.SocialBots = bots;
             if (valid)
                 options.TokenLife = TimeSpan.FromSeconds(seconds);
             if (season is int length)
@@ -33,6 +35,9 @@ public static class ServerSettings
             options.Battles = battles;
         };
     }
+
+    /// <summary>"0" keeps the server's own players quiet: no bot chats, befriends or teams up.</summary>
+    public const string SocialBotsVariable = "BRAKMOR_SOCIAL_BOTS";
 
     /// <summary>The game mode every battle is played in, by its number (0 to 3).</summary>
     public const string BattleModeVariable = "BRAKMOR_BATTLE_MODE";

@@ -60,7 +60,8 @@ sealed class BackendStore : IDisposable
             using (var command = db.CreateCommand())
             {
                 command.CommandText = Schema + BattleRecordRepository.Schema + InviteRepository.Schema
-                    + ProficencyExpRepository.Schema + SeasonRepository.Schema + SignInRepository.Schema
+                    + ProficencyExpRepository.Schema + PlayerReportRepository.Schema
+                    + BotNoticeRepository.Schema + SeasonRepository.Schema + SignInRepository.Schema
                     + ValorPassRepository.Schema;
                 command.ExecuteNonQuery();
             }

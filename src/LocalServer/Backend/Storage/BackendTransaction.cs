@@ -15,6 +15,10 @@ sealed class BackendTransaction(SqliteConnection db, SqliteTransaction transacti
     public TournamentLinkRepository TournamentLinks { get; } = new(new Sql(db, transaction));
     public InviteRepository Invites { get; } = new(new Sql(db, transaction));
     public ProficencyExpRepository ProficencyExp { get; } = new(new Sql(db, transaction));
+
+    public PlayerReportRepository Reports { get; } = new(new Sql(db, transaction));
+
+    public BotNoticeRepository BotNotices { get; } = new(new Sql(db, transaction));
     public SeasonRepository Seasons { get; } = new(new Sql(db, transaction));
     public SignInRepository SignIns { get; } = new(new Sql(db, transaction));
     public ValorPassRepository ValorPasses { get; } = new(new Sql(db, transaction));
