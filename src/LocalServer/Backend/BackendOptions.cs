@@ -43,6 +43,11 @@ public sealed class BackendOptions
     /// <summary>How much battle gold a player's pool holds, and how fast it refills: a day from empty to full.</summary>
     public GoldPoolConfig GoldPool { get; set; } = new() { max = 600, recover_interval = 144 };
 
+    /// <summary>How long a season lasts: the pass's, the trophy reset's and the rankings'. Seasons run back to back
+    /// from a Monday.</summary>
+    public TimeSpan SeasonLength { get; set; } =
+        TimeSpan.FromSeconds(GameTables.Shipped.seasonConfig.duration_secs);
+
     public string ServiceMail { get; set; } = "support@brakmor.invalid";
 
     /// <summary>

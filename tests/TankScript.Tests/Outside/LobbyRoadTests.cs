@@ -356,7 +356,8 @@ public sealed class LobbyRoadTests : RunningGame, IAsyncLifetime
         for (int i = 0; i < 3 * TankGameConfig.REAL_FRAME; i++)
             Loop.Step();
         Assert.Equal(asked + 1, master.SeasonRequests);
-        Assert.True(state.sign_in_data!.next_refresh_ts > KvTime.GetTime());
+        // A calendar that is not finished is not renewed at all.
+        Assert.Equal(0, state.sign_in_data!.next_refresh_ts);
     }
 
     /// <param name="chest">Puts the first win's chest, still locked, in the first slot.</param>

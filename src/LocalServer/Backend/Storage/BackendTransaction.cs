@@ -21,4 +21,7 @@ sealed class BackendTransaction(SqliteConnection db, SqliteTransaction transacti
     public PlayerReportRepository Reports { get; } = new(new Sql(db, transaction));
 
     public BotNoticeRepository BotNotices { get; } = new(new Sql(db, transaction));
+    public SeasonRepository Seasons { get; } = new(new Sql(db, transaction));
+    public SignInRepository SignIns { get; } = new(new Sql(db, transaction));
+    public ValorPassRepository ValorPasses { get; } = new(new Sql(db, transaction));
 }

@@ -341,6 +341,9 @@ public sealed partial class OutsideMaster
             ShowBackRoot(OutsideMenu.Main);
             var pass = PassInfoView.claimStatus == CommonStatus.Begin ? new BuyPassInfo(PlayerState.path_of_valor) : null;
             CommonUtil.ShowAcquiredReward(acquiredRewards, popRoot, pass);
+            // An empty chest opens no pop-up, whose closing would end a claim's hand-shake: end it here.
+            if (acquiredRewards.Count == 0)
+                CommonUtil.EndClaimHandshake();
         });
     }
 
