@@ -267,6 +267,23 @@ public class WidgetTests : UiScene
         Assert.Equal((0, 1, 1), Counts());
     }
 
+    [Fact]
+    public void What_a_clip_leaves_wholly_outside_is_not_drawn_and_what_it_cuts_is()
+    {
+        using var surface = SkiaSharp.SKSurface.Create(new SkiaSharp.SKImageInfo(1280, 720));
+        var list = Box("List", new Vector2(960, 540), new Vector2(400, 400));
+        list.Add<RectClip>();
+        var inside = Box("Inside", Vector2.Zero, new Vector2(100, 100), parent: list).Add(new Painted());
+        var cut = Box("Cut", new Vector2(0, 200), new Vector2(100, 100), parent: list).Add(new Painted());
+        var outside = Box("Outside", new Vector2(0, 400), new Vector2(100, 100), parent: list).Add(new Painted());
+        var unclipped = Box("Unclipped", new Vector2(960, 1000), new Vector2(100, 100)).Add(new Painted());
+
+        Loop.Step();
+        Ui.Paint(surface.Canvas);
+
+        Assert.Equal((1, 1, 0, 1), (inside.Count, cut.Count, outside.Count, unclipped.Count));
+    }
+
     /// <summary>Counts how often it is drawn.</summary>
     sealed class Painted : Graphic
     {

@@ -18,6 +18,9 @@ partial class Ui
     /// <summary>The place in the drawing order of the node being visited: nodes count up as they are drawn.</summary>
     static int order;
 
+    /// <summary>How many clips the node being drawn lies within.</summary>
+    static int clips;
+
     /// <summary>Graphics left out of the last frame because a cover drawn over them hid them whole.</summary>
     public static int CoveredGraphics { get; private set; }
 
@@ -28,6 +31,7 @@ partial class Ui
         paint.Canvas = target;
         CoveredGraphics = 0;
         covers.Clear();
+        clips = 0;
         var canvases = OrderedCanvases();
         if (Occluder.RunningCount > 0)
         {
@@ -90,21 +94,28 @@ partial class Ui
         return false;
     }
 
-    /// <summary>A cover drawn later than this node hides the node's rectangle, and what it may draw around it, whole.</summary>
-    static bool IsCovered(Node node)
+    /// <summary>
+    /// Why the node's graphics need not be drawn: a cover drawn later hides its rectangle, and what it may draw
+    /// around it, whole; or the clips above leave none of it to be seen, as with a list's rows beyond its viewport.
+    /// </summary>
+    static Sight SightOf(Node node)
     {
-        if (covers.Count == 0)
-            return false;
+        if (covers.Count == 0 && clips == 0)
+            return Sight.Seen;
         var size = node.Rect.Size;
         var bounds = DrawingMatrix(node).MapRect(
             new SKRect(-CoverMargin, -CoverMargin, size.X + CoverMargin, size.Y + CoverMargin));
+        if (clips > 0 && !paint!.Canvas.DeviceClipBounds.IntersectsWith(SKRectI.Ceiling(bounds)))
+            return Sight.ClippedAway;
         foreach (var (rect, at) in covers)
         {
             if (at > order && rect.Contains(bounds))
-                return true;
+                return Sight.Covered;
         }
-        return false;
+        return Sight.Seen;
     }
+
+    enum Sight { Seen, Covered, ClippedAway }
 
     /// <summary>The Skia matrix that maps a node's drawing space (top-left origin, y down) onto the screen.</summary>
     public static SKMatrix DrawingMatrix(Node node)
@@ -140,18 +151,21 @@ partial class Ui
                 canvas.ClipPath(shape, antialias: true);
             else
                 canvas.ClipRect(paint.Bounds);
+            clips++;
         }
 
         var mirror = node.Get<Mirror>() is { IsRunning: true } mirrored ? mirrored : null;
         var components = node.Components;
-        bool? covered = null;
+        Sight? sight = null;
         for (int i = 0; i < components.Count; i++)
         {
             if (components[i] is Graphic { IsRunning: true } graphic)
             {
-                if (covered ??= IsCovered(node))
+                sight ??= SightOf(node);
+                if (sight != Sight.Seen)
                 {
-                    CoveredGraphics++;
+                    if (sight == Sight.Covered)
+                        CoveredGraphics++;
                     continue;
                 }
                 PrepareFor(node, alpha);
@@ -168,7 +182,10 @@ partial class Ui
             PaintNode(children[i], alpha, isCanvasRoot: false);
 
         if (clip is not null)
+        {
             canvas.Restore();
+            clips--;
+        }
     }
 
     static void PrepareFor(Node node, float alpha)
