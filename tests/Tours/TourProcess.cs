@@ -92,9 +92,12 @@ public static class TourProcess
     {
         Directory.CreateDirectory(dataFolder);
         Preferences.Open(Path.Combine(dataFolder, "preferences.json"));
+        // The player has seen this week's tank offer, which would otherwise end the lobby's entry over each tour.
+        TankGameSettings.SaveFirstChargeTime(long.MaxValue);
         SignInStandIns.Open(dataFolder);
         var serverFolder = Path.Combine(dataFolder, "server");
-        if (tour is SignInWithWins or Lobby or BanPickTour.BanPick or ObserverTour.Observer or OutageTour.ServerKilled or TapperTour.Tapper)
+        if (tour is SignInWithWins or Lobby or BanPickTour.BanPick or ObserverTour.Observer or OutageTour.ServerKilled or TapperTour.Tapper
+            or SocialTour.Social)
             GiveEveryPlayerAWin(serverFolder);
         if (tour == GarageTour.GarageAgain)
             GarageTour.LeaveFewMedals(serverFolder);
@@ -107,6 +110,10 @@ public static class TourProcess
             serverFolder, static (_, _) => { }, options =>
         {
             settings(options);
+            // The server's own players speak up only in the tour that meets them.
+            options.SocialBots = false;
+            if (SocialTour.Plays(tour))
+                SocialTour.Configure(options);
             if (BattleEffectsTour.Plays(tour))
                 BattleEffectsTour.Configure(tour, options);
             if (RoadTour.Plays(tour) || tour == GarageTour.Garage)
@@ -206,6 +213,11 @@ public static class TourProcess
             {
                 OutageTour.EnterTheLobby(tourer, first: true);
                 ObserverTour.Play(tourer, LaunchSettings.Current!.Gate);
+            }
+            else if (SocialTour.Plays(tour))
+            {
+                OutageTour.EnterTheLobby(tourer, first: true);
+                SocialTour.Play(tourer);
             }
             else if (tour is SignInWithWins or Lobby)
             {

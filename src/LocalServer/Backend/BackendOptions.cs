@@ -3,6 +3,12 @@ namespace Brakmor.LocalServer.Backend;
 /// <summary>The settings of the local backend; the defaults suit a game on loopback.</summary>
 public sealed class BackendOptions
 {
+    /// <summary>
+    /// Whether the server's own players chat, befriend and team up with people. The game's own server has them
+    /// unless its settings say otherwise; a server made for a test is quiet.
+    /// </summary>
+    public bool SocialBots { get; set; }
+
     /// <summary>Path below the server's root where the client first asks "version".</summary>
     public const string GatePath = "gate/";
 
@@ -44,6 +50,12 @@ public sealed class BackendOptions
     /// that stands for every interface, 0.0.0.0 or [::], is handed out as the host each player reached the backend at.
     /// </summary>
     public string? BattleServer { get; set; }
+
+    /// <summary>
+    /// Whether the desktop store's orders are given for nothing. A server that strangers reach can turn it off, and
+    /// then refuses every order.
+    /// </summary>
+    public bool FreeStore { get; set; } = true;
 
     /// <summary>The name of the region that <see cref="BattleServer"/> serves.</summary>
     public string BattleRegion { get; set; } = "Local";

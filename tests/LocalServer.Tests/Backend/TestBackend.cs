@@ -35,6 +35,14 @@ sealed class TestBackend : IAsyncDisposable
 
     public Uri Gate { get; }
 
+    /// <summary>The messaging service beside the backend, for hearing what the game server sends.</summary>
+    public MessagingService Messaging => messaging;
+
+    public IServiceProvider Services => app.Services;
+
+    /// <summary>The messaging user of a player.</summary>
+    public long ChatIdOf(string playerId) => Run(store => (long)store.Players.Find(playerId)!.ChatId);
+
     public ErrorLog Errors { get; }
 
     /// <summary>The base address that the last "version" reply named.</summary>
@@ -51,7 +59,11 @@ sealed class TestBackend : IAsyncDisposable
         var messaging = new MessagingService(folder, clock);
         messaging.AddTo(builder.Services);
         services?.Invoke(builder.Services);
-        builder.Services.AddBackend(folder, configure);
+        builder.Services.AddBackend(folder, options =>
+        {
+            options.SocialBots = false;
+            configure?.Invoke(options);
+        });
         var app = builder.Build();
         app.MapBackend();
         await app.StartAsync();

@@ -22,6 +22,9 @@ sealed class CommandContext(BackendTransaction store, RequestEnvelope request, l
 
     public IServiceProvider Services { get; } = services;
 
+    /// <summary>The game server's messages of this command, sent once it has been committed with a success.</summary>
+    public ServerMessages Messages { get; } = new();
+
     /// <summary>
     /// The battle server as host:port for this caller. A server that listens on every address names itself by the
     /// host the caller reached the backend at, since "0.0.0.0" would lead a client nowhere.

@@ -49,6 +49,7 @@ public sealed partial class OutsideMaster
         InitWarInfo();
         InitGuideInfo();
         InitAdInfo();
+        InitStore();
         CheckShowView();
         if (!RegionServerTestMgr.Instance.StartTest(null))
             DialogManager.ShowDataErrorDialog(BattleNetwork.ServerName, "Net Test Error",
