@@ -27,6 +27,7 @@ sealed class CommandTable
         LobbyCommands.AddTo(this);
         ChatReportCommands.AddTo(this);
         TournamentCommands.AddTo(this);
+        RankingCommands.AddTo(this);
     }
 
     public IEnumerable<Command> All => commands.Values;
