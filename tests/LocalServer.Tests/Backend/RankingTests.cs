@@ -1,7 +1,7 @@
 using Brakmor.LocalServer.Backend;
 using Brakmor.Shared.Backend;
-using Brakmor.Shared.Config;
 using Brakmor.Shared.Battle;
+using Brakmor.Shared.Config;
 
 namespace Brakmor.LocalServer.Tests.Backend;
 
@@ -234,7 +234,11 @@ public sealed class RankingTests : IAsyncLifetime
 
     static CompetitiveRank Ranked(int rank, int rating) => new()
     {
-        ranked = true, rank = rank, rating = rating, cur_max_rank = rank, history_max_rank = rank,
+        ranked = true,
+        rank = rank,
+        rating = rating,
+        cur_max_rank = rank,
+        history_max_rank = rank,
     };
 
     static BattleOutcome Outcome(MATCH_TYPE type, bool win) => new("m", type, GAME_MODE.GM_TDM, TEAM_TYPE.TEAM_1,
