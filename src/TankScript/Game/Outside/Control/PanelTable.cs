@@ -9,6 +9,8 @@ public static class PanelTable
     static readonly Dictionary<OutsideMenu, Func<OutsideMaster, BasePanelControl>> panels = new()
     {
         [OutsideMenu.Main] = static master => master.AddMainInfoControl(),
+        [OutsideMenu.Rank] = static master => new RankInfoControl(master.Player, master.Backend,
+            master.ForwardWhichView, master.PopRoot, master.PanelRoot),
     };
 
     /// <summary>Adds or replaces the controller of a menu.</summary>
