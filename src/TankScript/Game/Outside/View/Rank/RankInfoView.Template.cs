@@ -28,8 +28,9 @@ partial class RankInfoView
         view.textCompetitive = TabText(tabs, "TextCompetitive", TabWidth);
         tabs.Anchored(root, new Vector2(0.5f, 1), new(0, -150));
 
-        view.imageSR = Button("ImageSR", ButtonStyle.Plain, out _, width: 300).Anchored(root, new Vector2(1, 1),
-            new(-230, -150));
+        view.imageSR = Button("ImageSR", ButtonStyle.Plain, out _, out var srText, width: 300)
+            .Anchored(root, new Vector2(1, 1), new(-230, -150));
+        srText.Node.Name = "TextName";
 
         var board = Panel("ImageBoard", new Vector2(Width, ListHeight + 40));
         var list = RecyclingList("ScrollRank", new Vector2(Width - 40, ListHeight), RowHeight, out view.scrollRank);
@@ -41,11 +42,11 @@ partial class RankInfoView
         Frame(plate, KitSprites.Toast);
         Caption("TextDesc", "", new Vector2(660, 80), out _, Theme.HeadingSize).WithParent(plate);
         plate.WithParent(empty);
-        view.itemEmpty = empty.WithParent(board);
+        view.itemEmpty = empty.Anchored(root, new Vector2(0.5f, 0.5f), new(0, 10));
 
         var loading = Box("ImageLoading", new Vector2(120, 120));
         Ring(Icon("ImageIcon", "lobby_ring", 96).WithParent(loading));
-        view.imageLoading = loading.WithParent(board);
+        view.imageLoading = loading.Anchored(root, new Vector2(0.5f, 0.5f), new(0, 10));
 
         var ownAt = new Vector2(0, 95);
         view.itemMyRank = OwnRow(PlayerRow("ItemMyRank", competitive: false)).Anchored(root, new Vector2(0.5f, 0), ownAt);
