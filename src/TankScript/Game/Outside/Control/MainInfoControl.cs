@@ -151,8 +151,8 @@ public sealed partial class MainInfoControl : BasePanelControl
         Action unavailable = () => OutsideToasts.NotAvailable(popParent);
         info.showSubMenuCb = ShowSubMenuView;
         info.showVipInfoCb = _ => unavailable();
-        info.showCompetitiveSetCb = unavailable;
-        info.showCompetitiveInfoCb = unavailable;
+        info.showCompetitiveSetCb = ShowCompetitiveSetView;
+        info.showCompetitiveInfoCb = ShowCompetitiveInfoView;
         info.showMainNoticeCb = ShowMainNoticeView;
         info.showFacebookBindCb = unavailable;
         info.showGameInviteCb = ShowGameInviteView;
@@ -161,9 +161,9 @@ public sealed partial class MainInfoControl : BasePanelControl
         info.showAcquiredBattleRewardCb = ShowAcquiredBattleRewardView;
         info.showArenaUpCb = null;
         info.showGradeUpCb = null;
-        info.showComUpCb = null;
+        info.showComUpCb = ShowComUpView;
         info.showLeagueResetCb = null;
-        info.showCompetitiveResetCb = null;
+        info.showCompetitiveResetCb = ShowCompetitveResetView;
         info.showChatCb = chatInfoControl is null ? unavailable : chatInfoControl.ShowView;
         info.showPlayerInfoCb = ShowPlayerInfoView;
         info.showLockChestCb = ShowLockChestView;
