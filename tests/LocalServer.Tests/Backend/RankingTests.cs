@@ -230,6 +230,21 @@ public sealed class RankingTests : IAsyncLifetime
         Assert.Equal((3, 1), (reply.player!.competitive_rank.rank, reply.player.competitive_rank.join));
     }
 
+    [Fact]
+    public async Task The_season_poll_carries_the_competitive_rank_and_an_award_waiting_to_be_claimed()
+    {
+        var (me, token) = await backend.SignIn();
+        backend.EditPlayer(me.player.id, data =>
+        {
+            data.competitive_rank = Ranked(4, 12);
+            data.competitive_rank_award = new CompetitiveRankReward { last_max_rank = 6, diamonds = 160 };
+        });
+        var player = TestBackend.Data(await backend.Send(ApiRoutes.GET_PATHOFVALOR, null, me.player.id, token))
+            .GetProperty("player");
+        Assert.Equal(4, player.GetProperty("competitive_rank").GetProperty("rank").GetInt32());
+        Assert.Equal(160, player.GetProperty("competitive_rank_award").GetProperty("diamonds").GetInt32());
+    }
+
     static readonly GoldPoolConfig Pool = new() { max = 600, recover_interval = 144 };
 
     static CompetitiveRank Ranked(int rank, int rating) => new()

@@ -14,7 +14,7 @@ static class PassCommands
 
     static CommandReply GetPathOfValor(CommandContext context)
     {
-        context.Player();
+        var player = context.Player();
         long start = SeasonStart(context.Now);
         return CommandReply.Partial(
             ("path_of_valor", new PathOfValorPacket
@@ -28,7 +28,13 @@ static class PassCommands
                 bonus_bank = new ValorBonus { gold = 0, start_ts = start },
                 rewards = [],
             }),
-            ("unlock_data", UnlockData(context.Now)));
+            ("unlock_data", UnlockData(context.Now)),
+            // A new season may have settled the competitive ladder; the lobby learns of it here.
+            ("player", new Dictionary<string, object?>
+            {
+                ["competitive_rank"] = player.Data.competitive_rank,
+                ["competitive_rank_award"] = player.Data.competitive_rank_award,
+            }));
     }
 
     static CommandReply GetUnlockData(CommandContext context)
