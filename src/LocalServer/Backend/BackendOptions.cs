@@ -45,6 +45,12 @@ public sealed class BackendOptions
     /// </summary>
     public string? BattleServer { get; set; }
 
+    /// <summary>
+    /// Whether bot players found legions at the first start and then join, answer and leave through the legion
+    /// commands as players do. Off unless the host turns it on.
+    /// </summary>
+    public bool SocialBots { get; set; }
+
     /// <summary>The name of the region that <see cref="BattleServer"/> serves.</summary>
     public string BattleRegion { get; set; } = "Local";
 }

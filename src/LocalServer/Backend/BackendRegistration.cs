@@ -26,6 +26,7 @@ public static class BackendRegistration
         services.AddSingleton<Parties>();
         services.AddSingleton<CommandTable>();
         services.AddSingleton<Gateway>();
+        services.AddHostedService<LegionBots>();
         return services;
     }
 

@@ -88,7 +88,7 @@ public sealed class LobbyCommandTests : IAsyncLifetime
         Assert.Equal(1, profile.basic.history.invite.count);
         Assert.Equal((inviter.player.nickname, inviter.player.tag), (profile.info.nickname, profile.info.tag));
         Assert.Equal(inviter.player.garage.vehicles.Count, profile.garage.tank_datas.Count);
-        Assert.Null(profile.legion);
+        Assert.Equal(PlayerData.NoLegion, profile.legion!.legion_id);
     }
 
     [Fact]

@@ -37,6 +37,11 @@ sealed class TestBackend : IAsyncDisposable
 
     public ErrorLog Errors { get; }
 
+    /// <summary>The messaging service beside the backend, as the backend speaks to it.</summary>
+    public MessagingService Messaging => messaging;
+
+    public IServiceProvider Services => app.Services;
+
     /// <summary>The base address that the last "version" reply named.</summary>
     public Uri? Api { get; private set; }
 

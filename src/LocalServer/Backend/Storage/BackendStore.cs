@@ -60,7 +60,7 @@ sealed class BackendStore : IDisposable
             using (var command = db.CreateCommand())
             {
                 command.CommandText = Schema + BattleRecordRepository.Schema + InviteRepository.Schema
-                    + ProficencyExpRepository.Schema;
+                    + ProficencyExpRepository.Schema + LegionRepository.Schema;
                 command.ExecuteNonQuery();
             }
             Keys = ServerKeys.Load(keyPath, warn);

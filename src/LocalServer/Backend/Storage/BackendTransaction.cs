@@ -15,4 +15,5 @@ sealed class BackendTransaction(SqliteConnection db, SqliteTransaction transacti
     public TournamentLinkRepository TournamentLinks { get; } = new(new Sql(db, transaction));
     public InviteRepository Invites { get; } = new(new Sql(db, transaction));
     public ProficencyExpRepository ProficencyExp { get; } = new(new Sql(db, transaction));
+    public LegionRepository Legions { get; } = new(new Sql(db, transaction));
 }

@@ -5,7 +5,7 @@ namespace Brakmor.LocalServer.Backend;
 
 /// <summary>One command's request, its caller and its transaction.</summary>
 sealed class CommandContext(BackendTransaction store, RequestEnvelope request, long now, string apiAddress,
-    IServiceProvider services)
+    IServiceProvider services, List<Action>? afterCommit = null)
 {
     public BackendTransaction Store { get; } = store;
 
@@ -21,6 +21,17 @@ sealed class CommandContext(BackendTransaction store, RequestEnvelope request, l
     public string ApiAddress { get; } = apiAddress;
 
     public IServiceProvider Services { get; } = services;
+
+    /// <summary>
+    /// Work that may only happen once the command's changes are stored, such as telling other players of them; it
+    /// runs after the commit and never when the command fails.
+    /// </summary>
+    public void AfterCommit(Action work)
+    {
+        if (afterCommit is null)
+            throw new InvalidOperationException("This command cannot run work after its commit.");
+        afterCommit.Add(work);
+    }
 
     /// <summary>
     /// The battle server as host:port for this caller. A server that listens on every address names itself by the

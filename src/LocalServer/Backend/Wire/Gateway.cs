@@ -39,17 +39,21 @@ sealed class Gateway(BackendStore store, BackendOptions options, TimeProvider cl
             return CommandReply.Error(RetCode.ParamError, "The request is not a request envelope.");
         request.HttpContext.Items[nameof(RequestEnvelope)] = envelope;
         var apiAddress = $"{request.Scheme}://{request.Host}{request.PathBase}/{BackendOptions.ApiPath}";
+        var afterCommit = new List<Action>();
         try
         {
-            return store.Run(transaction =>
+            var reply = store.Run(transaction =>
             {
                 if (command.Signed && Authenticate(request.Query, envelope, transaction, now) is var refused
                     && refused != RetCode.Success)
                     return CommandReply.Error(refused, refused == RetCode.TokenExpired
                         ? "The token has expired."
                         : "The signature is not valid.");
-                return command.Run(new CommandContext(transaction, envelope, now, apiAddress, services));
+                return command.Run(new CommandContext(transaction, envelope, now, apiAddress, services, afterCommit));
             });
+            foreach (var work in afterCommit)
+                work();
+            return reply;
         }
         catch (CommandException refusal)
         {

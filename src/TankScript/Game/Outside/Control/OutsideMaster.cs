@@ -148,6 +148,11 @@ public sealed partial class OutsideMaster
             ShowInsufficientDiamonds, ShowOpenChest, ShowMatchingInfo, backRoot["MainBack/Tank"], popRoot,
             panelRoot);
 
+    /// <summary>The legion window's controller.</summary>
+    internal BasePanelControl AddAllianceInfoControl() =>
+        new AllianceInfoControl(PlayerState, Http, chatInfoControl, ForwardWhichView, ShowInsufficientDiamonds,
+            warInfoControl is null ? null : warInfoControl.ShowView, popRoot, panelRoot);
+
     // What the panels' controllers are built from (the table of panels reads them).
     public TankGameWorld World => tankGameWorld;
     public TankPlayerData Player => PlayerState;

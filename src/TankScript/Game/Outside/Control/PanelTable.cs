@@ -11,6 +11,7 @@ public static class PanelTable
         [OutsideMenu.Main] = static master => master.AddMainInfoControl(),
         [OutsideMenu.Rank] = static master => new RankInfoControl(master.Player, master.Backend,
             master.ForwardWhichView, master.PopRoot, master.PanelRoot),
+        [OutsideMenu.Alliance] = static master => master.AddAllianceInfoControl(),
     };
 
     /// <summary>Adds or replaces the controller of a menu.</summary>
