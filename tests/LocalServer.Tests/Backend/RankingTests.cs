@@ -91,13 +91,41 @@ public sealed class RankingTests : IAsyncLifetime
     }
 
     [Fact]
-    public async Task Without_a_legion_on_the_server_the_legion_board_is_empty_and_the_caller_is_off_it()
+    public async Task The_legion_board_runs_by_the_members_trophies_and_places_the_callers_legion_or_nobody()
     {
-        var (me, token) = await backend.SignIn();
-        var board = TestBackend.Data<RankData>(await backend.Send(ApiRoutes.LIST_TOP_LEGION,
-            new ListTopLegionObj(0), me.player.id, token));
-        Assert.Empty(board.legions!);
-        Assert.Equal(RankingCommands.NotPlaced, board.rank);
+        async Task<(string Id, TokenData Token)> Player(int trophy, int diamond = 0)
+        {
+            var (state, token) = await backend.SignIn();
+            backend.EditPlayer(state.player.id, data => (data.trophy, data.diamond) = (trophy, diamond));
+            return (state.player.id, token);
+        }
+        async Task<int> Found((string Id, TokenData Token) creator, string name)
+        {
+            var reply = await backend.Send(ApiRoutes.LEGION_CREATE,
+                new LegionCreateObj(name, "DE", "symbol_02", "Roll on", 0, 0, 0, 0), creator.Id, creator.Token);
+            Assert.Equal(RetCode.Success, reply.code);
+            return TestBackend.Data<CreateLegionData>(reply).legion_info!.id;
+        }
+        var small = await Player(100, diamond: 500);
+        var big = await Player(900, diamond: 500);
+        int smallLegion = await Found(small, "Small Guns");
+        int bigLegion = await Found(big, "Big Guns");
+        var loner = await Player(5000);
+
+        var seen = TestBackend.Data<RankData>(await backend.Send(ApiRoutes.LIST_TOP_LEGION, new ListTopLegionObj(0),
+            small.Id, small.Token));
+        var ours = seen.legions!.Where(row => row.id == smallLegion || row.id == bigLegion).ToList();
+        Assert.Equal([bigLegion, smallLegion], ours.Select(row => row.id));
+        Assert.Equal(seen.legions!.OrderByDescending(row => row.trophy_score).ThenBy(row => row.id)
+            .Select(row => row.id), seen.legions!.Select(row => row.id));
+        Assert.Equal(seen.legions!.FindIndex(row => row.id == smallLegion) + 1, seen.rank);
+
+        var off = TestBackend.Data<RankData>(await backend.Send(ApiRoutes.LIST_TOP_LEGION, new ListTopLegionObj(0),
+            loner.Id, loner.Token));
+        Assert.Equal(RankingCommands.NotPlaced, off.rank);
+        var past = TestBackend.Data<RankData>(await backend.Send(ApiRoutes.LIST_TOP_LEGION, new ListTopLegionObj(50),
+            loner.Id, loner.Token));
+        Assert.Empty(past.legions!);
     }
 
     [Theory]

@@ -64,12 +64,22 @@ static class RankingCommands
         return CommandReply.Ok(Board(rows, context.Now, place));
     }
 
-    /// <summary>No legion has been founded on this server yet, so the legion board is empty and nobody is on it.</summary>
+    /// <summary>Every legion by its members' trophies together, then id; the caller's legion's place, or -1.</summary>
     static CommandReply ListTopLegion(CommandContext context)
     {
-        PageOf(context.Args<ListTopLegionObj>().pageIdx);
-        context.Player();
-        return CommandReply.Ok(new RankData { legions = [], currentVersion = "", rank = NotPlaced });
+        int page = PageOf(context.Args<ListTopLegionObj>().pageIdx);
+        var player = context.Player();
+        var store = context.Store;
+        var board = store.Legions.All().Select(legion => LegionCommands.Info(store, legion))
+            .OrderByDescending(info => info.trophy_score).ThenBy(info => info.id).ToList();
+        int? own = store.Legions.LegionOf(player.Id);
+        int index = own is { } id ? board.FindIndex(info => info.id == id) : -1;
+        return CommandReply.Ok(new RankData
+        {
+            legions = [.. board.Skip((int)Math.Min(int.MaxValue, (long)page * PageSize)).Take(PageSize)],
+            currentVersion = "",
+            rank = index < 0 ? NotPlaced : index + 1,
+        });
     }
 
     static RankData Board(List<StoredPlayer> rows, long now, int place) => new()
