@@ -113,6 +113,49 @@ public sealed class RankBoardPictureTests : IDisposable
         Assert.Equal(1, asked.Count(ask => ask.Board == RankMenu.Players));
     }
 
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(2560, 1080)]
+    [InlineData(1024, 768)]
+    public void The_reward_table_lights_the_own_place_position_and_group(int width, int height)
+    {
+        Open(width, height);
+        var view = KvResourceLoader.CreateAndInitObject(PrefabMenu.Outside, "RankRewardUI", canvas)!
+            .Require<RankRewardView>();
+        view.Init(1_800_000_000, new PlayerLegionRank(4, 3));
+        loop.Step(20);
+        host.SaveScreenshot(Path.Combine(ScreensFolder(), $"rank-rewards-{width}x{height}.png"));
+
+        var groups = view.Content.Children.ToList();
+        var rows = groups[1]["Layout"].Children.ToList();
+        // Place 5 is the second row of the second group; position 3 is lit there, and that group's chests.
+        Assert.Equal("5", rows[1].Require<Label>("ImageRV/TextValue").Text);
+        Assert.True(RankRewardView.IsLit(rows[1], "ImageRV/TextValue"));
+        Assert.True(RankRewardView.IsLit(rows[1], "ImageMV/TextValue"));
+        Assert.False(RankRewardView.IsLit(rows[1], "ImageCMV/TextValue"));
+        Assert.False(RankRewardView.IsLit(rows[0], "ImageRV/TextValue"));
+        Assert.True(RankRewardView.IsLit(groups[1], "ImageCount/TextValue"));
+        Assert.False(RankRewardView.IsLit(groups[0], "ImageCount/TextValue"));
+        Assert.StartsWith(Texts.Get("SETTLEMENT_TIME"), view.TimeText);
+    }
+
+    [Fact]
+    public void Without_a_legion_place_the_reward_table_lights_nothing_and_without_a_season_shows_no_time()
+    {
+        Open(1280, 720);
+        var view = KvResourceLoader.CreateAndInitObject(PrefabMenu.Outside, "RankRewardUI", canvas)!
+            .Require<RankRewardView>();
+        view.Init(0, null);
+        loop.Step(2);
+        Assert.Equal("", view.TimeText);
+        foreach (var group in view.Content.Children)
+        {
+            Assert.False(RankRewardView.IsLit(group, "ImageCount/TextValue"));
+            foreach (var row in group["Layout"].Children)
+                Assert.False(RankRewardView.IsLit(row, "ImageRV/TextValue"));
+        }
+    }
+
     void Record(LogLevel level, string message)
     {
         if (level == LogLevel.Error)

@@ -12,6 +12,10 @@ public sealed class RankInfoControl : BasePanelControl
     public const string REWARD_PREFAB_NAME = "RankRewardUI";
 
     RankInfoView? rankInfoView;
+    AllianceDetailsView? allianceDetailsView;
+
+    /// <summary>Set (1) by the online lookup's answer, taken by the next frame.</summary>
+    int needRefreshOnline;
 
     /// <summary>The player's legion's place on the legion board, from 0; -1 when it has none.</summary>
     public int myLegionRank = -1;
@@ -90,9 +94,71 @@ public sealed class RankInfoControl : BasePanelControl
                 rankInfoView!.RefreshCompetitiveContent(reply);
         });
 
-    /// <summary>The legion season's reward table comes with the legion screens; until then it says so.</summary>
-    public void ShowRankRewardView() => OutsideToasts.NotAvailable(popParent);
+    /// <summary>The legion season's reward table, lit at the player's legion's place and position.</summary>
+    public void ShowRankRewardView()
+    {
+        var node = KvResourceLoader.CreateAndInitObject(PrefabMenu.Outside, REWARD_PREFAB_NAME, popParent);
+        if (node?.Get<RankRewardView>() is not { } view)
+            return;
+        PlayerLegionRank? own = (playerData.legion_id ?? PlayerData.NoLegion) != PlayerData.NoLegion && myLegionRank >= 0
+            ? new PlayerLegionRank(myLegionRank, playerData.legion_position ?? 0)
+            : null;
+        view.Init(tankPlayerData.path_of_valor?.next_ts ?? 0, own);
+    }
 
-    /// <summary>A legion's details come with the legion screens; until then a legion row says so.</summary>
-    public void ShowLegionInfoView(LegionInfo legion) => OutsideToasts.NotAvailable(popParent);
+    /// <summary>A legion's details from its row, with its members, their online marks and the join.</summary>
+    public void ShowLegionInfoView(LegionInfo legion)
+    {
+        var node = KvResourceLoader.CreateAndInitObject(PrefabMenu.Outside, "AllianceDetailsUI", popParent);
+        allianceDetailsView = node?.Get<AllianceDetailsView>();
+        allianceDetailsView?.Init(playerData.id, playerData.legion_id ?? PlayerData.NoLegion,
+            playerData.legion_position ?? 0, legion, GetLegionMembersRequest, JoinLegionRequest,
+            id => ShowPlayerInfoView(id), null);
+    }
+
+    bool DetailsExist => allianceDetailsView is { Node.IsDestroyed: false };
+
+    /// <summary>
+    /// Asks for a legion's members. The list keeps the legion it was asked for, so that a late list of a legion
+    /// closed meanwhile never shows under another one.
+    /// </summary>
+    public void GetLegionMembersRequest(int legionId) =>
+        httpServices.GetLegionMembers(new LegionGetMembersObj(legionId), (code, reply) =>
+        {
+            if (code != (int)RetCode.Success || reply is null || !DetailsExist)
+                return;
+            var list = reply.list ?? [];
+            RTM_Manager.Instance.AddRequest(new RequestArgs(list, _ => Interlocked.Exchange(ref needRefreshOnline, 1)));
+            allianceDetailsView!.RefreshMembers(new LegionMembers(legionId, list));
+        });
+
+    /// <summary>Joins a legion from its details; a joined player goes on to the legion panel.</summary>
+    public void JoinLegionRequest(int legionId, int trophy) =>
+        httpServices.JoinLegion(new LegionJoinObj(legionId), (code, reply) =>
+        {
+            if (code == (int)RetCode.Success && reply?.player is { } player)
+            {
+                playerData.UpdatePlayer(player);
+                tankPlayerData.legionInfo = reply.legion_info;
+                forwardWhichMenu?.Invoke(OutsideMenu.Alliance);
+            }
+            else if (code == (int)RetCode.Success)
+            {
+                CommonUtil.ShowWarn(Texts.Get("LEGION_NOTIFY_8"), new Vector3(0, 50, 0), 160, popParent);
+            }
+            else
+            {
+                AllianceInfoControl.JoinRefusal(code, trophy, popParent);
+            }
+        });
+
+    /// <summary>Redraws the members' online marks once their lookup has answered.</summary>
+    public override void Update()
+    {
+        if (Interlocked.Exchange(ref needRefreshOnline, 0) != 0 && DetailsExist)
+            allianceDetailsView!.RefreshMembersOnline();
+    }
 }
+
+/// <summary>The player's legion's place on the legion board, from 0, and the player's position in it.</summary>
+public sealed record PlayerLegionRank(int rank, int pos);
