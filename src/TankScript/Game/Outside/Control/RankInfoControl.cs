@@ -17,6 +17,9 @@ public sealed class RankInfoControl : BasePanelControl
     /// <summary>Set (1) by the online lookup's answer, taken by the next frame.</summary>
     int needRefreshOnline;
 
+    /// <summary>The open details' legion whose members are to be asked for again, on the next frame.</summary>
+    int? askMembersOf;
+
     /// <summary>The player's legion's place on the legion board, from 0; -1 when it has none.</summary>
     public int myLegionRank = -1;
 
@@ -127,9 +130,16 @@ public sealed class RankInfoControl : BasePanelControl
         {
             if (code != (int)RetCode.Success || reply is null || !DetailsExist)
                 return;
+            // A list of a legion closed meanwhile: the open one's is asked for on the next frame, once this
+            // command is no longer in flight (a request equal to the one in flight would be dropped).
+            if (allianceDetailsView!.LegionId != legionId)
+            {
+                askMembersOf = allianceDetailsView.LegionId;
+                return;
+            }
             var list = reply.list ?? [];
             RTM_Manager.Instance.AddRequest(new RequestArgs(list, _ => Interlocked.Exchange(ref needRefreshOnline, 1)));
-            allianceDetailsView!.RefreshMembers(new LegionMembers(legionId, list));
+            allianceDetailsView.RefreshMembers(new LegionMembers(legionId, list));
         });
 
     /// <summary>Joins a legion from its details; a joined player goes on to the legion panel.</summary>
@@ -155,6 +165,12 @@ public sealed class RankInfoControl : BasePanelControl
     /// <summary>Redraws the members' online marks once their lookup has answered.</summary>
     public override void Update()
     {
+        if (askMembersOf is { } legionId)
+        {
+            askMembersOf = null;
+            if (DetailsExist && allianceDetailsView!.LegionId == legionId)
+                GetLegionMembersRequest(legionId);
+        }
         if (Interlocked.Exchange(ref needRefreshOnline, 0) != 0 && DetailsExist)
             allianceDetailsView!.RefreshMembersOnline();
     }

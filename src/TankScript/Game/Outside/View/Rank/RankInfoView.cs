@@ -35,6 +35,8 @@ public sealed partial class RankInfoView : Component
 
     public RankPageData PageOf(RankMenu menu) => rankPageDic[menu];
 
+    public IReadOnlyList<LegionInfo> Legions => legionRankDatas;
+
     public RankInfo GetRankInfo() => rankInfo ??= new RankInfo();
 
     public void Init()
