@@ -153,6 +153,11 @@ public sealed partial class OutsideMaster
         new AllianceInfoControl(PlayerState, Http, chatInfoControl, ForwardWhichView, ShowInsufficientDiamonds,
             warInfoControl is null ? null : warInfoControl.ShowView, popRoot, panelRoot);
 
+    /// <summary>The garage, over the tank bay of the back scene.</summary>
+    internal BasePanelControl AddTankInfoControl() =>
+        new TankInfoControl(PlayerState, Http, guideInfoControl, ForwardWhichView, ShowInsufficientDiamonds,
+            backRoot["TankBack/Tank"], backRoot["TankBack/CameraTank"], popRoot, panelRoot);
+
     // What the panels' controllers are built from (the table of panels reads them).
     public TankGameWorld World => tankGameWorld;
     public TankPlayerData Player => PlayerState;

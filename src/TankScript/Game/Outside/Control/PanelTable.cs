@@ -12,6 +12,7 @@ public static class PanelTable
         [OutsideMenu.Rank] = static master => new RankInfoControl(master.Player, master.Backend,
             master.ForwardWhichView, master.PopRoot, master.PanelRoot),
         [OutsideMenu.Alliance] = static master => master.AddAllianceInfoControl(),
+        [OutsideMenu.Tank] = static master => master.AddTankInfoControl(),
     };
 
     /// <summary>Adds or replaces the controller of a menu.</summary>
