@@ -29,5 +29,12 @@ public sealed class LobbyTours : IDisposable
         Run(ObserverTour.Observer);
     }
 
+    [Fact]
+    public void A_player_with_a_win_opens_the_leaderboards_from_the_sub_menu_and_finds_legions_players_and_ranks()
+    {
+        Run(TourProcess.SignIn);
+        Run(RankingsTour.Rankings);
+    }
+
     void Run(string tour) => TourRun.Play(tour, folder);
 }

@@ -94,7 +94,7 @@ public static class TourProcess
         Preferences.Open(Path.Combine(dataFolder, "preferences.json"));
         SignInStandIns.Open(dataFolder);
         var serverFolder = Path.Combine(dataFolder, "server");
-        if (tour is SignInWithWins or Lobby or BanPickTour.BanPick or ObserverTour.Observer or OutageTour.ServerKilled or TapperTour.Tapper)
+        if (tour is SignInWithWins or Lobby or RankingsTour.Rankings or BanPickTour.BanPick or ObserverTour.Observer or OutageTour.ServerKilled or TapperTour.Tapper)
             GiveEveryPlayerAWin(serverFolder);
         if (tour == GarageTour.GarageAgain)
             GarageTour.LeaveFewMedals(serverFolder);
@@ -117,6 +117,8 @@ public static class TourProcess
                 TapperTour.Configure(options);
             if (BanPickTour.Plays(tour))
                 BanPickTour.Configure(options);
+            if (tour == RankingsTour.Rankings)
+                options.SocialBots = true;
             if (ObserverTour.Plays(tour))
                 ObserverTour.Configure(options);
         });
@@ -159,6 +161,8 @@ public static class TourProcess
                 NetworkTour.Play(tour, tourer);
             else if (tour == GarageTour.Garage)
                 GarageTour.Play(tourer);
+            else if (tour == RankingsTour.Rankings)
+                RankingsTour.Play(tourer);
             else if (tour == GarageTour.GarageAgain)
             {
                 var left = garageLeft!.Split(' ').Select(int.Parse).ToArray();

@@ -37,6 +37,13 @@ public sealed partial class RankInfoView : Component
 
     public IReadOnlyList<LegionInfo> Legions => legionRankDatas;
 
+    public Node TabOf(RankMenu menu) => menu switch
+    {
+        RankMenu.Players => textPlayers.Node,
+        RankMenu.Alliances => textAlliances.Node,
+        _ => textCompetitive.Node,
+    };
+
     public RankInfo GetRankInfo() => rankInfo ??= new RankInfo();
 
     public void Init()
