@@ -31,6 +31,18 @@ static class RankingsTour
         tourer.Steps(10);
         Pictures(tourer, "rank-tour-legions");
 
+        // A legion's details from its row: its members, shown offline since bots never sign in to messaging.
+        tourer.Tap(board.ShownRow(0)!);
+        tourer.WaitFor("the legion's details with its members", () => Stage.Find<AllianceDetailsView>() is { } details
+            && details.Shown.Count > 0, failOnDialog: true);
+        tourer.Steps(15);
+        Pictures(tourer, "rank-tour-legion-details");
+        var shown = Stage.Find<AllianceDetailsView>()!;
+        if (shown.LegionId != board.Legions[0].id)
+            throw new InvalidOperationException("The details are not of the legion tapped");
+        KvResourceLoader.ReleaseSceneObject(shown.Node);
+        tourer.Steps(5);
+
         tourer.Tap(board.TabOf(RankMenu.Players));
         tourer.WaitFor("the players board", () => board.PageOf(RankMenu.Players).pageIdx >= 0, failOnDialog: true);
         if (board.RowsOf(RankMenu.Players) == 0)

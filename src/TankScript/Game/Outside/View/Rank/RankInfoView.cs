@@ -44,6 +44,9 @@ public sealed partial class RankInfoView : Component
         _ => textCompetitive.Node,
     };
 
+    /// <summary>The row that shows an index of the board now, or null.</summary>
+    public Node? ShownRow(int index) => scrollRank.ShownRow(index);
+
     public RankInfo GetRankInfo() => rankInfo ??= new RankInfo();
 
     public void Init()
