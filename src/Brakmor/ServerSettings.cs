@@ -20,17 +20,17 @@ public static class ServerSettings
         var text = Environment.GetEnvironmentVariable(TokenLifeVariable);
         bool valid = int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out int seconds) && seconds > 0;
         var battles = BattleFromEnvironment();
-        bool socialBots = Number(SocialBotsVariable) != 0;
+        bool bots = Number(SocialBotsVariable) != 0;
         return options =>
         {
-            options.SocialBots = socialBots;
+            options.SocialBots = bots;
             if (valid)
                 options.TokenLife = TimeSpan.FromSeconds(seconds);
             options.Battles = battles;
         };
     }
 
-    /// <summary>"0" keeps the bot players out of legions: none are founded and none act.</summary>
+    /// <summary>"0" keeps the server's own players quiet: no bot chats, befriends, teams up or acts in a legion.</summary>
     public const string SocialBotsVariable = "BRAKMOR_SOCIAL_BOTS";
 
     /// <summary>The game mode every battle is played in, by its number (0 to 3).</summary>

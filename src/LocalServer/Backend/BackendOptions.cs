@@ -3,6 +3,13 @@ namespace Brakmor.LocalServer.Backend;
 /// <summary>The settings of the local backend; the defaults suit a game on loopback.</summary>
 public sealed class BackendOptions
 {
+    /// <summary>
+    /// Whether the server's own players chat, befriend and team up with people, and found legions at the first start
+    /// and then join, answer and leave through the legion commands. The game's own server has them unless its
+    /// settings say otherwise; a server made for a test is quiet.
+    /// </summary>
+    public bool SocialBots { get; set; }
+
     /// <summary>Path below the server's root where the client first asks "version".</summary>
     public const string GatePath = "gate/";
 
@@ -44,12 +51,6 @@ public sealed class BackendOptions
     /// that stands for every interface, 0.0.0.0 or [::], is handed out as the host each player reached the backend at.
     /// </summary>
     public string? BattleServer { get; set; }
-
-    /// <summary>
-    /// Whether bot players found legions at the first start and then join, answer and leave through the legion
-    /// commands as players do. Off unless the host turns it on.
-    /// </summary>
-    public bool SocialBots { get; set; }
 
     /// <summary>The name of the region that <see cref="BattleServer"/> serves.</summary>
     public string BattleRegion { get; set; } = "Local";

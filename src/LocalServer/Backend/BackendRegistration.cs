@@ -27,6 +27,11 @@ public static class BackendRegistration
         services.AddSingleton<CommandTable>();
         services.AddSingleton<Gateway>();
         services.AddHostedService<LegionBots>();
+        if (options.SocialBots)
+        {
+            services.AddSingleton<SocialBots>();
+            services.AddHostedService(provider => provider.GetRequiredService<SocialBots>());
+        }
         return services;
     }
 

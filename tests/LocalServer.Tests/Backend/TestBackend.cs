@@ -35,12 +35,15 @@ sealed class TestBackend : IAsyncDisposable
 
     public Uri Gate { get; }
 
-    public ErrorLog Errors { get; }
-
-    /// <summary>The messaging service beside the backend, as the backend speaks to it.</summary>
+    /// <summary>The messaging service beside the backend, for hearing what the game server sends.</summary>
     public MessagingService Messaging => messaging;
 
     public IServiceProvider Services => app.Services;
+
+    /// <summary>The messaging user of a player.</summary>
+    public long ChatIdOf(string playerId) => Run(store => (long)store.Players.Find(playerId)!.ChatId);
+
+    public ErrorLog Errors { get; }
 
     /// <summary>The base address that the last "version" reply named.</summary>
     public Uri? Api { get; private set; }
@@ -56,7 +59,11 @@ sealed class TestBackend : IAsyncDisposable
         var messaging = new MessagingService(folder, clock);
         messaging.AddTo(builder.Services);
         services?.Invoke(builder.Services);
-        builder.Services.AddBackend(folder, configure);
+        builder.Services.AddBackend(folder, options =>
+        {
+            options.SocialBots = false;
+            configure?.Invoke(options);
+        });
         var app = builder.Build();
         app.MapBackend();
         await app.StartAsync();

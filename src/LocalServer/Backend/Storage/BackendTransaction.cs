@@ -16,4 +16,8 @@ sealed class BackendTransaction(SqliteConnection db, SqliteTransaction transacti
     public InviteRepository Invites { get; } = new(new Sql(db, transaction));
     public ProficencyExpRepository ProficencyExp { get; } = new(new Sql(db, transaction));
     public LegionRepository Legions { get; } = new(new Sql(db, transaction));
+
+    public PlayerReportRepository Reports { get; } = new(new Sql(db, transaction));
+
+    public BotNoticeRepository BotNotices { get; } = new(new Sql(db, transaction));
 }

@@ -22,6 +22,9 @@ sealed class CommandContext(BackendTransaction store, RequestEnvelope request, l
 
     public IServiceProvider Services { get; } = services;
 
+    /// <summary>The game server's messages of this command, sent once it has been committed with a success.</summary>
+    public ServerMessages Messages { get; } = new();
+
     /// <summary>
     /// Work that may only happen once the command's changes are stored, such as telling other players of them; it
     /// runs after the commit and never when the command fails.

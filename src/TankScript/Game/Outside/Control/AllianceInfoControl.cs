@@ -152,13 +152,7 @@ public sealed class AllianceInfoControl : BasePanelControl
     }
 
     /// <summary>The requests to join that wait, as the social side holds them.</summary>
-    List<JoinRequestData> GetLegionApplies()
-    {
-        var list = new List<JoinRequestData>();
-        foreach (var pending in chatInfoControl?.legionApplies ?? [])
-            list.AddRange(pending.request_list ?? []);
-        return list;
-    }
+    List<JoinRequestData> GetLegionApplies() => [.. chatInfoControl?.legionApplies ?? []];
 
     public override void Update()
     {

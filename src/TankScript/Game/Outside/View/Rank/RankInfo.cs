@@ -42,15 +42,6 @@ public enum RankLoc
     Local = 1,
 }
 
-/// <summary>Whether a next page is on its way.</summary>
-public enum LoadingTipStatus
-{
-    None = 0,
-    WaitRelease = 1,
-    WaitLoad = 2,
-    Loaded = 3,
-}
-
 /// <summary>A board's paging: the last page received (-1 before the first) and whether it came back empty.</summary>
 public sealed class RankPageData
 {
