@@ -187,7 +187,7 @@ public sealed class LobbyRoadTests : RunningGame, IAsyncLifetime
         }
         master.ForwardWhichView(OutsideMenu.Main);
         var main = master.CurrentControl;
-        master.ForwardWhichView(OutsideMenu.Alliance);
+        master.ForwardWhichView(OutsideMenu.Setting);
         Assert.Same(main, master.CurrentControl);
         Assert.True(master.BackRoot["MainBack"].Active);
         Assert.Equal(1, master.PopRoot.ChildCount);
