@@ -30,7 +30,7 @@ public static class ServerSettings
         };
     }
 
-    /// <summary>"0" keeps the server's own players quiet: no bot chats, befriends, teams up or acts in a legion.</summary>
+    /// <summary>"0" keeps the server's own players quiet: no bot chats, befriends, teams up or runs a legion.</summary>
     public const string SocialBotsVariable = "BRAKMOR_SOCIAL_BOTS";
 
     /// <summary>The game mode every battle is played in, by its number (0 to 3).</summary>

@@ -4,9 +4,8 @@ namespace Brakmor.LocalServer.Backend;
 public sealed class BackendOptions
 {
     /// <summary>
-    /// Whether the server's own players chat, befriend and team up with people, and found legions at the first start
-    /// and then join, answer and leave through the legion commands. The game's own server has them unless its
-    /// settings say otherwise; a server made for a test is quiet.
+    /// Whether the server's own players chat, befriend, team up with people and keep legions. The game's own server has them
+    /// unless its settings say otherwise; a server made for a test is quiet.
     /// </summary>
     public bool SocialBots { get; set; }
 
@@ -51,6 +50,12 @@ public sealed class BackendOptions
     /// that stands for every interface, 0.0.0.0 or [::], is handed out as the host each player reached the backend at.
     /// </summary>
     public string? BattleServer { get; set; }
+
+    /// <summary>
+    /// Whether the desktop store's orders are given for nothing. A server that strangers reach can turn it off, and
+    /// then refuses every order.
+    /// </summary>
+    public bool FreeStore { get; set; } = true;
 
     /// <summary>The name of the region that <see cref="BattleServer"/> serves.</summary>
     public string BattleRegion { get; set; } = "Local";

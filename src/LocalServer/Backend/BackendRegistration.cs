@@ -26,11 +26,11 @@ public static class BackendRegistration
         services.AddSingleton<Parties>();
         services.AddSingleton<CommandTable>();
         services.AddSingleton<Gateway>();
-        services.AddHostedService<LegionBots>();
         if (options.SocialBots)
         {
             services.AddSingleton<SocialBots>();
             services.AddHostedService(provider => provider.GetRequiredService<SocialBots>());
+            services.AddHostedService<LegionBots>();
         }
         return services;
     }

@@ -83,6 +83,53 @@ public sealed class LegionWindowTests : ToolkitFixture
     }
 
     [Fact]
+    public void Handing_over_the_legion_asks_first_with_the_name_as_written_and_other_positions_go_at_once()
+    {
+        var appointed = new List<(string, int)>();
+        var view = KvResourceLoader.CreateAndInitObject(PrefabMenu.Outside, AllianceWithinView.APPOINT_TEMPLATE,
+            Canvas)!.Require<AllianceAppointView>();
+        view.Init(Legion[3], 2, 1, (id, position) => appointed.Add((id, position)));
+        Assert.Equal((int)LegionPosition.Elite, view.SelectPosition);
+
+        view.CreatorOption.Require<Button>().Click();
+        view.ConfirmButton.Click();
+        var question = Stage.Find<ConfirmationWarnView>()!;
+        Assert.DoesNotContain("<color=#FF0000>", question.textDesc.Text, StringComparison.Ordinal);
+        Assert.Empty(appointed);
+        Wait(0.5f);
+        question.imageConfirm.Require<PointerClickListener>().onClick!(question.imageConfirm);
+        Assert.Equal([("elite", 1)], appointed);
+        Loop.Step();
+        Assert.True(view.Node.IsDestroyed);
+    }
+
+    [Fact]
+    public void The_offered_legion_shows_its_name_and_only_Join_which_asks_with_its_listed_trophy_limit()
+    {
+        var joined = new List<(int, int)>();
+        var legion = new LegionInfo
+        {
+            id = 10003,
+            tag = "BOT03",
+            slogan = "",
+            legion_name = "Desert Foxes",
+            limit_trophy = 500,
+            legion_banner = new LegionBanner { pattern = "ES", symbol = "symbol_03" },
+        };
+        var node = KvResourceLoader.CreateAndInitObject(PrefabMenu.Outside, MainInfoControl.INVITATION_TEMPLATE,
+            Canvas)!;
+        var view = node.Require<AllianceInvitationView>();
+        view.Init(legion, (id, trophy) => joined.Add((id, trophy)));
+        Assert.False(view.JoinButton.Node.Active);
+        Wait(1);
+
+        Assert.Equal("Desert Foxes", view.ShownName);
+        Assert.Equal(["ImageClose", "ImageJoin"], view.Buttons.Where(button => button.Active).Select(b => b.Name));
+        view.JoinButton.Click();
+        Assert.Equal([(10003, 500)], joined);
+    }
+
+    [Fact]
     public void A_details_pop_up_shows_only_its_own_legions_members_and_asks_again_for_them()
     {
         var asked = new List<int>();

@@ -15,6 +15,8 @@ public sealed class LobbyRoadTests : RunningGame, IAsyncLifetime
     {
         server = await LocalServerHost.StartAsync(folder, (_, _) => { });
         LaunchSettings.Current = new LaunchSettings(server.Gate, folder);
+        // The player has seen this week's tank offer, which would otherwise end the lobby's entry over these screens.
+        TankGameSettings.SaveFirstChargeTime(long.MaxValue);
         PassLogo();
     }
 
@@ -187,10 +189,15 @@ public sealed class LobbyRoadTests : RunningGame, IAsyncLifetime
         }
         master.ForwardWhichView(OutsideMenu.Main);
         var main = master.CurrentControl;
-        master.ForwardWhichView(OutsideMenu.Setting);
+        master.ForwardWhichView(OutsideMenu.Versus);
         Assert.Same(main, master.CurrentControl);
         Assert.True(master.BackRoot["MainBack"].Active);
         Assert.Equal(1, master.PopRoot.ChildCount);
+
+        master.ForwardWhichView(OutsideMenu.Alliance);
+        Assert.IsType<AllianceInfoControl>(master.CurrentControl);
+        Assert.NotNull(master.CurrentControl!.GetView()!.Get<AllianceWithoutView>());
+        main = master.CurrentControl;
 
         master.ForwardWhichView(OutsideMenu.Tank);
         Assert.IsType<TankInfoControl>(master.CurrentControl);

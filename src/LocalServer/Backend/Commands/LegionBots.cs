@@ -161,12 +161,17 @@ sealed class LegionBots(BackendStore store, CommandTable table, BackendOptions o
         var command = table.All.First(command => command.Path == path);
         var envelope = new RequestEnvelope(JsonSerializer.SerializeToElement(args, args.GetType(), BackendJson.Options),
             "bot", botId);
-        var afterCommit = new List<Action>();
+        CommandContext? context = null;
         try
         {
-            var reply = store.Run(tx => command.Run(new CommandContext(tx, envelope, now, "", services, afterCommit)));
-            foreach (var work in afterCommit)
-                work();
+            var reply = store.Run(tx =>
+            {
+                context = new CommandContext(tx, envelope, now, "", services);
+                return command.Run(context);
+            });
+            context?.RunAfterCommit();
+            if (reply.Code == RetCode.Success)
+                context?.Messages.Flush(services.GetService<MessagingService>());
             return reply.Code;
         }
         catch (CommandException refusal)

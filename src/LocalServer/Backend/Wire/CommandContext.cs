@@ -5,8 +5,10 @@ namespace Brakmor.LocalServer.Backend;
 
 /// <summary>One command's request, its caller and its transaction.</summary>
 sealed class CommandContext(BackendTransaction store, RequestEnvelope request, long now, string apiAddress,
-    IServiceProvider services, List<Action>? afterCommit = null)
+    IServiceProvider services)
 {
+    readonly List<Action> afterCommit = [];
+
     public BackendTransaction Store { get; } = store;
 
     /// <summary>Server time in Unix seconds, read once for the whole command.</summary>
@@ -27,13 +29,18 @@ sealed class CommandContext(BackendTransaction store, RequestEnvelope request, l
 
     /// <summary>
     /// Work that may only happen once the command's changes are stored, such as telling other players of them; it
-    /// runs after the commit and never when the command fails.
+    /// runs after the commit, also when the command answers with a refusal that it stored, and never when the command
+    /// throws and is rolled back.
     /// </summary>
-    public void AfterCommit(Action work)
+    public void AfterCommit(Action work) => afterCommit.Add(work);
+
+    /// <summary>Runs the work kept for after the commit, once.</summary>
+    public void RunAfterCommit()
     {
-        if (afterCommit is null)
-            throw new InvalidOperationException("This command cannot run work after its commit.");
-        afterCommit.Add(work);
+        var work = afterCommit.ToArray();
+        afterCommit.Clear();
+        foreach (var step in work)
+            step();
     }
 
     /// <summary>

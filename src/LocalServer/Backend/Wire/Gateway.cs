@@ -40,7 +40,6 @@ sealed class Gateway(BackendStore store, BackendOptions options, TimeProvider cl
             return CommandReply.Error(RetCode.ParamError, "The request is not a request envelope.");
         request.HttpContext.Items[nameof(RequestEnvelope)] = envelope;
         var apiAddress = $"{request.Scheme}://{request.Host}{request.PathBase}/{BackendOptions.ApiPath}";
-        var afterCommit = new List<Action>();
         CommandContext? context = null;
         try
         {
@@ -51,12 +50,10 @@ sealed class Gateway(BackendStore store, BackendOptions options, TimeProvider cl
                     return CommandReply.Error(refused, refused == RetCode.TokenExpired
                         ? "The token has expired."
                         : "The signature is not valid.");
-                context = new CommandContext(transaction, envelope, now, apiAddress, services, afterCommit);
+                context = new CommandContext(transaction, envelope, now, apiAddress, services);
                 return command.Run(context);
             });
             Deliver(context, reply);
-            foreach (var work in afterCommit)
-                work();
             return reply;
         }
         catch (CommandException refusal)
@@ -80,17 +77,14 @@ sealed class Gateway(BackendStore store, BackendOptions options, TimeProvider cl
         var body = Encoding.UTF8.GetBytes(BackendJson.Write(new KvHttpRequestPacket(args, "4.0.2", playerId)));
         var envelope = RequestEnvelope.Parse(body) ?? throw new InvalidOperationException("No envelope.");
         CommandContext? context = null;
-        var afterCommit = new List<Action>();
         try
         {
             var reply = store.Run(transaction =>
             {
-                context = new CommandContext(transaction, envelope, now, "http://127.0.0.1/", services, afterCommit);
+                context = new CommandContext(transaction, envelope, now, "http://127.0.0.1/", services);
                 return command.Run(context);
             });
             Deliver(context, reply);
-            foreach (var work in afterCommit)
-                work();
             return reply;
         }
         catch (CommandException refusal)
@@ -104,6 +98,7 @@ sealed class Gateway(BackendStore store, BackendOptions options, TimeProvider cl
     {
         if (context is null)
             return;
+        context.RunAfterCommit();
         if (reply.Code == RetCode.Success)
             context.Messages.Flush(services.GetService<Messaging.MessagingService>());
         else

@@ -152,7 +152,7 @@ public sealed class AllianceInfoControl : BasePanelControl
     }
 
     /// <summary>The requests to join that wait, as the social side holds them.</summary>
-    List<JoinRequestData> GetLegionApplies() => [.. chatInfoControl?.legionApplies ?? []];
+    List<JoinRequestData> GetLegionApplies() => chatInfoControl?.GetLegionApplies() ?? [];
 
     public override void Update()
     {

@@ -150,14 +150,16 @@ public sealed partial class MainInfoControl : BasePanelControl
     {
         Action unavailable = () => OutsideToasts.NotAvailable(popParent);
         info.showSubMenuCb = ShowSubMenuView;
-        info.showVipInfoCb = _ => unavailable();
+        info.showVipInfoCb = ShowVipInfoView;
+        info.showFirstChargeCb = ShowFirstChargeView;
+        info.showFestivalChargeCb = ShowFestivalChargeView;
         info.showCompetitiveSetCb = ShowCompetitiveSetView;
         info.showCompetitiveInfoCb = ShowCompetitiveInfoView;
         info.showMainNoticeCb = ShowMainNoticeView;
         info.showFacebookBindCb = unavailable;
         info.showGameInviteCb = ShowGameInviteView;
         info.showAccountBindCb = null;
-        info.showLegionInvitationCb = null;
+        info.showLegionInvitationCb = ShowLegionInvitationView;
         info.showAcquiredBattleRewardCb = ShowAcquiredBattleRewardView;
         info.showArenaUpCb = null;
         info.showGradeUpCb = null;
@@ -231,6 +233,8 @@ public sealed partial class MainInfoControl : BasePanelControl
         RefreshChatInfo();
         RefreshPointInfo();
         CheckContinueMatch();
+        CheckShowAcquiredGoods();
+        mainInfoView!.RefreshFestival(RunningFestival());
         CheckShowGuide();
         chatInfoControl?.ShowForwardMenuView();
     }

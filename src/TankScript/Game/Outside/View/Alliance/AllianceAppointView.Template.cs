@@ -25,6 +25,7 @@ partial class AllianceAppointView
         name.RichText = false;
         Caption("TextAuthority", "", new Vector2(420, 36), out _, Theme.SmallSize, TextAlign.Left)
             .WithParent(basic, new Vector2(-20, -24));
+        view.itemBasic = basic;
         var grid = Grid(2, new Vector2(400, 96), Theme.Gap,
             view.imageCreator = Option("ImageCreator"),
             view.imageManager = Option("ImageManager"),

@@ -23,6 +23,10 @@ public sealed partial class AllianceAppointView : Component
 
     public int SelectPosition => selectPosition;
 
+    public Node CreatorOption => imageCreator;
+
+    public Button ConfirmButton => imageConfirm;
+
     public void Init(LegionMemberInfo legionMemberInfo, int managerCount, int eliteCount, Action<string, int>? appoint)
     {
         member = legionMemberInfo;

@@ -6,6 +6,9 @@ partial class AllianceCreateView
 {
     const float ColumnWidth = 700;
 
+    /// <summary>Degrees that turn the upward arrow to point right; its negative points it left.</summary>
+    const float LeftTurn = 90;
+
     /// <summary>
     /// Name and slogan over the three requirement steppers and the war toggle on the left; the large banner over its
     /// two pickers on the right; the price or the save button below.
@@ -66,10 +69,10 @@ partial class AllianceCreateView
         Caption("TextName", "", new Vector2(300, 60), out _, Theme.BodySize * 0.9f, TextAlign.Left)
             .WithParent(row, new Vector2(-ColumnWidth / 2 + 170, 0));
         IconButton("ImageLeft", "lobby_arrow", out _, size: 64).WithParent(row, new Vector2(60, 0));
-        row["ImageLeft"]["ImageIcon"].LocalEuler = new Vector3(0, 0, 90);
+        row["ImageLeft"]["ImageIcon"].LocalEuler = new Vector3(0, 0, -LeftTurn);
         Caption("TextValue", "", new Vector2(180, 60), out _, Theme.BodySize).WithParent(row, new Vector2(180, 0));
         IconButton("ImageRight", "lobby_arrow", out _, size: 64).WithParent(row, new Vector2(300, 0));
-        row["ImageRight"]["ImageIcon"].LocalEuler = new Vector3(0, 0, -90);
+        row["ImageRight"]["ImageIcon"].LocalEuler = new Vector3(0, 0, LeftTurn);
         return row;
     }
 
@@ -97,12 +100,12 @@ partial class AllianceCreateView
         Caption("TextName", "", new Vector2(150, 60), out _, Theme.BodySize * 0.9f, TextAlign.Left)
             .WithParent(row, new Vector2(-width / 2 + 95, 0));
         IconButton("ImageLeft", "lobby_arrow", out _, size: 64).WithParent(row, new Vector2(-120, 0));
-        row["ImageLeft"]["ImageIcon"].LocalEuler = new Vector3(0, 0, 90);
+        row["ImageLeft"]["ImageIcon"].LocalEuler = new Vector3(0, 0, -LeftTurn);
         var list = Row(Theme.GapSmall, Picture("Item0", new Vector2(110)), Picture("Item1", new Vector2(110)),
             Picture("Item2", new Vector2(110))).Named("ItemList");
         list.WithParent(row, new Vector2(80, 0));
         IconButton("ImageRight", "lobby_arrow", out _, size: 64).WithParent(row, new Vector2(width / 2 - 50, 0));
-        row["ImageRight"]["ImageIcon"].LocalEuler = new Vector3(0, 0, -90);
+        row["ImageRight"]["ImageIcon"].LocalEuler = new Vector3(0, 0, LeftTurn);
         return row;
     }
 }

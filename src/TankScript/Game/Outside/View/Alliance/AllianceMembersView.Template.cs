@@ -38,7 +38,8 @@ partial class AllianceMembersView
         foreach (var name in buttons)
             column.Add(Button(name, name is "ImageKick" or "ImageForbid" ? ButtonStyle.Red : ButtonStyle.Blue, out _,
                 "", 360));
-        box = Panel("ItemOperate", new Vector2(420, 120 + buttons.Length * 110), [.. column]);
+        box = Panel("ItemOperate", new Vector2(420, 2 * Theme.Gap + buttons.Length * (Theme.ButtonHeight + Theme.GapSmall)),
+            [.. column]);
         box.WithParent(overlay, new Vector2(300, 0));
         Box("OutPos", new Vector2(10)).WithParent(overlay, new Vector2(0, -440));
         return overlay;
