@@ -30,6 +30,13 @@ public sealed class LobbyTours : IDisposable
     }
 
     [Fact]
+    public void A_player_with_a_win_opens_the_leaderboards_from_the_sub_menu_and_finds_legions_players_and_ranks()
+    {
+        Run(TourProcess.SignIn);
+        Run(RankingsTour.Rankings);
+    }
+
+    [Fact]
     public void A_new_player_meets_the_bots_in_world_chat_befriends_one_and_posts_a_team_of_his_own()
     {
         Run(TourProcess.SignIn);

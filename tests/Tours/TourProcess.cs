@@ -97,7 +97,7 @@ public static class TourProcess
         SignInStandIns.Open(dataFolder);
         var serverFolder = Path.Combine(dataFolder, "server");
         if (tour is SignInWithWins or Lobby or BanPickTour.BanPick or ObserverTour.Observer or OutageTour.ServerKilled or TapperTour.Tapper
-            or SocialTour.Social)
+            or SocialTour.Social or RankingsTour.Rankings)
             GiveEveryPlayerAWin(serverFolder);
         if (tour == GarageTour.GarageAgain)
             GarageTour.LeaveFewMedals(serverFolder);
@@ -124,6 +124,8 @@ public static class TourProcess
                 TapperTour.Configure(options);
             if (BanPickTour.Plays(tour))
                 BanPickTour.Configure(options);
+            if (tour == RankingsTour.Rankings)
+                options.SocialBots = true;
             if (ObserverTour.Plays(tour))
                 ObserverTour.Configure(options);
         });
@@ -170,6 +172,8 @@ public static class TourProcess
                 ProgressionTour.Play(tourer);
             else if (tour == ProgressionTour.ProgressionAgain)
                 ProgressionTour.PlayAgain(tourer);
+            else if (tour == RankingsTour.Rankings)
+                RankingsTour.Play(tourer);
             else if (tour == GarageTour.GarageAgain)
             {
                 var left = garageLeft!.Split(' ').Select(int.Parse).ToArray();

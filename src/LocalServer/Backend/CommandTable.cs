@@ -31,6 +31,7 @@ sealed class CommandTable
         TournamentCommands.AddTo(this);
         TrophyRoadCommands.AddTo(this);
         SignInCommands.AddTo(this);
+        RankingCommands.AddTo(this);
     }
 
     public IEnumerable<Command> All => commands.Values;

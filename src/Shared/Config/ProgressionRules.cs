@@ -40,11 +40,24 @@ public sealed class DailyChallengeConfig
     public int valor_points;
 }
 
-/// <summary>The top competitive rank and the rating that fills its bar.</summary>
+/// <summary>
+/// The competitive ladder: the top rank, the rating that fills a rank's bar, what a battle moves it by, the
+/// diamonds a season's best rank earns, and how many rows a leaderboard page holds.
+/// </summary>
 public sealed class CompetitiveRankConfig
 {
     public int MaxRank;
     public int MaxRating;
+    public int WinRating;
+    public int LossRating;
+
+    /// <summary>By the season's best rank; a rank past the list's end earns its last entry.</summary>
+    public List<int> AwardDiamonds = [];
+
+    public int PageSize = 20;
+
+    public int AwardFor(int bestRank) =>
+        AwardDiamonds.Count == 0 ? 0 : AwardDiamonds[Math.Clamp(bestRank, 0, AwardDiamonds.Count - 1)];
 }
 
 /// <summary>A step of the trophy road: an arena, a reward or both.</summary>

@@ -125,6 +125,27 @@ public class MatchmakerTests
         return player;
     }
 
+    [Fact]
+    public void Competitive_players_meet_each_other_and_bots_and_the_others_wait_for_a_battle_of_their_own()
+    {
+        matchmaker.Join(new Applicant(Duel.Player("ann", 1), IsCompetitive: true));
+        matchmaker.Join(new Applicant(Duel.Player("bob", 1)));
+        matchmaker.Join(new Applicant(Duel.Player("cid", 1), IsCompetitive: true));
+        // A party is competitive only when all of it is.
+        matchmaker.Join(new Applicant(InParty(Duel.Player("dan", 1), "wolves"), IsCompetitive: true));
+        matchmaker.Join(new Applicant(InParty(Duel.Player("eve", 1), "wolves")));
+
+        var competitive = TickUntilPlan(out _);
+        Assert.Equal(["ann", "cid"], competitive.Entrants.Where(e => !e.IsBot()).Select(e => e.user_id));
+        Assert.Equal(MATCH_TYPE.MATCH_TYPE_COMPETITIVE, competitive.MatchType);
+        Assert.True(competitive.BanFrames > 0);
+
+        var normal = TickUntilPlan(out _);
+        Assert.Equal(["bob", "dan", "eve"], normal.Entrants.Where(e => !e.IsBot()).Select(e => e.user_id));
+        Assert.Equal(MATCH_TYPE.MATCH_TYPE_NORMAL, normal.MatchType);
+        Assert.Equal(0, normal.BanFrames);
+    }
+
     BattlePlan TickUntilPlan(out int ticks)
     {
         for (ticks = 1; ticks < 10 * Second; ticks++)

@@ -76,6 +76,7 @@ static class BattleResultCommands
         var data = player.Data;
         var before = Numbers.Of(data);
         int tier = data.tier ?? 1;
+        int competitiveRank = data.competitive_rank?.rank ?? 1;
         List<BattleResult> results = [];
         var goldPool = context.Services.Options().GoldPool;
         long day = ServerCalendar.DayStart(context.Now);
@@ -100,7 +101,7 @@ static class BattleResultCommands
             player = Numbers.Changed(before, data, garageChanged: gained.Count > 0),
             is_player_lvl_upgraded = data.player_lvl > before.Level,
             is_player_tier_upgraded = data.tier > tier,
-            is_competitive_rank_up = false,
+            is_competitive_rank_up = data.competitive_rank?.rank > competitiveRank,
             results = results,
             cur_day_proficency_exp =
                 gained.Count > 0 ? PlayerCommands.DailyExp(context.Store, player.Id, context.Now) : null,

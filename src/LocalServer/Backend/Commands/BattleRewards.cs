@@ -10,7 +10,6 @@ static class BattleRewards
     const int WinGold = 40, LossGold = 15, GoldPerKill = 3;
     const int WinMedals = 3, LossMedals = 1;
     const int BaseExp = 20, WinExp = 15, ExpPerKill = 5;
-    const int WinRating = 8, LossRating = -5;
 
     /// <summary>The first win's chest opens in seconds, so that a newcomer sees one open at once.</summary>
     const int FirstWinChest = 0;
@@ -35,8 +34,9 @@ static class BattleRewards
         if (outcome.LeftEarly)
             reward.gold = reward.medal = 0;
         reward.gold = GoldPool.Pay(data, goldPool, reward.gold, now);
-        if (outcome.MatchType == MATCH_TYPE.MATCH_TYPE_COMPETITIVE && !outcome.IsDraw)
-            reward.mmr = outcome.IsWin ? WinRating : LossRating;
+        bool isCompetitive = outcome.MatchType == MATCH_TYPE.MATCH_TYPE_COMPETITIVE;
+        if (isCompetitive)
+            reward.mmr = CompetitiveLadder.RatingFor(tables.gameConfig.CompetitiveRank, outcome.IsWin, outcome.IsDraw);
 
         data.trophy = Math.Max(0, (data.trophy ?? 0) + reward.trophy);
         data.tier = NewPlayer.TierAt(tables, data.trophy.Value);
@@ -44,13 +44,10 @@ static class BattleRewards
         (data.inventory ??= new Inventory { BATTLEITEMS = [] }).MEDAL += reward.medal;
         AddExperience(data, tables, BaseExp + (outcome.IsWin ? WinExp : 0) + ExpPerKill * outcome.Kills);
         AddProficencyExp(data, outcome, tables, expToday ?? []);
-        if (reward.mmr != 0 && data.competitive_rank is { } rank)
+        if (isCompetitive)
         {
-            rank.rating = Math.Max(0, rank.rating + reward.mmr);
-            rank.cur_max_rating = Math.Max(rank.cur_max_rating, rank.rating);
-            rank.join++;
-            if (outcome.IsWin)
-                rank.wins++;
+            CompetitiveLadder.Book(data.competitive_rank ??= RankingCommands.Unranked(),
+                tables.gameConfig.CompetitiveRank, reward.mmr, outcome.IsWin);
         }
 
         stats.total_rounds++;

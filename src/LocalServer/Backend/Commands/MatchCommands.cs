@@ -56,9 +56,13 @@ static class MatchCommands
         return CommandReply.Ok(new MatchResPacket { matchStatus = (int)MatchStatus.Waiting });
     }
 
-    /// <summary>A player as they queue, with the guided battle they are due.</summary>
+    /// <summary>A player as they queue, with the guided battle they are due, and whether they fight competitive.</summary>
     internal static Applicant Applicant(StoredPlayer player) =>
-        new(Entrant(player), GuideLevel: GuideLevelOf(player.Data));
+        new(Entrant(player), GuideLevel: GuideLevelOf(player.Data), IsCompetitive: IsCompetitive(player.Data));
+
+    /// <summary>A veteran who switched competitive on; the switch outlives the battles it is used in.</summary>
+    static bool IsCompetitive(PlayerData data) =>
+        data.competitive_rank?.join == 1 && RankingCommands.IsVeteran(data);
 
     /// <summary>Takes the player out of the queue; a battle already found goes ahead.</summary>
     static CommandReply CancelMatch(CommandContext context)

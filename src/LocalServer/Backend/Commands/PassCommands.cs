@@ -34,6 +34,9 @@ static class PassCommands
                 ["trophy"] = data.trophy ?? 0,
                 ["tier"] = data.tier ?? 1,
                 ["settlement_trophy"] = data.settlement_trophy ?? 0,
+                // A new season may have settled the competitive ladder; the lobby learns of it here.
+                ["competitive_rank"] = data.competitive_rank,
+                ["competitive_rank_award"] = data.competitive_rank_award,
             }));
     }
 

@@ -38,7 +38,9 @@ static class SeasonClock
         var tables = GameTables.Shipped;
         foreach (var player in store.Players.All())
         {
-            if (Reset(player.Data, tables))
+            bool reset = Reset(player.Data, tables);
+            bool settled = CompetitiveLadder.Settle(player.Data, tables.gameConfig.CompetitiveRank);
+            if (reset || settled)
                 store.Players.Save(player);
         }
         return true;

@@ -38,6 +38,14 @@ sealed class PlayerRepository(Sql sql)
 
     public int Count() => (int)(long)sql.Scalar("SELECT COUNT(*) FROM players")!;
 
+    /// <summary>A page of players in an order; the clause is the server's own text, never a caller's.</summary>
+    public List<StoredPlayer> Page(string whereAndOrder, long skip, int take) =>
+        sql.Query($"SELECT {Columns} FROM players {whereAndOrder} LIMIT $0 OFFSET $1", Read, take, skip);
+
+    /// <summary>How many players meet a condition; the condition is the server's own text, its values parameters.</summary>
+    public int CountWhere(string condition, params object?[] values) =>
+        (int)(long)sql.Scalar($"SELECT COUNT(*) FROM players WHERE {condition}", values)!;
+
     public bool TagTaken(string tag) => sql.Scalar("SELECT 1 FROM players WHERE tag = $0", tag) is not null;
 
     public StoredPlayer? FindByChatId(long chatId) =>

@@ -96,10 +96,25 @@ sealed class Matchmaker(BattleOptions options)
                 applicant.IsFirstBattle && PartyOf(applicant).StartsWith("alone-", StringComparison.Ordinal))
             is { } newcomer)
             return [newcomer];
-        var open = queue.FindAll(entry => entry.Applicant.Group is null);
+        var open = OneKind(queue.FindAll(entry => entry.Applicant.Group is null));
         var isDue = open.Count >= Places
             || open.Count > 0 && ticks - open[0].Since >= options.BotWaitSeconds * Second;
         return isDue ? WholeParties(open) : [];
+    }
+
+    /// <summary>
+    /// Those of the same kind as the longest waiting: competitive players meet competitive players (and bots),
+    /// the others the others. A party is competitive only when every member of it is.
+    /// </summary>
+    static List<(Applicant Applicant, long Since)> OneKind(List<(Applicant Applicant, long Since)> open)
+    {
+        if (open.Count == 0)
+            return open;
+        var competitive = open.GroupBy(entry => PartyOf(entry.Applicant))
+            .Where(party => party.All(entry => entry.Applicant.IsCompetitive))
+            .Select(party => party.Key).ToHashSet();
+        bool kind = competitive.Contains(PartyOf(open[0].Applicant));
+        return open.FindAll(entry => competitive.Contains(PartyOf(entry.Applicant)) == kind);
     }
 
     /// <summary>The longest waiting, as many as there are places, without parting anybody from their party.</summary>

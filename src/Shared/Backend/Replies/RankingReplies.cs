@@ -1,6 +1,6 @@
 namespace Brakmor.Shared.Backend;
 
-/// <summary>A page of a leaderboard; <c>rank</c> is the place of the player's own legion, from 1.</summary>
+/// <summary>A page of a leaderboard; <c>rank</c> is the caller's own place on that board, from 1, or -1 off it.</summary>
 public sealed class RankData
 {
     public List<PlayerRankData>? players;

@@ -153,8 +153,8 @@ public sealed partial class MainInfoControl : BasePanelControl
         info.showVipInfoCb = ShowVipInfoView;
         info.showFirstChargeCb = ShowFirstChargeView;
         info.showFestivalChargeCb = ShowFestivalChargeView;
-        info.showCompetitiveSetCb = unavailable;
-        info.showCompetitiveInfoCb = unavailable;
+        info.showCompetitiveSetCb = ShowCompetitiveSetView;
+        info.showCompetitiveInfoCb = ShowCompetitiveInfoView;
         info.showMainNoticeCb = ShowMainNoticeView;
         info.showFacebookBindCb = unavailable;
         info.showGameInviteCb = ShowGameInviteView;
@@ -163,9 +163,9 @@ public sealed partial class MainInfoControl : BasePanelControl
         info.showAcquiredBattleRewardCb = ShowAcquiredBattleRewardView;
         info.showArenaUpCb = ShowArenaUpView;
         info.showGradeUpCb = ShowGradeUpView;
-        info.showComUpCb = null;
+        info.showComUpCb = ShowComUpView;
         info.showLeagueResetCb = ShowLeagueResetView;
-        info.showCompetitiveResetCb = null;
+        info.showCompetitiveResetCb = ShowCompetitveResetView;
         info.showChatCb = chatInfoControl is null ? unavailable : chatInfoControl.ShowView;
         info.showPlayerInfoCb = ShowPlayerInfoView;
         info.showLockChestCb = ShowLockChestView;

@@ -9,6 +9,8 @@ public static class PanelTable
     static readonly Dictionary<OutsideMenu, Func<OutsideMaster, BasePanelControl>> panels = new()
     {
         [OutsideMenu.Main] = static master => master.AddMainInfoControl(),
+        [OutsideMenu.Rank] = static master => new RankInfoControl(master.Player, master.Backend,
+            master.ForwardWhichView, master.PopRoot, master.PanelRoot),
         [OutsideMenu.Inventory] = static master => new InventoryInfoControl(master.Player, master.Backend,
             master.ForwardWhichView, master.ShowInsufficientDiamonds, master.PopRoot, master.PanelRoot),
         [OutsideMenu.ShopChest] = static master => new ShopChestInfoControl(master.Player, master.Backend,

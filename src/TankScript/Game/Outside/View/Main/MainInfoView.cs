@@ -58,6 +58,8 @@ public sealed partial class MainInfoView : Component
 
     public Node GarageButton => imageTank;
 
+    public Node SubMenuButton => imageSubMenu;
+
     public Node ItemBattle => itemBattle;
 
     public Node ChestRow => itemChests["LayoutSlot"];

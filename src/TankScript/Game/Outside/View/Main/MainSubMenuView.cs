@@ -10,6 +10,8 @@ public sealed partial class MainSubMenuView : Component
     Node imageMail = null!;
     Node imageSetting = null!;
     Node imageRank = null!;
+
+    public Node RankButton => imageRank;
     Node imageRecord = null!;
     Node imageVersus = null!;
     Node imageData = null!;
