@@ -38,6 +38,25 @@ public sealed partial class ContentReferenceTests : RunningGame
     public void Every_text_key_that_the_code_names_has_an_english_text() =>
         AssertAllThere("text", CodeNames(TextKeyInCode()), KvTextTool.Instance.HasText);
 
+    /// <summary>A key given twice keeps only its last text, so the first is lost without a word.</summary>
+    [Fact]
+    public void Each_language_names_each_text_key_once()
+    {
+        var twice = new List<string>();
+        foreach (string file in Directory.GetFiles(Path.Combine(Root, "content", "Language"), "*.json"))
+        {
+            var seen = new HashSet<string>();
+            var reader = new Utf8JsonReader(File.ReadAllBytes(file));
+            while (reader.Read())
+            {
+                if (reader.TokenType == JsonTokenType.PropertyName && reader.CurrentDepth == 1 &&
+                    !seen.Add(reader.GetString()!))
+                    twice.Add($"{Path.GetFileName(file)}: {reader.GetString()}");
+            }
+        }
+        Assert.True(twice.Count == 0, "Text keys given twice:\n" + string.Join("\n", twice));
+    }
+
     [Fact]
     public void Every_sprite_that_the_code_names_exists() =>
         AssertAllThere("sprite", CodeNames(SpriteInCode()), Sprites.Exists);
