@@ -48,7 +48,7 @@ static class RoomCommands
                 room_status = Parties.RoomOpen,
                 room_owner = player.Id,
                 custom_room_name = args.custom_room_name,
-                custom_room_chat_id = parties.NextIndex(),
+                custom_room_chat_id = parties.NextTeamChatId(),
                 map_id = args.map_id,
                 game_mode = args.game_mode,
                 pass = pass,
@@ -58,6 +58,9 @@ static class RoomCommands
             room.custom_room_members[0] = Seat(context, player.Data, args.servs);
             Parties.Touch(room, context.Now);
             parties.Add(room);
+            context.Messages.RoomCreatedNotice(
+                new RoomInfoMessage(room.custom_room_id, Parties.RoomOpen, room.msg_idx) { ts = context.Now });
+            Admit(context, room);
             return CommandReply.Ok(Parties.Copy(room));
         });
     }
@@ -86,9 +89,30 @@ static class RoomCommands
                 return CommandReply.Error(RetCode.RoomIsFull, "The room is full.");
             slots[index] = Seat(context, player.Data, args.servs);
             Parties.Touch(room, context.Now);
+            Admit(context, room);
+            Refresh(context, room, SeatedIds(room));
             return CommandReply.Partial();
         });
     }
+
+    static IEnumerable<string> SeatedIds(RoomInfo room) =>
+        room.custom_room_members.Where(slot => slot.status == Parties.SlotUsed).Select(slot => slot.id);
+
+    /// <summary>Each of these players hears that the room changed, so that the lists that show it fetch it again.</summary>
+    static void Refresh(CommandContext context, RoomInfo room, IEnumerable<string> playerIds)
+    {
+        foreach (var id in playerIds)
+        {
+            if (context.Store.Players.Find(id) is { } member)
+                context.Messages.RoomRefresh(member.ChatId,
+                    new TeamInfoMessage(room.custom_room_id, room.room_status, room.msg_idx) { ts = context.Now });
+        }
+    }
+
+    /// <summary>A room's chat and voice room take the players seated in it only.</summary>
+    static void Admit(CommandContext context, RoomInfo room) =>
+        context.Messages.AdmitToRoom(room.custom_room_chat_id, [.. SeatedIds(room)
+            .Select(context.Store.Players.Find).OfType<StoredPlayer>().Select(member => (long)member.ChatId)]);
 
     /// <summary>Frees the caller's seat; an owner who leaves hands the room on, and the last one closes it.</summary>
     static CommandReply LeaveRoom(CommandContext context)
