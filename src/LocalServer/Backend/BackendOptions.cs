@@ -51,6 +51,12 @@ public sealed class BackendOptions
     /// </summary>
     public string? BattleServer { get; set; }
 
+    /// <summary>
+    /// Whether the desktop store's orders are given for nothing. A server that strangers reach can turn it off, and
+    /// then refuses every order.
+    /// </summary>
+    public bool FreeStore { get; set; } = true;
+
     /// <summary>The name of the region that <see cref="BattleServer"/> serves.</summary>
     public string BattleRegion { get; set; } = "Local";
 }

@@ -61,7 +61,7 @@ sealed class BackendStore : IDisposable
             {
                 command.CommandText = Schema + BattleRecordRepository.Schema + InviteRepository.Schema
                     + ProficencyExpRepository.Schema + PlayerReportRepository.Schema
-                    + BotNoticeRepository.Schema;
+                    + BotNoticeRepository.Schema + ShopRepository.Schema;
                 command.ExecuteNonQuery();
             }
             Keys = ServerKeys.Load(keyPath, warn);

@@ -14,6 +14,7 @@ sealed class BackendTransaction(SqliteConnection db, SqliteTransaction transacti
     public WorldChatRepository WorldChats { get; } = new(new Sql(db, transaction));
     public TournamentLinkRepository TournamentLinks { get; } = new(new Sql(db, transaction));
     public InviteRepository Invites { get; } = new(new Sql(db, transaction));
+    public ShopRepository Shop { get; } = new(new Sql(db, transaction));
     public ProficencyExpRepository ProficencyExp { get; } = new(new Sql(db, transaction));
 
     public PlayerReportRepository Reports { get; } = new(new Sql(db, transaction));
