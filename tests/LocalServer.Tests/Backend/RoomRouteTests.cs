@@ -86,4 +86,37 @@ public sealed class RoomRouteTests : IAsyncLifetime
         Assert.Empty(Refreshes(eve));
         Assert.Equal(MessagingCode.Ok, bob.User.EnterRoom(room.custom_room_chat_id));
     }
+
+    [Fact]
+    public async Task A_member_who_leaves_is_heard_by_the_rest_and_an_owner_who_leaves_closes_the_room()
+    {
+        var (ann, bob, cid, eve) = (await SignIn(), await SignIn(), await SignIn(), await SignIn());
+        var room = TestBackend.Data<RoomInfo>(await Send(ann, ApiRoutes.CREATE_CUSTOM_ROOM,
+            new CreateCustomRoomObj("Dune run", Rules.dft_map_id, Rules.dft_game_mode, "[]", "")));
+        foreach (var member in new[] { bob, cid })
+            Assert.Equal(RetCode.Success, (await Send(member, ApiRoutes.JOIN_CUSTOM_ROOM,
+                new JoinCustomRoomObj(room.custom_room_id, "", "[]"))).code);
+        var leave = new LeaveCustomRoomObj(room.custom_room_id);
+
+        Hush(ann, bob, cid, eve);
+        Assert.Equal(RetCode.PlayerNotHasTeam, (await Send(eve, ApiRoutes.LEAVE_CUSTOM_ROOM, leave)).code);
+        Assert.All(new[] { ann, bob, cid, eve }, caller => Assert.Empty(caller.Ear.Messages));
+
+        Assert.Equal(RetCode.Success, (await Send(cid, ApiRoutes.LEAVE_CUSTOM_ROOM, leave)).code);
+        Assert.All(new[] { ann, bob, cid }, caller => Assert.Single(Refreshes(caller)));
+        Assert.Empty(eve.Ear.Messages);
+        Assert.Equal(MessagingCode.Forbidden, cid.User.EnterRoom(room.custom_room_chat_id));
+
+        Hush(ann, bob, cid, eve);
+        Assert.Equal(RetCode.Success, (await Send(ann, ApiRoutes.LEAVE_CUSTOM_ROOM, leave)).code);
+        var closed = Assert.Single(eve.Ear.Of(MessageType.Command));
+        Assert.Equal((MessageCategory.Room, RoomListRoom, ServerMessages.RoomChanged),
+            (closed.Category, closed.ToId, closed.Text));
+        Assert.Equal(room.custom_room_id, BackendJson.Read<TeamInfoMessage>(closed.Attributes)!.team_id);
+        Assert.All(new[] { ann, bob }, caller => Assert.Single(Refreshes(caller)));
+        Assert.Empty(Refreshes(cid));
+        Assert.Equal(RetCode.RoomNotExist,
+            (await Send(bob, ApiRoutes.GET_CUSTOM_ROOM, new GetCustomRoomObj(room.custom_room_id))).code);
+        Assert.Equal(MessagingCode.Forbidden, bob.User.EnterRoom(room.custom_room_chat_id));
+    }
 }

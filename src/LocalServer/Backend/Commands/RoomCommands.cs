@@ -110,11 +110,13 @@ static class RoomCommands
     }
 
     /// <summary>A room's chat and voice room take the players seated in it only.</summary>
-    static void Admit(CommandContext context, RoomInfo room) =>
-        context.Messages.AdmitToRoom(room.custom_room_chat_id, [.. SeatedIds(room)
+    static void Admit(CommandContext context, RoomInfo room) => Admit(context, room, SeatedIds(room));
+
+    static void Admit(CommandContext context, RoomInfo room, IEnumerable<string> playerIds) =>
+        context.Messages.AdmitToRoom(room.custom_room_chat_id, [.. playerIds
             .Select(context.Store.Players.Find).OfType<StoredPlayer>().Select(member => (long)member.ChatId)]);
 
-    /// <summary>Frees the caller's seat; an owner who leaves hands the room on, and the last one closes it.</summary>
+    /// <summary>Frees the caller's seat; an owner who leaves closes the room for everyone, and so does the last one.</summary>
     static CommandReply LeaveRoom(CommandContext context)
     {
         var args = context.Args<LeaveCustomRoomObj>();
@@ -129,12 +131,23 @@ static class RoomCommands
             var index = slots.FindIndex(slot => Parties.IsIn(slot, player.Id));
             if (StatusOf(room, matchmaker) == Parties.RoomStarted)
                 return CommandReply.Error(RetCode.TeamInMatch, "The room is in a battle.");
+            string[] seated = [.. SeatedIds(room)];
             slots[index] = EmptySlot();
             Parties.Touch(room, context.Now);
-            if (slots.Find(slot => slot.status == Parties.SlotUsed) is { } heir)
-                room.room_owner = room.room_owner == player.Id ? heir.id : room.room_owner;
-            else
+            // The owner takes the room with him, as his confirmation warns; the last one out closes it too.
+            if (room.room_owner == player.Id || !SeatedIds(room).Any())
+            {
                 parties.Remove(room);
+                context.Messages.RoomChangedNotice(
+                    new TeamInfoMessage(room.custom_room_id, 0, room.msg_idx) { ts = context.Now });
+                Admit(context, room, []);
+                Refresh(context, room, seated);
+            }
+            else
+            {
+                Admit(context, room);
+                Refresh(context, room, seated);
+            }
             return CommandReply.Partial();
         });
     }
