@@ -29,6 +29,8 @@ sealed class CommandTable
         LobbyCommands.AddTo(this);
         ChatReportCommands.AddTo(this);
         TournamentCommands.AddTo(this);
+        TrophyRoadCommands.AddTo(this);
+        SignInCommands.AddTo(this);
     }
 
     public IEnumerable<Command> All => commands.Values;
