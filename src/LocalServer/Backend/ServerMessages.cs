@@ -37,7 +37,8 @@ sealed class ServerMessages
     public void RoomCreatedNotice(RoomInfoMessage room) =>
         queued.Add(new Draft(MessageCategory.Room, RoomListRoom, MessageType.Command, RoomCreated, BackendJson.Write(room)));
 
-    public void RoomChangedNotice(RoomInfoMessage room) =>
+    /// <summary>A room closed: the lists that show it look it up again, and drop it.</summary>
+    public void RoomChangedNotice(TeamInfoMessage room) =>
         queued.Add(new Draft(MessageCategory.Room, RoomListRoom, MessageType.Command, RoomChanged, BackendJson.Write(room)));
 
     /// <summary>Tells a player that a team changed, so that the lists that show it fetch it again.</summary>

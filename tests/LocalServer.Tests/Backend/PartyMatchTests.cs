@@ -136,9 +136,12 @@ public sealed class PartyMatchTests : IAsyncLifetime
             new CreateCustomRoomObj("Open", -1, -3, "[]", "")));
         await Send(dan, ApiRoutes.JOIN_CUSTOM_ROOM, new JoinCustomRoomObj(room.custom_room_id, null, "[]"));
         await Send(ann, ApiRoutes.LEAVE_CUSTOM_ROOM, new LeaveCustomRoomObj(room.custom_room_id));
-        var handedOn = TestBackend.Data<RoomInfoWrap>(
-            await Send(dan, ApiRoutes.GET_CUSTOM_ROOM, new GetCustomRoomObj(room.custom_room_id)));
-        Assert.Equal(dan.Id, handedOn.custom_room.room_owner);
+        // The owner who leaves closes the room for everyone in it.
+        Assert.Equal(RetCode.RoomNotExist,
+            (await Backend.Send(ApiRoutes.GET_CUSTOM_ROOM, new GetCustomRoomObj(room.custom_room_id), dan.Id,
+                dan.Token)).code);
+        room = TestBackend.Data<RoomInfo>(await Send(dan, ApiRoutes.CREATE_CUSTOM_ROOM,
+            new CreateCustomRoomObj("Open", -1, -3, "[]", "")));
         var (again, _) = await Backend.SignIn(dan.VisitorId);
         Assert.Equal((room.custom_room_id, ""), (again.custom_room_id, again.team_id));
 

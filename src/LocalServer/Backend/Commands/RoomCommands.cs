@@ -48,7 +48,7 @@ static class RoomCommands
                 room_status = Parties.RoomOpen,
                 room_owner = player.Id,
                 custom_room_name = args.custom_room_name,
-                custom_room_chat_id = parties.NextIndex(),
+                custom_room_chat_id = parties.NextTeamChatId(),
                 map_id = args.map_id,
                 game_mode = args.game_mode,
                 pass = pass,
@@ -58,6 +58,9 @@ static class RoomCommands
             room.custom_room_members[0] = Seat(context, player.Data, args.servs);
             Parties.Touch(room, context.Now);
             parties.Add(room);
+            context.Messages.RoomCreatedNotice(
+                new RoomInfoMessage(room.custom_room_id, Parties.RoomOpen, room.msg_idx) { ts = context.Now });
+            Admit(context, room);
             return CommandReply.Ok(Parties.Copy(room));
         });
     }
@@ -86,11 +89,34 @@ static class RoomCommands
                 return CommandReply.Error(RetCode.RoomIsFull, "The room is full.");
             slots[index] = Seat(context, player.Data, args.servs);
             Parties.Touch(room, context.Now);
+            Admit(context, room);
+            Refresh(context, room, SeatedIds(room));
             return CommandReply.Partial();
         });
     }
 
-    /// <summary>Frees the caller's seat; an owner who leaves hands the room on, and the last one closes it.</summary>
+    static IEnumerable<string> SeatedIds(RoomInfo room) =>
+        room.custom_room_members.Where(slot => slot.status == Parties.SlotUsed).Select(slot => slot.id);
+
+    /// <summary>Each of these players hears that the room changed, so that the lists that show it fetch it again.</summary>
+    static void Refresh(CommandContext context, RoomInfo room, IEnumerable<string> playerIds)
+    {
+        foreach (var id in playerIds)
+        {
+            if (context.Store.Players.Find(id) is { } member)
+                context.Messages.RoomRefresh(member.ChatId,
+                    new TeamInfoMessage(room.custom_room_id, room.room_status, room.msg_idx) { ts = context.Now });
+        }
+    }
+
+    /// <summary>A room's chat and voice room take the players seated in it only.</summary>
+    static void Admit(CommandContext context, RoomInfo room) => Admit(context, room, SeatedIds(room));
+
+    static void Admit(CommandContext context, RoomInfo room, IEnumerable<string> playerIds) =>
+        context.Messages.AdmitToRoom(room.custom_room_chat_id, [.. playerIds
+            .Select(context.Store.Players.Find).OfType<StoredPlayer>().Select(member => (long)member.ChatId)]);
+
+    /// <summary>Frees the caller's seat; an owner who leaves closes the room for everyone, and so does the last one.</summary>
     static CommandReply LeaveRoom(CommandContext context)
     {
         var args = context.Args<LeaveCustomRoomObj>();
@@ -105,12 +131,23 @@ static class RoomCommands
             var index = slots.FindIndex(slot => Parties.IsIn(slot, player.Id));
             if (StatusOf(room, matchmaker) == Parties.RoomStarted)
                 return CommandReply.Error(RetCode.TeamInMatch, "The room is in a battle.");
+            string[] seated = [.. SeatedIds(room)];
             slots[index] = EmptySlot();
             Parties.Touch(room, context.Now);
-            if (slots.Find(slot => slot.status == Parties.SlotUsed) is { } heir)
-                room.room_owner = room.room_owner == player.Id ? heir.id : room.room_owner;
-            else
+            // The owner takes the room with him, as his confirmation warns; the last one out closes it too.
+            if (room.room_owner == player.Id || !SeatedIds(room).Any())
+            {
                 parties.Remove(room);
+                context.Messages.RoomChangedNotice(
+                    new TeamInfoMessage(room.custom_room_id, 0, room.msg_idx) { ts = context.Now });
+                Admit(context, room, []);
+                Refresh(context, room, seated);
+            }
+            else
+            {
+                Admit(context, room);
+                Refresh(context, room, seated);
+            }
             return CommandReply.Partial();
         });
     }

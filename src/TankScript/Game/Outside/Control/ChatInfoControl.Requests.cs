@@ -55,20 +55,23 @@ partial class ChatInfoControl
             }
         });
 
-    void AcceptTeam() => (teamAccepted, teamAcceptedTs) = (true, KvTime.GetTime());
+    /// <summary>Marks a team or room request as accepted, its team or room still on its way through messaging.</summary>
+    internal void AcceptTeam() => (teamAccepted, teamAcceptedTs) = (true, KvTime.GetTime());
 
     /// <summary>
     /// The backend says the player is in a team or room already. That is known when the lobby has it, or when an
     /// accepted request's team is still on its way through messaging; anything else means the lobby's state is
     /// stale, and a fresh login rebuilds it.
     /// </summary>
-    void DealHasTeam()
+    void DealHasTeam() => DealHasTeam(restartGameCb);
+
+    internal void DealHasTeam(Action restart)
     {
         bool onItsWay = teamAccepted && KvTime.GetTime() - teamAcceptedTs < AcceptedTeamWait;
         if (myTeamInfo is not null || myRoomInfo is not null || onItsWay)
             Toast("TIP_HAS_TEAM");
         else
-            restartGameCb();
+            restart();
     }
 
     public void LeaveTeamRequest(string teamId)
