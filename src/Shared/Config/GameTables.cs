@@ -23,6 +23,7 @@ public sealed class GameTables
 
     public readonly PathOfValorConfig pathOfValorConfig = Read<PathOfValorConfig>("path_of_valor_cfg");
     public readonly LegionRankRewardConfig legionRankRewardConfig = Read<LegionRankRewardConfig>("legion_rewards_cfg");
+    public readonly InboxConfig inboxConfig = Read<InboxConfig>("inbox_cfg");
 
     /// <summary>By tank quality, the experience that each proficiency level takes.</summary>
     public readonly Dictionary<int, List<int>> pfyExpConfig = Read<Dictionary<int, List<int>>>("proficency_exp");

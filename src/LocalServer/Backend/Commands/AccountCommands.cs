@@ -93,6 +93,7 @@ static class AccountCommands
             var data = NewPlayer.Create(players, region, context.Now, context.Services.Options().GoldPool);
             player = players.Add(data, players.NextChatId(), context.Now);
             visitorId = data.visitor_id;
+            MailCommands.SendWelcome(context, player);
         }
 
         player.Data.visitor_id = visitorId;

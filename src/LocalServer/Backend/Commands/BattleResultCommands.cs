@@ -86,6 +86,7 @@ static class BattleResultCommands
             });
         }
         context.Store.Players.Save(player);
+        InviteCommands.CountInvite(context.Store, player);
         return CommandReply.Ok(new BattleResults
         {
             player = Numbers.Changed(before, data),

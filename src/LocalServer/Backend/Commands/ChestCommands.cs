@@ -75,7 +75,7 @@ static class ChestCommands
             : throw new CommandException(RetCode.ChestNotExist, "No chest in that slot.");
 
     /// <summary>Adds the contents to the player and names the parts of the state that they changed.</summary>
-    static void Grant(PlayerData data, ChestReward reward, Dictionary<string, object?> changed)
+    public static void Grant(PlayerData data, ChestReward reward, Dictionary<string, object?> changed)
     {
         if (reward.gold > 0)
             changed["gold"] = data.gold = (data.gold ?? 0) + reward.gold;

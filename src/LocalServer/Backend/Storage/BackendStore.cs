@@ -46,7 +46,8 @@ sealed class BackendStore : IDisposable
         db = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = path, Pooling = false }.ToString());
         db.Open();
         using var command = db.CreateCommand();
-        command.CommandText = Schema + BattleRecordRepository.Schema + InviteRepository.Schema;
+        command.CommandText = Schema + BattleRecordRepository.Schema + InviteRepository.Schema + MailRepository.Schema
+            + GiftRedemptionRepository.Schema;
         command.ExecuteNonQuery();
     }
 

@@ -14,4 +14,6 @@ sealed class BackendTransaction(SqliteConnection db, SqliteTransaction transacti
     public WorldChatRepository WorldChats { get; } = new(new Sql(db, transaction));
     public TournamentLinkRepository TournamentLinks { get; } = new(new Sql(db, transaction));
     public InviteRepository Invites { get; } = new(new Sql(db, transaction));
+    public MailRepository Mails { get; } = new(new Sql(db, transaction));
+    public GiftRedemptionRepository GiftRedemptions { get; } = new(new Sql(db, transaction));
 }

@@ -49,6 +49,22 @@ sealed class CommandContext(BackendTransaction store, RequestEnvelope request, l
         }
     }
 
+    readonly List<Action> afterCommit = [];
+
+    /// <summary>
+    /// Work that must wait until the command's changes are on disk, such as telling the messaging service of them;
+    /// it is dropped when the command fails.
+    /// </summary>
+    public void AfterCommit(Action work) => afterCommit.Add(work);
+
+    /// <summary>Runs the work that waited for the commit, in the order it was added.</summary>
+    public void Committed()
+    {
+        foreach (var work in afterCommit)
+            work();
+        afterCommit.Clear();
+    }
+
     /// <summary>The signed-in player, who exists: the signature check found their token.</summary>
     public StoredPlayer Player() =>
         Store.Players.Find(PlayerId) ?? throw new CommandException(RetCode.PlayerNotExist, "No such player.");

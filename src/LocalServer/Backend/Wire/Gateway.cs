@@ -37,15 +37,19 @@ sealed class Gateway(BackendStore store, BackendOptions options, TimeProvider cl
         var apiAddress = $"{request.Scheme}://{request.Host}{request.PathBase}/{BackendOptions.ApiPath}";
         try
         {
-            return store.Run(transaction =>
+            CommandContext? context = null;
+            var reply = store.Run(transaction =>
             {
                 if (command.Signed && Authenticate(request.Query, envelope, transaction, now) is var refused
                     && refused != RetCode.Success)
                     return CommandReply.Error(refused, refused == RetCode.TokenExpired
                         ? "The token has expired."
                         : "The signature is not valid.");
-                return command.Run(new CommandContext(transaction, envelope, now, apiAddress, services));
+                context = new CommandContext(transaction, envelope, now, apiAddress, services);
+                return command.Run(context);
             });
+            context?.Committed();
+            return reply;
         }
         catch (CommandException refusal)
         {
