@@ -9,6 +9,7 @@ public static class PanelTable
     static readonly Dictionary<OutsideMenu, Func<OutsideMaster, BasePanelControl>> panels = new()
     {
         [OutsideMenu.Main] = static master => master.AddMainInfoControl(),
+        [OutsideMenu.Mail] = static master => master.AddMailInfoControl(),
     };
 
     /// <summary>Adds or replaces the controller of a menu.</summary>
