@@ -38,7 +38,7 @@ partial class MailSystemDetailView
         var attach = Row(Theme.GapLarge);
         attach.Name = "ItemAttach";
         attach.Require<ContentSizeFitter>().Vertical = FitMode.Unconstrained;
-        attach.SizeDelta = new Vector2(Width - 2 * Theme.Padding, 320);
+        attach.SizeDelta = new Vector2(Width - 2 * Theme.Padding, 350);
         view.itemAttach = attach;
         var stamp = Picture("ImageClaimedIcon", "mail_claimed", 72);
         stamp.Active = false;

@@ -124,7 +124,7 @@ partial class MailInvitesView
     /// <summary>One inviter reward: the number of friends, its diamonds, and Claim or the claimed mark.</summary>
     static Node MakeRewardRow()
     {
-        var row = Plate("ItemReward", new Vector2(1100, RewardRowHeight), KitSprites.Row);
+        var row = Plate("ItemReward", new Vector2(0, RewardRowHeight), KitSprites.Row);
         Text("TextName", new Vector2(420, 50), Theme.BodySize, TextAlign.Left).At(row, new Vector2(0, 0.5f), new Vector2(28, 0));
         Icon("ImageIcon", "DIAMONDS_ICON", 52).At(row, new Vector2(0, 0.5f), new Vector2(470, 0));
         Text("TextValue", new Vector2(160, 50), Theme.BodySize, TextAlign.Left).At(row, new Vector2(0, 0.5f), new Vector2(534, 0));

@@ -11,7 +11,8 @@ static class MailRows
     /// <summary>A mail or notice: its envelope, what it is, its age and how long it stays.</summary>
     public static Node MailRow()
     {
-        var row = Box("ItemMail", new Vector2(1600, RowHeight));
+        // The list stretches each row over its width.
+        var row = Box("ItemMail", new Vector2(0, RowHeight));
         Frame(row, KitSprites.Row);
         Picture("ImageRead", "mail_read", 76).At(row, new Vector2(0, 0.5f), new Vector2(28, 0));
         Picture("ImageUnread", "mail_unread", 76).At(row, new Vector2(0, 0.5f), new Vector2(28, 0));
@@ -28,10 +29,10 @@ static class MailRows
     public static Node EmptyBlock(out Label text)
     {
         var block = Fill("ItemMailEmpty");
-        var plate = Plate("ImageDB", new Vector2(900, 200), KitSprites.Input);
+        var plate = Plate("ImageDB", new Vector2(900, 260), KitSprites.Input);
         plate.SetParent(block);
-        Picture("ImageIcon", "mail_read", 96).At(plate, new Vector2(0.5f, 1), new Vector2(0, 60));
-        Caption("TextDesc", "", new Vector2(820, 80), out text, Theme.HeadingSize * 0.8f).WithParent(plate, new Vector2(0, -20));
+        Picture("ImageIcon", "mail_read", 96).At(plate, new Vector2(0.5f, 1), new Vector2(0, -28));
+        Caption("TextDesc", "", new Vector2(820, 80), out text, Theme.HeadingSize * 0.8f).WithParent(plate, new Vector2(0, -62));
         text.Color = Theme.TextMuted;
         return block;
     }

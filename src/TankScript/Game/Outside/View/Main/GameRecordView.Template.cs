@@ -18,6 +18,9 @@ partial class GameRecordView
         Picture("ImageIcon", "icon_loading", 120).SetParent(loading);
         loading.SetParent(list);
         view.imageLoading = loading;
+        view.textEmpty = Text("TextEmpty", new Vector2(1200, 80), Theme.HeadingSize * 0.8f, TextAlign.Center,
+            Theme.TextMuted).WithParent(list).Require<Label>();
+        view.textEmpty.Node.Active = false;
         var dialog = Dialog(Width, out view.textTitle, out view.imageClose, list);
         view.imageConfirmBg = dialog["ImageBorder"];
         dialog.Name = MainSubMenuView.GAME_RECORD_PREFAB_NAME;
@@ -36,7 +39,7 @@ static class GameRecordRows
 
     public static Node RecordRow()
     {
-        var row = Plate("ItemRecord", new Vector2(1780, RowHeight), KitSprites.Row);
+        var row = Plate("ItemRecord", new Vector2(0, RowHeight), KitSprites.Row);
         Text("TextTA", new Vector2(TeamWidth, 40), Theme.BodySize, TextAlign.Left, Theme.TeamBlue)
             .At(row, new Vector2(0, 1), new Vector2(20, -10));
         Text("TextTB", new Vector2(TeamWidth, 40), Theme.BodySize, TextAlign.Right, Theme.TeamRed)

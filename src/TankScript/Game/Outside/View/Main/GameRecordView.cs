@@ -21,6 +21,7 @@ public sealed partial class GameRecordView : Component
     Label textTitle = null!;
     Button imageClose = null!;
     Node imageLoading = null!;
+    Label textEmpty = null!;
     RecyclingList scrollRecord = null!;
     Action<int, Action<GameVideoDataObject>>? getVideoPageRequestCb;
     Action<string>? getVideoContentRequestCb;
@@ -80,6 +81,8 @@ public sealed partial class GameRecordView : Component
             }
             endPage = any ? 0 : -1;
             imageLoading.Active = false;
+            textEmpty.Text = Texts.Get("NO_REPLAYS");
+            textEmpty.Node.Active = !any;
         });
     }
 
