@@ -36,7 +36,8 @@ public sealed class InboxTests : IAsyncLifetime
         string id = state.player.id;
         var mail = WelcomeOf(id);
         var welcome = GameTables.Shipped.inboxConfig.welcome_mail;
-        Assert.Equal(((int)MailType.SystemReward, welcome.diamonds, false), (mail.mail_type, mail.reward_info!.DIAMONDS, mail.is_claim));
+        Assert.Equal(((int)MailType.SystemReward, welcome.diamonds, false),
+            (mail.mail_type, mail.reward_info!.DIAMONDS, mail.is_claim));
 
         var claim = await backend.Send(ApiRoutes.MAIL_CLIAM_SYSTEM_REWARD, new MailClaimSysRewardObj(mail.mail_id), id, token);
         Assert.Equal(RetCode.Success, claim.code);
@@ -181,7 +182,8 @@ public sealed class InboxTests : IAsyncLifetime
         var (inviter, inviterToken) = await PlayerWithTrophies(Config.Invite.can_invite_trophy);
         var (friend, token) = await backend.SignIn();
         await backend.Send(ApiRoutes.HANDLE_INVITE, new HandleInviteObj(inviter.player.tag), friend.player.id, token);
-        backend.EditPlayer(friend.player.id, data => data.statistics_Info.highest_trophies = Config.Invite.invitee_rule.trophy);
+        backend.EditPlayer(friend.player.id,
+            data => data.statistics_Info.highest_trophies = Config.Invite.invitee_rule.trophy);
 
         var claim = await backend.Send(ApiRoutes.CLAIM_INVITEE_REWARD, new { }, friend.player.id, token);
         var data = TestBackend.Data<GloryRewardData>(claim);

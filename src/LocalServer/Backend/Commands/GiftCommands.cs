@@ -22,13 +22,26 @@ static class GiftCommands
 
         var data = player.Data;
         var changed = new Dictionary<string, object?>();
-        var rewards = new GiftReward { gold = gift.gold, diamond = gift.diamonds, chest_id = -1, tank_id = -1, tank_parts = [] };
+        var rewards = new GiftReward
+        {
+            gold = gift.gold,
+            diamond = gift.diamonds,
+            chest_id = -1,
+            tank_id = -1,
+            tank_parts = [],
+        };
         var contents = new ChestReward { gold = gift.gold, diamond = gift.diamonds, parts = [] };
         foreach (var part in gift.parts)
         {
             if (GameTables.Shipped.GetTankConfig(part.tank_id) is not { } tank || part.count <= 0)
                 continue;
-            var given = new ChestPartInfo { tank_id = part.tank_id, part_type = part.part_type, count = part.count, quality = tank.quality };
+            var given = new ChestPartInfo
+            {
+                tank_id = part.tank_id,
+                part_type = part.part_type,
+                count = part.count,
+                quality = tank.quality,
+            };
             contents.parts.Add(given);
             rewards.tank_parts.Add(given);
         }

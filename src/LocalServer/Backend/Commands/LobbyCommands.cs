@@ -71,7 +71,8 @@ static class LobbyCommands
 
     /// <summary>Only web addresses are handed out, since the client opens them in the browser.</summary>
     static bool IsWebAddress(string url) =>
-        Uri.TryCreate(url, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps);
+        Uri.TryCreate(url, UriKind.Absolute, out var uri)
+        && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps);
 
     /// <summary>
     /// The player was invited by the owner of a tag, who must have reached the trophies to invite. The invite counts

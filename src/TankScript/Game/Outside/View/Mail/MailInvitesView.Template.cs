@@ -125,9 +125,10 @@ partial class MailInvitesView
     static Node MakeRewardRow()
     {
         var row = Plate("ItemReward", new Vector2(0, RewardRowHeight), KitSprites.Row);
-        Text("TextName", new Vector2(420, 50), Theme.BodySize, TextAlign.Left).At(row, new Vector2(0, 0.5f), new Vector2(28, 0));
-        Icon("ImageIcon", "DIAMONDS_ICON", 52).At(row, new Vector2(0, 0.5f), new Vector2(470, 0));
-        Text("TextValue", new Vector2(160, 50), Theme.BodySize, TextAlign.Left).At(row, new Vector2(0, 0.5f), new Vector2(534, 0));
+        var left = new Vector2(0, 0.5f);
+        Text("TextName", new Vector2(420, 50), Theme.BodySize, TextAlign.Left).At(row, left, new Vector2(28, 0));
+        Icon("ImageIcon", "DIAMONDS_ICON", 52).At(row, left, new Vector2(470, 0));
+        Text("TextValue", new Vector2(160, 50), Theme.BodySize, TextAlign.Left).At(row, left, new Vector2(534, 0));
         var claim = Button("ImageClaim", ButtonStyle.Main, out _, out var caption, width: 300);
         caption.Node.Name = "TextName";
         claim.LocalScale = new Vector3(0.82f);
