@@ -33,8 +33,8 @@ partial class GameRecordView
 static class GameRecordRows
 {
     public const float RowHeight = 250;
-    const float PlayerWidth = 128;
-    const float TeamWidth = 5 * PlayerWidth + 4 * 6;
+    const float PlayerWidth = 112;
+    const float TeamWidth = 5 * PlayerWidth + 4 * 4;
     const float WatchWidth = 230;
 
     public static Node RecordRow()
@@ -81,7 +81,7 @@ static class GameRecordRows
 
     static Node Team(string name)
     {
-        var team = Row(6);
+        var team = Row(4);
         team.Name = name;
         for (int k = 0; k < 5; k++)
             Player().SetParent(team);
