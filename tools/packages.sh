@@ -1,8 +1,10 @@
 # Sourced by the commands: installs the Debian packages that are missing.
 
+# The game's window, its fonts, and xdg-open for the web pages a player opens from the game.
 game_packages=(libgl1 libgl1-mesa-dri libglx-mesa0 libx11-6 libxext6 libxcursor1 libxi6 libxrandr2 libxfixes3
-  libxss1 libxtst6 libfontconfig1 fontconfig fonts-play fonts-noto-core fonts-noto-cjk)
-display_packages=(xvfb xauth xdotool)
+  libxss1 libxtst6 libfontconfig1 fontconfig fonts-play fonts-noto-core fonts-noto-cjk xdg-utils)
+# A virtual display, and for the tour in a real window the X pointer (xdotool) and its picture (ImageMagick's import).
+display_packages=(xvfb xauth xdotool imagemagick)
 
 install_missing() {
   command -v dpkg-query >/dev/null && command -v apt-get >/dev/null || return 0

@@ -72,6 +72,11 @@ using (host)
         // Waited for on this thread, which holds the window's OpenGL context and must go on running the frames.
         server = serverStart?.GetAwaiter().GetResult();
     }
+    catch (DamagedStateException damaged)
+    {
+        Console.Error.WriteLine($"brakmor: {damaged.Message}");
+        return ExitCodes.NoServer;
+    }
     catch (Exception failure)
     {
         Log.Error(failure);

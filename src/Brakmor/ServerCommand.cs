@@ -1,6 +1,7 @@
 using System.Net;
 using System.Net.NetworkInformation;
 using System.Net.Sockets;
+using Brakmor.KvFramework;
 using Brakmor.LocalServer;
 using Serilog;
 using Serilog.Core;
@@ -28,7 +29,11 @@ public static class ServerCommand
             error.WriteLine($"brakmor: {problem}");
             return ExitCodes.NoDataFolder;
         }
-        using var log = OpenLog(Path.Combine(options.DataFolder, "logs"), error);
+        var logs = Path.Combine(options.DataFolder, "logs");
+        var logProblem = LogFolder.Prepare(logs);
+        using var log = OpenLog(logProblem is null ? logs : null, error);
+        if (logProblem is not null)
+            log.Warning("{Problem}", logProblem);
         if (options.IsOpen)
             log.Warning("Listening on {Address}, which other machines can reach. The battle login is not " +
                 "authenticated, so anyone who reaches this server can play as any of its players: run it only on a " +
@@ -40,6 +45,11 @@ public static class ServerCommand
             server = await LocalServerHost.StartAsync(Path.Combine(options.DataFolder, "server"),
                 (level, message) => Report(log, level, message), new IPEndPoint(options.Listen, options.Port),
                 ServerSettings.FromEnvironment());
+        }
+        catch (DamagedStateException damaged)
+        {
+            log.Error("{Problem}", damaged.Message);
+            return ExitCodes.NoServer;
         }
         catch (Exception failure)
         {
@@ -73,13 +83,18 @@ public static class ServerCommand
         ? $"{options.Listen}"
         : $"{new IPEndPoint(options.Listen, options.Port)} (battles on port {options.Port + 1})";
 
-    static Logger OpenLog(string directory, TextWriter error) => new LoggerConfiguration()
-        .MinimumLevel.Information()
-        .WriteTo.Sink(new TextWriterSink(error, Layout))
-        .WriteTo.File(Path.Combine(directory, "server-.log"), outputTemplate: Layout,
-            rollingInterval: RollingInterval.Day, fileSizeLimitBytes: FileSizeLimit, rollOnFileSizeLimit: true,
-            retainedFileCountLimit: FilesKept)
-        .CreateLogger();
+    /// <param name="directory">Null when no file can be written: the log goes to the error output alone.</param>
+    static Logger OpenLog(string? directory, TextWriter error)
+    {
+        var config = new LoggerConfiguration()
+            .MinimumLevel.Information()
+            .WriteTo.Sink(new TextWriterSink(error, Layout));
+        if (directory is not null)
+            config.WriteTo.File(Path.Combine(directory, "server-.log"), outputTemplate: Layout,
+                rollingInterval: RollingInterval.Day, fileSizeLimitBytes: FileSizeLimit, rollOnFileSizeLimit: true,
+                retainedFileCountLimit: FilesKept, hooks: LogFolder.OwnerOnly);
+        return config.CreateLogger();
+    }
 
     static void Report(Logger log, ServerLogLevel level, string message) =>
         log.Write(level >= ServerLogLevel.Error ? LogEventLevel.Error : LogEventLevel.Warning, "{Text}", message);

@@ -72,6 +72,100 @@ public sealed class ServerCommandTests : IDisposable
         Assert.StartsWith("brakmor: The data folder", error.Text);
     }
 
+    [Theory]
+    [InlineData("backend.db", 4096)]
+    [InlineData("backend.db", 0)]
+    [InlineData("messaging.db", 4096)]
+    public async Task A_damaged_database_stops_the_server_in_one_line_and_is_left_as_it_is(string name, int offset)
+    {
+        Assert.Equal(0, await RunOnce(new LineWriter()));
+        var path = Path.Combine(folder, "server", name);
+        await using (var file = File.OpenWrite(path))
+        {
+            file.Position = offset;
+            file.Write(Enumerable.Repeat((byte)0x5A, 4096).ToArray());
+        }
+        var before = await File.ReadAllBytesAsync(path);
+
+        int code = await ServerCommand.RunAsync(new ServerOptions(folder, IPAddress.Loopback, 0), output, error,
+            CancellationToken.None).WaitAsync(Patience);
+
+        Assert.Equal(ExitCodes.NoServer, code);
+        Assert.Empty(output.Text);
+        var told = Assert.Single(error.Text.Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries));
+        Assert.Contains(" ERR ", told);
+        Assert.Contains(name + " is damaged", told);
+        Assert.Equal(before, await File.ReadAllBytesAsync(path));
+    }
+
+    [Fact]
+    public async Task State_that_is_gone_or_replaced_is_said_aloud_and_the_server_starts_anyway()
+    {
+        Assert.Equal(0, await RunOnce(new LineWriter()));
+        await File.WriteAllBytesAsync(Path.Combine(folder, "server", "backend.db"), []);
+        await File.WriteAllBytesAsync(Path.Combine(folder, "server", "backend.key"), [1, 2, 3, 4, 5]);
+
+        Assert.Equal(0, await RunOnce(error));
+
+        var warnings = error.Text.Split(Environment.NewLine).Where(line => line.Contains(" WRN ")).ToList();
+        Assert.Contains(warnings, line => line.Contains("backend.db is missing or empty") && line.Contains("gone"));
+        Assert.Contains(warnings, line => line.Contains("backend.key holds 5 bytes") && line.Contains("replaced"));
+        Assert.DoesNotContain(" ERR ", error.Text);
+        Assert.Equal(32, new FileInfo(Path.Combine(folder, "server", "backend.key")).Length);
+
+        var again = new LineWriter();
+        Assert.Equal(0, await RunOnce(again));
+        Assert.DoesNotContain(" WRN ", again.Text);
+    }
+
+    [Fact]
+    public async Task A_log_folder_that_cannot_be_written_is_warned_of_and_the_server_runs()
+    {
+        await File.WriteAllTextAsync(Path.Combine(folder, "logs"), "in the way");
+
+        Assert.Equal(0, await RunOnce(error));
+
+        Assert.Contains(error.Text.Split(Environment.NewLine),
+            line => line.Contains(" WRN ") && line.Contains("The log cannot be written"));
+        Assert.DoesNotContain(" ERR ", error.Text);
+    }
+
+    [Fact]
+    [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
+    public async Task The_state_and_the_logs_are_owner_only_in_a_folder_open_to_everyone()
+    {
+        File.SetUnixFileMode(folder, (UnixFileMode)0b111_111_111);
+        const UnixFileMode others = UnixFileMode.GroupRead | UnixFileMode.GroupWrite | UnixFileMode.OtherRead
+            | UnixFileMode.OtherWrite;
+        List<string> files = [];
+
+        Assert.Equal(0, await RunOnce(new LineWriter(), async gate =>
+        {
+            // The databases' journals exist while the server runs.
+            Assert.Equal(RetCode.Success, await VersionCode(gate));
+            files = [.. Directory.GetFiles(folder, "*", SearchOption.AllDirectories)];
+        }));
+
+        Assert.Contains(files, file => file.EndsWith("backend.db-wal", StringComparison.Ordinal));
+        Assert.Contains(files, file => file.EndsWith(".log", StringComparison.Ordinal));
+        Assert.All(files.Where(File.Exists),
+            file => Assert.Equal((file, (UnixFileMode)0), (file, File.GetUnixFileMode(file) & others)));
+    }
+
+    /// <summary>Starts the server in the test's folder, waits for its gate, does the work and stops it again.</summary>
+    async Task<int> RunOnce(LineWriter errors, Func<Uri, Task>? work = null)
+    {
+        using var stop = new CancellationTokenSource();
+        var started = new LineWriter();
+        var running = ServerCommand.RunAsync(new ServerOptions(folder, IPAddress.Loopback, 0), started, errors,
+            stop.Token);
+        var gate = new Uri(await started.FirstLine.WaitAsync(Patience));
+        if (work is not null)
+            await work(gate);
+        await stop.CancelAsync();
+        return await running.WaitAsync(Patience);
+    }
+
     static async Task<RetCode?> VersionCode(Uri gate)
     {
         using var client = new HttpClient();

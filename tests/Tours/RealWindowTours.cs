@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 using Microsoft.Data.Sqlite;
 
 namespace Brakmor.Tours;
@@ -44,13 +45,20 @@ public sealed class RealWindowTours : IDisposable
         finally
         {
             if (!game.HasExited)
-                Run("kill", "-TERM", game.Id.ToString());
+                Terminate(game.Id);
         }
         Assert.True(game.WaitForExit(Patience), "The game did not quit when asked");
         var logged = await errors + await output;
         Assert.True(game.ExitCode == 0, $"The game ended with {game.ExitCode}: {logged}");
         Assert.DoesNotContain(" ERR ", logged);
     }
+
+    /// <summary>Asks the game to quit as Ctrl+C or a desktop's log-out would, with SIGTERM from the C library.</summary>
+    static void Terminate(int processId) =>
+        Assert.True(kill(processId, 15) == 0, "The game could not be asked to quit");
+
+    [DllImport("libc", SetLastError = true)]
+    static extern int kill(int processId, int signal);
 
     int Players()
     {

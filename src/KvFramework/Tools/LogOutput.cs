@@ -21,12 +21,14 @@ public sealed class LogOutput : IDisposable
         console = new LoggerConfiguration()
             .WriteTo.Console(outputTemplate: Layout, standardErrorFromLevel: LogEventLevel.Verbose)
             .CreateLogger();
-        file = new LoggerConfiguration()
-            .MinimumLevel.Verbose()
-            .WriteTo.File(Path.Combine(directory, "client-.log"), outputTemplate: Layout,
+        var fileConfig = new LoggerConfiguration().MinimumLevel.Verbose();
+        if (LogFolder.Prepare(directory) is { } problem)
+            console.Warning("{Text}", problem);
+        else
+            fileConfig.WriteTo.File(Path.Combine(directory, "client-.log"), outputTemplate: Layout,
                 rollingInterval: RollingInterval.Day, fileSizeLimitBytes: FileSizeLimit, rollOnFileSizeLimit: true,
-                retainedFileCountLimit: FilesKept)
-            .CreateLogger();
+                retainedFileCountLimit: FilesKept, hooks: LogFolder.OwnerOnly);
+        file = fileConfig.CreateLogger();
         Log.Written += OnEngineLog;
         Outlog.Written += OnOutlog;
     }

@@ -3,6 +3,7 @@ using Microsoft.AspNetCore.Http;
 using Microsoft.AspNetCore.Routing;
 using Microsoft.Extensions.DependencyInjection;
 using Microsoft.Extensions.DependencyInjection.Extensions;
+using Microsoft.Extensions.Logging;
 
 namespace Brakmor.LocalServer.Backend;
 
@@ -17,7 +18,11 @@ public static class BackendRegistration
         configure?.Invoke(options);
         services.TryAddSingleton(TimeProvider.System);
         services.AddSingleton(options);
-        services.AddSingleton(_ => new BackendStore(options.DataFolder));
+        services.AddSingleton(provider =>
+        {
+            var log = provider.GetRequiredService<ILoggerFactory>().CreateLogger<BackendStore>();
+            return new BackendStore(options.DataFolder, text => log.LogWarning("{Text}", text));
+        });
         services.AddSingleton<Parties>();
         services.AddSingleton<CommandTable>();
         services.AddSingleton<Gateway>();
@@ -39,3 +44,4 @@ public static class BackendRegistration
         return routes;
     }
 }
+

@@ -11,6 +11,7 @@ sealed class CommandTable
         AccountCommands.AddTo(this);
         PlayerCommands.AddTo(this);
         ChestCommands.AddTo(this);
+        GarageCommands.AddTo(this);
         ShopCommands.AddTo(this);
         PassCommands.AddTo(this);
         MatchCommands.AddTo(this);

@@ -9,6 +9,8 @@ static class ServerCalendar
     /// <summary>The Unix epoch fell on a Thursday; Monday came four days later.</summary>
     const long FirstMonday = 4 * Day;
 
+    public static long DayStart(long now) => now / Day * Day;
+
     public static long NextDay(long now) => (now / Day + 1) * Day;
 
     public static long NextWeek(long now) => now < FirstMonday

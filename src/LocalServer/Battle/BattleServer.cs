@@ -134,7 +134,10 @@ sealed class BattleServer : IDisposable
         if (link.TryReceive(out var message) && message is PB_CB_Login login)
         {
             if (rooms.Exists(room => room.TryAdmit(login.user_id, link)))
+            {
+                link.SignedIn();
                 return true;
+            }
             link.Send(new PB_BC_LoginFailed { desc = "No battle is waiting for this player." });
         }
         else if (link.IsOpen && frame - since < LoginFrames)

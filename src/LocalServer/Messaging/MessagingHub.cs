@@ -13,6 +13,8 @@ sealed class MessagingHub(MessagingService service) : Hub<IMessagingListener>, I
 
     public int Login(long projectId, long userId, string token)
     {
+        if (token is null)
+            return MessagingCode.BadRequest;
         Do(service.End);
         var login = service.Login(projectId, userId, token, Clients.Caller);
         Session = login.Value;
@@ -25,9 +27,10 @@ sealed class MessagingHub(MessagingService service) : Hub<IMessagingListener>, I
         return Task.CompletedTask;
     }
 
-    public Answer<long> Send(Draft draft) => Ask(me => service.Send(me, draft));
+    public Answer<long> Send(Draft draft) => draft is null ? Refused<long>() : Ask(me => service.Send(me, draft));
 
-    public Answer<HistoryPage> GetHistory(HistoryQuery query) => Ask(me => service.GetHistory(me, query));
+    public Answer<HistoryPage> GetHistory(HistoryQuery query) =>
+        query is null ? Refused<HistoryPage>() : Ask(me => service.GetHistory(me, query));
 
     public int Delete(MessageCategory category, long messageId, long fromId, long toId) =>
         Do(me => service.Delete(me, category, messageId, fromId, toId));
@@ -40,12 +43,14 @@ sealed class MessagingHub(MessagingService service) : Hub<IMessagingListener>, I
 
     public int LeaveRoom(long roomId) => Do(me => MessagingService.LeaveRoom(me, roomId));
 
-    public Answer<long[]> GetOnlineUsers(long[] userIds) => Ask(_ => service.GetOnlineUsers(userIds));
+    public Answer<long[]> GetOnlineUsers(long[] userIds) =>
+        userIds is null ? Refused<long[]>() : Ask(_ => service.GetOnlineUsers(userIds));
 
     public int SetUserInfo(string publicInfo, string privateInfo) =>
         Do(me => service.SetUserInfo(me, publicInfo, privateInfo));
 
-    public Answer<Dictionary<long, string>> GetPublicInfo(long[] userIds) => Ask(_ => service.GetPublicInfo(userIds));
+    public Answer<Dictionary<long, string>> GetPublicInfo(long[] userIds) =>
+        userIds is null ? Refused<Dictionary<long, string>>() : Ask(_ => service.GetPublicInfo(userIds));
 
     public Answer<long[]> GetContacts(ContactKind kind) => Ask(me => service.GetContacts(me, kind));
 
@@ -53,7 +58,8 @@ sealed class MessagingHub(MessagingService service) : Hub<IMessagingListener>, I
 
     public int DeleteContact(ContactKind kind, long userId) => Do(me => service.DeleteContact(me, kind, userId));
 
-    public Answer<string> Translate(string text, string language) => Ask(_ => PhraseBook.Translate(text, language));
+    public Answer<string> Translate(string text, string language) =>
+        text is null || language is null ? Refused<string>() : Ask(_ => PhraseBook.Translate(text, language));
 
     public int CreateVoiceRoom(long roomId) => Do(me => service.CreateVoiceRoom(me, roomId));
 
@@ -62,6 +68,9 @@ sealed class MessagingHub(MessagingService service) : Hub<IMessagingListener>, I
     public int LeaveVoiceRoom(long roomId) => Do(me => service.LeaveVoiceRoom(me, roomId));
 
     public void Speak(long roomId, byte[] opusFrame) => Do(me => service.Speak(me, roomId, opusFrame));
+
+    /// <summary>The answer to a call whose arguments are missing: the client's own calls always carry them.</summary>
+    static Answer<T> Refused<T>() => new(MessagingCode.BadRequest);
 
     int Do(Func<ChatSession, int> call) => service.Serve(Session, call, MessagingCode.InvalidToken);
 

@@ -5,10 +5,25 @@ partial class MessagingService
     const int MaxTextLength = 4096;
     const int MaxPageSize = 100;
 
+    /// <summary>
+    /// What one user may send: a burst of this many at once, then this many a second, more than a player types or the
+    /// lobby sends when it invites a whole friends list.
+    /// </summary>
+    internal const int MaxSendBurst = 20;
+
+    internal const int MaxSendsPerSecond = 10;
+
+    /// <summary>What one user sent another in private is kept up to this many messages, the oldest going first.</summary>
+    internal const int MaxPrivateHistory = 1000;
+
     internal Answer<long> Send(ChatSession sender, Draft draft)
     {
         if (!Fits(draft.Text) || !Fits(draft.Attributes))
             return new(MessagingCode.BadRequest);
+        if (draft.Category == MessageCategory.Private && !IsPrivateTarget(draft.ToId))
+            return new(MessagingCode.BadRequest);
+        if (!TakeSendTurn(sender))
+            return new(MessagingCode.TooFrequent);
         if (CheckMembership(sender, draft.Category, draft.ToId) is var code and not MessagingCode.Ok)
             return new(code);
         if (draft.Category == MessageCategory.Private
@@ -98,6 +113,22 @@ partial class MessagingService
 
     static bool Fits(string? text) => text is { Length: <= MaxTextLength };
 
+    /// <summary>A private message goes to a user whom the backend made known; nobody reads the game server's.</summary>
+    bool IsPrivateTarget(long userId) => userId != Message.ServerId && store.HasUser(userId);
+
+    /// <summary>Each message takes one of the sender's turns, which come back at a steady pace up to the burst.</summary>
+    bool TakeSendTurn(ChatSession sender)
+    {
+        long now = NowMs;
+        long since = Math.Max(0, now - sender.TurnsCountedMs);
+        sender.TurnsCountedMs = now;
+        sender.SendTurns = Math.Min(MaxSendBurst, sender.SendTurns + since * MaxSendsPerSecond / 1000.0);
+        if (sender.SendTurns < 1)
+            return false;
+        sender.SendTurns--;
+        return true;
+    }
+
     int CheckMembership(ChatSession caller, MessageCategory category, long targetId) => category switch
     {
         MessageCategory.Group when !store.GroupMembers(targetId).Contains(caller.UserId) => MessagingCode.NotInGroup,
@@ -109,6 +140,8 @@ partial class MessagingService
     {
         var unread = draft.Category == MessageCategory.Private && !sessions.ContainsKey(draft.ToId);
         var message = store.Add(senderId, draft, NowMs, unread);
+        if (draft.Category == MessageCategory.Private && senderId != Message.ServerId)
+            store.TrimPrivate(senderId, draft.ToId, MaxPrivateHistory);
         foreach (var session in Audience(draft).Where(session => session.UserId != senderId))
             _ = session.Listener.Received(message);
         return message.Id;

@@ -14,6 +14,12 @@ sealed class ChatSession(long userId, IMessagingListener listener)
 
     /// <summary>0 for none.</summary>
     public long VoiceRoom { get; set; }
+
+    /// <summary>How many messages the user may send at once; see <see cref="MessagingService.MaxSendBurst"/>.</summary>
+    public double SendTurns { get; set; } = MessagingService.MaxSendBurst;
+
+    /// <summary>When the turns were last counted, in Unix ms.</summary>
+    public long TurnsCountedMs { get; set; }
 }
 
 /// <summary>
@@ -60,7 +66,10 @@ public sealed partial class MessagingService : IDisposable
         var token = RandomNumberGenerator.GetHexString(48);
         var expires = NowMs + (long)tokenLife.TotalMilliseconds;
         lock (gate)
+        {
+            store.AddUser(userId);
             store.SetToken(userId, TextServiceSigning.Sha256AndHexEncode(token), expires);
+        }
         return token;
     }
 
@@ -95,10 +104,20 @@ public sealed partial class MessagingService : IDisposable
         }
     }
 
+    /// <summary>Makes a new player known, so that messages can wait for them before their first login here.</summary>
+    public void AddUser(long userId)
+    {
+        lock (gate)
+            store.AddUser(userId);
+    }
+
     public void PublishCard(long userId, string publicInfo, string privateInfo)
     {
         lock (gate)
+        {
+            store.AddUser(userId);
             store.SetCard(userId, publicInfo, privateInfo);
+        }
     }
 
     /// <summary>A user is in one group, the legion; 0 for none.</summary>

@@ -17,21 +17,36 @@ sealed class MessagingStore : IDisposable
         CREATE TABLE IF NOT EXISTS members (user INTEGER PRIMARY KEY, group_id INTEGER);
         CREATE TABLE IF NOT EXISTS contacts (
             user INTEGER, kind INTEGER, contact INTEGER, PRIMARY KEY (user, kind, contact));
+        CREATE TABLE IF NOT EXISTS users (user INTEGER PRIMARY KEY);
+        INSERT OR IGNORE INTO users SELECT user FROM tokens UNION SELECT user FROM cards;
         """;
 
     readonly SqliteConnection db;
 
+    /// <exception cref="DamagedStateException">The database is damaged; it is left as it is.</exception>
     public MessagingStore(string path)
     {
-        db = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = path, Pooling = false }.ToString());
-        db.Open();
-        Execute(Schema);
+        db = StateFiles.OpenDatabase(path);
+        try
+        {
+            Execute(Schema);
+        }
+        catch
+        {
+            db.Dispose();
+            throw;
+        }
     }
 
     public void Dispose() => db.Dispose();
 
     public void SetToken(long user, string digest, long expiresMs) =>
         Execute("REPLACE INTO tokens VALUES ($0, $1, $2)", user, digest, expiresMs);
+
+    /// <summary>Users are known from the first token or card that the backend gives them, and stay known.</summary>
+    public void AddUser(long user) => Execute("INSERT OR IGNORE INTO users VALUES ($0)", user);
+
+    public bool HasUser(long user) => Ids("SELECT user FROM users WHERE user = $0", user) is [_];
 
     public void DeleteToken(long user) => Execute("DELETE FROM tokens WHERE user = $0", user);
 
@@ -66,6 +81,16 @@ sealed class MessagingStore : IDisposable
     public void Delete(MessageCategory category, long id, long sender, long target) =>
         Execute("DELETE FROM messages WHERE id = $0 AND category = $1 AND sender = $2 AND target = $3",
             id, category, sender, target);
+
+    /// <summary>Keeps only the newest messages that one user sent another in private.</summary>
+    public void TrimPrivate(long sender, long target, int kept) =>
+        Execute(
+            """
+            DELETE FROM messages WHERE category = $0 AND target = $1 AND sender = $2 AND id < (
+                SELECT id FROM messages WHERE category = $0 AND target = $1 AND sender = $2
+                ORDER BY id DESC LIMIT 1 OFFSET $3)
+            """,
+            MessageCategory.Private, target, sender, kept - 1);
 
     public void DeleteSharedMessagesBefore(long ms) =>
         Execute("DELETE FROM messages WHERE category != $0 AND sent_ms < $1", MessageCategory.Private, ms);

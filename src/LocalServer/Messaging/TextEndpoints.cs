@@ -16,14 +16,19 @@ static class TextEndpoints
     const int Clean = 0;
     const int Rejected = 2;
 
+    /// <summary>A moderated text is at most a chat message; its request, escaped, stays well below this.</summary>
+    const int BodyLimit = 64 * 1024;
+
+    static readonly UTF8Encoding strictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
+
     sealed record CheckRequest(string? Content);
 
     sealed record Reply(int Status, object Body);
 
     public static void Map(IEndpointRouteBuilder routes)
     {
-        routes.MapPost(ModerationPath, context => Serve(context, Moderate));
-        routes.MapPost(TranslationPath, context => Serve(context, Translate));
+        routes.MapPost(ModerationPath, context => Serve(context, ClaimsModeration, Moderate));
+        routes.MapPost(TranslationPath, context => Serve(context, ClaimsSignature, Translate));
     }
 
     static Reply Moderate(HttpRequest request, string body)
@@ -52,6 +57,12 @@ static class TextEndpoints
         return new Reply(StatusCodes.Status200OK, new { errorCode, translation });
     }
 
+    /// <summary>What can be checked of a signature before its body is read: that there is one, for this account.</summary>
+    static bool ClaimsSignature(HttpRequest request) => request.Headers.Authorization.ToString().Length > 0;
+
+    static bool ClaimsModeration(HttpRequest request) =>
+        ClaimsSignature(request) && request.Headers[AppIdHeader] == MessagingSettings.Current.Moderation.AppId;
+
     static string? ReadContent(string body)
     {
         try
@@ -70,10 +81,43 @@ static class TextEndpoints
 
     static Reply Error(int status, int errorCode) => new(status, new { errorCode });
 
-    static async Task Serve(HttpContext context, Func<HttpRequest, string, Reply> answer)
+    /// <summary>
+    /// Reads the body only for a request that claims a signature, and only up to the limit, before the signature over
+    /// it is checked; an unsigned or oversized request is refused unread.
+    /// </summary>
+    static async Task Serve(HttpContext context, Func<HttpRequest, bool> claimsSignature,
+        Func<HttpRequest, string, Reply> answer)
     {
-        using var reader = new StreamReader(context.Request.Body);
-        var reply = answer(context.Request, await reader.ReadToEndAsync());
+        if (!claimsSignature(context.Request))
+        {
+            await Write(context, Error(StatusCodes.Status401Unauthorized, MessagingCode.Forbidden));
+            return;
+        }
+        var (bytes, problem) = await BoundedBody.Read(context.Request, BodyLimit);
+        var reply = bytes is null
+            ? Error(problem == BoundedBody.TooLarge
+                ? StatusCodes.Status413PayloadTooLarge
+                : StatusCodes.Status400BadRequest, MessagingCode.BadRequest)
+            : Text(bytes) is { } body
+                ? answer(context.Request, body)
+                : Error(StatusCodes.Status400BadRequest, MessagingCode.BadRequest);
+        await Write(context, reply);
+    }
+
+    static string? Text(byte[] bytes)
+    {
+        try
+        {
+            return strictUtf8.GetString(bytes);
+        }
+        catch (DecoderFallbackException)
+        {
+            return null;
+        }
+    }
+
+    static async Task Write(HttpContext context, Reply reply)
+    {
         var response = context.Response;
         response.StatusCode = reply.Status;
         if (!context.Request.Headers.AcceptEncoding.ToString().Contains("gzip"))

@@ -15,6 +15,18 @@ public sealed class TankRule
     public int proficency_bonus_lvl_cost;
     public List<int> max_bonus_lvl = null!;
     public ProficencyExpRule proficency_exp = null!;
+
+    /// <summary>Proficiency experience that a won battle earns the tank played, before the daily cap.</summary>
+    public int win_proficency_exp;
+
+    /// <summary>Proficiency experience that a battle not won earns the tank played, before the daily cap.</summary>
+    public int loss_proficency_exp;
+
+    /// <summary>Spare parts, one to a slot, that a five-star part research takes.</summary>
+    public int research_slots;
+
+    /// <summary>Parts of the researched type that a five-star part research gives.</summary>
+    public int research_yield;
 }
 
 /// <summary>The proficiency experience that one tank may earn in a day.</summary>

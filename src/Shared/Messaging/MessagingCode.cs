@@ -12,6 +12,9 @@ public static class MessagingCode
     public const int ServiceFault = 100003;
     public const int BadRequest = 200001;
     public const int Forbidden = 200002;
+
+    /// <summary>The user sent more messages in the last second than the service takes.</summary>
+    public const int TooFrequent = 200010;
     public const int UnknownProject = 200003;
     public const int Kicked = 200004;
     public const int InvalidToken = 200027;

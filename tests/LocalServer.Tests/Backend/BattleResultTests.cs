@@ -85,7 +85,10 @@ public sealed class BattleResultTests : IAsyncLifetime
         Assert.Equal(30, partial.trophy);
         Assert.Equal(reward.gold, partial.gold);
         Assert.Null(partial.diamond);
-        Assert.Null(partial.garage);
+        // The tank played earns proficiency experience, which today's record counts against its cap.
+        int exp = GameTables.Shipped.gameConfig.Tank.win_proficency_exp;
+        Assert.Equal(exp, partial.garage.vehicles[1].GetProficency().exp);
+        Assert.Equal(exp, first.cur_day_proficency_exp!.tank_proficency![1]);
         Assert.Equal(1, partial.statistics_Info.total_wins);
         Assert.Equal(reward.medal, partial.inventory.MEDAL);
         var chest = Assert.Single(partial.chests, slot => slot is not null)!;

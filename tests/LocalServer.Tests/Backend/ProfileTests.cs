@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Brakmor.Shared.Backend;
+using Microsoft.Data.Sqlite;
 
 namespace Brakmor.LocalServer.Tests.Backend;
 
@@ -54,6 +55,41 @@ public sealed class ProfileTests : IAsyncLifetime
             [("ChangeName", true), ("UnlockChest", false)],
             steps.OrderBy(step => step.Key).Select(step => (step.Key, step.Value.isFinish)));
     }
+
+    [Fact]
+    public async Task The_guide_keeps_each_steps_sub_step_count_and_a_state_stored_without_one_reads_as_none()
+    {
+        var (state, token) = await backend.SignIn();
+        string id = state.player.id;
+        const string Sent = """
+            {"ChangeName":{"isFinish":true,"halfStep":0},"UnlockChest":{"isFinish":false,"halfStep":2},
+             "OpenChest":{"isFinish":false,"halfStep":1}}
+            """;
+
+        Assert.Equal(RetCode.Success, (await backend.Send(ApiRoutes.SYNC_GUIDE_INFO, new SyncGuideInfoObj(Sent), id,
+            token)).code);
+        Assert.Equal(RetCode.ParamError, (await backend.Send(ApiRoutes.SYNC_GUIDE_INFO,
+            new SyncGuideInfoObj("""{"ChangeName":{"isFinish":true,"halfStep":-1}}"""), id, token)).code);
+        Assert.Equal([("ChangeName", true, 0), ("OpenChest", false, 1), ("UnlockChest", false, 2)],
+            await StoredGuide(state.player.visitor_id));
+
+        // As a server that never kept the counts stored the state.
+        using (var db = new SqliteConnection($"Pooling=False;Data Source={Path.Combine(folder, "backend.db")}"))
+        {
+            db.Open();
+            using var strip = db.CreateCommand();
+            strip.CommandText = "UPDATE players SET state = json_remove(state, '$.guide_Info.UnlockChest.halfStep', "
+                + "'$.guide_Info.OpenChest.halfStep') WHERE id = $id";
+            strip.Parameters.AddWithValue("$id", id);
+            Assert.Equal(1, strip.ExecuteNonQuery());
+        }
+        Assert.Equal([("ChangeName", true, 0), ("OpenChest", false, 0), ("UnlockChest", false, 0)],
+            await StoredGuide(state.player.visitor_id));
+    }
+
+    async Task<IEnumerable<(string, bool, int)>> StoredGuide(string visitorId) =>
+        (await backend.SignIn(visitorId)).State.player.guide_Info.OrderBy(step => step.Key)
+            .Select(step => (step.Key, step.Value.isFinish, step.Value.halfStep));
 
     Task<KvHttpResponsePacket> Sync(string id, TokenData token, Dictionary<string, bool> steps) =>
         backend.Send(ApiRoutes.SYNC_GUIDE_INFO, new SyncGuideInfoObj(JsonSerializer.Serialize(

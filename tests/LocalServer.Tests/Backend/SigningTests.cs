@@ -105,4 +105,50 @@ public sealed class SigningTests : IAsyncLifetime
         Assert.Equal(0, backend.PlayerCount());
         Assert.Empty(backend.Errors.Lines);
     }
+
+    public static TheoryData<string, string> NotUtf8 => new()
+    {
+        { ApiRoutes.VERSION, """{"args": {"servType": 0}, "version": "\xff", "playerId": ""}""" },
+        { ApiRoutes.VERSION, """{"args": {"servType": 0}, "version": "4.0.2", "playerId": "\xc3"}""" },
+        { ApiRoutes.LOGIN, """{"args": {"loginType": 2, "visitor_id": "\xff\xfe"}, "version": "4.0.2", "playerId": ""}""" },
+        { ApiRoutes.POLLING_MATCH, """{"args": {}, "version": "\xed\xa0\x80", "playerId": "x"}""" },
+    };
+
+    [Theory]
+    [MemberData(nameof(NotUtf8))]
+    public async Task Text_that_is_not_utf8_gets_the_bad_arguments_answer_on_any_route(string path, string body)
+    {
+        // The body's \xNN stand for single bytes, as an outside client would send them.
+        var bytes = Encoding.Latin1.GetBytes(System.Text.RegularExpressions.Regex.Replace(body, @"\\x([0-9a-f]{2})",
+            hex => ((char)Convert.ToByte(hex.Groups[1].Value, 16)).ToString()));
+
+        var (status, _, reply) = await backend.PostRaw(new Uri(backend.Gate, path), bytes);
+
+        Assert.Equal(System.Net.HttpStatusCode.OK, status);
+        Assert.Equal(RetCode.ParamError, reply?.code);
+        Assert.Equal(0, backend.PlayerCount());
+        Assert.Empty(backend.Errors.Lines);
+    }
+
+    [Fact]
+    public async Task A_broken_chunked_body_gets_the_bad_arguments_answer_and_no_error()
+    {
+        using var tcp = new System.Net.Sockets.TcpClient();
+        await tcp.ConnectAsync(backend.Gate.Host, backend.Gate.Port);
+        var stream = tcp.GetStream();
+        await stream.WriteAsync(Encoding.ASCII.GetBytes(
+            $"POST {backend.Gate.AbsolutePath}{ApiRoutes.VERSION} HTTP/1.1\r\nHost: {backend.Gate.Authority}\r\n" +
+            "Transfer-Encoding: chunked\r\nContent-Type: application/json\r\n\r\nzz\r\n"));
+        using var answer = new MemoryStream();
+        await stream.CopyToAsync(answer).WaitAsync(TimeSpan.FromSeconds(30));
+        var head = Encoding.ASCII.GetString(answer.ToArray()).Split("\r\n")[0];
+
+        Assert.True(head is "HTTP/1.1 200 OK" or "HTTP/1.1 400 Bad Request", head);
+        if (head.Contains("200"))
+        {
+            var packed = answer.ToArray()[(answer.ToArray().AsSpan().IndexOf("\r\n\r\n"u8) + 4)..];
+            Assert.Equal(RetCode.ParamError, KvHttpResponsePacket.Parse(Encoding.UTF8.GetString(Lzma.Decompress(packed)))?.code);
+        }
+        Assert.Empty(backend.Errors.Lines);
+    }
 }

@@ -126,6 +126,77 @@ public sealed class BattleListenerTests : IDisposable
         Assert.Equal(BattleLink.MaxUnreadMessages, kept);
     }
 
+    [Theory, MemberData(nameof(Transports))]
+    public async Task A_link_that_only_probes_gives_its_slot_back_and_a_signed_in_one_keeps_it(bool tcp)
+    {
+        using var prober = await TestBattleClient.Connect(listener.Port, tcp);
+        var (player, _) = await LogIn(tcp);
+        using var _ = player;
+
+        // Both probe every few seconds, well within the silence limits, for longer than a sign-in may take.
+        int answered = 0;
+        for (int ms = 0; ms <= 2 * BattleLink.SignInLimit; ms += BattleLink.StrangerSilenceLimit / 4)
+        {
+            clock.Skip(BattleLink.StrangerSilenceLimit / 4);
+            player.Send(new PB_CB_Ping { user_id = "7" });
+            await player.Next<PB_BC_Pong>();
+            prober.Send(new PB_CB_Ping { user_id = "8" });
+            var pong = prober.Next<PB_BC_Pong>();
+            await Task.WhenAny(pong, prober.Closed());
+            if (pong.IsCompletedSuccessfully)
+                answered++;
+        }
+
+        await prober.Closed();
+        Assert.InRange(answered, 1, BattleLink.SignInLimit / (BattleLink.StrangerSilenceLimit / 4));
+    }
+
+    [Fact]
+    public async Task One_address_holds_only_a_few_links_that_have_not_signed_in_and_others_still_get_in()
+    {
+        var strangers = new List<TcpClient>();
+        try
+        {
+            for (int i = 0; i <= BattleListener.MaxStrangersPerAddress; i++)
+                strangers.Add(await Greeted());
+            Assert.True(await HungUp(strangers[^1]));
+
+            using var udp = new UdpClient(new IPEndPoint(IPAddress.Loopback, 0));
+            udp.Send(KcpGreeting.Request(), new IPEndPoint(IPAddress.Loopback, listener.Port));
+            await Assert.ThrowsAsync<TimeoutException>(() => udp.ReceiveAsync().WaitAsync(TimeSpan.FromSeconds(1)));
+
+            using var other = await TestBattleClient.Connect(listener.Port, tcp: false, from: IPAddress.Parse("127.0.0.2"));
+            other.Send(new PB_CB_Ping { user_id = "9" });
+            await other.Next<PB_BC_Pong>();
+        }
+        finally
+        {
+            strangers.ForEach(stranger => stranger.Dispose());
+        }
+
+        static async Task<bool> HungUp(TcpClient tcp)
+        {
+            try
+            {
+                return await tcp.GetStream().ReadAsync(new byte[1]).AsTask().WaitAsync(TestBattleClient.Patience) == 0;
+            }
+            catch (IOException)
+            {
+                return true;
+            }
+        }
+
+        async Task<TcpClient> Greeted()
+        {
+            var tcp = new TcpClient(new IPEndPoint(IPAddress.Loopback, 0));
+            await tcp.ConnectAsync(IPAddress.Loopback, listener.Port);
+            if (strangers.Count < BattleListener.MaxStrangersPerAddress)
+                await tcp.GetStream().ReadExactlyAsync(new byte[TcpGreeting.ChallengeLength])
+                    .AsTask().WaitAsync(TestBattleClient.Patience);
+            return tcp;
+        }
+    }
+
     async Task<(TestBattleClient Client, IBattleLink Link)> LogIn(bool tcp)
     {
         var client = await TestBattleClient.Connect(listener.Port, tcp);
@@ -136,6 +207,8 @@ public sealed class BattleListenerTests : IDisposable
             await Task.Delay(1, limit.Token);
         Assert.True(link.TryReceive(out var login));
         Assert.Equal("7", Assert.IsType<PB_CB_Login>(login).user_id);
+        // As the battle server does once a battle takes the player in.
+        link.SignedIn();
         return (client, link);
     }
 

@@ -262,5 +262,7 @@ public class RoomTests
         public bool TryReceive([MaybeNullWhen(false)] out BattleMessage message) => said.TryDequeue(out message);
 
         public void Close() => IsOpen = false;
+
+        public void SignedIn() { }
     }
 }

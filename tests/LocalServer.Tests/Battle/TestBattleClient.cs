@@ -17,18 +17,21 @@ public sealed class TestBattleClient : IDisposable
     readonly Task pump;
     volatile bool disposed;
 
-    TestBattleClient(int port, bool tcp)
+    TestBattleClient(int port, bool tcp, IPAddress? from)
     {
         socket = new Socket(AddressFamily.InterNetwork, tcp ? SocketType.Stream : SocketType.Dgram, 0);
+        if (from is not null)
+            socket.Bind(new IPEndPoint(from, 0));
         socket.Connect(IPAddress.Loopback, port);
         pump = Task.Factory.StartNew(() => Run(tcp), TaskCreationOptions.LongRunning);
     }
 
     static uint Now => (uint)Environment.TickCount;
 
-    public static async Task<TestBattleClient> Connect(int port, bool tcp = false)
+    /// <param name="from">Another loopback address to come from, such as 127.0.0.2, for a second machine.</param>
+    public static async Task<TestBattleClient> Connect(int port, bool tcp = false, IPAddress? from = null)
     {
-        var client = new TestBattleClient(port, tcp);
+        var client = new TestBattleClient(port, tcp, from);
         await client.connected.Task.WaitAsync(Patience);
         return client;
     }

@@ -272,6 +272,53 @@ public sealed class BattleHudTests : IDisposable
         Assert.All(positions, position => Assert.Same(shown, position));
     }
 
+    [Theory]
+    [InlineData("Ap", "Piercing")]
+    [InlineData("Armor", "Armoured")]
+    [InlineData("Invisible", "Cloaked")]
+    [InlineData("Repair", "Repairing")]
+    [InlineData("Shield", "Shielded")]
+    [InlineData("Siege", "Siege")]
+    [InlineData("Speedup", "Overdrive")]
+    public void The_ability_bar_runs_down_the_focused_tanks_buff_under_its_name(string buff, string name)
+    {
+        // The tanks' abilities come from the tables.
+        TankGameConfig.Init();
+        var times = new List<string>();
+        // Until the buff has been seen both in whole seconds and in its last tenths: a cloak fired out of ends early.
+        for (int seed = 1; !times.Exists(time => time.Contains('.')) || times.TrueForAll(time => time.Contains('.'));
+            seed++)
+        {
+            Assert.True(seed < 40, $"no battle has a tank that uses {buff} to its last second");
+            var (world, hud) = Play(GAME_MODE.GM_TDM, 1, seed, out var replay);
+            int carrier = world.GetPlayers().FindIndex(tank => tank.GetItemObject().GetAbilities().Keys
+                .Any(id => TankItemObject.GetAbilityName(id) == buff));
+            if (carrier < 0)
+                continue;
+            world.ChangeFocus(carrier);
+            var tank = world.GetPlayers()[carrier];
+            var bar = hud.ability;
+            while (world.GetState() == BattleState.Run)
+            {
+                Step(world, replay);
+                var items = tank.GetItemObject();
+                int left = items.GetBuffFrames();
+                if (left < 1 || !tank.IsAlive())
+                {
+                    if (tank.GetInvincibleFrame() < 1)
+                        Assert.False(bar.Active, "the bar shows with no buff running");
+                    continue;
+                }
+                Assert.True(bar.Active, "a running buff shows no bar");
+                Assert.Equal(name, bar.Require<Label>("Name").Text);
+                Assert.Equal(left / (float)items.GetMaxBuffFrames(), bar.Require<Image>("Image").FillAmount, 4);
+                string time = bar.Require<Label>("Text").Text;
+                Assert.Equal(left > 20 ? ((left + 19) / 20).ToString() : (left / 20f).ToString("F1"), time);
+                times.Add(time);
+            }
+        }
+    }
+
     [Fact]
     public void A_start_countdown_that_has_played_out_goes_and_tells_the_hud_once()
     {

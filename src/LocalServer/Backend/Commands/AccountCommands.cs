@@ -1,5 +1,7 @@
 using System.Security.Cryptography;
 using System.Text;
+using Brakmor.LocalServer.Messaging;
+using Microsoft.Extensions.DependencyInjection;
 
 namespace Brakmor.LocalServer.Backend;
 
@@ -92,6 +94,7 @@ static class AccountCommands
         {
             var data = NewPlayer.Create(players, region, context.Now, context.Services.Options().GoldPool);
             player = players.Add(data, players.NextChatId(), context.Now);
+            context.Services.GetService<MessagingService>()?.AddUser(player.ChatId);
             visitorId = data.visitor_id;
             MailCommands.SendWelcome(context, player);
         }

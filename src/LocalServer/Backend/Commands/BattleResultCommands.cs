@@ -31,7 +31,7 @@ static class BattleResultCommands
 
     static BattleOutcome OutcomeOf(PB_BM_RoomResult result, PB_PlayerResult player) => new(
         result.mid, result.match_type, result.mode, player.team, result.winner, player.kill_cnt, player.dead_cnt,
-        player.assist_cnt, player.rank, result.guide_lvl > 0, player.game_hang_up);
+        player.assist_cnt, player.rank, result.guide_lvl > 0, player.game_hang_up, player.tank_data?.tank_id ?? 0);
 
     static GameVideoData SummaryOf(PB_BM_RoomResult result, long now) => new()
     {
@@ -78,22 +78,30 @@ static class BattleResultCommands
         int tier = data.tier ?? 1;
         List<BattleResult> results = [];
         var goldPool = context.Services.Options().GoldPool;
+        long day = ServerCalendar.DayStart(context.Now);
+        var expToday = context.Store.ProficencyExp.Of(player.Id, day);
+        var expBefore = new Dictionary<int, int>(expToday);
         foreach (var outcome in outcomes)
         {
             results.Add(new BattleResult
             {
-                reward = BattleRewards.Book(data, outcome, GameTables.Shipped, goldPool, context.Now),
+                reward = BattleRewards.Book(data, outcome, GameTables.Shipped, goldPool, context.Now, expToday),
             });
         }
+        var gained = expToday.Where(tank => tank.Value != expBefore.GetValueOrDefault(tank.Key)).ToList();
+        foreach (var (tankId, exp) in gained)
+            context.Store.ProficencyExp.Save(player.Id, day, tankId, exp);
         context.Store.Players.Save(player);
         InviteCommands.CountInvite(context.Store, player);
         return CommandReply.Ok(new BattleResults
         {
-            player = Numbers.Changed(before, data),
+            player = Numbers.Changed(before, data, garageChanged: gained.Count > 0),
             is_player_lvl_upgraded = data.player_lvl > before.Level,
             is_player_tier_upgraded = data.tier > tier,
             is_competitive_rank_up = false,
             results = results,
+            cur_day_proficency_exp =
+                gained.Count > 0 ? PlayerCommands.DailyExp(context.Store, player.Id, context.Now) : null,
         });
     }
 
@@ -114,8 +122,10 @@ static class BattleResultCommands
             data.tier, data.gold_pool, data.gold_pool_ts);
 
         /// <summary>A partial player: changed numbers, and the records a battle touches, whole.</summary>
-        public static PlayerData Changed(Numbers before, PlayerData after) => new()
+        /// <param name="garageChanged">A tank earned proficiency experience.</param>
+        public static PlayerData Changed(Numbers before, PlayerData after, bool garageChanged) => new()
         {
+            garage = garageChanged ? after.garage : null!,
             player_lvl = after.player_lvl != before.Level ? after.player_lvl : null,
             player_exp = after.player_exp != before.Exp ? after.player_exp : null,
             gold = after.gold != before.Gold ? after.gold : null,

@@ -1,3 +1,5 @@
+using Brakmor.Shared.Rules;
+
 namespace Brakmor.LocalServer.Backend;
 
 /// <summary>What a battle earns a player, and how it changes their state.</summary>
@@ -18,8 +20,9 @@ static class BattleRewards
 
     /// <summary>Books one battle on the player and says what it gave.</summary>
     /// <param name="goldPool">Battle gold comes out of the player's gold pool, as far as it reaches.</param>
+    /// <param name="expToday">The proficiency experience by tank earned today, which the battle adds to.</param>
     public static BattleReward Book(PlayerData data, BattleOutcome outcome, GameTables tables, GoldPoolConfig goldPool,
-        long now)
+        long now, Dictionary<int, int>? expToday = null)
     {
         var stats = data.statistics_Info ??= new StatisticsInfo { invite = new TotalInvite { claimed = [] } };
         bool firstWin = stats.total_wins == 0 && outcome.IsWin;
@@ -40,6 +43,7 @@ static class BattleRewards
         data.gold = (data.gold ?? 0) + reward.gold;
         (data.inventory ??= new Inventory { BATTLEITEMS = [] }).MEDAL += reward.medal;
         AddExperience(data, tables, BaseExp + (outcome.IsWin ? WinExp : 0) + ExpPerKill * outcome.Kills);
+        AddProficencyExp(data, outcome, tables, expToday ?? []);
         if (reward.mmr != 0 && data.competitive_rank is { } rank)
         {
             rank.rating = Math.Max(0, rank.rating + reward.mmr);
@@ -103,5 +107,32 @@ static class BattleRewards
         }
         data.player_exp = held;
         data.player_lvl = level;
+    }
+
+    /// <summary>
+    /// The tank played earns proficiency experience as far as today's allowance reaches, and may activate the
+    /// bonuses of each level it reaches. Leaving early earns none; a tank at its top level keeps its allowance.
+    /// </summary>
+    static void AddProficencyExp(PlayerData data, BattleOutcome outcome, GameTables tables,
+        Dictionary<int, int> expToday)
+    {
+        var rule = tables.gameConfig.Tank;
+        if (data.garage?.vehicles is not { } vehicles || !vehicles.TryGetValue(outcome.TankId, out var tank)
+            || tables.GetTankConfig(outcome.TankId) is not { } config
+            || !tables.pfyExpConfig.TryGetValue(config.quality, out var costs))
+        {
+            return;
+        }
+        var proficency = tank.GetProficency();
+        if (proficency.lvl >= costs.Count)
+            return;
+        int earned = expToday.GetValueOrDefault(outcome.TankId);
+        int exp = GarageRules.DailyExpGranted(rule, GarageRules.BattleExp(rule, outcome.IsWin, outcome.LeftEarly),
+            earned);
+        if (exp <= 0)
+            return;
+        proficency.AddExp(exp, costs);
+        proficency.unlock_bonus_lvl = Math.Max(proficency.unlock_bonus_lvl, proficency.lvl);
+        expToday[outcome.TankId] = earned + exp;
     }
 }

@@ -99,7 +99,10 @@ static class MatchCommands
     {
         var data = player.Data;
         var vehicles = data.garage?.vehicles ?? [];
-        List<int> team = data.tank_team is { Count: > 0 } ? data.tank_team : [data.garage?.cur_tank_id ?? 0];
+        // The team holds only the player's own tanks; without one, the tank on show goes alone.
+        List<int> team = [.. (data.tank_team ?? []).Where(vehicles.ContainsKey)];
+        if (team.Count == 0 && vehicles.ContainsKey(data.garage?.cur_tank_id ?? 0))
+            team = [data.garage!.cur_tank_id];
         return new PB_PlayerData
         {
             type = PLAYER_TYPE.PLAYER_TYPE_PLAYER,
@@ -115,11 +118,22 @@ static class MatchCommands
                 avatar = data.icons?.avatar ?? 0,
                 flag = data.icons?.flag ?? "",
             },
-            tank_datas = [.. team.Where(id => id > 0).Select(id => new PB_TankData
-            {
-                tank_id = id,
-                level = vehicles.TryGetValue(id, out var tank) ? tank.lvl : 1,
-            })],
+            tank_datas = [.. team.Select(id => TankData(id, vehicles[id]))],
+        };
+    }
+
+    /// <summary>A tank as it fights: its level, which parts are enhanced, and its activated proficiency bonuses.</summary>
+    static PB_TankData TankData(int id, TankAdditional tank)
+    {
+        var proficency = tank.GetProficency();
+        return new PB_TankData
+        {
+            tank_id = id,
+            level = tank.lvl,
+            parts_enhanced = [.. Enum.GetValues<PART_TYPE>().Select(type =>
+                tank.part.TryGetValue((int)type, out var part) && part.is_enhanced)],
+            bonus_lvl = proficency.bonus_lvl,
+            bonus = [.. proficency.bonus],
         };
     }
 

@@ -36,16 +36,19 @@ static class PlayerCommands
         }));
     }
 
-    /// <summary>Today's proficiency experience by tank; battles add to it, so a new day starts empty.</summary>
+    /// <summary>Today's proficiency experience by tank, as battles booked it, and when the day turns.</summary>
     static CommandReply RefreshProficiencyExp(CommandContext context)
     {
-        context.Player();
-        return CommandReply.Partial(("cur_day_proficency_exp", new DailyTankExpInfo
-        {
-            next_refresh_ts = ServerCalendar.NextDay(context.Now),
-            tank_proficency = [],
-        }));
+        var player = context.Player();
+        return CommandReply.Partial(("cur_day_proficency_exp", DailyExp(context.Store, player.Id, context.Now)));
     }
+
+    /// <summary>The player's record of today's proficiency experience.</summary>
+    public static DailyTankExpInfo DailyExp(BackendTransaction store, string playerId, long now) => new()
+    {
+        next_refresh_ts = ServerCalendar.NextDay(now),
+        tank_proficency = store.ProficencyExp.Of(playerId, ServerCalendar.DayStart(now)),
+    };
 
     /// <summary>No seasonal event is running: an event record without a configuration.</summary>
     static CommandReply GetEvents(CommandContext context)

@@ -43,8 +43,8 @@ static class ProfileCommands
     }
 
     /// <summary>
-    /// Stores the guide's steps from the JSON text of their map, which replaces the stored one. A step once finished
-    /// stays finished, whatever a later copy says.
+    /// Stores the guide's steps from the JSON text of their map, which replaces the stored one, sub-step counts and
+    /// all. A step once finished stays finished, whatever a later copy says.
     /// </summary>
     static CommandReply SyncGuideInfo(CommandContext context)
     {
@@ -58,13 +58,17 @@ static class ProfileCommands
         {
             throw CommandException.BadArgs("The guide steps do not read.");
         }
-        if (steps is null || steps.Count > GuideStepLimit || steps.Any(step => step.Key.Length > 32 || step.Value is null))
+        if (steps is null || steps.Count > GuideStepLimit
+            || steps.Any(step => step.Key.Length > 32 || step.Value is null || step.Value.halfStep < 0))
             throw CommandException.BadArgs("The guide steps do not read.");
         var player = context.Player();
         var old = player.Data.guide_Info ?? [];
         var stored = new Dictionary<string, GuideStep>();
         foreach (var (name, step) in steps)
-            stored[name] = new GuideStep { isFinish = step.isFinish || old.GetValueOrDefault(name)?.isFinish == true };
+        {
+            bool finished = step.isFinish || old.GetValueOrDefault(name)?.isFinish == true;
+            stored[name] = new GuideStep { isFinish = finished, halfStep = step.halfStep };
+        }
         player.Data.guide_Info = stored;
         context.Store.Players.Save(player);
         return CommandReply.Partial(("player", new Dictionary<string, object?> { ["guide_Info"] = stored }));

@@ -38,17 +38,38 @@ sealed class BackendStore : IDisposable
     readonly SqliteConnection db;
     readonly Lock turn = new();
 
-    public BackendStore(string dataFolder)
+    /// <param name="warn">Told, in a sentence, of state that this server had before and that is gone or replaced.</param>
+    /// <exception cref="DamagedStateException">The database is damaged; it is left as it is.</exception>
+    public BackendStore(string dataFolder, Action<string>? warn = null)
     {
         Directory.CreateDirectory(dataFolder);
-        Keys = ServerKeys.Load(Path.Combine(dataFolder, "backend.key"));
+        var keyPath = Path.Combine(dataFolder, "backend.key");
         var path = Path.Combine(dataFolder, "backend.db");
-        db = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = path, Pooling = false }.ToString());
-        db.Open();
-        using var command = db.CreateCommand();
-        command.CommandText = Schema + BattleRecordRepository.Schema + InviteRepository.Schema + MailRepository.Schema
-            + GiftRedemptionRepository.Schema;
-        command.ExecuteNonQuery();
+        // The key is written once the database has its tables, so a key says that this server has run here before.
+        bool ranBefore = File.Exists(keyPath);
+        db = StateFiles.OpenDatabase(path);
+        try
+        {
+            bool empty = StateFiles.IsEmpty(db);
+            if (ranBefore && empty)
+                warn?.Invoke($"The database {path} is missing or empty though this server has run here before: " +
+                    "every player it had is gone, and it starts again with none.");
+            if (!ranBefore && !empty)
+                warn?.Invoke($"The key {keyPath} is missing though the database is there, and a new one is made: " +
+                    "every player's sign-in ends, and each signs in again.");
+            using (var command = db.CreateCommand())
+            {
+                command.CommandText = Schema + BattleRecordRepository.Schema + InviteRepository.Schema
+                    + ProficencyExpRepository.Schema + MailRepository.Schema + GiftRedemptionRepository.Schema;
+                command.ExecuteNonQuery();
+            }
+            Keys = ServerKeys.Load(keyPath, warn);
+        }
+        catch
+        {
+            db.Dispose();
+            throw;
+        }
     }
 
     public ServerKeys Keys { get; }

@@ -16,4 +16,5 @@ sealed class BackendTransaction(SqliteConnection db, SqliteTransaction transacti
     public InviteRepository Invites { get; } = new(new Sql(db, transaction));
     public MailRepository Mails { get; } = new(new Sql(db, transaction));
     public GiftRedemptionRepository GiftRedemptions { get; } = new(new Sql(db, transaction));
+    public ProficencyExpRepository ProficencyExp { get; } = new(new Sql(db, transaction));
 }

@@ -1,6 +1,7 @@
 namespace Brakmor.LocalServer.Backend;
 
 /// <summary>How one battle went for one player, as the battle server reported it.</summary>
+/// <param name="TankId">The tank the player fought in; 0 when the battle server named none.</param>
 sealed record BattleOutcome(
     string Mid,
     MATCH_TYPE MatchType,
@@ -12,7 +13,8 @@ sealed record BattleOutcome(
     int Assists,
     int Rank,
     bool IsTutorial,
-    bool LeftEarly)
+    bool LeftEarly,
+    int TankId = 0)
 {
     public bool IsWin => Winner == Team;
 

@@ -15,10 +15,17 @@ sealed class ServerKeys
 
     ServerKeys(byte[] key) => this.key = key;
 
-    public static ServerKeys Load(string path)
+    /// <param name="warn">Told when a key that was there is replaced, which signs every player out.</param>
+    public static ServerKeys Load(string path, Action<string>? warn = null)
     {
-        if (File.Exists(path) && File.ReadAllBytes(path) is { Length: KeySize } stored)
-            return new ServerKeys(stored);
+        if (File.Exists(path))
+        {
+            var stored = File.ReadAllBytes(path);
+            if (stored.Length == KeySize)
+                return new ServerKeys(stored);
+            warn?.Invoke($"The key {path} holds {stored.Length} bytes rather than {KeySize}, and is replaced by a " +
+                "new one: every player's sign-in ends, and each signs in again.");
+        }
         var key = RandomNumberGenerator.GetBytes(KeySize);
         var draft = path + ".new";
         var access = new FileStreamOptions { Mode = FileMode.Create, Access = FileAccess.Write };

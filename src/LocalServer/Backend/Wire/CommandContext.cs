@@ -47,6 +47,11 @@ sealed class CommandContext(BackendTransaction store, RequestEnvelope request, l
         {
             throw CommandException.BadArgs("The arguments have the wrong shape.");
         }
+        catch (InvalidOperationException)
+        {
+            // A string in the arguments is not UTF-8.
+            throw CommandException.BadArgs("The arguments are not text.");
+        }
     }
 
     readonly List<Action> afterCommit = [];

@@ -27,9 +27,13 @@ sealed class Gateway(BackendStore store, BackendOptions options, TimeProvider cl
 
     async Task<CommandReply> Answer(HttpRequest request, Command command, long now)
     {
-        var body = await ReadBody(request);
+        var (body, problem) = await BoundedBody.Read(request, options.BodyLimit);
         if (body is null)
-            return CommandReply.Error(RetCode.ParamError, "The request is too large.");
+        {
+            if (problem == BoundedBody.Broken)
+                log.LogInformation("A request to {Path} was cut short", request.Path.Value);
+            return CommandReply.Error(RetCode.ParamError, problem);
+        }
         var envelope = RequestEnvelope.Parse(body);
         if (envelope is null)
             return CommandReply.Error(RetCode.ParamError, "The request is not a request envelope.");
@@ -83,19 +87,6 @@ sealed class Gateway(BackendStore store, BackendOptions options, TimeProvider cl
 
     static string? One(IQueryCollection query, string key) =>
         query.TryGetValue(key, out var values) && values.Count == 1 ? values[0] : null;
-
-    /// <summary>The body, or null when it is larger than the limit; a longer body is not read to its end.</summary>
-    async Task<byte[]?> ReadBody(HttpRequest request)
-    {
-        if (request.ContentLength > options.BodyLimit)
-            return null;
-        var buffer = new byte[options.BodyLimit + 1];
-        int length = 0;
-        int read;
-        while (length < buffer.Length && (read = await request.Body.ReadAsync(buffer.AsMemory(length))) > 0)
-            length += read;
-        return length > options.BodyLimit ? null : buffer[..length];
-    }
 
     static async Task Write(HttpResponse response, CommandReply reply, long now)
     {

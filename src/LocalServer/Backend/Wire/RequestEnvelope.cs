@@ -29,11 +29,22 @@ sealed record RequestEnvelope(JsonElement Args, string Version, string PlayerId)
         }
     }
 
-    static string? Text(JsonElement root, string key) =>
-        root.TryGetProperty(key, out var value) && value.ValueKind == JsonValueKind.String
-            && value.GetString() is { Length: <= TextLimit } text && text.All(IsPlain)
-            ? text
-            : null;
+    static string? Text(JsonElement root, string key)
+    {
+        if (!root.TryGetProperty(key, out var value) || value.ValueKind != JsonValueKind.String)
+            return null;
+        string? text;
+        try
+        {
+            text = value.GetString();
+        }
+        catch (InvalidOperationException)
+        {
+            // The reader checks the structure only: a string that is not UTF-8 shows itself when it is read.
+            return null;
+        }
+        return text is { Length: <= TextLimit } && text.All(IsPlain) ? text : null;
+    }
 
     static bool IsPlain(char c) => char.IsAsciiLetterOrDigit(c) || c is '.' or '-' or '_';
 }

@@ -14,13 +14,21 @@ abstract class BattleLink(long openedAt) : IBattleLink
     // Generous, as a client sends nothing while it loads a map.
     internal const int PlayerSilenceLimit = 30_000;
 
+    /// <summary>
+    /// How long a link may stay without signing in to a battle, probes or not. A client signs in as soon as it is
+    /// connected, and its latency test ends after 10 s.
+    /// </summary>
+    internal const int SignInLimit = 15_000;
+
     const int CloseLinger = 2_000;
 
     static readonly NetPacket Pong = BattleCodec.Encode(new PB_BC_Pong());
 
     readonly ConcurrentQueue<BattleMessage> inbox = new();
     readonly ConcurrentQueue<NetPacket> outbox = new();
+    readonly long openedAt = openedAt;
     volatile bool open = true;
+    volatile bool signedIn;
     bool dropped;
     long lastHeard = openedAt;
     long? lingerUntil;
@@ -31,6 +39,10 @@ abstract class BattleLink(long openedAt) : IBattleLink
     public bool HasSpoken { get; private set; }
 
     public bool IsHandedOver { get; set; }
+
+    public bool IsSignedIn => signedIn;
+
+    public void SignedIn() => signedIn = true;
 
     /// <summary>What the transport has taken but not yet delivered.</summary>
     protected abstract int Backlog { get; }
@@ -55,8 +67,9 @@ abstract class BattleLink(long openedAt) : IBattleLink
         Pump(now);
 
         bool silent = now - lastHeard > (HasSpoken ? PlayerSilenceLimit : StrangerSilenceLimit);
+        bool unseated = !signedIn && now - openedAt > SignInLimit;
         bool drained = lingerUntil is { } limit && (Backlog == 0 || now >= limit);
-        return !(dropped || silent || drained || Backlog > MaxUnsentPackets);
+        return !(dropped || silent || unseated || drained || Backlog > MaxUnsentPackets);
     }
 
     /// <summary>Tells the peer that the link is over and frees the transport.</summary>

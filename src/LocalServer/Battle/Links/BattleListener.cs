@@ -10,6 +10,12 @@ namespace Brakmor.LocalServer.Battle;
 public sealed class BattleListener : IDisposable
 {
     const int MaxLinks = 512;
+
+    /// <summary>
+    /// Links from one address that have not signed in to a battle: a client's latency test and its battle link with
+    /// room to spare, so that one address cannot take the slots of everyone else.
+    /// </summary>
+    internal const int MaxStrangersPerAddress = 8;
     const int MaxDatagramsPerTick = 1024;
     const int BindAttempts = 20;
 
@@ -119,7 +125,7 @@ public sealed class BattleListener : IDisposable
     void Route(ReadOnlySpan<byte> bytes, EndPoint peer, long now)
     {
         var key = (ProtocolType.Udp, peer);
-        if (KcpGreeting.IsRequest(bytes) && !links.ContainsKey(key) && links.Count < MaxLinks)
+        if (KcpGreeting.IsRequest(bytes) && !links.ContainsKey(key) && HasRoomFor(peer))
             links[key] = OpenConversation(peer, now);
 
         if (links.GetValueOrDefault(key) is KcpLink link)
@@ -147,8 +153,22 @@ public sealed class BattleListener : IDisposable
     {
         var socket = tcp.Accept();
         var key = (ProtocolType.Tcp, socket.RemoteEndPoint!);
-        if (links.Count >= MaxLinks || !links.TryAdd(key, new TcpLink(socket, now)))
+        if (!HasRoomFor(key.Item2) || !links.TryAdd(key, new TcpLink(socket, now)))
             socket.Dispose();
+    }
+
+    bool HasRoomFor(EndPoint peer)
+    {
+        if (links.Count >= MaxLinks)
+            return false;
+        var address = (peer as IPEndPoint)?.Address;
+        int strangers = 0;
+        foreach (var (key, link) in links)
+        {
+            if (!link.IsSignedIn && (key.Item2 as IPEndPoint)?.Address.Equals(address) == true)
+                strangers++;
+        }
+        return strangers < MaxStrangersPerAddress;
     }
 
     void TickLinks(long now)

@@ -14,6 +14,12 @@ public interface IBattleLink
 
     /// <summary>Ends the link after delivering what has been sent.</summary>
     void Close();
+
+    /// <summary>
+    /// Tells the transport that the link signed in to a battle: it keeps its slot from now on for as long as it speaks,
+    /// where a link that never signs in gives it back after a short while.
+    /// </summary>
+    void SignedIn();
 }
 
 /// <summary>Sends messages that are not framed yet.</summary>

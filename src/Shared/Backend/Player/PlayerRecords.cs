@@ -1,5 +1,3 @@
-using System.Text.Json.Serialization;
-
 namespace Brakmor.Shared.Backend;
 
 /// <summary>A player's flag and avatar.</summary>
@@ -80,11 +78,11 @@ public sealed class GameCenterAccount
     public string player_id = null!;
 }
 
-/// <summary>The state of one lobby guide.</summary>
+/// <summary>The state of one lobby guide: done for good, and how many of its sub-steps are done.</summary>
 public sealed class GuideStep
 {
     public bool isFinish;
-    [JsonIgnore] public int halfStep;
+    public int halfStep;
 }
 
 /// <summary>Exchanges made today.</summary>

@@ -1,4 +1,5 @@
 using Brakmor.Shared.Config;
+using Brakmor.Shared.Rules;
 
 namespace Brakmor.Shared.Backend;
 
@@ -44,8 +45,7 @@ public sealed class DailyTankExpInfo
         var tables = GameTables.Shipped;
         int earned = tank_proficency?.GetValueOrDefault(tankId) ?? 0;
         var projected = new Proficency { lvl = level, exp = exp };
-        projected.AddExp(
-            Math.Max(0, tables.gameConfig.Tank.proficency_exp.GetExpLimit() - earned), tables.pfyExpConfig[quality]);
+        projected.AddExp(GarageRules.DailyExpLeft(tables.gameConfig.Tank, earned), tables.pfyExpConfig[quality]);
         return wantLevel ? projected.lvl : projected.exp;
     }
 }

@@ -43,7 +43,15 @@ public sealed record SellPartObj(int tankId, int part_type, int count);
 public sealed record SellPartByQualityObj(string qualities);
 
 /// <summary>Arguments of "player/exchangefivestarpart"; <c>parts</c> holds JSON text.</summary>
-public sealed record ExchangeFiveStarPartObj(int tankId, int part_type, string parts);
+public sealed record ExchangeFiveStarPartObj(int tankId, int part_type, string parts)
+{
+    /// <summary>The arguments for these lines, written as the JSON array that the server reads.</summary>
+    public static ExchangeFiveStarPartObj Of(int tankId, int partType, IEnumerable<PartResponseInfo> parts) =>
+        new(tankId, partType, BackendJson.Write(parts.ToList()));
+}
+
+/// <summary>One line of a five-star part research: how many spare parts of one tank it takes.</summary>
+public sealed record PartResponseInfo(int tank_id, int part_type, int count);
 
 /// <summary>Arguments of "player/enabletankproficencybonus".</summary>
 public sealed record EnableTankProficencyBonusObj(int tankId);
@@ -52,7 +60,11 @@ public sealed record EnableTankProficencyBonusObj(int tankId);
 public sealed record ResetTankProficencyBonusObj(int tankId);
 
 /// <summary>Arguments of "player/settankteam"; <c>tankTeam</c> holds JSON text.</summary>
-public sealed record SetTankTeamObj(string tankTeam);
+public sealed record SetTankTeamObj(string tankTeam)
+{
+    /// <summary>The arguments for this team, written as the JSON array of ids, in team order, that the server reads.</summary>
+    public static SetTankTeamObj Of(IEnumerable<int> tankTeam) => new(BackendJson.Write(tankTeam.ToList()));
+}
 
 /// <summary>Arguments of "player/unlockchest".</summary>
 public sealed record UnlockChestObj(int index);

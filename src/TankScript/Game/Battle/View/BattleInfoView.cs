@@ -58,6 +58,8 @@ public sealed partial class BattleInfoView : KvBaseView
     GAME_MODE gameMode;
     string lastFps = "";
     string lastPing = "";
+    string? shownBuffName;
+    string shownBuffText = "";
 
     public MiniMapView GetMiniMapView() => miniMapView;
 
@@ -225,7 +227,13 @@ public sealed partial class BattleInfoView : KvBaseView
             return;
         }
         int left, full;
-        if (tank.GetInvincibleFrame() >= 1)
+        var items = tank.GetItemObject();
+        if (items.GetBuffFrames() >= 1)
+        {
+            (left, full) = (items.GetBuffFrames(), items.GetMaxBuffFrames());
+            SetAbilityName(BuffText(items.GetBuffName()));
+        }
+        else if (tank.GetInvincibleFrame() >= 1)
         {
             (left, full) = (tank.GetInvincibleFrame(), tank.GetMaxInvincibleFrame());
             SetAbilityName(Texts.Get("INVINCIBLE"));
@@ -241,6 +249,17 @@ public sealed partial class BattleInfoView : KvBaseView
             abilityTime.SetString(0, seconds);
         else
             abilityTime.SetString(0, 0);
+    }
+
+    /// <summary>The running buff's text, looked up once for each buff rather than once a frame.</summary>
+    string BuffText(string buffName)
+    {
+        if (buffName != shownBuffName)
+        {
+            shownBuffName = buffName;
+            shownBuffText = Texts.Get(buffName.ToUpperInvariant() + "_ABILITY_BUFF");
+        }
+        return shownBuffText;
     }
 
     void SetAbilityName(string text)

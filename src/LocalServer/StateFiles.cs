@@ -1,0 +1,84 @@
+using Microsoft.Data.Sqlite;
+
+namespace Brakmor.LocalServer;
+
+/// <summary>How the server opens the files that hold its state: checked first, and readable by their owner alone.</summary>
+static class StateFiles
+{
+    const UnixFileMode OwnerOnly = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+
+    // SQLite's result codes for damaged pages and for a file that is not a database.
+    const int Corrupt = 11;
+    const int NotADatabase = 26;
+
+    // What SQLite adds beside a database in write-ahead mode; it gives them the database file's own permissions.
+    static readonly string[] companions = ["", "-wal", "-shm"];
+
+    /// <summary>Opens the database after SQLite's quick check has passed, making it owner-only first.</summary>
+    /// <exception cref="DamagedStateException">The file is not a database, or its pages are damaged.</exception>
+    public static SqliteConnection OpenDatabase(string path)
+    {
+        if (!File.Exists(path))
+            MakeOwnerOnly(path);
+        var db = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = path, Pooling = false }.ToString());
+        try
+        {
+            db.Open();
+            if (QuickCheck(db) is { } damage)
+                throw Damaged(path, damage);
+            MakeOwnerOnly(path);
+            return db;
+        }
+        catch (SqliteException error) when (error.SqliteErrorCode is Corrupt or NotADatabase)
+        {
+            db.Dispose();
+            throw Damaged(path, error.Message);
+        }
+        catch
+        {
+            db.Dispose();
+            throw;
+        }
+    }
+
+    /// <summary>True when the database has no tables yet: it is new, or it was emptied.</summary>
+    public static bool IsEmpty(SqliteConnection db)
+    {
+        using var command = db.CreateCommand();
+        command.CommandText = "SELECT COUNT(*) FROM sqlite_master";
+        return (long)command.ExecuteScalar()! == 0;
+    }
+
+    /// <summary>Creates the file owner-only, or takes the other users' rights from the one there.</summary>
+    public static void MakeOwnerOnly(string path)
+    {
+        if (OperatingSystem.IsWindows())
+            return;
+        foreach (var companion in companions)
+        {
+            var file = path + companion;
+            if (File.Exists(file))
+                File.SetUnixFileMode(file, File.GetUnixFileMode(file) & OwnerOnly);
+            else if (companion.Length == 0)
+                new FileStream(file, new FileStreamOptions
+                {
+                    Mode = FileMode.CreateNew,
+                    Access = FileAccess.Write,
+                    UnixCreateMode = OwnerOnly,
+                }).Dispose();
+        }
+    }
+
+    static string? QuickCheck(SqliteConnection db)
+    {
+        using var command = db.CreateCommand();
+        command.CommandText = "PRAGMA quick_check(1)";
+        return command.ExecuteScalar() is var found and not "ok" ? $"its quick check found: {found}" : null;
+    }
+
+    /// <summary>One line, whatever SQLite's own account of the damage spans.</summary>
+    static DamagedStateException Damaged(string path, string damage) => new(
+        $"The database {path} is damaged ({string.Join(' ', damage.Split('\n', StringSplitOptions.TrimEntries))
+            .TrimEnd('.')}). The server has stopped and left the file as it is: restore it from a copy, or move it " +
+        "away to start with an empty one.");
+}
