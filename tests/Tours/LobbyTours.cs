@@ -29,5 +29,12 @@ public sealed class LobbyTours : IDisposable
         Run(ObserverTour.Observer);
     }
 
+    [Fact]
+    public void A_new_player_claims_the_welcome_mail_redeems_the_notices_gift_code_once_and_watches_a_replay()
+    {
+        Run(TourProcess.SignIn);
+        Run(InboxTour.Inbox);
+    }
+
     void Run(string tour) => TourRun.Play(tour, folder);
 }

@@ -90,7 +90,7 @@ public static class TourProcess
         Preferences.Open(Path.Combine(dataFolder, "preferences.json"));
         SignInStandIns.Open(dataFolder);
         var serverFolder = Path.Combine(dataFolder, "server");
-        if (tour is SignInWithWins or Lobby or BanPickTour.BanPick or ObserverTour.Observer or OutageTour.ServerKilled or TapperTour.Tapper)
+        if (tour is SignInWithWins or Lobby or BanPickTour.BanPick or InboxTour.Inbox or ObserverTour.Observer or OutageTour.ServerKilled or TapperTour.Tapper)
             GiveEveryPlayerAWin(serverFolder);
         if (tour == TokenExpires)
             Environment.SetEnvironmentVariable(ServerSettings.TokenLifeVariable,
@@ -113,6 +113,8 @@ public static class TourProcess
                 BanPickTour.Configure(options);
             if (ObserverTour.Plays(tour))
                 ObserverTour.Configure(options);
+            if (InboxTour.Plays(tour))
+                InboxTour.Configure(options);
         });
         try
         {
@@ -188,6 +190,11 @@ public static class TourProcess
             {
                 OutageTour.EnterTheLobby(tourer, first: true);
                 BanPickTour.Play(tourer);
+            }
+            else if (InboxTour.Plays(tour))
+            {
+                OutageTour.EnterTheLobby(tourer, first: true);
+                InboxTour.Play(tourer);
             }
             else if (ObserverTour.Plays(tour))
             {

@@ -45,6 +45,9 @@ public sealed class BackendOptions
     /// </summary>
     public string? BattleServer { get; set; }
 
+    /// <summary>Whether a new player finds the welcome mail; tests of the messaging layer start without it.</summary>
+    public bool WelcomeMail { get; set; } = true;
+
     /// <summary>The name of the region that <see cref="BattleServer"/> serves.</summary>
     public string BattleRegion { get; set; } = "Local";
 }

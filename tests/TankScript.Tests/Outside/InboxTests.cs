@@ -32,6 +32,8 @@ public sealed class InboxTests : ToolkitFixture, IDisposable
     public new void Dispose()
     {
         MailInfoView.mailForwardMenu = MailMenu.None;
+        // The deletions this test queued go nowhere; the layer's next user must not wait behind them.
+        RTM_Manager.Instance.RequestQueue?.InitRequestQueue();
         RTM_Manager.Instance.InitChats();
         audio.StopSE();
         base.Dispose();

@@ -21,6 +21,8 @@ static class MailCommands
     /// <summary>The system mail a new player finds in the inbox, from the inbox table.</summary>
     public static void SendWelcome(CommandContext context, StoredPlayer player)
     {
+        if (!context.Services.Options().WelcomeMail)
+            return;
         var welcome = GameTables.Shipped.inboxConfig.welcome_mail;
         MailSender.Send(context, player, MailType.SystemReward, welcome.mail_msg_type,
             new RankReward { DIAMONDS = welcome.diamonds, open_count = welcome.open_count });
