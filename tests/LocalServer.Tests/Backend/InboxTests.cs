@@ -51,7 +51,8 @@ public sealed class InboxTests : IAsyncLifetime
         Assert.Equal(state.player.diamond + welcome.diamonds, signedIn.player.diamond);
     }
 
-    public static TheoryData<string> Unclaimable => ["unknown", "not a number", "another's", "expired", "forged reward"];
+    public static TheoryData<string> Unclaimable =>
+        ["unknown", "not a number", "another's", "expired", "forged reward", "season chests"];
 
     /// <summary>Every mail that cannot be claimed is refused with the one code the inbox acts on, granting nothing.</summary>
     [Theory]
@@ -65,6 +66,10 @@ public sealed class InboxTests : IAsyncLifetime
             "unknown" => "999999",
             "not a number" => "1 OR 1=1",
             "another's" => WelcomeOf(other.player.id).mail_id,
+            // Season chests have no stock on this server yet: such a mail waits rather than lose them.
+            "season chests" => backend.Run(store => MailSender.Send(backend.ContextFor(store, state.player.id),
+                store.Players.Find(state.player.id)!, MailType.SystemReward, 1,
+                new RankReward { DIAMONDS = 10, open_count = 2 })).ToString(System.Globalization.CultureInfo.InvariantCulture),
             _ => WelcomeOf(state.player.id).mail_id,
         };
         if (which == "expired")

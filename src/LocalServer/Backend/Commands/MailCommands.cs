@@ -30,7 +30,8 @@ static class MailCommands
 
     /// <summary>
     /// Grants what the stored mail holds, never what the client says it holds, to the mail's owner alone. Every mail
-    /// that cannot be claimed (unknown, another player's, claimed or expired) is refused alike.
+    /// that cannot be claimed (unknown, another player's, claimed or expired) is refused alike. Season chests have no
+    /// stock on this server yet, so a mail that holds some stays unclaimed rather than lose them.
     /// </summary>
     static CommandReply ClaimSystemReward(CommandContext context)
     {
@@ -40,6 +41,7 @@ static class MailCommands
             || context.Store.Mails.Find(player.Id, id) is not { MailType: (int)MailType.SystemReward } mail
             || mail.Claimed
             || mail.Ts + GameTables.Shipped.gameConfig.Mail_Expire_Secs <= context.Now
+            || mail.Reward is { open_count: > 0 }
             || !context.Store.Mails.Claim(mail.Id))
             return CommandReply.Error(RetCode.MailRewardCannotClaim, "The mail has no reward to claim.");
         var data = player.Data;
@@ -49,8 +51,6 @@ static class MailCommands
             data.UpdateDiamond(reward.DIAMONDS);
             changed.diamond = data.diamond;
         }
-        if (mail.Reward is { open_count: > 0 })
-            throw new InvalidOperationException("Season chests cannot be granted by this server yet.");
         context.Store.Players.Save(player);
         return CommandReply.Partial(("player", changed));
     }
