@@ -164,6 +164,27 @@ public class ScrollTests : UiScene
     }
 
     [Fact]
+    public void A_numbered_list_fills_its_cells_with_numbers_from_one_and_reads_its_place_from_start_to_end()
+    {
+        var (scroll, _) = MakeScroll(rows: 0);
+        scroll.Node.Add<RecyclingList>();
+        var list = scroll.Node.Add<NumberedList>();
+        var filled = new List<int>();
+        list.Start(40, () => new Node("Cell"), (cell, number) => filled.Add(number));
+        Loop.Step();
+        Assert.Equal(1, filled.Min());
+        Assert.Equal(0, list.NormalizedPosition, 3);
+        list.NormalizedPosition = 1;
+        Loop.Step();
+        Assert.Contains(40, filled);
+        filled.Clear();
+        list.Refresh(5);
+        // A list scrolled past its new end springs back over a few frames.
+        Loop.Step(40);
+        Assert.Equal([1, 2, 3, 4, 5], filled.Distinct().Order());
+    }
+
+    [Fact]
     public void A_frame_rate_counter_shows_the_average_over_half_a_second()
     {
         var node = new Node("Fps", Canvas);

@@ -79,7 +79,7 @@ static class RoadTour
     }
 
     /// <summary>The first explanation is clicked away, which brings the skip button; its question is answered yes.</summary>
-    static void SkipTheTraining(TourProcess.Tourer tourer)
+    internal static void SkipTheTraining(TourProcess.Tourer tourer)
     {
         bool explained = false, skipped = false;
         tourer.WaitFor("the lobby after the training, its loading screen gone", () =>
@@ -113,7 +113,7 @@ static class RoadTour
     /// at is tapped (the chest to unlock, then to open) and each reward collected, until the hand is on the battle
     /// button.
     /// </summary>
-    static void FollowTheGuide(TourProcess.Tourer tourer)
+    internal static void FollowTheGuide(TourProcess.Tourer tourer)
     {
         var pictured = new HashSet<string>();
         void Picture(string name)

@@ -42,6 +42,7 @@ public static class TourProcess
         seed = options.TryGetValue("--seed", out var seedText) ? int.Parse(seedText) : Environment.TickCount & 0xFFFF;
         actions = options.TryGetValue("--actions", out var count) ? int.Parse(count) : TapperTour.ShortRun;
         meetingPlace = options.GetValueOrDefault("--meet");
+        garageLeft = options.GetValueOrDefault("--garage");
         var errors = new List<string>();
         Log.Written += (level, message) =>
         {
@@ -73,6 +74,9 @@ public static class TourProcess
     /// <summary>Where the clients of one battle wait for each other at the title, so that they sign in together.</summary>
     static string? meetingPlace;
 
+    /// <summary>What the garage tour left: the tank, the part type it enhanced and the gold, for the restart.</summary>
+    static string? garageLeft;
+
     /// <summary>The options after the data folder, by name; null when they are not name and value pairs.</summary>
     static Dictionary<string, string>? Options(string[] rest)
     {
@@ -92,6 +96,8 @@ public static class TourProcess
         var serverFolder = Path.Combine(dataFolder, "server");
         if (tour is SignInWithWins or Lobby or BanPickTour.BanPick or InboxTour.Inbox or ObserverTour.Observer or OutageTour.ServerKilled or TapperTour.Tapper)
             GiveEveryPlayerAWin(serverFolder);
+        if (tour == GarageTour.GarageAgain)
+            GarageTour.LeaveFewMedals(serverFolder);
         if (tour == TokenExpires)
             Environment.SetEnvironmentVariable(ServerSettings.TokenLifeVariable,
                 ShortTokenLife.ToString(System.Globalization.CultureInfo.InvariantCulture));
@@ -103,7 +109,7 @@ public static class TourProcess
             settings(options);
             if (BattleEffectsTour.Plays(tour))
                 BattleEffectsTour.Configure(tour, options);
-            if (RoadTour.Plays(tour))
+            if (RoadTour.Plays(tour) || tour == GarageTour.Garage)
                 RoadTour.Configure(options);
             if (NetworkTour.Plays(tour))
                 NetworkTour.Configure(tour, options);
@@ -153,6 +159,13 @@ public static class TourProcess
                 RoadTour.Play(tourer);
             else if (NetworkTour.Plays(tour))
                 NetworkTour.Play(tour, tourer);
+            else if (tour == GarageTour.Garage)
+                GarageTour.Play(tourer);
+            else if (tour == GarageTour.GarageAgain)
+            {
+                var left = garageLeft!.Split(' ').Select(int.Parse).ToArray();
+                GarageTour.PlayAgain(tourer, left[0], left[1], left[2]);
+            }
             else if (tour == RoadTour.SharedBattle)
                 RoadTour.PlaySharedBattle(tourer);
             else if (TapperTour.Plays(tour))

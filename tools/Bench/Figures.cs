@@ -9,6 +9,7 @@ static class Figures
     [
         "frame_ms_median", "frame_ms_p99", "logic_ms_median", "alloc_kb_per_frame", "gen2_collections",
         "server_step_ms", "lobby_frame_ms_median", "first_frame_ms", "peak_rss_mb", "heap_growth_pct",
+        "garage_list_frame_ms_median", "garage_team_frame_ms_median", "garage_pfy_frame_ms_median",
     ];
 
     public static string Line(string name, double value) =>

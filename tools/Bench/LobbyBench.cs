@@ -42,6 +42,8 @@ static class LobbyBench
         client.SignIn();
         ReachTheMainScreen(client);
         MeasureTheMainScreen(client);
+        GarageBench.Measure(client, Stage.Find<MainInfoView>()!.GarageButton);
+        ReachTheMainScreen(client);
         long first = 0, last = 0;
         for (int trip = 1; trip <= RoundTrips; trip++)
         {

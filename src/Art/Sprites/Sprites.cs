@@ -10,6 +10,7 @@ namespace Brakmor.Art;
 public static class Sprites
 {
     const string Folder = "Sprites/";
+    const int FiveStarQuality = 4;
 
     static readonly Dictionary<string, (string Atlas, Lazy<Sprite> Sprite)> index = [];
 
@@ -54,7 +55,12 @@ public static class Sprites
     static void RegisterTankPictures()
     {
         foreach (var tank in GameTables.Shipped.tankConfigs)
+        {
             Register("TanksUI", $"tank_{tank.id}", () => Tanks.TankPicture.Take(tank, 384, 288));
+            // Five-star tanks also wear a square badge of themselves on their cards.
+            if (tank.quality == FiveStarQuality)
+                Register("TanksUI", $"tank_{tank.id}_icon", () => Tanks.TankPicture.Take(tank, 160, 160));
+        }
     }
 
     /// <summary>All tanks share one picture for each kind of part.</summary>

@@ -187,10 +187,16 @@ public sealed class LobbyRoadTests : RunningGame, IAsyncLifetime
         }
         master.ForwardWhichView(OutsideMenu.Main);
         var main = master.CurrentControl;
-        master.ForwardWhichView(OutsideMenu.Tank);
+        master.ForwardWhichView(OutsideMenu.Alliance);
         Assert.Same(main, master.CurrentControl);
         Assert.True(master.BackRoot["MainBack"].Active);
         Assert.Equal(1, master.PopRoot.ChildCount);
+
+        master.ForwardWhichView(OutsideMenu.Tank);
+        Assert.IsType<TankInfoControl>(master.CurrentControl);
+        Assert.True(master.BackRoot["TankBack"].Active);
+        Loop.Step();
+        Assert.True(main!.GetView()!.IsDestroyed);
     }
 
     [Fact]

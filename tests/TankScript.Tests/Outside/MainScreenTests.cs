@@ -79,7 +79,8 @@ public sealed class MainScreenTests : ToolkitFixture
     [InlineData(OutsideMenu.Chest, true, true)]
     [InlineData(OutsideMenu.War, true, true)]
     [InlineData((OutsideMenu)99, true, false)]
-    [InlineData(OutsideMenu.Tank, false, true)]
+    [InlineData(OutsideMenu.Tank, true, true)]
+    [InlineData(OutsideMenu.Alliance, false, true)]
     [InlineData(OutsideMenu.Setting, false, true)]
     public void Each_menu_finds_its_panel_in_the_table_and_those_without_a_panel_open_the_main_screen(
         OutsideMenu menu, bool hasPanel, bool known)

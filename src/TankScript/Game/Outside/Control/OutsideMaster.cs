@@ -148,6 +148,11 @@ public sealed partial class OutsideMaster
             ShowInsufficientDiamonds, ShowOpenChest, ShowMatchingInfo, backRoot["MainBack/Tank"], popRoot,
             panelRoot);
 
+    /// <summary>The garage, over the tank bay of the back scene.</summary>
+    internal BasePanelControl AddTankInfoControl() =>
+        new TankInfoControl(PlayerState, Http, guideInfoControl, ForwardWhichView, ShowInsufficientDiamonds,
+            backRoot["TankBack/Tank"], backRoot["TankBack/CameraTank"], popRoot, panelRoot);
+
     // What the panels' controllers are built from (the table of panels reads them).
     public TankGameWorld World => tankGameWorld;
     public TankPlayerData Player => PlayerState;

@@ -10,6 +10,7 @@ public static class PanelTable
     {
         [OutsideMenu.Main] = static master => master.AddMainInfoControl(),
         [OutsideMenu.Mail] = static master => master.AddMailInfoControl(),
+        [OutsideMenu.Tank] = static master => master.AddTankInfoControl(),
     };
 
     /// <summary>Adds or replaces the controller of a menu.</summary>

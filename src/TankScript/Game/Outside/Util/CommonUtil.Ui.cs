@@ -29,6 +29,9 @@ partial class CommonUtil
     public static bool isStartEffectFinish = true;
     public static bool isLoading;
     public static bool inRotateDrag;
+
+    /// <summary>The pointer's movement in the last drag event of the garage's turn area, in UI units.</summary>
+    public static Vector2 inputDetal;
     public static bool autoShowGameInvite;
 
     /// <summary>Whether a handle still points at a live object; a destroyed one counts as gone.</summary>

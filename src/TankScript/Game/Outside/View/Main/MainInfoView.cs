@@ -52,6 +52,8 @@ public sealed partial class MainInfoView : Component
 
     public Node BattleButton => itemBattle["ImageBattle"];
 
+    public Node GarageButton => imageTank;
+
     public Node ItemBattle => itemBattle;
 
     public Node ChestRow => itemChests["LayoutSlot"];

@@ -1,0 +1,113 @@
+using Brakmor.Engine;
+using Brakmor.Shared.Backend;
+using Brakmor.Shared.Config;
+using Brakmor.TankScript;
+
+namespace Brakmor.Bench;
+
+/// <summary>
+/// The garage at a size no player reaches yet: the tank list and the team editor with 300 built tanks, and the
+/// proficiency track with 100 levels, each measured while it scrolls from end to end. The extra tanks are copies of
+/// the shipped ones, put into the client's tables for the measurement and taken out again.
+/// </summary>
+static class GarageBench
+{
+    const int Tanks = 300;
+    const int Levels = 100;
+    const int MeasuredFrames = 240;
+
+    static readonly TimeSpan Settling = TimeSpan.FromSeconds(1);
+
+    public static void Measure(BenchClient client, Node garageButton)
+    {
+        var state = TankGameWorld.Current!.GetTankPlayerData()!;
+        var shipped = TankGameConfig.tankConfigs;
+        var useTanks = state.use_tank_ids;
+        var vehicles = state.player.garage.vehicles;
+        var levels = new Dictionary<int, List<int>>(TankGameConfig.pfyExpConfig);
+        int medals = state.player.inventory.MEDAL;
+        try
+        {
+            Enlarge(state);
+            client.Tap(garageButton);
+            client.WaitFor("the garage's list", () => Garage()?.tankMainView?.scrollTank.ShownRow(0) is not null);
+            client.Frames(Settling);
+            var list = Garage()!.tankMainView!;
+            Print("garage_list_frame_ms_median", Scrolling(client, list.scrollTank));
+
+            client.Tap(list.imageTeam);
+            client.WaitFor("the team editor", () => Stage.Find<TankTeamView>()?.scrollTank.ShownRow(0) is not null);
+            client.Frames(Settling);
+            var editor = Stage.Find<TankTeamView>()!;
+            Print("garage_team_frame_ms_median", Scrolling(client, editor.scrollTank));
+            client.Tap(editor.imageClose);
+            client.Frames(Settling);
+
+            var tank = list.GetFirstTank()!;
+            Garage()!.ShowSwitchTank(tank);
+            client.Frames(Settling);
+            client.Tap(Garage()!.tankDetailView!.imagePfy);
+            client.WaitFor("the proficiency track", () => Stage.Find<TankPfyView>()?.scrollLevel.ShownRow(0) is not null);
+            client.Frames(Settling);
+            Print("garage_pfy_frame_ms_median", Scrolling(client, Stage.Find<TankPfyView>()!.scrollLevel));
+            Garage()!.GetTankInfo().forwardWhichMenu?.Invoke(OutsideMenu.Main);
+        }
+        finally
+        {
+            TankGameConfig.tankConfigs = shipped;
+            state.use_tank_ids = useTanks;
+            state.player.garage.vehicles = vehicles;
+            state.player.inventory.MEDAL = medals;
+            TankGameConfig.pfyExpConfig = levels;
+        }
+    }
+
+    static TankInfoView? Garage() => Stage.Find<TankInfoView>();
+
+    /// <summary>Copies of the shipped tanks, all built and owned, and a long level table for every quality.</summary>
+    static void Enlarge(TankPlayerData state)
+    {
+        var shipped = TankGameConfig.tankConfigs;
+        var many = new List<TankConfig>(Tanks);
+        for (int i = 0; many.Count < Tanks; i++)
+            many.Add(shipped[i % shipped.Count]);
+        TankGameConfig.tankConfigs = many;
+        state.use_tank_ids = [.. shipped.Select(tank => tank.id)];
+        var vehicles = new Dictionary<int, TankAdditional>(state.player.garage.vehicles);
+        foreach (var tank in shipped)
+        {
+            vehicles.TryAdd(tank.id, new TankAdditional
+            {
+                lvl = 1,
+                unlock = true,
+                part = new() { [0] = new PartAdditional(), [1] = new PartAdditional(), [2] = new PartAdditional() },
+            });
+        }
+        state.player.garage.vehicles = vehicles;
+        // Proficiency shows to players who have medals.
+        state.player.inventory.MEDAL = Math.Max(state.player.inventory.MEDAL, 1);
+        TankGameConfig.pfyExpConfig = TankGameConfig.pfyExpConfig.ToDictionary(entry => entry.Key,
+            entry => Enumerable.Range(0, Levels).Select(level => 100 * level).ToList());
+    }
+
+    /// <summary>The median frame while the list moves from its start to its end and back.</summary>
+    static double Scrolling(BenchClient client, RecyclingList list)
+    {
+        var scroll = list.Scroll;
+        var frames = new double[MeasuredFrames];
+        for (int i = 0; i < MeasuredFrames; i++)
+        {
+            float along = 1 - Math.Abs(2f * i / MeasuredFrames - 1);
+            if (list.Horizontal)
+                scroll.HorizontalNormalizedPosition = along;
+            else
+                scroll.VerticalNormalizedPosition = 1 - along;
+            long start = System.Diagnostics.Stopwatch.GetTimestamp();
+            client.Frame();
+            frames[i] = System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        }
+        return Figures.Median(frames);
+    }
+
+    static void Print(string name, double value) => Console.WriteLine(Figures.Line(name, value));
+}
