@@ -20,13 +20,18 @@ public static class ServerSettings
         var text = Environment.GetEnvironmentVariable(TokenLifeVariable);
         bool valid = int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out int seconds) && seconds > 0;
         var battles = BattleFromEnvironment();
+        bool bots = Number(SocialBotsVariable) != 0;
         return options =>
         {
+            options.SocialBots = bots;
             if (valid)
                 options.TokenLife = TimeSpan.FromSeconds(seconds);
             options.Battles = battles;
         };
     }
+
+    /// <summary>"0" keeps the server's own players quiet: no bot chats, befriends or teams up.</summary>
+    public const string SocialBotsVariable = "BRAKMOR_SOCIAL_BOTS";
 
     /// <summary>The game mode every battle is played in, by its number (0 to 3).</summary>
     public const string BattleModeVariable = "BRAKMOR_BATTLE_MODE";

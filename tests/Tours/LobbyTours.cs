@@ -36,5 +36,12 @@ public sealed class LobbyTours : IDisposable
         Run(InboxTour.Inbox);
     }
 
+    [Fact]
+    public void A_new_player_meets_the_bots_in_world_chat_befriends_one_and_posts_a_team_of_his_own()
+    {
+        Run(TourProcess.SignIn);
+        Run(SocialTour.Social);
+    }
+
     void Run(string tour) => TourRun.Play(tour, folder);
 }

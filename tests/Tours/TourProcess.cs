@@ -94,7 +94,8 @@ public static class TourProcess
         Preferences.Open(Path.Combine(dataFolder, "preferences.json"));
         SignInStandIns.Open(dataFolder);
         var serverFolder = Path.Combine(dataFolder, "server");
-        if (tour is SignInWithWins or Lobby or BanPickTour.BanPick or InboxTour.Inbox or ObserverTour.Observer or OutageTour.ServerKilled or TapperTour.Tapper)
+        if (tour is SignInWithWins or Lobby or BanPickTour.BanPick or ObserverTour.Observer or OutageTour.ServerKilled or TapperTour.Tapper
+            or SocialTour.Social or InboxTour.Inbox)
             GiveEveryPlayerAWin(serverFolder);
         if (tour == GarageTour.GarageAgain)
             GarageTour.LeaveFewMedals(serverFolder);
@@ -107,6 +108,10 @@ public static class TourProcess
             serverFolder, static (_, _) => { }, options =>
         {
             settings(options);
+            // The server's own players speak up only in the tour that meets them.
+            options.SocialBots = false;
+            if (SocialTour.Plays(tour))
+                SocialTour.Configure(options);
             if (BattleEffectsTour.Plays(tour))
                 BattleEffectsTour.Configure(tour, options);
             if (RoadTour.Plays(tour) || tour == GarageTour.Garage)
@@ -213,6 +218,11 @@ public static class TourProcess
             {
                 OutageTour.EnterTheLobby(tourer, first: true);
                 ObserverTour.Play(tourer, LaunchSettings.Current!.Gate);
+            }
+            else if (SocialTour.Plays(tour))
+            {
+                OutageTour.EnterTheLobby(tourer, first: true);
+                SocialTour.Play(tourer);
             }
             else if (tour is SignInWithWins or Lobby)
             {

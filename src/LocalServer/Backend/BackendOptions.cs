@@ -3,6 +3,12 @@ namespace Brakmor.LocalServer.Backend;
 /// <summary>The settings of the local backend; the defaults suit a game on loopback.</summary>
 public sealed class BackendOptions
 {
+    /// <summary>
+    /// Whether the server's own players chat, befriend and team up with people. The game's own server has them
+    /// unless its settings say otherwise; a server made for a test is quiet.
+    /// </summary>
+    public bool SocialBots { get; set; }
+
     /// <summary>Path below the server's root where the client first asks "version".</summary>
     public const string GatePath = "gate/";
 

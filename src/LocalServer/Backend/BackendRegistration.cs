@@ -26,6 +26,11 @@ public static class BackendRegistration
         services.AddSingleton<Parties>();
         services.AddSingleton<CommandTable>();
         services.AddSingleton<Gateway>();
+        if (options.SocialBots)
+        {
+            services.AddSingleton<SocialBots>();
+            services.AddHostedService(provider => provider.GetRequiredService<SocialBots>());
+        }
         return services;
     }
 

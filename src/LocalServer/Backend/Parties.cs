@@ -13,7 +13,15 @@ sealed class Parties
     readonly Lock gate = new();
     readonly Dictionary<string, TeamInfo> teams = [];
     readonly Dictionary<string, RoomInfo> rooms = [];
+    readonly Dictionary<string, TeamChannels> channels = [];
     long lastIndex;
+    long lastTeamChat;
+
+    /// <summary>
+    /// Team chats are numbered from here, clear of the shared rooms' and the custom rooms' numbers, so that no team
+    /// talks in the world room however many teams there have been.
+    /// </summary>
+    public const long FirstTeamChatId = 10_000_001;
 
     /// <summary>
     /// Runs a command's work on the teams and rooms, one command at a time, once the rooms that nobody has touched
@@ -36,6 +44,14 @@ sealed class Parties
     /// <summary>A new number for a team's or room's chat group and announcement.</summary>
     public long NextIndex() => ++lastIndex;
 
+    /// <summary>A new number for a team's chat and voice room.</summary>
+    public long NextTeamChatId() => FirstTeamChatId + lastTeamChat++;
+
+    /// <summary>Where a team was announced: the world, its leader's legion, or both.</summary>
+    public void SetChannels(TeamInfo team, TeamChannels posted) => channels[team.team_id] = posted;
+
+    public TeamChannels ChannelsOf(TeamInfo team) => channels.GetValueOrDefault(team.team_id, new TeamChannels(true, 0));
+
     public TeamInfo? Team(string? id) => id is not null && teams.TryGetValue(id, out var team) ? team : null;
 
     public RoomInfo? Room(string? id) => id is not null && rooms.TryGetValue(id, out var room) ? room : null;
@@ -52,7 +68,11 @@ sealed class Parties
 
     public void Add(RoomInfo room) => rooms.Add(room.custom_room_id, room);
 
-    public void Remove(TeamInfo team) => teams.Remove(team.team_id);
+    public void Remove(TeamInfo team)
+    {
+        teams.Remove(team.team_id);
+        channels.Remove(team.team_id);
+    }
 
     public void Remove(RoomInfo room) => rooms.Remove(room.custom_room_id);
 
@@ -65,4 +85,11 @@ sealed class Parties
     /// <summary>A copy to answer with, so that a reply on its way out is not changed by the next command.</summary>
     public static T Copy<T>(T record) where T : class =>
         BackendJson.Read<T>(BackendJson.Write(record)) ?? throw new InvalidOperationException("Nothing to copy.");
+}
+
+/// <summary>Where a team was announced; a legion of 0 means none.</summary>
+readonly record struct TeamChannels(bool World, int Legion)
+{
+    /// <summary>A team announced only in its legion takes only that legion's members.</summary>
+    public bool LegionOnly => !World && Legion != 0;
 }

@@ -39,7 +39,7 @@ sealed class MessagingHub(MessagingService service) : Hub<IMessagingListener>, I
 
     public int ClearUnread() => Do(service.ClearUnread);
 
-    public int EnterRoom(long roomId) => Do(me => MessagingService.EnterRoom(me, roomId));
+    public int EnterRoom(long roomId) => Do(me => service.EnterRoom(me, roomId));
 
     public int LeaveRoom(long roomId) => Do(me => MessagingService.LeaveRoom(me, roomId));
 

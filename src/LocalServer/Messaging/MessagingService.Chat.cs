@@ -1,3 +1,5 @@
+using System.Text.Json;
+
 namespace Brakmor.LocalServer.Messaging;
 
 partial class MessagingService
@@ -26,6 +28,8 @@ partial class MessagingService
             return new(MessagingCode.TooFrequent);
         if (CheckMembership(sender, draft.Category, draft.ToId) is var code and not MessagingCode.Ok)
             return new(code);
+        if (draft.Type == MessageType.Chat && !CardsAreOwn(sender.UserId, draft))
+            return new(MessagingCode.Forbidden);
         if (draft.Category == MessageCategory.Private
             && store.Contacts(draft.ToId, ContactKind.Blacklist).Contains(sender.UserId))
             return new(MessagingCode.Blocked);
@@ -68,13 +72,42 @@ partial class MessagingService
         return MessagingCode.Ok;
     }
 
-    internal static int EnterRoom(ChatSession caller, long roomId)
+    internal int EnterRoom(ChatSession caller, long roomId)
     {
         if (roomId == 0)
             return MessagingCode.BadRequest;
+        if (!MayEnter(caller.UserId, roomId))
+            return MessagingCode.Forbidden;
         caller.Rooms.Add(roomId);
         return MessagingCode.Ok;
     }
+
+    /// <summary>A closed room admits its members only; every other room is open.</summary>
+    bool MayEnter(long userId, long roomId) =>
+        !closedRooms.TryGetValue(roomId, out var members) || members.Contains(userId);
+
+    /// <summary>
+    /// Closes a room, with its voice room, to all but these users, as for a team: those inside who are no longer
+    /// members are put out of it.
+    /// </summary>
+    public void SetRoomMembers(long roomId, IEnumerable<long> userIds)
+    {
+        lock (gate)
+        {
+            var members = userIds.ToHashSet();
+            closedRooms[roomId] = members;
+            foreach (var session in sessions.Values.Where(session => !members.Contains(session.UserId)))
+            {
+                if (session.Rooms.Remove(roomId))
+                    _ = session.Listener.KickedFromRoom(roomId);
+                if (session.VoiceRoom == roomId)
+                    LeaveVoiceRoom(session, roomId);
+            }
+        }
+    }
+
+    /// <summary>A closed room that ended: nobody may enter it any more.</summary>
+    public void EndRoom(long roomId) => SetRoomMembers(roomId, []);
 
     internal static int LeaveRoom(ChatSession caller, long roomId) =>
         caller.Rooms.Remove(roomId) ? MessagingCode.Ok : MessagingCode.NotInRoom;
@@ -85,6 +118,8 @@ partial class MessagingService
     {
         if (!Fits(publicInfo) || !Fits(privateInfo))
             return MessagingCode.BadRequest;
+        if (!IsOwnCard(caller.UserId, CardId(publicInfo)))
+            return MessagingCode.Forbidden;
         store.SetCard(caller.UserId, publicInfo, privateInfo);
         return MessagingCode.Ok;
     }
@@ -110,6 +145,55 @@ partial class MessagingService
         store.DeleteContact(caller.UserId, kind, userId);
         return MessagingCode.Ok;
     }
+
+    /// <summary>
+    /// A chat line names its sender's card, and a friend request, answer or notice carries the sender's card as its
+    /// text; both must be the card of the player who owns the sending user, as the backend published it.
+    /// </summary>
+    bool CardsAreOwn(long senderId, Draft draft)
+    {
+        if (!owners.ContainsKey(senderId))
+            return true;
+        try
+        {
+            using var chat = JsonDocument.Parse(draft.Attributes);
+            if (chat.RootElement.ValueKind != JsonValueKind.Object)
+                return true;
+            if (chat.RootElement.TryGetProperty("player", out var player) && player.ValueKind == JsonValueKind.Object
+                && !IsOwnCard(senderId, IdOf(player)))
+                return false;
+            bool carriesCard = chat.RootElement.TryGetProperty("type", out var type)
+                && type.TryGetInt32(out int kind) && kind is >= 1 and <= 4;
+            return !carriesCard || IsOwnCard(senderId, CardId(draft.Text));
+        }
+        catch (JsonException)
+        {
+            return true;
+        }
+    }
+
+    /// <summary>A card with no id names nobody; one with an id must name the user's owner, when the backend named one.</summary>
+    bool IsOwnCard(long userId, string? cardId) =>
+        cardId is null || !owners.TryGetValue(userId, out var owner) || owner == cardId;
+
+    static string? CardId(string? card)
+    {
+        if (string.IsNullOrWhiteSpace(card))
+            return null;
+        try
+        {
+            using var parsed = JsonDocument.Parse(card);
+            return parsed.RootElement.ValueKind == JsonValueKind.Object ? IdOf(parsed.RootElement) : "";
+        }
+        catch (JsonException)
+        {
+            return "";
+        }
+    }
+
+    static string? IdOf(JsonElement card) =>
+        card.TryGetProperty("id", out var id) ? id.ValueKind == JsonValueKind.String ? id.GetString() : id.ToString()
+            : null;
 
     static bool Fits(string? text) => text is { Length: <= MaxTextLength };
 

@@ -9,11 +9,15 @@ partial class MessagingService
     {
         if (roomId == 0)
             return MessagingCode.BadRequest;
+        if (!MayEnter(caller.UserId, roomId))
+            return MessagingCode.Forbidden;
         return InVoiceRoom(roomId).Any() ? MessagingCode.VoiceRoomExists : MoveToVoiceRoom(caller, roomId);
     }
 
     internal int EnterVoiceRoom(ChatSession caller, long roomId)
     {
+        if (!MayEnter(caller.UserId, roomId))
+            return MessagingCode.Forbidden;
         if (!InVoiceRoom(roomId).Any())
             return MessagingCode.NoSuchVoiceRoom;
         return caller.VoiceRoom == roomId ? MessagingCode.AlreadyInVoiceRoom : MoveToVoiceRoom(caller, roomId);

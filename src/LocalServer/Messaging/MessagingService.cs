@@ -33,6 +33,10 @@ public sealed partial class MessagingService : IDisposable
 
     readonly Lock gate = new();
     readonly Dictionary<long, ChatSession> sessions = [];
+    readonly Dictionary<long, HashSet<long>> closedRooms = [];
+
+    /// <summary>The player who owns each user, as the backend published their card.</summary>
+    readonly Dictionary<long, string> owners = [];
     readonly MessagingStore store;
     readonly TimeProvider clock;
 
@@ -111,10 +115,13 @@ public sealed partial class MessagingService : IDisposable
             store.AddUser(userId);
     }
 
+    /// <summary>The backend's card of a user, which names the player who owns it; clients may not name another.</summary>
     public void PublishCard(long userId, string publicInfo, string privateInfo)
     {
         lock (gate)
         {
+            if (CardId(publicInfo) is { Length: > 0 } owner)
+                owners[userId] = owner;
             store.AddUser(userId);
             store.SetCard(userId, publicInfo, privateInfo);
         }

@@ -16,6 +16,7 @@ public sealed class GameTables
     public readonly PlayerConfig playerConfig = Read<PlayerConfig>("player_cfg");
     public readonly PlayerNamesConfig playerNamesConfig = Read<PlayerNamesConfig>("player_names");
     public readonly ShopConfig shopConfig = Read<ShopConfig>("shop_cfg");
+    public readonly SocialBotConfig socialBotConfig = Read<SocialBotConfig>("social_bots");
 
     /// <summary>The steps of the trophy road by trophy count, in the road's order.</summary>
     public readonly Dictionary<int, GloryRoadInfo> gloryRoadConfig =

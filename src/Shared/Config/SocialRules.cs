@@ -94,3 +94,33 @@ public sealed class RegionInfo
     public string name = null!;
     public int zone;
 }
+
+/// <summary>The server's own players: how many, who they are and how often they speak, in seconds.</summary>
+public sealed class SocialBotConfig
+{
+    public int count;
+    public double vip_share;
+    public double veteran_share;
+    public List<int> veteran_trophies = [];
+    public List<int> recruit_trophies = [];
+    public int world_line_secs;
+    public int first_lines;
+    public int friend_request_secs;
+    public int reply_secs;
+    public int stranger_line_secs;
+    public int team_start_secs;
+    public int team_refill_secs;
+    public List<BotLine> world_lines = [];
+    public List<string> greetings = [];
+    public List<string> replies = [];
+}
+
+/// <summary>A line a bot says, in the language it is written in.</summary>
+public sealed class BotLine
+{
+    public string lang = "";
+    public string text = "";
+
+    /// <summary>The line in English, for a line in another language.</summary>
+    public string? en;
+}

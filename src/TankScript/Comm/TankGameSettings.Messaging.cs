@@ -26,6 +26,11 @@ partial class TankGameSettings
 
     public static HashSet<long>? LoadRtmRequester() => LoadIdSet(RTM_REQUESTER);
 
+    /// <summary>The players this one asked to be friends, whose answer has not come.</summary>
+    public static void SaveRtmAsked(IEnumerable<long> asked) => SaveJson(RTM_ASKED, asked);
+
+    public static HashSet<long> LoadRtmAsked() => LoadIdSet(RTM_ASKED) ?? [];
+
     public static long LoadLegionLastMsgTs() => LoadLong(RTM_LAST_MSG_TS_LEGION);
 
     public static void SaveLegionLastMsgTs(long time) => SaveLong(RTM_LAST_MSG_TS_LEGION, time);

@@ -38,6 +38,7 @@ public static partial class TankGameSettings
     const string RTM_LAST_MSG_TS_LEGION = "RTM_LAST_MSG_TS_LEGION";
     const string RTM_LAST_MSG_TS_WORLD = "RTM_LAST_MSG_TS_WORLD";
     const string RTM_REQUESTER = "RTM_REQUESTER";
+    const string RTM_ASKED = "RTM_ASKED";
     const string RTM_STRANGERS = "RTM_STRANGERS";
     const string UI_LOCATIONS = "UI_LOCATIONS";
 

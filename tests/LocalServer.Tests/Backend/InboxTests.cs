@@ -85,7 +85,7 @@ public sealed class InboxTests : IAsyncLifetime
         Assert.Equal(state.player.diamond, backend.Run(store => store.Players.Find(state.player.id)!.Data.diamond));
     }
 
-    /// <summary>A mail reaches the messaging service only once its transaction is on disk, and never when it fails.</summary>
+    /// <summary>A mail reaches the messaging service only once its command has committed, and never when it fails.</summary>
     [Fact]
     public async Task A_mail_is_pushed_only_after_its_transaction_commits()
     {
@@ -108,7 +108,7 @@ public sealed class InboxTests : IAsyncLifetime
             MailSender.Send(context, store.Players.Find(state.player.id)!, MailType.SystemReward, 1, new RankReward());
             return Assert.Single(backend.MailMessagesOf(chatId));
         });
-        context!.Committed();
+        backend.Deliver(context!);
         Assert.Equal(2, backend.MailMessagesOf(chatId).Count);
     }
 

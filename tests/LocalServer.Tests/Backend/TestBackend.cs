@@ -36,6 +36,14 @@ sealed class TestBackend : IAsyncDisposable
 
     public Uri Gate { get; }
 
+    /// <summary>The messaging service beside the backend, for hearing what the game server sends.</summary>
+    public MessagingService Messaging => messaging;
+
+    public IServiceProvider Services => app.Services;
+
+    /// <summary>The messaging user of a player.</summary>
+    public long ChatIdOf(string playerId) => Run(store => (long)store.Players.Find(playerId)!.ChatId);
+
     public ErrorLog Errors { get; }
 
     /// <summary>The base address that the last "version" reply named.</summary>
@@ -52,7 +60,11 @@ sealed class TestBackend : IAsyncDisposable
         var messaging = new MessagingService(folder, clock);
         messaging.AddTo(builder.Services);
         services?.Invoke(builder.Services);
-        builder.Services.AddBackend(folder, configure);
+        builder.Services.AddBackend(folder, options =>
+        {
+            options.SocialBots = false;
+            configure?.Invoke(options);
+        });
         var app = builder.Build();
         app.MapBackend();
         await app.StartAsync();
@@ -87,6 +99,9 @@ sealed class TestBackend : IAsyncDisposable
     /// <summary>A command's context inside a transaction of the backend, as the gateway makes one.</summary>
     public CommandContext ContextFor(BackendTransaction store, string playerId) =>
         new(store, new RequestEnvelope(default, ClientVersion, playerId), clock.Seconds, "", app.Services);
+
+    /// <summary>Sends what a command queued for the messaging service, as the gateway does after a success.</summary>
+    public void Deliver(CommandContext context) => context.Messages.Flush(messaging);
 
     public int PlayerCount() => app.Services.GetRequiredService<BackendStore>().Run(store => store.Players.Count());
 

@@ -1,13 +1,13 @@
 namespace Brakmor.TankScript.Tests;
 
 /// <summary>The player's custom room as the lobby's social state takes it in.</summary>
-public sealed class RoomArrivalTests
+public sealed class RoomArrivalTests : ToolkitFixture
 {
     int matchmakingOpened;
 
     ChatInfoControl Control(TankPlayerData? state = null) => new(state ?? new TankPlayerData { player = new PlayerData() },
         null!, () => { }, () => { }, () => matchmakingOpened++, _ => { }, new Node("Role"), new Node("Pop"),
-        new Node("Panel"));
+        Canvas);
 
     static RoomInfo Room(int status) => new()
     {

@@ -284,6 +284,30 @@ public sealed class RtmChannelTests : IAsyncLifetime
         Assert.Equal(MessagingCode.Blocked, refused!.Value.Code);
     }
 
+    [Fact]
+    public void An_agreement_counts_only_from_a_player_who_was_asked_and_only_once()
+    {
+        LogInPeer();
+        int? published = null;
+        Assert.True(peer.SetUserInfo(Card("peer"), "peer", code => published = code));
+        Pump(() => published is not null);
+        Bind();
+        Dictionary<long, FriendMember> friends = [];
+        Rtm.GetFriends(OnMain<Dictionary<long, FriendMember>, int>((map, _) => friends = map));
+        Rtm.GetStrangers(OnMain<Dictionary<long, FriendMember>>(_ => { }));
+        Rtm.GetBlacklist(OnMain<Dictionary<long, FriendMember>, int>((_, _) => { }));
+        Rtm.GetRequesters(OnMain<Dictionary<long, FriendMember>>(_ => { }));
+
+        PeerSend(MessageCategory.Private, RTM_Config.s_uid, Card("peer"), PeerControl(2, sendId: PeerId));
+        PumpFor(TimeSpan.FromMilliseconds(600));
+        Assert.DoesNotContain(PeerId, friends.Keys);
+
+        Assert.True(Rtm.RequestToAddFriends(PeerId));
+        Pump(() => PeerGot(ChatMessage.MsgType.RequestAddToFriends));
+        PeerSend(MessageCategory.Private, RTM_Config.s_uid, Card("peer"), PeerControl(2, sendId: PeerId));
+        Pump(() => friends.ContainsKey(PeerId));
+    }
+
     bool PeerGot(ChatMessage.MsgType type) => peerPushes.Messages.Any(m => m.FromId == RTM_Config.s_uid
         && m.Attributes.Length > 0 && BackendJson.Read<ChatMessage>(m.Attributes)?.type == (int)type);
 

@@ -114,6 +114,8 @@ public sealed class RtmLoginTests : IAsyncLifetime
         Rtm.Init(http, player);
         Pump(() => Rtm.IsBound);
         player.roomInfo = new RoomInfo { custom_room_id = "123456", room_status = 1, custom_room_chat_id = 7701 };
+        Templates.Scan(typeof(Main).Assembly);
+        TankGameConfig.Init();
 
         var control = new ChatInfoControl(player, http, () => { }, () => { }, () => { }, _ => { }, new Node("Role"),
             new Node("Pop"), new Node("Panel"));

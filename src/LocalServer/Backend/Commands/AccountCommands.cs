@@ -114,6 +114,7 @@ static class AccountCommands
             state.gameCenter = new GameCenterAccount { id = bound, player_id = player.Id };
         state.world_chat_counter = ChatCommands.WorldChatsToday(context, player.Id);
         state.invitee_info = LobbyCommands.InviteeOf(context.Store, player.Id);
+        context.Messages.PublishCard(player, context.Now);
         return CommandReply.Ok(state);
     }
 

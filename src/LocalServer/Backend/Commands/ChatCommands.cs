@@ -13,6 +13,8 @@ static class ChatCommands
     {
         table.Signed(ApiRoutes.CHAT_GET_TOKEN, GetToken);
         table.Signed(ApiRoutes.SEND_WORLD_CHAT, SendWorldChat);
+        table.Signed(ApiRoutes.REPORT_PLAYER, ReportPlayer);
+        table.Signed(ApiRoutes.SET_RTM_USER_INFO, SetRtmUserInfo);
     }
 
     /// <summary>The world chat messages the player sent today; the count starts again each day.</summary>
@@ -51,6 +53,28 @@ static class ChatCommands
         context.Store.WorldChats.Save(player.Id, Today(context), ++sent);
         return CommandReply.Partial(("world_chat_counter", sent),
             ("player", new PlayerData { diamond = player.Data.diamond }));
+    }
+
+    /// <summary>A report of another player, kept once a day for each pair; a repeat is answered alike.</summary>
+    static CommandReply ReportPlayer(CommandContext context)
+    {
+        var args = context.Args<ReportPlayerObj>();
+        var player = context.Player();
+        if (args.pid == player.Id || context.Store.Players.Find(args.pid ?? "") is not { } target)
+            return CommandReply.Error(RetCode.PlayerNotExist, "No such other player.");
+        context.Store.Reports.Add(player.Id, target.Id, Today(context), context.Now);
+        return CommandReply.Partial();
+    }
+
+    /// <summary>Publishes again the card of the player behind a messaging user, for a client that found none.</summary>
+    static CommandReply SetRtmUserInfo(CommandContext context)
+    {
+        var args = context.Args<SetRTMUserInfoObj>();
+        context.Player();
+        if (context.Store.Players.FindByChatId(args.chat_id) is not { } owner)
+            return CommandReply.Error(RetCode.PlayerNotExist, "No player has this messaging user.");
+        context.Messages.PublishCard(owner, context.Now);
+        return CommandReply.Partial();
     }
 
     static long Today(CommandContext context) => ServerCalendar.NextDay(context.Now) - ServerCalendar.Day;

@@ -74,7 +74,7 @@ static class NewPlayer
         return [.. offered.Where(tank => tank.quality == lowest).Take(count).Select(tank => tank.id)];
     }
 
-    public static TankAdditional StarterTank(GameTables tables, int id)
+    internal static TankAdditional StarterTank(GameTables tables, int id)
     {
         int quality = tables.GetTankConfig(id)!.quality;
         return new TankAdditional

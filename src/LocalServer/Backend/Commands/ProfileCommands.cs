@@ -35,6 +35,7 @@ static class ProfileCommands
         data.icons ??= new IconsInfo { flag = "" };
         data.icons.avatar = args.avatar;
         context.Store.Players.Save(player);
+        context.Messages.PublishCard(player, context.Now);
         return CommandReply.Partial(("player", new Dictionary<string, object?>
         {
             ["nickname"] = data.nickname,

@@ -60,7 +60,8 @@ sealed class BackendStore : IDisposable
             using (var command = db.CreateCommand())
             {
                 command.CommandText = Schema + BattleRecordRepository.Schema + InviteRepository.Schema
-                    + ProficencyExpRepository.Schema + MailRepository.Schema + GiftRedemptionRepository.Schema;
+                    + ProficencyExpRepository.Schema + PlayerReportRepository.Schema
+                    + BotNoticeRepository.Schema + MailRepository.Schema + GiftRedemptionRepository.Schema;
                 command.ExecuteNonQuery();
             }
             Keys = ServerKeys.Load(keyPath, warn);

@@ -17,4 +17,8 @@ sealed class BackendTransaction(SqliteConnection db, SqliteTransaction transacti
     public MailRepository Mails { get; } = new(new Sql(db, transaction));
     public GiftRedemptionRepository GiftRedemptions { get; } = new(new Sql(db, transaction));
     public ProficencyExpRepository ProficencyExp { get; } = new(new Sql(db, transaction));
+
+    public PlayerReportRepository Reports { get; } = new(new Sql(db, transaction));
+
+    public BotNoticeRepository BotNotices { get; } = new(new Sql(db, transaction));
 }

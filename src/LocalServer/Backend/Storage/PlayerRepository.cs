@@ -37,6 +37,9 @@ sealed class PlayerRepository(Sql sql)
 
     public bool TagTaken(string tag) => sql.Scalar("SELECT 1 FROM players WHERE tag = $0", tag) is not null;
 
+    public StoredPlayer? FindByChatId(long chatId) =>
+        sql.Query($"SELECT {Columns} FROM players WHERE chat_id = $0", Read, chatId).SingleOrDefault();
+
     public StoredPlayer? FindByTag(string tag) =>
         sql.Query($"SELECT {Columns} FROM players WHERE tag = $0", Read, tag).SingleOrDefault();
 
@@ -51,6 +54,30 @@ sealed class PlayerRepository(Sql sql)
             data.id, chatId, data.tag, ServerKeys.Digest(data.visitor_id), now, Write(data));
         return new StoredPlayer(data.id, chatId, data.tag, 0, data);
     }
+
+    /// <summary>
+    /// Stores one of the server's own players. It has no visitor id: the mark that stands in the column is no
+    /// digest, so no device signs in as it.
+    /// </summary>
+    public StoredPlayer AddBot(PlayerData data, int chatId, long now)
+    {
+        sql.Execute("INSERT INTO players VALUES ($0, $1, $2, $3, $4, $4, 0, $5)",
+            data.id, chatId, data.tag, BotMark + data.id, now, Write(data));
+        return new StoredPlayer(data.id, chatId, data.tag, 0, data);
+    }
+
+    const string BotMark = "bot:";
+
+    public bool IsBot(string id) =>
+        sql.Scalar("SELECT 1 FROM players WHERE id = $0 AND visitor_digest LIKE 'bot:%'", id) is not null;
+
+    public List<StoredPlayer> Bots() =>
+        sql.Query($"SELECT {Columns} FROM players WHERE visitor_digest LIKE 'bot:%' ORDER BY chat_id", Read);
+
+    /// <summary>The players who are people, newest first, who signed in since a time.</summary>
+    public List<StoredPlayer> PeopleSince(long since) =>
+        sql.Query($"SELECT {Columns} FROM players WHERE visitor_digest NOT LIKE 'bot:%' AND created_ts >= $0 ORDER BY created_ts DESC",
+            Read, since);
 
     /// <summary>Gives the player a new visitor id; the old one signs in nobody from now on.</summary>
     public void SetVisitor(string id, string visitorId) =>

@@ -22,6 +22,9 @@ sealed class CommandContext(BackendTransaction store, RequestEnvelope request, l
 
     public IServiceProvider Services { get; } = services;
 
+    /// <summary>The game server's messages of this command, sent once it has been committed with a success.</summary>
+    public ServerMessages Messages { get; } = new();
+
     /// <summary>
     /// The battle server as host:port for this caller. A server that listens on every address names itself by the
     /// host the caller reached the backend at, since "0.0.0.0" would lead a client nowhere.
@@ -52,22 +55,6 @@ sealed class CommandContext(BackendTransaction store, RequestEnvelope request, l
             // A string in the arguments is not UTF-8.
             throw CommandException.BadArgs("The arguments are not text.");
         }
-    }
-
-    readonly List<Action> afterCommit = [];
-
-    /// <summary>
-    /// Work that must wait until the command's changes are on disk, such as telling the messaging service of them;
-    /// it is dropped when the command fails.
-    /// </summary>
-    public void AfterCommit(Action work) => afterCommit.Add(work);
-
-    /// <summary>Runs the work that waited for the commit, in the order it was added.</summary>
-    public void Committed()
-    {
-        foreach (var work in afterCommit)
-            work();
-        afterCommit.Clear();
     }
 
     /// <summary>The signed-in player, who exists: the signature check found their token.</summary>

@@ -3,6 +3,7 @@ using System.Security.Cryptography;
 using System.Text;
 using System.Text.Json;
 using Microsoft.AspNetCore.Http;
+using Microsoft.Extensions.DependencyInjection;
 using Microsoft.Extensions.Logging;
 
 namespace Brakmor.LocalServer.Backend;
@@ -39,9 +40,9 @@ sealed class Gateway(BackendStore store, BackendOptions options, TimeProvider cl
             return CommandReply.Error(RetCode.ParamError, "The request is not a request envelope.");
         request.HttpContext.Items[nameof(RequestEnvelope)] = envelope;
         var apiAddress = $"{request.Scheme}://{request.Host}{request.PathBase}/{BackendOptions.ApiPath}";
+        CommandContext? context = null;
         try
         {
-            CommandContext? context = null;
             var reply = store.Run(transaction =>
             {
                 if (command.Signed && Authenticate(request.Query, envelope, transaction, now) is var refused
@@ -52,7 +53,7 @@ sealed class Gateway(BackendStore store, BackendOptions options, TimeProvider cl
                 context = new CommandContext(transaction, envelope, now, apiAddress, services);
                 return command.Run(context);
             });
-            context?.Committed();
+            Deliver(context, reply);
             return reply;
         }
         catch (CommandException refusal)
@@ -64,6 +65,43 @@ sealed class Gateway(BackendStore store, BackendOptions options, TimeProvider cl
             log.LogError(error, "{Command} failed", command.Path);
             return CommandReply.Error(RetCode.ServerError, "The server failed.");
         }
+    }
+
+    /// <summary>
+    /// Runs a command as one of the server's own players, as if it had come signed from that player's client: the
+    /// same rules, the same transaction, the same messages after it.
+    /// </summary>
+    public CommandReply RunAs(string playerId, Command command, object? args)
+    {
+        long now = clock.GetUtcNow().ToUnixTimeSeconds();
+        var body = Encoding.UTF8.GetBytes(BackendJson.Write(new KvHttpRequestPacket(args, "4.0.2", playerId)));
+        var envelope = RequestEnvelope.Parse(body) ?? throw new InvalidOperationException("No envelope.");
+        CommandContext? context = null;
+        try
+        {
+            var reply = store.Run(transaction =>
+            {
+                context = new CommandContext(transaction, envelope, now, "http://127.0.0.1/", services);
+                return command.Run(context);
+            });
+            Deliver(context, reply);
+            return reply;
+        }
+        catch (CommandException refusal)
+        {
+            return CommandReply.Error(refusal.Code, refusal.Message);
+        }
+    }
+
+    /// <summary>The command's messages go out after its commit, and only when it succeeded.</summary>
+    void Deliver(CommandContext? context, CommandReply reply)
+    {
+        if (context is null)
+            return;
+        if (reply.Code == RetCode.Success)
+            context.Messages.Flush(services.GetService<Messaging.MessagingService>());
+        else
+            context.Messages.Discard();
     }
 
     RetCode Authenticate(IQueryCollection query, RequestEnvelope envelope, BackendTransaction transaction, long now)

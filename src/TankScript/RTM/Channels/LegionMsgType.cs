@@ -4,10 +4,20 @@ namespace Brakmor.TankScript;
 public enum LegionMsgType
 {
     None = 0,
+    LegionJoinRequest = 1,
+    LegionAuditJoinPassed = 2,
+    LegionAuditJoinRejected = 3,
     LegionJoinSuccess = 4,
+    LegionLeave = 5,
+    LegionKickMember = 6,
+    LegionPromotionMember = 7,
+    LegionDemotionMember = 8,
     LegionEditInfo = 9,
+    LegionTeam = 10,
     LegionWarRefresh = 60,
     LegionWarDataChanged = 61,
+    Online = 100,
     LegionConfirm = 101,
+    LegionDisband = 102,
     LegionKick = 103,
 }

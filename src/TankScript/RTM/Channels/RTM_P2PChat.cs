@@ -32,6 +32,8 @@ public sealed partial class RTM_P2PChat : RTM_Chat
     readonly ConcurrentQueue<Message> newMessageQueue = new();
     bool needUnread;
     readonly List<long> recentContact = [];
+    readonly Lock askedLock = new();
+    HashSet<long>? asked;
 
     public RTM_P2PChat() => BEGIN_TIMESTAMP_OFFSET = HISTORY_WINDOW_MS;
 
@@ -151,6 +153,11 @@ public sealed partial class RTM_P2PChat : RTM_Chat
                 }
                 DeleteP2P(chat.msg_idx, sender, own);
                 break;
+            case ChatMessage.MsgType.AgreeRequest when !Answered(sender):
+                // Nobody becomes a friend without being asked: an agreement from anyone else is deleted unread.
+                Outlog.Warn($"An agreement from {sender}, who was not asked, was dropped");
+                DeleteP2P(chat.msg_idx, sender, own);
+                break;
             case ChatMessage.MsgType.AgreeRequest:
                 RTM_Manager.Instance.AddRequest(new RequestArgs(Kind.AddFriend, sender, status =>
                 {
@@ -161,6 +168,7 @@ public sealed partial class RTM_P2PChat : RTM_Chat
                 }));
                 break;
             case ChatMessage.MsgType.RejectRequest:
+                Answered(sender);
                 DeleteP2P(chat.msg_idx, sender, own);
                 RemoveRequest(sender);
                 break;
@@ -193,7 +201,30 @@ public sealed partial class RTM_P2PChat : RTM_Chat
         if (playerData is not { } state)
             return false;
         var chat = ChatMessage.From(state, msg, OwnId, toId, type);
-        return SendData(msg, BackendJson.Write(chat), toId);
+        bool sent = SendData(msg, BackendJson.Write(chat), toId);
+        if (sent && type == ChatMessage.MsgType.RequestAddToFriends)
+        {
+            lock (askedLock)
+            {
+                asked ??= TankGameSettings.LoadRtmAsked();
+                if (asked.Add(toId))
+                    TankGameSettings.SaveRtmAsked([.. asked]);
+            }
+        }
+        return sent;
+    }
+
+    /// <summary>Whether the player asked this one to be friends; an answer, either way, ends the question.</summary>
+    bool Answered(long peer)
+    {
+        lock (askedLock)
+        {
+            asked ??= TankGameSettings.LoadRtmAsked();
+            if (!asked.Remove(peer))
+                return false;
+            TankGameSettings.SaveRtmAsked([.. asked]);
+            return true;
+        }
     }
 
     /// <summary>Opens the conversation with a peer, or reads it again from the start when it is open.</summary>

@@ -56,6 +56,25 @@ partial class OutsideScene
         _ = (sun, manager);
     }
 
+    /// <summary>
+    /// A figure's slot for each member of a full team, the player first and the others fanned out behind, then the
+    /// slot where the player stands alone.
+    /// </summary>
+    static void BuildRoleSlots(Node role)
+    {
+        int team = GameTables.Shipped.gameConfig.Team.max_player_count;
+        for (int i = 0; i < team; i++)
+        {
+            float side = i == 0 ? 0 : (i % 2 == 1 ? 1 : -1) * ((i + 1) / 2);
+            _ = new Node("Role_" + i, role)
+            {
+                LocalPosition = RoleSpot + new Vector3(side * 1.3f, 0, MathF.Abs(side) * 0.9f),
+                Euler = new(0, RoleYaw, 0),
+            };
+        }
+        _ = new Node("Role_" + team, role) { LocalPosition = RoleSpot, Euler = new(0, RoleYaw, 0) };
+    }
+
     static void BuildMainBack(Node back)
     {
         var main = new Node("MainBack", back);
@@ -64,7 +83,7 @@ partial class OutsideScene
         LobbyYard.Build("TerrainChristmas", MapTheme.Snow, terrain).Active = false;
         LobbyYard.Build("TerrainFIFA", MapTheme.Desert, terrain).Active = false;
         LobbyYard.Stand(main).LocalPosition = TankSpot with { Y = 0 };
-        new Node("Role", main) { LocalPosition = RoleSpot, Euler = new(0, RoleYaw, 0) };
+        BuildRoleSlots(new Node("Role", main));
         new Node("Tank", main) { LocalPosition = TankSpot, Euler = new(0, TankYaw, 0) };
         new Node(MainInfoControl.CAMERA_NAME, main) { LocalPosition = SoloCamera, LocalEuler = SoloCameraEuler }
             .Add(new Camera { FieldOfView = MainFieldOfView, Far = 400 });

@@ -12,4 +12,12 @@ public sealed class RealTimeMessage
 
     /// <summary>Server time, in seconds.</summary>
     public long ts;
+
+    public RealTimeMessage Copy() => (RealTimeMessage)MemberwiseClone();
+
+    /// <summary>Whether two lines read alike; either may be none.</summary>
+    public static bool SameLine(RealTimeMessage? a, RealTimeMessage? b) =>
+        a is null || b is null
+            ? a is null && b is null
+            : a.source == b.source && a.nickname == b.nickname && a.msg == b.msg && a.color == b.color && a.ts == b.ts;
 }

@@ -46,6 +46,7 @@ public sealed partial class MainInfoView : Component
     MainInfo? mainInfo;
     Node? guideArrow;
     Label tickerLabel = null!;
+    /// <summary>A copy of the ticker line shown: the tabs overwrite their own line in place.</summary>
     RealTimeMessage? shownMessage;
 
     public Node NameText => textName.Node;
@@ -261,9 +262,9 @@ public sealed partial class MainInfoView : Component
     /// <summary>The newest chat line, with what players wrote shown as plain text.</summary>
     public void RefreshChatInfo(RealTimeMessage? message)
     {
-        if (ReferenceEquals(message, shownMessage))
+        if (RealTimeMessage.SameLine(message, shownMessage))
             return;
-        shownMessage = message;
+        shownMessage = message?.Copy();
         tickerLabel.Text = message is null ? "" : TickerLine(message);
     }
 

@@ -1,0 +1,79 @@
+using System.Diagnostics;
+using Brakmor.LocalServer;
+using Brakmor.TankScript.Net;
+using Brakmor.TankScript.Tests.Net;
+using Brakmor.TankScript.Tests.RTM;
+
+namespace Brakmor.TankScript.Tests;
+
+/// <summary>The social controller's team requests against the real local backend.</summary>
+[Collection(BackendClock.Name)]
+public sealed class TeamRequestTests : ToolkitFixture, IAsyncLifetime
+{
+    readonly string folder = Directory.CreateTempSubdirectory("brakmor-team-requests-").FullName;
+    readonly FakeHost host = new();
+    LocalServerHost server = null!;
+    HttpServices http = null!;
+    TankPlayerData player = null!;
+    int restarts;
+
+    public async Task InitializeAsync()
+    {
+        Preferences.Open(null);
+        KvTextTool.Instance.SetLanguage("en");
+        server = await LocalServerHost.StartAsync(folder, (_, _) => { });
+        TankGameConfig.CHECK_VERSION_URL = server.Gate.ToString();
+        http = new HttpServices(server.Gate.ToString(), "4.0.2", host, transport: new KvHttpClientTransport());
+        player = RtmLoopback.SignIn(http, Pump);
+    }
+
+    public async Task DisposeAsync()
+    {
+        await server.DisposeAsync();
+        Directory.Delete(folder, recursive: true);
+    }
+
+    ChatInfoControl Control(Node pop) =>
+        new(player, http, () => restarts++, () => { }, () => { }, _ => { }, new Node("Role"), pop, Canvas);
+
+    static bool Toasted(Node pop, string text) =>
+        pop.GetAllInChildren<Label>(true).Any(label => label.Text == text);
+
+    [Fact]
+    public void A_second_team_asked_for_before_the_first_came_through_messaging_is_refused_with_a_word()
+    {
+        var pop = new Node("Pop", Canvas);
+        var control = Control(pop);
+        control.CreateTeamRequest(true, false);
+        var answered = Stopwatch.StartNew();
+        Pump(() => answered.Elapsed > TimeSpan.FromSeconds(2) && !http.Processing());
+        // Accepted, but the team has not come through messaging: a second tap meanwhile is answered 61.
+        control.CreateTeamRequest(true, false);
+        Pump(() => Toasted(pop, Texts.Get("TIP_HAS_TEAM")));
+        Assert.Equal(0, restarts);
+    }
+
+    [Fact]
+    public void A_team_the_lobby_never_heard_of_makes_it_sign_in_again()
+    {
+        int made = 0;
+        http.CreateTeam(new CreateTeamObj(1, 0, "[]"), (code, _) => made = code);
+        Pump(() => made != 0);
+        var control = Control(new Node("Pop", Canvas));
+        control.CreateTeamRequest(true, false);
+        Pump(() => restarts > 0);
+        Assert.Equal(1, restarts);
+    }
+
+    void Pump(Func<bool> done)
+    {
+        var clock = Stopwatch.StartNew();
+        while (!done())
+        {
+            Assert.True(clock.Elapsed < TimeSpan.FromSeconds(10), "waited in vain: " + restarts + " " + string.Join("; ", host.Dialogs));
+            http.Update(0.02f);
+            Loop.Step();
+            Thread.Sleep(5);
+        }
+    }
+}
