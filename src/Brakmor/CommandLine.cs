@@ -66,9 +66,13 @@ public static class CommandLine
             DefaultValueFactory = _ => IPAddress.Loopback,
             CustomParser = ParseListen,
         };
+        var noFreeStore = new Option<bool>("--no-free-store")
+        {
+            Description = "Refuse store orders, which this server would otherwise give for nothing",
+        };
         var server = new Command("server", "Run the game server alone, without a window, for this or other machines")
         {
-            serverData, port, listen,
+            serverData, port, listen, noFreeStore,
         };
         var command = new RootCommand("Brakmor, a tank battle game. F11 toggles full screen.")
         {
@@ -85,7 +89,7 @@ public static class CommandLine
                 result.GetValue(bundle)!, result.GetValue(link));
         });
         server.SetAction(result => chosen = new ServerOptions(Path.GetFullPath(result.GetValue(serverData)!),
-            result.GetValue(listen)!, result.GetValue(port)));
+            result.GetValue(listen)!, result.GetValue(port), !result.GetValue(noFreeStore)));
 
         var parsed = command.Parse(arguments);
         if (parsed.Errors.Count > 0)

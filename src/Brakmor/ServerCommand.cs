@@ -44,7 +44,7 @@ public static class ServerCommand
         {
             server = await LocalServerHost.StartAsync(Path.Combine(options.DataFolder, "server"),
                 (level, message) => Report(log, level, message), new IPEndPoint(options.Listen, options.Port),
-                ServerSettings.FromEnvironment());
+                ServerSettings.FromEnvironment() + (backend => backend.FreeStore = options.FreeStore));
         }
         catch (DamagedStateException damaged)
         {

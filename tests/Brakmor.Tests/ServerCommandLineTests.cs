@@ -27,6 +27,17 @@ public class ServerCommandLineTests
     }
 
     [Theory]
+    [InlineData(false, "server")]
+    [InlineData(true, "server", "--no-free-store")]
+    public void The_server_gives_the_store_for_nothing_unless_told_not_to(bool refuses, params string[] arguments)
+    {
+        var (options, code) = CommandLine.Parse(arguments, output, error, Home);
+
+        Assert.Equal(0, code);
+        Assert.Equal(!refuses, ((ServerOptions)options!).FreeStore);
+    }
+
+    [Theory]
     [InlineData("--port wants", "server", "--port", "65535")]
     [InlineData("--port wants", "server", "--port", "-1")]
     [InlineData("--port wants", "server", "--port", "http")]

@@ -65,11 +65,20 @@ public sealed class RealWindowTours : IDisposable
         var database = Path.Combine(folder, "server", "backend.db");
         if (!File.Exists(database))
             return 0;
-        using var db = new SqliteConnection($"Pooling=False;Mode=ReadOnly;Data Source={database}");
-        db.Open();
-        using var count = db.CreateCommand();
-        count.CommandText = "SELECT count(*) FROM players";
-        return Convert.ToInt32(count.ExecuteScalar(), System.Globalization.CultureInfo.InvariantCulture);
+        try
+        {
+            using var db = new SqliteConnection($"Pooling=False;Mode=ReadOnly;Data Source={database}");
+            db.Open();
+            using var count = db.CreateCommand();
+            // The server's own players (the social bots) are seeded before anyone signs in.
+            count.CommandText = "SELECT count(*) FROM players WHERE visitor_digest NOT LIKE 'bot:%'";
+            return Convert.ToInt32(count.ExecuteScalar(), System.Globalization.CultureInfo.InvariantCulture);
+        }
+        catch (SqliteException)
+        {
+            // The server is still laying out its new database.
+            return 0;
+        }
     }
 
     static void WaitFor(string what, Func<bool> condition)

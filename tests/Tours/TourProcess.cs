@@ -92,6 +92,8 @@ public static class TourProcess
     {
         Directory.CreateDirectory(dataFolder);
         Preferences.Open(Path.Combine(dataFolder, "preferences.json"));
+        // The player has seen this week's tank offer, which would otherwise end the lobby's entry over each tour.
+        TankGameSettings.SaveFirstChargeTime(long.MaxValue);
         SignInStandIns.Open(dataFolder);
         var serverFolder = Path.Combine(dataFolder, "server");
         if (tour is SignInWithWins or Lobby or BanPickTour.BanPick or ObserverTour.Observer or OutageTour.ServerKilled or TapperTour.Tapper

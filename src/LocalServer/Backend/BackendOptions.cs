@@ -54,6 +54,12 @@ public sealed class BackendOptions
     /// <summary>Whether a new player finds the welcome mail; tests of the messaging layer start without it.</summary>
     public bool WelcomeMail { get; set; } = true;
 
+    /// <summary>
+    /// Whether the desktop store's orders are given for nothing. A server that strangers reach can turn it off, and
+    /// then refuses every order.
+    /// </summary>
+    public bool FreeStore { get; set; } = true;
+
     /// <summary>The name of the region that <see cref="BattleServer"/> serves.</summary>
     public string BattleRegion { get; set; } = "Local";
 }

@@ -13,6 +13,8 @@ sealed class CommandTable
         ChestCommands.AddTo(this);
         GarageCommands.AddTo(this);
         ShopCommands.AddTo(this);
+        StoreOrders.AddTo(this);
+        PartSaleCommands.AddTo(this);
         PassCommands.AddTo(this);
         MatchCommands.AddTo(this);
         TeamCommands.AddTo(this);

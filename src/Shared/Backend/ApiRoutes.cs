@@ -105,6 +105,8 @@ public static class ApiRoutes
     public const string REFRESH_VETERAN_CHARGE = "pay/refreshveterancharge";
     public const string REFRESH_VIP_REWARD = "pay/refreshvipreward";
     public const string REFRESH_WEEKLY_CHEST = "pay/refreshweeklychest";
+    /// <summary>Our own route: the desktop store hands a product over and the server gives it, for no money.</summary>
+    public const string STAND_IN_ORDER = "pay/standinorder";
     public const string TANK_POOL = "pay/tankpool";
 
     public const string BUY_TANK_PROFICENCY_UNLOCK_BONUS_LVL = "player/buytankproficencyunlockbonuslvl";

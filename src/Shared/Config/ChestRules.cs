@@ -25,6 +25,20 @@ public sealed class DailyChestConfig
     public float free_factor;
     public float discount_factor;
     public float standard_factor;
+
+    /// <summary>
+    /// The daily chest's price by the period's purchase counter: the first is free, the second discounted, the rest
+    /// standard (also with no counter known). Dis is the undiscounted price shown beside a discount, else 0. Each
+    /// product is taken in single precision and rounded up.
+    /// </summary>
+    public (int Price, int Dis) PriceAt(int? counter, int listPrice) => counter switch
+    {
+        0 => (0, 0),
+        1 => (Ceil(discount_factor, listPrice), Ceil(standard_factor, listPrice)),
+        _ => (Ceil(standard_factor, listPrice), 0),
+    };
+
+    static int Ceil(float factor, int listPrice) => (int)MathF.Ceiling(factor * (float)listPrice);
 }
 
 /// <summary>The odds shown for a shop chest.</summary>
@@ -50,4 +64,7 @@ public sealed class WeeklyChestConfig
     public int cost;
     public int max_claim_count;
     public string buy_type = null!;
+
+    /// <summary>What the weekly chest holds, as its dialog shows and the server draws it.</summary>
+    public ChestRate rate = null!;
 }

@@ -13,6 +13,9 @@ public sealed class VipRule
     int DayLength => BuildKind.IsRelease ? SecondsPerDay : debug.per_day_ts;
     long Duration => BuildKind.IsRelease ? per_vip_duration_ts : debug.per_vip_duration_ts;
 
+    /// <summary>Seconds that one card adds to the VIP time.</summary>
+    public long GetPerVipSeconds() => Duration;
+
     public int GetPerVipDays() => (int)(Duration / DayLength);
 
     /// <summary>Whether one more purchase would exceed the cap.</summary>

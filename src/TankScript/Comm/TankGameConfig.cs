@@ -15,10 +15,11 @@ public static partial class TankGameConfig
     public const int DEFAULT_REPAIRE_FRAME = 200;
     public const int PASS_KILL_TO_OPEN = 3;
 
-    public static string LICENCE_URL = "https://brakmor.net/licence.html";
-    public static string UP_URL = "https://brakmor.net/privacy.html";
-    public static string KP_URL = "https://brakmor.net/children-privacy.html";
-    public static string TPL_URL = "https://brakmor.net/third-parties.html";
+    // The China channel's pages, on the help host of the server the game plays against.
+    public static string LICENCE_URL = "";
+    public static string UP_URL = "";
+    public static string KP_URL = "";
+    public static string TPL_URL = "";
 
     /// <summary>The gate of each server type, a base address ending in "/"; the executable may point one elsewhere.</summary>
     public static readonly Dictionary<ServerType, string> GateEndpoints = new()
@@ -68,8 +69,21 @@ public static partial class TankGameConfig
             Outlog.StartOutLog();
         curServerType = type;
         if (GateEndpoints.TryGetValue(type, out var gate))
-            CHECK_VERSION_URL = gate;
+            SetGate(gate);
     }
+
+    /// <summary>The server the game plays against; its help pages are served beside it.</summary>
+    public static void SetGate(string gate)
+    {
+        CHECK_VERSION_URL = gate;
+        LICENCE_URL = HelpHost() + "licence_cn.html";
+        UP_URL = HelpHost() + "user_privacy_cn.html";
+        KP_URL = HelpHost() + "kid_privacy_cn.html";
+        TPL_URL = HelpHost() + "third_party_cn.html";
+    }
+
+    /// <summary>Where the help pages are: the gate's address and "help/".</summary>
+    public static string HelpHost() => (CHECK_VERSION_URL ?? "") + "help/";
 
     public static bool IsCNChannel() => chinaBundles.Contains(Native.GetBundleId());
 

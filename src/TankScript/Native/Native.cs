@@ -57,6 +57,50 @@ public static class Native
 
     public static void CancelNotify() { }
 
+    static Action<PayOrderResult>? orderCompleted;
+    static Action<int>? orderFailed;
+
+    /// <summary>Who hears of completed and failed store orders: the lobby, while it runs.</summary>
+    public static void SetOrderListener(Action<PayOrderResult>? completed, Action<int>? failed) =>
+        (orderCompleted, orderFailed) = (completed, failed);
+
+    /// <summary>
+    /// Hands a product to the store. The desktop's store asks the player to confirm an order that costs nothing; a
+    /// completed order calls back, then tells the lobby; a refused one tells the lobby its code.
+    /// </summary>
+    public static void BuyProduct(string productId, Action<PayOrderResult>? cb = null)
+    {
+        LoadPrices();
+        StoreOrderView.Open(productId, result =>
+        {
+            cb?.Invoke(result);
+            orderCompleted?.Invoke(result);
+        }, code => orderFailed?.Invoke(code));
+    }
+
+    public static bool PriceIsLoaded()
+    {
+        LoadPrices();
+        return StoreStandIn.Current.PricesLoaded;
+    }
+
+    /// <summary>The price text of a product; none for a key the store does not sell.</summary>
+    public static string? GetLocationPrice(string key)
+    {
+        LoadPrices();
+        return StoreStandIn.Current.PriceOf(key);
+    }
+
+    /// <summary>Every product of the shop's table is free here; the list is in once the table is read.</summary>
+    static void LoadPrices()
+    {
+        var store = StoreStandIn.Current;
+        if (store.PricesLoaded || TankGameConfig.shopConfig.Diamonds is not { Count: > 0 } products)
+            return;
+        string free = Texts.Get("STORE_PRICE_FREE");
+        store.LoadPrices(products.Keys.Select(key => new KeyValuePair<string, string>(key, free)));
+    }
+
     /// <summary>Forgets the proxy, so that a test can start another.</summary>
     internal static void Reset() => proxy = null;
 

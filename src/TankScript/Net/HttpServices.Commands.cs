@@ -192,6 +192,10 @@ public sealed partial class HttpServices
     public void ClaimShopMissionDiamond(Action<int, MissionRewardData?> callback) =>
         Request(ApiRoutes.CLAIM_SHOP_MISSION_DIAMOND, null, callback, main: true, force: false);
 
+    /// <summary>The desktop store's order of a product, which the server gives for no money.</summary>
+    public void StandInOrder(StandInOrderObj args, Action<int, PayOrderResult?> callback) =>
+        Request(ApiRoutes.STAND_IN_ORDER, args, callback, main: true, force: false);
+
     public void ClaimVipReward(Action<int, TankPlayerData?> callback) =>
         Request(ApiRoutes.CLAIM_VIP_REWARD, null, callback, main: true, force: false);
 

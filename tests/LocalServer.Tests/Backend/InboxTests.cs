@@ -51,8 +51,7 @@ public sealed class InboxTests : IAsyncLifetime
         Assert.Equal(state.player.diamond + welcome.diamonds, signedIn.player.diamond);
     }
 
-    public static TheoryData<string> Unclaimable =>
-        ["unknown", "not a number", "another's", "expired", "forged reward", "season chests"];
+    public static TheoryData<string> Unclaimable => ["unknown", "not a number", "another's", "expired", "forged reward"];
 
     /// <summary>Every mail that cannot be claimed is refused with the one code the inbox acts on, granting nothing.</summary>
     [Theory]
@@ -66,10 +65,6 @@ public sealed class InboxTests : IAsyncLifetime
             "unknown" => "999999",
             "not a number" => "1 OR 1=1",
             "another's" => WelcomeOf(other.player.id).mail_id,
-            // Season chests have no stock on this server yet: such a mail waits rather than lose them.
-            "season chests" => backend.Run(store => MailSender.Send(backend.ContextFor(store, state.player.id),
-                store.Players.Find(state.player.id)!, MailType.SystemReward, 1,
-                new RankReward { DIAMONDS = 10, open_count = 2 })).ToString(System.Globalization.CultureInfo.InvariantCulture),
             _ => WelcomeOf(state.player.id).mail_id,
         };
         if (which == "expired")
@@ -83,6 +78,20 @@ public sealed class InboxTests : IAsyncLifetime
         var reply = await backend.Send(ApiRoutes.MAIL_CLIAM_SYSTEM_REWARD, args, state.player.id, token);
         Assert.Equal(RetCode.MailRewardCannotClaim, reply.code);
         Assert.Equal(state.player.diamond, backend.Run(store => store.Players.Find(state.player.id)!.Data.diamond));
+    }
+
+    [Fact]
+    public async Task A_mails_season_chests_join_the_players_season_chest_stock()
+    {
+        var (state, token) = await backend.SignIn();
+        long id = backend.Run(store => MailSender.Send(backend.ContextFor(store, state.player.id),
+            store.Players.Find(state.player.id)!, MailType.SystemReward, 1, new RankReward { open_count = 2 }));
+        var reply = await backend.Send(ApiRoutes.MAIL_CLIAM_SYSTEM_REWARD,
+            new MailClaimSysRewardObj(id.ToString(System.Globalization.CultureInfo.InvariantCulture)), state.player.id, token);
+        Assert.Equal(RetCode.Success, reply.code);
+        Assert.Equal(2, TestBackend.Data<TankPlayerData>(reply).season_chest_data!.count);
+        var (signedIn, _) = await backend.SignIn(state.player.visitor_id);
+        Assert.Equal(2, signedIn.season_chest_data!.count);
     }
 
     /// <summary>A mail reaches the messaging service only once its command has committed, and never when it fails.</summary>

@@ -119,6 +119,7 @@ public sealed class OnScreenControlsTests : IDisposable
         "not a layout",
         "[1, 2, 3, 4, 5, 6, 7, 8, 9, \"x\"]",
         "{\"joystick\": 1}",
+        "[1, 2, 3, 4, 5, 6, 7, 8, 9, 10, 11]",
     };
 
     [Theory]

@@ -15,6 +15,8 @@ public sealed class LobbyRoadTests : RunningGame, IAsyncLifetime
     {
         server = await LocalServerHost.StartAsync(folder, (_, _) => { });
         LaunchSettings.Current = new LaunchSettings(server.Gate, folder);
+        // The player has seen this week's tank offer, which would otherwise end the lobby's entry over these screens.
+        TankGameSettings.SaveFirstChargeTime(long.MaxValue);
         PassLogo();
     }
 

@@ -61,14 +61,23 @@ public sealed class TextModerationTests : IAsyncLifetime
     public async Task TextFilter_answers_off_the_main_thread_for_a_moderated_language()
     {
         KvTextTool.Instance.SetLanguage("en");
-        int caller = Environment.CurrentManagedThreadId;
-        var done = new TaskCompletionSource<(string, bool, int)>();
+        var done = new TaskCompletionSource<(string, bool, int)>(TaskCreationOptions.RunContinuationsAsynchronously);
         var manager = new RTM_Manager();
         TankGameConfig.CHECK_VERSION_URL = server.Gate.ToString();
-        manager.TextFilter("crap tank", (text, sensitive) =>
-            done.SetResult((text, sensitive, Environment.CurrentManagedThreadId)));
+        // The caller stands for the game's own main thread: a thread of its own that stays busy until the answer
+        // came, so that an answer given on it could only have been given before the call returned.
+        int caller = 0;
+        var main = new Thread(() =>
+        {
+            caller = Environment.CurrentManagedThreadId;
+            manager.TextFilter("crap tank", (text, sensitive) =>
+                done.TrySetResult((text, sensitive, Environment.CurrentManagedThreadId)));
+            done.Task.Wait(TimeSpan.FromSeconds(30));
+        });
+        main.Start();
 
         var (masked, flagged, thread) = await done.Task.WaitAsync(TimeSpan.FromSeconds(30));
+        main.Join();
         Assert.Equal(("**** tank", true), (masked, flagged));
         Assert.NotEqual(caller, thread);
     }

@@ -3,8 +3,12 @@ namespace Brakmor.LocalServer.Backend;
 /// <summary>Draws what a chest holds from its table: gold and diamonds in a range, parts by quality.</summary>
 static class ChestDraw
 {
-    /// <summary>A chest with a key or arena missing from the table holds the nearest lower arena's contents.</summary>
-    public static ChestReward Draw(GameTables tables, int chestKey, int tier, Random random)
+    /// <summary>
+    /// A chest with a key or arena missing from the table holds the nearest lower arena's contents. Offered, when
+    /// given, names the tanks whose parts it holds; a quality none of them has falls back to every tank of it.
+    /// </summary>
+    public static ChestReward Draw(GameTables tables, int chestKey, int tier, Random random,
+        IReadOnlySet<int>? offered = null)
     {
         var reward = new ChestReward { parts = [] };
         if (!tables.gameConfig.Chest.reward.TryGetValue(chestKey, out var byTier) || byTier.Count == 0)
@@ -16,7 +20,9 @@ static class ChestDraw
         for (int quality = 0; quality < table.quality.Count; quality++)
         {
             int cards = Cards(table.quality[quality], random);
-            var ofQuality = tanks.FindAll(tank => tank.quality == quality);
+            var ofQuality = tanks.FindAll(tank => tank.quality == quality && offered?.Contains(tank.id) != false);
+            if (ofQuality.Count == 0 && offered is not null)
+                ofQuality = tanks.FindAll(tank => tank.quality == quality);
             if (cards > 0 && ofQuality.Count > 0)
                 AddParts(reward.parts, ofQuality, quality, cards, random);
         }

@@ -30,8 +30,8 @@ static class MailCommands
 
     /// <summary>
     /// Grants what the stored mail holds, never what the client says it holds, to the mail's owner alone. Every mail
-    /// that cannot be claimed (unknown, another player's, claimed or expired) is refused alike. Season chests have no
-    /// stock on this server yet, so a mail that holds some stays unclaimed rather than lose them.
+    /// that cannot be claimed (unknown, another player's, claimed or expired) is refused alike. Season chests join the
+    /// player's season chest stock.
     /// </summary>
     static CommandReply ClaimSystemReward(CommandContext context)
     {
@@ -41,7 +41,6 @@ static class MailCommands
             || context.Store.Mails.Find(player.Id, id) is not { MailType: (int)MailType.SystemReward } mail
             || mail.Claimed
             || mail.Ts + GameTables.Shipped.gameConfig.Mail_Expire_Secs <= context.Now
-            || mail.Reward is { open_count: > 0 }
             || !context.Store.Mails.Claim(mail.Id))
             return CommandReply.Error(RetCode.MailRewardCannotClaim, "The mail has no reward to claim.");
         var data = player.Data;
@@ -51,7 +50,11 @@ static class MailCommands
             data.UpdateDiamond(reward.DIAMONDS);
             changed.diamond = data.diamond;
         }
+        SeasonChestData? chests = null;
+        if (mail.Reward is { open_count: > 0 } withChests)
+            chests = SeasonChests.Grant(context.Store, player.Id, withChests.open_count,
+                ServerCalendar.NextWeek(context.Now), context.Now);
         context.Store.Players.Save(player);
-        return CommandReply.Partial(("player", changed));
+        return CommandReply.Partial(("player", changed), ("season_chest_data", chests));
     }
 }

@@ -14,15 +14,16 @@ static class PassCommands
 
     static CommandReply GetPathOfValor(CommandContext context)
     {
-        context.Player();
+        var player = context.Player();
         long start = SeasonStart(context.Now);
+        int? passType = context.Store.Shop.PassType(player.Id, start);
         return CommandReply.Partial(
             ("path_of_valor", new PathOfValorPacket
             {
                 start_ts = start,
                 next_ts = start + SeasonLength,
-                is_valor_pass = false,
-                pass_type = null,
+                is_valor_pass = passType is not null,
+                pass_type = passType,
                 lvl = 0,
                 kills = 0,
                 bonus_bank = new ValorBonus { gold = 0, start_ts = start },
@@ -49,7 +50,7 @@ static class PassCommands
         };
     }
 
-    static long SeasonStart(long now)
+    public static long SeasonStart(long now)
     {
         long monday = ServerCalendar.WeekStart(now);
         long weeksFromFirst = (monday - ServerCalendar.WeekStart(0)) / ServerCalendar.Week;

@@ -50,10 +50,10 @@ static class PlayerCommands
         tank_proficency = store.ProficencyExp.Of(playerId, ServerCalendar.DayStart(now)),
     };
 
-    /// <summary>No seasonal event is running: an event record without a configuration.</summary>
+    /// <summary>The festival of the calendar that runs now, if any, with the player's packs bought in it.</summary>
     static CommandReply GetEvents(CommandContext context)
     {
-        context.Player();
-        return CommandReply.Partial(("event_data", new EventData { event_cfg = null, event_player_data = [] }));
+        var player = context.Player();
+        return CommandReply.Partial(("event_data", Festivals.EventOf(context, player.Id)));
     }
 }

@@ -28,7 +28,6 @@ static class PlayerState
             block_ts = player.BlockTs,
             configs = new PlayerSwitchConfig { chat_voice = true, show_gift_code = true },
             counter = new ExchangeCounter(),
-            season_chest_data = new SeasonChestData { expire_ts = ServerCalendar.NextWeek(now) },
         };
     }
 

@@ -61,7 +61,8 @@ sealed class BackendStore : IDisposable
             {
                 command.CommandText = Schema + BattleRecordRepository.Schema + InviteRepository.Schema
                     + ProficencyExpRepository.Schema + PlayerReportRepository.Schema
-                    + BotNoticeRepository.Schema + MailRepository.Schema + GiftRedemptionRepository.Schema;
+                    + BotNoticeRepository.Schema + ShopRepository.Schema + MailRepository.Schema
+                    + GiftRedemptionRepository.Schema;
                 command.ExecuteNonQuery();
             }
             Keys = ServerKeys.Load(keyPath, warn);

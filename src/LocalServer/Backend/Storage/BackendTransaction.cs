@@ -16,6 +16,7 @@ sealed class BackendTransaction(SqliteConnection db, SqliteTransaction transacti
     public InviteRepository Invites { get; } = new(new Sql(db, transaction));
     public MailRepository Mails { get; } = new(new Sql(db, transaction));
     public GiftRedemptionRepository GiftRedemptions { get; } = new(new Sql(db, transaction));
+    public ShopRepository Shop { get; } = new(new Sql(db, transaction));
     public ProficencyExpRepository ProficencyExp { get; } = new(new Sql(db, transaction));
 
     public PlayerReportRepository Reports { get; } = new(new Sql(db, transaction));

@@ -85,3 +85,24 @@ public sealed class WeeklyChest
     public long refresh_ts;
     public List<int> tank_ids = null!;
 }
+
+/// <summary>A completed store order: what it gave and the counters it changed.</summary>
+public sealed class PayOrderResult
+{
+    public string product_id = null!;
+    public PlayerData? player;
+    public Dictionary<string, int>? charge_diamond_data;
+    public ShopMissionInfo? shop_mission_diamond;
+    public Dictionary<string, int>? event_player_data;
+    public bool is_purchased_svip;
+    public List<PayOrderLine> rewards = null!;
+}
+
+/// <summary>One line of an order's rewards: a kind ("DIAMONDS", "GOLD", "TANK") and its amount.</summary>
+public sealed class PayOrderLine
+{
+    public string name = null!;
+    public int count;
+    public bool is_extra;
+    public int tank_id;
+}

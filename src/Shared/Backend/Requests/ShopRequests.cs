@@ -26,3 +26,6 @@ public sealed record MailDelObj(string mail_ids);
 
 /// <summary>Arguments of "pay/buydailydeals".</summary>
 public sealed record BuyDailyDealsObj(int index);
+
+/// <summary>Arguments of "pay/standinorder": the store product to give.</summary>
+public sealed record StandInOrderObj(string product_id);

@@ -60,14 +60,16 @@ partial class TankCtrlView
         Touchable(touch);
         touch.SetParent(icon);
         KeyCap("KeyMove", Texts.Get("KEY_MOVE")).WithParent(icon, new Vector2(0, -205));
-        icon.Anchored(Vector2.Zero, new Vector2(330, 290)).SetParent(left);
+        ControlLayout.Place(icon, 0);
+        icon.SetParent(left);
 
         var fire = FireButton("BtnAssist", 140, out view.imageLeftFireCD, out view.imageLeftFireIcon,
             out view.textLeftFireCD, Texts.Get("KEY_FIRE"));
         view.btnFireLeft = fire;
         // Under the HUD's connection line, clear of the joystick's ring, and in from the edge far enough that the
         // markers of what lies off the screen's side pass beside it.
-        fire.Anchored(Vector2.Zero, new Vector2(230, 600)).SetParent(left);
+        ControlLayout.Place(fire, 1);
+        fire.SetParent(left);
         return left;
     }
 
@@ -78,10 +80,12 @@ partial class TankCtrlView
         var fire = FireButton("BtnAssist", 230, out view.imageRightFireCD, out view.imageRightFireIcon,
             out view.textRightFireCD, Texts.Get("KEY_FIRE_MOUSE"));
         view.btnFireRight = fire;
-        fire.Anchored(new Vector2(1, 0), new Vector2(-250, 250)).SetParent(right);
+        ControlLayout.Place(fire, 2);
+        fire.SetParent(right);
 
         var ability = AbilityButton(view);
-        ability.Anchored(new Vector2(1, 0), new Vector2(-560, 170)).SetParent(right);
+        ControlLayout.Place(ability, 3);
+        ability.SetParent(right);
 
         var zoom = Box(SelfTankCtr.BTN_ZOOM, new Vector2(136));
         view.btnZoom = zoom;
@@ -91,7 +95,8 @@ partial class TankCtrlView
         Caption("TextZoomNum", "", new Vector2(80, 36), out view.textZoomNum, Theme.SmallSize)
             .WithParent(zoom, new Vector2(0, -40));
         KeyCap("KeyScope", Texts.Get("KEY_SCOPE")).WithParent(zoom, new Vector2(0, -92));
-        zoom.Anchored(new Vector2(1, 0), new Vector2(-210, 560)).SetParent(right);
+        ControlLayout.Place(zoom, 4);
+        zoom.SetParent(right);
         return right;
     }
 

@@ -123,37 +123,18 @@ public sealed partial class TankCtrlView : KvBaseView
     }
 
     /// <summary>
-    /// The player's saved layout of the five controls; a layout that is missing, short or holds a value that is not a
-    /// number keeps the template's positions, so a damaged setting cannot stop a battle.
+    /// The player's saved layout of the five controls; a layout that is missing or is not exactly ten numbers keeps
+    /// the template's positions, so a damaged setting cannot stop a battle.
     /// </summary>
     public void LoadControlLayout()
     {
-        var stored = TankGameSettings.LoadUIPos();
-        if (!IsUsableLayout(stored))
+        if (ControlLayout.Load() is not { } pos)
             return;
-        var pos = stored!;
         joystick.AnchoredPosition = new Vector2(pos[0], pos[1]);
         btnFireLeft.AnchoredPosition = new Vector2(pos[2], pos[3]);
         btnFireRight.AnchoredPosition = new Vector2(pos[4], pos[5]);
         btnAbility.AnchoredPosition = new Vector2(pos[6], pos[7]);
         btnZoom.AnchoredPosition = new Vector2(pos[8], pos[9]);
-    }
-
-    static bool IsUsableLayout(List<float>? stored)
-    {
-        if (stored is null)
-            return false;
-        if (stored.Count < 10)
-        {
-            Outlog.Warn("Stored control layout has " + stored.Count + " values, not 10; the default layout stays");
-            return false;
-        }
-        for (int i = 0; i < 10; i++)
-        {
-            if (!float.IsFinite(stored[i]))
-                return false;
-        }
-        return true;
     }
 
     /// <summary>The controls' positions: joystick, left fire, right fire, ability, zoom.</summary>

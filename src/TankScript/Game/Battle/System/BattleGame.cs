@@ -57,11 +57,12 @@ public class BattleGame(float gravity, float dt, Node? uiRoot, BattleNetwork bat
     }
 
     /// <summary>
-    /// A tutorial description and the open report are worked by the mouse; while the player types to the team, the
+    /// A tutorial description, the open report and the settings window are worked by the mouse; while the player types to the team, the
     /// keys write and leave the tank alone.
     /// </summary>
     bool WantsCursor() =>
-        battleTutorial?.WantsCursor() == true || battleInfoUICtr.Report is not null || TextInput.Focused is not null;
+        battleTutorial?.WantsCursor() == true || battleInfoUICtr.Report is not null
+        || battleInfoUICtr.Settings is not null || TextInput.Focused is not null;
 
     /// <summary>The camera out of its sniper view, and the own scope off.</summary>
     public override void ResetZoom()

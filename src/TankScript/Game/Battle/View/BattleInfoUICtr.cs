@@ -11,6 +11,7 @@ public class BattleInfoUICtr : KvController
     public readonly BattleInfoView? infoView;
     readonly BattleWorld battleWorld;
     float pressTime;
+    SettingInfoView? settingView;
 
     public BattleInfoUICtr(BattleWorld world, Node? parent)
     {
@@ -59,10 +60,21 @@ public class BattleInfoUICtr : KvController
             else
                 report.Update();
         }
+        bool back = Input.WasPressed(Key.Escape);
+        if (back && Report is not null)
+        {
+            CloseBattleReport();
+            back = false;
+        }
+        else if (back && Settings is not null)
+        {
+            CloseSetting();
+            back = false;
+        }
         if (GameClear is not null)
         {
             GameClear.Update();
-            if (Input.WasPressed(Key.Escape))
+            if (back)
                 GameClear.CloseCurrentView();
             return;
         }
@@ -174,8 +186,19 @@ public class BattleInfoUICtr : KvController
             Report = new BattleReportCtr(battleWorld, HudParent(), CloseBattleReport);
     }
 
-    /// <summary>The in-battle settings open from the lobby's screens, not built yet.</summary>
-    public void ShowSettings() => CommonUtil.ShowWarn(Texts.Get("NOT_AVAILABLE_YET"));
+    /// <summary>The settings window over the HUD while it is open.</summary>
+    public SettingInfoView? Settings => settingView is { Node.IsDestroyed: false } ? settingView : null;
+
+    /// <summary>Opens the settings window over the HUD, one at a time, on its controls tab.</summary>
+    public void ShowSettings()
+    {
+        if (Settings is not null || GameClear is not null)
+            return;
+        var node = KvResourceLoader.CreateAndInitObject(PrefabMenu.Outside, SettingInfoControl.VIEW_PREFAB_NAME,
+            HudParent());
+        settingView = node?.Get<SettingInfoView>();
+        settingView?.InitInnerSetting();
+    }
 
     public void CloseBattleReport()
     {
@@ -183,7 +206,11 @@ public class BattleInfoUICtr : KvController
         Report = null;
     }
 
-    public void CloseSetting() { }
+    public void CloseSetting()
+    {
+        Settings?.Close();
+        settingView = null;
+    }
 
     /// <summary>Watching a replay: no network mark, chat or location.</summary>
     public void SetReviewMode()

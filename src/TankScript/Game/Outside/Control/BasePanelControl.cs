@@ -25,6 +25,9 @@ public class BasePanelControl
     /// <summary>Redraws what shows the player's currencies and counts.</summary>
     public virtual void RefreshAssets() { }
 
+    /// <summary>A store order failed with a result code while this panel was the current one.</summary>
+    public virtual void DealBuyFailed(int retCode) { }
+
     /// <summary>The panel's work of a frame.</summary>
     public virtual void Update() { }
 

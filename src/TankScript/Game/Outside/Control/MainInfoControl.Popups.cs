@@ -2,6 +2,105 @@ namespace Brakmor.TankScript;
 
 partial class MainInfoControl
 {
+    public const string VIP_INFO_POP = "VipInfoPop";
+    public const string FESTIVAL_CHARGE_POP = "FestivalChargePop";
+
+    /// <summary>The festival window's currency bar, refreshed when an order's rewards have been shown.</summary>
+    MyAssetInfo? festivalAssets;
+
+    /// <summary>The pop-up of the VIP card ("vip") or the SVIP card ("svip"), reading the one VIP record.</summary>
+    public void ShowVipInfoView(string vipKey)
+    {
+        var pop = KvResourceLoader.CreateAndInitObject(PrefabMenu.Outside, "VipInfoUI", popParent);
+        if (pop is null)
+            return;
+        pop.Name = VIP_INFO_POP;
+        pop.Require<VipInfoView>().Init(new VipInfo
+        {
+            claimVipRewardRequestCb = ClaimVipRewardRequest,
+            getVipCb = () => playerData.vip,
+        }, vipKey);
+    }
+
+    /// <summary>
+    /// The tank offer: the first-purchase tank while it runs, else the veteran's; the offer shown is not offered
+    /// again by itself until it ends.
+    /// </summary>
+    public void ShowFirstChargeView()
+    {
+        long now = KvTime.GetTime();
+        bool veteran;
+        FirstChargeInfo offer;
+        if (tankPlayerData.first_charge is { } first && now < first.next_refresh_ts)
+            (offer, veteran) = (first, false);
+        else if (tankPlayerData.veteran_charge is { } second && now < second.next_refresh_ts)
+            (offer, veteran) = (second, true);
+        else
+            return;
+        var pop = KvResourceLoader.CreateAndInitObject(PrefabMenu.Outside, "FirstChargeInfoUI", popParent);
+        if (pop is null)
+            return;
+        pop.Require<FirstChargeInfoView>().Init(offer, GetTankLevel, veteran);
+        if (veteran)
+            TankGameSettings.SaveVeteranChargeTime(offer.next_refresh_ts);
+        else
+            TankGameSettings.SaveFirstChargeTime(offer.next_refresh_ts);
+    }
+
+    /// <summary>The festival now running, by its type, or none.</summary>
+    int? RunningFestival() =>
+        tankPlayerData.event_data?.event_cfg is { } festival
+        && KvTime.GetTime() < festival.start_ts + festival.interval_secs ? festival.event_type : null;
+
+    public void ShowFestivalChargeView()
+    {
+        var pop = KvResourceLoader.CreateAndInitObject(PrefabMenu.Outside, "FestivalChargeUI", popParent);
+        if (pop is null)
+            return;
+        pop.Name = FESTIVAL_CHARGE_POP;
+        var view = pop.Require<FestivalChargeView>();
+        festivalAssets = new MyAssetInfo(playerData);
+        // The order's own counts go in first: the lobby's listener, which stores them too, hears of it after this.
+        view.Init(festivalAssets, () => tankPlayerData.event_data, order =>
+        {
+            if (tankPlayerData.event_data is { } festival && order.event_player_data is { } bought)
+                festival.event_player_data = bought;
+            if (!view.Node.IsDestroyed)
+                view.RefreshDiamondGoods();
+        });
+    }
+
+    /// <summary>Today's VIP diamonds; the pop-up shows them claimed from its next frame.</summary>
+    public void ClaimVipRewardRequest() =>
+        httpServices.ClaimVipReward((code, reply) =>
+        {
+            if (code != (int)RetCode.Success)
+                return;
+            playerData.UpdatePlayer(reply?.player);
+            RefreshAssets();
+            CommonUtil.ShowAcquiredReward(
+                [new AcquiredReward(MyAssetInfo.ASSET_DIAMOND, TankGameConfig.gameConfig.Vip_Rule.daily_diamond, false)],
+                popParent);
+        });
+
+    /// <summary>
+    /// The rewards of the next completed store order, once nothing but the VIP or festival pop-up is open; then the
+    /// festival window's currency bar follows the new diamonds.
+    /// </summary>
+    public void CheckShowAcquiredGoods()
+    {
+        if (OutsideMaster.acquiredGoods.Count == 0 || popParent is null)
+            return;
+        foreach (var child in popParent.Children)
+        {
+            if (child.Name is not (VIP_INFO_POP or FESTIVAL_CHARGE_POP))
+                return;
+        }
+        CommonUtil.ShowAcquiredReward(OutsideMaster.acquiredGoods.Dequeue(), popParent);
+        festivalAssets?.Refresh(playerData);
+        popParent.Find(FESTIVAL_CHARGE_POP)?.Get<FestivalChargeView>()?.RefreshAssets();
+    }
+
     /// <summary>What the last battle brought, shown once: medals, gold, trophies, rating and the chest or its loss.</summary>
     public void ShowAcquiredBattleRewardView()
     {

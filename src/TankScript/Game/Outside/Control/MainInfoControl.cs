@@ -150,7 +150,9 @@ public sealed partial class MainInfoControl : BasePanelControl
     {
         Action unavailable = () => OutsideToasts.NotAvailable(popParent);
         info.showSubMenuCb = ShowSubMenuView;
-        info.showVipInfoCb = _ => unavailable();
+        info.showVipInfoCb = ShowVipInfoView;
+        info.showFirstChargeCb = ShowFirstChargeView;
+        info.showFestivalChargeCb = ShowFestivalChargeView;
         info.showCompetitiveSetCb = unavailable;
         info.showCompetitiveInfoCb = unavailable;
         info.showMainNoticeCb = ShowMainNoticeView;
@@ -262,6 +264,8 @@ public sealed partial class MainInfoControl : BasePanelControl
         RefreshChatInfo();
         RefreshPointInfo();
         CheckContinueMatch();
+        CheckShowAcquiredGoods();
+        mainInfoView!.RefreshFestival(RunningFestival());
         CheckShowGuide();
         chatInfoControl?.ShowForwardMenuView();
     }

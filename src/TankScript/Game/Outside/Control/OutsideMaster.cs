@@ -49,6 +49,7 @@ public sealed partial class OutsideMaster
         InitWarInfo();
         InitGuideInfo();
         InitAdInfo();
+        InitStore();
         CheckShowView();
         if (!RegionServerTestMgr.Instance.StartTest(null))
             DialogManager.ShowDataErrorDialog(BattleNetwork.ServerName, "Net Test Error",
@@ -147,6 +148,11 @@ public sealed partial class OutsideMaster
         new MainInfoControl(tankGameWorld, guideInfoControl, chatInfoControl, ForwardWhichView,
             ShowInsufficientDiamonds, ShowOpenChest, ShowMatchingInfo, backRoot["MainBack/Tank"], popRoot,
             panelRoot);
+
+    /// <summary>The settings panel's controller.</summary>
+    internal BasePanelControl AddSettingInfoControl() =>
+        new SettingInfoControl(PlayerState, Http, ForwardWhichView, tankGameWorld.RestartGame,
+            ShowInsufficientDiamonds, ChangeViewLangeuage, popRoot, panelRoot);
 
     /// <summary>The garage, over the tank bay of the back scene.</summary>
     internal BasePanelControl AddTankInfoControl() =>

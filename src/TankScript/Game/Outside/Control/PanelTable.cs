@@ -10,6 +10,19 @@ public static class PanelTable
     {
         [OutsideMenu.Main] = static master => master.AddMainInfoControl(),
         [OutsideMenu.Mail] = static master => master.AddMailInfoControl(),
+        [OutsideMenu.Inventory] = static master => new InventoryInfoControl(master.Player, master.Backend,
+            master.ForwardWhichView, master.ShowInsufficientDiamonds, master.PopRoot, master.PanelRoot),
+        [OutsideMenu.ShopChest] = static master => new ShopChestInfoControl(master.Player, master.Backend,
+            master.ForwardWhichView, master.ShowInsufficientDiamonds, master.ShowOpenChest, master.PopRoot,
+            master.PanelRoot),
+        [OutsideMenu.ShopDiamond] = static master => new ShopDiamondInfoControl(master.Player, master.Backend,
+            master.ForwardWhichView, master.ShowInsufficientDiamonds, master.ShowOpenChest, master.PopRoot,
+            master.PanelRoot),
+        [OutsideMenu.ShopGold] = static master => new ShopGoldInfoControl(master.Player, master.Backend,
+            master.ForwardWhichView, master.ShowInsufficientDiamonds, master.PopRoot, master.PanelRoot),
+        [OutsideMenu.ShopMedal] = static master => new ShopMedalInfoControl(master.Player, master.Backend,
+            master.ForwardWhichView, master.ShowInsufficientDiamonds, master.PopRoot, master.PanelRoot),
+        [OutsideMenu.Setting] = static master => master.AddSettingInfoControl(),
         [OutsideMenu.Tank] = static master => master.AddTankInfoControl(),
     };
 

@@ -113,7 +113,7 @@ static class ChestPopups
     }
 
     /// <summary>A chest's contents: how many cards, the gold, and per quality the cards sure to come and the chances.</summary>
-    static Node Contents()
+    internal static Node Contents()
     {
         var item = Box("ItemChest", new Vector2(640, 280));
         Kit.Frame(item, KitSprites.Panel).RaycastTarget = false;

@@ -24,12 +24,10 @@ partial class CommonUtil
         pop.Require<AcquiredAllRewardView>().Init(rewards, buyPassInfo);
     }
 
-    /// <summary>The valor-pass offer; its window comes with the pass screens, so for now it only says so.</summary>
-    public static void ShowBuyPass(Node? parent, long passNextTs, int passLevel)
-    {
-        Outlog.Debug("pass offer to " + passNextTs + " at level " + passLevel);
-        OutsideToasts.NotAvailable(parent);
-    }
+    /// <summary>The valor-pass offer, for the season that ends at passNextTs and the player's level in it.</summary>
+    public static void ShowBuyPass(Node? parent, long passNextTs, int passLevel) =>
+        KvResourceLoader.CreateAndInitObject(PrefabMenu.Outside, "BuyPassUI", parent)
+            ?.Require<BuyPassView>().Init(passNextTs, passLevel);
 
     /// <summary>Says an asset is short; the confirm usually leads to its shop.</summary>
     public static void ShowAssetNotEnough(Node? parent, string assetName, Action? confirmCb) =>

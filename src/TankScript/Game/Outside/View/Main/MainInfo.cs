@@ -18,6 +18,8 @@ public sealed class MainInfo
     public Node? popParent;
     public Action? showSubMenuCb;
     public Action<string>? showVipInfoCb;
+    public Action? showFirstChargeCb;
+    public Action? showFestivalChargeCb;
     public Action? showCompetitiveSetCb;
     public Action? showCompetitiveInfoCb;
     public Action? showMainNoticeCb;

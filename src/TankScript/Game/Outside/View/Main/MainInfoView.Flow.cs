@@ -58,6 +58,14 @@ partial class MainInfoView
             yield return null;
         if (Info.checkShowWarnResultCb?.Invoke() == true)
             yield break;
+        while (pops is { ChildCount: > 0 })
+            yield return null;
+        // The tank offer comes last, once a login, while its time has not been shown.
+        if (CommonUtil.autoShowFirstCharge)
+        {
+            CommonUtil.autoShowFirstCharge = false;
+            Info.showFirstChargeCb?.Invoke();
+        }
         Info.checkShowMarkCb?.Invoke();
         Node.StartRoutine(CheckShowAccountBind());
     }

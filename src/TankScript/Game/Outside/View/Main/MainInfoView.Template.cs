@@ -33,6 +33,10 @@ partial class MainInfoView
         Picture("ImageIcon", "lobby_more", 64).WithParent(more, new Vector2(0, 4));
         Dot("ImagePoint", more);
         view.imageSubMenu = more;
+        var svip = Plate("ImageSVIP", new Vector2(100), KitSprites.ButtonPlain).At(top, Vector2.One, new Vector2(-30, -124));
+        Picture("ImageIcon", "VIP_ICON", 60).WithParent(svip, new Vector2(0, 10));
+        Text("TextName", new Vector2(96, 30), Theme.SmallSize).WithParent(svip, new Vector2(0, -30));
+        view.imageSVIP = svip;
         AssetsInfoView.Build(out view.assetsInfoView).At(top, Vector2.One, new Vector2(-156, -24));
         return top;
     }
@@ -47,6 +51,7 @@ partial class MainInfoView
         view.itemPass = Pass().At(left, new Vector2(0, 1), new Vector2(0, -250));
         view.itemVIP = Vip().At(left, new Vector2(0, 1), new Vector2(0, -386));
         view.itemSign = Sign().At(left, new Vector2(1, 1), new Vector2(0, -386));
+        view.itemFestival = Festival().At(left, new Vector2(0, 1), new Vector2(0, -522));
         return left;
     }
 
@@ -137,6 +142,16 @@ partial class MainInfoView
         Text("TextDesc", new Vector2(150, 100), Theme.SmallSize * 0.9f).At(vip, new Vector2(1, 0.5f), new Vector2(-8, 0));
         Dot("ImageClaim", vip);
         return vip;
+    }
+
+    /// <summary>The running festival's entry, in the festival's frame; hidden outside a festival.</summary>
+    static Node Festival()
+    {
+        var festival = Plate("ItemFestival", new Vector2(240, 120));
+        Picture("ImageIcon", "festival_frame_1", 96).At(festival, new Vector2(0, 0.5f), new Vector2(10, 0));
+        Text("TextName", new Vector2(130, 90), Theme.SmallSize).At(festival, new Vector2(1, 0.5f), new Vector2(-8, 0));
+        festival.Active = false;
+        return festival;
     }
 
     static Node Sign()

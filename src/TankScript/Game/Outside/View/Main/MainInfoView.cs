@@ -33,6 +33,9 @@ public sealed partial class MainInfoView : Component
     Node itemBase = null!;
     Node imageChat = null!;
     Node imageSubMenu = null!;
+    Node imageSVIP = null!;
+    Node itemFestival = null!;
+    int? shownFestival;
     Node imageShop = null!;
     Node imageTank = null!;
     Node imageAlliance = null!;
@@ -98,6 +101,7 @@ public sealed partial class MainInfoView : Component
         SetText(itemBattle, "ImageBattle/TextName", "BTN_BATTLE");
         SetText(itemBattle, "ImageDis/TextName", "BTN_BATTLE");
         SetText(imageShop, "TextName", "MENU_CHEST");
+        SetText(imageSVIP, "TextName", "SVIP_TITLE");
         SetText(imageTank, "TextName", "MENU_TANK");
         SetText(imageAlliance, "TextName", "MENU_LEGIONS");
         SetText(imageInventory, "TextName", "MENU_INVENTORY");
@@ -126,6 +130,8 @@ public sealed partial class MainInfoView : Component
         Bind(itemComInfo, () => Info.showCompetitiveInfoCb?.Invoke());
         Bind(itemBase, () => Info.showPlayerInfoCb?.Invoke(""));
         Bind(itemVIP, () => Info.showVipInfoCb?.Invoke("vip"));
+        Bind(imageSVIP, () => Info.showVipInfoCb?.Invoke("svip"));
+        Bind(itemFestival, () => Info.showFestivalChargeCb?.Invoke());
         Bind(itemSign, () => Info.forwardWhichCb?.Invoke(OutsideMenu.Sign));
         Bind(imageSubMenu, () => Info.showSubMenuCb?.Invoke());
         Bind(imageShop, () => Info.forwardWhichCb?.Invoke(OutsideMenu.ShopChest), silent: true);
@@ -280,6 +286,19 @@ public sealed partial class MainInfoView : Component
     public void RefreshGloryPoint(bool isShow) => SetActive(itemGlory["ImageClaim"], isShow);
 
     public void RefreshSignPoint(bool isShow) => SetActive(itemSign["ImageClaim"], isShow);
+
+    /// <summary>Shows the entry of the festival that runs, framed for its type, and hides it outside one.</summary>
+    public void RefreshFestival(int? festivalType)
+    {
+        if (festivalType == shownFestival)
+            return;
+        shownFestival = festivalType;
+        itemFestival.Active = festivalType is not null;
+        if (festivalType is not { } type)
+            return;
+        itemFestival.Require<Image>("ImageIcon").Sprite = AtlasUtil.GetEventTypeSpr(type);
+        itemFestival.Require<Label>("TextName").Text = Texts.Get(CommonUtil.GetEventTypeTitle(type));
+    }
 
     public void RefreshShopPoint(bool isShow) => SetActive(imageShop["ImagePoint"], isShow);
 

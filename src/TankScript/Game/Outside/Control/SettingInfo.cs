@@ -1,0 +1,26 @@
+namespace Brakmor.TankScript;
+
+/// <summary>What the settings window shows of the player and the callbacks through which its tabs ask for changes.</summary>
+public sealed class SettingInfo
+{
+    public int myHead;
+    public string myFlag = "";
+    public string myName = "";
+    public string serviceMail = "";
+
+    /// <summary>Whether the first social bind still earns its reward.</summary>
+    public bool hasFacebookReward;
+
+    public Node? popParent;
+    public Action<string>? changeFlagRequestCb;
+    public Action<int>? changeHeadRequestCb;
+    public Action? deleteAccountRequestCb;
+    public Action<string, Action<int, TankPlayerData?>>? getLinkPlayerCb;
+
+    /// <summary>The player's record as it is when asked, not as it was when the window opened.</summary>
+    public Func<PlayerData>? getPlayerCb;
+
+    public Action? showChangeNameCb;
+    public Action? changeCurrentLanguageCb;
+    public Action<OutsideMenu>? forwardWhichCb;
+}

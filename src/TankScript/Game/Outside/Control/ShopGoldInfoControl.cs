@@ -1,0 +1,70 @@
+using Brakmor.TankScript.Net;
+
+namespace Brakmor.TankScript;
+
+/// <summary>The gold shop's controller: it opens the screen and alone buys a pack of gold.</summary>
+public sealed class ShopGoldInfoControl : BasePanelControl
+{
+    public const string VIEW_PREFAB_NAME = "ShopGoldInfoUI";
+
+    ShopGoldInfoView? shopGoldInfoView;
+
+    public ShopGoldInfoControl(TankPlayerData tankPlayerData, HttpServices httpServices,
+        Action<OutsideMenu> forwardWhichMenu, Action showInsufficientDiamonds, Node popParent, Node parent)
+    {
+        this.tankPlayerData = tankPlayerData;
+        playerData = tankPlayerData.player;
+        this.httpServices = httpServices;
+        this.forwardWhichMenu = forwardWhichMenu;
+        this.showInsufficientDiamonds = showInsufficientDiamonds;
+        this.popParent = popParent;
+        InitView(parent);
+    }
+
+    public ShopGoldInfoView? View => shopGoldInfoView;
+
+    void InitView(Node parent)
+    {
+        shopGoldInfoView = KvResourceLoader.CreateAndInitObject(PrefabMenu.Outside, VIEW_PREFAB_NAME, parent)
+            ?.Require<ShopGoldInfoView>();
+        if (shopGoldInfoView is null)
+            return;
+        UpdateShopGoldInfo(shopGoldInfoView.GetShopGoldInfo());
+        shopGoldInfoView.Init();
+    }
+
+    public override Node? GetView() => shopGoldInfoView?.Node;
+
+    void UpdateShopGoldInfo(ShopGoldInfo info)
+    {
+        if (info.myAssetInfo is { } assets)
+            assets.Refresh(playerData);
+        else
+            info.myAssetInfo = new MyAssetInfo(playerData);
+        info.popParent = popParent;
+        info.buyGoldRequestCb = BuyGoldRequest;
+        info.forwardWhichMenu = forwardWhichMenu;
+        info.showInsufficientDiamonds = showInsufficientDiamonds;
+    }
+
+    public override void RefreshAssets()
+    {
+        if (shopGoldInfoView is not { } view || view.Node.IsDestroyed)
+            return;
+        UpdateShopGoldInfo(view.GetShopGoldInfo());
+        view.RefreshAssets();
+    }
+
+    /// <summary>The reward line shows the pack as configured, whatever the reply's gold.</summary>
+    public void BuyGoldRequest(string key) =>
+        httpServices.BuyGold(new BuyGoldObj(key), (code, reply) =>
+        {
+            if (code != (int)RetCode.Success)
+                return;
+            playerData.UpdatePlayer(reply?.player);
+            RefreshAssets();
+            var pack = TankGameConfig.shopConfig.Gold[key];
+            CommonUtil.ShowAcquiredReward([new AcquiredReward(MyAssetInfo.ASSET_GOLD, pack.gold + pack.extra_gold, false)],
+                popParent);
+        });
+}

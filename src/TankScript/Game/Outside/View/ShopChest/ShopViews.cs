@@ -1,0 +1,84 @@
+using System.Globalization;
+
+namespace Brakmor.TankScript;
+
+/// <summary>What the shop screens share: spinners, chest pictures with their shine, and numbers as text.</summary>
+static class ShopViews
+{
+    const float TurnSeconds = 1.2f;
+    public const string EFFECT_CHEST_PREFAB_NAME = "EffectChest_";
+
+    /// <summary>A loading icon that turns -360 degrees every 1.2 s, for as long as it lives.</summary>
+    public static Tween Spin(Node icon)
+    {
+        var start = icon.LocalRotation;
+        return Tween.To(icon, () => 0f, angle => icon.LocalRotation = start * Rotations.Euler(0, 0, angle), -360,
+            TurnSeconds).Loop();
+    }
+
+    /// <summary>A chest's name, picture and the shine of its key under the picture.</summary>
+    public static void SetChest(Node card, int chestKey)
+    {
+        if (card.Find("TextName")?.Get<Label>() is { } name)
+            name.Text = CommonUtil.GetChestRealName(chestKey);
+        var picture = card["ImageIcon"];
+        picture.Require<Image>().Sprite = AtlasUtil.GetChestIcon(chestKey);
+        AddShine(picture, chestKey);
+    }
+
+    public static void AddShine(Node picture, int chestKey)
+    {
+        var shine = KvResourceLoader.CreateAndInitObject(PrefabMenu.Outside,
+            EFFECT_CHEST_PREFAB_NAME + chestKey.ToString(CultureInfo.InvariantCulture), picture);
+        if (shine is not null)
+            shine.LocalPosition = Vector3.Zero;
+    }
+
+    public static string Number(int value) => value.ToString(CultureInfo.InvariantCulture);
+
+    public static string Format(string key, params object[] args) =>
+        string.Format(CultureInfo.InvariantCulture, Texts.Get(key), args);
+
+    public static void Release(Node? popParent, string name)
+    {
+        if (popParent?.Find(name) is { } dialog)
+            KvResourceLoader.ReleaseSceneObject(dialog);
+    }
+
+    /// <summary>A price button's frame, from the shop's atlas.</summary>
+    public static void SetFrame(Node button, string sprite) =>
+        button.Require<Image>().Sprite = AtlasUtil.GetSpriteFromShop(sprite);
+
+    public static void Bind(Node node, Action handler) => PointerClickListener.Get(node).onClick = _ => handler();
+
+    /// <summary>Fills a chest dialog's contents from a rate table: cards, what is sure to come, and the chances.</summary>
+    public static void SetRate(Node itemChest, ChestRate rate)
+    {
+        itemChest.Require<Label>("ItemCount/ItemPC/TextValue").Text = "x" + Number(rate.cards);
+        itemChest["ItemCount/ItemGC"].Active = false;
+        itemChest.Require<Label>("ItemDetail/ItemLeast/TextName").Text = Texts.Get("TIP_CONTAINS");
+        itemChest.Require<Label>("ItemDetail/ItemProb/TextName").Text = Texts.Get("TIP_CHANCEOF");
+        ShowQualities(itemChest["ItemDetail/ItemLeast"], "ImageLeast", rate.quality, q => q >= 1,
+            q => "x" + Number((int)MathF.Floor(q)));
+        ShowQualities(itemChest["ItemDetail/ItemProb"], "ImageProb", rate.quality, q => q is > 0 and < 1,
+            q => q < 0.01f ? "<1%" : Number((int)MathF.Floor(q * 100f)) + "%");
+    }
+
+    static void ShowQualities(Node item, string rowName, List<float> quality, Func<float, bool> shows,
+        Func<float, string> format)
+    {
+        var row = item[rowName];
+        bool any = false;
+        for (int i = 0; i < row.ChildCount; i++)
+        {
+            var slot = row.Children[i];
+            float q = i + 1 < quality.Count ? quality[i + 1] : 0;
+            slot.Active = shows(q);
+            if (!slot.Active)
+                continue;
+            any = true;
+            slot.Require<Label>("TextValue").Text = format(q);
+        }
+        item.Active = any;
+    }
+}
