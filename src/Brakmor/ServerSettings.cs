@@ -14,11 +14,15 @@ public static class ServerSettings
     /// <summary>Whole seconds an access token lives; unset keeps the backend's own life.</summary>
     public const string TokenLifeVariable = "BRAKMOR_TOKEN_LIFE";
 
+    /// <summary>Whole seconds a season lasts; unset keeps the season table's length.</summary>
+    public const string SeasonLengthVariable = "BRAKMOR_SEASON_LENGTH";
+
     /// <summary>The changes the environment asks for; a value that is not a positive number is ignored.</summary>
     public static Action<BackendOptions> FromEnvironment()
     {
         var text = Environment.GetEnvironmentVariable(TokenLifeVariable);
         bool valid = int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out int seconds) && seconds > 0;
+        int? season = Number(SeasonLengthVariable) is > 0 and int length ? length : null;
         var battles = BattleFromEnvironment();
         bool bots = Number(SocialBotsVariable) != 0;
         return options =>
@@ -26,11 +30,13 @@ public static class ServerSettings
             options.SocialBots = bots;
             if (valid)
                 options.TokenLife = TimeSpan.FromSeconds(seconds);
+            if (season is int length)
+                options.SeasonLength = TimeSpan.FromSeconds(length);
             options.Battles = battles;
         };
     }
 
-    /// <summary>"0" keeps the server's own players quiet: no bot chats, befriends or teams up.</summary>
+    /// <summary>"0" keeps the server's own players quiet: no bot chats, befriends, teams up or runs a legion.</summary>
     public const string SocialBotsVariable = "BRAKMOR_SOCIAL_BOTS";
 
     /// <summary>The game mode every battle is played in, by its number (0 to 3).</summary>

@@ -207,6 +207,91 @@ public class WidgetTests : UiScene
         Assert.Equal(new SkiaSharp.SKColor(255, 0, 0), At(copy));
     }
 
+    [Fact]
+    public void A_solid_cover_leaves_undrawn_only_what_lies_wholly_under_it_and_the_picture_stays_the_same()
+    {
+        using var surface = SkiaSharp.SKSurface.Create(new SkiaSharp.SKImageInfo(1280, 720));
+        var under = Box("Under", new Vector2(960, 540), new Vector2(200, 200));
+        under.Get<Image>()!.Color = Color.Red;
+        var painted = under.Add(new Painted());
+        var edge = Box("Edge", new Vector2(960 + 420, 540), new Vector2(200, 200));
+        var edgePainted = edge.Add(new Painted());
+        var panel = Box("Panel", new Vector2(960, 540), new Vector2(1000, 600));
+        panel.Get<Image>()!.Color = Color.Blue;
+        var above = Box("Above", Vector2.Zero, new Vector2(100, 100), parent: panel);
+        var abovePainted = above.Add(new Painted());
+        byte[] expected = [];
+
+        byte[] Picture()
+        {
+            Loop.Step();
+            surface.Canvas.Clear(SkiaSharp.SKColors.Black);
+            Ui.Paint(surface.Canvas);
+            using var pixels = surface.Snapshot();
+            using var bitmap = SkiaSharp.SKBitmap.FromImage(pixels);
+            return bitmap.Bytes;
+        }
+        (int Under, int Edge, int Above) Counts()
+        {
+            (painted.Count, edgePainted.Count, abovePainted.Count) = (0, 0, 0);
+            var picture = Picture();
+            Assert.Equal(expected, picture);
+            return (painted.Count, edgePainted.Count, abovePainted.Count);
+        }
+
+        expected = Picture();
+        var occluder = panel.Add(new Occluder { Inset = 20 });
+        Assert.Equal((0, 1, 1), Counts());
+        Assert.Equal(2, Ui.CoveredGraphics);
+
+        // Drawn after the panel, the same box is seen.
+        under.BringToFront();
+        expected = Picture();
+        Assert.Equal((1, 1, 1), Counts());
+        under.SendToBack();
+        expected = Picture();
+
+        // A faded, see-through or switched-off cover hides nothing.
+        var fade = panel.Add(new AlphaGroup { Alpha = 0.5f });
+        expected = Picture();
+        Assert.Equal((1, 1, 1), Counts());
+        fade.Alpha = 1;
+        panel.Get<Image>()!.Color = Color.Blue.WithAlpha(0.5f);
+        expected = Picture();
+        Assert.Equal((1, 1, 1), Counts());
+        panel.Get<Image>()!.Color = Color.Blue;
+        occluder.Enabled = false;
+        expected = Picture();
+        Assert.Equal((1, 1, 1), Counts());
+        occluder.Enabled = true;
+        Assert.Equal((0, 1, 1), Counts());
+    }
+
+    [Fact]
+    public void What_a_clip_leaves_wholly_outside_is_not_drawn_and_what_it_cuts_is()
+    {
+        using var surface = SkiaSharp.SKSurface.Create(new SkiaSharp.SKImageInfo(1280, 720));
+        var list = Box("List", new Vector2(960, 540), new Vector2(400, 400));
+        list.Add<RectClip>();
+        var inside = Box("Inside", Vector2.Zero, new Vector2(100, 100), parent: list).Add(new Painted());
+        var cut = Box("Cut", new Vector2(0, 200), new Vector2(100, 100), parent: list).Add(new Painted());
+        var outside = Box("Outside", new Vector2(0, 400), new Vector2(100, 100), parent: list).Add(new Painted());
+        var unclipped = Box("Unclipped", new Vector2(960, 1000), new Vector2(100, 100)).Add(new Painted());
+
+        Loop.Step();
+        Ui.Paint(surface.Canvas);
+
+        Assert.Equal((1, 1, 0, 1), (inside.Count, cut.Count, outside.Count, unclipped.Count));
+    }
+
+    /// <summary>Counts how often it is drawn.</summary>
+    sealed class Painted : Graphic
+    {
+        public int Count;
+
+        protected internal override void Paint(UiPaint paint) => Count++;
+    }
+
     (Slider Slider, Node Fill, Node Handle) MakeSlider(Vector2 position)
     {
         var node = Box("Slider", position, new Vector2(600, 60));

@@ -116,7 +116,7 @@ public static class TourProcess
                 SocialTour.Configure(options);
             if (BattleEffectsTour.Plays(tour))
                 BattleEffectsTour.Configure(tour, options);
-            if (RoadTour.Plays(tour) || tour == GarageTour.Garage)
+            if (RoadTour.Plays(tour) || tour is GarageTour.Garage or ProgressionTour.Progression)
                 RoadTour.Configure(options);
             if (NetworkTour.Plays(tour))
                 NetworkTour.Configure(tour, options);
@@ -168,6 +168,10 @@ public static class TourProcess
                 NetworkTour.Play(tour, tourer);
             else if (tour == GarageTour.Garage)
                 GarageTour.Play(tourer);
+            else if (tour == ProgressionTour.Progression)
+                ProgressionTour.Play(tourer);
+            else if (tour == ProgressionTour.ProgressionAgain)
+                ProgressionTour.PlayAgain(tourer);
             else if (tour == GarageTour.GarageAgain)
             {
                 var left = garageLeft!.Split(' ').Select(int.Parse).ToArray();

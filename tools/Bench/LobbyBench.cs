@@ -26,7 +26,8 @@ static class LobbyBench
     /// <summary>The longest a short battle takes, which the first kill ends.</summary>
     static readonly TimeSpan BattleLength = TimeSpan.FromSeconds(240);
 
-    public static async Task Run(string dataFolder)
+    /// <summary>Without the round trips, only the main screen and the garage are measured.</summary>
+    public static async Task Run(string dataFolder, bool roundTrips = true)
     {
         GiveEveryPlayerAPast(Path.Combine(dataFolder, "server"));
         await using var client = BenchClient.Start(dataFolder, new BattleOptions
@@ -44,6 +45,8 @@ static class LobbyBench
         MeasureTheMainScreen(client);
         GarageBench.Measure(client, Stage.Find<MainInfoView>()!.GarageButton);
         ReachTheMainScreen(client);
+        if (!roundTrips)
+            return;
         long first = 0, last = 0;
         for (int trip = 1; trip <= RoundTrips; trip++)
         {
@@ -108,14 +111,7 @@ static class LobbyBench
     static void MeasureTheMainScreen(BenchClient client)
     {
         client.Frames(Settling);
-        var frames = new double[LobbyFrames];
-        for (int i = 0; i < LobbyFrames; i++)
-        {
-            long start = System.Diagnostics.Stopwatch.GetTimestamp();
-            client.Frame();
-            frames[i] = System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds;
-        }
-        Print("lobby_frame_ms_median", Figures.Median(frames));
+        Print("lobby_frame_ms_median", GarageBench.MeasureFrames(client, LobbyFrames, "main screen"));
     }
 
     /// <summary>From the battle button to the end of the battle, then on through the team's show and the result.</summary>

@@ -27,6 +27,7 @@ partial class Kit
 
         var border = new Node("ImageBorder", root) { SizeDelta = new Vector2(width, 400) };
         Frame(border, KitSprites.Dialog);
+        border.Add(new Occluder { Inset = KitSprites.DialogSolidInset });
         header.SetParent(border);
         border.With(content);
         border.Add(new ColumnLayout

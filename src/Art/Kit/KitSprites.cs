@@ -31,6 +31,15 @@ public static class KitSprites
 
     const float OutlineWidth = 4;
 
+    /// <summary>
+    /// How far in from its edges the dialog plate is solid: past its margin and its round corners, in UI units at
+    /// its own border scale.
+    /// </summary>
+    public const float DialogSolidInset = DialogMargin + DialogRadius;
+
+    const float DialogMargin = 2;
+    const float DialogRadius = 26;
+
     /// <summary>Every kit sprite by name, made on first use.</summary>
     internal static IEnumerable<(string Name, Func<Sprite> Make)> All()
     {
@@ -70,8 +79,8 @@ public static class KitSprites
 
     static void DrawDialog(SKCanvas canvas, Vector2 size)
     {
-        var outer = Box(size, 2);
-        Fill(canvas, outer, 26, Theme.Outline);
+        var outer = Box(size, DialogMargin);
+        Fill(canvas, outer, DialogRadius, Theme.Outline);
         var body = Inset(outer, OutlineWidth);
         FillGradient(canvas, body, 22, Theme.PanelLight, Theme.PanelDeep);
         Stroke(canvas, Inset(body, 3), 19, Theme.Edge.WithAlpha(0.75f), 3);

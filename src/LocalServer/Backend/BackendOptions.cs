@@ -4,7 +4,7 @@ namespace Brakmor.LocalServer.Backend;
 public sealed class BackendOptions
 {
     /// <summary>
-    /// Whether the server's own players chat, befriend and team up with people. The game's own server has them
+    /// Whether the server's own players chat, befriend, team up with people and keep legions. The game's own server has them
     /// unless its settings say otherwise; a server made for a test is quiet.
     /// </summary>
     public bool SocialBots { get; set; }
@@ -42,6 +42,11 @@ public sealed class BackendOptions
 
     /// <summary>How much battle gold a player's pool holds, and how fast it refills: a day from empty to full.</summary>
     public GoldPoolConfig GoldPool { get; set; } = new() { max = 600, recover_interval = 144 };
+
+    /// <summary>How long a season lasts: the pass's, the trophy reset's and the rankings'. Seasons run back to back
+    /// from a Monday.</summary>
+    public TimeSpan SeasonLength { get; set; } =
+        TimeSpan.FromSeconds(GameTables.Shipped.seasonConfig.duration_secs);
 
     public string ServiceMail { get; set; } = "support@brakmor.invalid";
 

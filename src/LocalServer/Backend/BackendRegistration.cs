@@ -30,6 +30,7 @@ public static class BackendRegistration
         {
             services.AddSingleton<SocialBots>();
             services.AddHostedService(provider => provider.GetRequiredService<SocialBots>());
+            services.AddHostedService<LegionBots>();
         }
         return services;
     }

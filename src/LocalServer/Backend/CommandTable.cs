@@ -31,6 +31,8 @@ sealed class CommandTable
         GiftCommands.AddTo(this);
         ChatReportCommands.AddTo(this);
         TournamentCommands.AddTo(this);
+        TrophyRoadCommands.AddTo(this);
+        SignInCommands.AddTo(this);
     }
 
     public IEnumerable<Command> All => commands.Values;

@@ -48,7 +48,8 @@ partial class MessagingService
 
     /// <summary>
     /// A private message is deleted by its receiver. In a room or group one may delete one's own messages and the
-    /// server's, as it is the clients who clear away stale announcements.
+    /// server's, as it is the clients who clear away stale announcements; a request to join a legion is the server's
+    /// to settle, so only the server deletes its command.
     /// </summary>
     internal int Delete(ChatSession caller, MessageCategory category, long messageId, long fromId, long toId)
     {
@@ -56,6 +57,8 @@ partial class MessagingService
             return code;
         var isPrivate = category == MessageCategory.Private;
         if (isPrivate ? toId != caller.UserId : fromId != caller.UserId && fromId != Message.ServerId)
+            return MessagingCode.Forbidden;
+        if (!isPrivate && fromId == Message.ServerId && store.IsJoinRequest(category, messageId, toId))
             return MessagingCode.Forbidden;
 
         // Clients "delete" each friend request they send, naming themselves twice. It must stay for its receiver.

@@ -141,6 +141,13 @@ public sealed partial class MessagingService : IDisposable
             return Post(Message.ServerId, draft);
     }
 
+    /// <summary>Deletes one of the game server's own messages from a group or a room.</summary>
+    public void DeleteServerMessage(MessageCategory category, long messageId, long toId)
+    {
+        lock (gate)
+            store.Delete(category, messageId, Message.ServerId, toId);
+    }
+
     internal Answer<ChatSession> Login(long projectId, long userId, string token, IMessagingListener listener)
     {
         if (MessagingSettings.Current.Projects.Values.All(project => project.Id != projectId))

@@ -82,6 +82,15 @@ sealed class MessagingStore : IDisposable
         Execute("DELETE FROM messages WHERE id = $0 AND category = $1 AND sender = $2 AND target = $3",
             id, category, sender, target);
 
+    /// <summary>Whether the message is the server's command that shows a request to join a legion.</summary>
+    public bool IsJoinRequest(MessageCategory category, long id, long target) =>
+        Ids("""
+            SELECT id FROM messages
+            WHERE id = $0 AND category = $1 AND sender = $2 AND target = $3 AND type = $4 AND text = $5
+            """,
+            id, category, Message.ServerId, target, MessageType.Command,
+            ((int)RTMCmdType.LegionJoinRequest).ToString(System.Globalization.CultureInfo.InvariantCulture)) is [_];
+
     /// <summary>Keeps only the newest messages that one user sent another in private.</summary>
     public void TrimPrivate(long sender, long target, int kept) =>
         Execute(

@@ -141,3 +141,18 @@ public enum ChestSpeedUpBoostType
     Newbie = 10,
     Weekend = 15,
 }
+
+/// <summary>Who may get into a legion: anyone, those an officer lets in, or nobody.</summary>
+public enum OpenLvl
+{
+    Open = 0,
+    Audit = 1,
+    Close = 2,
+}
+
+/// <summary>Whether a legion or a player takes part in legion wars.</summary>
+public enum JoinWar
+{
+    No = 0,
+    Yes = 1,
+}

@@ -23,8 +23,19 @@ public sealed class GameTables
         Read<Dictionary<int, GloryRoadInfo>>("trophy_road_cfg");
 
     public readonly PathOfValorConfig pathOfValorConfig = Read<PathOfValorConfig>("path_of_valor_cfg");
+
+    /// <summary>By pass level from 0, the free and the pass track's reward; an empty name is no reward.</summary>
+    public readonly Dictionary<int, ValorRewardConfig> passRewardConfig =
+        Read<Dictionary<int, ValorRewardConfig>>("path_of_valor_rewards_cfg");
+
+    /// <summary>The days of the sign-in calendar in order, each with its reward.</summary>
+    public readonly List<SignReward> signInConfig = Read<List<SignReward>>("sign_in_cfg");
+
+    /// <summary>How long a season of the pass, the trophy road's reset and the rankings lasts.</summary>
+    public readonly PathOfValorSeasonConfig seasonConfig = Read<PathOfValorSeasonConfig>("season_cfg");
     public readonly LegionRankRewardConfig legionRankRewardConfig = Read<LegionRankRewardConfig>("legion_rewards_cfg");
     public readonly InboxConfig inboxConfig = Read<InboxConfig>("inbox_cfg");
+    public readonly LegionTable legionConfig = Read<LegionTable>("legion_cfg");
 
     /// <summary>By tank quality, the experience that each proficiency level takes.</summary>
     public readonly Dictionary<int, List<int>> pfyExpConfig = Read<Dictionary<int, List<int>>>("proficency_exp");

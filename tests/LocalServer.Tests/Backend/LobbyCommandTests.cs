@@ -42,9 +42,11 @@ public sealed class LobbyCommandTests : IAsyncLifetime
         var boost = TestBackend.Data<TankPlayerData>(
             await backend.Send(ApiRoutes.GET_CHEST_SPEED_UP_BOOST, null, id, token));
 
+        // A sign-in calendar that is not finished is never renewed (0); its claim time is no refresh time.
+        Assert.Equal(0, sign.sign_in_data!.next_refresh_ts);
         Assert.All(new[]
         {
-            sign.sign_in_data!.next_refresh_ts, sign.sign_in_data.next_claim_ts, weekly.weekly_data!.weekly_chest.refresh_ts,
+            weekly.weekly_data!.weekly_chest.refresh_ts,
             season.path_of_valor!.next_ts, unlock.unlock_data!.unlock_next_ts, boost.chest_speed_up_boost!.next_refresh_ts,
         }, time => Assert.True(time > now, $"{time} is not after {now}"));
     }
@@ -99,7 +101,7 @@ public sealed class LobbyCommandTests : IAsyncLifetime
         Assert.Equal(1, profile.basic.history.invite.count);
         Assert.Equal((inviter.player.nickname, inviter.player.tag), (profile.info.nickname, profile.info.tag));
         Assert.Equal(inviter.player.garage.vehicles.Count, profile.garage.tank_datas.Count);
-        Assert.Null(profile.legion);
+        Assert.Equal(PlayerData.NoLegion, profile.legion!.legion_id);
     }
 
     [Fact]

@@ -65,6 +65,12 @@ public sealed partial class ContentReferenceTests : RunningGame
             using var table = JsonDocument.Parse(File.ReadAllText(file));
             CollectKeys(table.RootElement, keys);
         }
+        // A pass reward that names a chest, "CHEST_" and its key, shows that chest's own name.
+        foreach (var chest in keys.Where(key => key.StartsWith("CHEST_", StringComparison.Ordinal)).ToList())
+        {
+            keys.Remove(chest);
+            keys.Add("CHEST" + chest["CHEST_".Length..]);
+        }
         AssertAllThere("text in the tables", keys, KvTextTool.Instance.HasText);
     }
 

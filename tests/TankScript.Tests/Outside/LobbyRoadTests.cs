@@ -189,10 +189,15 @@ public sealed class LobbyRoadTests : RunningGame, IAsyncLifetime
         }
         master.ForwardWhichView(OutsideMenu.Main);
         var main = master.CurrentControl;
-        master.ForwardWhichView(OutsideMenu.Alliance);
+        master.ForwardWhichView(OutsideMenu.Versus);
         Assert.Same(main, master.CurrentControl);
         Assert.True(master.BackRoot["MainBack"].Active);
         Assert.Equal(1, master.PopRoot.ChildCount);
+
+        master.ForwardWhichView(OutsideMenu.Alliance);
+        Assert.IsType<AllianceInfoControl>(master.CurrentControl);
+        Assert.NotNull(master.CurrentControl!.GetView()!.Get<AllianceWithoutView>());
+        main = master.CurrentControl;
 
         master.ForwardWhichView(OutsideMenu.Tank);
         Assert.IsType<TankInfoControl>(master.CurrentControl);
@@ -351,7 +356,8 @@ public sealed class LobbyRoadTests : RunningGame, IAsyncLifetime
         for (int i = 0; i < 3 * TankGameConfig.REAL_FRAME; i++)
             Loop.Step();
         Assert.Equal(asked + 1, master.SeasonRequests);
-        Assert.True(state.sign_in_data!.next_refresh_ts > KvTime.GetTime());
+        // A calendar that is not finished is not renewed at all.
+        Assert.Equal(0, state.sign_in_data!.next_refresh_ts);
     }
 
     /// <param name="chest">Puts the first win's chest, still locked, in the first slot.</param>

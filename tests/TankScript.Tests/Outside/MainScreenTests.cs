@@ -80,7 +80,7 @@ public sealed class MainScreenTests : ToolkitFixture
     [InlineData(OutsideMenu.War, true, true)]
     [InlineData((OutsideMenu)99, true, false)]
     [InlineData(OutsideMenu.Tank, true, true)]
-    [InlineData(OutsideMenu.Alliance, false, true)]
+    [InlineData(OutsideMenu.Alliance, true, true)]
     [InlineData(OutsideMenu.Setting, true, true)]
     public void Each_menu_finds_its_panel_in_the_table_and_those_without_a_panel_open_the_main_screen(
         OutsideMenu menu, bool hasPanel, bool known)

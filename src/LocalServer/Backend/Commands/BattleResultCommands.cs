@@ -87,6 +87,9 @@ static class BattleResultCommands
             {
                 reward = BattleRewards.Book(data, outcome, GameTables.Shipped, goldPool, context.Now, expToday),
             });
+            // A custom room's battle is among friends and moves no pass.
+            if (outcome.MatchType != MATCH_TYPE.MATCH_TYPE_CUSTOM)
+                PassCommands.BookKills(context, player, outcome.Kills);
         }
         var gained = expToday.Where(tank => tank.Value != expBefore.GetValueOrDefault(tank.Key)).ToList();
         foreach (var (tankId, exp) in gained)

@@ -49,7 +49,8 @@ static class ChestCommands
         data.chests[index] = null;
         changed["chests"] = data.chests;
         context.Store.Players.Save(player);
-        return CommandReply.Partial(("player", changed), ("reward", reward));
+        return CommandReply.Partial(("player", changed), ("reward", reward),
+            ("path_of_valor", PassCommands.Current(context, player)));
     }
 
     /// <summary>The unlock time of a chest in seconds, with its own speed-up factor.</summary>

@@ -139,17 +139,24 @@ static class LobbyCommands
                         level = tank.Value.lvl,
                     })],
                 },
-                legion = data.legion_id is { } legion and not PlayerData.NoLegion
-                    ? new ProfileLegion
-                    {
-                        legion_id = legion,
-                        legion_name = data.legion_name ?? "",
-                        legion_position = data.legion_position ?? (int)LegionPosition.Member,
-                        legion_banner = new LegionBanner { pattern = "", symbol = "" },
-                    }
-                    : null,
+                legion = ProfileLegionOf(context.Store, shown),
             },
         });
+    }
+
+    /// <summary>The legion a profile shows, with its banner; legion id -1 for none.</summary>
+    static ProfileLegion ProfileLegionOf(BackendTransaction store, StoredPlayer player)
+    {
+        var legion = store.Legions.LegionOf(player.Id) is { } id ? store.Legions.Find(id) : null;
+        return new ProfileLegion
+        {
+            legion_id = legion?.Id ?? PlayerData.NoLegion,
+            legion_name = legion?.Name ?? "",
+            legion_position = legion is null
+                ? (int)LegionPosition.Default
+                : store.Legions.Member(player.Id)?.Position ?? (int)LegionPosition.Member,
+            legion_banner = new LegionBanner { pattern = legion?.Pattern ?? "", symbol = legion?.Symbol ?? "" },
+        };
     }
 
     /// <summary>Replays come in pages of this many battles.</summary>

@@ -1,12 +1,11 @@
 namespace Brakmor.LocalServer.Backend;
 
-/// <summary>The player's daily states that the login fetches: chest boost, sign-in, proficiency and events.</summary>
+/// <summary>The player's daily states that the login fetches: chest boost, proficiency and events.</summary>
 static class PlayerCommands
 {
     public static void AddTo(CommandTable table)
     {
         table.Signed(ApiRoutes.GET_CHEST_SPEED_UP_BOOST, GetChestSpeedUpBoost);
-        table.Signed(ApiRoutes.GET_SIGN_IN, GetSignIn);
         table.Signed(ApiRoutes.REFRESH_PROFICENCY_EXP, RefreshProficiencyExp);
         table.Signed(ApiRoutes.GET_EVENTS, GetEvents);
     }
@@ -19,20 +18,6 @@ static class PlayerCommands
         {
             type = (int)ChestSpeedUpBoostType.None,
             next_refresh_ts = ServerCalendar.NextDay(context.Now),
-        }));
-    }
-
-    /// <summary>No sign-in calendar is running: nothing to claim before the week turns.</summary>
-    static CommandReply GetSignIn(CommandContext context)
-    {
-        context.Player();
-        long nextWeek = ServerCalendar.NextWeek(context.Now);
-        return CommandReply.Partial(("sign_in_data", new SignInData
-        {
-            rewards = [],
-            claim_index = 0,
-            next_claim_ts = nextWeek,
-            next_refresh_ts = nextWeek,
         }));
     }
 

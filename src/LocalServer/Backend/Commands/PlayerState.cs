@@ -28,6 +28,7 @@ static class PlayerState
             block_ts = player.BlockTs,
             configs = new PlayerSwitchConfig { chat_voice = true, show_gift_code = true },
             counter = new ExchangeCounter(),
+            legion_war_trophy_limit = tables.legionConfig.legion_war_trophy_limit,
         };
     }
 

@@ -133,7 +133,7 @@ static class StoreOrders
     static CommandReply? GivePass(CommandContext context, StoredPlayer player, string key, ShopResource product,
         PayOrderResult result)
     {
-        long season = PassCommands.SeasonStart(context.Now);
+        long season = SeasonClock.Start(context);
         if (context.Store.Shop.PassType(player.Id, season) is not null)
             return CommandReply.Error(RetCode.HasValorPass, "The pass of this season is bought.");
         context.Store.Shop.AddPass(player.Id, season, key == Pass ? PlusPassType : PlainPassType);

@@ -18,8 +18,12 @@ sealed class BackendTransaction(SqliteConnection db, SqliteTransaction transacti
     public GiftRedemptionRepository GiftRedemptions { get; } = new(new Sql(db, transaction));
     public ShopRepository Shop { get; } = new(new Sql(db, transaction));
     public ProficencyExpRepository ProficencyExp { get; } = new(new Sql(db, transaction));
+    public LegionRepository Legions { get; } = new(new Sql(db, transaction));
 
     public PlayerReportRepository Reports { get; } = new(new Sql(db, transaction));
 
     public BotNoticeRepository BotNotices { get; } = new(new Sql(db, transaction));
+    public SeasonRepository Seasons { get; } = new(new Sql(db, transaction));
+    public SignInRepository SignIns { get; } = new(new Sql(db, transaction));
+    public ValorPassRepository ValorPasses { get; } = new(new Sql(db, transaction));
 }

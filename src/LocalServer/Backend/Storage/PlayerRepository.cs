@@ -33,6 +33,9 @@ sealed class PlayerRepository(Sql sql)
         sql.Execute("INSERT INTO game_center_accounts VALUES ($0, $1)", gameCenterId, playerId);
     }
 
+    /// <summary>Every stored player, bots too.</summary>
+    public List<StoredPlayer> All() => sql.Query($"SELECT {Columns} FROM players", Read);
+
     public int Count() => (int)(long)sql.Scalar("SELECT COUNT(*) FROM players")!;
 
     public bool TagTaken(string tag) => sql.Scalar("SELECT 1 FROM players WHERE tag = $0", tag) is not null;

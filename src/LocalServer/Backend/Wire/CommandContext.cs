@@ -7,6 +7,8 @@ namespace Brakmor.LocalServer.Backend;
 sealed class CommandContext(BackendTransaction store, RequestEnvelope request, long now, string apiAddress,
     IServiceProvider services)
 {
+    readonly List<Action> afterCommit = [];
+
     public BackendTransaction Store { get; } = store;
 
     /// <summary>Server time in Unix seconds, read once for the whole command.</summary>
@@ -24,6 +26,22 @@ sealed class CommandContext(BackendTransaction store, RequestEnvelope request, l
 
     /// <summary>The game server's messages of this command, sent once it has been committed with a success.</summary>
     public ServerMessages Messages { get; } = new();
+
+    /// <summary>
+    /// Work that may only happen once the command's changes are stored, such as telling other players of them; it
+    /// runs after the commit, also when the command answers with a refusal that it stored, and never when the command
+    /// throws and is rolled back.
+    /// </summary>
+    public void AfterCommit(Action work) => afterCommit.Add(work);
+
+    /// <summary>Runs the work kept for after the commit, once.</summary>
+    public void RunAfterCommit()
+    {
+        var work = afterCommit.ToArray();
+        afterCommit.Clear();
+        foreach (var step in work)
+            step();
+    }
 
     /// <summary>
     /// The battle server as host:port for this caller. A server that listens on every address names itself by the

@@ -50,6 +50,8 @@ sealed class Gateway(BackendStore store, BackendOptions options, TimeProvider cl
                     return CommandReply.Error(refused, refused == RetCode.TokenExpired
                         ? "The token has expired."
                         : "The signature is not valid.");
+                // Every command sees the season that its time falls in, so the first one after a season's end turns it.
+                SeasonClock.TurnIfEnded(transaction, now, options);
                 context = new CommandContext(transaction, envelope, now, apiAddress, services);
                 return command.Run(context);
             });
@@ -81,6 +83,7 @@ sealed class Gateway(BackendStore store, BackendOptions options, TimeProvider cl
         {
             var reply = store.Run(transaction =>
             {
+                SeasonClock.TurnIfEnded(transaction, now, options);
                 context = new CommandContext(transaction, envelope, now, "http://127.0.0.1/", services);
                 return command.Run(context);
             });
@@ -98,6 +101,7 @@ sealed class Gateway(BackendStore store, BackendOptions options, TimeProvider cl
     {
         if (context is null)
             return;
+        context.RunAfterCommit();
         if (reply.Code == RetCode.Success)
             context.Messages.Flush(services.GetService<Messaging.MessagingService>());
         else

@@ -286,6 +286,46 @@ public sealed class GarageScreenTests : GarageFixture
         Assert.Contains(Text("NOT_ENOUGH_PARTS"), Warnings());
     }
 
+    /// <summary>
+    /// The team editor's and the proficiency track's plates hide most of the page behind them, which then goes
+    /// undrawn; the picture is the same as when it is drawn.
+    /// </summary>
+    [Fact]
+    public void The_team_editor_and_the_proficiency_track_leave_undrawn_the_page_their_plate_hides()
+    {
+        using var surface = SkiaSharp.SKSurface.Create(new SkiaSharp.SKImageInfo(1280, 720));
+        (byte[] Picture, int Covered) Draw()
+        {
+            surface.Canvas.Clear(SkiaSharp.SKColors.Black);
+            Ui.Paint(surface.Canvas);
+            using var pixels = surface.Snapshot();
+            using var bitmap = SkiaSharp.SKBitmap.FromImage(pixels);
+            return (bitmap.Bytes, Ui.CoveredGraphics);
+        }
+        void AssertPageUndrawn(Node plate, int atLeast)
+        {
+            var (covered, hidden) = Draw();
+            var occluder = plate.Require<Occluder>();
+            occluder.Enabled = false;
+            var (whole, none) = Draw();
+            occluder.Enabled = true;
+            Assert.Equal(0, none);
+            Assert.True(hidden >= atLeast, $"only {hidden} graphics were left undrawn");
+            Assert.Equal(whole, covered);
+        }
+
+        // Pop-ups stand over the page, as in the lobby, once they have come in whole.
+        Pop.BringToFront();
+        var team = OpenTeam();
+        Wait(1);
+        // At least a card of the list behind, of fifteen graphics or more.
+        AssertPageUndrawn(team.imageConfirmBg, atLeast: 15);
+        team.Node.DestroyNow();
+        var pfy = OpenPfy(Badger);
+        Wait(1);
+        AssertPageUndrawn(pfy.Node["ImageConfirmBg"], atLeast: 15);
+    }
+
     TankPfyView OpenPfy(int tankId)
     {
         var detail = ShowDetail(tankId);

@@ -134,4 +134,69 @@ partial class MainInfoControl
             lines.Add(new AcquiredReward(AcquiredRewardView.CHEST_FULL, 1, false));
         return lines;
     }
+
+    public const string LEAGUE_RESET_POP = "LeagueResetPop";
+
+    /// <summary>The season's result, while the trophies its reset took wait to be paid.</summary>
+    public void ShowLeagueResetView()
+    {
+        int reduce = playerData.settlement_trophy ?? 0;
+        if (reduce <= 0)
+            return;
+        var pop = KvResourceLoader.CreateAndInitObject(PrefabMenu.Outside, "LeagueResetUI", popParent);
+        if (pop is null)
+            return;
+        pop.Name = LEAGUE_RESET_POP;
+        pop.Require<LeagueResetView>().Init(playerData.trophy ?? 0, reduce, ClaimResetTrohpyRewardRequest);
+    }
+
+    /// <summary>A new arena after a battle, once; its confirmation may announce a mode that it opened.</summary>
+    public void ShowArenaUpView()
+    {
+        if (!CommonUtil.isShowPlayerArenaUp)
+            return;
+        CommonUtil.isShowPlayerArenaUp = false;
+        KvResourceLoader.CreateAndInitObject(PrefabMenu.Outside, "LeagueUpUI", popParent)
+            ?.Require<LeagueUpView>().Init(playerData.tier ?? 0, ShowUnlockModeView);
+    }
+
+    /// <summary>The mode that the trophies have just opened: domination, escort and kill confirm in turn.</summary>
+    public static int? UnlockedMode(int trophies) => trophies switch
+    {
+        >= 3000 and <= 3199 => (int)GAME_MODE.GM_DOM,
+        >= 6000 and <= 6199 => (int)GAME_MODE.GM_ESCORT,
+        >= 9000 and <= 9199 => (int)GAME_MODE.GM_KC,
+        _ => null,
+    };
+
+    public void ShowUnlockModeView()
+    {
+        if (UnlockedMode(playerData.trophy ?? 0) is not int mode)
+            return;
+        KvResourceLoader.CreateAndInitObject(PrefabMenu.Outside, "UnlockModeUI", popParent)
+            ?.Require<UnlockModeView>().Init(mode);
+    }
+
+    /// <summary>The veteran's promotion, once, after the battle that raised the highest trophies past the line.</summary>
+    public void ShowGradeUpView()
+    {
+        if (!CommonUtil.isShowGradeUp)
+            return;
+        CommonUtil.isShowGradeUp = false;
+        KvResourceLoader.CreateAndInitObject(PrefabMenu.Outside, "GradeUpUI", popParent)?.Require<GradeUpView>().Init();
+    }
+
+    /// <summary>Claims the gold of the season's reset; the result pop-up goes once it is paid.</summary>
+    public void ClaimResetTrohpyRewardRequest(int gold) =>
+        httpServices.ClaimResetTrohpyReward((code, reply) => ClaimResetTrohpyRewardReply(gold, code, reply));
+
+    public void ClaimResetTrohpyRewardReply(int gold, int code, TankPlayerData? reply)
+    {
+        if (code != (int)RetCode.Success || reply is null)
+            return;
+        playerData.UpdatePlayer(reply.player);
+        RefreshAssets();
+        CommonUtil.ShowAcquiredReward([new AcquiredReward(MyAssetInfo.ASSET_GOLD, gold, false)], popParent);
+        KvResourceLoader.ReleaseSceneObject(popParent?.Find(LEAGUE_RESET_POP));
+    }
 }

@@ -159,12 +159,12 @@ public sealed partial class MainInfoControl : BasePanelControl
         info.showFacebookBindCb = unavailable;
         info.showGameInviteCb = ShowGameInviteView;
         info.showAccountBindCb = null;
-        info.showLegionInvitationCb = null;
+        info.showLegionInvitationCb = ShowLegionInvitationView;
         info.showAcquiredBattleRewardCb = ShowAcquiredBattleRewardView;
-        info.showArenaUpCb = null;
-        info.showGradeUpCb = null;
+        info.showArenaUpCb = ShowArenaUpView;
+        info.showGradeUpCb = ShowGradeUpView;
         info.showComUpCb = null;
-        info.showLeagueResetCb = null;
+        info.showLeagueResetCb = ShowLeagueResetView;
         info.showCompetitiveResetCb = null;
         info.showChatCb = chatInfoControl is null ? unavailable : chatInfoControl.ShowView;
         info.showPlayerInfoCb = ShowPlayerInfoView;

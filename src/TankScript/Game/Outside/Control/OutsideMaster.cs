@@ -154,6 +154,11 @@ public sealed partial class OutsideMaster
         new SettingInfoControl(PlayerState, Http, ForwardWhichView, tankGameWorld.RestartGame,
             ShowInsufficientDiamonds, ChangeViewLangeuage, popRoot, panelRoot);
 
+    /// <summary>The legion window's controller.</summary>
+    internal BasePanelControl AddAllianceInfoControl() =>
+        new AllianceInfoControl(PlayerState, Http, chatInfoControl, ForwardWhichView, ShowInsufficientDiamonds,
+            warInfoControl is null ? null : warInfoControl.ShowView, popRoot, panelRoot);
+
     /// <summary>The garage, over the tank bay of the back scene.</summary>
     internal BasePanelControl AddTankInfoControl() =>
         new TankInfoControl(PlayerState, Http, guideInfoControl, ForwardWhichView, ShowInsufficientDiamonds,
@@ -336,6 +341,9 @@ public sealed partial class OutsideMaster
             ShowBackRoot(OutsideMenu.Main);
             var pass = PassInfoView.claimStatus == CommonStatus.Begin ? new BuyPassInfo(PlayerState.path_of_valor) : null;
             CommonUtil.ShowAcquiredReward(acquiredRewards, popRoot, pass);
+            // An empty chest opens no pop-up, whose closing would end a claim's hand-shake: end it here.
+            if (acquiredRewards.Count == 0)
+                CommonUtil.EndClaimHandshake();
         });
     }
 

@@ -23,7 +23,15 @@ public static class PanelTable
         [OutsideMenu.ShopMedal] = static master => new ShopMedalInfoControl(master.Player, master.Backend,
             master.ForwardWhichView, master.ShowInsufficientDiamonds, master.PopRoot, master.PanelRoot),
         [OutsideMenu.Setting] = static master => master.AddSettingInfoControl(),
+        [OutsideMenu.Alliance] = static master => master.AddAllianceInfoControl(),
         [OutsideMenu.Tank] = static master => master.AddTankInfoControl(),
+        [OutsideMenu.Glory] = static master => new GloryInfoControl(master.Player, master.Backend,
+            master.ForwardWhichView, master.ShowOpenChest, master.PopRoot, master.PanelRoot),
+        [OutsideMenu.Sign] = static master => new SignInfoControl(master.Player, master.Backend,
+            master.ForwardWhichView, master.PopRoot, master.PanelRoot),
+        [OutsideMenu.Pass] = static master => new PassInfoControl(master.Player, master.Backend,
+            master.ForwardWhichView, master.ShowInsufficientDiamonds, master.ShowOpenChest, master.PopRoot,
+            master.PanelRoot),
     };
 
     /// <summary>Adds or replaces the controller of a menu.</summary>

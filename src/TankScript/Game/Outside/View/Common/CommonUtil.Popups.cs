@@ -24,6 +24,15 @@ partial class CommonUtil
         pop.Require<AcquiredAllRewardView>().Init(rewards, buyPassInfo);
     }
 
+    /// <summary>What a closing reward pop-up does for the screens that wait on it, for a claim that opened none.</summary>
+    public static void EndClaimHandshake()
+    {
+        if (GloryInfoView.claimStatus == CommonStatus.Begin)
+            GloryInfoView.claimStatus = CommonStatus.End;
+        if (PassInfoView.claimStatus == CommonStatus.Begin)
+            PassInfoView.claimStatus = CommonStatus.End;
+    }
+
     /// <summary>The valor-pass offer, for the season that ends at passNextTs and the player's level in it.</summary>
     public static void ShowBuyPass(Node? parent, long passNextTs, int passLevel) =>
         KvResourceLoader.CreateAndInitObject(PrefabMenu.Outside, "BuyPassUI", parent)

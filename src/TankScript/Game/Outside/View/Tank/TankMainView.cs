@@ -164,12 +164,19 @@ public sealed partial class TankMainView : Component
             KvResourceLoader.ReleaseSceneObject(arrow);
     }
 
-    /// <summary>A five-star card's glow; kept while the card shows the same tank, made anew for another.</summary>
+    /// <summary>
+    /// A five-star card's glow; kept while the card shows the same tank, and kept hidden while a recycled card
+    /// shows a lesser one, so that scrolling past makes it anew only for another five-star tank.
+    /// </summary>
     static void PutEffect(Node holder, string name)
     {
         if (holder.ChildCount > 0 && holder.Children[0].Name == name)
+        {
+            holder.Children[0].Active = true;
             return;
-        ClearEffect(holder);
+        }
+        if (holder.ChildCount > 0)
+            holder.Children[0].DestroyNow();
         if (KvResourceLoader.CreateAndInitObject(PrefabMenu.Outside, name, holder, setFirstSibling: true) is { } effect)
             effect.Name = name;
     }
@@ -177,7 +184,7 @@ public sealed partial class TankMainView : Component
     static void ClearEffect(Node holder)
     {
         if (holder.ChildCount > 0)
-            holder.Children[0].DestroyNow();
+            holder.Children[0].Active = false;
     }
 
     void ShowTeamView()

@@ -16,6 +16,8 @@ partial class TankPfyView
         root.Add(new Image { Color = Theme.Dim });
         var panel = Box("ImageConfirmBg", new Vector2(Width, 1000));
         Frame(panel, KitSprites.Dialog);
+        // The panel hides most of the tank's page behind it, which then goes undrawn.
+        panel.Add(new Occluder { Inset = KitSprites.DialogSolidInset });
         panel.WithParent(root, new Vector2(0, -20));
         var header = Box("Header", new Vector2(Width - 48, 92));
         Frame(header, KitSprites.DialogHeader);

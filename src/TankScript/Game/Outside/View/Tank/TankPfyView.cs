@@ -34,6 +34,8 @@ public sealed partial class TankPfyView : Component
     public int levelLimit;
     public Label? textTime;
     readonly List<int> finished = [];
+    long shownTimeLeft = -1;
+    Label? shownTimeLabel;
 
     public void Init(TankInfo tankInfo, int tankId, int tankQuality)
     {
@@ -346,15 +348,25 @@ public sealed partial class TankPfyView : Component
         if (textTime is { } time && !time.Node.IsDestroyed)
         {
             long now = KvTime.GetTime();
-            time.Text = tankInfo.getDailyTankExpInfoCb() is { } daily && now < daily.next_refresh_ts
-                ? GarageUtil.Text("PROFICIENCY_LIMIT_TIME") + KvTime.GetViewFormatTime((int)(daily.next_refresh_ts - now))
-                : "";
+            long left = tankInfo.getDailyTankExpInfoCb() is { } daily && now < daily.next_refresh_ts
+                ? daily.next_refresh_ts - now
+                : 0;
+            // The countdown's text is made again only when its second changes, or when it moves to another label.
+            if (left != shownTimeLeft || time != shownTimeLabel)
+            {
+                (shownTimeLeft, shownTimeLabel) = (left, time);
+                time.Text = left > 0
+                    ? GarageUtil.Text("PROFICIENCY_LIMIT_TIME") + KvTime.GetViewFormatTime((int)left)
+                    : "";
+            }
         }
         AdvanceEffects(Time.Delta);
     }
 
     void AdvanceEffects(float dt)
     {
+        if (effectEnableLevelDic.Count == 0)
+            return;
         finished.Clear();
         foreach (var (level, time) in effectEnableLevelDic)
         {

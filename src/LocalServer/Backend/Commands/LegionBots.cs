@@ -1,0 +1,182 @@
+using System.Text.Json;
+using Brakmor.LocalServer.Messaging;
+using Microsoft.Extensions.DependencyInjection;
+using Microsoft.Extensions.Hosting;
+using Microsoft.Extensions.Logging;
+
+namespace Brakmor.LocalServer.Backend;
+
+/// <summary>
+/// Bot players who keep legions alive on a lone server. At the first start they found the legions of the legion
+/// table; then, round after round, free bots join or ask to join players' legions, bot officers answer players'
+/// requests after a while, and now and then a bot leaves a player's legion. They act only through the legion
+/// commands, each act in its own transaction, as the player they are.
+/// </summary>
+sealed class LegionBots(BackendStore store, CommandTable table, BackendOptions options, TimeProvider clock,
+    IServiceProvider services, ILogger<LegionBots> log) : BackgroundService
+{
+    static LegionBotConfig Config => GameTables.Shipped.legionConfig.bots;
+
+    protected override async Task ExecuteAsync(CancellationToken stoppingToken)
+    {
+        if (!options.SocialBots)
+            return;
+        try
+        {
+            Seed(store, services, clock.GetUtcNow().ToUnixTimeSeconds(), options.GoldPool);
+            using var timer = new PeriodicTimer(TimeSpan.FromSeconds(Math.Max(1, Config.tick_sec)), clock);
+            while (await timer.WaitForNextTickAsync(stoppingToken))
+                Round(clock.GetUtcNow().ToUnixTimeSeconds());
+        }
+        catch (OperationCanceledException)
+        {
+        }
+        catch (Exception error)
+        {
+            log.LogError(error, "The legion bots stopped");
+        }
+    }
+
+    /// <summary>
+    /// Founds the table's legions with bot members, and the free bots, unless a legion exists already. Each legion
+    /// has one Creator, one or two Managers, some Elites and Members.
+    /// </summary>
+    public static void Seed(BackendStore store, IServiceProvider services, long now, GoldPoolConfig goldPool)
+    {
+        var groups = store.Run(tx =>
+        {
+            var joined = new List<(int ChatId, int LegionId)>();
+            if (tx.Legions.Count() > 0 || tx.Legions.Bots().Count > 0)
+                return joined;
+            int seedIndex = 0;
+            foreach (var seed in Config.legions)
+            {
+                var legion = tx.Legions.Add(NewTag(tx.Legions, seedIndex++), seed.name, seed.slogan, seed.pattern,
+                    seed.symbol, seed.open_lvl, seed.limit_trophy, seed.limit_week, seed.join_war, true, now);
+                for (int i = 0; i < seed.members; i++)
+                {
+                    var bot = NewBot(tx, now, goldPool, Random.Shared.Next(seed.min_trophy, seed.max_trophy + 1));
+                    int position = i switch
+                    {
+                        0 => (int)LegionPosition.Creator,
+                        1 => (int)LegionPosition.Manager,
+                        2 when seed.members > 12 => (int)LegionPosition.Manager,
+                        < 7 => (int)LegionPosition.Elite,
+                        _ => (int)LegionPosition.Member,
+                    };
+                    tx.Legions.AddMember(legion.Id, bot.Id, position, now);
+                    LegionCommands.Mirror(tx, bot, legion, position);
+                    joined.Add((bot.ChatId, legion.Id));
+                }
+            }
+            for (int i = 0; i < Config.free_bots; i++)
+                NewBot(tx, now, goldPool, Random.Shared.Next(0, 1500));
+            return joined;
+        });
+        if (services.GetService<MessagingService>() is { } messaging)
+            foreach (var (chatId, legionId) in groups)
+                messaging.SetGroup(chatId, legionId);
+    }
+
+    static StoredPlayer NewBot(BackendTransaction tx, long now, GoldPoolConfig goldPool, int trophy)
+    {
+        var regions = GameTables.Shipped.regionConfig.Keys.ToList();
+        var data = NewPlayer.Create(tx.Players, regions[Random.Shared.Next(regions.Count)], now, goldPool);
+        data.trophy = trophy;
+        data.icons.avatar = Random.Shared.Next(0, 6);
+        var bot = tx.Players.Add(data, tx.Players.NextChatId(), now);
+        tx.Legions.AddBot(bot.Id);
+        return bot;
+    }
+
+    /// <summary>Seeded legions get tags of their own kind, so that a tour can find them by tag.</summary>
+    static string NewTag(LegionRepository legions, int index)
+    {
+        var tag = "BOT" + (index + 1).ToString("D2", System.Globalization.CultureInfo.InvariantCulture);
+        return legions.TagTaken(tag) ? tag + Random.Shared.Next(100, 1000) : tag;
+    }
+
+    /// <summary>One round: requests answered, free bots joining, a bot perhaps leaving.</summary>
+    public void Round(long now)
+    {
+        var plan = store.Run(tx => Plan(tx, now));
+        foreach (var (path, botId, args) in plan)
+            Act(path, botId, args, now);
+    }
+
+    /// <summary>What the bots mean to do this round, read in one go; each act then runs on its own.</summary>
+    static List<(string Path, string BotId, object Args)> Plan(BackendTransaction tx, long now)
+    {
+        var plan = new List<(string, string, object)>();
+        var bots = tx.Legions.Bots().ToHashSet();
+        var legions = tx.Legions.All();
+        var leaders = legions.ToDictionary(legion => legion.Id,
+            legion => tx.Legions.Members(legion.Id).FirstOrDefault(row => row.Position == (int)LegionPosition.Creator)
+                ?.PlayerId);
+
+        // Bot officers answer the requests of players once they have waited a while.
+        foreach (var legion in legions)
+        {
+            if (leaders[legion.Id] is not { } leader || !bots.Contains(leader))
+                continue;
+            foreach (var request in tx.Legions.Requests(legion.Id))
+            {
+                if (bots.Contains(request.PlayerId) || now - request.Ts < Config.audit_delay_sec)
+                    continue;
+                plan.Add((ApiRoutes.LEGION_AUDIT_JOIN, leader,
+                    new LegionAuditJoinObj(legion.Id, request.PlayerId, LegionCommands.AuditAccept)));
+            }
+        }
+
+        // Free bots look for players' legions with room.
+        var humanLed = legions.Where(legion => leaders[legion.Id] is { } leader && !bots.Contains(leader)
+            && legion.OpenLvl != (int)OpenLvl.Close).ToList();
+        foreach (var botId in bots)
+        {
+            if (humanLed.Count == 0)
+                break;
+            if (tx.Legions.LegionOf(botId) is not null || tx.Legions.RequestsBy(botId).Count > 0
+                || Random.Shared.Next(100) >= Config.join_chance)
+                continue;
+            var legion = humanLed[Random.Shared.Next(humanLed.Count)];
+            plan.Add((ApiRoutes.LEGION_JOIN, botId, new LegionJoinObj(legion.Id)));
+        }
+
+        // Now and then a bot leaves a player's legion; bot legions keep their bots.
+        foreach (var legion in humanLed)
+        {
+            foreach (var member in tx.Legions.Members(legion.Id))
+            {
+                if (bots.Contains(member.PlayerId) && member.Position != (int)LegionPosition.Creator
+                    && Random.Shared.Next(100) < Config.leave_chance)
+                    plan.Add((ApiRoutes.LEGION_LEAVE, member.PlayerId, new LegionLeaveObj(legion.Id)));
+            }
+        }
+        return plan;
+    }
+
+    /// <summary>Runs one legion command as the bot, as the gateway runs a player's.</summary>
+    public RetCode Act(string path, string botId, object args, long now)
+    {
+        var command = table.All.First(command => command.Path == path);
+        var envelope = new RequestEnvelope(JsonSerializer.SerializeToElement(args, args.GetType(), BackendJson.Options),
+            "bot", botId);
+        CommandContext? context = null;
+        try
+        {
+            var reply = store.Run(tx =>
+            {
+                context = new CommandContext(tx, envelope, now, "", services);
+                return command.Run(context);
+            });
+            context?.RunAfterCommit();
+            if (reply.Code == RetCode.Success)
+                context?.Messages.Flush(services.GetService<MessagingService>());
+            return reply.Code;
+        }
+        catch (CommandException refusal)
+        {
+            return refusal.Code;
+        }
+    }
+}

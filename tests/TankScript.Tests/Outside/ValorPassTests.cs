@@ -1,0 +1,161 @@
+namespace Brakmor.TankScript.Tests;
+
+/// <summary>The valor pass screen: the level that may be claimed, what a tap does, and its hand-shakes.</summary>
+public sealed class ValorPassTests : ToolkitFixture, IDisposable
+{
+    readonly Node pops;
+    readonly Node panel;
+
+    public ValorPassTests()
+    {
+        KvAudioManager.Instance.Init(1, 1);
+        AudioTool.Instance.LoadSFX();
+        AtlasUtil.LoadShareAtlas();
+        AtlasUtil.LoadOutsiderAtlas();
+        panel = new Node("Panel", Canvas);
+        panel.FillParent();
+        pops = new Node("Pops", Canvas);
+        pops.FillParent();
+    }
+
+    public new void Dispose()
+    {
+        PassInfoView.claimStatus = GloryInfoView.claimStatus = CommonStatus.None;
+        base.Dispose();
+    }
+
+    /// <summary>A pass of seven levels; free rewards of the listed levels are claimed, level 3's free one is empty.</summary>
+    static PathOfValorPacket Pass(int level, bool owned, int[] freeClaimed, int[]? passClaimed = null, bool emptySentClaimed = false) => new()
+    {
+        start_ts = KvTime.GetTime() - 100,
+        next_ts = KvTime.GetTime() + 100000,
+        lvl = level,
+        is_valor_pass = owned,
+        bonus_bank = new ValorBonus(),
+        rewards = Enumerable.Range(0, 7).ToDictionary(l => l, l => new ValorRewardConfig
+        {
+            free = l == 3
+                ? new ValorReward { name = "", is_claimed = emptySentClaimed }
+                : new ValorReward { name = "GOLD", count = 10, is_claimed = freeClaimed.Contains(l) },
+            pass = new ValorReward { name = "DIAMONDS", count = 5, is_claimed = passClaimed?.Contains(l) ?? false },
+        }),
+    };
+
+    static ValorUnlockData Unlock(int level) => new() { unlock_lvl = level, unlock_next_ts = KvTime.GetTime() + 1000 };
+
+    [Theory]
+    [InlineData(5, false, 5, new[] { 0, 1, 2 }, 4)] // the empty reward of level 3 holds nothing up
+    [InlineData(5, false, 3, new[] { 0, 1, 2 }, null)] // beyond the opened level there is nothing to claim
+    [InlineData(2, false, 5, new[] { 0 }, 1)]
+    [InlineData(6, true, 1, new[] { 0, 1, 2, 4, 5, 6 }, 0)] // with the pass its track counts, opened or not
+    public void The_level_to_claim_is_the_first_reached_one_with_something_unclaimed(int level, bool owned, int unlocked,
+        int[] freeClaimed, int? claim) =>
+        Assert.Equal(claim, PassInfoView.FindClaimLevel(Pass(level, owned, freeClaimed), Unlock(unlocked)));
+
+    [Fact]
+    public void With_the_pass_claiming_its_track_first_keeps_the_level_and_the_free_one_then_moves_it_on()
+    {
+        Assert.Equal(2, PassInfoView.FindClaimLevel(Pass(4, true, [0, 1], [0, 1, 2]), Unlock(4)));
+        Assert.Equal(4, PassInfoView.FindClaimLevel(Pass(4, true, [0, 1, 2], [0, 1, 2, 3], emptySentClaimed: true), Unlock(4)));
+    }
+
+    [Theory]
+    [InlineData(false, 9, 11, true, PassInfoView.PassTap.NeedPass)]
+    [InlineData(false, 9, 5, true, PassInfoView.PassTap.OfferPass)]
+    [InlineData(true, 8, 6, false, PassInfoView.PassTap.InOrder)]  // a reached level before the one to claim
+    [InlineData(true, 8, 9, false, PassInfoView.PassTap.Nothing)]  // a free level not yet reached
+    [InlineData(true, 5, 6, false, PassInfoView.PassTap.Nothing)]  // the free track counts the opened level also for owners
+    [InlineData(true, 8, 3, true, PassInfoView.PassTap.Claim)]
+    [InlineData(true, 8, 10, true, PassInfoView.PassTap.Nothing)]  // a pass level above the one reached
+    public void A_tap_on_a_reward_does_what_the_pass_rules_say(bool owned, int reachable, int level, bool isPass,
+        PassInfoView.PassTap result)
+    {
+        var pass = new PathOfValorPacket { lvl = 8, is_valor_pass = owned };
+        Assert.Equal(result, PassInfoView.TapResult(pass, reachable, level, isPass, claimed: false, claimLevel: 3));
+    }
+
+    [Fact]
+    public void The_pass_track_claims_with_the_records_pass_type_and_the_plus_edition_without_one()
+    {
+        Assert.Equal(3, PassInfoControl.PassTrackType(new PathOfValorPacket()));
+        Assert.Equal(2, PassInfoControl.PassTrackType(new PathOfValorPacket { pass_type = 2 }));
+        Assert.Equal(4, PassInfoControl.ChestKey("CHEST_4"));
+        // A name the client cannot read is a reward without a chest, not a crash.
+        Assert.Null(PassInfoControl.ChestKey("CHEST_x"));
+        Assert.Null(PassInfoControl.ChestKey("GOLD"));
+    }
+
+    PassInfoControl Open(TankPlayerData state, List<Action<int, TankPlayerData?>>? unlockRequests = null)
+    {
+        var control = new PassInfoControl(state, null!, _ => { }, () => { }, (_, _) => { }, pops, panel);
+        control.sendUnlockRequest = reply => unlockRequests?.Add(reply);
+        control.View!.GetPassInfo().claimFreeRewardRequestCb = _ => { };
+        control.Update();
+        Loop.Step();
+        return control;
+    }
+
+    static TankPlayerData State(PathOfValorPacket? pass, ValorUnlockData? unlock) => new()
+    {
+        player = new PlayerData { gold = 0, diamond = 0, inventory = new Inventory { BATTLEITEMS = [] } },
+        path_of_valor = pass,
+        unlock_data = unlock,
+    };
+
+    [Fact]
+    public void A_claim_left_waiting_ends_with_the_screen_so_a_later_chest_does_not_offer_the_pass()
+    {
+        var control = Open(State(Pass(2, false, [0]), Unlock(5)));
+        var view = control.View!;
+        Assert.True(view.Content.Active);
+        view.ShowClaimReward(1, false);
+        Assert.Equal(CommonStatus.Begin, PassInfoView.claimStatus);
+        // The claim failed and the player left the pass.
+        view.Node.DestroyNow();
+        Assert.Equal(CommonStatus.None, PassInfoView.claimStatus);
+    }
+
+    [Fact]
+    public void An_unlock_answered_by_another_request_ends_the_wait_and_opens_the_new_level()
+    {
+        var sent = new List<Action<int, TankPlayerData?>>();
+        var state = State(Pass(4, false, [0, 1, 2]), new ValorUnlockData { unlock_lvl = 2, unlock_next_ts = KvTime.GetTime() - 1 });
+        var control = Open(state, sent);
+        Assert.True(control.InUnlockRequest);
+        control.Update();
+        Assert.Single(sent);
+        Assert.Null(control.View!.CurrentClaimLevel);
+
+        // The main screen's request for the same data went first; this one was dropped and will never answer.
+        state.UpdateValorUnlockData(new ValorUnlockData { unlock_lvl = 4, unlock_next_ts = KvTime.GetTime() + 1000 });
+        control.Update();
+        Assert.False(control.InUnlockRequest);
+        Assert.Equal(4, control.View.CurrentClaimLevel);
+
+        // A failed request is sent again while its time holds.
+        state.UpdateValorUnlockData(new ValorUnlockData { unlock_lvl = 4, unlock_next_ts = KvTime.GetTime() - 1 });
+        control.Update();
+        sent[^1](111, null);
+        control.Update();
+        Assert.Equal(3, sent.Count);
+    }
+
+    [Fact]
+    public void Without_a_record_the_screen_waits_and_asks_for_no_unlock()
+    {
+        var control = Open(State(null, Unlock(1)));
+        Assert.True(control.View!.Empty.Active);
+        Assert.False(control.View.Content.Active);
+        Assert.False(control.InUnlockRequest);
+    }
+
+    [Fact]
+    public void A_tier_is_for_sale_only_below_the_opened_and_the_last_level()
+    {
+        var open = Open(State(Pass(2, false, [0]), Unlock(5)));
+        Assert.False(open.View!.BuyLevel["ImageDisable"].Active);
+        open.View.Node.DestroyNow();
+        var closed = Open(State(Pass(5, true, [0]), Unlock(5)));
+        Assert.True(closed.View!.BuyLevel["ImageDisable"].Active);
+    }
+}
