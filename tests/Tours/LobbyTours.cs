@@ -37,6 +37,13 @@ public sealed class LobbyTours : IDisposable
     }
 
     [Fact]
+    public void A_new_player_claims_the_welcome_mail_redeems_the_notices_gift_code_once_and_watches_a_replay()
+    {
+        Run(TourProcess.SignIn);
+        Run(InboxTour.Inbox);
+    }
+
+    [Fact]
     public void A_new_player_meets_the_bots_in_world_chat_befriends_one_and_posts_a_team_of_his_own()
     {
         Run(TourProcess.SignIn);

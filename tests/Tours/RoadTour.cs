@@ -193,7 +193,7 @@ static class RoadTour
     }
 
     /// <summary>The bots fight it out; the result screen comes, and its OK once the backend has booked it.</summary>
-    static void PlayToTheResult(TourProcess.Tourer tourer, string picture)
+    internal static void PlayToTheResult(TourProcess.Tourer tourer, string picture)
     {
         var game = (BattleGame)((BattleScene)TankGameWorld.Current!.CurrentScene!).World!;
         tourer.WaitFor("the fighting", () => game.GetState() == BattleState.Run, failOnDialog: true);

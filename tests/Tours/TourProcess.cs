@@ -97,7 +97,7 @@ public static class TourProcess
         SignInStandIns.Open(dataFolder);
         var serverFolder = Path.Combine(dataFolder, "server");
         if (tour is SignInWithWins or Lobby or BanPickTour.BanPick or ObserverTour.Observer or OutageTour.ServerKilled or TapperTour.Tapper
-            or SocialTour.Social or RankingsTour.Rankings)
+            or SocialTour.Social or RankingsTour.Rankings or InboxTour.Inbox)
             GiveEveryPlayerAWin(serverFolder);
         if (tour == GarageTour.GarageAgain)
             GarageTour.LeaveFewMedals(serverFolder);
@@ -128,6 +128,8 @@ public static class TourProcess
                 options.SocialBots = true;
             if (ObserverTour.Plays(tour))
                 ObserverTour.Configure(options);
+            if (InboxTour.Plays(tour))
+                InboxTour.Configure(options);
         });
         try
         {
@@ -216,6 +218,11 @@ public static class TourProcess
             {
                 OutageTour.EnterTheLobby(tourer, first: true);
                 BanPickTour.Play(tourer);
+            }
+            else if (InboxTour.Plays(tour))
+            {
+                OutageTour.EnterTheLobby(tourer, first: true);
+                InboxTour.Play(tourer);
             }
             else if (ObserverTour.Plays(tour))
             {

@@ -56,6 +56,9 @@ public sealed class BackendOptions
     /// </summary>
     public string? BattleServer { get; set; }
 
+    /// <summary>Whether a new player finds the welcome mail; tests of the messaging layer start without it.</summary>
+    public bool WelcomeMail { get; set; } = true;
+
     /// <summary>
     /// Whether the desktop store's orders are given for nothing. A server that strangers reach can turn it off, and
     /// then refuses every order.

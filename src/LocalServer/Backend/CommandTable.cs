@@ -27,6 +27,8 @@ sealed class CommandTable
         AdCommands.AddTo(this);
         ProfileCommands.AddTo(this);
         LobbyCommands.AddTo(this);
+        InviteCommands.AddTo(this);
+        GiftCommands.AddTo(this);
         ChatReportCommands.AddTo(this);
         TournamentCommands.AddTo(this);
         TrophyRoadCommands.AddTo(this);

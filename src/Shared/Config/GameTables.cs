@@ -34,6 +34,7 @@ public sealed class GameTables
     /// <summary>How long a season of the pass, the trophy road's reset and the rankings lasts.</summary>
     public readonly PathOfValorSeasonConfig seasonConfig = Read<PathOfValorSeasonConfig>("season_cfg");
     public readonly LegionRankRewardConfig legionRankRewardConfig = Read<LegionRankRewardConfig>("legion_rewards_cfg");
+    public readonly InboxConfig inboxConfig = Read<InboxConfig>("inbox_cfg");
     public readonly LegionTable legionConfig = Read<LegionTable>("legion_cfg");
 
     /// <summary>By tank quality, the experience that each proficiency level takes.</summary>

@@ -1,5 +1,6 @@
 using Brakmor.LocalServer.Backend;
 using Brakmor.Shared.Backend;
+using Brakmor.Shared.Config;
 
 namespace Brakmor.LocalServer.Tests.Backend;
 
@@ -65,6 +66,8 @@ public sealed class LobbyCommandTests : IAsyncLifetime
     public async Task An_invite_tag_counts_once_for_its_owner_and_a_players_own_tag_an_unknown_one_or_a_second_is_refused()
     {
         var (inviter, _) = await backend.SignIn();
+        var rules = GameTables.Shipped.gameConfig.Invite;
+        backend.EditPlayer(inviter.player.id, data => data.statistics_Info.highest_trophies = rules.can_invite_trophy);
         var (invitee, token) = await backend.SignIn();
         string id = invitee.player.id;
 
@@ -79,9 +82,17 @@ public sealed class LobbyCommandTests : IAsyncLifetime
 
         // The same tag again, or another's, counts no more: the player keeps their first inviter, after a sign-in too.
         var (other, _) = await backend.SignIn();
+        backend.EditPlayer(other.player.id, data => data.statistics_Info.highest_trophies = rules.can_invite_trophy);
         var again = await backend.Send(ApiRoutes.HANDLE_INVITE, new HandleInviteObj(inviter.player.tag), id, token);
         var another = await backend.Send(ApiRoutes.HANDLE_INVITE, new HandleInviteObj(other.player.tag), id, token);
         Assert.Equal((RetCode.IsInvited, RetCode.IsInvited), (again.code, another.code));
+        // The invite counts once the friend has won the trophies the rule asks for.
+        backend.EditPlayer(id, data => data.statistics_Info.highest_trophies = rules.inviter_rule.trophy);
+        backend.Run(store =>
+        {
+            InviteCommands.CountInvite(store, store.Players.Find(id)!);
+            return 0;
+        });
         var (signedIn, newToken) = await backend.SignIn(invitee.player.visitor_id);
         Assert.Equal(inviter.player.id, signedIn.invitee_info!.invite_id);
 
@@ -94,11 +105,11 @@ public sealed class LobbyCommandTests : IAsyncLifetime
     }
 
     [Fact]
-    public async Task Notices_and_replays_answer_empty_lists_and_bad_arguments_are_refused()
+    public async Task Unknown_notices_and_replays_answer_empty_lists_and_bad_arguments_are_refused()
     {
         var (state, token) = await backend.SignIn();
         string id = state.player.id;
-        var notices = await backend.Send(ApiRoutes.MAIL_GET_SYSNOTICES, new MailGetSysNoticesObj("[1,2]", "en"), id, token);
+        var notices = await backend.Send(ApiRoutes.MAIL_GET_SYSNOTICES, new MailGetSysNoticesObj("[404,405]", "en"), id, token);
         Assert.Empty(TestBackend.Data<TankPlayerData>(notices).sys_notices!);
         var broken = await backend.Send(ApiRoutes.MAIL_GET_SYSNOTICES, new MailGetSysNoticesObj("one", "en"), id, token);
         Assert.Equal(RetCode.ParamError, broken.code);

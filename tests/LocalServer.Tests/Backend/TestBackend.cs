@@ -4,6 +4,7 @@ using System.Text.Json;
 using Brakmor.LocalServer.Backend;
 using Brakmor.LocalServer.Messaging;
 using Brakmor.Shared.Backend;
+using Brakmor.Shared.Messaging;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Hosting;
 using Microsoft.AspNetCore.Hosting.Server;
@@ -74,6 +75,33 @@ sealed class TestBackend : IAsyncDisposable
 
     /// <summary>Runs work in one of the backend's own transactions, as the battle server books a battle.</summary>
     public T Run<T>(Func<BackendTransaction, T> work) => app.Services.GetRequiredService<BackendStore>().Run(work);
+
+    /// <summary>The game server's mail messages to a messaging user, newest first, as that user would read them.</summary>
+    public List<Message> MailMessagesOf(long chatId)
+    {
+        var session = messaging.Login(MessagingSettings.Current.Projects.Values.First().Id, chatId,
+            messaging.IssueToken(chatId), new SilentListener()).Value!;
+        var page = messaging.Serve(session, reader => messaging.GetHistory(reader,
+            new HistoryQuery(MessageCategory.Private, Message.ServerId, 50) { Types = [MessageType.Mail] }), default);
+        messaging.Kick(chatId);
+        return [.. page.Value?.Messages ?? []];
+    }
+
+    sealed class SilentListener : IMessagingListener
+    {
+        public Task Received(Message message) => Task.CompletedTask;
+        public Task Kicked() => Task.CompletedTask;
+        public Task KickedFromRoom(long roomId) => Task.CompletedTask;
+        public Task VoiceRoomChanged(long roomId, long userId, VoiceRoomEvent change) => Task.CompletedTask;
+        public Task Heard(long roomId, long userId, byte[] opusFrame) => Task.CompletedTask;
+    }
+
+    /// <summary>A command's context inside a transaction of the backend, as the gateway makes one.</summary>
+    public CommandContext ContextFor(BackendTransaction store, string playerId) =>
+        new(store, new RequestEnvelope(default, ClientVersion, playerId), clock.Seconds, "", app.Services);
+
+    /// <summary>Sends what a command queued for the messaging service, as the gateway does after a success.</summary>
+    public void Deliver(CommandContext context) => context.Messages.Flush(messaging);
 
     public int PlayerCount() => app.Services.GetRequiredService<BackendStore>().Run(store => store.Players.Count());
 

@@ -32,12 +32,15 @@ public sealed class RtmChannelTests : IAsyncLifetime
 
     static RTM_Manager Rtm => RTM_Manager.Instance;
 
+    /// <summary>The mail tests count the mail they send, so the player starts with an empty inbox.</summary>
+    static void NoWelcome(Brakmor.LocalServer.Backend.BackendOptions options) => options.WelcomeMail = false;
+
     public async Task InitializeAsync()
     {
         Preferences.Open(null);
         TankGameConfig.gameConfig.RTM_World_Room_ID = WorldRoom;
         TankGameConfig.gameConfig.RTM_Custom_Room_ID = WorldRoom + 1;
-        server = await LocalServerHost.StartAsync(folder, (_, _) => { });
+        server = await LocalServerHost.StartAsync(folder, (_, _) => { }, NoWelcome);
         TankGameConfig.CHECK_VERSION_URL = server.Gate.ToString();
         http = new HttpServices(server.Gate.ToString(), "4.0.2", host, transport: new KvHttpClientTransport());
         player = RtmLoopback.SignIn(http, Pump);
@@ -104,7 +107,7 @@ public sealed class RtmChannelTests : IAsyncLifetime
         peer.Close();
         await server.DisposeAsync();
         server = await LocalServerHost.StartAsync(folder, (_, _) => { },
-            new System.Net.IPEndPoint(System.Net.IPAddress.Loopback, port));
+            new System.Net.IPEndPoint(System.Net.IPAddress.Loopback, port), NoWelcome);
 
         LogInPeer();
         EnterPeerRoom(WorldRoom);

@@ -96,6 +96,7 @@ static class AccountCommands
             player = players.Add(data, players.NextChatId(), context.Now);
             context.Services.GetService<MessagingService>()?.AddUser(player.ChatId);
             visitorId = data.visitor_id;
+            MailCommands.SendWelcome(context, player);
         }
 
         player.Data.visitor_id = visitorId;

@@ -96,6 +96,7 @@ static class BattleResultCommands
         foreach (var (tankId, exp) in gained)
             context.Store.ProficencyExp.Save(player.Id, day, tankId, exp);
         context.Store.Players.Save(player);
+        InviteCommands.CountInvite(context.Store, player);
         return CommandReply.Ok(new BattleResults
         {
             player = Numbers.Changed(before, data, garageChanged: gained.Count > 0),

@@ -31,41 +31,68 @@ static class LobbyCommands
         return CommandReply.Partial(("player", new PlayerData { vip = vip }));
     }
 
-    /// <summary>The notices of the ids asked for that this server publishes; it publishes none, so the list is empty.</summary>
+    /// <summary>
+    /// The notices of the ids asked for that this server publishes, in the asked language, else in English; ids it
+    /// does not publish are left out.
+    /// </summary>
     static CommandReply GetSystemNotices(CommandContext context)
     {
         var args = context.Args<MailGetSysNoticesObj>();
         context.Player();
+        List<int>? ids;
         try
         {
-            JsonSerializer.Deserialize<List<int>>(args.sys_notice_ids);
+            ids = JsonSerializer.Deserialize<List<int>>(args.sys_notice_ids);
         }
         catch (JsonException)
         {
             throw CommandException.BadArgs("The notice ids are not a list of numbers.");
         }
-        return CommandReply.Partial(("sys_notices", new List<SystemNoticeData>()));
+        var notices = new List<SystemNoticeData>();
+        foreach (var notice in GameTables.Shipped.inboxConfig.notices)
+        {
+            if (ids?.Contains(notice.id) != true || TextOf(notice, args.language) is not { } text)
+                continue;
+            notices.Add(new SystemNoticeData
+            {
+                sys_notice_id = notice.id,
+                title = text.title,
+                content = text.content,
+                urlTitle = text.url_title,
+                url = IsWebAddress(notice.url) ? notice.url : "",
+            });
+        }
+        return CommandReply.Partial(("sys_notices", notices));
     }
 
+    static NoticeText? TextOf(NoticeConfig notice, string? language) =>
+        language is not null && notice.texts.TryGetValue(language, out var text) ? text
+        : notice.texts.GetValueOrDefault("en");
+
+    /// <summary>Only web addresses are handed out, since the client opens them in the browser.</summary>
+    static bool IsWebAddress(string url) =>
+        Uri.TryCreate(url, UriKind.Absolute, out var uri)
+        && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps);
+
     /// <summary>
-    /// The player was invited by the owner of a tag: the inviter counts one more invite, and the player keeps who it
-    /// was. A player is invited once, and never by themselves.
+    /// The player was invited by the owner of a tag, who must have reached the trophies to invite. The invite counts
+    /// for the inviter only once the player has won the trophies the rule asks for. A player is invited once, and
+    /// never by themselves.
     /// </summary>
     static CommandReply HandleInvite(CommandContext context)
     {
         var args = context.Args<HandleInviteObj>();
         var player = context.Player();
-        var inviter = context.Store.Players.FindByTag(args.tag)
+        var inviter = context.Store.Players.FindByTag(args.tag ?? "")
             ?? throw new CommandException(RetCode.PlayerNotExist, "No player has that tag.");
         if (inviter.Id == player.Id)
             throw new CommandException(RetCode.CannotInviteSelf, "A player cannot invite themselves.");
         if (context.Store.Invites.Find(player.Id) is not null)
             throw new CommandException(RetCode.IsInvited, "The player was invited already.");
+        if ((inviter.Data.statistics_Info?.highest_trophies ?? 0) < GameTables.Shipped.gameConfig.Invite.can_invite_trophy)
+            throw new CommandException(RetCode.CannotInvite, "The inviter has too few trophies to invite.");
         context.Store.Invites.Add(player.Id, inviter.Id, context.Now);
-        var stats = inviter.Data.statistics_Info;
-        stats.invite ??= new TotalInvite { claimed = [] };
-        stats.invite.count++;
-        context.Store.Players.Save(inviter);
+        InviteCommands.CountInvite(context.Store, player);
         return CommandReply.Partial(("invitee_info", InviteeOf(context.Store, player.Id)));
     }
 

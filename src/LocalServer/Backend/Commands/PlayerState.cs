@@ -18,7 +18,7 @@ static class PlayerState
             has_fb_bind_reward = player.Data.has_fb_bind_reward,
             unlock_ts_factor = 1,
             popup_notification_ids = [],
-            sys_notice_ids = [],
+            sys_notice_ids = [.. tables.inboxConfig.notices.Select(notice => notice.id)],
             sys_notice_read_ids = [],
             use_tank_ids = [.. tables.GetUseTanks().Select(tank => tank.id)],
             custom_room_mapids = [.. tables.mapConfigs.Select(map => map.id)],
@@ -26,7 +26,7 @@ static class PlayerState
             team_id = teamId ?? "",
             cur_serv_type = ServerType.Release,
             block_ts = player.BlockTs,
-            configs = new PlayerSwitchConfig { chat_voice = true, show_gift_code = false },
+            configs = new PlayerSwitchConfig { chat_voice = true, show_gift_code = true },
             counter = new ExchangeCounter(),
             legion_war_trophy_limit = tables.legionConfig.legion_war_trophy_limit,
         };

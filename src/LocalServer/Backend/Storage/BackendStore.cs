@@ -62,7 +62,8 @@ sealed class BackendStore : IDisposable
                 command.CommandText = Schema + BattleRecordRepository.Schema + InviteRepository.Schema
                     + ProficencyExpRepository.Schema + PlayerReportRepository.Schema
                     + BotNoticeRepository.Schema + ShopRepository.Schema + LegionRepository.Schema
-                    + SeasonRepository.Schema + SignInRepository.Schema + ValorPassRepository.Schema;
+                    + SeasonRepository.Schema + SignInRepository.Schema + ValorPassRepository.Schema
+                    + MailRepository.Schema + GiftRedemptionRepository.Schema;
                 command.ExecuteNonQuery();
             }
             Keys = ServerKeys.Load(keyPath, warn);

@@ -14,6 +14,8 @@ sealed class BackendTransaction(SqliteConnection db, SqliteTransaction transacti
     public WorldChatRepository WorldChats { get; } = new(new Sql(db, transaction));
     public TournamentLinkRepository TournamentLinks { get; } = new(new Sql(db, transaction));
     public InviteRepository Invites { get; } = new(new Sql(db, transaction));
+    public MailRepository Mails { get; } = new(new Sql(db, transaction));
+    public GiftRedemptionRepository GiftRedemptions { get; } = new(new Sql(db, transaction));
     public ShopRepository Shop { get; } = new(new Sql(db, transaction));
     public ProficencyExpRepository ProficencyExp { get; } = new(new Sql(db, transaction));
     public LegionRepository Legions { get; } = new(new Sql(db, transaction));

@@ -188,19 +188,50 @@ public sealed partial class MainInfoControl : BasePanelControl
     }
 
     /// <summary>
-    /// The invite prompt: on lobby entry it opens only for a reward that waits, and the invite screens that would
-    /// show one are not in this build; a tap on the carousel's invite page says so.
+    /// The invite pop-up. On lobby entry it opens only for a reward that waits: the invited player's own, else the
+    /// first inviter reward reached and not claimed. Opened any other way it advertises invitations.
     /// </summary>
     public void ShowGameInviteView()
     {
         if (TankGameConfig.IsCNChannel())
             return;
+        int? diamonds = null;
         if (CommonUtil.autoShowGameInvite)
         {
             CommonUtil.autoShowGameInvite = false;
-            return;
+            diamonds = WaitingInviteReward();
+            if (diamonds is null)
+                return;
         }
-        OutsideToasts.NotAvailable(popParent);
+        var view = KvResourceLoader.CreateAndInitObject(PrefabMenu.Outside, GameInviteView.PREFAB_NAME, popParent)
+            ?.Require<GameInviteView>();
+        if (view is null)
+            return;
+        view.Init(() =>
+        {
+            MailInfoView.mailForwardMenu = MailMenu.Invites;
+            forwardWhichMenu?.Invoke(OutsideMenu.Mail);
+        });
+        if (diamonds is { } waiting)
+            view.ShowReward(waiting);
+        else
+            view.ShowNormal();
+    }
+
+    /// <summary>The diamonds of an invitation reward that can be claimed now, or null.</summary>
+    int? WaitingInviteReward()
+    {
+        var invite = Config.Invite;
+        var stats = playerData.statistics_Info;
+        if (tankPlayerData.invitee_info is { is_claimed: false }
+            && (stats?.highest_trophies ?? 0) >= invite.invitee_rule.trophy)
+            return invite.invitee_rule.diamond;
+        foreach (var (key, diamonds) in invite.inviter_rule.reward)
+        {
+            if ((stats?.invite?.count ?? 0) >= key && stats?.invite?.claimed?.Contains(key) != true)
+                return diamonds;
+        }
+        return null;
     }
 
     /// <summary>Puts the player's current tank on its stand in the back scene.</summary>

@@ -11,6 +11,7 @@ public static class PanelTable
         [OutsideMenu.Main] = static master => master.AddMainInfoControl(),
         [OutsideMenu.Rank] = static master => new RankInfoControl(master.Player, master.Backend,
             master.ForwardWhichView, master.PopRoot, master.PanelRoot),
+        [OutsideMenu.Mail] = static master => master.AddMailInfoControl(),
         [OutsideMenu.Inventory] = static master => new InventoryInfoControl(master.Player, master.Backend,
             master.ForwardWhichView, master.ShowInsufficientDiamonds, master.PopRoot, master.PanelRoot),
         [OutsideMenu.ShopChest] = static master => new ShopChestInfoControl(master.Player, master.Backend,

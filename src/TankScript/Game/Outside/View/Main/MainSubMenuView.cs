@@ -49,7 +49,7 @@ public sealed partial class MainSubMenuView : Component
             listener.playSE = AudioTool.Instance.PlayEmpty;
     }
 
-    /// <summary>Replays are not watched from a team; the replay browser comes with the battle history screens.</summary>
+    /// <summary>Replays are not watched from a team; otherwise the replay browser opens over the lobby.</summary>
     void ShowRecords()
     {
         if (mainInfo?.checkInTeamCb?.Invoke() == true)
@@ -57,7 +57,10 @@ public sealed partial class MainSubMenuView : Component
             CommonUtil.ShowWarn(Texts.Get("CANNOT_REPLAY"), new Vector3(0, 50, 0), 160, Node);
             return;
         }
-        OutsideToasts.NotAvailable(Node);
+        if (mainInfo?.getVideoPageRequestCb is not { } pages || mainInfo.getVideoContentRequestCb is not { } content)
+            return;
+        KvResourceLoader.CreateAndInitObject(PrefabMenu.Outside, GAME_RECORD_PREFAB_NAME, mainInfo.popParent)
+            ?.Require<GameRecordView>().Init(pages, content);
     }
 
     protected override void OnFrame()

@@ -1,0 +1,39 @@
+using static Brakmor.Art.Kit;
+using static Brakmor.TankScript.LobbyLayout;
+
+namespace Brakmor.TankScript;
+
+/// <summary>The parts that the inbox's tabs share: a mail row and the block that says the list is empty.</summary>
+static class MailRows
+{
+    public const float RowHeight = 110;
+
+    /// <summary>A mail or notice: its envelope, what it is, its age and how long it stays.</summary>
+    public static Node MailRow()
+    {
+        // The list stretches each row over its width.
+        var row = Box("ItemMail", new Vector2(0, RowHeight));
+        Frame(row, KitSprites.Row);
+        Picture("ImageRead", "mail_read", 76).At(row, new Vector2(0, 0.5f), new Vector2(28, 0));
+        Picture("ImageUnread", "mail_unread", 76).At(row, new Vector2(0, 0.5f), new Vector2(28, 0));
+        Text("TextDesc", new Vector2(760, 56), Theme.BodySize, TextAlign.Left).At(row, new Vector2(0, 0.5f),
+            new Vector2(130, 0));
+        Text("TextTime", new Vector2(330, 44), Theme.SmallSize, TextAlign.Right, Theme.TextMuted)
+            .At(row, new Vector2(1, 0.5f), new Vector2(-420, 0));
+        Text("TextLeftTime", new Vector2(360, 44), Theme.SmallSize, TextAlign.Right, Theme.Warning)
+            .At(row, new Vector2(1, 0.5f), new Vector2(-32, 0));
+        return row;
+    }
+
+    /// <summary>An empty list's word of explanation, in a dark plate at the list's centre.</summary>
+    public static Node EmptyBlock(out Label text)
+    {
+        var block = Fill("ItemMailEmpty");
+        var plate = Plate("ImageDB", new Vector2(900, 260), KitSprites.Input);
+        plate.SetParent(block);
+        Picture("ImageIcon", "mail_read", 96).At(plate, new Vector2(0.5f, 1), new Vector2(0, -28));
+        Caption("TextDesc", "", new Vector2(820, 80), out text, Theme.HeadingSize * 0.8f).WithParent(plate, new Vector2(0, -62));
+        text.Color = Theme.TextMuted;
+        return block;
+    }
+}

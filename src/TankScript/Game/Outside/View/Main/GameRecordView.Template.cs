@@ -1,0 +1,106 @@
+using static Brakmor.Art.Kit;
+using static Brakmor.TankScript.LobbyLayout;
+
+namespace Brakmor.TankScript;
+
+partial class GameRecordView
+{
+    public const float Width = 1840;
+    const float ListHeight = 820;
+
+    /// <summary>A wide dialog holding the list of recordings, with the spinner over it while the first page loads.</summary>
+    [Template(PrefabMenu.Outside, MainSubMenuView.GAME_RECORD_PREFAB_NAME)]
+    static Node Build(GameRecordView view)
+    {
+        var list = RecyclingList("ScrollRecord", new Vector2(Width - 2 * Theme.Gap, ListHeight),
+            GameRecordRows.RowHeight, out view.scrollRecord);
+        var loading = Fill("ImageLoading");
+        Picture("ImageIcon", "icon_loading", 120).SetParent(loading);
+        loading.SetParent(list);
+        view.imageLoading = loading;
+        view.textEmpty = Text("TextEmpty", new Vector2(1200, 80), Theme.HeadingSize * 0.8f, TextAlign.Center,
+            Theme.TextMuted).WithParent(list).Require<Label>();
+        view.textEmpty.Node.Active = false;
+        var dialog = Dialog(Width, out view.textTitle, out view.imageClose, list);
+        view.imageConfirmBg = dialog["ImageBorder"];
+        dialog.Name = MainSubMenuView.GAME_RECORD_PREFAB_NAME;
+        dialog.Add(view);
+        return dialog;
+    }
+}
+
+/// <summary>A row of the replay browser: both sides with their players and tanks, the outcome between them, Watch.</summary>
+static class GameRecordRows
+{
+    public const float RowHeight = 250;
+    const float PlayerWidth = 112;
+    const float TeamWidth = 5 * PlayerWidth + 4 * 4;
+    const float WatchWidth = 230;
+
+    public static Node RecordRow()
+    {
+        var row = Plate("ItemRecord", new Vector2(0, RowHeight), KitSprites.Row);
+        Text("TextTA", new Vector2(TeamWidth, 40), Theme.BodySize, TextAlign.Left, Theme.TeamBlue)
+            .At(row, new Vector2(0, 1), new Vector2(20, -10));
+        Text("TextTB", new Vector2(TeamWidth, 40), Theme.BodySize, TextAlign.Right, Theme.TeamRed)
+            .At(row, new Vector2(1, 1), new Vector2(-WatchWidth - 20, -10));
+        Team("ItemTA").At(row, new Vector2(0, 0), new Vector2(20, 14));
+        Team("ItemTB").At(row, new Vector2(1, 0), new Vector2(-WatchWidth - 20, 14));
+
+        var middle = Box("ItemBase", new Vector2(250, RowHeight - 20));
+        middle.At(row, new Vector2(0, 0.5f), new Vector2(20 + TeamWidth + 12, 0));
+        Score("TextAS").At(middle, new Vector2(0, 1), new Vector2(10, -10));
+        Score("TextBS").At(middle, new Vector2(1, 1), new Vector2(-10, -10));
+        Text("TextVS", new Vector2(40, 60), Theme.HeadingSize, TextAlign.Center, Theme.TextMuted)
+            .At(middle, new Vector2(0.5f, 1), new Vector2(0, -10)).Require<Label>().Text = ":";
+        Text("TextMap", new Vector2(250, 40), Theme.BodySize).At(middle, new Vector2(0.5f, 0), new Vector2(0, 56));
+        Text("TextMode", new Vector2(250, 36), Theme.SmallSize, TextAlign.Center, Theme.TextMuted)
+            .At(middle, new Vector2(0.5f, 0), new Vector2(0, 16));
+
+        var watch = Box("ItemWatch", new Vector2(WatchWidth, RowHeight - 20));
+        watch.At(row, new Vector2(1, 0.5f), new Vector2(-10, 0));
+        Text("TextWatched", new Vector2(WatchWidth, 40), Theme.BodySize, TextAlign.Center, Theme.Good)
+            .At(watch, new Vector2(0.5f, 1), new Vector2(0, -6));
+        Text("TextTime", new Vector2(WatchWidth, 40), Theme.SmallSize, TextAlign.Center, Theme.TextMuted)
+            .At(watch, new Vector2(0.5f, 1), new Vector2(0, -50));
+        var button = Button("ImageWatch", ButtonStyle.Main, out _, out var caption, width: WatchWidth - 10);
+        caption.Node.Name = "TextName";
+        button.At(watch, new Vector2(0.5f, 0), new Vector2(0, 10));
+
+        var mark = Picture("ImageIcon", "icon_loading", 64).At(row, new Vector2(0.5f, 0), new Vector2(0, -40));
+        mark.Active = false;
+        return row;
+    }
+
+    static Node Score(string name)
+    {
+        var score = Text(name, new Vector2(100, 70), Theme.TitleSize);
+        Text("TextResult", new Vector2(120, 36), Theme.SmallSize).At(score, new Vector2(0.5f, 0), new Vector2(0, -36));
+        return score;
+    }
+
+    static Node Team(string name)
+    {
+        var team = Row(4);
+        team.Name = name;
+        for (int k = 0; k < 5; k++)
+            Player().SetParent(team);
+        return team;
+    }
+
+    static Node Player()
+    {
+        var player = Box("ItemPlayer", new Vector2(PlayerWidth, 180));
+        var self = Fill("ImageSelf");
+        Frame(self, KitSprites.CardRim, Theme.Amber).RaycastTarget = false;
+        self.SetParent(player);
+        var name = Box("ImageName", new Vector2(PlayerWidth, 36));
+        name.At(player, new Vector2(0.5f, 1), Vector2.Zero);
+        Picture("ImageFlag", "UN", 30).At(name, new Vector2(0, 0.5f), new Vector2(0, 0));
+        Text("TextName", new Vector2(PlayerWidth - 34, 32), Theme.SmallSize * 0.8f, TextAlign.Left)
+            .At(name, new Vector2(0, 0.5f), new Vector2(34, 0));
+        Picture("ImageHear", "chat_hear_1", 28).At(name, new Vector2(1, 0.5f), Vector2.Zero);
+        PickTemplates.TankInfo(PlayerWidth, 140, masked: false).At(player, new Vector2(0.5f, 0), Vector2.Zero);
+        return player;
+    }
+}
