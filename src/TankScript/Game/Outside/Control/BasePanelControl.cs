@@ -20,6 +20,18 @@ public class BasePanelControl
     public OutsideMenu currentMenu;
 
     /// <summary>The scene object of the panel's view, released when another panel takes its place.</summary>
+    /// <summary>Takes the player's state, the backend and the lobby's shared actions that a shop-like panel uses.</summary>
+    protected void Bind(TankPlayerData tankPlayerData, HttpServices httpServices, Action<OutsideMenu> forwardWhichMenu,
+        Action showInsufficientDiamonds, Node popParent)
+    {
+        this.tankPlayerData = tankPlayerData;
+        playerData = tankPlayerData.player;
+        this.httpServices = httpServices;
+        this.forwardWhichMenu = forwardWhichMenu;
+        this.showInsufficientDiamonds = showInsufficientDiamonds;
+        this.popParent = popParent;
+    }
+
     public virtual Node? GetView() => null;
 
     /// <summary>Redraws what shows the player's currencies and counts.</summary>

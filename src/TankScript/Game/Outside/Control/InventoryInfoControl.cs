@@ -13,12 +13,7 @@ public sealed class InventoryInfoControl : BasePanelControl
     public InventoryInfoControl(TankPlayerData tankPlayerData, HttpServices httpServices,
         Action<OutsideMenu> forwardWhichMenu, Action showInsufficientDiamonds, Node popParent, Node parent)
     {
-        this.tankPlayerData = tankPlayerData;
-        playerData = tankPlayerData.player;
-        this.httpServices = httpServices;
-        this.forwardWhichMenu = forwardWhichMenu;
-        this.showInsufficientDiamonds = showInsufficientDiamonds;
-        this.popParent = popParent;
+        Bind(tankPlayerData, httpServices, forwardWhichMenu, showInsufficientDiamonds, popParent);
         InitView(parent);
     }
 

@@ -12,12 +12,7 @@ public sealed class ShopGoldInfoControl : BasePanelControl
     public ShopGoldInfoControl(TankPlayerData tankPlayerData, HttpServices httpServices,
         Action<OutsideMenu> forwardWhichMenu, Action showInsufficientDiamonds, Node popParent, Node parent)
     {
-        this.tankPlayerData = tankPlayerData;
-        playerData = tankPlayerData.player;
-        this.httpServices = httpServices;
-        this.forwardWhichMenu = forwardWhichMenu;
-        this.showInsufficientDiamonds = showInsufficientDiamonds;
-        this.popParent = popParent;
+        Bind(tankPlayerData, httpServices, forwardWhichMenu, showInsufficientDiamonds, popParent);
         InitView(parent);
     }
 
