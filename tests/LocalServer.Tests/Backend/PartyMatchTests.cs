@@ -1,5 +1,6 @@
 using Brakmor.LocalServer.Backend;
 using Brakmor.LocalServer.Battle;
+using Brakmor.LocalServer.Messaging;
 using Brakmor.Shared.Backend;
 using Brakmor.Shared.Battle;
 using Brakmor.Shared.Config;
@@ -136,10 +137,11 @@ public sealed class PartyMatchTests : IAsyncLifetime
         RunAs(bot, ApiRoutes.JOIN_CUSTOM_ROOM, new JoinCustomRoomObj(room.custom_room_id, "", "[]"));
         RunAs(bot, ApiRoutes.CHANGE_CUSTOM_ROOM_TEAM, new ChangeCustomRoomTeamObj(room.custom_room_id, bot.Id, 3));
         RunAs(bot, ApiRoutes.CHANGE_CUSTOM_ROOM_TEAM, new ChangeCustomRoomTeamObj(room.custom_room_id, bot.Id, 2));
+        var users = new Dictionary<string, MessagingService.LocalUser>();
         var ears = new[] { ann, bob, cid, dan }.ToDictionary(caller => caller.Id, caller =>
         {
             var ear = new Earpiece();
-            Backend.Messaging.Connect(Backend.ChatIdOf(caller.Id), ear);
+            users[caller.Id] = Backend.Messaging.Connect(Backend.ChatIdOf(caller.Id), ear);
             return ear;
         });
 
@@ -189,6 +191,12 @@ public sealed class PartyMatchTests : IAsyncLifetime
             Assert.Equal([(ann.Id, 0, 1, 3), (bob.Id, 0, 2, 1), (bot.Id, 1, 2, 2), ("bot-4", 1, 1, 0), (cid.Id, 2, 0, 0)],
                 result.players.Select(player => (player.user_id, player.type, player.team, player.kill_cnt)));
             Assert.All(result.players, player => Assert.Equal(0, player.trophy_change));
+            // The messaging service keeps it as the player's battle history with the game server.
+            var kept = users[caller.Id].GetHistory(new HistoryQuery(MessageCategory.Private, Message.ServerId, 10)
+            {
+                Types = [MessageType.RoomResult],
+            }).Value!.Messages;
+            Assert.Equal(heard.Text, Assert.Single(kept).Text);
             var refresh = Assert.Single(ears[caller.Id].Of(MessageType.RefreshCustomRoom));
             Assert.Equal((room.custom_room_id, Parties.RoomOpen),
                 BackendJson.Read<TeamInfoMessage>(refresh.Attributes) is { } notice

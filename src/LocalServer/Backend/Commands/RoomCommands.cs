@@ -443,7 +443,8 @@ static class RoomCommands
             player_lvl = data.player_lvl ?? 1,
             tier = data.tier ?? 1,
             legion_name = data.legion_name ?? "",
-            serv_region = speeds.FirstOrDefault()?.region ?? context.Services.Options().BattleRegion,
+            // A seat's region is where its battle is fought: this server's own, whatever region the client named.
+            serv_region = context.Services.Options().BattleRegion,
             servs = speeds,
             is_vip = data.vip is { } vip && vip.expire_ts > context.Now,
             status = Parties.SlotUsed,
