@@ -158,6 +158,8 @@ partial class SocialBots
             roomOf.Remove(gone);
             Kicked(roomId).Add(gone);
         }
+        // Who left and sits down again is a newcomer once more.
+        startedWith.GetValueOrDefault(roomId)?.IntersectWith(seated);
         if (LonelySide(room) is not null && filling.Add(roomId))
             Later(config.room_fill_secs, () => Fill(roomId));
         if (NewcomersToStart(room).Count > 0 && starting.Add(roomId))
