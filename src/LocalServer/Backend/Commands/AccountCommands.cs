@@ -18,6 +18,20 @@ static class AccountCommands
         table.Signed(ApiRoutes.FIND_SOCIAL, FindSocial);
         table.Signed(ApiRoutes.FIND_GAMECENTER, FindGameCenter);
         table.Signed(ApiRoutes.BIND_GAMECENTER, BindGameCenter);
+        table.Signed(ApiRoutes.GET_REMOVE_PLAYER, GetRemovePlayer);
+    }
+
+    /// <summary>
+    /// Nothing in the game asks which player a device move would remove, and no rule says what the answer holds: a
+    /// move shows the linked account through "login/getlinkdeviceplayer" and replaces the device's own through
+    /// "login/linkdevice". This server removes no player on request, so it refuses, with the code the game gives its
+    /// caller for a move that cannot be made.
+    /// </summary>
+    static CommandReply GetRemovePlayer(CommandContext context)
+    {
+        context.Args<GetRemovePlayerObj>();
+        context.Player();
+        return CommandReply.Error(RetCode.CannotLinkDevice, "No player is removed through this command.");
     }
 
     /// <summary>
