@@ -1,4 +1,7 @@
+using Brakmor.LocalServer.Backend;
 using Brakmor.Shared.Backend;
+using Brakmor.Shared.Battle;
+using Brakmor.Shared.Config;
 
 namespace Brakmor.LocalServer.Tests.Backend;
 
@@ -108,6 +111,71 @@ public sealed class ProfileEditTests : IAsyncLifetime
         Assert.Equal("**** Happens", TestBackend.Data<TankResponseData>(reply).player.nickname);
         var card = Card(backend.ChatIdOf(state.player.id));
         Assert.Equal(("**** Happens", 2), (card.nickname, card.icons.avatar));
+    }
+
+    [Fact]
+    public async Task A_profile_shows_the_last_sign_in_the_pass_and_this_seasons_counters_beside_all_time()
+    {
+        var (shown, _) = await backend.SignIn();
+        long signedIn = clock.Seconds;
+        string id = shown.player.id;
+        backend.EditPlayer(id, data => data.statistics_Info.total_kills = 40);
+        clock.Advance(TimeSpan.FromHours(5));
+        var (viewer, token) = await backend.SignIn();
+        long season = backend.Run(store => store.Seasons.LastStart())!.Value;
+        backend.Run(store =>
+        {
+            store.Shop.AddPass(id, season, 2);
+            store.Battles.AddOutcome(id, Win("m-1", kills: 3), clock.Seconds);
+            return 0;
+        });
+        var (_, shownToken) = await backend.SignIn(shown.player.visitor_id);
+        clock.Advance(TimeSpan.FromHours(1));
+        Assert.Equal(RetCode.Success, (await backend.Send(ApiRoutes.POLLING_BATTLE_RESULT, null, id, shownToken)).code);
+
+        var profile = await Profile(id, viewer.player.id, token);
+
+        Assert.Equal((signedIn + 5 * 3600, clock.Seconds), (profile.info.last_login_time, profile.info.update_time));
+        Assert.Equal((true, (int?)2), (profile.info.is_valor_pass, profile.info.pass_type));
+        Assert.Equal((43, 3, 1, 1, 30), (profile.basic.history.total_kills, profile.basic.cur_season.total_kills,
+            profile.basic.cur_season.total_wins, profile.basic.cur_season.total_mvp,
+            profile.basic.cur_season.highest_trophies));
+        Assert.Equal(PlayerData.NoLegion, profile.legion!.legion_id);
+        var own = await Profile(viewer.player.id, viewer.player.id, token);
+        Assert.Equal((false, (int?)null, 0), (own.info.is_valor_pass, own.info.pass_type, own.basic.cur_season.total_wins));
+        Assert.Equal(RetCode.PlayerNotExist,
+            (await backend.Send(ApiRoutes.GET_PROFILE, new GetProfileObj("nobody"), viewer.player.id, token)).code);
+    }
+
+    [Fact]
+    public async Task The_season_counters_start_again_at_the_seasons_turn()
+    {
+        var (state, _) = await backend.SignIn();
+        backend.Run(store =>
+        {
+            store.Battles.AddOutcome(state.player.id, Win("m-1", kills: 2), clock.Seconds);
+            return 0;
+        });
+        var (_, token) = await backend.SignIn(state.player.visitor_id);
+        await backend.Send(ApiRoutes.POLLING_BATTLE_RESULT, null, state.player.id, token);
+        Assert.Equal(2, (await Profile(state.player.id, state.player.id, token)).basic.cur_season.total_kills);
+
+        clock.Advance(TimeSpan.FromDays(29));
+        (_, token) = await backend.SignIn(state.player.visitor_id);
+
+        var profile = await Profile(state.player.id, state.player.id, token);
+        Assert.Equal((0, 0, 2), (profile.basic.cur_season.total_kills, profile.basic.cur_season.total_wins,
+            profile.basic.history.total_kills));
+    }
+
+    static BattleOutcome Win(string mid, int kills) => new(mid, MATCH_TYPE.MATCH_TYPE_NORMAL,
+        GAME_MODE.GM_TDM, TEAM_TYPE.TEAM_1, TEAM_TYPE.TEAM_1, kills, 0, 1, 1, false, false);
+
+    async Task<ProfileInfo> Profile(string id, string viewer, TokenData token)
+    {
+        var reply = await backend.Send(ApiRoutes.GET_PROFILE, new GetProfileObj(id), viewer, token);
+        Assert.Equal(RetCode.Success, reply.code);
+        return TestBackend.Data<ProfileData>(reply).profile;
     }
 
     FriendMember Card(long chatId)

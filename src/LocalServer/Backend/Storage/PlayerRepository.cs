@@ -100,6 +100,9 @@ sealed class PlayerRepository(Sql sql)
     public void SetLoginTime(string id, long now) =>
         sql.Execute("UPDATE players SET login_ts = $1 WHERE id = $0", id, now);
 
+    /// <summary>When the player last signed in, in Unix seconds; their creation for one who never did.</summary>
+    public long LoginTime(string id) => sql.Scalar("SELECT login_ts FROM players WHERE id = $0", id) as long? ?? 0;
+
     // The visitor id is a credential and lives only as a digest; it is filled in again when the player signs in.
     static string Write(PlayerData data)
     {
