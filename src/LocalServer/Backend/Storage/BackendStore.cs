@@ -63,7 +63,8 @@ sealed class BackendStore : IDisposable
                     + ProficencyExpRepository.Schema + PlayerReportRepository.Schema
                     + BotNoticeRepository.Schema + ShopRepository.Schema + LegionRepository.Schema
                     + SeasonRepository.Schema + SignInRepository.Schema + ValorPassRepository.Schema
-                    + MailRepository.Schema + GiftRedemptionRepository.Schema + SeasonStatisticsRepository.Schema;
+                    + MailRepository.Schema + GiftRedemptionRepository.Schema + SeasonStatisticsRepository.Schema
+                    + FeedbackRepository.Schema;
                 command.ExecuteNonQuery();
             }
             Keys = ServerKeys.Load(keyPath, warn);

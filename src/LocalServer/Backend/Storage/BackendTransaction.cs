@@ -27,4 +27,5 @@ sealed class BackendTransaction(SqliteConnection db, SqliteTransaction transacti
     public SignInRepository SignIns { get; } = new(new Sql(db, transaction));
     public ValorPassRepository ValorPasses { get; } = new(new Sql(db, transaction));
     public SeasonStatisticsRepository SeasonStatistics { get; } = new(new Sql(db, transaction));
+    public FeedbackRepository Feedback { get; } = new(new Sql(db, transaction));
 }
