@@ -64,7 +64,8 @@ sealed class BackendStore : IDisposable
                     + BotNoticeRepository.Schema + ShopRepository.Schema + LegionRepository.Schema
                     + SeasonRepository.Schema + SignInRepository.Schema + ValorPassRepository.Schema
                     + MailRepository.Schema + GiftRedemptionRepository.Schema + SeasonStatisticsRepository.Schema
-                    + FeedbackRepository.Schema;
+                    + FeedbackRepository.Schema + DeletedPlayerRepository.Schema + SocialAccountRepository.Schema
+                    + LinkCodeRepository.Schema;
                 command.ExecuteNonQuery();
             }
             Keys = ServerKeys.Load(keyPath, warn);
