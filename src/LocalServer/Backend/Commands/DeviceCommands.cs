@@ -148,8 +148,15 @@ static class DeviceCommands
         store.Social.Unbind(player.Id);
         store.LinkCodes.Remove(player.Id);
         store.Tokens.Revoke(player.Id);
+        var requests = store.Legions.RequestsBy(player.Id);
+        foreach (var request in requests)
+            store.Legions.RemoveRequest(request.LegionId, player.Id);
         long chatId = player.ChatId;
-        context.AfterCommit(() => context.Services.GetService<MessagingService>()?.DropUser(chatId));
+        context.AfterCommit(() =>
+        {
+            LegionNotices.DropRequests(context.Services, requests);
+            context.Services.GetService<MessagingService>()?.DropUser(chatId);
+        });
         return CommandReply.Partial();
     }
 }
