@@ -6,7 +6,7 @@ namespace Brakmor.LocalServer.Backend;
 
 /// <summary>
 /// The game's help pages, which the settings open in the browser: terms of service and privacy policy in English and
-/// Chinese, and the China build's four pages. They are served read-only from the content folder by a fixed list of
+/// Chinese, the China build's four pages, and the stand-in for the game's page on a social network. They are served read-only from the content folder by a fixed list of
 /// names; the request's text is only compared with the list, never turned into a path.
 /// </summary>
 static class HelpPages
@@ -17,7 +17,7 @@ static class HelpPages
     static readonly Dictionary<string, string> pages = new[]
     {
         "termsofservice_en", "termsofservice_cn", "privacy_en", "privacy_cn",
-        "licence_cn", "user_privacy_cn", "kid_privacy_cn", "third_party_cn",
+        "licence_cn", "user_privacy_cn", "kid_privacy_cn", "third_party_cn", "social",
     }.ToDictionary(name => name + ".html", name => "Help/" + name);
 
     public static IReadOnlyCollection<string> Names => pages.Keys;

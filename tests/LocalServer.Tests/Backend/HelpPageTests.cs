@@ -32,6 +32,7 @@ public sealed class HelpPageTests : IAsyncLifetime
     [InlineData("user_privacy_cn.html", "用户隐私政策")]
     [InlineData("kid_privacy_cn.html", "儿童隐私保护指引")]
     [InlineData("third_party_cn.html", "第三方信息共享清单")]
+    [InlineData("social.html", "Brakmor on social networks")]
     public async Task Each_help_page_the_settings_open_is_served(string name, string heading)
     {
         using var response = await http.GetAsync(name);
