@@ -59,7 +59,6 @@ static class DeviceCommands
                 trophy = data.trophy ?? 0,
                 garage = new Garage
                 {
-                    cur_tank_id = data.garage?.cur_tank_id ?? 0,
                     vehicles = (data.garage?.vehicles ?? []).ToDictionary(tank => tank.Key,
                         tank => new TankAdditional { lvl = tank.Value.lvl }),
                 },
