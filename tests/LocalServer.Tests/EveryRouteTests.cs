@@ -30,12 +30,6 @@ public sealed class EveryRouteTests : IAsyncLifetime
             ApiRoutes.LEGION_WAR_HISTORY, ApiRoutes.LEGION_WAR_WAR_MEDAL, ApiRoutes.LEGION_WAR_WAR_PLAYER,
             ApiRoutes.LEGION_WAR_POINTS_RANK, ApiRoutes.LEGION_WAR_STATUS, ApiRoutes.PLAYER_JOINWAR,
         }.Select(route => (route, "the legion war")),
-        .. new[]
-        {
-            ApiRoutes.BIND_SOCIAL, ApiRoutes.UNBIND_SOCIAL, ApiRoutes.CREATE_CODE, ApiRoutes.DEL_ACCOUNT,
-            ApiRoutes.GET_LINK_DEVICE_PLAYER, ApiRoutes.LINK_DEVICE, ApiRoutes.FEEDBACK, ApiRoutes.MOD_FLAG,
-            ApiRoutes.MOD_AVATAR, ApiRoutes.MOD_NICKNAME,
-        }.Select(route => (route, "the account settings: social binding, device links, deletion, feedback, profile edits")),
     ];
 
     /// <summary>Every path of the game's command table; the upload path names no command.</summary>
@@ -70,7 +64,7 @@ public sealed class EveryRouteTests : IAsyncLifetime
         await AssertServed(Commands().Where(route => !pending.Contains(route)));
     }
 
-    [Fact(Skip = "Waits for the legion war and the account settings, whose routes are listed in Pending")]
+    [Fact(Skip = "Waits for the legion war, whose routes are listed in Pending")]
     public Task The_routes_still_being_built_are_served_too() => AssertServed(Pending.Select(entry => entry.Route));
 
     async Task AssertServed(IEnumerable<string> routes)
