@@ -21,16 +21,16 @@ static class AccountCommands
     }
 
     /// <summary>
-    /// Nothing in the game asks which player a device move would remove, and no rule says what the answer holds: a
-    /// move shows the linked account through "login/getlinkdeviceplayer" and replaces the device's own through
-    /// "login/linkdevice". This server removes no player on request, so it refuses, with the code the game gives its
-    /// caller for a move that cannot be made.
+    /// Nothing in the game sends this, and no rule says which player it names or what befalls them: a device move
+    /// shows the account it takes through "login/getlinkdeviceplayer" and makes it through "login/linkdevice", and an
+    /// account ends through "login/delaccount". It refuses, with the code the game gives its caller for a device move
+    /// that cannot be made.
     /// </summary>
     static CommandReply GetRemovePlayer(CommandContext context)
     {
         context.Args<GetRemovePlayerObj>();
         context.Player();
-        return CommandReply.Error(RetCode.CannotLinkDevice, "No player is removed through this command.");
+        return CommandReply.Error(RetCode.CannotLinkDevice, "This server names no player to remove.");
     }
 
     /// <summary>
