@@ -131,9 +131,13 @@ public sealed class LocalServerHost : IAsyncDisposable
         messages.Flush(app.Services.GetService<MessagingService>());
     }
 
-    /// <summary>Closes the port and lets the requests under way finish.</summary>
+    int disposed;
+
+    /// <summary>Closes the port and lets the requests under way finish; a second call does nothing.</summary>
     public async ValueTask DisposeAsync()
     {
+        if (Interlocked.Exchange(ref disposed, 1) == 1)
+            return;
         await app.StopAsync();
         await app.DisposeAsync();
         battles.Dispose();
