@@ -96,6 +96,49 @@ public class LabelTests : RunningEngine
     }
 
     [Theory]
+    [InlineData(TextAlign.Left, false, 0)]
+    [InlineData(TextAlign.Left, true, 1)]
+    [InlineData(TextAlign.Center, true, 0.5f)]
+    [InlineData(TextAlign.Right, true, 1)]
+    public void A_right_to_left_interface_starts_left_aligned_texts_on_the_right(TextAlign align, bool rightToLeft,
+        float side)
+    {
+        var label = Text("Brakmor", width: 600);
+        label.Wrap = false;
+        label.Alignment = align;
+        try
+        {
+            TextCulture.Set(rightToLeft, HanFace.Simplified);
+            label.Layout.Update(label.Node.Size);
+            float free = 600 - label.Layout.Block.MeasuredWidth;
+            Assert.Equal(free * side, label.Layout.Origin.X, 1f);
+        }
+        finally
+        {
+            TextCulture.Set(false, HanFace.Simplified);
+        }
+    }
+
+    [Theory]
+    [InlineData(HanFace.Traditional, "Noto Sans CJK TC")]
+    [InlineData(HanFace.Japanese, "Noto Sans CJK JP")]
+    public void Chinese_characters_already_shown_take_the_face_of_the_new_language(HanFace han, string family)
+    {
+        var label = Text("直骨", width: 600);
+        Assert.Equal("Noto Sans CJK SC", label.Layout.Block.FontRuns[0].Typeface.FamilyName);
+        try
+        {
+            TextCulture.Set(false, han);
+            label.Layout.Update(label.Node.Size);
+            Assert.Equal(family, label.Layout.Block.FontRuns[0].Typeface.FamilyName);
+        }
+        finally
+        {
+            TextCulture.Set(false, HanFace.Simplified);
+        }
+    }
+
+    [Theory]
     [InlineData("Ellipsis ends what does not fit", 400, "Ellipsis ends what does…")]
     [InlineData("Hold <color=#FFB000>the northern</color> base", 220, "Hold the…")]
     [InlineData("Hold the\u00A0northern base", 220, "Hold…")]

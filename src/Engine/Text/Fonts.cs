@@ -9,9 +9,10 @@ namespace Brakmor.Engine;
 /// </summary>
 public static class Fonts
 {
-    /// <summary>The families tried for each character, first to last.</summary>
-    public static readonly IReadOnlyList<string> Families =
-        ["Play", "Noto Sans", "Noto Sans Arabic", "Noto Sans CJK SC"];
+    /// <summary>The families tried for each character, first to last; the Chinese face follows the language.</summary>
+    public static IReadOnlyList<string> Families => families;
+
+    static string[] families = FamiliesFor(HanFace.Simplified);
 
     static readonly Lock gate = new();
     static readonly Dictionary<(string Family, bool Bold), SKTypeface?> installed = [];
@@ -57,6 +58,24 @@ public static class Fonts
             ready = true;
         }
     }
+
+    /// <summary>Chinese characters are drawn in the regional face of the language from now on.</summary>
+    internal static void HanFaceChanged()
+    {
+        lock (gate)
+        {
+            families = FamiliesFor(TextCulture.Han);
+            byCharacter.Clear();
+        }
+    }
+
+    static string[] FamiliesFor(HanFace han) =>
+        ["Play", "Noto Sans", "Noto Sans Arabic", han switch
+        {
+            HanFace.Traditional => "Noto Sans CJK TC",
+            HanFace.Japanese => "Noto Sans CJK JP",
+            _ => "Noto Sans CJK SC",
+        }];
 
     static SKTypeface? FromFamilies(int codePoint, bool bold)
     {

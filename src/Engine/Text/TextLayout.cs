@@ -24,6 +24,7 @@ internal sealed class TextLayout
     SKPicture? picture;
     bool parsed, laidOut;
     Vector2 builtSize;
+    int builtGeneration;
 
     string text = "";
     bool richText = true, bold, wrap = true;
@@ -51,6 +52,11 @@ internal sealed class TextLayout
     public Color Color { get => color; set => Changing(ref color, value); }
 
     public TextAlign Align { get => align; set => Changing(ref align, value); }
+
+    /// <summary>Whether a left-aligned text starts on the right while the interface reads right to left.</summary>
+    public bool FollowsReadingDirection { get; init; }
+
+    TextAlign ShownAlign => FollowsReadingDirection ? TextCulture.Shown(align) : align;
 
     public TextVerticalAlign VerticalAlign { get => verticalAlign; set => Changing(ref verticalAlign, value); }
 
@@ -115,10 +121,11 @@ internal sealed class TextLayout
     /// <summary>Brings the layout up to date with the settings and a rectangle of this size.</summary>
     public void Update(Vector2 size)
     {
-        if (laidOut && size == builtSize)
+        if (laidOut && size == builtSize && builtGeneration == TextCulture.Generation)
             return;
         Parse();
         builtSize = size;
+        builtGeneration = TextCulture.Generation;
         LayOut(size);
         Record();
         laidOut = true;
@@ -170,7 +177,7 @@ internal sealed class TextLayout
                 Truncate(block, box);
         }
 
-        float across = wrap ? 0 : (box.X - fill.MeasuredWidth) * Fraction(align);
+        float across = wrap ? 0 : (box.X - fill.MeasuredWidth) * Fraction(ShownAlign);
         float down = (box.Y - fill.MeasuredHeight) * verticalAlign switch
         {
             TextVerticalAlign.Top => 0,
@@ -303,7 +310,7 @@ internal sealed class TextLayout
         block.MaxHeight = null;
         block.MaxLines = null;
         block.EllipsisEnabled = false;
-        block.Alignment = align switch
+        block.Alignment = ShownAlign switch
         {
             TextAlign.Left => TextAlignment.Left,
             TextAlign.Center => TextAlignment.Center,
