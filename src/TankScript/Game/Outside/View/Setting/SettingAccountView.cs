@@ -93,7 +93,8 @@ public sealed partial class SettingAccountView : Component
         Open<DeleteFirstStepView>(DELETE_FIRST_STEP_PREFAB_NAME)?.Init(settingInfo.popParent,
             () => settingInfo.deleteAccountRequestCb?.Invoke());
 
-    public void OpenLanguage() { }
+    public void OpenLanguage() =>
+        Open<ChangeLanguageInfoView>(CHANGE_LANGUAGE_PREFAB_NAME)?.Init(settingInfo.changeCurrentLanguageCb);
 
     void ToggleFacebook()
     {
@@ -200,7 +201,7 @@ public sealed partial class SettingAccountView : Component
     {
         var table = TankGameConfig.gameConfig.LANGUAGE;
         if (table.TryGetValue(code, out var name))
-            return KvTextTool.Instance.IsArabic() ? KvTextTool.Instance.FormatLanguage(name) : name;
+            return KvTextTool.Instance.IsArabic() ? KvTextTool.ShapeArabic(name) : name;
         return table.GetValueOrDefault("en", "English");
     }
 
