@@ -321,6 +321,23 @@ public sealed class AccountTabTests : ToolkitFixture, IDisposable
             detail.itemKeep.Require<Label>("TextHV").Text));
     }
 
+    [Fact]
+    public void A_name_holding_colour_tags_cannot_recolour_the_link_texts()
+    {
+        player.player.nickname = "</color><color=#ff0000ff>Rook";
+        var control = NewControl();
+        Tap(Tab(control).itemLinks["ItemLink/ImageLink"]);
+        var link = Shown<LinkCodeView>()!;
+
+        foreach (var page in new[] { link.itemCreate, link.itemInput })
+        {
+            string text = page.Require<Label>("TextDesc").Text;
+            Assert.DoesNotContain("</color><color=#ff0000ff>", text, StringComparison.Ordinal);
+            Assert.Contains(PlayerText.Escape(player.player.nickname), text, StringComparison.Ordinal);
+        }
+        Assert.False(Tab(control).textMyName.RichText);
+    }
+
     sealed class ManualTime : TimeProvider
     {
         DateTimeOffset now = new(2026, 6, 1, 12, 0, 0, TimeSpan.Zero);

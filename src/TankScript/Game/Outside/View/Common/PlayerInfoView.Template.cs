@@ -24,9 +24,8 @@ static class PlayerInfoTemplate
         var plate = Box("ImageBorder", new Vector2(Width, Height));
         Frame(plate, KitSprites.Dialog);
         plate.SetParent(root);
-        view.imageClose = CloseButton(out _).WithParent(plate, new Vector2(Width / 2 - 56, Height / 2 - 56));
-
         view.itemBase = Header(view).WithParent(plate, new Vector2(0, Height / 2 - HeaderHeight / 2 - Theme.Gap));
+        view.imageClose = CloseButton(out _).WithParent(plate, new Vector2(Width / 2 - 40, Height / 2 - 40));
 
         view.imageLoading = Icon("ImageLoading", "setting_spinner", 120).WithParent(plate, new Vector2(0, -120));
 
@@ -185,8 +184,10 @@ static class PlayerInfoTemplate
     public static Node MakeTank()
     {
         var item = Box("ItemTank", new Vector2(TankWidth, PageHeight - 40));
+        Frame(item, KitSprites.Card);
         var info = Fill("ItemTankInfo");
         info.SetParent(item);
+        info.SetOffsets(new Vector2(0, 16), new Vector2(0, -16));
         var frame = Fill("ImageBF");
         frame.Add(new Image { Type = ImageType.Sliced, RaycastTarget = false });
         frame.SetParent(info);

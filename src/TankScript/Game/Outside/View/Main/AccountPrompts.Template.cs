@@ -92,6 +92,7 @@ static class AccountPromptTemplates
                 .Named("ImageStars"), body, row)
             : Dialog(Width, out _, out close, Icon("ImageIcon", "TROPHY_ICON", 120), body, row);
         close.Node.Active = false;
+        dialog["ImageBorder/Header"].Active = false;
         return dialog;
     }
 

@@ -74,12 +74,20 @@ static class LinkViews
         view.itemKeep = Account("ItemKeep", Theme.Good);
         var dialog = Dialog(Width, out view.textTitle, out var close,
             Body("TextDesc", "", TextWidth, out view.textDesc),
-            Row(Theme.GapLarge, view.itemRemove, Icon("ImageArrow", "setting_arrow", 72), view.itemKeep),
+            Row(Theme.GapLarge, view.itemRemove, Arrow(), view.itemKeep),
             Row(Theme.GapLarge,
                 view.imageCancel = Captioned("ImageCancel", ButtonStyle.Plain),
                 view.imageLink = Captioned("ImageLink", ButtonStyle.Main)));
         view.imageClose = close.Node;
         return Finish(dialog, LinkCodeView.DETAIL_PREFAB_NAME, out view.imageConfirmBg);
+    }
+
+    /// <summary>The arrow from the account that goes to the one that stays, pointing right.</summary>
+    static Node Arrow()
+    {
+        var arrow = Icon("ImageArrow", "setting_arrow", 72);
+        arrow.LocalRotation = Rotations.Euler(0, 0, 90);
+        return arrow;
     }
 
     /// <summary>An account's card: what becomes of it, the head and name, then diamonds, trophies and best tank.</summary>

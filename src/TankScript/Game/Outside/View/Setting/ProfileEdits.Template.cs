@@ -58,7 +58,7 @@ static class ProfileEditUi
     {
         var cost = Row(Theme.GapSmall,
             view.imageCostIcon = Icon("ImageCostIcon", "DIAMONDS_ICON", Theme.IconSize),
-            Caption("TextCostValue", "", new Vector2(300, 60), out view.textCostValue, Theme.HeadingSize,
+            Caption("TextCostValue", "", new Vector2(160, 60), out view.textCostValue, Theme.HeadingSize,
                 TextAlign.Left)).Named("ItemCost");
         view.textCostValue.Color = Theme.Amber;
         view.imageConfirm = Button("ImageConfirm", ButtonStyle.Main, out _, out var caption);
