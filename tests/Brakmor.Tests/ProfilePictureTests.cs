@@ -96,7 +96,11 @@ public sealed class ProfilePictureTests : IDisposable
         {
             history = new StatisticsInfo
             {
-                highest_trophies = 2300, total_wins = 184, total_kills = 912, total_assists = 455, total_mvp = 31,
+                highest_trophies = 2300,
+                total_wins = 184,
+                total_kills = 912,
+                total_assists = 455,
+                total_mvp = 31,
             },
             cur_season = new StatisticsInfo { highest_trophies = 2140, total_wins = 22, total_kills = 97 },
         },
