@@ -59,7 +59,6 @@ static class DeviceCommands
                 trophy = data.trophy ?? 0,
                 garage = new Garage
                 {
-                    cur_tank_id = data.garage?.cur_tank_id ?? 0,
                     vehicles = (data.garage?.vehicles ?? []).ToDictionary(tank => tank.Key,
                         tank => new TankAdditional { lvl = tank.Value.lvl }),
                 },
@@ -148,8 +147,15 @@ static class DeviceCommands
         store.Social.Unbind(player.Id);
         store.LinkCodes.Remove(player.Id);
         store.Tokens.Revoke(player.Id);
+        var requests = store.Legions.RequestsBy(player.Id);
+        foreach (var request in requests)
+            store.Legions.RemoveRequest(request.LegionId, player.Id);
         long chatId = player.ChatId;
-        context.AfterCommit(() => context.Services.GetService<MessagingService>()?.DropUser(chatId));
+        context.AfterCommit(() =>
+        {
+            LegionNotices.DropRequests(context.Services, requests);
+            context.Services.GetService<MessagingService>()?.DropUser(chatId);
+        });
         return CommandReply.Partial();
     }
 }

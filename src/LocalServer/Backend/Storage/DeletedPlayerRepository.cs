@@ -16,7 +16,4 @@ sealed class DeletedPlayerRepository(Sql sql)
 
     public void Add(string playerId, long ts) =>
         sql.Execute("INSERT OR IGNORE INTO deleted_players VALUES ($0, $1)", playerId, ts);
-
-    public bool IsDeleted(string playerId) =>
-        sql.Scalar("SELECT 1 FROM deleted_players WHERE player_id = $0", playerId) is not null;
 }
