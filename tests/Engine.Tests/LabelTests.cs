@@ -120,6 +120,27 @@ public class LabelTests : RunningEngine
     }
 
     [Theory]
+    [InlineData("Brakmor لعبة دبابات", false, false)]
+    [InlineData("Brakmor لعبة دبابات", true, true)]
+    [InlineData("41 ms", true, false)]
+    [InlineData("مرحبا Brakmor", false, true)]
+    public void A_right_to_left_interface_reads_a_sentence_that_starts_with_a_name_right_to_left(string text,
+        bool rightToLeft, bool readsRightToLeft)
+    {
+        try
+        {
+            TextCulture.Set(rightToLeft, HanFace.Simplified);
+            var label = Text(text, width: 1000);
+            var expected = readsRightToLeft ? Topten.RichTextKit.TextDirection.RTL : Topten.RichTextKit.TextDirection.LTR;
+            Assert.Equal(expected, label.Layout.Block.BaseDirection);
+        }
+        finally
+        {
+            TextCulture.Set(false, HanFace.Simplified);
+        }
+    }
+
+    [Theory]
     [InlineData(HanFace.Traditional, "Noto Sans CJK TC")]
     [InlineData(HanFace.Japanese, "Noto Sans CJK JP")]
     public void Chinese_characters_already_shown_take_the_face_of_the_new_language(HanFace han, string family)

@@ -316,7 +316,7 @@ internal sealed class TextLayout
             TextAlign.Center => TextAlignment.Center,
             _ => TextAlignment.Right,
         };
-        block.BaseDirection = CodePoints.StartsRightToLeft(plain) ? TextDirection.RTL : TextDirection.LTR;
+        block.BaseDirection = ReadsRightToLeft() ? TextDirection.RTL : TextDirection.LTR;
 
         int visibleEnd = visibleCharacters < 0 ? plain.Length : CodePoints.Utf16Index(plain, visibleCharacters);
         int underlineEnd = underline.Start + underline.Length;
@@ -338,6 +338,13 @@ internal sealed class TextLayout
             block.AddText("", StyleOf(new TextSpan(0, 0, null, null, false), scale, pass, true, false));
         block.Layout();
     }
+
+    /// <summary>
+    /// A text reads right to left when it starts so; in a right-to-left interface also when it only holds some such
+    /// script, as a sentence that starts with a name or a number does.
+    /// </summary>
+    bool ReadsRightToLeft() =>
+        CodePoints.StartsRightToLeft(plain) || (TextCulture.RightToLeft && CodePoints.HasRightToLeft(plain));
 
     TextSpan SpanAt(int index)
     {
