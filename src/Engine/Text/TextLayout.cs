@@ -326,9 +326,14 @@ internal sealed class TextLayout
             for (int at = span.Start, end = Math.Min(span.Start + span.Length, limit); at < end;)
             {
                 int next = NextCut(at, end, visibleEnd, underline.Start, underlineEnd);
+                bool arabic = CodePoints.IsArabicScript(plain[at]);
+                next = CodePoints.ScriptEnd(plain, at, next, arabic);
                 bool shown = at < visibleEnd;
                 bool underlined = underline.Length > 0 && at >= underline.Start && at < underlineEnd;
-                block.AddText(plain.ToString(at, next - at), StyleOf(span, scale, pass, shown, underlined));
+                var style = StyleOf(span, scale, pass, shown, underlined);
+                if (arabic)
+                    style.LineHeight = lineSpacing * Fonts.ArabicLineScale;
+                block.AddText(plain.ToString(at, next - at), style);
                 at = next;
             }
         }
