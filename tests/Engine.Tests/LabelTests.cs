@@ -120,6 +120,44 @@ public class LabelTests : RunningEngine
     }
 
     [Theory]
+    [InlineData("Brakmor لعبة دبابات", false, false)]
+    [InlineData("Brakmor لعبة دبابات", true, true)]
+    [InlineData("41 ms", true, false)]
+    [InlineData("مرحبا Brakmor", false, true)]
+    public void A_right_to_left_interface_reads_a_sentence_that_starts_with_a_name_right_to_left(string text,
+        bool rightToLeft, bool readsRightToLeft)
+    {
+        try
+        {
+            TextCulture.Set(rightToLeft, HanFace.Simplified);
+            var label = Text(text, width: 1000);
+            var expected = readsRightToLeft ? Topten.RichTextKit.TextDirection.RTL : Topten.RichTextKit.TextDirection.LTR;
+            Assert.Equal(expected, label.Layout.Block.BaseDirection);
+        }
+        finally
+        {
+            TextCulture.Set(false, HanFace.Simplified);
+        }
+    }
+
+    [Fact]
+    public void An_arabic_line_is_about_as_tall_as_a_latin_one_and_fits_a_caption_sized_for_it()
+    {
+        float latin = Text("Store", width: 1000).Layout.Block.MeasuredHeight;
+        float arabic = Text("المتجر", width: 1000).Layout.Block.MeasuredHeight;
+        float mixed = Text("Brakmor المتجر", width: 1000).Layout.Block.MeasuredHeight;
+        Assert.InRange(arabic, latin, latin * 1.15f);
+        Assert.Equal(arabic, mixed, 0.5f);
+
+        var caption = Text("المتجر", width: 130);
+        caption.Node.SizeDelta = new Vector2(130, 48);
+        (caption.Overflow, caption.MinFontSize) = (TextOverflow.Shrink, 18);
+        caption.Layout.Update(caption.Node.Size);
+        Assert.Equal(36, caption.Layout.ShownFontSize);
+        Assert.Equal("المتجر", string.Concat(caption.Layout.Block.CodePoints.ToArray().Select(char.ConvertFromUtf32)));
+    }
+
+    [Theory]
     [InlineData(HanFace.Traditional, "Noto Sans CJK TC")]
     [InlineData(HanFace.Japanese, "Noto Sans CJK JP")]
     public void Chinese_characters_already_shown_take_the_face_of_the_new_language(HanFace han, string family)

@@ -54,13 +54,46 @@ internal static class CodePoints
         return text.Length;
     }
 
+    /// <summary>A letter or mark of the Arabic script, which Persian also writes in.</summary>
+    public static bool IsArabicScript(char c) =>
+        c is >= '\u0600' and <= '\u06FF' or >= '\u0750' and <= '\u077F' or >= '\u08A0' and <= '\u08FF'
+            or >= '\uFB50' and <= '\uFDFF' or >= '\uFE70' and <= '\uFEFF';
+
+    /// <summary>
+    /// Where a stretch of one script, Arabic or not, ends before a limit; spaces, digits and punctuation go with the
+    /// stretch they follow.
+    /// </summary>
+    public static int ScriptEnd(StringBuilder text, int start, int limit, bool arabic)
+    {
+        for (int i = start + 1; i < limit; i++)
+        {
+            char c = text[i];
+            if (char.IsLetter(c) && IsArabicScript(c) != arabic)
+                return i;
+        }
+        return limit;
+    }
+
+    /// <summary>True when any character reads right to left.</summary>
+    public static bool HasRightToLeft(StringBuilder text)
+    {
+        for (int i = 0; i < text.Length; i++)
+        {
+            if (IsRightToLeft(text[i]))
+                return true;
+        }
+        return false;
+    }
+
+    static bool IsRightToLeft(char c) => c is >= '\u0590' and <= '\u08FF' or >= '\uFB1D' and <= '\uFDFF' or >= '\uFE70' and <= '\uFEFF';
+
     /// <summary>True when the first character with a direction reads right to left.</summary>
     public static bool StartsRightToLeft(StringBuilder text)
     {
         for (int i = 0; i < text.Length; i++)
         {
             char c = text[i];
-            if (c is >= '\u0590' and <= '\u08FF' or >= '\uFB1D' and <= '\uFDFF' or >= '\uFE70' and <= '\uFEFF')
+            if (IsRightToLeft(c))
                 return true;
             if (char.IsLetter(c))
                 return false;

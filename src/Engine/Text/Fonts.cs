@@ -59,6 +59,34 @@ public static class Fonts
         }
     }
 
+    /// <summary>
+    /// How much of its own line an Arabic face is given: such faces keep room for stacked marks far above and below
+    /// the letters, which would make an Arabic line half again as tall as a Latin one and crowd it out of boxes sized
+    /// for the others. Held to a tenth over the primary face's line, the letters keep their size.
+    /// </summary>
+    public static float ArabicLineScale
+    {
+        get
+        {
+            if (arabicLineScale is { } known)
+                return known;
+            float primary = LineHeight(Primary(false));
+            float arabic = LineHeight(ForCharacter('\u0627', false));
+            float scale = arabic > 0 ? Math.Clamp(1.1f * primary / arabic, 0.5f, 1) : 1;
+            arabicLineScale = scale;
+            return scale;
+        }
+    }
+
+    static float? arabicLineScale;
+
+    static float LineHeight(SKTypeface typeface)
+    {
+        using var font = new SKFont(typeface, 100);
+        var metrics = font.Metrics;
+        return metrics.Descent - metrics.Ascent;
+    }
+
     /// <summary>Chinese characters are drawn in the regional face of the language from now on.</summary>
     internal static void HanFaceChanged()
     {

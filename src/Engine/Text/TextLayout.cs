@@ -316,7 +316,7 @@ internal sealed class TextLayout
             TextAlign.Center => TextAlignment.Center,
             _ => TextAlignment.Right,
         };
-        block.BaseDirection = CodePoints.StartsRightToLeft(plain) ? TextDirection.RTL : TextDirection.LTR;
+        block.BaseDirection = ReadsRightToLeft() ? TextDirection.RTL : TextDirection.LTR;
 
         int visibleEnd = visibleCharacters < 0 ? plain.Length : CodePoints.Utf16Index(plain, visibleCharacters);
         int underlineEnd = underline.Start + underline.Length;
@@ -326,9 +326,14 @@ internal sealed class TextLayout
             for (int at = span.Start, end = Math.Min(span.Start + span.Length, limit); at < end;)
             {
                 int next = NextCut(at, end, visibleEnd, underline.Start, underlineEnd);
+                bool arabic = CodePoints.IsArabicScript(plain[at]);
+                next = CodePoints.ScriptEnd(plain, at, next, arabic);
                 bool shown = at < visibleEnd;
                 bool underlined = underline.Length > 0 && at >= underline.Start && at < underlineEnd;
-                block.AddText(plain.ToString(at, next - at), StyleOf(span, scale, pass, shown, underlined));
+                var style = StyleOf(span, scale, pass, shown, underlined);
+                if (arabic)
+                    style.LineHeight = lineSpacing * Fonts.ArabicLineScale;
+                block.AddText(plain.ToString(at, next - at), style);
                 at = next;
             }
         }
@@ -338,6 +343,13 @@ internal sealed class TextLayout
             block.AddText("", StyleOf(new TextSpan(0, 0, null, null, false), scale, pass, true, false));
         block.Layout();
     }
+
+    /// <summary>
+    /// A text reads right to left when it starts so; in a right-to-left interface also when it only holds some such
+    /// script, as a sentence that starts with a name or a number does.
+    /// </summary>
+    bool ReadsRightToLeft() =>
+        CodePoints.StartsRightToLeft(plain) || (TextCulture.RightToLeft && CodePoints.HasRightToLeft(plain));
 
     TextSpan SpanAt(int index)
     {
