@@ -122,6 +122,7 @@ public sealed class ProfilePictureTests : IDisposable
     [InlineData(2560, 1080, "en")]
     [InlineData(1024, 768, "en")]
     [InlineData(1280, 720, "ru")]
+    [InlineData(1280, 720, "ar")]
     public void Each_profile_screen_fits_the_window(int w, int h, string language)
     {
         Open(w, h, language);
