@@ -96,19 +96,20 @@ public class LabelTests : RunningEngine
     }
 
     [Theory]
-    [InlineData(TextAlign.Left, false, 0)]
-    [InlineData(TextAlign.Left, true, 1)]
-    [InlineData(TextAlign.Center, true, 0.5f)]
-    [InlineData(TextAlign.Right, true, 1)]
-    public void A_right_to_left_interface_starts_left_aligned_texts_on_the_right(TextAlign align, bool rightToLeft,
-        float side)
+    [InlineData("مرحبا", TextAlign.Left, false, 0)]
+    [InlineData("مرحبا", TextAlign.Left, true, 1)]
+    [InlineData("مرحبا", TextAlign.Center, true, 0.5f)]
+    [InlineData("مرحبا", TextAlign.Right, true, 1)]
+    [InlineData("IronFox", TextAlign.Left, true, 0)]
+    public void A_right_to_left_interface_starts_its_left_aligned_texts_on_the_right(string text, TextAlign align,
+        bool rightToLeft, float side)
     {
-        var label = Text("Brakmor", width: 600);
-        label.Wrap = false;
-        label.Alignment = align;
         try
         {
             TextCulture.Set(rightToLeft, HanFace.Simplified);
+            var label = Text(text, width: 600);
+            label.Wrap = false;
+            label.Alignment = align;
             label.Layout.Update(label.Node.Size);
             float free = 600 - label.Layout.Block.MeasuredWidth;
             Assert.Equal(free * side, label.Layout.Origin.X, 1f);

@@ -56,7 +56,7 @@ internal sealed class TextLayout
     /// <summary>Whether a left-aligned text starts on the right while the interface reads right to left.</summary>
     public bool FollowsReadingDirection { get; init; }
 
-    TextAlign ShownAlign => FollowsReadingDirection ? TextCulture.Shown(align) : align;
+    TextAlign ShownAlign => FollowsReadingDirection ? TextCulture.Shown(align, ReadsRightToLeft()) : align;
 
     public TextVerticalAlign VerticalAlign { get => verticalAlign; set => Changing(ref verticalAlign, value); }
 
