@@ -8,6 +8,14 @@ public enum HanFace
     Japanese,
 }
 
+/// <summary>The scripts whose faces draw taller lines than the primary one, and are held to its line height.</summary>
+public enum TallScript
+{
+    None,
+    Arabic,
+    Han,
+}
+
 /// <summary>
 /// What the language of the interface asks of every text: whether it reads right to left, so that texts in its
 /// script set to start on the left start on the right, and which regional face draws Chinese characters.
