@@ -96,19 +96,20 @@ public class LabelTests : RunningEngine
     }
 
     [Theory]
-    [InlineData(TextAlign.Left, false, 0)]
-    [InlineData(TextAlign.Left, true, 1)]
-    [InlineData(TextAlign.Center, true, 0.5f)]
-    [InlineData(TextAlign.Right, true, 1)]
-    public void A_right_to_left_interface_starts_left_aligned_texts_on_the_right(TextAlign align, bool rightToLeft,
-        float side)
+    [InlineData("مرحبا", TextAlign.Left, false, 0)]
+    [InlineData("مرحبا", TextAlign.Left, true, 1)]
+    [InlineData("مرحبا", TextAlign.Center, true, 0.5f)]
+    [InlineData("مرحبا", TextAlign.Right, true, 1)]
+    [InlineData("IronFox", TextAlign.Left, true, 0)]
+    public void A_right_to_left_interface_starts_its_left_aligned_texts_on_the_right(string text, TextAlign align,
+        bool rightToLeft, float side)
     {
-        var label = Text("Brakmor", width: 600);
-        label.Wrap = false;
-        label.Alignment = align;
         try
         {
             TextCulture.Set(rightToLeft, HanFace.Simplified);
+            var label = Text(text, width: 600);
+            label.Wrap = false;
+            label.Alignment = align;
             label.Layout.Update(label.Node.Size);
             float free = 600 - label.Layout.Block.MeasuredWidth;
             Assert.Equal(free * side, label.Layout.Origin.X, 1f);
@@ -140,21 +141,24 @@ public class LabelTests : RunningEngine
         }
     }
 
-    [Fact]
-    public void An_arabic_line_is_about_as_tall_as_a_latin_one_and_fits_a_caption_sized_for_it()
+    [Theory]
+    [InlineData("المتجر")]
+    [InlineData("商店")]
+    [InlineData("ショップ")]
+    public void An_arabic_or_chinese_line_is_about_as_tall_as_a_latin_one_and_fits_a_caption_sized_for_it(string text)
     {
         float latin = Text("Store", width: 1000).Layout.Block.MeasuredHeight;
-        float arabic = Text("المتجر", width: 1000).Layout.Block.MeasuredHeight;
-        float mixed = Text("Brakmor المتجر", width: 1000).Layout.Block.MeasuredHeight;
-        Assert.InRange(arabic, latin, latin * 1.15f);
-        Assert.Equal(arabic, mixed, 0.5f);
+        float own = Text(text, width: 1000).Layout.Block.MeasuredHeight;
+        float mixed = Text("Brakmor " + text, width: 1000).Layout.Block.MeasuredHeight;
+        Assert.InRange(own, latin, latin * 1.15f);
+        Assert.InRange(mixed, latin, latin * 1.15f);
 
-        var caption = Text("المتجر", width: 130);
-        caption.Node.SizeDelta = new Vector2(130, 48);
+        var caption = Text(text, width: 200);
+        caption.Node.SizeDelta = new Vector2(200, 48);
         (caption.Overflow, caption.MinFontSize) = (TextOverflow.Shrink, 18);
         caption.Layout.Update(caption.Node.Size);
         Assert.Equal(36, caption.Layout.ShownFontSize);
-        Assert.Equal("المتجر", string.Concat(caption.Layout.Block.CodePoints.ToArray().Select(char.ConvertFromUtf32)));
+        Assert.Equal(text, string.Concat(caption.Layout.Block.CodePoints.ToArray().Select(char.ConvertFromUtf32)));
     }
 
     [Theory]

@@ -54,21 +54,28 @@ internal static class CodePoints
         return text.Length;
     }
 
-    /// <summary>A letter or mark of the Arabic script, which Persian also writes in.</summary>
-    public static bool IsArabicScript(char c) =>
-        c is >= '\u0600' and <= '\u06FF' or >= '\u0750' and <= '\u077F' or >= '\u08A0' and <= '\u08FF'
-            or >= '\uFB50' and <= '\uFDFF' or >= '\uFE70' and <= '\uFEFF';
+    /// <summary>The script of a character as far as its line's height goes: Arabic, Chinese and Japanese, or other.</summary>
+    public static TallScript TallScriptOf(char c)
+    {
+        if (c is >= '\u0600' and <= '\u06FF' or >= '\u0750' and <= '\u077F' or >= '\u08A0' and <= '\u08FF'
+            or >= '\uFB50' and <= '\uFDFF' or >= '\uFE70' and <= '\uFEFF')
+            return TallScript.Arabic;
+        if (c is >= '\u2E80' and < '\uD800' or >= '\uFF00' and <= '\uFFEF')
+            return TallScript.Han;
+        return TallScript.None;
+    }
 
     /// <summary>
-    /// Where a stretch of one script, Arabic or not, ends before a limit; spaces, digits and punctuation go with the
+    /// Where a stretch of one script ends before a limit; spaces, digits and punctuation of other scripts go with the
     /// stretch they follow.
     /// </summary>
-    public static int ScriptEnd(StringBuilder text, int start, int limit, bool arabic)
+    public static int ScriptEnd(StringBuilder text, int start, int limit, TallScript script)
     {
         for (int i = start + 1; i < limit; i++)
         {
             char c = text[i];
-            if (char.IsLetter(c) && IsArabicScript(c) != arabic)
+            var other = TallScriptOf(c);
+            if (other != script && (other != TallScript.None || char.IsLetter(c)))
                 return i;
         }
         return limit;

@@ -60,25 +60,24 @@ public static class Fonts
     }
 
     /// <summary>
-    /// How much of its own line an Arabic face is given: such faces keep room for stacked marks far above and below
-    /// the letters, which would make an Arabic line half again as tall as a Latin one and crowd it out of boxes sized
-    /// for the others. Held to a tenth over the primary face's line, the letters keep their size.
+    /// How much of its own line the face of a script is given. Arabic faces keep room for stacked marks far above and
+    /// below the letters, and Chinese ones a tall em, so that their lines come out a quarter to a half taller than
+    /// Latin ones and crowd out of boxes sized for those. Held to a tenth over the primary face's line, the
+    /// characters keep their size.
     /// </summary>
-    public static float ArabicLineScale
+    public static float LineScale(TallScript script)
     {
-        get
-        {
-            if (arabicLineScale is { } known)
-                return known;
-            float primary = LineHeight(Primary(false));
-            float arabic = LineHeight(ForCharacter('\u0627', false));
-            float scale = arabic > 0 ? Math.Clamp(1.1f * primary / arabic, 0.5f, 1) : 1;
-            arabicLineScale = scale;
-            return scale;
-        }
+        int index = (int)script;
+        if (lineScales[index] is { } known)
+            return known;
+        float primary = LineHeight(Primary(false));
+        float own = LineHeight(ForCharacter(script == TallScript.Arabic ? '\u0627' : '\u4E2D', false));
+        float scale = own > 0 ? Math.Clamp(1.1f * primary / own, 0.5f, 1) : 1;
+        lineScales[index] = scale;
+        return scale;
     }
 
-    static float? arabicLineScale;
+    static readonly float?[] lineScales = new float?[3];
 
     static float LineHeight(SKTypeface typeface)
     {
@@ -94,6 +93,7 @@ public static class Fonts
         {
             families = FamiliesFor(TextCulture.Han);
             byCharacter.Clear();
+            lineScales[(int)TallScript.Han] = null;
         }
     }
 

@@ -8,9 +8,17 @@ public enum HanFace
     Japanese,
 }
 
+/// <summary>The scripts whose faces draw taller lines than the primary one, and are held to its line height.</summary>
+public enum TallScript
+{
+    None,
+    Arabic,
+    Han,
+}
+
 /// <summary>
-/// What the language of the interface asks of every text: whether it reads right to left, so that texts set to
-/// start on the left start on the right, and which regional face draws Chinese characters.
+/// What the language of the interface asks of every text: whether it reads right to left, so that texts in its
+/// script set to start on the left start on the right, and which regional face draws Chinese characters.
 /// </summary>
 public static class TextCulture
 {
@@ -32,6 +40,10 @@ public static class TextCulture
         Interlocked.Increment(ref generation);
     }
 
-    /// <summary>Where a text set to an alignment starts: a left-aligned one starts on the right in a right-to-left UI.</summary>
-    public static TextAlign Shown(TextAlign align) => RightToLeft && align == TextAlign.Left ? TextAlign.Right : align;
+    /// <summary>
+    /// Where a text set to an alignment starts: in a right-to-left UI a left-aligned one that reads right to left
+    /// starts on the right, while a name or a number in Latin letters keeps its place beside what it labels.
+    /// </summary>
+    public static TextAlign Shown(TextAlign align, bool readsRightToLeft) =>
+        RightToLeft && readsRightToLeft && align == TextAlign.Left ? TextAlign.Right : align;
 }

@@ -56,7 +56,7 @@ internal sealed class TextLayout
     /// <summary>Whether a left-aligned text starts on the right while the interface reads right to left.</summary>
     public bool FollowsReadingDirection { get; init; }
 
-    TextAlign ShownAlign => FollowsReadingDirection ? TextCulture.Shown(align) : align;
+    TextAlign ShownAlign => FollowsReadingDirection ? TextCulture.Shown(align, ReadsRightToLeft()) : align;
 
     public TextVerticalAlign VerticalAlign { get => verticalAlign; set => Changing(ref verticalAlign, value); }
 
@@ -326,13 +326,13 @@ internal sealed class TextLayout
             for (int at = span.Start, end = Math.Min(span.Start + span.Length, limit); at < end;)
             {
                 int next = NextCut(at, end, visibleEnd, underline.Start, underlineEnd);
-                bool arabic = CodePoints.IsArabicScript(plain[at]);
-                next = CodePoints.ScriptEnd(plain, at, next, arabic);
+                var script = CodePoints.TallScriptOf(plain[at]);
+                next = CodePoints.ScriptEnd(plain, at, next, script);
                 bool shown = at < visibleEnd;
                 bool underlined = underline.Length > 0 && at >= underline.Start && at < underlineEnd;
                 var style = StyleOf(span, scale, pass, shown, underlined);
-                if (arabic)
-                    style.LineHeight = lineSpacing * Fonts.ArabicLineScale;
+                if (script != TallScript.None)
+                    style.LineHeight = lineSpacing * Fonts.LineScale(script);
                 block.AddText(plain.ToString(at, next - at), style);
                 at = next;
             }
