@@ -81,9 +81,10 @@ partial class MainInfoView
     {
         var glory = Plate("ItemGlory", new Vector2(ColumnWidth, 76), KitSprites.Row);
         Picture("ImageTrophy", "TROPHY_ICON", 60).At(glory, new Vector2(0, 0.5f), new Vector2(10, 0));
-        BarFill(glory, new Vector2(80, 0), 270);
+        // The bar leaves the count room for five digits beside the next reward's chest.
+        BarFill(glory, new Vector2(80, 0), 250);
         Text("TextValue", new Vector2(120, 50), Theme.BodySize, TextAlign.Left).At(glory, new Vector2(1, 0.5f), new Vector2(-10, 0));
-        Picture("ImageReward", "chest_1", 52).At(glory, new Vector2(0, 0.5f), new Vector2(326, 4));
+        Picture("ImageReward", "chest_1", 52).At(glory, new Vector2(0, 0.5f), new Vector2(304, 4));
         Dot("ImageClaim", glory);
         return glory;
     }
