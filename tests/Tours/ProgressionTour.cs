@@ -146,8 +146,8 @@ static class ProgressionTour
         tourer.Steps(20);
         tourer.Picture("progression-store-order");
         tourer.Tap(Stage.Find<StoreOrderView>()!.imageConfirm);
-        tourer.WaitFor("the pass owned and its first reward to collect", () => State.path_of_valor is
-            { is_valor_pass: true } && Stage.Find<PassInfoView>() is { } view && view.Content.Active
+        tourer.WaitFor("the pass owned and its first reward to collect", () =>
+            State.path_of_valor is { is_valor_pass: true } && Stage.Find<PassInfoView>() is { } view && view.Content.Active
             && view.Rows.ChildCount > 0 && TourProcess.Tappable(view.Rows.Children[0]["ImagePass"]),
             failOnDialog: true);
         tourer.Steps(10);
