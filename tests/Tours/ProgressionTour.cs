@@ -11,7 +11,7 @@ namespace Brakmor.Tours;
 /// <summary>
 /// A new player's progression: the first sign-in day claimed with the next waiting, the trophy road, the pass's
 /// first free reward, the pass bought at the store and its first reward; after a restart all of it still there;
-/// then a won battle up to the road's first milestone, collected on its card; and a short season's turn with the
+/// then the road's first milestone reached, collected on its card; and a short season's turn with the
 /// trophies above the reset line, its result paid once and the pass begun again.
 /// </summary>
 static class ProgressionTour
@@ -168,24 +168,16 @@ static class ProgressionTour
             Collect(tourer, "progression-order-reward");
     }
 
-    /// <summary>A battle of the road's settings whose seed the player's team wins while the player only watches.</summary>
-    const int WinningSeed = 5;
-
-    public static void ConfigureTheWin(Brakmor.LocalServer.Backend.BackendOptions options)
-    {
-        RoadTour.Configure(options);
-        options.Battles = options.Battles with { Seed = WinningSeed };
-    }
-
     /// <summary>The stored state each later tour starts from, written before its server starts.</summary>
     public static void Prepare(string tour, string serverFolder)
     {
         if (tour == ProgressionMilestone)
         {
-            int below = FirstMilestone - 10;
+            // The wins that brought the player here are stored: a tour cannot make a battle's winner.
+            int reached = FirstMilestone + 10;
             Update(serverFolder, $"""
-                UPDATE players SET state = json_set(state, '$.trophy', {below},
-                    '$.statistics_Info.highest_trophies', {below}, '$.trophy_road.highest_trophies', {below})
+                UPDATE players SET state = json_set(state, '$.trophy', {reached},
+                    '$.statistics_Info.highest_trophies', {reached}, '$.trophy_road.highest_trophies', {reached})
                 """);
         }
         else if (tour == ProgressionSeason)
@@ -212,25 +204,15 @@ static class ProgressionTour
     }
 
     /// <summary>
-    /// Just below the road's first milestone: a battle won reaches it, its badge lights, and its card collects it.
+    /// Just past the road's first milestone: its badge lights on the main screen, the next milestone's card answers
+    /// that it is still ahead, and the reached one's card collects it.
     /// </summary>
     public static void PlayToAMilestone(TourProcess.Tourer tourer)
     {
         OutageTour.EnterTheLobby(tourer);
         int key = FirstMilestone;
-        tourer.WaitFor("the main screen's battle button", () => TourProcess.Tappable(TourProcess.BattleButton()),
-            failOnDialog: true);
-        tourer.Tap(TourProcess.BattleButton()!);
-        tourer.WaitFor("the found battle's scene", () => TankGameWorld.Current!.CurrentScene is BattleScene
-            || TankGameWorld.Current.CurrentScene is OutsideScene { Master.InPick: true }, failOnDialog: true);
-        if (TankGameWorld.Current!.CurrentScene is OutsideScene)
-            TourProcess.PickATank(tourer);
-        tourer.WaitFor("the battle, its loading screen gone", TourProcess.Revealed<BattleScene>, failOnDialog: true);
-        RoadTour.PlayToTheResult(tourer, "progression-milestone-result");
-        tourer.WaitFor("the lobby again", TourProcess.Revealed<OutsideScene>, failOnDialog: true);
-        tourer.WaitFor("the trophies of the battle", () => State.player.trophy != key - 10, failOnDialog: true);
-        if (State.player.trophy < key)
-            throw new InvalidOperationException($"The battle left {State.player.trophy} trophies, short of {key}");
+        int next = GameTables.Shipped.gloryRoadConfig.Keys.First(step => step > key
+            && GameTables.Shipped.gloryRoadConfig[step].reward is not null);
         CollectWhatWaits(tourer);
         tourer.WaitFor("the trophy widget's badge", () => Stage.Find<MainInfoView>() is { } main
             && main.Node.Find("ItemLeft/ItemGlory/ImageClaim") is { Active: true }, failOnDialog: true);
@@ -241,6 +223,12 @@ static class ProgressionTour
         tourer.WaitFor("the milestone on the road", () => Milestone(key) is { } slot && TourProcess.Tappable(slot),
             failOnDialog: true);
         tourer.Steps(30);
+        tourer.Tap(Milestone(next)!);
+        tourer.WaitFor("the next milestone's card, its collect button grey", () => Card(next) is { } ahead
+            && TourProcess.Tappable(ahead["ImageDisable"]), failOnDialog: true);
+        tourer.Tap(Card(next)!["ImageDisable"]);
+        tourer.Steps(10);
+        tourer.Picture("progression-milestone-ahead");
         tourer.Tap(Milestone(key)!);
         tourer.WaitFor("the milestone's card with its collect button", () => Card(key) is { } card
             && TourProcess.Tappable(card["ImageClaim"]), failOnDialog: true);

@@ -9,7 +9,7 @@ public sealed class ProgressionTours : IDisposable
     public void Dispose() => Directory.Delete(folder, recursive: true);
 
     [Fact]
-    public void A_new_player_claims_a_day_and_the_pass_buys_it_finds_them_after_a_restart_wins_a_milestone_and_turns_a_season()
+    public void A_new_player_claims_a_day_and_the_pass_buys_it_finds_them_after_a_restart_collects_a_milestone_and_turns_a_season()
     {
         var said = TourRun.Play(ProgressionTour.Progression, folder);
         Assert.Contains("progression 0", said, StringComparison.Ordinal);

@@ -119,8 +119,6 @@ public static class TourProcess
                 BattleEffectsTour.Configure(tour, options);
             if (RoadTour.Plays(tour) || tour is GarageTour.Garage or ProgressionTour.Progression)
                 RoadTour.Configure(options);
-            if (tour == ProgressionTour.ProgressionMilestone)
-                ProgressionTour.ConfigureTheWin(options);
             if (NetworkTour.Plays(tour))
                 NetworkTour.Configure(tour, options);
             if (TapperTour.Plays(tour))
