@@ -21,8 +21,11 @@ static class ProgressionTour
     public const string ProgressionMilestone = "progression-milestone";
     public const string ProgressionSeason = "progression-season";
 
-    /// <summary>The short season of the last tour, in seconds: it has ended by the time that tour signs in.</summary>
-    const int ShortSeason = 60;
+    /// <summary>
+    /// The short season of the last tour, in seconds: the season the earlier tours booked has ended by the time it
+    /// signs in, and the next one lasts longer than the tour.
+    /// </summary>
+    const int ShortSeason = 600;
 
     /// <summary>Above the reset line by this much, the season's turn takes half of it.</summary>
     const int AboveTheLine = 400;
@@ -296,6 +299,7 @@ static class ProgressionTour
         tourer.Steps(30);
         if (Stage.Find<LeagueResetView>() is not null)
             throw new InvalidOperationException("The season result opened twice");
+        tourer.Picture("progression-season-main");
         Console.WriteLine($"progression-season {State.player.trophy}");
     }
 }
