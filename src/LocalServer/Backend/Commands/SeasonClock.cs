@@ -35,6 +35,7 @@ static class SeasonClock
         if (last >= current)
             return false;
         store.Seasons.SetLastStart(current);
+        store.SeasonStatistics.DeleteBefore(current);
         if (last is null)
             return false;
         // The legions are placed by their members' trophies as the season left them, before the reset halves them.
