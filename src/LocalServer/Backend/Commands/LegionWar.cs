@@ -526,7 +526,7 @@ static class LegionWar
             status.legion_team_count = row?.TeamCount ?? 0;
             if (WarOf(store, cycle, legionId) is { } war)
             {
-                status.player_matched = status.player_join_war == 1;
+                status.player_matched = entrant is not null && entrant.LegionId == legionId;
                 status.legion!.opponent = LiveInfo(store, war.Opponent.LegionId) ?? war.Opponent.Info;
                 if (cycle.State == WarCycle.Settled)
                     status.points = new LegionWarPoints { legion = war.Own.Points, opponent = war.Opponent.Points };
