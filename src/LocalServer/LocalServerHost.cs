@@ -123,11 +123,12 @@ public sealed class LocalServerHost : IAsyncDisposable
         app.Services.GetRequiredService<BackendStore>()
             .Run(store =>
             {
-                BattleResultCommands.Record(store, result, recording, now,
-                    app.Services.GetRequiredService<BackendOptions>(), messages);
+                BattleResultCommands.Record(store, result, recording, now, messages,
+                    app.Services.GetRequiredService<Parties>(), app.Services.GetRequiredService<BackendOptions>());
                 return true;
             });
-        messages.Flush(app.Services.GetService<Messaging.MessagingService>());
+        // A custom room's people and the legions at war hear of the result only once it is stored.
+        messages.Flush(app.Services.GetService<MessagingService>());
     }
 
     /// <summary>Closes the port and lets the requests under way finish.</summary>

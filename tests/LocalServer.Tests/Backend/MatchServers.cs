@@ -38,15 +38,17 @@ sealed class MatchServers : IAsyncDisposable
         return servers;
     }
 
-    void Book(PB_BM_RoomResult result, byte[] recording)
+    /// <summary>Books a battle as the battle server does when one ends, and sends the notices it makes.</summary>
+    public void Book(PB_BM_RoomResult result, byte[] recording)
     {
         var messages = new ServerMessages();
         Backend.Run(store =>
         {
-            BattleResultCommands.Record(store, result, recording, Clock.Seconds, Backend.Services.Options(), messages);
+            BattleResultCommands.Record(store, result, recording, Clock.Seconds, messages,
+                Backend.Services.GetRequiredService<Parties>(), Backend.Services.Options());
             return true;
         });
-        Backend.Deliver(messages);
+        messages.Flush(Backend.Messaging);
     }
 
     /// <summary>Polls once every 50 ms while the player waits, and returns the battle it names.</summary>
