@@ -54,6 +54,8 @@ sealed class Gateway(BackendStore store, BackendOptions options, TimeProvider cl
                 season = new CommandContext(transaction, envelope, now, apiAddress, services);
                 SeasonClock.TurnIfEnded(season);
                 context = new CommandContext(transaction, envelope, now, apiAddress, services);
+                // And the legion war's steps whose time has come.
+                LegionWar.Step(context);
                 return command.Run(context);
             });
             DeliverSeason(season);
@@ -88,6 +90,7 @@ sealed class Gateway(BackendStore store, BackendOptions options, TimeProvider cl
                 season = new CommandContext(transaction, envelope, now, "http://127.0.0.1/", services);
                 SeasonClock.TurnIfEnded(season);
                 context = new CommandContext(transaction, envelope, now, "http://127.0.0.1/", services);
+                LegionWar.Step(context);
                 return command.Run(context);
             });
             DeliverSeason(season);
