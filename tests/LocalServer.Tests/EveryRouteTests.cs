@@ -21,17 +21,6 @@ public sealed class EveryRouteTests : IAsyncLifetime
     string playerId = "";
     TokenData token = null!;
 
-    /// <summary>Routes whose commands are still being built, each with the feature they belong to.</summary>
-    static readonly (string Route, string Feature)[] Pending =
-    [
-        .. new[]
-        {
-            ApiRoutes.LEGION_WAR_WAR_CHEST, ApiRoutes.LEGION_WAR_DATA, ApiRoutes.LEGION_WAR_DETAIL,
-            ApiRoutes.LEGION_WAR_HISTORY, ApiRoutes.LEGION_WAR_WAR_MEDAL, ApiRoutes.LEGION_WAR_WAR_PLAYER,
-            ApiRoutes.LEGION_WAR_POINTS_RANK, ApiRoutes.LEGION_WAR_STATUS, ApiRoutes.PLAYER_JOINWAR,
-        }.Select(route => (route, "the legion war")),
-    ];
-
     /// <summary>Every path of the game's command table; the upload path names no command.</summary>
     static IEnumerable<string> Commands() => typeof(ApiRoutes)
         .GetFields(BindingFlags.Public | BindingFlags.Static)
@@ -59,18 +48,8 @@ public sealed class EveryRouteTests : IAsyncLifetime
     [Fact]
     public async Task A_signed_player_gets_an_answer_from_every_command_with_no_or_empty_arguments()
     {
-        var pending = Pending.Select(entry => entry.Route).ToHashSet();
-        Assert.Subset(Commands().ToHashSet(), pending);
-        await AssertServed(Commands().Where(route => !pending.Contains(route)));
-    }
-
-    [Fact(Skip = "Waits for the legion war, whose routes are listed in Pending")]
-    public Task The_routes_still_being_built_are_served_too() => AssertServed(Pending.Select(entry => entry.Route));
-
-    async Task AssertServed(IEnumerable<string> routes)
-    {
         List<string> unserved = [];
-        foreach (var route in routes)
+        foreach (var route in Commands())
         {
             // Commands without arguments are sent with none; the rest get a record with every field missing.
             foreach (var args in new object?[] { null, new { } })
