@@ -9,7 +9,7 @@ namespace Brakmor.LocalServer.Backend;
 /// without a visitor id, seeded on the first start, and they act only as clients do: through the command table
 /// under their own identity, and through the messaging service as their own users. They post world lines, keep
 /// teams posted and start them once a person joins, keep rooms in the hall and fill a lone player's room, befriend
-/// and answer new players, never one another.
+/// and answer new players, never one another, and talk in their legions.
 /// </summary>
 sealed partial class SocialBots(BackendStore store, Gateway gateway, CommandTable table, MessagingService messaging,
     TimeProvider clock) : IHostedService, IDisposable
@@ -108,6 +108,7 @@ sealed partial class SocialBots(BackendStore store, Gateway gateway, CommandTabl
         nextWorldLine = now + config.world_line_secs;
         nextTeams = now;
         nextRooms = now;
+        nextLegionChat = now + LegionBotConfig.tick_sec;
     }
 
     /// <summary>
@@ -176,6 +177,7 @@ sealed partial class SocialBots(BackendStore store, Gateway gateway, CommandTabl
             KeepRoomsPosted();
         }
         MeetNewPlayers(now);
+        KeepLegionsTalking(now);
     }
 
     List<(long Due, Action Act)> TakeDue(long now)
@@ -330,6 +332,12 @@ sealed partial class SocialBots(BackendStore store, Gateway gateway, CommandTabl
             return;
         if (message.FromId == Message.ServerId && HearRoom(chatId, message))
             return;
+        if (message.FromId == Message.ServerId && message.Category == MessageCategory.Group
+            && message.Type == MessageType.LegionRefresh)
+        {
+            LegionChanged(message.ToId);
+            return;
+        }
         if (message.FromId == Message.ServerId && message.Type == MessageType.TeamRefresh)
         {
             if (BackendJson.Read<TeamInfoMessage>(message.Attributes) is { } notice)

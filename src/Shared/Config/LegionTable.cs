@@ -36,9 +36,14 @@ public sealed class LegionBotConfig
     /// <summary>Bots kept free of any legion, to join players' legions.</summary>
     public int free_bots;
 
-    public List<string> greetings = null!;
+    /// <summary>Seconds after a person joins before a bot member greets the newcomer.</summary>
+    public int greet_sec;
 
-    public List<string> chatter = null!;
+    /// <summary>What a bot member says to a newcomer, the newcomer's name as {0}.</summary>
+    public List<BotLine> greetings = [];
+
+    /// <summary>What bot members say in their legion's chat now and then.</summary>
+    public List<BotLine> chatter = [];
 
     public List<LegionSeed> legions = null!;
 }

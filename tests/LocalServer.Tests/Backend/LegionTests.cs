@@ -504,6 +504,25 @@ public sealed class LegionTests : IAsyncLifetime
         Assert.Equal(own, backend.Run(tx => tx.Players.Find(joined.id)!.Data.legion_id));
     }
 
+    [Fact]
+    public async Task With_the_bots_switched_off_a_newcomer_to_a_bot_legion_hears_no_line()
+    {
+        LegionBots.Seed(backend.Services.GetRequiredService<BackendStore>(), backend.Services, clock.Seconds);
+        int open = backend.Run(tx => tx.Legions.All().First(legion => legion.OpenLvl == 0 && legion.LimitTrophy == 0
+            && tx.Legions.MemberCount(legion.Id) < 30).Id);
+        var person = await NewPlayer();
+        var ear = new Earpiece();
+        backend.Messaging.Connect(person.ChatId, ear);
+
+        Assert.Equal(RetCode.Success, (await Send(person, ApiRoutes.LEGION_JOIN, new LegionJoinObj(open))).code);
+        clock.Advance(TimeSpan.FromMinutes(5));
+        await Task.Delay(1500);
+
+        Assert.Null(backend.Services.GetService<SocialBots>());
+        Assert.Empty(ear.Of(MessageType.Chat));
+        Assert.NotEmpty(ear.Of(MessageType.LegionRefresh));
+    }
+
     sealed class NoListener : IMessagingListener
     {
         public Task Received(Message message) => Task.CompletedTask;

@@ -282,4 +282,64 @@ public sealed class SocialBotTests : IAsyncLifetime
         Assert.Equal([last], RoomCommands.SeatedIds(after).Where(botIds.Contains));
         Assert.Equal(Parties.RoomOpen, after.room_status);
     }
+
+    /// <summary>The chat lines that bots said in a legion's group, as a member hears them.</summary>
+    static List<(long From, string Text)> LegionLines(Earpiece ear, int legion) => [.. ear.Messages
+        .Where(message => message.Category == MessageCategory.Group && message.ToId == legion
+            && message.Type == MessageType.Chat)
+        .Select(message => (message.FromId, BackendJson.Read<ChatMessage>(message.Attributes)!.msg ?? ""))];
+
+    [Fact]
+    public async Task Bot_members_greet_each_join_of_a_person_once_and_talk_only_in_their_own_legion()
+    {
+        var store = Backend.Services.GetRequiredService<BackendStore>();
+        var bots = NewBots();
+        bots.Start();
+        LegionBots.Seed(store, Backend.Services, servers.Clock.Seconds);
+        var legionBots = ActivatorUtilities.CreateInstance<LegionBots>(Backend.Services);
+        var open = Backend.Run(tx => tx.Legions.All().Where(legion => legion.OpenLvl == 0 && legion.LimitTrophy == 0
+            && tx.Legions.MemberCount(legion.Id) < 25).Select(legion => legion.Id).Take(2).ToList());
+        var members = Backend.Run(tx => open.ToDictionary(legion => legion,
+            legion => tx.Legions.Members(legion).Select(row => (long)tx.Players.Find(row.PlayerId)!.ChatId).ToHashSet()));
+        var ann = await NewPerson();
+        var ben = await NewPerson();
+        const string Name = "<b>Ann{0}</b>";
+        Backend.EditPlayer(ann.Id, data => data.nickname = Name);
+        Assert.Equal(RetCode.Success, (await Send(ben, ApiRoutes.LEGION_JOIN, new LegionJoinObj(open[1]))).code);
+        Pass(bots, 30);
+        ben.Ear.Messages.Clear();
+
+        Assert.Equal(RetCode.Success, (await Send(ann, ApiRoutes.LEGION_JOIN, new LegionJoinObj(open[0]))).code);
+        Pass(bots, GameTables.Shipped.legionConfig.bots.greet_sec - 1);
+        Assert.Empty(LegionLines(ann.Ear, open[0]));
+        Pass(bots, 2);
+        var greeting = Assert.Single(LegionLines(ann.Ear, open[0]));
+        Assert.Contains(greeting.From, members[open[0]]);
+        Assert.Contains(Name, greeting.Text);
+
+        // A bot who joins is not greeted; the newcomer is not greeted again while the legion changes.
+        var free = Backend.Run(tx => tx.Legions.Bots().First(id => tx.Legions.LegionOf(id) is null));
+        var freeName = Backend.Run(tx => tx.Players.Find(free)!.Data.nickname!);
+        Assert.Equal(RetCode.Success, legionBots.Act(ApiRoutes.LEGION_JOIN, free, new LegionJoinObj(open[0]),
+            servers.Clock.Seconds));
+        members[open[0]].Add(Backend.ChatIdOf(free));
+        Pass(bots, 1200);
+        var heard = LegionLines(ann.Ear, open[0]);
+        Assert.Single(heard, line => line.Text.Contains(Name, StringComparison.Ordinal));
+        Assert.DoesNotContain(heard, line => line.Text.Contains(freeName, StringComparison.Ordinal));
+        // Now and then the bots chat, each in its own legion, and nobody but its members is heard there.
+        Assert.True(heard.Count > 1);
+        Assert.All(heard, line => Assert.Contains(line.From, members[open[0]]));
+        var benHeard = LegionLines(ben.Ear, open[1]);
+        Assert.NotEmpty(benHeard);
+        Assert.All(benHeard, line => Assert.Contains(line.From, members[open[1]]));
+        Assert.DoesNotContain(ben.Ear.Messages, message => message.Type == MessageType.Chat && message.ToId == open[0]);
+
+        // Leaving and joining again is a new join, greeted once more.
+        Assert.Equal(RetCode.Success, (await Send(ann, ApiRoutes.LEGION_LEAVE, new LegionLeaveObj(open[0]))).code);
+        Pass(bots, 3);
+        Assert.Equal(RetCode.Success, (await Send(ann, ApiRoutes.LEGION_JOIN, new LegionJoinObj(open[0]))).code);
+        Pass(bots, GameTables.Shipped.legionConfig.bots.greet_sec + 1);
+        Assert.Equal(2, LegionLines(ann.Ear, open[0]).Count(line => line.Text.Contains(Name, StringComparison.Ordinal)));
+    }
 }
