@@ -97,7 +97,7 @@ public static class TourProcess
         SignInStandIns.Open(dataFolder);
         var serverFolder = Path.Combine(dataFolder, "server");
         if (tour is SignInWithWins or Lobby or BanPickTour.BanPick or ObserverTour.Observer or OutageTour.ServerKilled or TapperTour.Tapper
-            or SocialTour.Social or RankingsTour.Rankings or InboxTour.Inbox)
+            or SocialTour.Social or RankingsTour.Rankings or InboxTour.Inbox or ProfileTour.Profile)
             GiveEveryPlayerAWin(serverFolder);
         if (tour == GarageTour.GarageAgain)
             GarageTour.LeaveFewMedals(serverFolder);
@@ -223,6 +223,11 @@ public static class TourProcess
             {
                 OutageTour.EnterTheLobby(tourer, first: true);
                 InboxTour.Play(tourer);
+            }
+            else if (ProfileTour.Plays(tour))
+            {
+                OutageTour.EnterTheLobby(tourer, first: true);
+                ProfileTour.Play(tourer);
             }
             else if (ObserverTour.Plays(tour))
             {
