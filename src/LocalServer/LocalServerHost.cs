@@ -124,10 +124,10 @@ public sealed class LocalServerHost : IAsyncDisposable
             .Run(store =>
             {
                 BattleResultCommands.Record(store, result, recording, now, messages,
-                    app.Services.GetRequiredService<Parties>());
+                    app.Services.GetRequiredService<Parties>(), app.Services.GetRequiredService<BackendOptions>());
                 return true;
             });
-        // A custom room's people hear of the result only once it is stored.
+        // A custom room's people and the legions at war hear of the result only once it is stored.
         messages.Flush(app.Services.GetService<MessagingService>());
     }
 

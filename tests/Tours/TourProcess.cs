@@ -101,6 +101,7 @@ public static class TourProcess
             GiveEveryPlayerAWin(serverFolder);
         if (tour == GarageTour.GarageAgain)
             GarageTour.LeaveFewMedals(serverFolder);
+        ProgressionTour.Prepare(tour, serverFolder);
         if (tour == TokenExpires)
             Environment.SetEnvironmentVariable(ServerSettings.TokenLifeVariable,
                 ShortTokenLife.ToString(System.Globalization.CultureInfo.InvariantCulture));
@@ -174,6 +175,10 @@ public static class TourProcess
                 ProgressionTour.Play(tourer);
             else if (tour == ProgressionTour.ProgressionAgain)
                 ProgressionTour.PlayAgain(tourer);
+            else if (tour == ProgressionTour.ProgressionMilestone)
+                ProgressionTour.PlayToAMilestone(tourer);
+            else if (tour == ProgressionTour.ProgressionSeason)
+                ProgressionTour.PlayTheSeasonsTurn(tourer);
             else if (tour == RankingsTour.Rankings)
                 RankingsTour.Play(tourer);
             else if (tour == GarageTour.GarageAgain)
