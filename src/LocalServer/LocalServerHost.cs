@@ -119,12 +119,16 @@ public sealed class LocalServerHost : IAsyncDisposable
         if (app is null)
             throw new InvalidOperationException("A battle ended before the backend was up.");
         long now = app.Services.GetRequiredService<TimeProvider>().GetUtcNow().ToUnixTimeSeconds();
+        var messages = new ServerMessages();
         app.Services.GetRequiredService<BackendStore>()
             .Run(store =>
             {
-                BattleResultCommands.Record(store, result, recording, now);
+                BattleResultCommands.Record(store, result, recording, now, messages,
+                    app.Services.GetRequiredService<Parties>());
                 return true;
             });
+        // A custom room's people hear of the result only once it is stored.
+        messages.Flush(app.Services.GetService<MessagingService>());
     }
 
     /// <summary>Closes the port and lets the requests under way finish.</summary>

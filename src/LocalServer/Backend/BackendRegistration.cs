@@ -24,6 +24,10 @@ public static class BackendRegistration
             return new BackendStore(options.DataFolder, text => log.LogWarning("{Text}", text));
         });
         services.AddSingleton<Parties>();
+        services.AddSingleton(provider => new RoomExpiry(provider.GetRequiredService<Parties>(),
+            provider.GetRequiredService<BackendStore>(), provider.GetRequiredService<TimeProvider>(),
+            provider.GetService<Messaging.MessagingService>()));
+        services.AddHostedService(provider => provider.GetRequiredService<RoomExpiry>());
         services.AddSingleton<CommandTable>();
         services.AddSingleton<Gateway>();
         if (options.SocialBots)

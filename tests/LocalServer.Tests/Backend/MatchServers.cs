@@ -33,11 +33,17 @@ sealed class MatchServers : IAsyncDisposable
         return servers;
     }
 
-    void Book(PB_BM_RoomResult result, byte[] recording) => Backend.Run(store =>
+    void Book(PB_BM_RoomResult result, byte[] recording)
     {
-        BattleResultCommands.Record(store, result, recording, Clock.Seconds);
-        return true;
-    });
+        var messages = new ServerMessages();
+        Backend.Run(store =>
+        {
+            BattleResultCommands.Record(store, result, recording, Clock.Seconds, messages,
+                Backend.Services.GetRequiredService<Parties>());
+            return true;
+        });
+        messages.Flush(Backend.Messaging);
+    }
 
     /// <summary>Polls once every 50 ms while the player waits, and returns the battle it names.</summary>
     public async Task<MatchResPacket> PollUntilMatched(string id, TokenData token)

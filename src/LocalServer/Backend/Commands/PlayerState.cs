@@ -21,7 +21,7 @@ static class PlayerState
             sys_notice_ids = [.. tables.inboxConfig.notices.Select(notice => notice.id)],
             sys_notice_read_ids = [],
             use_tank_ids = [.. tables.GetUseTanks().Select(tank => tank.id)],
-            custom_room_mapids = [.. tables.mapConfigs.Select(map => map.id)],
+            custom_room_mapids = [.. CustomRoomMaps(tables)],
             custom_room_id = roomId ?? "",
             team_id = teamId ?? "",
             cur_serv_type = ServerType.Release,
@@ -31,6 +31,9 @@ static class PlayerState
             legion_war_trophy_limit = tables.legionConfig.legion_war_trophy_limit,
         };
     }
+
+    /// <summary>The maps a custom room may be made on: every map, for ten players.</summary>
+    public static IEnumerable<int> CustomRoomMaps(GameTables tables) => tables.mapConfigs.Select(map => map.id);
 
     static List<RegionServer> Regions(BackendOptions options, string? battleServer)
     {
