@@ -5,7 +5,7 @@ namespace Brakmor.TankScript;
 partial class ResultDetailView
 {
     const float Width = 1800;
-    const float TeamWidth = 860;
+    const float TeamWidth = 820;
     const float EntryHeight = 92;
     const int Entries = 5;
 
@@ -24,11 +24,12 @@ partial class ResultDetailView
         Caption("TextGameTime", "", new Vector2(600, 44), out view.textGameTime, Theme.BodySize)
             .WithParent(plate, new Vector2(0, 330));
         view.textGameTime.Color = Theme.TextMuted;
+        view.itemTeamA = Team("ItemTeamA", Theme.TeamBlue).WithParent(plate, new Vector2(-TeamWidth / 2 - 60, -20));
+        view.itemTeamB = Team("ItemTeamB", Theme.TeamRed).WithParent(plate, new Vector2(TeamWidth / 2 + 60, -20));
+        // Between the two score bands.
         Heading("TextVS", "", Theme.TitleSize, out view.textVS).WithParent(plate, new Vector2(0, 250));
-        view.itemTeamA = Team("ItemTeamA", Theme.TeamBlue).WithParent(plate, new Vector2(-TeamWidth / 2 - 20, -50));
-        view.itemTeamB = Team("ItemTeamB", Theme.TeamRed).WithParent(plate, new Vector2(TeamWidth / 2 + 20, -50));
         Button("ImageClose", ButtonStyle.Plain, out view.imageClose, out var close, width: 260)
-            .WithParent(plate, new Vector2(0, -390)).Require<Label>("Text").Node.Name = "TextName";
+            .WithParent(plate, new Vector2(0, -400)).Require<Label>("Text").Node.Name = "TextName";
         return root;
     }
 
@@ -89,7 +90,7 @@ partial class ResultDetailView
         Caption("TextName", "", new Vector2(160, 36), out _, Theme.SmallSize * 0.85f, TextAlign.Left)
             .WithParent(tank, new Vector2(18, 0));
         tank.WithParent(entry, new Vector2(left + 480, -18));
-        Icon("ImageProp", "menu_star", 50).WithParent(entry, new Vector2(left + 620, 0));
+        Icon("ImageProp", "menu_star", 50).WithParent(entry, new Vector2(left + 580, 0));
         foreach (var (text, x) in new[] { ("TextK", 190f), ("TextD", 120f), ("TextA", 50f) })
             Caption(text, "", new Vector2(60, 40), out _, Theme.BodySize).WithParent(entry, new Vector2(-left - x, 0));
         return entry;

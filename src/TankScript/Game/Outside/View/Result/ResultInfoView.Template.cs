@@ -28,7 +28,7 @@ partial class ResultInfoView
         foreach (var column in Columns)
         {
             Caption(column.Head, "", new Vector2(column.Width, 56), out var head, Theme.BodySize).WithParent(heads,
-                new Vector2(column.X - Width / 2, 0));
+                new Vector2(column.X - Width / 2 + 20, 0));
             head.Color = Theme.TextMuted;
         }
         view.imageTopTitle = heads.Anchored(root, new Vector2(0.5f, 1), new(0, -160));

@@ -185,12 +185,26 @@ public sealed partial class VersusCreateView : Component
         itemServerList.Active = !itemServerList.Active;
         if (!itemServerList.Active)
             return;
-        // The list drops below the region's well, over the rows beneath it.
+        itemServerList.BringToFront();
+        PlaceServerList();
+        scrollServer.RefreshRows();
+    }
+
+    // The dialog grows in as it opens, so the list follows its row while it is shown.
+    protected override void OnLateFrame()
+    {
+        if (itemServerList.Active)
+            PlaceServerList();
+    }
+
+    /// <summary>The list drops below the region's well, over the rows beneath it.</summary>
+    void PlaceServerList()
+    {
         var well = itemServer["ItemChoice/ImageBg"];
         itemServerList.Position = well.Position;
-        itemServerList.AnchoredPosition += new Vector2(0, -(itemServerList.SizeDelta.Y + well.SizeDelta.Y) / 2);
-        itemServerList.BringToFront();
-        scrollServer.RefreshRows();
+        itemServerList.LocalScale = imageConfirmBg.LocalScale;
+        itemServerList.AnchoredPosition += new Vector2(0,
+            -(itemServerList.SizeDelta.Y + well.SizeDelta.Y) / 2 * imageConfirmBg.LocalScale.Y);
     }
 
     void RefreshServer()

@@ -237,6 +237,10 @@ public sealed partial class VersusRoomView : Component
         menu.LocalPosition += MenuShift;
         if (menu.LocalPosition.Y - MenuReach < imageOperate["OutPos"].LocalPosition.Y)
             menu.LocalPosition += MenuLift;
+        // A seat near the right edge opens its menu on its left, so that the menu stays on the screen.
+        float right = imageOperate.Size.X / 2 - menu.SizeDelta.X / 2;
+        if (menu.LocalPosition.X > right)
+            menu.LocalPosition = menu.LocalPosition with { X = menu.LocalPosition.X - 2 * MenuShift.X };
         bool used = status == (int)CustomRoomPositionStatus.Used;
         Show(menu["ImageClose"], creator && status == (int)CustomRoomPositionStatus.Empty,
             () => changeRoomCb?.Invoke(index, CustomRoomOperType.ClosePosition));
