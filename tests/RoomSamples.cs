@@ -54,23 +54,23 @@ static class RoomSamples
 
     public static RoomBattleResultPlayerData Player(string id, string nickname, int team, int rank, int kills,
         int type = 1) => new()
-    {
-        type = type,
-        user_id = id,
-        team = team,
-        kill_cnt = kills,
-        dead_cnt = rank % 3,
-        assist_cnt = (rank * 2) % 5,
-        rank = rank,
-        tank_data = new ProfileTankInfo { tank_id = 1 + rank % 4, level = 1 + rank % 3 },
-        user_data = new RoomBattleUserData
         {
-            nickname = nickname,
-            legion_name = rank % 2 == 0 ? "Iron Wolves" : "",
-            avatar = rank % 6,
-            flag = "US",
-        },
-    };
+            type = type,
+            user_id = id,
+            team = team,
+            kill_cnt = kills,
+            dead_cnt = rank % 3,
+            assist_cnt = (rank * 2) % 5,
+            rank = rank,
+            tank_data = new ProfileTankInfo { tank_id = 1 + rank % 4, level = 1 + rank % 3 },
+            user_data = new RoomBattleUserData
+            {
+                nickname = nickname,
+                legion_name = rank % 2 == 0 ? "Iron Wolves" : "",
+                avatar = rank % 6,
+                flag = "US",
+            },
+        };
 
     /// <summary>A battle of two teams of three, the player on the given team or watching.</summary>
     public static RoomBattleResultData Battle(int winner, int ownTeam, bool watching, int frames = 3725,

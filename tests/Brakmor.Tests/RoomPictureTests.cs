@@ -2,8 +2,8 @@ using Brakmor.Engine;
 using Brakmor.Engine.Desktop;
 using Brakmor.KvFramework;
 using Brakmor.Shared.Backend;
-using Brakmor.Testing;
 using Brakmor.TankScript;
+using Brakmor.Testing;
 
 namespace Brakmor.Tests;
 
@@ -149,7 +149,9 @@ public sealed class RoomPictureTests : IDisposable
         view.Init(Info([room], room), () => { }, () => { }, () => { }, (_, _) => { }, _ => { }, (_, _) => { });
         view.RefreshChatInfo(new RealTimeMessage
         {
-            source = TankScript.MessageSource.DLG_CHB_ROOM, nickname = "Mudslinger", msg = "Ready when you are",
+            source = TankScript.MessageSource.DLG_CHB_ROOM,
+            nickname = "Mudslinger",
+            msg = "Ready when you are",
             color = "7FD0FF",
         });
         frames.Step(5);
