@@ -91,7 +91,7 @@ partial class VersusCreateView
         var row = Box("ItemChoice", new Vector2(ControlWidth, Theme.InputHeight));
         var well = Box("ImageBg", new Vector2(ChoiceWidth, Theme.InputHeight));
         Frame(well, KitSprites.Input);
-        Icon("ImagePoint", "lobby_dot", 28).WithParent(well, new Vector2(-ChoiceWidth / 2 + 40, 0));
+        Icon("ImagePoint", "versus_point", 28).WithParent(well, new Vector2(-ChoiceWidth / 2 + 40, 0));
         Caption("TextName", "", new Vector2(ChoiceWidth - 140, Theme.InputHeight - 10), out _, Theme.BodySize,
             TextAlign.Left).WithParent(well, new Vector2(10, 0));
         Icon("ImageArrow", "lobby_arrow", 36).WithParent(well, new Vector2(ChoiceWidth / 2 - 36, 0));

@@ -87,7 +87,7 @@ partial class VersusHallView
         creator.Color = Theme.TextMuted;
 
         var server = Box("ItemServer", new Vector2(180, 50));
-        Icon("ImagePoint", "lobby_dot", 26).WithParent(server, new Vector2(-70, 0));
+        Icon("ImagePoint", "versus_point", 26).WithParent(server, new Vector2(-70, 0));
         Caption("TextName", "", new Vector2(140, 44), out _, Theme.BodySize, TextAlign.Left)
             .WithParent(server, new Vector2(20, 0));
         server.WithParent(row, new Vector2(left + 890, 0));

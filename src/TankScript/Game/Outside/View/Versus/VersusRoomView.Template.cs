@@ -67,7 +67,7 @@ partial class VersusRoomView
         creator.Color = Theme.TextMuted;
 
         var server = Box("ItemServer", new Vector2(200, 50));
-        Icon("ImagePoint", "lobby_dot", 28).WithParent(server, new Vector2(-76, 0));
+        Icon("ImagePoint", "versus_point", 28).WithParent(server, new Vector2(-76, 0));
         Caption("TextName", "", new Vector2(150, 44), out _, Theme.BodySize, TextAlign.Left)
             .WithParent(server, new Vector2(24, 0));
         server.WithParent(card, new Vector2(left + 1030, 0));
