@@ -231,6 +231,44 @@ public sealed class RoomRequestTests : ToolkitFixture, IAsyncLifetime
         Assert.Empty(Errors);
     }
 
+    [Fact]
+    public void The_panel_shows_the_hall_while_the_player_has_no_room_and_the_room_while_he_has_one()
+    {
+        Loop.Step();
+        control.Update();
+        var hall = control.HallView;
+        Assert.NotNull(hall);
+        Assert.Null(control.RoomView);
+
+        // An accepted create shows nothing until the room list brings the room.
+        control.CreateRoomRequest("Dune run", 1, 0, "US", "");
+        Answer(1);
+        control.Update();
+        Assert.Same(hall, control.HallView);
+
+        chat.myRoomInfo = RoomSamples.Room("R7", player.player.id, "Dune run", 1, 0, "",
+            (0, RoomSamples.Used(player.player.id, "Trailblazer")));
+        chat.roomListRefresh = true;
+        control.Update();
+        Loop.Step();
+        var room = control.RoomView;
+        Assert.NotNull(room);
+        Assert.Null(control.HallView);
+        Assert.True(hall!.Node.IsDestroyed);
+
+        chat.roomListRefresh = true;
+        control.Update();
+        Assert.Same(room, control.RoomView);
+
+        chat.myRoomInfo = null;
+        chat.roomListRefresh = true;
+        control.Update();
+        Loop.Step();
+        Assert.NotNull(control.HallView);
+        Assert.True(room!.Node.IsDestroyed);
+        Assert.Empty(Errors);
+    }
+
     void Pump(Func<bool> done)
     {
         var clock = Stopwatch.StartNew();
