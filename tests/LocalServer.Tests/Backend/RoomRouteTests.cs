@@ -302,8 +302,14 @@ public sealed class RoomRouteTests : IAsyncLifetime
         // The marker is no code: it opens nothing, and the owner's start needs the real one.
         Assert.Equal(RetCode.RoomPassError, (await Send(eve, ApiRoutes.JOIN_CUSTOM_ROOM,
             new JoinCustomRoomObj(locked.custom_room_id, RoomCommands.LockMarker, "[]"))).code);
-        await Join(eve, locked, "4321");
-        Assert.Equal("4321", (await Look(eve, locked)).pass);
+        // A region this server does not serve is taken as its own, the one its battles are fought in.
+        Assert.Equal(RetCode.Success, (await Send(eve, ApiRoutes.JOIN_CUSTOM_ROOM, new JoinCustomRoomObj(
+            locked.custom_room_id, "4321", "[{\"region\":\"US\",\"ping\":80}]"))).code);
+        var inside = await Look(eve, locked);
+        Assert.Equal("4321", inside.pass);
+        var seat = inside.custom_room_members[Seat(inside, eve)];
+        Assert.Equal((backend.Services.GetRequiredService<BackendOptions>().BattleRegion, "US", 80),
+            (seat.serv_region, seat.servs.Single().region, seat.servs.Single().ping));
         Assert.Equal(RetCode.RoomPassError, (await Send(ann, ApiRoutes.CUSTOM_ROOM_JOIN_MATCH,
             new JoinCustomRoomObj(locked.custom_room_id, RoomCommands.LockMarker, "[]"))).code);
     }

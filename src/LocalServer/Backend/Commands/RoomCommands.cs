@@ -87,7 +87,8 @@ static class RoomCommands
                 return CommandReply.Error(RetCode.RoomNotExist, "No such room.");
             if (parties.IsInAny(player.Id))
                 return CommandReply.Error(RetCode.PlayerHasTeam, "Already in a team or a room.");
-            if (!IsPassOf(room, args.custom_room_pass))
+            // The server's own players come only to fill a lone player's empty side, and know no code.
+            if (!IsPassOf(room, args.custom_room_pass) && !context.Store.Players.IsBot(player.Id))
                 return CommandReply.Error(RetCode.RoomPassError, "Wrong lock code.");
             if (StatusOf(room, matchmaker) == Parties.RoomStarted)
                 return CommandReply.Error(RetCode.TeamInMatch, "The room is in a battle.");
@@ -442,7 +443,8 @@ static class RoomCommands
             player_lvl = data.player_lvl ?? 1,
             tier = data.tier ?? 1,
             legion_name = data.legion_name ?? "",
-            serv_region = speeds.FirstOrDefault()?.region ?? context.Services.Options().BattleRegion,
+            // A seat's region is where its battle is fought: this server's own, whatever region the client named.
+            serv_region = context.Services.Options().BattleRegion,
             servs = speeds,
             is_vip = data.vip is { } vip && vip.expire_ts > context.Now,
             status = Parties.SlotUsed,
