@@ -50,5 +50,12 @@ public sealed class LobbyTours : IDisposable
         Run(SocialTour.Social);
     }
 
+    [Fact]
+    public void A_player_with_a_win_makes_a_locked_room_works_its_seats_with_the_bots_and_finds_its_battle_in_data()
+    {
+        Run(TourProcess.SignIn);
+        Run(RoomsTour.Rooms);
+    }
+
     void Run(string tour) => TourRun.Play(tour, folder);
 }

@@ -107,7 +107,7 @@ public sealed class RoomScreenTests : ToolkitFixture, IDisposable
         var dialog = Create(nickname, (name, _, _, _, _) => sent = name);
         Assert.True(dialog.NameField.Placeholder.Length <= TankGameConfig.gameConfig.Custom_Room.max_room_name_length);
         dialog.NameField.Text = typed;
-        dialog.Node.GetAllInChildren<Button>().Single(button => button.Node.Name == "ImageCreate").Click();
+        dialog.CreateButton.Click();
         Wait(0.3f);
         Assert.Equal(expected, sent);
         Assert.True(dialog.Node.IsDestroyed);
@@ -130,7 +130,7 @@ public sealed class RoomScreenTests : ToolkitFixture, IDisposable
         dialog.PwdField.Text = "9876";
         // A code typed and then switched off is not sent.
         dialog.SetLock(false);
-        dialog.Node.GetAllInChildren<Button>().Single(button => button.Node.Name == "ImageCreate").Click();
+        dialog.CreateButton.Click();
         Wait(0.3f);
         Assert.Equal(("Room Ace", 1, 3, VersusCreateView.DefaultRegion, ""), sent);
     }
@@ -159,7 +159,7 @@ public sealed class RoomScreenTests : ToolkitFixture, IDisposable
         Assert.False(dialog.ServerList.Active);
         dialog.SetLock(true);
         dialog.PwdField.Text = "4321";
-        dialog.Node.GetAllInChildren<Button>().Single(button => button.Node.Name == "ImageCreate").Click();
+        dialog.CreateButton.Click();
         Wait(0.3f);
         Assert.Equal(("EU", "4321"), (region, code));
     }
@@ -229,10 +229,7 @@ public sealed class RoomScreenTests : ToolkitFixture, IDisposable
         Assert.NotNull(seats);
     }
 
-    /// <summary>Each seat's button, in slot order: both teams, then the watchers.</summary>
-    static List<Node> SlotButtons(VersusRoomView view) =>
-        [.. new[] { "ItemTeamA/Layout", "ItemTeamB/Layout", "ItemWatch/Layout" }
-            .SelectMany(layout => view.Node[layout].Children).Select(seat => seat["ImageOperate"])];
+    static List<Node> SlotButtons(VersusRoomView view) => view.SlotButtons();
 
     [Fact]
     public void The_watchers_move_to_either_team_and_a_tap_beside_the_menu_closes_it()

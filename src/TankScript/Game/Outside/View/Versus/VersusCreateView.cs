@@ -51,6 +51,14 @@ public sealed partial class VersusCreateView : Component
 
     public RecyclingList MapList => scrollMap;
 
+    public Button CreateButton => imageCreate;
+
+    /// <summary>The button of a mode, or of the default mode.</summary>
+    public Node ModeButton(int mode) => itemMode[string.Create(CultureInfo.InvariantCulture,
+        $"ItemModes/ImageBg/ImageMode{(mode == TankGameConfig.gameConfig.Custom_Room.dft_game_mode ? -3 : mode)}")];
+
+    public Node LockButton => itemPwd["ItemChoice/ImageBg/ImageLock"];
+
     public void Init(string nickname, Action<string, int, int, string, string> createRoom, Func<List<int>> mapIds)
     {
         createRoomCb = createRoom;
@@ -149,9 +157,6 @@ public sealed partial class VersusCreateView : Component
         }
         RefreshModes();
     }
-
-    Node ModeButton(int mode) => itemMode[string.Create(CultureInfo.InvariantCulture,
-        $"ItemModes/ImageBg/ImageMode{(mode == TankGameConfig.gameConfig.Custom_Room.dft_game_mode ? -3 : mode)}")];
 
     public void SelectMode(int mode)
     {

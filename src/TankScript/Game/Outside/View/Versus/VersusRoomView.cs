@@ -33,6 +33,11 @@ public sealed partial class VersusRoomView : Component
 
     public Button BattleButton => imageBattle;
 
+    /// <summary>Each seat's button, in slot order: both teams, then the watchers.</summary>
+    public List<Node> SlotButtons() =>
+        [.. new[] { itemTeamA, itemTeamB, itemWatch }.SelectMany(group => group["Layout"].Children)
+            .Select(seat => seat["ImageOperate"])];
+
     public Label ChatLine => imageChat.Require<Label>("MaskMsg/TextMsg");
 
     static int TeamSize => TankGameConfig.gameConfig.Custom_Room.team_max_player_count;
