@@ -75,22 +75,22 @@ partial class ResultDetailView
         Icon("ImageIcon", "head_01", 64).WithParent(head);
         head.WithParent(entry, new Vector2(left + 80, 0));
         Icon("ImageFlag", "head_01", 34).WithParent(entry, new Vector2(left + 146, 18));
-        Caption("TextName", "", new Vector2(220, 36), out var name, Theme.SmallSize, TextAlign.Left)
-            .WithParent(entry, new Vector2(left + 280, 18));
+        Caption("TextName", "", new Vector2(200, 36), out var name, Theme.SmallSize, TextAlign.Left)
+            .WithParent(entry, new Vector2(left + 270, 18));
         name.RichText = false;
-        Caption("TextAlliance", "", new Vector2(250, 30), out var legion, Theme.SmallSize * 0.85f, TextAlign.Left)
+        Caption("TextAlliance", "", new Vector2(200, 30), out var legion, Theme.SmallSize * 0.85f, TextAlign.Left)
             .WithParent(entry, new Vector2(left + 255, -20));
         legion.RichText = false;
         legion.Color = Theme.TextMuted;
 
         var stars = Row(1, Star(0), Star(1), Star(2), Star(3), Star(4)).Named("ImageStar");
-        stars.WithParent(entry, new Vector2(left + 470, 22));
+        stars.WithParent(entry, new Vector2(left + 440, 22));
         var tank = Box("ImageLN", new Vector2(200, 40));
         Icon("ImageLevel", "roman_num_1", 30).WithParent(tank, new Vector2(-84, 0));
         Caption("TextName", "", new Vector2(160, 36), out _, Theme.SmallSize * 0.85f, TextAlign.Left)
             .WithParent(tank, new Vector2(18, 0));
-        tank.WithParent(entry, new Vector2(left + 480, -18));
-        Icon("ImageProp", "menu_star", 50).WithParent(entry, new Vector2(left + 580, 0));
+        tank.WithParent(entry, new Vector2(left + 450, -18));
+        Icon("ImageProp", "menu_star", 50).WithParent(entry, new Vector2(left + 545, 0));
         foreach (var (text, x) in new[] { ("TextK", 190f), ("TextD", 120f), ("TextA", 50f) })
             Caption(text, "", new Vector2(60, 40), out _, Theme.BodySize).WithParent(entry, new Vector2(-left - x, 0));
         return entry;

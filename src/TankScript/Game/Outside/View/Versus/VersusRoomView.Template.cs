@@ -170,6 +170,8 @@ partial class VersusRoomView
         Caption("TextMsg", "", new Vector2(860, 80), out var line, Theme.BodySize * 0.9f, TextAlign.Left)
             .WithParent(mask);
         line.RichText = true;
+        // One line: a long message ends in "…" rather than shrinking into two.
+        (line.Wrap, line.Overflow) = (false, TextOverflow.Ellipsis);
         mask.WithParent(chat, new Vector2(40, 0));
         return chat;
     }
