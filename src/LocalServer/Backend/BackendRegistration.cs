@@ -39,7 +39,10 @@ public static class BackendRegistration
         return services;
     }
 
-    /// <summary>Maps every command under the gate and under the API path, and answers any other path there.</summary>
+    /// <summary>
+    /// Maps every command under the gate and under the API path, and answers any other path there; and the help pages
+    /// below the gate.
+    /// </summary>
     public static IEndpointRouteBuilder MapBackend(this IEndpointRouteBuilder routes)
     {
         var gateway = routes.ServiceProvider.GetRequiredService<Gateway>();
@@ -50,6 +53,7 @@ public static class BackendRegistration
                 routes.MapPost("/" + prefix + command.Path, (HttpContext http) => gateway.Handle(http, command));
             routes.MapPost("/" + prefix + "{**rest}", (HttpContext http) => gateway.Handle(http, null));
         }
+        HelpPages.Map(routes);
 
         return routes;
     }

@@ -34,6 +34,8 @@ sealed class CommandTable
         TrophyRoadCommands.AddTo(this);
         SignInCommands.AddTo(this);
         RankingCommands.AddTo(this);
+        DeviceCommands.AddTo(this);
+        SocialCommands.AddTo(this);
     }
 
     public IEnumerable<Command> All => commands.Values;

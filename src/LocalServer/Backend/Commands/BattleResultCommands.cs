@@ -175,12 +175,14 @@ static class BattleResultCommands
         long day = ServerCalendar.DayStart(context.Now);
         var expToday = context.Store.ProficencyExp.Of(player.Id, day);
         var expBefore = new Dictionary<int, int>(expToday);
+        long season = SeasonClock.Start(context);
         foreach (var outcome in outcomes)
         {
             results.Add(new BattleResult
             {
                 reward = BattleRewards.Book(data, outcome, GameTables.Shipped, goldPool, context.Now, expToday),
             });
+            context.Store.SeasonStatistics.Book(player.Id, season, outcome, data.trophy ?? 0);
             // A custom room's battle is among friends and moves no pass.
             if (outcome.MatchType != MATCH_TYPE.MATCH_TYPE_CUSTOM)
                 PassCommands.BookKills(context, player, outcome.Kills);

@@ -5,9 +5,11 @@ static class PlayerState
 {
     /// <param name="battleServer">The battle server as the caller can reach it, host:port.</param>
     /// <param name="parties">Where the player's team or custom room is found.</param>
+    /// <param name="hasFacebookReward">Whether the first social binding would still pay, by the record of payments.</param>
     public static TankPlayerData Full(StoredPlayer player, BackendOptions options, string? battleServer, long now,
-        Parties parties)
+        Parties parties, bool hasFacebookReward)
     {
+        player.Data.has_fb_bind_reward = hasFacebookReward;
         var (teamId, roomId) = parties.Run(now, all => (all.TeamOf(player.Id)?.team_id, all.RoomOf(player.Id)?.custom_room_id));
         var tables = GameTables.Shipped;
         return new TankPlayerData
@@ -15,7 +17,7 @@ static class PlayerState
             player = player.Data,
             serv_list = Regions(options, battleServer),
             serviceMail = options.ServiceMail,
-            has_fb_bind_reward = player.Data.has_fb_bind_reward,
+            has_fb_bind_reward = hasFacebookReward,
             unlock_ts_factor = 1,
             popup_notification_ids = [],
             sys_notice_ids = [.. tables.inboxConfig.notices.Select(notice => notice.id)],
