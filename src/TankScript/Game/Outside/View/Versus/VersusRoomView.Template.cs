@@ -85,9 +85,15 @@ partial class VersusRoomView
         return card;
     }
 
+    /// <summary>The seats of a team and of the watchers, as the game's table sets them (five and two by default).</summary>
+    static int TeamSeats => TankGameConfig.gameConfig.Custom_Room?.team_max_player_count ?? 5;
+
+    static int WatchSeats => TankGameConfig.gameConfig.Custom_Room?.max_observer_count ?? 2;
+
     static Node TeamColumn(string name, Color colour)
     {
-        float height = 56 + 5 * (SlotHeight + 6) + 20;
+        int seats = TeamSeats;
+        float height = 56 + seats * (SlotHeight + 6) + 20;
         var column = Box(name, new Vector2(ColumnWidth, height));
         Frame(column, KitSprites.Panel);
         var band = Box("ImageBand", new Vector2(ColumnWidth - 24, 50));
@@ -96,10 +102,10 @@ partial class VersusRoomView
         band.WithParent(column, new Vector2(0, height / 2 - 38));
         Caption("TextTeam", "", new Vector2(ColumnWidth - 60, 48), out _, Theme.HeadingSize * 0.8f)
             .WithParent(column, new Vector2(0, height / 2 - 38));
-        var layout = Box("Layout", new Vector2(SlotWidth, 5 * (SlotHeight + 6)));
-        for (int i = 0; i < 5; i++)
-            Slot(SlotWidth).WithParent(layout, new Vector2(0, (2 - i) * (SlotHeight + 6)));
-        layout.WithParent(column, new Vector2(0, -height / 2 + 10 + 5 * (SlotHeight + 6) / 2));
+        var layout = Box("Layout", new Vector2(SlotWidth, seats * (SlotHeight + 6)));
+        for (int i = 0; i < seats; i++)
+            Slot(SlotWidth).WithParent(layout, new Vector2(0, ((seats - 1) / 2f - i) * (SlotHeight + 6)));
+        layout.WithParent(column, new Vector2(0, -height / 2 + 10 + seats * (SlotHeight + 6) / 2));
         return column;
     }
 
@@ -111,9 +117,12 @@ partial class VersusRoomView
         Icon("ImageIcon", "versus_watch", 56).WithParent(row, new Vector2(-width / 2 + 56, 0));
         Caption("TextWatch", "", new Vector2(220, 50), out _, Theme.HeadingSize * 0.8f, TextAlign.Left)
             .WithParent(row, new Vector2(-width / 2 + 210, 0));
-        var layout = Box("Layout", new Vector2(2 * WatchSlotWidth + 30, SlotHeight));
-        Slot(WatchSlotWidth).WithParent(layout, new Vector2(-WatchSlotWidth / 2 - 15, 0));
-        Slot(WatchSlotWidth).WithParent(layout, new Vector2(WatchSlotWidth / 2 + 15, 0));
+        int seats = Math.Max(WatchSeats, 1);
+        float space = 2 * WatchSlotWidth + 30;
+        float slotWidth = MathF.Min(WatchSlotWidth, (space - 30 * (seats - 1)) / seats);
+        var layout = Box("Layout", new Vector2(space, SlotHeight));
+        for (int i = 0; i < WatchSeats; i++)
+            Slot(slotWidth).WithParent(layout, new Vector2((i - (seats - 1) / 2f) * (slotWidth + 30), 0));
         layout.WithParent(row, new Vector2(130, 0));
         return row;
     }
