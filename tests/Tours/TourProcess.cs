@@ -97,10 +97,11 @@ public static class TourProcess
         SignInStandIns.Open(dataFolder);
         var serverFolder = Path.Combine(dataFolder, "server");
         if (tour is SignInWithWins or Lobby or BanPickTour.BanPick or ObserverTour.Observer or OutageTour.ServerKilled or TapperTour.Tapper
-            or SocialTour.Social or RankingsTour.Rankings or InboxTour.Inbox or RoomsTour.Rooms)
+            or SocialTour.Social or RankingsTour.Rankings or InboxTour.Inbox or RoomsTour.Rooms or ProfileTour.Profile)
             GiveEveryPlayerAWin(serverFolder);
         if (tour == GarageTour.GarageAgain)
             GarageTour.LeaveFewMedals(serverFolder);
+        ProgressionTour.Prepare(tour, serverFolder);
         if (tour == TokenExpires)
             Environment.SetEnvironmentVariable(ServerSettings.TokenLifeVariable,
                 ShortTokenLife.ToString(System.Globalization.CultureInfo.InvariantCulture));
@@ -176,6 +177,10 @@ public static class TourProcess
                 ProgressionTour.Play(tourer);
             else if (tour == ProgressionTour.ProgressionAgain)
                 ProgressionTour.PlayAgain(tourer);
+            else if (tour == ProgressionTour.ProgressionMilestone)
+                ProgressionTour.PlayToAMilestone(tourer);
+            else if (tour == ProgressionTour.ProgressionSeason)
+                ProgressionTour.PlayTheSeasonsTurn(tourer);
             else if (tour == RankingsTour.Rankings)
                 RankingsTour.Play(tourer);
             else if (tour == GarageTour.GarageAgain)
@@ -225,6 +230,11 @@ public static class TourProcess
             {
                 OutageTour.EnterTheLobby(tourer, first: true);
                 InboxTour.Play(tourer);
+            }
+            else if (ProfileTour.Plays(tour))
+            {
+                OutageTour.EnterTheLobby(tourer, first: true);
+                ProfileTour.Play(tourer);
             }
             else if (ObserverTour.Plays(tour))
             {

@@ -36,6 +36,7 @@ sealed class CommandTable
         RankingCommands.AddTo(this);
         DeviceCommands.AddTo(this);
         SocialCommands.AddTo(this);
+        WarCommands.AddTo(this);
     }
 
     public IEnumerable<Command> All => commands.Values;

@@ -21,14 +21,19 @@ sealed class MatchServers : IAsyncDisposable
     public TestBackend Backend { get; private set; } = null!;
     public ManualClock Clock { get; } = new();
 
-    public static async Task<MatchServers> Start(string folder, BattleOptions options)
+    public static async Task<MatchServers> Start(string folder, BattleOptions options,
+        Action<BackendOptions>? configure = null)
     {
         MatchServers? servers = null;
         var battles = new BattleServer(new IPEndPoint(IPAddress.Loopback, 0), options,
             (result, recording) => servers!.Book(result, recording), error => servers!.failures.Add(error));
         servers = new MatchServers(battles);
         servers.Backend = await TestBackend.Start(folder, servers.Clock,
-            configure: backendOptions => backendOptions.BattleServer = $"127.0.0.1:{battles.Port}",
+            configure: backendOptions =>
+            {
+                backendOptions.BattleServer = $"127.0.0.1:{battles.Port}";
+                configure?.Invoke(backendOptions);
+            },
             services: services => services.AddSingleton(battles.Matchmaker));
         return servers;
     }
@@ -40,7 +45,7 @@ sealed class MatchServers : IAsyncDisposable
         Backend.Run(store =>
         {
             BattleResultCommands.Record(store, result, recording, Clock.Seconds, messages,
-                Backend.Services.GetRequiredService<Parties>());
+                Backend.Services.GetRequiredService<Parties>(), Backend.Services.Options());
             return true;
         });
         messages.Flush(Backend.Messaging);

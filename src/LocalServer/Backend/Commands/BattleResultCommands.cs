@@ -13,13 +13,16 @@ static class BattleResultCommands
     }
 
     /// <summary>
-    /// Keeps a finished battle: the outcome of every player who is not a bot and the recording with its summary. It
-    /// runs in one transaction, before any client is told that the battle is over.
+    /// Keeps a finished battle: the outcome of every player who is not a bot and the recording with its summary, and
+    /// for a legion war's battle the attack's end. It runs in one transaction, before any client is told that the
+    /// battle is over.
     /// </summary>
-    /// <param name="messages">Takes the result notices of a custom room's battle, to be sent once this commits.</param>
+    /// <param name="messages">Takes the result notices of a custom room's battle and the notices of a war battle, to be
+    /// sent once this commits.</param>
     /// <param name="parties">The rooms, to find the watchers of a custom room's battle.</param>
+    /// <param name="options">The server's settings, whose war phases time a defeated player's revival.</param>
     public static void Record(BackendTransaction store, PB_BM_RoomResult result, byte[] recording, long now,
-        ServerMessages? messages = null, Parties? parties = null)
+        ServerMessages? messages = null, Parties? parties = null, BackendOptions? options = null)
     {
         if (messages is not null && result.match_type == MATCH_TYPE.MATCH_TYPE_CUSTOM)
             TellRoom(store, result, now, messages, parties);
@@ -29,7 +32,13 @@ static class BattleResultCommands
             // A battle can hold a player the backend has never seen, such as one from another server.
             if (store.Players.Find(player.user_id) is null)
                 continue;
-            store.Battles.AddOutcome(player.user_id, OutcomeOf(result, player), now);
+            var outcome = OutcomeOf(result, player);
+            store.Battles.AddOutcome(player.user_id, outcome, now);
+            if (result.match_type != MATCH_TYPE.MATCH_TYPE_LEGIONWAR)
+                continue;
+            foreach (int legion in LegionWar.BookBattle(store, player.user_id, outcome.IsWin, outcome.TankId, now,
+                options ?? new BackendOptions()))
+                messages?.LegionNotice(legion, MessageType.LegionWarDataChanged);
         }
         store.Battles.AddVideo(SummaryOf(result, now), recording, humans.Select(player => player.user_id));
     }

@@ -31,4 +31,5 @@ sealed class BackendTransaction(SqliteConnection db, SqliteTransaction transacti
     public DeletedPlayerRepository DeletedPlayers { get; } = new(new Sql(db, transaction));
     public SocialAccountRepository Social { get; } = new(new Sql(db, transaction));
     public LinkCodeRepository LinkCodes { get; } = new(new Sql(db, transaction), keys);
+    public WarRepository Wars { get; } = new(new Sql(db, transaction));
 }
