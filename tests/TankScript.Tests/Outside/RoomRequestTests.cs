@@ -172,11 +172,11 @@ public sealed class RoomRequestTests : ToolkitFixture, IAsyncLifetime
     [Fact]
     public void A_second_join_within_five_seconds_sends_nothing_and_says_how_long_to_wait()
     {
-        long now = KvTime.GetTime();
         control.JoinRoomRequest("R9", "", "US");
         Answer(163);
         int sent = rooms.Backend.Posts.Count;
-        control.joinTime = now - 3;
+        // Read just before the second join, so that the clock's next second rarely falls between them.
+        control.joinTime = KvTime.GetTime() - 3;
         control.JoinRoomRequest("R9", "", "US");
         rooms.Pump();
         Assert.Equal(sent, rooms.Backend.Posts.Count);
