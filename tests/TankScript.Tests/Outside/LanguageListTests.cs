@@ -117,4 +117,24 @@ public sealed class LanguageListTests : ToolkitFixture, IDisposable
         Assert.Equal("Настройки", titleWhenChatHeard);
         Assert.Equal("Управление", window.itemMenu.Children[(int)SettingMenu.Controls].Require<Label>("TextName").Text);
     }
+
+    [Fact]
+    public void The_chat_window_says_its_texts_in_the_new_language_once_told()
+    {
+        var state = new TankPlayerData
+        {
+            player = new PlayerData { id = "me", tag = "ME", nickname = "Me", legion_id = PlayerData.NoLegion },
+        };
+        var chat = new ChatInfoControl(state, null!, () => { }, () => { }, () => { }, _ => { }, new Node("Role"),
+            new Node("Pop", Canvas), Canvas);
+        Loop.Step();
+        var view = chat.chatInfoView;
+
+        KvTextTool.Instance.SetLanguage("ja");
+        chat.ChangeCurrentLanguage();
+
+        Assert.Equal("募集", view.imageCreate.Require<Label>("TextName").Text);
+        Assert.Equal("今はメンバーを募集しているチームがありません",
+            view.chatWorldView.itemTeamEmpty.Require<Label>("ImageDB/TextDesc").Text);
+    }
 }
