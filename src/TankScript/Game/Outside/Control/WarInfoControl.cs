@@ -53,6 +53,7 @@ public sealed class WarInfoControl : BasePanelControl
     float delayTime;
     bool waitingWarStatusRequest;
     bool waitingWarDataRequest;
+    int? membersAgain;
 
     public WarInfoControl(TankPlayerData tankPlayerData, HttpServices httpServices, Node warBack, Node warRoot,
         Action<WarMatchInfo> showWarMatchingInfo, Action openViewBack, Action closeViewBack)
@@ -103,6 +104,12 @@ public sealed class WarInfoControl : BasePanelControl
         }
         if (Interlocked.Exchange(ref needRefreshOnline, 0) != 0 && allianceDetailsView is { Node.IsDestroyed: false } details)
             details.RefreshMembersOnline();
+        if (membersAgain is { } legionId)
+        {
+            membersAgain = null;
+            if (allianceDetailsView is { Node.IsDestroyed: false } card && card.LegionId == legionId)
+                GetLegionMembersRequest(legionId);
+        }
         if (Interlocked.Exchange(ref warStatusRefresh, false))
         {
             if (!waitingWarStatusRequest)
@@ -396,9 +403,15 @@ public sealed class WarInfoControl : BasePanelControl
         {
             if (code != (int)RetCode.Success || allianceDetailsView is not { Node.IsDestroyed: false } details)
                 return;
+            // The list keeps the legion it was asked for: the card of another legion asks for its own on the next
+            // frame, once this request no longer counts as on its way.
+            if (details.LegionId != legionId)
+            {
+                membersAgain = details.LegionId;
+                return;
+            }
             var list = reply?.list ?? [];
             RTM_Manager.Instance.AddRequest(new RequestArgs(list, _ => Interlocked.Exchange(ref needRefreshOnline, 1)));
-            // The list keeps the legion it was asked for; the card of another legion asks for its own again.
             details.RefreshMembers(new LegionMembers(legionId, list));
         });
 

@@ -47,6 +47,8 @@ partial class AllianceWarView
         module.imageIcon = glass;
         module.imageIT = Sand("ImageIT", glass, 30, 0);
         module.imageIB = Sand("ImageIB", glass, -42, 1);
+        // The lower bulb is the upper one turned over.
+        module.imageIB.Node.LocalEuler = new Vector3(0, 0, 180);
         // The frame is drawn over the sand.
         var frame = Icon("ImageFrame", WarTemplates.HOURGLASS, 190);
         frame.WithParent(glass);
