@@ -21,19 +21,19 @@ static class WarFixtures
     public static LegionWarStatus Status(long match, long battle, long end, long next,
         LegionMatchStatus status = LegionMatchStatus.Matched, int legionJoin = 1, int playerJoin = 1,
         LegionWarPoints? points = null, long now = Now) => new()
-    {
-        war_chest = new LegionWarChestInfo { progress = 30, participation_rate = "40" },
-        player_join_war = playerJoin,
-        legion_join_war = legionJoin,
-        legion_match_status = (int)status,
-        legion_team_count = 3,
-        curr_match_ts = now + match,
-        curr_battle_ts = now + battle,
-        curr_end_ts = now + end,
-        next_free_ts = now + next,
-        legion = new LegionWarInfo { self = Legion(OwnLegion, "Iron Wolves"), opponent = Legion(RivalLegion, "Red Fangs") },
-        points = points,
-    };
+        {
+            war_chest = new LegionWarChestInfo { progress = 30, participation_rate = "40" },
+            player_join_war = playerJoin,
+            legion_join_war = legionJoin,
+            legion_match_status = (int)status,
+            legion_team_count = 3,
+            curr_match_ts = now + match,
+            curr_battle_ts = now + battle,
+            curr_end_ts = now + end,
+            next_free_ts = now + next,
+            legion = new LegionWarInfo { self = Legion(OwnLegion, "Iron Wolves"), opponent = Legion(RivalLegion, "Red Fangs") },
+            points = points,
+        };
 
     public static LegionWarPlayerDetail Player(string id, int legion, float stars = 10, params int[] tanks) => new()
     {
@@ -48,13 +48,13 @@ static class WarFixtures
 
     public static LegionWarPlayerStatus State(string id, PlayerBattleStatus status = PlayerBattleStatus.Free,
         long revive = 0, int energy = 3) => new()
-    {
-        player_id = id,
-        player_energy = energy,
-        player_status = (int)status,
-        next_revive_ts = revive,
-        used_tank_ids = [],
-    };
+        {
+            player_id = id,
+            player_energy = energy,
+            player_status = (int)status,
+            next_revive_ts = revive,
+            used_tank_ids = [],
+        };
 
     public static LegionDetailInfo Detail() => new()
     {

@@ -11,7 +11,7 @@ public sealed class WarAgainstModule : Component
     public Button imageE = null!;
     public Button imageBF = null!;
     public Label textPrompt = null!;
-    AllianceInfo allianceInfo = null!;
+    AllianceInfo? allianceInfo;
     AllianceDetailsView? allianceDetailsView;
 
     public AllianceDetailsView? Details => allianceDetailsView is { Node.IsDestroyed: false } view ? view : null;
@@ -23,7 +23,7 @@ public sealed class WarAgainstModule : Component
         textPrompt.Text = Texts.Get("WAR_TIPS");
         imageS.Clicked += () => ShowDetails(true);
         imageE.Clicked += () => ShowDetails(false);
-        imageBF.Clicked += () => allianceInfo.showLegionWarCb?.Invoke();
+        imageBF.Clicked += () => info.showLegionWarCb?.Invoke();
     }
 
     public void Refresh()
@@ -35,25 +35,25 @@ public sealed class WarAgainstModule : Component
 
     public void RefreshVS()
     {
-        var legions = allianceInfo.getLegionWarStatusCb?.Invoke()?.legion;
+        var legions = allianceInfo?.getLegionWarStatusCb?.Invoke()?.legion;
         WarTemplates.FillLegion(itemSelf, legions?.self);
         WarTemplates.FillLegion(itemEnemy, legions?.opponent);
     }
 
     public void RefreshBF() =>
         imageBF.Node.Require<Label>("TextName").Text = Texts.Get(
-            allianceInfo.getLegionWarStatusCb?.Invoke()?.player_join_war == 1 ? "BATTLEFIELD" : "SPECTATOR_MODE");
+            allianceInfo?.getLegionWarStatusCb?.Invoke()?.player_join_war == 1 ? "BATTLEFIELD" : "SPECTATOR_MODE");
 
     public void RefreshScore()
     {
-        var points = allianceInfo.getLegionWarEndPointsCb?.Invoke() ?? allianceInfo.getLegionWarPointsCb?.Invoke();
+        var points = allianceInfo?.getLegionWarEndPointsCb?.Invoke() ?? allianceInfo?.getLegionWarPointsCb?.Invoke();
         WarTemplates.SetScore(imageFS, imageFE, points?.legion ?? 0, points?.opponent ?? 0);
     }
 
     void ShowDetails(bool own)
     {
-        var legions = allianceInfo.getLegionWarStatusCb?.Invoke()?.legion;
-        if ((own ? legions?.self : legions?.opponent) is not { } legion)
+        var legions = allianceInfo?.getLegionWarStatusCb?.Invoke()?.legion;
+        if (allianceInfo is null || (own ? legions?.self : legions?.opponent) is not { } legion)
             return;
         var energies = allianceInfo.getLegionWarEnergiesCb?.Invoke();
         int energy = own ? energies?.legion ?? 0 : energies?.opponent ?? 0;

@@ -8,7 +8,7 @@ public sealed class WarPlayerRewModule : Component
     public Node itemReward = null!;
     public Node itemDesc = null!;
     public Node imageJoinWar = null!;
-    AllianceInfo allianceInfo = null!;
+    AllianceInfo? allianceInfo;
 
     public void Init(AllianceInfo info)
     {
@@ -32,7 +32,7 @@ public sealed class WarPlayerRewModule : Component
 
     public void RefreshReward()
     {
-        var chest = allianceInfo.getLegionWarStatusCb?.Invoke()?.war_chest;
+        var chest = allianceInfo?.getLegionWarStatusCb?.Invoke()?.war_chest;
         bool full = chest?.chest_fulled == true;
         int max = MaxProgress;
         int shown = full ? max : chest?.progress ?? 0;
@@ -45,14 +45,14 @@ public sealed class WarPlayerRewModule : Component
     }
 
     public void RefreshJoinWar() =>
-        imageJoinWar["ImageFrame/ImageIcon"].Active = allianceInfo.getJoinWarCb?.Invoke() == 1;
+        imageJoinWar["ImageFrame/ImageIcon"].Active = allianceInfo?.getJoinWarCb?.Invoke() == 1;
 
     void TapChest()
     {
-        var chest = allianceInfo.getLegionWarStatusCb?.Invoke()?.war_chest;
+        var chest = allianceInfo?.getLegionWarStatusCb?.Invoke()?.war_chest;
         if (chest?.chest_fulled == true)
         {
-            allianceInfo.claimWarChestRequestCb?.Invoke();
+            allianceInfo?.claimWarChestRequestCb?.Invoke();
             return;
         }
         if (!itemDesc.Active)
@@ -66,8 +66,8 @@ public sealed class WarPlayerRewModule : Component
 
     void TapSwitch()
     {
-        int joined = allianceInfo.getJoinWarCb?.Invoke() ?? 0;
-        int teamSize = allianceInfo.getTankTeamCb?.Invoke()?.Count ?? 0;
+        int joined = allianceInfo?.getJoinWarCb?.Invoke() ?? 0;
+        int teamSize = allianceInfo?.getTankTeamCb?.Invoke()?.Count ?? 0;
         if (joined == 0 && teamSize < TankGameConfig.gameConfig.TEAM_TANK.MAX_NUMBER)
         {
             CommonUtil.ShowWarn(Texts.Get("PLAYER_PARTICIPATE_WAR_REQUIRE"), new Vector3(0, 50, 0), 160, Node);
@@ -76,16 +76,18 @@ public sealed class WarPlayerRewModule : Component
         if (joined == 1)
         {
             CommonUtil.ShowConfirmationWarn(Texts.Get("PARTICIPATE_WARS"), Texts.Get("OPT_OUT_WARNING"), Switch,
-                allianceInfo.popParent, "BTN_CANCEL", "OPT_OUT");
+                allianceInfo?.popParent, "BTN_CANCEL", "OPT_OUT");
             return;
         }
         Switch();
     }
 
-    void Switch() => allianceInfo.setJoinWarRequestCb?.Invoke(allianceInfo.getJoinWarCb?.Invoke() == 1 ? 0 : 1);
+    void Switch() => allianceInfo?.setJoinWarRequestCb?.Invoke(allianceInfo?.getJoinWarCb?.Invoke() == 1 ? 0 : 1);
 
     protected override void OnFrame()
     {
+        if (allianceInfo is null)
+            return;
         RefreshReward();
         RefreshJoinWar();
         if (itemDesc.Active && WarTemplates.PressedOutside(itemDesc))

@@ -144,6 +144,8 @@ public sealed partial class WarInfoView : Component
 
     public void Refresh()
     {
+        // The phase first, so that the players' revive clocks of a screen opened for the first time know it.
+        RefreshCountdown();
         RefreshEnergy();
         RefreshScore();
         RefreshLayoutAttack();
