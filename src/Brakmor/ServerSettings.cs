@@ -23,6 +23,7 @@ public static class ServerSettings
         var text = Environment.GetEnvironmentVariable(TokenLifeVariable);
         bool valid = int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out int seconds) && seconds > 0;
         int? season = Number(SeasonLengthVariable) is > 0 and int length ? length : null;
+        var warPhases = WarPhases(Environment.GetEnvironmentVariable(WarPhasesVariable));
         var battles = BattleFromEnvironment();
         bool bots = Number(SocialBotsVariable) != 0;
         return options =>
@@ -32,8 +33,30 @@ public static class ServerSettings
                 options.TokenLife = TimeSpan.FromSeconds(seconds);
             if (season is int length)
                 options.SeasonLength = TimeSpan.FromSeconds(length);
+            if (warPhases is not null)
+                options.WarPhases = warPhases;
             options.Battles = battles;
         };
+    }
+
+    /// <summary>
+    /// The legion war's five phase lengths in whole seconds, separated by commas (sign-up, preparation, battle,
+    /// settlement, rest); unset keeps the war table's day.
+    /// </summary>
+    public const string WarPhasesVariable = "BRAKMOR_WAR_PHASES";
+
+    /// <summary>Five whole positive numbers of seconds, or null for anything else.</summary>
+    public static IReadOnlyList<int>? WarPhases(string? text)
+    {
+        var parts = (text ?? "").Split(',', StringSplitOptions.TrimEntries);
+        var phases = new List<int>();
+        foreach (var part in parts)
+        {
+            if (!int.TryParse(part, NumberStyles.None, CultureInfo.InvariantCulture, out int seconds) || seconds <= 0)
+                return null;
+            phases.Add(seconds);
+        }
+        return phases.Count == 5 ? phases : null;
     }
 
     /// <summary>"0" keeps the server's own players quiet: no bot chats, befriends, teams up or runs a legion.</summary>

@@ -119,12 +119,15 @@ public sealed class LocalServerHost : IAsyncDisposable
         if (app is null)
             throw new InvalidOperationException("A battle ended before the backend was up.");
         long now = app.Services.GetRequiredService<TimeProvider>().GetUtcNow().ToUnixTimeSeconds();
+        var messages = new ServerMessages();
         app.Services.GetRequiredService<BackendStore>()
             .Run(store =>
             {
-                BattleResultCommands.Record(store, result, recording, now);
+                BattleResultCommands.Record(store, result, recording, now,
+                    app.Services.GetRequiredService<BackendOptions>(), messages);
                 return true;
             });
+        messages.Flush(app.Services.GetService<Messaging.MessagingService>());
     }
 
     /// <summary>Closes the port and lets the requests under way finish.</summary>

@@ -48,6 +48,12 @@ public sealed class BackendOptions
     public TimeSpan SeasonLength { get; set; } =
         TimeSpan.FromSeconds(GameTables.Shipped.seasonConfig.duration_secs);
 
+    /// <summary>
+    /// The legion war's five phase lengths in seconds, for tests; the cycles then run back to back from the first
+    /// start on the data folder. Null keeps the war table's day from midnight UTC.
+    /// </summary>
+    public IReadOnlyList<int>? WarPhases { get; set; }
+
     public string ServiceMail { get; set; } = "support@brakmor.invalid";
 
     /// <summary>

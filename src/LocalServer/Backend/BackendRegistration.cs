@@ -31,6 +31,7 @@ public static class BackendRegistration
             services.AddSingleton<SocialBots>();
             services.AddHostedService(provider => provider.GetRequiredService<SocialBots>());
             services.AddHostedService<LegionBots>();
+            services.AddHostedService<WarBots>();
         }
         return services;
     }

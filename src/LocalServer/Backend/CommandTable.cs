@@ -34,6 +34,7 @@ sealed class CommandTable
         TrophyRoadCommands.AddTo(this);
         SignInCommands.AddTo(this);
         RankingCommands.AddTo(this);
+        WarCommands.AddTo(this);
     }
 
     public IEnumerable<Command> All => commands.Values;

@@ -36,6 +36,7 @@ public sealed class GameTables
     public readonly LegionRankRewardConfig legionRankRewardConfig = Read<LegionRankRewardConfig>("legion_rewards_cfg");
     public readonly InboxConfig inboxConfig = Read<InboxConfig>("inbox_cfg");
     public readonly LegionTable legionConfig = Read<LegionTable>("legion_cfg");
+    public readonly LegionWarTable legionWarConfig = Read<LegionWarTable>("legion_war_cfg");
 
     /// <summary>By tank quality, the experience that each proficiency level takes.</summary>
     public readonly Dictionary<int, List<int>> pfyExpConfig = Read<Dictionary<int, List<int>>>("proficency_exp");

@@ -21,23 +21,33 @@ sealed class MatchServers : IAsyncDisposable
     public TestBackend Backend { get; private set; } = null!;
     public ManualClock Clock { get; } = new();
 
-    public static async Task<MatchServers> Start(string folder, BattleOptions options)
+    public static async Task<MatchServers> Start(string folder, BattleOptions options,
+        Action<BackendOptions>? configure = null)
     {
         MatchServers? servers = null;
         var battles = new BattleServer(new IPEndPoint(IPAddress.Loopback, 0), options,
             (result, recording) => servers!.Book(result, recording), error => servers!.failures.Add(error));
         servers = new MatchServers(battles);
         servers.Backend = await TestBackend.Start(folder, servers.Clock,
-            configure: backendOptions => backendOptions.BattleServer = $"127.0.0.1:{battles.Port}",
+            configure: backendOptions =>
+            {
+                backendOptions.BattleServer = $"127.0.0.1:{battles.Port}";
+                configure?.Invoke(backendOptions);
+            },
             services: services => services.AddSingleton(battles.Matchmaker));
         return servers;
     }
 
-    void Book(PB_BM_RoomResult result, byte[] recording) => Backend.Run(store =>
+    void Book(PB_BM_RoomResult result, byte[] recording)
     {
-        BattleResultCommands.Record(store, result, recording, Clock.Seconds);
-        return true;
-    });
+        var messages = new ServerMessages();
+        Backend.Run(store =>
+        {
+            BattleResultCommands.Record(store, result, recording, Clock.Seconds, Backend.Services.Options(), messages);
+            return true;
+        });
+        Backend.Deliver(messages);
+    }
 
     /// <summary>Polls once every 50 ms while the player waits, and returns the battle it names.</summary>
     public async Task<MatchResPacket> PollUntilMatched(string id, TokenData token)

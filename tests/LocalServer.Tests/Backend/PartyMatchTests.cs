@@ -17,8 +17,10 @@ public sealed class PartyMatchTests : IAsyncLifetime
 
     TestBackend Backend => servers.Backend;
 
+    // A legion war whose sign-up takes a minute and whose battle phase then lasts an hour.
     public async Task InitializeAsync() => servers = await MatchServers.Start(folder,
-        new BattleOptions { PickSeconds = 0, Tutorial = false, BotWaitSeconds = 1 });
+        new BattleOptions { PickSeconds = 0, Tutorial = false, BotWaitSeconds = 1 },
+        options => options.WarPhases = [60, 10, 3600, 10, 60]);
 
     public async Task DisposeAsync()
     {
@@ -83,16 +85,30 @@ public sealed class PartyMatchTests : IAsyncLifetime
     }
 
     [Fact]
-    public async Task A_legion_war_attack_faces_the_chosen_rival_and_is_refused_without_the_legion()
+    public async Task A_legion_war_attack_faces_the_chosen_rival_driving_his_war_team_and_is_refused_outside_the_war()
     {
-        var (ann, rival) = (await SignIn(), await SignIn());
-        var attack = new LegionWarJoinMatch(7, 9, rival.Id, "[]");
-        Assert.Equal(RetCode.PlayerNotHasLegion,
-            (await Backend.Send(ApiRoutes.MATCH_LEGION_WAR_JOIN_MATCH, attack, ann.Id, ann.Token)).code);
-        Backend.EditPlayer(ann.Id, data => data.legion_id = 7);
-        Assert.Equal(RetCode.LegionWarOpponentIsNotFree,
-            (await Backend.Send(ApiRoutes.MATCH_LEGION_WAR_JOIN_MATCH, attack, ann.Id, ann.Token)).code);
-        Backend.EditPlayer(rival.Id, data => data.legion_id = 9);
+        var (ann, rival, outsider) = (await SignIn(), await SignIn(), await SignIn());
+        var tanks = GameTables.Shipped.GetUseTanks().Take(5).Select(tank => tank.id).ToList();
+        var legions = new List<int>();
+        foreach (var (caller, name) in new[] { (ann, "Blue"), (rival, "Red") })
+        {
+            Backend.EditPlayer(caller.Id, data =>
+            {
+                (data.trophy, data.diamond) = (21_000, 500);
+                foreach (int id in tanks)
+                    data.garage.vehicles.TryAdd(id, NewPlayer.StarterTank(GameTables.Shipped, id));
+                data.tank_team = tanks;
+            });
+            var created = TestBackend.Data<CreateLegionData>(await Send(caller, ApiRoutes.LEGION_CREATE,
+                new LegionCreateObj(name, "DE", "symbol_02", "", 0, 0, 0, 0)));
+            legions.Add(created.legion_info!.id);
+            await Send(caller, ApiRoutes.LEGION_EDIT, new LegionEditObj(name, "DE", "symbol_02", "", 0, 0, 0, 1));
+            await Send(caller, ApiRoutes.PLAYER_JOINWAR, new PlayerJoinWarObj(1));
+        }
+        servers.Clock.Advance(TimeSpan.FromSeconds(70));
+        var attack = new LegionWarJoinMatch(legions[0], legions[1], rival.Id, "[]");
+        Assert.Equal(RetCode.LegionWarOpponentIsNotFree, (await Backend.Send(ApiRoutes.MATCH_LEGION_WAR_JOIN_MATCH,
+            attack with { legion_id = 0 }, outsider.Id, outsider.Token)).code);
 
         await Send(ann, ApiRoutes.MATCH_LEGION_WAR_JOIN_MATCH, attack);
 
@@ -100,6 +116,8 @@ public sealed class PartyMatchTests : IAsyncLifetime
         Assert.Equal(MATCH_TYPE.MATCH_TYPE_LEGIONWAR, stage!.match_type);
         var defender = Assert.Single(fighters.Values, fighter => fighter.user_id.StartsWith("bot-defender"));
         Assert.NotEqual(fighters[ann.Id].team, defender.team);
+        Assert.Equal(tanks, defender.tank_datas.Select(tank => tank.tank_id));
+        Assert.Equal(tanks, fighters[ann.Id].tank_datas.Select(tank => tank.tank_id));
         Assert.Equal(MatchState.None, servers.Battles.Matchmaker.StateOf(rival.Id));
     }
 

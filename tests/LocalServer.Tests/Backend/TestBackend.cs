@@ -103,6 +103,8 @@ sealed class TestBackend : IAsyncDisposable
     /// <summary>Sends what a command queued for the messaging service, as the gateway does after a success.</summary>
     public void Deliver(CommandContext context) => context.Messages.Flush(messaging);
 
+    public void Deliver(ServerMessages messages) => messages.Flush(messaging);
+
     public int PlayerCount() => app.Services.GetRequiredService<BackendStore>().Run(store => store.Players.Count());
 
     /// <summary>Changes a stored player as a battle's booking would.</summary>

@@ -68,4 +68,24 @@ public sealed class TankDraftTests
         var ban = Assert.IsType<PB_BanTank>(Assert.Single(announced));
         Assert.Equal(((int)TEAM_TYPE.TEAM_2, Theirs, Me), (ban.team, ban.tank_id, ban.player_id));
     }
+
+    [Fact]
+    public void A_tank_used_in_this_war_cannot_be_picked_and_is_never_handed_out()
+    {
+        PB_PlayerData[] players = [Duel.Player("me", Shared, Mine), Duel.Player("foe", Theirs)];
+        players[Me].used_tank_ids = [Shared];
+        players[Foe].team = TEAM_TYPE.TEAM_2;
+        var plan = new BattlePlan("war", 1, MapLayouts.Get(1), GAME_MODE.GM_TDM, players)
+        {
+            PickFrames = 400,
+            MatchType = MATCH_TYPE.MATCH_TYPE_LEGIONWAR,
+        };
+        var war = new TankDraft(plan, announced.Add);
+
+        war.Pick(Me, Shared, confirmed: true);
+        Assert.Null(war.Picks[Me].tank_data);
+        while (!war.IsFinished)
+            war.Tick();
+        Assert.Equal(Mine, war.Picks[Me].tank_data!.tank_id);
+    }
 }

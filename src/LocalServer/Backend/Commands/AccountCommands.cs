@@ -116,6 +116,9 @@ static class AccountCommands
         state.invitee_info = LobbyCommands.InviteeOf(context.Store, player.Id);
         state.season_chest_data = SeasonChests.Current(context.Store, player.Id, context.Now);
         state.is_purchased_svip = context.Store.Shop.Purchases(player.Id, StoreOrders.Svip) > 0;
+        // A member starts with the war's status, so that a result to claim shows at once.
+        if (context.Store.Legions.LegionOf(player.Id) is not null)
+            state.legion_war = LegionWar.Status(context.Store, player, LegionWar.Step(context), context.Now);
         context.Messages.PublishCard(player, context.Now);
         return CommandReply.Ok(state);
     }

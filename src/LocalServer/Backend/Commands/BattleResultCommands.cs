@@ -13,10 +13,13 @@ static class BattleResultCommands
     }
 
     /// <summary>
-    /// Keeps a finished battle: the outcome of every player who is not a bot and the recording with its summary. It
-    /// runs in one transaction, before any client is told that the battle is over.
+    /// Keeps a finished battle: the outcome of every player who is not a bot and the recording with its summary, and
+    /// for a legion war's battle the attack's end. It runs in one transaction, before any client is told that the
+    /// battle is over.
     /// </summary>
-    public static void Record(BackendTransaction store, PB_BM_RoomResult result, byte[] recording, long now)
+    /// <param name="messages">Gets the notices of a war battle, to send once the transaction is committed.</param>
+    public static void Record(BackendTransaction store, PB_BM_RoomResult result, byte[] recording, long now,
+        BackendOptions? options = null, ServerMessages? messages = null)
     {
         var humans = result.players.Where(player => player.type != PLAYER_TYPE.PLAYER_TYPE_ROBOT).ToList();
         foreach (var player in humans)
@@ -24,7 +27,13 @@ static class BattleResultCommands
             // A battle can hold a player the backend has never seen, such as one from another server.
             if (store.Players.Find(player.user_id) is null)
                 continue;
-            store.Battles.AddOutcome(player.user_id, OutcomeOf(result, player), now);
+            var outcome = OutcomeOf(result, player);
+            store.Battles.AddOutcome(player.user_id, outcome, now);
+            if (result.match_type != MATCH_TYPE.MATCH_TYPE_LEGIONWAR)
+                continue;
+            foreach (int legion in LegionWar.BookBattle(store, player.user_id, outcome.IsWin, outcome.TankId, now,
+                options ?? new BackendOptions()))
+                messages?.LegionNotice(legion, MessageType.LegionWarDataChanged);
         }
         store.Battles.AddVideo(SummaryOf(result, now), recording, humans.Select(player => player.user_id));
     }

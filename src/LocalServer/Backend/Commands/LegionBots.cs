@@ -167,6 +167,7 @@ sealed class LegionBots(BackendStore store, CommandTable table, BackendOptions o
             var reply = store.Run(tx =>
             {
                 context = new CommandContext(tx, envelope, now, "", services);
+                LegionWar.Step(context);
                 return command.Run(context);
             });
             context?.RunAfterCommit();

@@ -288,6 +288,9 @@ static class LegionCommands
         var members = store.Legions.Members(legion.Id);
         if (own.Position == (int)LegionPosition.Creator && members.Count > 1)
             throw new CommandException(RetCode.PlayerIsCreator, "The Creator hands the legion over first.");
+        if (members.Count == 1 && InWar(context, legion.Id))
+            throw new CommandException(RetCode.OnlyCreatorIsLeftAndLegionWarIsInProgress,
+                "The legion is at war; it cannot be left empty before the war ends.");
 
         RemoveMember(store, player);
         if (members.Count == 1)
@@ -487,6 +490,14 @@ static class LegionCommands
     }
 
     // Shared pieces
+
+    /// <summary>Whether the legion was matched in this cycle and its war runs, from matchmaking to its end.</summary>
+    static bool InWar(CommandContext context, int legionId)
+    {
+        var cycle = LegionWar.Step(context);
+        return context.Now >= cycle.Match && context.Now < cycle.End
+            && LegionWar.WarOf(context.Store, cycle, legionId) is not null;
+    }
 
     static bool InLegion(StoredPlayer player) => player.Data.legion_id is { } id && id != NoLegion;
 

@@ -25,34 +25,76 @@ static class MatchCommands
     }
 
     /// <summary>
-    /// An attack in a legion war: the player against the chosen member of the rival legion, whose tanks a bot drives
-    /// in their name, each with bots at their side.
+    /// An attack in a legion war: the player against a member of the paired rival legion, whose line-up tanks a bot
+    /// drives in their name. Everything is checked from the token and the war's own state: both players in this
+    /// cycle's line-ups of the two legions, the battle phase, the caller free of teams and other attacks, energy left
+    /// and a target neither dead nor under attack. The attacker drives the war team, less the tanks used already.
     /// </summary>
     static CommandReply LegionWarJoinMatch(CommandContext context)
     {
         var args = context.Args<LegionWarJoinMatch>();
         var player = context.Player();
-        if (player.Data.legion_id is not > 0 || player.Data.legion_id != args.legion_id)
-            return CommandReply.Error(RetCode.PlayerNotHasLegion, "Not a member of this legion.");
+        var store = context.Store;
+        var options = context.Services.Options();
+        var cycle = LegionWar.Step(context);
+        int legionId = store.Legions.LegionOf(player.Id) ?? 0;
+        var war = LegionWar.WarOf(store, cycle, legionId);
+        var attacker = war is null ? null : store.Wars.Entrant(cycle.Cycle, player.Id);
+        var defender = war is null ? null : store.Wars.Entrant(cycle.Cycle, args.opponent_player_id ?? "");
+        if (war is null || attacker is null || defender is null || attacker.LegionId != legionId
+            || args.legion_id != legionId || args.opponent_legion_id != war.Opponent.LegionId
+            || defender.LegionId != war.Opponent.LegionId)
+            return CommandReply.Error(RetCode.LegionWarOpponentIsNotFree, "That player cannot be attacked.");
+        if (context.Now < cycle.Battle)
+            return CommandReply.Error(RetCode.LegionWarOpponentIsNotFree, "The battle phase has not begun.");
+        if (context.Now >= cycle.End)
+            return CommandReply.Error(RetCode.LegionWarIsSettling, "The battle phase is over.");
         if (context.Parties().Run(context.Now, parties => parties.TeamOf(player.Id)) is not null)
             return CommandReply.Error(RetCode.PlayerHasTeam, "A team cannot attack in a legion war.");
-        var rival = context.Store.Players.Find(args.opponent_player_id);
-        if (args.opponent_legion_id == args.legion_id || rival is null || rival.Id == player.Id
-            || rival.Data.legion_id != args.opponent_legion_id)
-            return CommandReply.Error(RetCode.LegionWarOpponentIsNotFree, "That player cannot be attacked.");
+        LegionWar.ReleaseTimedOut(store, cycle, context.Now, options);
+        attacker = LegionWar.Refresh(store, cycle, store.Wars.Entrant(cycle.Cycle, attacker.PlayerId)!, context.Now,
+            options);
+        defender = LegionWar.Refresh(store, cycle, store.Wars.Entrant(cycle.Cycle, defender.PlayerId)!, context.Now,
+            options);
+        if (attacker.Status == LegionWar.InBattle || store.Wars.OpenAttackBy(player.Id) is not null)
+            return CommandReply.Error(RetCode.TeamInMatch, "Another attack is under way.");
+        if (attacker.Energy < 1)
+            return CommandReply.Error(RetCode.LegionWarPlayerEnergyNotEnough, "No energy left.");
+        if (defender.Status != LegionWar.Free)
+            return CommandReply.Error(RetCode.LegionWarOpponentIsNotFree, "That player is dead or under attack.");
 
         var battle = new PrivateBattle("war-" + ServerKeys.NewSecret(8), MATCH_TYPE.MATCH_TYPE_LEGIONWAR);
+        var self = Entrant(player);
+        self.tank_datas = [.. attacker.Detail.tank_data];
+        self.used_tank_ids = [.. attacker.Used];
         // The defender's bot has an id of its own, so that their own matchmaking is not tied to this attack.
-        var defender = Entrant(rival);
-        defender.type = PLAYER_TYPE.PLAYER_TYPE_ROBOT;
-        defender.user_id = "bot-defender-" + battle.Id;
+        var target = new PB_PlayerData
+        {
+            type = PLAYER_TYPE.PLAYER_TYPE_ROBOT,
+            user_id = "bot-defender-" + battle.Id,
+            legion_id = defender.LegionId,
+            team_id = "",
+            user_data = defender.Detail.user_data,
+            tank_datas = [.. defender.Detail.tank_data],
+        };
         Applicant[] sides =
         [
-            Applicant(player) with { Group = battle, Side = TEAM_TYPE.TEAM_1 },
-            new(defender) { Group = battle, Side = TEAM_TYPE.TEAM_2 },
+            Applicant(player) with { Player = self, Group = battle, Side = TEAM_TYPE.TEAM_1 },
+            new(target) { Group = battle, Side = TEAM_TYPE.TEAM_2 },
         ];
         if (!context.Matchmaker().JoinAll(sides))
             return CommandReply.Error(RetCode.TeamInMatch, "Already waiting for a battle.");
+
+        LegionWar.Spend(attacker, context.Now);
+        attacker.Status = defender.Status = LegionWar.InBattle;
+        attacker.BattleTs = defender.BattleTs = context.Now;
+        store.Wars.SaveEntrant(attacker);
+        store.Wars.SaveEntrant(defender);
+        store.Wars.AddAttack(new WarAttack(0, cycle.Cycle, attacker.PlayerId, attacker.LegionId,
+            attacker.Detail.user_data.nickname, defender.PlayerId, defender.LegionId, defender.Detail.user_data.nickname,
+            0, false, context.Now, WarAttack.Open));
+        int[] legions = [attacker.LegionId, defender.LegionId];
+        context.AfterCommit(() => LegionWar.Tell(context.Services, legions, MessageType.LegionWarDataChanged));
         return CommandReply.Ok(new MatchResPacket { matchStatus = (int)MatchStatus.Waiting });
     }
 

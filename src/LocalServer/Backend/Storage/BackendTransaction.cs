@@ -26,4 +26,5 @@ sealed class BackendTransaction(SqliteConnection db, SqliteTransaction transacti
     public SeasonRepository Seasons { get; } = new(new Sql(db, transaction));
     public SignInRepository SignIns { get; } = new(new Sql(db, transaction));
     public ValorPassRepository ValorPasses { get; } = new(new Sql(db, transaction));
+    public WarRepository Wars { get; } = new(new Sql(db, transaction));
 }

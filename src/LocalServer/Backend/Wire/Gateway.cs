@@ -53,6 +53,8 @@ sealed class Gateway(BackendStore store, BackendOptions options, TimeProvider cl
                 // Every command sees the season that its time falls in, so the first one after a season's end turns it.
                 SeasonClock.TurnIfEnded(transaction, now, options);
                 context = new CommandContext(transaction, envelope, now, apiAddress, services);
+                // And the legion war's steps whose time has come.
+                LegionWar.Step(context);
                 return command.Run(context);
             });
             Deliver(context, reply);
@@ -85,6 +87,7 @@ sealed class Gateway(BackendStore store, BackendOptions options, TimeProvider cl
             {
                 SeasonClock.TurnIfEnded(transaction, now, options);
                 context = new CommandContext(transaction, envelope, now, "http://127.0.0.1/", services);
+                LegionWar.Step(context);
                 return command.Run(context);
             });
             Deliver(context, reply);

@@ -119,8 +119,10 @@ sealed class TankDraft
     IEnumerable<PB_BanTank> OpenBans(int id) =>
         Bans.Where(ban => ban.player_id == Nobody && ban.team != (int)fighters[id].team);
 
+    /// <summary>The player's tanks less those banned against the side and those the player used in this war.</summary>
     IEnumerable<PB_TankData> Allowed(int id) => fighters[id].tank_datas.ExceptBy(
-        Bans.Where(ban => ban.player_id != Nobody && ban.team == (int)fighters[id].team).Select(ban => ban.tank_id),
+        Bans.Where(ban => ban.player_id != Nobody && ban.team == (int)fighters[id].team).Select(ban => ban.tank_id)
+            .Concat(fighters[id].used_tank_ids),
         tank => tank.tank_id);
 
     List<PB_BanTank> BannableTanks() =>
