@@ -18,6 +18,8 @@ public sealed class WarPlayerRewModule : Component
         itemReward.Require<Label>("ImageReward/ImageClaim/ImageReceive/TextName").Text = Texts.Get("BTN_CLAIM");
         imageJoinWar.Require<Label>("TextName").Text = Texts.Get("PARTICIPATE");
         itemDesc.Active = false;
+        if (AtlasUtil.GetChestIcon(GameTables.Shipped.legionWarConfig.chest_type) is { } chest)
+            itemReward.Require<Image>("ImageReward").Sprite = chest;
         itemReward.Require<Button>("ImageReward").Clicked += TapChest;
         imageJoinWar.Require<Button>("ImageFrame").Clicked += TapSwitch;
     }
