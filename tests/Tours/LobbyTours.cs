@@ -50,5 +50,13 @@ public sealed class LobbyTours : IDisposable
         Run(SocialTour.Social);
     }
 
+    [Fact]
+    public void A_member_signs_up_for_a_legion_war_follows_it_on_the_war_map_and_claims_its_result()
+    {
+        var war = new Dictionary<string, string> { [Brakmor.ServerSettings.WarPhasesVariable] = WarTour.Phases };
+        TourRun.PlayWith(war, TourProcess.SignIn, folder);
+        TourRun.PlayWith(war, WarTour.War, folder);
+    }
+
     void Run(string tour) => TourRun.Play(tour, folder);
 }

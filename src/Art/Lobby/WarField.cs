@@ -13,12 +13,12 @@ public static class WarField
     public const int SlotsPerSide = 30;
     const int Columns = 6;
     const int Rows = SlotsPerSide / Columns;
-    const float ColumnStep = 4.6f;
-    const float RowStep = 4.2f;
-    const float FrontX = 5;
+    const float ColumnStep = 5.4f;
+    const float RowStep = 5.6f;
+    const float FrontX = 5.5f;
 
     /// <summary>How much smaller than in battle the tanks stand on the map, so that a full side fits the view.</summary>
-    public const float TankScale = 0.55f;
+    public const float TankScale = 0.7f;
 
     public static readonly Color Blue = Color.Hex(0x3F6FB8);
     public static readonly Color Red = Color.Hex(0xB8433A);

@@ -129,7 +129,7 @@ public sealed class WarTabTests : ToolkitFixture
         int max = TankGameConfig.gameConfig.LEGION_WAR.max_chest_progress;
         reward.itemReward.Require<Button>("ImageReward").Click();
         Assert.True(reward.itemDesc.Active);
-        Assert.Contains("<color=white>40</color>", reward.itemDesc.Require<Label>("View/Content/TextDesc").Text);
+        Assert.Contains("<color=#FFFFFFFF>40</color>", reward.itemDesc.Require<Label>("View/Content/TextDesc").Text);
         Assert.Equal(0, claims);
 
         war.war_chest = new LegionWarChestInfo { progress = max + 40, chest_fulled = true, participation_rate = "90" };

@@ -119,11 +119,11 @@ partial class OutsideScene
         WarField.Slots(WarInfoControl.ENEMY_TANK_PREFAB, blue: false, war);
         _ = new Node("Center_Point", war);
         var camera = new Node("CameraWar", war) { LocalPosition = WarCamera };
-        camera.LookAt(new Vector3(0, 0, 3));
-        camera.Add(new Camera { FieldOfView = 46, Far = 300 });
+        camera.LookAt(new Vector3(0, 0, 5));
+        camera.Add(new Camera { FieldOfView = 50, Far = 300 });
     }
 
-    static readonly Vector3 WarCamera = new(0, 42, -40);
+    static readonly Vector3 WarCamera = new(0, 38, -36);
 
     static OutsideMainLightConfig Yard(MapTheme theme)
     {

@@ -40,6 +40,15 @@ public sealed partial class AllianceWarView : Component
     /// <summary>Shows the modules of the war's current phase.</summary>
     public void RefreshView()
     {
+        ShowModules();
+        // Without the two legions face to face, the phase's notice stands in the middle of the page.
+        var shift = new Vector2(0, warAgainstModule.Node.Active ? 0 : -150);
+        foreach (var module in new Component[] { warJoinClosedModule, warReadyModule, warMatchModule, warStartModule, warEndModule })
+            module.Node.AnchoredPosition = shift;
+    }
+
+    void ShowModules()
+    {
         warJoinClosedModule.Node.Active = false;
         warReadyModule.Node.Active = false;
         warMatchModule.Node.Active = false;

@@ -59,7 +59,7 @@ public sealed class WarPlayerRewModule : Component
         }
         if (!itemDesc.Active)
         {
-            string rate = "<color=white>" + (chest?.participation_rate ?? "0") + "</color>";
+            string rate = WarTemplates.WhiteTag + (chest?.participation_rate ?? "0") + "</color>";
             WarTemplates.ShowDesc(itemDesc, "WAR_REWARD",
                 string.Format(CultureInfo.InvariantCulture, Texts.Get("WAR_REWARD_DESC"), rate));
         }

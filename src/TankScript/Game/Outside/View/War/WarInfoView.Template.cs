@@ -93,13 +93,14 @@ partial class WarInfoView
         var rows = Fill("Rows");
         rows.SetOffsets(new Vector2(8), new Vector2(-8));
         rows.Add(new RectClip());
-        rows.Add(new ColumnLayout { Spacing = 6, ChildAlignment = LayoutAlignment.UpperCenter });
         rows.SetParent(strip);
+        Caption("TextEmpty", "", new Vector2(AttackWidth - 40, 60), out var empty, Theme.BodySize).WithParent(strip);
+        empty.Color = Theme.TextMuted;
         Icon("ImageMore", "lobby_more", 44).WithParent(strip, new Vector2(AttackWidth / 2 - 30, height / 2 + 28));
         return strip;
     }
 
-    public const float AttackRowHeight = 56;
+    public const float AttackRowHeight = 64;
 
     [Template(PrefabMenu.Outside, ATTACK_PREFAB_NAME)]
     static Node BuildAttack() => AttackRow(AttackWidth - 16);
@@ -108,7 +109,7 @@ partial class WarInfoView
     public static Node AttackRow(float width)
     {
         var row = Box(ATTACK_PREFAB_NAME, new Vector2(width, AttackRowHeight));
-        float side = (width - 110) / 2;
+        float side = (width - 120) / 2;
         foreach (var (name, x) in (ReadOnlySpan<(string, float)>)[("ImageA", -width / 2 + side / 2), ("ImageD", width / 2 - side / 2)])
         {
             var part = Box(name, new Vector2(side, AttackRowHeight));
@@ -118,8 +119,8 @@ partial class WarInfoView
             label.RichText = false;
             part.WithParent(row, new Vector2(x, 0));
         }
-        Icon("ImageVS", WarTemplates.ATTACK_MARK, 34).WithParent(row, new Vector2(0, 12));
-        Caption("TextValue", "", new Vector2(110, 30), out var value, Theme.SmallSize).WithParent(row, new Vector2(0, -14));
+        Icon("ImageVS", WarTemplates.ATTACK_MARK, 28).WithParent(row, new Vector2(0, 15));
+        Caption("TextValue", "", new Vector2(116, 30), out var value, Theme.SmallSize).WithParent(row, new Vector2(0, -15));
         value.Bold = true;
         return row;
     }
@@ -127,25 +128,25 @@ partial class WarInfoView
     [Template(PrefabMenu.Outside, WP_PREFAB_NAME)]
     static Node BuildPlayerLabel()
     {
-        var label = Box(WP_PREFAB_NAME, new Vector2(220, 110));
+        var label = Box(WP_PREFAB_NAME, new Vector2(180, 96));
         label.Add(new Image { Color = Color.Clear });
         label.Add(new Button { PressedScale = 0.94f });
-        Caption("TextName", "", new Vector2(220, 38), out var name, Theme.SmallSize).WithParent(label, new Vector2(0, 30));
+        Caption("TextName", "", new Vector2(180, 30), out var name, 20).WithParent(label, new Vector2(0, 56));
         name.RichText = false;
         name.Bold = true;
         name.OutlineColor = Theme.TextOutline;
         name.OutlineWidth = 3;
-        WarTemplates.Stars("ItemStar", 5, 30).WithParent(label, new Vector2(0, 0));
-        Icon("ItemSelfAttack", WarTemplates.ATTACK_MARK, 46).WithParent(label, new Vector2(0, 74)).Get<Image>()!.Color =
+        WarTemplates.Stars("ItemStar", 5, 20).WithParent(label, new Vector2(0, 34));
+        Icon("ItemSelfAttack", WarTemplates.ATTACK_MARK, 40).WithParent(label, new Vector2(0, 94)).Get<Image>()!.Color =
             Theme.TeamBlue;
-        Icon("ItemEnemyAttack", WarTemplates.ATTACK_MARK, 46).WithParent(label, new Vector2(0, 74)).Get<Image>()!.Color =
+        Icon("ItemEnemyAttack", WarTemplates.ATTACK_MARK, 40).WithParent(label, new Vector2(0, 94)).Get<Image>()!.Color =
             Theme.TeamRed;
-        var time = Box("ImageTime", new Vector2(170, 40));
+        var time = Box("ImageTime", new Vector2(130, 34));
         time.Add(new Image { Sprite = Sprites.Get(KitSprites.Toast), Type = ImageType.Sliced, RaycastTarget = false });
-        Icon("ImageIcon", WarTemplates.REVIVE_MARK, 32).WithParent(time, new Vector2(-62, 0));
-        Caption("TextTime", "", new Vector2(120, 36), out var clock, Theme.SmallSize).WithParent(time, new Vector2(16, 0));
+        Icon("ImageIcon", WarTemplates.REVIVE_MARK, 28).WithParent(time, new Vector2(-46, 0));
+        Caption("TextTime", "", new Vector2(96, 32), out var clock, 20).WithParent(time, new Vector2(12, 0));
         clock.Color = Theme.Warning;
-        time.WithParent(label, new Vector2(0, -34));
+        time.WithParent(label, new Vector2(0, 8));
         return label;
     }
 }

@@ -168,13 +168,18 @@ public sealed partial class WarInfoView : Component
         var rows = layoutAttack["Rows"];
         while (rows.ChildCount > 0)
             rows.Children[0].DestroyNow();
-        if (Data is not { } data)
-            return;
-        foreach (var attack in data.history ?? [])
+        var history = Data?.history ?? [];
+        var empty = layoutAttack.Require<Label>("TextEmpty");
+        empty.Text = history.Count == 0 ? Texts.Get("WAR_NO_ATTACKS") : "";
+        // The newest first from the top, as many as the strip shows.
+        float top = rows.Rect.Height / 2 - AttackRowHeight / 2;
+        for (int i = 0; i < history.Count && i < AttackRowsShown; i++)
         {
             var row = KvResourceLoader.CreateAndInitObject(PrefabMenu.Outside, ATTACK_PREFAB_NAME, rows);
-            if (row is not null)
-                FillAttack(row, attack, MyLegionId);
+            if (row is null)
+                continue;
+            row.AnchoredPosition = new Vector2(0, top - i * (AttackRowHeight + 6));
+            FillAttack(row, history[i], MyLegionId);
         }
     }
 

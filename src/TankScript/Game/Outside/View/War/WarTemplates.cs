@@ -13,6 +13,9 @@ static class WarTemplates
     public const string HOURGLASS = "war_hourglass";
     public const string SAND = "war_sand";
 
+    /// <summary>The rich text's white, which takes colours as hex only.</summary>
+    public const string WhiteTag = "<color=#FFFFFFFF>";
+
     public static readonly Color WinColor = Color.Bytes(255, 234, 0);
     public static readonly Color OtherResultColor = Color.Bytes(153, 153, 153);
 
@@ -21,6 +24,8 @@ static class WarTemplates
     {
         var head = Box(name, new Vector2(size + 200, size + 60));
         var flag = AllianceTemplates.Banner("ImagePattern", size).WithParent(head, new Vector2(0, 24));
+        // The banner's own frame takes the taps that its button answers.
+        flag.Get<Image>()!.RaycastTarget = true;
         banner = flag.Add(new Button { PressedScale = 0.94f });
         Caption("TextName", "", new Vector2(size + 200, 48), out var label, Theme.BodySize)
             .WithParent(head, new Vector2(0, -size / 2 - 8));
@@ -105,7 +110,7 @@ static class WarTemplates
     public static void ShowDesc(Node panel, string titleKey, string body)
     {
         panel.Require<Label>("View/Content/TextDesc").Text =
-            "<color=white><size=36>" + Texts.Get(titleKey) + "</size></color>\n\n" + body;
+            WhiteTag + "<size=36>" + Texts.Get(titleKey) + "</size></color>\n\n" + body;
         panel.Require<ScrollView>().VerticalNormalizedPosition = 1;
         panel.Active = true;
     }
