@@ -67,7 +67,7 @@ static class WarTour
 
     static AllianceWarView? Tab() => Within()?.War;
 
-    static WarInfoView? Screen() => Master.WarControl?.View is { Node.Active: true } view ? view : null;
+    static WarInfoView? Screen() => Master.WarControl is { IsInWarView: true, View: { } view } ? view : null;
 
     public static void Play(TourProcess.Tourer tourer)
     {

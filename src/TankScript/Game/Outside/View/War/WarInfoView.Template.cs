@@ -26,10 +26,6 @@ partial class WarInfoView
         view.itemEnergy.SetParent(root);
         view.layoutAttack = AttackStrip().Anchored(new Vector2(1, 0), new Vector2(-AttackWidth / 2 - 24, 250));
         view.layoutAttack.SetParent(root);
-        var size = new Vector2(1100, 640);
-        view.itemWD = WarTemplates.DescPanel("ItemWD", size).WithParent(root);
-        view.itemED = WarTemplates.DescPanel("ItemED", size).WithParent(root);
-        view.itemRD = WarTemplates.DescPanel("ItemRD", size).WithParent(root);
         view.itemPrompt = Box("ItemPrompt", new Vector2(1200, 110));
         view.itemPrompt.Add(new AlphaGroup { Alpha = 0 });
         var prompt = Caption("TextPrompt", "", new Vector2(1200, 110), out var promptText, Theme.TitleSize);
@@ -44,6 +40,11 @@ partial class WarInfoView
         view.textWatcher.Color = Theme.Warning;
         view.textWatcher.OutlineColor = Theme.TextOutline;
         view.textWatcher.OutlineWidth = 3;
+        // The descriptions open over everything else, the phase's prompt too.
+        var size = new Vector2(1100, 640);
+        view.itemWD = WarTemplates.DescPanel("ItemWD", size).WithParent(root);
+        view.itemED = WarTemplates.DescPanel("ItemED", size).WithParent(root);
+        view.itemRD = WarTemplates.DescPanel("ItemRD", size).WithParent(root);
         root.Add(view);
         return root;
     }

@@ -30,7 +30,9 @@ partial class WarResultView
         view.itemETP = TopPlayer("ItemETP").WithParent(body, new Vector2(340, -220));
         var claim = Button("ImageClaim", ButtonStyle.Main, out view.imageClaim, width: 340);
         claim["Text"].Name = "TextName";
-        var dialog = Dialog(Width, out view.textName, Column(Theme.Gap, body, claim));
+        var dialog = Dialog(Width, out view.textName, out var close, Column(Theme.Gap, body, claim));
+        // The result is claimed, never closed.
+        close.Node.Active = false;
         view.imageConfirmBg = dialog["ImageBorder"];
         dialog.Name = "WarResultUI";
         dialog.Add(view);
@@ -50,9 +52,9 @@ partial class WarResultView
         frame.WithParent(item, new Vector2(-230, 0));
         var flag = Box("ImageFlag", new Vector2(52, 36));
         flag.Add(new Image { PreserveAspect = true, RaycastTarget = false });
-        flag.WithParent(item, new Vector2(-140, 24));
+        flag.WithParent(item, new Vector2(-136, 24));
         Caption("TextName", "", new Vector2(300, 44), out var nickname, Theme.BodySize, TextAlign.Left)
-            .WithParent(item, new Vector2(30, 24));
+            .WithParent(item, new Vector2(52, 24));
         nickname.RichText = false;
         var points = Box("ItemPoints", new Vector2(440, 40));
         Caption("TextName", "", new Vector2(280, 38), out var caption, Theme.SmallSize, TextAlign.Left)
