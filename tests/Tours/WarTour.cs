@@ -18,7 +18,7 @@ static class WarTour
     public const string War = "war";
 
     /// <summary>Sign-up, preparation, battle, settlement and rest, in seconds, counted from the sign-in tour's start.</summary>
-    public const string Phases = "170,45,80,20,900";
+    public const string Phases = "170,45,300,20,900";
 
     static readonly int[] Sizes = [1280, 720, 2560, 1080, 1024, 768];
 
@@ -28,7 +28,11 @@ static class WarTour
 
     public static bool Plays(string tour) => tour == War;
 
-    public static void Configure(LocalServer.Backend.BackendOptions options) => options.SocialBots = true;
+    public static void Configure(LocalServer.Backend.BackendOptions options)
+    {
+        options.SocialBots = true;
+        RoadTour.Configure(options);
+    }
 
     /// <summary>Fills the signed-in players' battle teams to five tanks, as a few weeks of play would.</summary>
     public static void FillTheTeams(string serverFolder)
@@ -132,8 +136,9 @@ static class WarTour
         Pictures(tourer, "war-attacks");
         KvResourceLoader.ReleaseSceneObject(Stage.Find<WarAttackInfoView>()!.Node);
         tourer.Steps(3);
+        Attack(tourer);
         tourer.Tap(Screen()!.CloseButton.Node);
-        tourer.WaitFor("the War tab again", () => Tab() is { Start.Node.Active: true } && Screen() is null,
+        tourer.WaitFor("the War tab again", () => Tab() is { Node.Active: true } && Screen() is null,
             failOnDialog: true);
         tourer.Steps(10);
         Pictures(tourer, "war-tab-battle");
@@ -168,6 +173,40 @@ static class WarTour
             throw new InvalidOperationException("The war's reward paid no gold");
         if (Player.legion_war?.war_result is not null)
             throw new InvalidOperationException("The claimed result still waits");
+    }
+
+    /// <summary>
+    /// An attack on the first rival free to be attacked: the war's matchmaking, the pick and the battle, then back to
+    /// the war screen, where the attack is in the history.
+    /// </summary>
+    static void Attack(TourProcess.Tourer tourer)
+    {
+        int target = Enumerable.Range(0, Player.legion_war_detail!.opponent_legion_detail.Count).First(index =>
+            Player.war_data!.opponent[Player.legion_war_detail.opponent_legion_detail[index].player_id].player_status == 0);
+        string rival = Player.legion_war_detail.opponent_legion_detail[target].player_id;
+        tourer.Tap(Screen()!.EnemyLabels.Children[target]);
+        tourer.WaitFor("the attack button", () => Stage.Find<WarPlayerInfoView>() is { Loaded: true } card
+            && TourProcess.Tappable(card.AttackButton.Node), failOnDialog: true);
+        tourer.Tap(Stage.Find<WarPlayerInfoView>()!.AttackButton.Node);
+        tourer.WaitFor("the war battle's pick or scene", () => TankGameWorld.Current!.CurrentScene is BattleScene
+            || TankGameWorld.Current.CurrentScene is OutsideScene { Master.InPick: true }, failOnDialog: true);
+        if (TankGameWorld.Current!.CurrentScene is OutsideScene)
+        {
+            tourer.WaitFor("the pick screen's first card", () => TourProcess.Tappable(Stage.Find<PickInfoView>()?
+                .scrollTank.ShownRow(0)), failOnDialog: true);
+            tourer.Picture("war-pick");
+            tourer.Tap(Stage.Find<PickInfoView>()!.scrollTank.ShownRow(0)!);
+            tourer.WaitFor("the battle", () => TankGameWorld.Current!.CurrentScene is BattleScene, failOnDialog: true);
+        }
+        tourer.WaitFor("the war battle, its loading screen gone", TourProcess.Revealed<BattleScene>, failOnDialog: true);
+        RoadTour.PlayToTheResult(tourer, "war-battle-result");
+        tourer.WaitFor("the lobby again", TourProcess.Revealed<OutsideScene>, failOnDialog: true);
+        tourer.WaitFor("the war screen over the War tab, the attack in its history", () => Screen() is { } screen
+            && Player.war_data?.history.Any(attack => attack.attacker_player_name == Player.player.nickname) == true
+            && Player.war_data.player.used_tank_ids.Count > 0, failOnDialog: true, patience: TimeSpan.FromMinutes(2));
+        tourer.Steps(30);
+        Pictures(tourer, "war-screen-after-attack");
+        Console.WriteLine("attacked " + rival);
     }
 
     /// <summary>The first open legion of the server's players that takes part in wars, joined from its search list.</summary>
