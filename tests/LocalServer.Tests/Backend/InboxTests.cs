@@ -94,6 +94,44 @@ public sealed class InboxTests : IAsyncLifetime
         Assert.Equal(2, signedIn.season_chest_data!.count);
     }
 
+    /// <summary>
+    /// The list holds the caller's unexpired mail, newest first; deletion takes the caller's own mail only and keeps a
+    /// reward still to be claimed; an unreadable id list is refused and deletes nothing.
+    /// </summary>
+    [Fact]
+    public async Task The_mail_list_and_its_deletion_keep_to_the_callers_mail_and_unclaimed_rewards()
+    {
+        var (state, token) = await backend.SignIn();
+        var (other, _) = await backend.SignIn();
+        string id = state.player.id;
+        string welcome = WelcomeOf(id).mail_id;
+        string notice = backend.Run(store => store.Mails.Add(id, (int)MailType.JoinRequestPassed, 0, null, null, clock.Seconds + 1)
+            .ToString(System.Globalization.CultureInfo.InvariantCulture));
+        string old = backend.Run(store => store.Mails.Add(id, (int)MailType.JoinRequestPassed, 0, null, null,
+            clock.Seconds - Config.Mail_Expire_Secs - 1).ToString(System.Globalization.CultureInfo.InvariantCulture));
+        string othersWelcome = WelcomeOf(other.player.id).mail_id;
+
+        async Task<List<string>> Ids(string path, object? args, RetCode expected = RetCode.Success)
+        {
+            var reply = await backend.Send(path, args, id, token);
+            Assert.Equal(expected, reply.code);
+            return expected == RetCode.Success
+                ? [.. TestBackend.Data<MailListData>(reply).mail_list!.Select(mail => mail.mail_id)]
+                : [];
+        }
+
+        Assert.Equal([notice, welcome], await Ids(ApiRoutes.MAIL_LIST, null));
+        Assert.Empty(await Ids(ApiRoutes.MAIL_DEL, new MailDelObj("[1, \"x\"]"), RetCode.ParamError));
+        Assert.Empty(await Ids(ApiRoutes.MAIL_DEL, new MailDelObj("not json"), RetCode.ParamError));
+        Assert.Equal([welcome], await Ids(ApiRoutes.MAIL_DEL,
+            new MailDelObj($"[\"{notice}\", {welcome}, \"{old}\", \"{othersWelcome}\"]")));
+        Assert.Equal(2, backend.Run(store => store.Mails.CountOf(other.player.id) + store.Mails.CountOf(id)));
+
+        var claim = await backend.Send(ApiRoutes.MAIL_CLIAM_SYSTEM_REWARD, new MailClaimSysRewardObj(welcome), id, token);
+        Assert.Equal(RetCode.Success, claim.code);
+        Assert.Empty(await Ids(ApiRoutes.MAIL_DEL, new MailDelObj($"[\"{welcome}\"]")));
+    }
+
     /// <summary>A mail reaches the messaging service only once its command has committed, and never when it fails.</summary>
     [Fact]
     public async Task A_mail_is_pushed_only_after_its_transaction_commits()

@@ -233,6 +233,46 @@ public sealed class LegionTests : IAsyncLifetime
         Assert.Equal((legion, Member), (Stored(asker).legion_id, Stored(asker).legion_position));
     }
 
+    /// <summary>Each legion message mail a player gets, as its type and legion name, oldest first.</summary>
+    List<(int Type, string Legion)> LegionMails(Player player) =>
+    [
+        .. backend.MailMessagesOf(player.ChatId)
+            .Select(message => BackendJson.Read<MailData>(message.Attributes)!)
+            .Where(mail => mail.mail_type != (int)MailType.SystemReward)
+            .OrderBy(mail => long.Parse(mail.mail_id, System.Globalization.CultureInfo.InvariantCulture))
+            .Select(mail => (mail.mail_type, mail.legion_info!.legion_name)),
+    ];
+
+    /// <summary>Accepted, turned down, put out and disbanded: each is told by a message mail naming the legion.</summary>
+    [Fact]
+    public async Task Applicants_and_members_are_told_by_mail_what_became_of_them()
+    {
+        var (legion, members) = await LegionOf(Creator);
+        var creator = members[0];
+        Assert.Equal(RetCode.Success, (await Send(creator, ApiRoutes.LEGION_EDIT,
+            new LegionEditObj("", "DE", "symbol_02", "Ask first", 1, 0, 0, 0))).code);
+        var (accepted, rejected, late) = (await NewPlayer(), await NewPlayer(), await NewPlayer());
+        foreach (var asker in new[] { accepted, rejected })
+            Assert.Equal(RetCode.Success, (await Send(asker, ApiRoutes.LEGION_JOIN, new LegionJoinObj(legion))).code);
+        Assert.Equal(RetCode.Success, (await Send(creator, ApiRoutes.LEGION_AUDIT_JOIN,
+            new LegionAuditJoinObj(legion, accepted.Id, LegionCommands.AuditAccept))).code);
+        Assert.Equal(RetCode.Success, (await Send(creator, ApiRoutes.LEGION_AUDIT_JOIN,
+            new LegionAuditJoinObj(legion, rejected.Id, LegionCommands.AuditReject))).code);
+        Assert.Equal(RetCode.Success, (await Send(creator, ApiRoutes.LEGION_KICK_MEMBER, new KickMemberObj(accepted.Id))).code);
+        // A refused kick sends nothing.
+        Assert.Equal(RetCode.PermissionDenied,
+            (await Send(creator, ApiRoutes.LEGION_KICK_MEMBER, new KickMemberObj(accepted.Id))).code);
+        Assert.Equal(RetCode.Success, (await Send(late, ApiRoutes.LEGION_JOIN, new LegionJoinObj(legion))).code);
+        Assert.Equal(RetCode.Success, (await Send(creator, ApiRoutes.LEGION_LEAVE, new LegionLeaveObj(legion))).code);
+
+        const string Name = "Steel Hearts";
+        Assert.Equal([((int)MailType.JoinRequestPassed, Name), ((int)MailType.LegionKickMember, Name)],
+            LegionMails(accepted));
+        Assert.Equal([((int)MailType.JoinRequestRejected, Name)], LegionMails(rejected));
+        Assert.Equal([((int)MailType.LegiondDisband, Name)], LegionMails(late));
+        Assert.Empty(LegionMails(creator));
+    }
+
     /// <summary>The server's command messages of the legion's group, as a member reads them.</summary>
     IReadOnlyList<Message> ServerCommands(int legion, Player reader)
     {

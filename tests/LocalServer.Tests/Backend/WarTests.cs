@@ -197,13 +197,26 @@ public sealed class WarTests : IAsyncLifetime
     {
         await backend.DisposeAsync();
         long start = clock.Seconds;
-        backend = await TestBackend.Start(folder, clock, options => options.WarPhases = [100, 20, 300, 10, 70],
-            services => services.AddSingleton(matchmaker));
+        backend = await TestBackend.Start(folder, clock, options =>
+        {
+            options.WarPhases = [100, 20, 300, 10, 70];
+            options.TokenLife = TimeSpan.FromDays(30);
+        }, services => services.AddSingleton(matchmaker));
         var (_, members) = await LegionAtWar("Short");
         var status = await Status(members[0]);
         Assert.Equal((start + 100, start + 120, start + 420, start + 500),
             (status.curr_match_ts, status.curr_battle_ts, status.curr_end_ts, status.next_free_ts));
         clock.Advance(TimeSpan.FromSeconds(510));
+        Assert.Equal(start + 1000, (await Status(members[0])).next_free_ts);
+
+        // A restart keeps the clock of the first start.
+        await backend.DisposeAsync();
+        clock.Advance(TimeSpan.FromSeconds(100));
+        backend = await TestBackend.Start(folder, clock, options =>
+        {
+            options.WarPhases = [100, 20, 300, 10, 70];
+            options.TokenLife = TimeSpan.FromDays(30);
+        }, services => services.AddSingleton(matchmaker));
         Assert.Equal(start + 1000, (await Status(members[0])).next_free_ts);
     }
 
@@ -495,16 +508,22 @@ public sealed class WarTests : IAsyncLifetime
     [Fact]
     public async Task The_lone_Creator_of_a_legion_at_war_cannot_leave_it_until_the_war_ends()
     {
-        var (blue, blues) = await LegionAtWar("Blue");
-        var (_, reds) = await LegionAtWar("Red");
-        _ = reds;
+        await LegionAtWar("Blue");
+        // Red is founded last, so it holds the highest legion id.
+        var (red, reds) = await LegionAtWar("Red");
         AdvanceTo(MatchTs);
         Assert.Equal(RetCode.OnlyCreatorIsLeftAndLegionWarIsInProgress,
-            (await Send(blues[0], ApiRoutes.LEGION_LEAVE, new LegionLeaveObj(blue))).code);
+            (await Send(reds[0], ApiRoutes.LEGION_LEAVE, new LegionLeaveObj(red))).code);
         AdvanceTo(EndTs);
-        Assert.Equal(RetCode.Success, (await Send(blues[0], ApiRoutes.LEGION_LEAVE, new LegionLeaveObj(blue))).code);
-        Assert.Equal(RetCode.PlayerNotHasLegion, (await Send(blues[0], ApiRoutes.LEGION_WAR_STATUS)).code);
-        Assert.Equal(RetCode.PlayerNotHasLegion, (await Send(blues[0], ApiRoutes.LEGION_WAR_DATA)).code);
+        Assert.Equal(RetCode.Success, (await Send(reds[0], ApiRoutes.LEGION_LEAVE, new LegionLeaveObj(red))).code);
+        Assert.Equal(RetCode.PlayerNotHasLegion, (await Send(reds[0], ApiRoutes.LEGION_WAR_STATUS)).code);
+        Assert.Equal(RetCode.PlayerNotHasLegion, (await Send(reds[0], ApiRoutes.LEGION_WAR_DATA)).code);
+
+        // A new legion never takes the id of the one that is gone, whose war is still on record.
+        var again = await Ok<CreateLegionData>(reds[0], ApiRoutes.LEGION_CREATE,
+            new LegionCreateObj("Azure", "DE", "symbol_02", "", 0, 0, 0, 0));
+        Assert.NotEqual(red, again.legion_info!.id);
+        Assert.Equal((int)LegionMatchStatus.MatchFail, (await Status(reds[0])).legion_match_status);
     }
 
     [Fact]

@@ -296,6 +296,10 @@ static class LegionCommands
         if (members.Count == 1)
         {
             var requests = store.Legions.Requests(legion.Id);
+            var disbanded = Info(store, legion);
+            foreach (var request in requests)
+                if (store.Players.Find(request.PlayerId) is { } applicant)
+                    MailSender.Send(context, applicant, MailType.LegiondDisband, 0, null, disbanded);
             store.Legions.Delete(legion.Id);
             context.AfterCommit(() => LegionNotices.DropRequests(context.Services, requests));
         }
@@ -316,6 +320,7 @@ static class LegionCommands
         var kicked = store.Players.Find(target.PlayerId)!;
 
         RemoveMember(store, kicked);
+        MailSender.Send(context, kicked, MailType.LegionKickMember, 0, null, Info(store, legion));
         context.AfterCommit(() =>
         {
             LegionNotices.Left(context.Services, legion.Id, kicked.ChatId);
@@ -473,13 +478,17 @@ static class LegionCommands
         if (applicant is null || context.Now - request.Ts >= RequestLife)
             return CommandReply.Error(RetCode.LegionJoinExpire, "The request has expired.");
         if (args.audit_status == AuditReject)
+        {
+            MailSender.Send(context, applicant, MailType.JoinRequestRejected, 0, null, Info(store, legion));
             return CommandReply.Ok(new Dictionary<string, object?>());
+        }
         if (InLegion(applicant))
             return CommandReply.Error(RetCode.PlayerHasLegion, "The player is in a legion already.");
         if (store.Legions.MemberCount(legion.Id) >= Rule.members_max_length)
             return CommandReply.Error(RetCode.LegionIsFull, "The legion is full.");
 
         AddMember(context, legion, applicant, (int)LegionPosition.Member);
+        MailSender.Send(context, applicant, MailType.JoinRequestPassed, 0, null, Info(store, legion));
         var confirm = new Dictionary<string, object?>
         {
             ["player"] = LegionFields(applicant.Data),

@@ -24,7 +24,7 @@ static class LegionWar
 
     public static IReadOnlyList<int> Phases(BackendOptions options) => options.WarPhases ?? Table.phases;
 
-    /// <summary>How much shorter than the table's the battle phase runs; revival, recharge and bot pace follow it.</summary>
+    /// <summary>How much shorter than the table's the battle phase runs; revival, recharge and the bots' pace follow it.</summary>
     static double Pace(BackendOptions options) => Phases(options)[2] / (double)Math.Max(1, Table.phases[2]);
 
     public static long Scaled(int seconds, BackendOptions options) =>
@@ -34,7 +34,8 @@ static class LegionWar
 
     public static long RechargeSeconds(BackendOptions options) => Scaled(Table.energy_recharge_sec, options);
 
-    public static long TimeoutSeconds(BackendOptions options) => Scaled(Table.attack_timeout_sec, options);
+    /// <summary>A battle takes as long however short the war, so the time-out keeps the table's length.</summary>
+    public static long TimeoutSeconds(BackendOptions options) => Math.Max(1, Table.attack_timeout_sec);
 
     /// <summary>
     /// Where the cycles count from: midnight UTC for the table's day, or the first start on this data folder for
@@ -525,7 +526,7 @@ static class LegionWar
             status.legion_team_count = row?.TeamCount ?? 0;
             if (WarOf(store, cycle, legionId) is { } war)
             {
-                status.player_matched = status.player_join_war == 1;
+                status.player_matched = entrant is not null && entrant.LegionId == legionId;
                 status.legion!.opponent = LiveInfo(store, war.Opponent.LegionId) ?? war.Opponent.Info;
                 if (cycle.State == WarCycle.Settled)
                     status.points = new LegionWarPoints { legion = war.Own.Points, opponent = war.Opponent.Points };

@@ -59,7 +59,9 @@ sealed class LegionRepository(Sql sql)
     public StoredLegion Add(string tag, string name, string slogan, string pattern, string symbol, int openLvl,
         int limitTrophy, int limitWeek, int joinWar, bool bot, long now)
     {
-        int id = sql.Scalar("SELECT MAX(id) FROM legions") is long last ? checked((int)last + 1) : FirstId;
+        // An id is never handed out twice: the wars of a legion that is gone still name it.
+        int id = sql.Scalar("SELECT MAX(id) FROM (SELECT id FROM legions UNION ALL SELECT legion_id FROM war_legions)")
+            is long last ? checked((int)last + 1) : FirstId;
         sql.Execute("INSERT INTO legions VALUES ($0, $1, $2, $3, $4, $5, $6, $7, $8, $9, $10, $11, $12)",
             id, tag, name, NameKey(name), slogan, pattern, symbol, openLvl, limitTrophy, limitWeek, joinWar, bot, now);
         return new StoredLegion(id, tag, name, slogan, pattern, symbol, openLvl, limitTrophy, limitWeek, joinWar, bot);

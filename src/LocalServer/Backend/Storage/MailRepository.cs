@@ -27,13 +27,27 @@ sealed class MailRepository(Sql sql)
         sql.Query("""
             SELECT id, mail_type, mail_msg_type, reward_info, legion_info, ts, claimed FROM mails
             WHERE id = $0 AND player_id = $1
-            """, row => new StoredMail(row.GetInt64(0), row.GetInt32(1), row.GetInt32(2),
-                row.IsDBNull(3) ? null : BackendJson.Read<RankReward>(row.GetString(3)),
-                row.IsDBNull(4) ? null : BackendJson.Read<LegionInfo>(row.GetString(4)),
-                row.GetInt64(5), row.GetInt64(6) != 0), id, playerId) is [var mail] ? mail : null;
+            """, Read, id, playerId) is [var mail] ? mail : null;
+
+    static StoredMail Read(Microsoft.Data.Sqlite.SqliteDataReader row) =>
+        new(row.GetInt64(0), row.GetInt32(1), row.GetInt32(2),
+            row.IsDBNull(3) ? null : BackendJson.Read<RankReward>(row.GetString(3)),
+            row.IsDBNull(4) ? null : BackendJson.Read<LegionInfo>(row.GetString(4)),
+            row.GetInt64(5), row.GetInt64(6) != 0);
 
     /// <summary>Marks a mail claimed; false when it already was.</summary>
     public bool Claim(long id) => sql.Execute("UPDATE mails SET claimed = 1 WHERE id = $0 AND claimed = 0", id) == 1;
+
+    /// <summary>A player's mails sent after the given time, newest first.</summary>
+    public List<StoredMail> ListOf(string playerId, long after) =>
+        sql.Query("""
+            SELECT id, mail_type, mail_msg_type, reward_info, legion_info, ts, claimed FROM mails
+            WHERE player_id = $0 AND ts > $1 ORDER BY ts DESC, id DESC
+            """, Read, playerId, after);
+
+    /// <summary>Deletes one of a player's mails; another player's mail is left alone.</summary>
+    public void Delete(string playerId, long id) =>
+        sql.Execute("DELETE FROM mails WHERE id = $0 AND player_id = $1", id, playerId);
 
     public int CountOf(string playerId) =>
         Convert.ToInt32(sql.Scalar("SELECT COUNT(*) FROM mails WHERE player_id = $0", playerId),
