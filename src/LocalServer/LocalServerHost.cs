@@ -124,10 +124,11 @@ public sealed class LocalServerHost : IAsyncDisposable
             .Run(store =>
             {
                 BattleResultCommands.Record(store, result, recording, now,
-                    app.Services.GetRequiredService<BackendOptions>(), messages);
+                    app.Services.GetRequiredService<BackendOptions>(), messages, app.Services.GetRequiredService<Parties>());
                 return true;
             });
-        messages.Flush(app.Services.GetService<Messaging.MessagingService>());
+        // A war's notices and a custom room's results go out only once the battle is stored.
+        messages.Flush(app.Services.GetService<MessagingService>());
     }
 
     /// <summary>Closes the port and lets the requests under way finish.</summary>

@@ -24,6 +24,10 @@ public static class BackendRegistration
             return new BackendStore(options.DataFolder, text => log.LogWarning("{Text}", text));
         });
         services.AddSingleton<Parties>();
+        services.AddSingleton(provider => new RoomExpiry(provider.GetRequiredService<Parties>(),
+            provider.GetRequiredService<BackendStore>(), provider.GetRequiredService<TimeProvider>(),
+            provider.GetService<Messaging.MessagingService>()));
+        services.AddHostedService(provider => provider.GetRequiredService<RoomExpiry>());
         services.AddSingleton<CommandTable>();
         services.AddSingleton<Gateway>();
         if (options.SocialBots)
@@ -36,7 +40,10 @@ public static class BackendRegistration
         return services;
     }
 
-    /// <summary>Maps every command under the gate and under the API path, and answers any other path there.</summary>
+    /// <summary>
+    /// Maps every command under the gate and under the API path, and answers any other path there; and the help pages
+    /// below the gate.
+    /// </summary>
     public static IEndpointRouteBuilder MapBackend(this IEndpointRouteBuilder routes)
     {
         var gateway = routes.ServiceProvider.GetRequiredService<Gateway>();
@@ -47,6 +54,7 @@ public static class BackendRegistration
                 routes.MapPost("/" + prefix + command.Path, (HttpContext http) => gateway.Handle(http, command));
             routes.MapPost("/" + prefix + "{**rest}", (HttpContext http) => gateway.Handle(http, null));
         }
+        HelpPages.Map(routes);
 
         return routes;
     }

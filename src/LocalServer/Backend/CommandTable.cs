@@ -35,6 +35,8 @@ sealed class CommandTable
         SignInCommands.AddTo(this);
         RankingCommands.AddTo(this);
         WarCommands.AddTo(this);
+        DeviceCommands.AddTo(this);
+        SocialCommands.AddTo(this);
     }
 
     public IEnumerable<Command> All => commands.Values;

@@ -14,6 +14,7 @@ sealed class Parties
     readonly Dictionary<string, TeamInfo> teams = [];
     readonly Dictionary<string, RoomInfo> rooms = [];
     readonly Dictionary<string, TeamChannels> channels = [];
+    readonly List<RoomInfo> expired = [];
     long lastIndex;
     long lastTeamChat;
 
@@ -32,9 +33,20 @@ sealed class Parties
         lock (gate)
         {
             foreach (var room in rooms.Values.Where(room => room.expire_ts < now).ToList())
+            {
                 Remove(room);
+                expired.Add(room);
+            }
             return work(this);
         }
+    }
+
+    /// <summary>The rooms that closed with age since the last call, to be announced as closed.</summary>
+    public List<RoomInfo> TakeExpired()
+    {
+        List<RoomInfo> taken = [.. expired];
+        expired.Clear();
+        return taken;
     }
 
     /// <summary>A room lives on for a while after each change.</summary>

@@ -8,9 +8,10 @@ namespace Brakmor.LocalServer.Backend;
 /// The server's own players, so that a lone player has somebody to chat and fight with. They are stored players
 /// without a visitor id, seeded on the first start, and they act only as clients do: through the command table
 /// under their own identity, and through the messaging service as their own users. They post world lines, keep
-/// teams posted and start them once a person joins, befriend and answer new players, never one another.
+/// teams posted and start them once a person joins, keep rooms in the hall and fill a lone player's room, befriend
+/// and answer new players, never one another.
 /// </summary>
-sealed class SocialBots(BackendStore store, Gateway gateway, CommandTable table, MessagingService messaging,
+sealed partial class SocialBots(BackendStore store, Gateway gateway, CommandTable table, MessagingService messaging,
     TimeProvider clock) : IHostedService, IDisposable
 {
     readonly SocialBotConfig config = GameTables.Shipped.socialBotConfig;
@@ -20,7 +21,7 @@ sealed class SocialBots(BackendStore store, Gateway gateway, CommandTable table,
     readonly List<(long Due, Action Act)> later = [];
     readonly Random random = new(20_240_611);
     readonly CancellationTokenSource stop = new();
-    long nextWorldLine, nextTeams;
+    long nextWorldLine, nextTeams, nextRooms;
     int spoken;
     Task? loop;
 
@@ -88,9 +89,11 @@ sealed class SocialBots(BackendStore store, Gateway gateway, CommandTable table,
     public void Start()
     {
         long now = Now;
-        bool first = store.Run(transaction => transaction.Players.Bots().Count == 0);
-        if (first)
-            Seed(now);
+        int seeded = store.Run(transaction => transaction.Players.Bots().Count);
+        bool first = seeded == 0;
+        // A server that has fewer than the table asks for, from before it asked for more, gets the rest.
+        if (seeded < config.count)
+            Seed(now, seeded);
         foreach (var player in store.Run(transaction => transaction.Players.Bots()))
         {
             var user = messaging.Connect(player.ChatId, new Ear(this, player.ChatId));
@@ -99,6 +102,7 @@ sealed class SocialBots(BackendStore store, Gateway gateway, CommandTable table,
                 player.Data.nickname ?? "");
             bots[player.ChatId] = new Bot(player, user);
         }
+        WatchRoomList();
         if (first)
         {
             for (int i = 0; i < config.first_lines; i++)
@@ -106,14 +110,15 @@ sealed class SocialBots(BackendStore store, Gateway gateway, CommandTable table,
         }
         nextWorldLine = now + config.world_line_secs;
         nextTeams = now;
+        nextRooms = now;
     }
 
-    void Seed(long now) => store.Run(transaction =>
+    void Seed(long now, int from) => store.Run(transaction =>
     {
         var players = transaction.Players;
         var names = GameTables.Shipped.playerNamesConfig.US.Select(name => name.name).Distinct().ToList();
         var tanks = GameTables.Shipped.GetUseTanks();
-        for (int i = 0; i < config.count; i++)
+        for (int i = from; i < config.count; i++)
         {
             var data = NewPlayer.Create(players, "US", now, new GoldPoolConfig());
             data.nickname = names[(i * 7 + 3) % names.Count] + (i >= names.Count ? i.ToString(System.Globalization.CultureInfo.InvariantCulture) : "");
@@ -157,6 +162,11 @@ sealed class SocialBots(BackendStore store, Gateway gateway, CommandTable table,
         {
             nextTeams = now + config.team_refill_secs;
             KeepTeamsPosted();
+        }
+        if (now >= nextRooms)
+        {
+            nextRooms = now + config.room_refill_secs;
+            KeepRoomsPosted();
         }
         MeetNewPlayers(now);
     }
@@ -223,7 +233,8 @@ sealed class SocialBots(BackendStore store, Gateway gateway, CommandTable table,
     {
         int most = GameTables.Shipped.gameConfig.Team.max_player_count;
         var posted = Teams();
-        var free = bots.Values.Where(bot => posted.All(team => !team.team_members.ContainsKey(bot.Player.Id))).ToList();
+        var free = bots.Values.Where(bot => posted.All(team => !team.team_members.ContainsKey(bot.Player.Id))
+            && !InRoom(bot)).ToList();
         bool Posted(Func<TeamInfo, bool> kind) => posted.Any(kind);
         bool LedByVeteran(TeamInfo team) => IsVeteran(LeaderOf(team));
         if (!Posted(team => LedByVeteran(team) && team.team_members.Count < most))
@@ -252,6 +263,8 @@ sealed class SocialBots(BackendStore store, Gateway gateway, CommandTable table,
     }
 
     readonly Dictionary<string, string> teamOf = [];
+
+    bool InTeam(Bot bot) => teamOf.ContainsKey(bot.Player.Id);
 
     string? TeamIdOf(Bot bot) => teamOf.GetValueOrDefault(bot.Player.Id);
 
@@ -307,6 +320,8 @@ sealed class SocialBots(BackendStore store, Gateway gateway, CommandTable table,
     void Hear(long chatId, Message message, long now)
     {
         if (!bots.TryGetValue(chatId, out var bot))
+            return;
+        if (message.FromId == Message.ServerId && HearRoom(chatId, message))
             return;
         if (message.FromId == Message.ServerId && message.Type == MessageType.TeamRefresh)
         {

@@ -88,6 +88,21 @@ public sealed partial class MessagingService : IDisposable
         }
     }
 
+    /// <summary>
+    /// Ends a deleted player's messaging: their token and session, and the contacts both ways, so that nobody keeps
+    /// them as a friend or on a blacklist.
+    /// </summary>
+    public void DropUser(long userId)
+    {
+        lock (gate)
+        {
+            store.DeleteToken(userId);
+            store.DeleteContactsOf(userId);
+            if (sessions.TryGetValue(userId, out var session))
+                End(session);
+        }
+    }
+
     public void Kick(long userId)
     {
         lock (gate)

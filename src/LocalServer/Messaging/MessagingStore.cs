@@ -130,6 +130,10 @@ sealed class MessagingStore : IDisposable
     public void DeleteContact(long user, ContactKind kind, long contact) =>
         Execute("DELETE FROM contacts WHERE user = $0 AND kind = $1 AND contact = $2", user, kind, contact);
 
+    /// <summary>Forgets every contact of the user and every contact others kept of them.</summary>
+    public void DeleteContactsOf(long user) =>
+        Execute("DELETE FROM contacts WHERE user = $0 OR contact = $0", user);
+
     long[] Ids(string sql, params object?[] values) => [.. Query(sql, row => row.GetInt64(0), values)];
 
     List<T> Query<T>(string sql, Func<SqliteDataReader, T> read, params object?[] values)

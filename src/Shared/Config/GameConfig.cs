@@ -24,6 +24,8 @@ public sealed class GameConfig
     public TeamConfig Team = null!;
     public CustomRoomConfig Custom_Room = null!;
     public FacebookConfig Facebook = null!;
+    public LinkCodeConfig Link_Code = null!;
+    public FeedbackConfig Feedback = null!;
     public ScheduleTask Schedule_Task = null!;
     public ChatRule Chat_Rule = null!;
     public WorldChat World_Chat = null!;

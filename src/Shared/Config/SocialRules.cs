@@ -110,6 +110,18 @@ public sealed class SocialBotConfig
     public int stranger_line_secs;
     public int team_start_secs;
     public int team_refill_secs;
+
+    /// <summary>How often the bots look whether their open and their locked room are still in the hall.</summary>
+    public int room_refill_secs;
+
+    /// <summary>How long a bot owner waits, once a person sat down and both sides hold a player, before it starts.</summary>
+    public int room_start_secs;
+
+    /// <summary>How long a person sits alone on one side of a room before a bot takes the other.</summary>
+    public int room_fill_secs;
+
+    /// <summary>The names of the bots' own rooms: the open one's first, then the locked one's.</summary>
+    public List<string> room_names = [];
     public List<BotLine> world_lines = [];
     public List<string> greetings = [];
     public List<string> replies = [];

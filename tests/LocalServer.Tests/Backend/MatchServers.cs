@@ -38,12 +38,14 @@ sealed class MatchServers : IAsyncDisposable
         return servers;
     }
 
-    void Book(PB_BM_RoomResult result, byte[] recording)
+    /// <summary>Books a battle as the battle server does when one ends, and sends the notices it makes.</summary>
+    public void Book(PB_BM_RoomResult result, byte[] recording)
     {
         var messages = new ServerMessages();
         Backend.Run(store =>
         {
-            BattleResultCommands.Record(store, result, recording, Clock.Seconds, Backend.Services.Options(), messages);
+            BattleResultCommands.Record(store, result, recording, Clock.Seconds, Backend.Services.Options(), messages,
+                Backend.Services.GetRequiredService<Parties>());
             return true;
         });
         Backend.Deliver(messages);

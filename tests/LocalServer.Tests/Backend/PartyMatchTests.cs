@@ -1,9 +1,12 @@
 using Brakmor.LocalServer.Backend;
 using Brakmor.LocalServer.Battle;
+using Brakmor.LocalServer.Messaging;
 using Brakmor.Shared.Backend;
 using Brakmor.Shared.Battle;
 using Brakmor.Shared.Config;
+using Brakmor.Shared.Messaging;
 using Brakmor.Shared.Rules;
+using Microsoft.Extensions.DependencyInjection;
 
 namespace Brakmor.LocalServer.Tests.Backend;
 
@@ -82,6 +85,125 @@ public sealed class PartyMatchTests : IAsyncLifetime
         Assert.Equal(10, fighters.Count);
         using var watcher = await LogIn(cid, await PollUntilMatched(cid));
         Assert.Equal(PLAYER_TYPE.PLAYER_TYPE_OBSERVER, (await watcher.Next<PB_BC_JoinGameInfo>()).player_type);
+    }
+
+    static int TeamSize => GameTables.Shipped.gameConfig.Custom_Room.team_max_player_count;
+
+    /// <summary>The server's own players, seeded, and one of them made to act as its client would.</summary>
+    StoredPlayer SeedBots()
+    {
+        new SocialBots(Backend.Services.GetRequiredService<BackendStore>(), Backend.Services.GetRequiredService<Gateway>(),
+            Backend.Services.GetRequiredService<CommandTable>(), Backend.Messaging, servers.Clock).Start();
+        return Backend.Run(store => store.Players.Bots())[0];
+    }
+
+    CommandReply RunAs(StoredPlayer bot, string path, object args) => Backend.Services.GetRequiredService<Gateway>()
+        .RunAs(bot.Id, Backend.Services.GetRequiredService<CommandTable>().All.Single(command => command.Path == path), args);
+
+    [Fact]
+    public async Task A_room_battle_leaves_closed_seats_empty_and_fields_a_seated_server_player_as_a_bot_in_its_name()
+    {
+        var (ann, bob) = (await SignIn(), await SignIn());
+        var bot = SeedBots();
+        var room = TestBackend.Data<RoomInfo>(await Send(ann, ApiRoutes.CREATE_CUSTOM_ROOM,
+            new CreateCustomRoomObj("Friends", -1, -3, "[]", "")));
+        await Send(bob, ApiRoutes.JOIN_CUSTOM_ROOM, new JoinCustomRoomObj(room.custom_room_id, "", "[]"));
+        Assert.Equal(RetCode.Success,
+            RunAs(bot, ApiRoutes.JOIN_CUSTOM_ROOM, new JoinCustomRoomObj(room.custom_room_id, "", "[]")).Code);
+        // Ann and the bot on team 1, Bob on team 2; two of team 2's empty seats closed.
+        foreach (var seat in new[] { 2 * TeamSize - 1, 2 * TeamSize - 2 })
+            await Send(ann, ApiRoutes.CHANGE_CUSTOM_ROOM, new ChangeCustomRoomObj(room.custom_room_id, seat, 0));
+
+        await Send(ann, ApiRoutes.CUSTOM_ROOM_JOIN_MATCH, new JoinCustomRoomObj(room.custom_room_id, "", "[]"));
+        var fighters = await MeetInBattle(ann, bob);
+
+        Assert.Equal((TeamSize, TeamSize - 2), (fighters.Values.Count(fighter => fighter.team == TEAM_TYPE.TEAM_1),
+            fighters.Values.Count(fighter => fighter.team == TEAM_TYPE.TEAM_2)));
+        var named = fighters[RoomCommands.BotPrefix + bot.Id];
+        Assert.Equal((PLAYER_TYPE.PLAYER_TYPE_ROBOT, bot.Data.nickname, fighters[ann.Id].team),
+            (named.type, named.user_data.nickname, named.team));
+        Assert.NotEqual(fighters[ann.Id].team, fighters[bob.Id].team);
+        Assert.DoesNotContain(bot.Id, fighters.Keys);
+    }
+
+    [Fact]
+    public async Task Every_person_in_a_room_battle_hears_its_result_once_watchers_marked_and_the_room_opens_again()
+    {
+        var (ann, bob, cid, dan) = (await SignIn(), await SignIn(), await SignIn(), await SignIn());
+        var bot = SeedBots();
+        var room = TestBackend.Data<RoomInfo>(await Send(ann, ApiRoutes.CREATE_CUSTOM_ROOM,
+            new CreateCustomRoomObj("Friends", -1, -3, "[]", "")));
+        foreach (var member in new[] { bob, cid })
+            await Send(member, ApiRoutes.JOIN_CUSTOM_ROOM, new JoinCustomRoomObj(room.custom_room_id, "", "[]"));
+        await Send(cid, ApiRoutes.CHANGE_CUSTOM_ROOM_TEAM, new ChangeCustomRoomTeamObj(room.custom_room_id, cid.Id, 3));
+        RunAs(bot, ApiRoutes.JOIN_CUSTOM_ROOM, new JoinCustomRoomObj(room.custom_room_id, "", "[]"));
+        RunAs(bot, ApiRoutes.CHANGE_CUSTOM_ROOM_TEAM, new ChangeCustomRoomTeamObj(room.custom_room_id, bot.Id, 3));
+        RunAs(bot, ApiRoutes.CHANGE_CUSTOM_ROOM_TEAM, new ChangeCustomRoomTeamObj(room.custom_room_id, bot.Id, 2));
+        var users = new Dictionary<string, MessagingService.LocalUser>();
+        var ears = new[] { ann, bob, cid, dan }.ToDictionary(caller => caller.Id, caller =>
+        {
+            var ear = new Earpiece();
+            users[caller.Id] = Backend.Messaging.Connect(Backend.ChatIdOf(caller.Id), ear);
+            return ear;
+        });
+
+        PB_PlayerResult Fighter(string id, TEAM_TYPE team, PLAYER_TYPE type, int kills) => new()
+        {
+            user_id = id,
+            team = team,
+            type = type,
+            kill_cnt = kills,
+            rank = kills,
+            team_id = "",
+            user_data = new PB_UserData { nickname = id, legion_name = "", flag = "US" },
+            tank_data = new PB_TankData { tank_id = 1, level = 2 },
+        };
+        void Book(MATCH_TYPE type) => servers.Book(new PB_BM_RoomResult
+        {
+            mid = Guid.NewGuid().ToString("N"),
+            winner = TEAM_TYPE.TEAM_2,
+            match_type = type,
+            mode = GAME_MODE.GM_DOM,
+            map_id = 3,
+            game_frames = 3725,
+            team1_score = 4,
+            team2_score = 9,
+            players =
+            [
+                Fighter(ann.Id, TEAM_TYPE.TEAM_1, PLAYER_TYPE.PLAYER_TYPE_PLAYER, 3),
+                Fighter(bob.Id, TEAM_TYPE.TEAM_2, PLAYER_TYPE.PLAYER_TYPE_PLAYER, 1),
+                Fighter(RoomCommands.BotPrefix + bot.Id, TEAM_TYPE.TEAM_2, PLAYER_TYPE.PLAYER_TYPE_ROBOT, 2),
+                Fighter("bot-4", TEAM_TYPE.TEAM_1, PLAYER_TYPE.PLAYER_TYPE_ROBOT, 0),
+            ],
+        }, [1, 2, 3]);
+
+        Book(MATCH_TYPE.MATCH_TYPE_NORMAL);
+        Assert.All(ears.Values, ear => Assert.Empty(ear.Of(MessageType.RoomResult)));
+        Book(MATCH_TYPE.MATCH_TYPE_CUSTOM);
+
+        Assert.Empty(ears[dan.Id].Messages);
+        foreach (var caller in new[] { ann, bob, cid })
+        {
+            var heard = Assert.Single(ears[caller.Id].Of(MessageType.RoomResult));
+            Assert.Equal((MessageCategory.Private, Message.ServerId), (heard.Category, heard.FromId));
+            var result = BackendJson.Read<RoomBattleResultData>(heard.Text)!;
+            Assert.Equal((2, 1, 1, (int)GAME_MODE.GM_DOM, 3, 3725, 4, 9, servers.Clock.Seconds),
+                (result.winner, result.match_type, result.room_mode, result.mode, result.map_id, result.game_frames,
+                    result.team1_score, result.team2_score, result.create_timestamp));
+            Assert.Equal([(ann.Id, 0, 1, 3), (bob.Id, 0, 2, 1), (bot.Id, 1, 2, 2), ("bot-4", 1, 1, 0), (cid.Id, 2, 0, 0)],
+                result.players.Select(player => (player.user_id, player.type, player.team, player.kill_cnt)));
+            Assert.All(result.players, player => Assert.Equal(0, player.trophy_change));
+            // The messaging service keeps it as the player's battle history with the game server.
+            var kept = users[caller.Id].GetHistory(new HistoryQuery(MessageCategory.Private, Message.ServerId, 10)
+            {
+                Types = [MessageType.RoomResult],
+            }).Value!.Messages;
+            Assert.Equal(heard.Text, Assert.Single(kept).Text);
+            var refresh = Assert.Single(ears[caller.Id].Of(MessageType.RefreshCustomRoom));
+            Assert.Equal((room.custom_room_id, Parties.RoomOpen),
+                BackendJson.Read<TeamInfoMessage>(refresh.Attributes) is { } notice
+                    ? (notice.team_id, notice.team_status) : default);
+        }
     }
 
     [Fact]

@@ -130,4 +130,102 @@ public sealed class SocialBotTests : IAsyncLifetime
         Assert.Equal(Parties.TeamStarted, started.team_status);
         Assert.Equal(open.team_id, (await servers.PollUntilMatched(state.player.id, token)).team_id);
     }
+    static CustomRoomConfig Rooms => GameTables.Shipped.gameConfig.Custom_Room;
+
+    static long RoomListRoom => GameTables.Shipped.gameConfig.RTM_Custom_Room_ID;
+
+    sealed record Person(string Id, TokenData Token, Earpiece Ear, MessagingService.LocalUser User);
+
+    async Task<Person> NewPerson()
+    {
+        var (state, token) = await Backend.SignIn();
+        var ear = new Earpiece();
+        var user = Backend.Messaging.Connect(Backend.ChatIdOf(state.player.id), ear);
+        user.EnterRoom(RoomListRoom);
+        return new Person(state.player.id, token, ear, user);
+    }
+
+    async Task<KvHttpResponsePacket> Send(Person person, string path, object args) =>
+        await Backend.Send(path, args, person.Id, person.Token);
+
+    async Task<RoomInfo> Look(Person person, string roomId) => TestBackend.Data<RoomInfoWrap>(
+        await Send(person, ApiRoutes.GET_CUSTOM_ROOM, new GetCustomRoomObj(roomId))).custom_room;
+
+    static List<string> Side(RoomInfo room, int first, int count) => [.. room.custom_room_members
+        .Skip(first).Take(count).Where(slot => slot.status == Parties.SlotUsed).Select(slot => slot.id)];
+
+    [Fact]
+    public async Task Bots_keep_an_open_and_a_locked_room_in_the_hall_and_an_owner_starts_once_a_person_sits_down()
+    {
+        var bots = NewBots();
+        bots.Start();
+        bots.Step();
+        var ann = await NewPerson();
+        var botIds = StoredBots().Select(bot => bot.Id).ToHashSet();
+
+        // The hall learns of rooms from the room list's history, as a client does.
+        var posts = ann.User.GetHistory(new HistoryQuery(MessageCategory.Room, RoomListRoom, 20)).Value!.Messages
+            .Where(post => post.Type == MessageType.Command && post.Text == ServerMessages.RoomCreated)
+            .Select(post => BackendJson.Read<RoomInfoMessage>(post.Attributes)!.room_id).ToList();
+        var hall = TestBackend.Data<RoomList>(await Send(ann, ApiRoutes.GET_CUSTOM_ROOMS,
+            new GetCustomRoomsObj(BackendJson.Write(posts)))).custom_rooms;
+        Assert.Equal(2, hall.Count);
+        Assert.All(hall, room => Assert.Equal(2, RoomCommands.SeatedIds(room).Count(botIds.Contains)));
+        Assert.All(hall, room => Assert.Contains(room.room_owner, botIds));
+        var locked = Assert.Single(hall, room => room.pass == RoomCommands.LockMarker);
+        var open = Assert.Single(hall, room => room.pass == "");
+        Assert.Equal(RetCode.RoomPassError, (await Send(ann, ApiRoutes.JOIN_CUSTOM_ROOM,
+            new JoinCustomRoomObj(locked.custom_room_id, "0", "[]"))).code);
+
+        // Ten more steps change nothing while no person sits in them.
+        Pass(bots, 10);
+        Assert.All(hall, room => Assert.Equal(Parties.RoomOpen, room.room_status));
+        Assert.Equal(RetCode.Success, (await Send(ann, ApiRoutes.JOIN_CUSTOM_ROOM,
+            new JoinCustomRoomObj(open.custom_room_id, "", "[]"))).code);
+        Pass(bots, config.room_start_secs - 1);
+        Assert.Equal(Parties.RoomOpen, (await Look(ann, open.custom_room_id)).room_status);
+        Pass(bots, 2);
+        Assert.Equal(Parties.RoomStarted, (await Look(ann, open.custom_room_id)).room_status);
+        await servers.PollUntilMatched(ann.Id, ann.Token);
+    }
+
+    [Fact]
+    public async Task A_person_alone_in_a_room_soon_faces_a_bot_and_a_kicked_bot_never_comes_back()
+    {
+        var bots = NewBots();
+        bots.Start();
+        bots.Step();
+        var ann = await NewPerson();
+        var botIds = StoredBots().Select(bot => bot.Id).ToHashSet();
+        var room = TestBackend.Data<RoomInfo>(await Send(ann, ApiRoutes.CREATE_CUSTOM_ROOM,
+            new CreateCustomRoomObj("Mine", Rooms.dft_map_id, Rooms.dft_game_mode, "[]", "77")));
+        int n = Rooms.team_max_player_count;
+        List<string> Rivals(RoomInfo seen) => Side(seen, n, n);
+
+        Pass(bots, config.room_fill_secs - 1);
+        Assert.Empty(Rivals(await Look(ann, room.custom_room_id)));
+        Pass(bots, 2);
+        HashSet<string> kicked = [];
+        for (int round = 0; round < 3; round++)
+        {
+            var seen = await Look(ann, room.custom_room_id);
+            var rival = Assert.Single(Rivals(seen));
+            Assert.Contains(rival, botIds);
+            Assert.DoesNotContain(rival, kicked);
+            Assert.Equal([ann.Id], Side(seen, 0, n));
+            Assert.Equal(RetCode.Success, (await Send(ann, ApiRoutes.KICK_CUSTOM_ROOM_MEMBER,
+                new KickCustomRoomMemberObj(room.custom_room_id, rival))).code);
+            kicked.Add(rival);
+            Pass(bots, config.room_fill_secs + 1);
+        }
+
+        // A person who sits with the bot is not alone: nobody more comes, and only the owner starts.
+        var last = Assert.Single(Rivals(await Look(ann, room.custom_room_id)));
+        Assert.Equal(RetCode.Success, (await Send(ann, ApiRoutes.CHANGE_CUSTOM_ROOM_TEAM,
+            new ChangeCustomRoomTeamObj(room.custom_room_id, ann.Id, 3))).code);
+        Pass(bots, config.room_fill_secs + config.room_start_secs + 1);
+        var after = await Look(ann, room.custom_room_id);
+        Assert.Equal([last], RoomCommands.SeatedIds(after).Where(botIds.Contains));
+        Assert.Equal(Parties.RoomOpen, after.room_status);
+    }
 }

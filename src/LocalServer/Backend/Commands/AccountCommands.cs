@@ -15,7 +15,6 @@ static class AccountCommands
         table.Unsigned(ApiRoutes.LOGIN, Login);
         table.Unsigned(ApiRoutes.GET_TOKEN, GetToken);
         table.Unsigned(ApiRoutes.REFRESH_TOKEN, RefreshToken);
-        table.Signed(ApiRoutes.FIND_SOCIAL, FindSocial);
         table.Signed(ApiRoutes.FIND_GAMECENTER, FindGameCenter);
         table.Signed(ApiRoutes.BIND_GAMECENTER, BindGameCenter);
     }
@@ -49,13 +48,6 @@ static class AccountCommands
             return CommandReply.Error(RetCode.CannotLinkDevice, "The platform account belongs to another player.");
         players.BindGameCenter(gameCenterId, player.Id);
         return CommandReply.Partial(("gameCenter", new GameCenterAccount { id = gameCenterId, player_id = player.Id }));
-    }
-
-    /// <summary>The player's social-network binding: this server knows no social network, so there is none.</summary>
-    static CommandReply FindSocial(CommandContext context)
-    {
-        context.Player();
-        return CommandReply.Ok(new OnSocialData { has_fb_bind_reward = false });
     }
 
     /// <summary>
@@ -108,7 +100,7 @@ static class AccountCommands
         GoldPool.Refill(player.Data, context.Services.Options().GoldPool, context.Now);
         players.Save(player);
         var state = PlayerState.Full(player, context.Services.Options(), context.BattleServer, context.Now,
-            context.Parties());
+            context.Parties(), SocialCommands.HasReward(context.Store, player.Id));
         state.unmute_ts = ChatReportCommands.UnmuteTs(context, player.Id);
         if (players.GameCenterOf(player.Id) is { } bound)
             state.gameCenter = new GameCenterAccount { id = bound, player_id = player.Id };

@@ -17,10 +17,14 @@ static class BattleResultCommands
     /// for a legion war's battle the attack's end. It runs in one transaction, before any client is told that the
     /// battle is over.
     /// </summary>
-    /// <param name="messages">Gets the notices of a war battle, to send once the transaction is committed.</param>
+    /// <param name="messages">Gets the notices of a war battle and the result notices of a custom room's battle, to
+    /// send once the transaction is committed.</param>
+    /// <param name="parties">The rooms, to find the watchers of a custom room's battle.</param>
     public static void Record(BackendTransaction store, PB_BM_RoomResult result, byte[] recording, long now,
-        BackendOptions? options = null, ServerMessages? messages = null)
+        BackendOptions? options = null, ServerMessages? messages = null, Parties? parties = null)
     {
+        if (messages is not null && result.match_type == MATCH_TYPE.MATCH_TYPE_CUSTOM)
+            TellRoom(store, result, now, messages, parties);
         var humans = result.players.Where(player => player.type != PLAYER_TYPE.PLAYER_TYPE_ROBOT).ToList();
         foreach (var player in humans)
         {
@@ -36,6 +40,94 @@ static class BattleResultCommands
                 messages?.LegionNotice(legion, MessageType.LegionWarDataChanged);
         }
         store.Battles.AddVideo(SummaryOf(result, now), recording, humans.Select(player => player.user_id));
+    }
+
+    /// <summary>
+    /// Every person in a custom room's battle, players and watchers, gets its result privately from the game server;
+    /// the messaging service keeps it as their battle history. The room's members hear that it is open again.
+    /// </summary>
+    static void TellRoom(BackendTransaction store, PB_BM_RoomResult result, long now, ServerMessages messages,
+        Parties? parties)
+    {
+        var fighterIds = result.players.Select(player => PlayerIdOf(player.user_id)).ToHashSet();
+        var room = parties?.Run(now, all => fighterIds.Select(all.RoomOf).OfType<RoomInfo>().FirstOrDefault()
+            is { } found ? Parties.Copy(found) : null);
+        var watchers = room is null
+            ? []
+            : room.custom_room_members
+                .Where((slot, index) => RoomCommands.SideOf(index) == RoomCommands.Observer && slot.status == Parties.SlotUsed
+                    && !fighterIds.Contains(slot.id) && !store.Players.IsBot(slot.id))
+                .Select(slot => store.Players.Find(slot.id)).OfType<StoredPlayer>().ToList();
+        var record = new RoomBattleResultData
+        {
+            winner = (int)result.winner,
+            players = [.. result.players.Select(EntryOf), .. watchers.Select(WatcherOf)],
+            map_id = result.map_id,
+            rank = result.rank,
+            match_type = (int)MATCH_TYPE.MATCH_TYPE_CUSTOM,
+            mode = (int)result.mode,
+            room_mode = room?.mode ?? 1,
+            game_frames = result.game_frames,
+            team1_score = result.team1_score,
+            team2_score = result.team2_score,
+            create_timestamp = now,
+        };
+        var humans = result.players.Where(player => player.type != PLAYER_TYPE.PLAYER_TYPE_ROBOT)
+            .Select(player => store.Players.Find(player.user_id)).OfType<StoredPlayer>().Concat(watchers);
+        foreach (var person in humans)
+            messages.RoomBattleResult(person.ChatId, record);
+        if (room is not null)
+            RoomCommands.Refresh(store, messages, room, RoomCommands.SeatedIds(room), Parties.RoomOpen, now);
+    }
+
+    /// <summary>A server player who fought as a bot in its own name is listed under its own id.</summary>
+    static string PlayerIdOf(string userId) =>
+        userId.StartsWith(RoomCommands.BotPrefix, StringComparison.Ordinal) ? userId[RoomCommands.BotPrefix.Length..] : userId;
+
+    static RoomBattleResultPlayerData EntryOf(PB_PlayerResult player) => new()
+    {
+        type = (int)player.type,
+        user_id = PlayerIdOf(player.user_id),
+        team = (int)player.team,
+        kill_cnt = player.kill_cnt,
+        dead_cnt = player.dead_cnt,
+        assist_cnt = player.assist_cnt,
+        trophy_change = 0,
+        rank = player.rank,
+        tank_data = new ProfileTankInfo { tank_id = player.tank_data?.tank_id ?? 0, level = player.tank_data?.level ?? 0 },
+        user_data = new RoomBattleUserData
+        {
+            nickname = player.user_data?.nickname ?? "",
+            player_lvl = player.user_data?.player_lvl ?? 1,
+            legion_name = player.user_data?.legion_name ?? "",
+            trophy = player.user_data?.trophy ?? 0,
+            avatar = player.user_data?.avatar ?? 0,
+            flag = player.user_data?.flag ?? "",
+        },
+    };
+
+    static RoomBattleResultPlayerData WatcherOf(StoredPlayer watcher)
+    {
+        var data = watcher.Data;
+        var tank = data.garage?.cur_tank_id is { } tankId && data.garage.vehicles?.GetValueOrDefault(tankId) is { } built
+            ? new ProfileTankInfo { tank_id = tankId, level = built.lvl }
+            : new ProfileTankInfo();
+        return new RoomBattleResultPlayerData
+        {
+            type = (int)PLAYER_TYPE.PLAYER_TYPE_OBSERVER,
+            user_id = watcher.Id,
+            team = 0,
+            tank_data = tank,
+            user_data = new RoomBattleUserData
+            {
+                nickname = data.nickname ?? "",
+                player_lvl = data.player_lvl ?? 1,
+                legion_name = data.legion_name ?? "",
+                trophy = data.trophy ?? 0,
+                avatar = data.icons?.avatar ?? 0,
+                flag = data.icons?.flag ?? "",
+            },
+        };
     }
 
     static BattleOutcome OutcomeOf(PB_BM_RoomResult result, PB_PlayerResult player) => new(
@@ -91,12 +183,14 @@ static class BattleResultCommands
         long day = ServerCalendar.DayStart(context.Now);
         var expToday = context.Store.ProficencyExp.Of(player.Id, day);
         var expBefore = new Dictionary<int, int>(expToday);
+        long season = SeasonClock.Start(context);
         foreach (var outcome in outcomes)
         {
             results.Add(new BattleResult
             {
                 reward = BattleRewards.Book(data, outcome, GameTables.Shipped, goldPool, context.Now, expToday),
             });
+            context.Store.SeasonStatistics.Book(player.Id, season, outcome, data.trophy ?? 0);
             // A custom room's battle is among friends and moves no pass.
             if (outcome.MatchType != MATCH_TYPE.MATCH_TYPE_CUSTOM)
                 PassCommands.BookKills(context, player, outcome.Kills);

@@ -108,32 +108,45 @@ static class LobbyCommands
             }
             : null;
 
-    /// <summary>What anyone may see of a player: name, looks, standing, counters and tanks.</summary>
+    /// <summary>
+    /// What anyone may see of a player: name, looks, standing, last sign-in, pass, counters of all time and of this
+    /// season, tanks and legion.
+    /// </summary>
     static CommandReply GetProfile(CommandContext context)
     {
         var args = context.Args<GetProfileObj>();
         context.Player();
-        var shown = context.Store.Players.Find(args.pid)
+        var shown = context.Store.Players.Find(args.pid ?? "")
             ?? throw new CommandException(RetCode.PlayerNotExist, "No such player.");
         var data = shown.Data;
+        long season = SeasonClock.Start(context);
+        int? passType = context.Store.Shop.PassType(shown.Id, season);
         return CommandReply.Ok(new ProfileData
         {
             profile = new ProfileInfo
             {
                 chat_id = shown.ChatId,
-                competitive_rank = data.competitive_rank,
+                competitive_rank = data.competitive_rank ?? RankingCommands.Unranked(),
                 info = new ProfileBasic
                 {
                     tag = data.tag,
-                    icons = data.icons,
-                    nickname = data.nickname,
+                    icons = data.icons ?? new IconsInfo { flag = "" },
+                    nickname = data.nickname ?? "",
                     trophy = data.trophy ?? 0,
+                    is_valor_pass = passType is not null,
+                    pass_type = passType,
                     is_vip = data.vip is { } vip && vip.expire_ts > context.Now,
+                    update_time = context.Now,
+                    last_login_time = context.Store.Players.LoginTime(shown.Id),
                 },
-                basic = new ProfileStatistics { history = data.statistics_Info, cur_season = data.statistics_Info },
+                basic = new ProfileStatistics
+                {
+                    history = data.statistics_Info ?? new StatisticsInfo { invite = new TotalInvite { claimed = [] } },
+                    cur_season = context.Store.SeasonStatistics.Of(shown.Id, season),
+                },
                 garage = new ProfileTanks
                 {
-                    tank_datas = [.. data.garage.vehicles.Select(tank => new ProfileTankInfo
+                    tank_datas = [.. (data.garage?.vehicles ?? []).Select(tank => new ProfileTankInfo
                     {
                         tank_id = tank.Key,
                         level = tank.Value.lvl,

@@ -5,9 +5,11 @@ static class PlayerState
 {
     /// <param name="battleServer">The battle server as the caller can reach it, host:port.</param>
     /// <param name="parties">Where the player's team or custom room is found.</param>
+    /// <param name="hasFacebookReward">Whether the first social binding would still pay, by the record of payments.</param>
     public static TankPlayerData Full(StoredPlayer player, BackendOptions options, string? battleServer, long now,
-        Parties parties)
+        Parties parties, bool hasFacebookReward)
     {
+        player.Data.has_fb_bind_reward = hasFacebookReward;
         var (teamId, roomId) = parties.Run(now, all => (all.TeamOf(player.Id)?.team_id, all.RoomOf(player.Id)?.custom_room_id));
         var tables = GameTables.Shipped;
         return new TankPlayerData
@@ -15,13 +17,13 @@ static class PlayerState
             player = player.Data,
             serv_list = Regions(options, battleServer),
             serviceMail = options.ServiceMail,
-            has_fb_bind_reward = player.Data.has_fb_bind_reward,
+            has_fb_bind_reward = hasFacebookReward,
             unlock_ts_factor = 1,
             popup_notification_ids = [],
             sys_notice_ids = [.. tables.inboxConfig.notices.Select(notice => notice.id)],
             sys_notice_read_ids = [],
             use_tank_ids = [.. tables.GetUseTanks().Select(tank => tank.id)],
-            custom_room_mapids = [.. tables.mapConfigs.Select(map => map.id)],
+            custom_room_mapids = [.. CustomRoomMaps(tables)],
             custom_room_id = roomId ?? "",
             team_id = teamId ?? "",
             cur_serv_type = ServerType.Release,
@@ -31,6 +33,9 @@ static class PlayerState
             legion_war_trophy_limit = tables.legionConfig.legion_war_trophy_limit,
         };
     }
+
+    /// <summary>The maps a custom room may be made on: every map, for ten players.</summary>
+    public static IEnumerable<int> CustomRoomMaps(GameTables tables) => tables.mapConfigs.Select(map => map.id);
 
     static List<RegionServer> Regions(BackendOptions options, string? battleServer)
     {

@@ -1,8 +1,12 @@
 using System.Text.Json;
+using Brakmor.LocalServer.Messaging;
 
 namespace Brakmor.LocalServer.Backend;
 
-/// <summary>The profile a new player sets up in the lobby's first steps: name and avatar, and the guide's progress.</summary>
+/// <summary>
+/// The player's public profile: the name and avatar a new player sets up in the lobby's first steps, the later
+/// changes of flag, avatar and name, and the guide's progress.
+/// </summary>
 static class ProfileCommands
 {
     /// <summary>The longest nickname, in UTF-16 units.</summary>
@@ -18,15 +22,93 @@ static class ProfileCommands
     {
         table.Signed(ApiRoutes.MOD_NICKNAME_AVATAR, ModNicknameAvatar);
         table.Signed(ApiRoutes.SYNC_GUIDE_INFO, SyncGuideInfo);
+        table.Signed(ApiRoutes.MOD_FLAG, ModFlag);
+        table.Signed(ApiRoutes.MOD_AVATAR, ModAvatar);
+        table.Signed(ApiRoutes.MOD_NICKNAME, ModNickname);
+    }
+
+    /// <summary>Flags are the pictures of the flag sets, by name.</summary>
+    static readonly string[] FlagFolders = ["Sprites/NewFlag/", "Sprites/SpecialFlag/"];
+
+    /// <summary>Changes the flag, for free, to one of the pictures the game has.</summary>
+    static CommandReply ModFlag(CommandContext context)
+    {
+        string flag = context.Args<ModFlagObj>().flag ?? "";
+        if (!IsFlag(flag))
+            throw CommandException.BadArgs("There is no such flag.");
+        var player = context.Player();
+        var icons = player.Data.icons ??= new IconsInfo { flag = "" };
+        icons.flag = flag;
+        context.Store.Players.Save(player);
+        context.Messages.PublishCard(player, context.Now);
+        return CommandReply.Partial(("player", new Dictionary<string, object?> { ["icons"] = icons }));
+    }
+
+    /// <summary>A flag's name is a picture's file name alone, never a path.</summary>
+    public static bool IsFlag(string flag) =>
+        flag.Length is > 0 and <= 32 && flag.All(c => char.IsAsciiLetterOrDigit(c) || c is '_' or '-')
+        && FlagFolders.Any(folder => ContentFiles.Exists(folder + flag));
+
+    /// <summary>Changes the avatar, for free.</summary>
+    static CommandReply ModAvatar(CommandContext context)
+    {
+        int avatar = context.Args<ModAvatarObj>().avatar;
+        if (avatar is < 0 or >= AvatarCount)
+            throw CommandException.BadArgs("There is no such avatar.");
+        var player = context.Player();
+        var icons = player.Data.icons ??= new IconsInfo { flag = "" };
+        icons.avatar = avatar;
+        context.Store.Players.Save(player);
+        context.Messages.PublishCard(player, context.Now);
+        return CommandReply.Partial(("player", new Dictionary<string, object?> { ["icons"] = icons }));
+    }
+
+    /// <summary>
+    /// Renames the player at the price of the next rename, which rises with each one. The current name costs and
+    /// counts nothing.
+    /// </summary>
+    static CommandReply ModNickname(CommandContext context)
+    {
+        string nickname = CheckedNickname(context.Args<ModNicknameObj>().nickname);
+        var player = context.Player();
+        var data = player.Data;
+        if (nickname != data.nickname)
+        {
+            int price = RenamePrice(data);
+            if ((data.diamond ?? 0) < price)
+                throw new CommandException(RetCode.DiamondNotEnough, "Too few diamonds for the rename.");
+            data.diamond = (data.diamond ?? 0) - price;
+            data.rename_times = (data.rename_times ?? 0) + 1;
+            data.nickname = nickname;
+            context.Store.Players.Save(player);
+            context.Messages.PublishCard(player, context.Now);
+        }
+        return CommandReply.Partial(("player", new Dictionary<string, object?>
+        {
+            ["nickname"] = data.nickname,
+            ["diamond"] = data.diamond ?? 0,
+            ["rename_times"] = data.rename_times ?? 0,
+        }));
+    }
+
+    /// <summary>The diamonds the player's next rename costs, by the rule the rename pop-up shows.</summary>
+    public static int RenamePrice(PlayerData data) =>
+        data.statistics_Info is null ? 0 : new TankPlayerData { player = data }.GetRenameCost();
+
+    /// <summary>A nickname as it is kept: trimmed, of a length the input holds, and with listed words masked.</summary>
+    static string CheckedNickname(string? sent)
+    {
+        string nickname = (sent ?? "").Trim();
+        if (nickname.Length is 0 or > NicknameLimit || nickname.Any(char.IsControl))
+            throw CommandException.BadArgs("The nickname is empty, too long or has control characters.");
+        return Moderator.Mask(nickname);
     }
 
     /// <summary>Sets name and avatar together; the first name a new player chooses costs nothing.</summary>
     static CommandReply ModNicknameAvatar(CommandContext context)
     {
         var args = context.Args<ModNicknameAvatarObj>();
-        string nickname = (args.nickname ?? "").Trim();
-        if (nickname.Length is 0 or > NicknameLimit || nickname.Any(char.IsControl))
-            throw CommandException.BadArgs("The nickname is empty, too long or has control characters.");
+        string nickname = CheckedNickname(args.nickname);
         if (args.avatar is < 0 or >= AvatarCount)
             throw CommandException.BadArgs("There is no such avatar.");
         var player = context.Player();

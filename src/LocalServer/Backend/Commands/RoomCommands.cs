@@ -9,7 +9,7 @@ namespace Brakmor.LocalServer.Backend;
 /// </summary>
 static class RoomCommands
 {
-    const int Team1 = 1, Team2 = 2, Observer = 3;
+    public const int Team1 = 1, Team2 = 2, Observer = 3;
     const int NormalRoom = 1;
 
     public static void AddTo(CommandTable table)
@@ -20,7 +20,15 @@ static class RoomCommands
         table.Signed(ApiRoutes.GET_CUSTOM_ROOM, GetRoom);
         table.Signed(ApiRoutes.CHANGE_CUSTOM_ROOM_TEAM, ChangeTeam);
         table.Signed(ApiRoutes.CUSTOM_ROOM_JOIN_MATCH, RoomJoinMatch);
+        table.Signed(ApiRoutes.KICK_CUSTOM_ROOM_MEMBER, KickMember);
+        table.Signed(ApiRoutes.CHANGE_CUSTOM_ROOM, ChangeSlot);
+        table.Signed(ApiRoutes.GET_CUSTOM_ROOMS, GetRooms);
     }
+
+    /// <summary>What a player outside a locked room sees of its code: that there is one, not what it is.</summary>
+    public const string LockMarker = "******";
+
+    const int ClosePosition = 0, OpenPosition = 1;
 
     static CustomRoomConfig Rules => GameTables.Shipped.gameConfig.Custom_Room;
 
@@ -33,9 +41,11 @@ static class RoomCommands
         if (string.IsNullOrWhiteSpace(args.custom_room_name) || args.custom_room_name.Length > rules.max_room_name_length
             || pass.Length > rules.max_room_pass_length)
             throw CommandException.BadArgs("The room's name or lock code has the wrong length.");
-        if (args.map_id != rules.dft_map_id && GameTables.Shipped.GetMapConfig(args.map_id) is null)
+        if (args.custom_room_name.Any(char.IsControl))
+            throw CommandException.BadArgs("A room's name holds no control characters.");
+        if (args.map_id != rules.dft_map_id && !PlayerState.CustomRoomMaps(GameTables.Shipped).Contains(args.map_id))
             throw CommandException.BadArgs("No such map.");
-        if (args.game_mode != rules.dft_game_mode && !Enum.IsDefined((GAME_MODE)args.game_mode))
+        if (args.game_mode != rules.dft_game_mode && args.game_mode is < (int)GAME_MODE.GM_TDM or > (int)GAME_MODE.GM_KC)
             throw CommandException.BadArgs("No such mode.");
         return context.Parties().Run(context.Now, parties =>
         {
@@ -77,7 +87,8 @@ static class RoomCommands
                 return CommandReply.Error(RetCode.RoomNotExist, "No such room.");
             if (parties.IsInAny(player.Id))
                 return CommandReply.Error(RetCode.PlayerHasTeam, "Already in a team or a room.");
-            if (!IsPassOf(room, args.custom_room_pass))
+            // The server's own players come only to fill a lone player's empty side, and know no code.
+            if (!IsPassOf(room, args.custom_room_pass) && !context.Store.Players.IsBot(player.Id))
                 return CommandReply.Error(RetCode.RoomPassError, "Wrong lock code.");
             if (StatusOf(room, matchmaker) == Parties.RoomStarted)
                 return CommandReply.Error(RetCode.TeamInMatch, "The room is in a battle.");
@@ -95,17 +106,22 @@ static class RoomCommands
         });
     }
 
-    static IEnumerable<string> SeatedIds(RoomInfo room) =>
+    public static IEnumerable<string> SeatedIds(RoomInfo room) =>
         room.custom_room_members.Where(slot => slot.status == Parties.SlotUsed).Select(slot => slot.id);
 
     /// <summary>Each of these players hears that the room changed, so that the lists that show it fetch it again.</summary>
-    static void Refresh(CommandContext context, RoomInfo room, IEnumerable<string> playerIds)
+    static void Refresh(CommandContext context, RoomInfo room, IEnumerable<string> playerIds,
+        int status = Parties.RoomOpen) =>
+        Refresh(context.Store, context.Messages, room, playerIds, status, context.Now);
+
+    public static void Refresh(BackendTransaction store, ServerMessages messages, RoomInfo room,
+        IEnumerable<string> playerIds, int status, long now)
     {
         foreach (var id in playerIds)
         {
-            if (context.Store.Players.Find(id) is { } member)
-                context.Messages.RoomRefresh(member.ChatId,
-                    new TeamInfoMessage(room.custom_room_id, room.room_status, room.msg_idx) { ts = context.Now });
+            if (store.Players.Find(id) is { } member)
+                messages.RoomRefresh(member.ChatId,
+                    new TeamInfoMessage(room.custom_room_id, status, room.msg_idx) { ts = now });
         }
     }
 
@@ -138,10 +154,7 @@ static class RoomCommands
             if (room.room_owner == player.Id || !SeatedIds(room).Any())
             {
                 parties.Remove(room);
-                context.Messages.RoomChangedNotice(
-                    new TeamInfoMessage(room.custom_room_id, 0, room.msg_idx) { ts = context.Now });
-                Admit(context, room, []);
-                Refresh(context, room, seated);
+                Announce(context.Store, context.Messages, room, context.Now, seated);
             }
             else
             {
@@ -150,6 +163,18 @@ static class RoomCommands
             }
             return CommandReply.Partial();
         });
+    }
+
+    /// <summary>
+    /// A closed room: the room list looks it up again and drops it, everyone who was in it hears of it, and its chat
+    /// takes nobody.
+    /// </summary>
+    public static void Announce(BackendTransaction store, ServerMessages messages, RoomInfo room, long now,
+        IEnumerable<string>? wasIn = null)
+    {
+        messages.RoomChangedNotice(new TeamInfoMessage(room.custom_room_id, 0, room.msg_idx) { ts = now });
+        messages.AdmitToRoom(room.custom_room_chat_id, []);
+        Refresh(store, messages, room, wasIn ?? SeatedIds(room), Parties.RoomOpen, now);
     }
 
     /// <summary>The refusal when there is no such room or the player has no seat in it; null when both are there.</summary>
@@ -165,11 +190,34 @@ static class RoomCommands
     static CommandReply GetRoom(CommandContext context)
     {
         var args = context.Args<GetCustomRoomObj>();
-        context.Player();
+        var player = context.Player();
         var matchmaker = context.Services.GetService<Matchmaker>();
         return context.Parties().Run(context.Now, parties => parties.Room(args.custom_room_id) is { } room
-            ? CommandReply.Ok(new RoomInfoWrap { custom_room = Answer(room, matchmaker) })
+            ? CommandReply.Ok(new RoomInfoWrap { custom_room = Answer(room, matchmaker, player.Id) })
             : CommandReply.Error(RetCode.RoomNotExist, "No such room."));
+    }
+
+    /// <summary>The rooms of a list that are still there, in the list's order; the others are left out.</summary>
+    static CommandReply GetRooms(CommandContext context)
+    {
+        var args = context.Args<GetCustomRoomsObj>();
+        var player = context.Player();
+        List<string?> ids;
+        try
+        {
+            ids = BackendJson.Read<List<string?>>(args.custom_room_ids ?? "")
+                ?? throw CommandException.BadArgs("No list of rooms.");
+        }
+        catch (System.Text.Json.JsonException)
+        {
+            throw CommandException.BadArgs("The list of rooms is not a JSON list of ids.");
+        }
+        var matchmaker = context.Services.GetService<Matchmaker>();
+        return context.Parties().Run(context.Now, parties => CommandReply.Ok(new RoomList
+        {
+            custom_rooms = [.. ids.Distinct().Select(parties.Room).OfType<RoomInfo>()
+                .Select(room => Answer(room, matchmaker, player.Id))],
+        }));
     }
 
     /// <summary>Moves a player to the first free seat of a side or among the watchers: the owner moves anyone.</summary>
@@ -195,11 +243,15 @@ static class RoomCommands
                 return CommandReply.Error(RetCode.TeamIsFull, "That side is full.");
             (slots[free], slots[index]) = (slots[index], EmptySlot());
             Parties.Touch(room, context.Now);
+            Refresh(context, room, SeatedIds(room));
             return CommandReply.Partial();
         });
     }
 
-    /// <summary>The owner starts the room's battle for everybody seated in it.</summary>
+    /// <summary>
+    /// The owner starts the room's battle for everybody seated in it: closed seats stay empty, the server's own
+    /// players fight as bots in their names, and bots take the other empty seats.
+    /// </summary>
     static CommandReply RoomJoinMatch(CommandContext context)
     {
         var args = context.Args<JoinCustomRoomObj>();
@@ -213,33 +265,113 @@ static class RoomCommands
                 return CommandReply.Error(RetCode.RoomOperNoPermission, "Only the owner starts the battle.");
             if (!IsPassOf(room, args.custom_room_pass))
                 return CommandReply.Error(RetCode.RoomPassError, "Wrong lock code.");
+            var slots = room.custom_room_members;
             var battle = new PrivateBattle($"{room.custom_room_id}-{parties.NextIndex()}", MATCH_TYPE.MATCH_TYPE_CUSTOM,
                 room.map_id == Rules.dft_map_id ? null : room.map_id,
-                Enum.IsDefined((GAME_MODE)room.game_mode) ? (GAME_MODE)room.game_mode : null);
-            var applicants = room.custom_room_members
+                Enum.IsDefined((GAME_MODE)room.game_mode) ? (GAME_MODE)room.game_mode : null)
+            {
+                Places = [OpenSeats(slots, Team1), OpenSeats(slots, Team2)],
+            };
+            var applicants = slots
                 .Select((slot, index) => (slot, index))
                 .Where(seat => seat.slot.status == Parties.SlotUsed)
-                .Select(seat => (context.Store.Players.Find(seat.slot.id), SideOf(seat.index)))
-                .Where(seat => seat.Item1 is not null)
-                .Select(seat => Applicant(seat.Item1!, seat.Item2, battle))
+                .Select(seat => (Player: context.Store.Players.Find(seat.slot.id), Side: SideOf(seat.index)))
+                .Where(seat => seat.Player is not null
+                    && !(seat.Side == Observer && context.Store.Players.IsBot(seat.Player.Id)))
+                .Select(seat => Applicant(context, seat.Player!, seat.Side, battle))
                 .ToList();
             if (!matchmaker.JoinAll(applicants))
                 return CommandReply.Error(RetCode.TeamInMatch, "The room is in a battle already.");
             Parties.Touch(room, context.Now);
+            Refresh(context, room, SeatedIds(room), Parties.RoomStarted);
             return CommandReply.Ok(new MatchResPacket { matchStatus = (int)MatchStatus.Waiting });
         });
     }
 
-    static Applicant Applicant(StoredPlayer player, int side, PrivateBattle battle)
+    /// <summary>The name a seated server player fights under: a battle bot drives its tanks.</summary>
+    public const string BotPrefix = "bot-room-";
+
+    static Applicant Applicant(CommandContext context, StoredPlayer player, int side, PrivateBattle battle)
     {
         var entrant = MatchCommands.Entrant(player);
         if (side == Observer)
             entrant.type = PLAYER_TYPE.PLAYER_TYPE_OBSERVER;
+        else if (context.Store.Players.IsBot(player.Id))
+        {
+            entrant.type = PLAYER_TYPE.PLAYER_TYPE_ROBOT;
+            entrant.user_id = BotPrefix + player.Id;
+        }
         return new Applicant(entrant)
         {
             Group = battle,
             Side = side == Team2 ? TEAM_TYPE.TEAM_2 : side == Team1 ? TEAM_TYPE.TEAM_1 : TEAM_TYPE.TEAM_NONE,
         };
+    }
+
+    /// <summary>The seats of a side that are not closed: its players' and the bots' places in the battle.</summary>
+    static int OpenSeats(List<RoomMember> slots, int side) =>
+        slots.Where((slot, index) => SideOf(index) == side && slot.status != Parties.SlotClosed).Count();
+
+    /// <summary>
+    /// The owner frees a member's seat; the member hears of it with the rest, and the room's chat lets them go.
+    /// </summary>
+    static CommandReply KickMember(CommandContext context)
+    {
+        var args = context.Args<KickCustomRoomMemberObj>();
+        var player = context.Player();
+        var matchmaker = context.Services.GetService<Matchmaker>();
+        return context.Parties().Run(context.Now, parties =>
+        {
+            if (FindSeat(parties, args.custom_room_id, player.Id, RetCode.PlayerNotHasTeam) is { } refused)
+                return refused;
+            var room = parties.Room(args.custom_room_id)!;
+            if (player.Id != room.room_owner || args.pid == room.room_owner)
+                return CommandReply.Error(RetCode.RoomOperNoPermission, "Only the owner kicks, and not himself.");
+            var slots = room.custom_room_members;
+            var index = slots.FindIndex(slot => Parties.IsIn(slot, args.pid ?? ""));
+            if (index < 0)
+                return CommandReply.Error(RetCode.RoomMemberNotExist, "Not in this room.");
+            if (StatusOf(room, matchmaker) == Parties.RoomStarted)
+                return CommandReply.Error(RetCode.TeamInMatch, "The room is in a battle.");
+            string[] seated = [.. SeatedIds(room)];
+            slots[index] = EmptySlot();
+            Parties.Touch(room, context.Now);
+            Admit(context, room);
+            Refresh(context, room, seated);
+            return CommandReply.Partial();
+        });
+    }
+
+    /// <summary>The owner closes an empty seat, or opens a closed one.</summary>
+    static CommandReply ChangeSlot(CommandContext context)
+    {
+        var args = context.Args<ChangeCustomRoomObj>();
+        var player = context.Player();
+        var matchmaker = context.Services.GetService<Matchmaker>();
+        return context.Parties().Run(context.Now, parties =>
+        {
+            if (FindSeat(parties, args.custom_room_id, player.Id, RetCode.PlayerNotHasTeam) is { } refused)
+                return refused;
+            var room = parties.Room(args.custom_room_id)!;
+            if (player.Id != room.room_owner)
+                return CommandReply.Error(RetCode.RoomOperNoPermission, "Only the owner opens and closes seats.");
+            if (StatusOf(room, matchmaker) == Parties.RoomStarted)
+                return CommandReply.Error(RetCode.TeamInMatch, "The room is in a battle.");
+            var slots = room.custom_room_members;
+            if (args.index < 0 || args.index >= slots.Count
+                || args.custom_room_oper_type is not (ClosePosition or OpenPosition))
+                return CommandReply.Error(RetCode.ParamError, "No such seat or operation.");
+            var (from, to) = args.custom_room_oper_type == ClosePosition
+                ? (Parties.SlotEmpty, Parties.SlotClosed)
+                : (Parties.SlotClosed, Parties.SlotEmpty);
+            if (slots[args.index].status != from)
+                return CommandReply.Error(RetCode.CannotChangeTeamType, "Only an empty seat closes, a closed one opens.");
+            slots[args.index] = EmptySlot();
+            slots[args.index].status = to;
+            Parties.Touch(room, context.Now);
+            Refresh(context, room, SeatedIds(room));
+            return CommandReply.Partial();
+        });
     }
 
     /// <summary>Started while any of its players waits in the queue or fights.</summary>
@@ -249,17 +381,21 @@ static class RoomCommands
             ? Parties.RoomStarted
             : Parties.RoomOpen;
 
-    static RoomInfo Answer(RoomInfo room, Matchmaker? matchmaker)
+    /// <summary>The room as a player sees it: a locked room's code only for its members.</summary>
+    static RoomInfo Answer(RoomInfo room, Matchmaker? matchmaker, string viewerId)
     {
         room.room_status = StatusOf(room, matchmaker);
-        return Parties.Copy(room);
+        var copy = Parties.Copy(room);
+        if (!string.IsNullOrEmpty(copy.pass) && !room.custom_room_members.Exists(slot => Parties.IsIn(slot, viewerId)))
+            copy.pass = LockMarker;
+        return copy;
     }
 
     static int TeamSize => Rules.team_max_player_count;
     static int SlotCount => 2 * TeamSize + Rules.max_observer_count;
 
     /// <summary>The first seats belong to team 1, the next as many to team 2, the rest to watchers.</summary>
-    static int SideOf(int index) => index < TeamSize ? Team1 : index < 2 * TeamSize ? Team2 : Observer;
+    public static int SideOf(int index) => index < TeamSize ? Team1 : index < 2 * TeamSize ? Team2 : Observer;
 
     static int Used(List<RoomMember> slots, int side) =>
         slots.Where((slot, index) => SideOf(index) == side && slot.status == Parties.SlotUsed).Count();
@@ -307,7 +443,8 @@ static class RoomCommands
             player_lvl = data.player_lvl ?? 1,
             tier = data.tier ?? 1,
             legion_name = data.legion_name ?? "",
-            serv_region = speeds.FirstOrDefault()?.region ?? context.Services.Options().BattleRegion,
+            // A seat's region is where its battle is fought: this server's own, whatever region the client named.
+            serv_region = context.Services.Options().BattleRegion,
             servs = speeds,
             is_vip = data.vip is { } vip && vip.expire_ts > context.Now,
             status = Parties.SlotUsed,

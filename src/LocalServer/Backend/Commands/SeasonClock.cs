@@ -33,6 +33,7 @@ static class SeasonClock
         if (last >= current)
             return false;
         store.Seasons.SetLastStart(current);
+        store.SeasonStatistics.DeleteBefore(current);
         if (last is null)
             return false;
         var tables = GameTables.Shipped;

@@ -63,7 +63,9 @@ sealed class BackendStore : IDisposable
                     + ProficencyExpRepository.Schema + PlayerReportRepository.Schema
                     + BotNoticeRepository.Schema + ShopRepository.Schema + LegionRepository.Schema
                     + SeasonRepository.Schema + SignInRepository.Schema + ValorPassRepository.Schema
-                    + MailRepository.Schema + GiftRedemptionRepository.Schema + WarRepository.Schema;
+                    + MailRepository.Schema + GiftRedemptionRepository.Schema + SeasonStatisticsRepository.Schema
+                    + FeedbackRepository.Schema + DeletedPlayerRepository.Schema + SocialAccountRepository.Schema
+                    + LinkCodeRepository.Schema + WarRepository.Schema;
                 command.ExecuteNonQuery();
             }
             Keys = ServerKeys.Load(keyPath, warn);

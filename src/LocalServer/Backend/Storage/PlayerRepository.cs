@@ -2,7 +2,10 @@ using Microsoft.Data.Sqlite;
 
 namespace Brakmor.LocalServer.Backend;
 
-/// <summary>Players, found by id, by the digest of their visitor id or by a bound platform account.</summary>
+/// <summary>
+/// Players, found by id, by the digest of their visitor id or by a bound platform account. Deleted players are
+/// found by none of these, nor listed.
+/// </summary>
 sealed class PlayerRepository(Sql sql)
 {
     /// <summary>Messaging user ids start here, clear of the ids the messaging service keeps for itself.</summary>
@@ -10,16 +13,18 @@ sealed class PlayerRepository(Sql sql)
 
     const string Columns = "id, chat_id, tag, block_ts, state";
 
+    const string Live = DeletedPlayerRepository.NotDeleted;
+
     public StoredPlayer? Find(string id) =>
-        sql.Query($"SELECT {Columns} FROM players WHERE id = $0", Read, id).SingleOrDefault();
+        sql.Query($"SELECT {Columns} FROM players WHERE id = $0 AND {Live}", Read, id).SingleOrDefault();
 
     public StoredPlayer? FindByVisitor(string visitorId) =>
-        sql.Query($"SELECT {Columns} FROM players WHERE visitor_digest = $0", Read, ServerKeys.Digest(visitorId))
+        sql.Query($"SELECT {Columns} FROM players WHERE visitor_digest = $0 AND {Live}", Read, ServerKeys.Digest(visitorId))
             .SingleOrDefault();
 
     public StoredPlayer? FindByGameCenter(string gameCenterId) =>
         sql.Query(
-            $"SELECT {Columns} FROM players WHERE id = (SELECT player_id FROM game_center_accounts WHERE id = $0)",
+            $"SELECT {Columns} FROM players WHERE id = (SELECT player_id FROM game_center_accounts WHERE id = $0) AND {Live}",
             Read, gameCenterId).SingleOrDefault();
 
     /// <summary>The platform account bound to the player, or null.</summary>
@@ -33,26 +38,30 @@ sealed class PlayerRepository(Sql sql)
         sql.Execute("INSERT INTO game_center_accounts VALUES ($0, $1)", gameCenterId, playerId);
     }
 
+    public void UnbindGameCenter(string playerId) =>
+        sql.Execute("DELETE FROM game_center_accounts WHERE player_id = $0", playerId);
+
     /// <summary>Every stored player, bots too.</summary>
-    public List<StoredPlayer> All() => sql.Query($"SELECT {Columns} FROM players", Read);
+    public List<StoredPlayer> All() => sql.Query($"SELECT {Columns} FROM players WHERE {Live}", Read);
 
     public int Count() => (int)(long)sql.Scalar("SELECT COUNT(*) FROM players")!;
 
     /// <summary>A page of players in an order; the clause is the server's own text, never a caller's.</summary>
     public List<StoredPlayer> Page(string whereAndOrder, long skip, int take) =>
-        sql.Query($"SELECT {Columns} FROM players {whereAndOrder} LIMIT $0 OFFSET $1", Read, take, skip);
+        sql.Query($"SELECT {Columns} FROM (SELECT * FROM players WHERE {Live}) AS players {whereAndOrder} LIMIT $0 OFFSET $1",
+            Read, take, skip);
 
     /// <summary>How many players meet a condition; the condition is the server's own text, its values parameters.</summary>
     public int CountWhere(string condition, params object?[] values) =>
-        (int)(long)sql.Scalar($"SELECT COUNT(*) FROM players WHERE {condition}", values)!;
+        (int)(long)sql.Scalar($"SELECT COUNT(*) FROM players WHERE ({condition}) AND {Live}", values)!;
 
     public bool TagTaken(string tag) => sql.Scalar("SELECT 1 FROM players WHERE tag = $0", tag) is not null;
 
     public StoredPlayer? FindByChatId(long chatId) =>
-        sql.Query($"SELECT {Columns} FROM players WHERE chat_id = $0", Read, chatId).SingleOrDefault();
+        sql.Query($"SELECT {Columns} FROM players WHERE chat_id = $0 AND {Live}", Read, chatId).SingleOrDefault();
 
     public StoredPlayer? FindByTag(string tag) =>
-        sql.Query($"SELECT {Columns} FROM players WHERE tag = $0", Read, tag).SingleOrDefault();
+        sql.Query($"SELECT {Columns} FROM players WHERE tag = $0 AND {Live}", Read, tag).SingleOrDefault();
 
     /// <exception cref="OverflowException">Every 32-bit messaging id is taken.</exception>
     public int NextChatId() =>
@@ -87,7 +96,7 @@ sealed class PlayerRepository(Sql sql)
 
     /// <summary>The players who are people, newest first, who signed in since a time.</summary>
     public List<StoredPlayer> PeopleSince(long since) =>
-        sql.Query($"SELECT {Columns} FROM players WHERE visitor_digest NOT LIKE 'bot:%' AND created_ts >= $0 ORDER BY created_ts DESC",
+        sql.Query($"SELECT {Columns} FROM players WHERE visitor_digest NOT LIKE 'bot:%' AND created_ts >= $0 AND {Live} ORDER BY created_ts DESC",
             Read, since);
 
     /// <summary>Gives the player a new visitor id; the old one signs in nobody from now on.</summary>
@@ -99,6 +108,9 @@ sealed class PlayerRepository(Sql sql)
 
     public void SetLoginTime(string id, long now) =>
         sql.Execute("UPDATE players SET login_ts = $1 WHERE id = $0", id, now);
+
+    /// <summary>When the player last signed in, in Unix seconds; their creation for one who never did.</summary>
+    public long LoginTime(string id) => sql.Scalar("SELECT login_ts FROM players WHERE id = $0", id) as long? ?? 0;
 
     // The visitor id is a credential and lives only as a digest; it is filled in again when the player signs in.
     static string Write(PlayerData data)

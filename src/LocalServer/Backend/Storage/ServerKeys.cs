@@ -45,6 +45,13 @@ sealed class ServerKeys
     public string AccessToken(string playerId, string appid, long generation) =>
         Convert.ToHexStringLower(HMACSHA256.HashData(key, Encoding.UTF8.GetBytes($"{playerId}\n{appid}\n{generation}")));
 
+    /// <summary>
+    /// A digest keyed by the server's secret, for short secrets such as link codes, whose plain digests could be
+    /// reversed by trying every code. The purpose keeps digests of one kind apart from those of another.
+    /// </summary>
+    public string Seal(string purpose, string secret) =>
+        Convert.ToHexStringLower(HMACSHA256.HashData(key, Encoding.UTF8.GetBytes($"{purpose}\n{secret}")));
+
     public static string Digest(string secret) =>
         Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(secret)));
 

@@ -19,6 +19,9 @@ sealed class TokenRepository(Sql sql, ServerKeys keys)
                 row.GetInt64(2), row.GetString(3), row.GetInt64(1)),
             playerId).SingleOrDefault();
 
+    /// <summary>Ends the player's token: their signed commands are refused until they sign in anew.</summary>
+    public void Revoke(string playerId) => sql.Execute("DELETE FROM tokens WHERE player_id = $0", playerId);
+
     /// <summary>Issues the next access token under the same application id and refresh token.</summary>
     public string Renew(string playerId, IssuedToken current, long expires)
     {

@@ -42,17 +42,20 @@ sealed class BotRoster
     /// others, and the bots, go to the side with fewer so far.
     /// </summary>
     /// <param name="chosen">For each player the side they chose, or none.</param>
-    public List<PB_PlayerData> Fill(int teamSize, bool isGuided, IReadOnlyList<TEAM_TYPE>? chosen = null)
+    /// <param name="places">How many each side fields in all, when a side leaves seats empty; else the team size.</param>
+    public List<PB_PlayerData> Fill(int teamSize, bool isGuided, IReadOnlyList<TEAM_TYPE>? chosen = null,
+        IReadOnlyList<int>? places = null)
     {
         var sides = SidesOfPlayers(teamSize, chosen);
         var sizes = new int[2];
         foreach (var side in sides)
             sizes[side.Index()]++;
+        int[] limits = [Math.Max(places?[0] ?? teamSize, sizes[0]), Math.Max(places?[1] ?? teamSize, sizes[1])];
         List<PB_PlayerData> fighters = [];
-        for (var id = 0; id < 2 * teamSize; id++)
+        for (var id = 0; id < limits[0] + limits[1]; id++)
         {
             var fighter = id < players.Count ? players[id] : NewBot(id);
-            fighter.team = id < players.Count ? sides[id] : Smaller(sizes);
+            fighter.team = id < players.Count ? sides[id] : SmallerWithRoom(sizes, limits);
             if (id >= players.Count)
                 sizes[fighter.team.Index()]++;
             fighter.ai_level = SkillIn(fighter.team, sides, isGuided);
@@ -90,6 +93,11 @@ sealed class BotRoster
     }
 
     static TEAM_TYPE Smaller(int[] sizes) => sizes[0] <= sizes[1] ? TEAM_TYPE.TEAM_1 : TEAM_TYPE.TEAM_2;
+
+    static TEAM_TYPE SmallerWithRoom(int[] sizes, int[] limits) =>
+        sizes[0] >= limits[0] ? TEAM_TYPE.TEAM_2
+        : sizes[1] >= limits[1] ? TEAM_TYPE.TEAM_1
+        : Smaller(sizes);
 
     /// <summary>The side with more players gets the better bots, and a newcomer's rivals the weaker ones.</summary>
     int SkillIn(TEAM_TYPE team, TEAM_TYPE[] sides, bool isGuided)

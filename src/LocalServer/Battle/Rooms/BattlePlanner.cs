@@ -49,7 +49,7 @@ sealed class BattlePlanner(BattleOptions options)
     {
         var fighting = applicants.Where(applicant => !applicant.Player.IsObserver()).ToList();
         var fighters = new BotRoster([.. fighting.Select(applicant => applicant.Player)], random)
-            .Fill(Teams.Size, isGuided: false, [.. fighting.Select(applicant => applicant.Side)]);
+            .Fill(Teams.Size, isGuided: false, [.. fighting.Select(applicant => applicant.Side)], group.Places);
         var (map, mode) = NextArena();
         if (group.MapId is { } mapId && MapLayouts.Arenas.FirstOrDefault(arena => arena.Id == mapId) is { } chosen)
             map = chosen;

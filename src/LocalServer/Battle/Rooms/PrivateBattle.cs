@@ -6,4 +6,8 @@ namespace Brakmor.LocalServer.Battle;
 /// </summary>
 /// <param name="MapId">The map, or null for the next in turn.</param>
 /// <param name="Mode">The mode, or null for the next in turn.</param>
-sealed record PrivateBattle(string Id, MATCH_TYPE MatchType, int? MapId = null, GAME_MODE? Mode = null);
+sealed record PrivateBattle(string Id, MATCH_TYPE MatchType, int? MapId = null, GAME_MODE? Mode = null)
+{
+    /// <summary>How many tanks each side fields, players and bots together; null for full sides.</summary>
+    public int[]? Places { get; init; }
+}
