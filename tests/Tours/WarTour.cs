@@ -201,9 +201,9 @@ static class WarTour
         tourer.WaitFor("the war battle, its loading screen gone", TourProcess.Revealed<BattleScene>, failOnDialog: true);
         RoadTour.PlayToTheResult(tourer, "war-battle-result");
         tourer.WaitFor("the lobby again", TourProcess.Revealed<OutsideScene>, failOnDialog: true);
-        tourer.WaitFor("the war screen over the War tab, the attack in its history", () => Screen() is { } screen
-            && Player.war_data?.history.Any(attack => attack.attacker_player_name == Player.player.nickname) == true
-            && Player.war_data.player.used_tank_ids.Count > 0, failOnDialog: true, patience: TimeSpan.FromMinutes(2));
+        // The bots' own attacks may have pushed it out of the latest ones by now, but the tank stays used.
+        tourer.WaitFor("the war screen over the War tab, the attack booked", () => Screen() is not null
+            && Player.war_data?.player.used_tank_ids.Count > 0, failOnDialog: true, patience: TimeSpan.FromMinutes(2));
         tourer.Steps(30);
         Pictures(tourer, "war-screen-after-attack");
         Console.WriteLine("attacked " + rival);
