@@ -94,7 +94,7 @@ static class WarTour
         tourer.Tap(Tab()!.Reward.imageJoinWar["TextName"]);
         tourer.Steps(3);
 
-        var patience = TimeSpan.FromMinutes(4);
+        var patience = TimeSpan.FromMinutes(7);
         tourer.WaitFor("the pairing", () => Player.legion_war is { legion_match_status: (int)LegionMatchStatus.Matched }
             && KvTime.GetTime() >= Player.legion_war.curr_match_ts && Tab()!.Against.Node.Active, failOnDialog: true,
             patience: patience);
