@@ -123,17 +123,21 @@ public sealed class LocalServerHost : IAsyncDisposable
         app.Services.GetRequiredService<BackendStore>()
             .Run(store =>
             {
-                BattleResultCommands.Record(store, result, recording, now,
-                    app.Services.GetRequiredService<BackendOptions>(), messages, app.Services.GetRequiredService<Parties>());
+                BattleResultCommands.Record(store, result, recording, now, messages,
+                    app.Services.GetRequiredService<Parties>(), app.Services.GetRequiredService<BackendOptions>());
                 return true;
             });
-        // A war's notices and a custom room's results go out only once the battle is stored.
+        // A custom room's people and the legions at war hear of the result only once it is stored.
         messages.Flush(app.Services.GetService<MessagingService>());
     }
 
-    /// <summary>Closes the port and lets the requests under way finish.</summary>
+    int disposed;
+
+    /// <summary>Closes the port and lets the requests under way finish; a second call does nothing.</summary>
     public async ValueTask DisposeAsync()
     {
+        if (Interlocked.Exchange(ref disposed, 1) == 1)
+            return;
         await app.StopAsync();
         await app.DisposeAsync();
         battles.Dispose();

@@ -96,6 +96,91 @@ public class LabelTests : RunningEngine
     }
 
     [Theory]
+    [InlineData("مرحبا", TextAlign.Left, false, 0)]
+    [InlineData("مرحبا", TextAlign.Left, true, 1)]
+    [InlineData("مرحبا", TextAlign.Center, true, 0.5f)]
+    [InlineData("مرحبا", TextAlign.Right, true, 1)]
+    [InlineData("IronFox", TextAlign.Left, true, 0)]
+    public void A_right_to_left_interface_starts_its_left_aligned_texts_on_the_right(string text, TextAlign align,
+        bool rightToLeft, float side)
+    {
+        try
+        {
+            TextCulture.Set(rightToLeft, HanFace.Simplified);
+            var label = Text(text, width: 600);
+            label.Wrap = false;
+            label.Alignment = align;
+            label.Layout.Update(label.Node.Size);
+            float free = 600 - label.Layout.Block.MeasuredWidth;
+            Assert.Equal(free * side, label.Layout.Origin.X, 1f);
+        }
+        finally
+        {
+            TextCulture.Set(false, HanFace.Simplified);
+        }
+    }
+
+    [Theory]
+    [InlineData("Brakmor لعبة دبابات", false, false)]
+    [InlineData("Brakmor لعبة دبابات", true, true)]
+    [InlineData("41 ms", true, false)]
+    [InlineData("مرحبا Brakmor", false, true)]
+    public void A_right_to_left_interface_reads_a_sentence_that_starts_with_a_name_right_to_left(string text,
+        bool rightToLeft, bool readsRightToLeft)
+    {
+        try
+        {
+            TextCulture.Set(rightToLeft, HanFace.Simplified);
+            var label = Text(text, width: 1000);
+            var expected = readsRightToLeft ? Topten.RichTextKit.TextDirection.RTL : Topten.RichTextKit.TextDirection.LTR;
+            Assert.Equal(expected, label.Layout.Block.BaseDirection);
+        }
+        finally
+        {
+            TextCulture.Set(false, HanFace.Simplified);
+        }
+    }
+
+    [Theory]
+    [InlineData("المتجر")]
+    [InlineData("商店")]
+    [InlineData("ショップ")]
+    public void An_arabic_or_chinese_line_is_about_as_tall_as_a_latin_one_and_fits_a_caption_sized_for_it(string text)
+    {
+        float latin = Text("Store", width: 1000).Layout.Block.MeasuredHeight;
+        float own = Text(text, width: 1000).Layout.Block.MeasuredHeight;
+        float mixed = Text("Brakmor " + text, width: 1000).Layout.Block.MeasuredHeight;
+        Assert.InRange(own, latin, latin * 1.15f);
+        Assert.InRange(mixed, latin, latin * 1.15f);
+
+        var caption = Text(text, width: 200);
+        caption.Node.SizeDelta = new Vector2(200, 48);
+        (caption.Overflow, caption.MinFontSize) = (TextOverflow.Shrink, 18);
+        caption.Layout.Update(caption.Node.Size);
+        Assert.Equal(36, caption.Layout.ShownFontSize);
+        Assert.Equal(text, string.Concat(caption.Layout.Block.CodePoints.ToArray().Select(char.ConvertFromUtf32)));
+    }
+
+    [Theory]
+    [InlineData(HanFace.Traditional, "Noto Sans CJK TC")]
+    [InlineData(HanFace.Japanese, "Noto Sans CJK JP")]
+    public void Chinese_characters_already_shown_take_the_face_of_the_new_language(HanFace han, string family)
+    {
+        var label = Text("直骨", width: 600);
+        Assert.Equal("Noto Sans CJK SC", label.Layout.Block.FontRuns[0].Typeface.FamilyName);
+        try
+        {
+            TextCulture.Set(false, han);
+            label.Layout.Update(label.Node.Size);
+            Assert.Equal(family, label.Layout.Block.FontRuns[0].Typeface.FamilyName);
+        }
+        finally
+        {
+            TextCulture.Set(false, HanFace.Simplified);
+        }
+    }
+
+    [Theory]
     [InlineData("Ellipsis ends what does not fit", 400, "Ellipsis ends what does…")]
     [InlineData("Hold <color=#FFB000>the northern</color> base", 220, "Hold the…")]
     [InlineData("Hold the\u00A0northern base", 220, "Hold…")]

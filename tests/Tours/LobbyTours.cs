@@ -58,5 +58,12 @@ public sealed class LobbyTours : IDisposable
         TourRun.PlayWith(war, WarTour.War, folder);
     }
 
+    [Fact]
+    public void A_player_with_a_win_sees_the_own_profile_changes_flag_avatar_and_name_and_deletes_the_account()
+    {
+        Run(TourProcess.SignIn);
+        Run(ProfileTour.Profile);
+    }
+
     void Run(string tour) => TourRun.Play(tour, folder);
 }

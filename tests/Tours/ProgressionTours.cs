@@ -9,11 +9,15 @@ public sealed class ProgressionTours : IDisposable
     public void Dispose() => Directory.Delete(folder, recursive: true);
 
     [Fact]
-    public void A_new_player_claims_a_day_visits_the_road_claims_the_pass_and_finds_them_after_a_restart()
+    public void A_new_player_claims_a_day_and_the_pass_buys_it_finds_them_after_a_restart_collects_a_milestone_and_turns_a_season()
     {
         var said = TourRun.Play(ProgressionTour.Progression, folder);
         Assert.Contains("progression 0", said, StringComparison.Ordinal);
         var again = TourRun.Play(ProgressionTour.ProgressionAgain, folder);
         Assert.Contains("progression-again 0", again, StringComparison.Ordinal);
+        Assert.Contains("progression-milestone", TourRun.Play(ProgressionTour.ProgressionMilestone, folder),
+            StringComparison.Ordinal);
+        Assert.Contains("progression-season", TourRun.Play(ProgressionTour.ProgressionSeason, folder),
+            StringComparison.Ordinal);
     }
 }

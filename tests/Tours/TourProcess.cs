@@ -97,7 +97,7 @@ public static class TourProcess
         SignInStandIns.Open(dataFolder);
         var serverFolder = Path.Combine(dataFolder, "server");
         if (tour is SignInWithWins or Lobby or BanPickTour.BanPick or ObserverTour.Observer or OutageTour.ServerKilled or TapperTour.Tapper
-            or SocialTour.Social or RankingsTour.Rankings or InboxTour.Inbox)
+            or SocialTour.Social or RankingsTour.Rankings or InboxTour.Inbox or ProfileTour.Profile)
             GiveEveryPlayerAWin(serverFolder);
         if (tour == WarTour.War)
         {
@@ -106,6 +106,7 @@ public static class TourProcess
         }
         if (tour == GarageTour.GarageAgain)
             GarageTour.LeaveFewMedals(serverFolder);
+        ProgressionTour.Prepare(tour, serverFolder);
         if (tour == TokenExpires)
             Environment.SetEnvironmentVariable(ServerSettings.TokenLifeVariable,
                 ShortTokenLife.ToString(System.Globalization.CultureInfo.InvariantCulture));
@@ -181,6 +182,10 @@ public static class TourProcess
                 ProgressionTour.Play(tourer);
             else if (tour == ProgressionTour.ProgressionAgain)
                 ProgressionTour.PlayAgain(tourer);
+            else if (tour == ProgressionTour.ProgressionMilestone)
+                ProgressionTour.PlayToAMilestone(tourer);
+            else if (tour == ProgressionTour.ProgressionSeason)
+                ProgressionTour.PlayTheSeasonsTurn(tourer);
             else if (tour == RankingsTour.Rankings)
                 RankingsTour.Play(tourer);
             else if (tour == WarTour.War)
@@ -232,6 +237,11 @@ public static class TourProcess
             {
                 OutageTour.EnterTheLobby(tourer, first: true);
                 InboxTour.Play(tourer);
+            }
+            else if (ProfileTour.Plays(tour))
+            {
+                OutageTour.EnterTheLobby(tourer, first: true);
+                ProfileTour.Play(tourer);
             }
             else if (ObserverTour.Plays(tour))
             {

@@ -54,13 +54,53 @@ internal static class CodePoints
         return text.Length;
     }
 
+    /// <summary>The script of a character as far as its line's height goes: Arabic, Chinese and Japanese, or other.</summary>
+    public static TallScript TallScriptOf(char c)
+    {
+        if (c is >= '\u0600' and <= '\u06FF' or >= '\u0750' and <= '\u077F' or >= '\u08A0' and <= '\u08FF'
+            or >= '\uFB50' and <= '\uFDFF' or >= '\uFE70' and <= '\uFEFF')
+            return TallScript.Arabic;
+        if (c is >= '\u2E80' and < '\uD800' or >= '\uFF00' and <= '\uFFEF')
+            return TallScript.Han;
+        return TallScript.None;
+    }
+
+    /// <summary>
+    /// Where a stretch of one script ends before a limit; spaces, digits and punctuation of other scripts go with the
+    /// stretch they follow.
+    /// </summary>
+    public static int ScriptEnd(StringBuilder text, int start, int limit, TallScript script)
+    {
+        for (int i = start + 1; i < limit; i++)
+        {
+            char c = text[i];
+            var other = TallScriptOf(c);
+            if (other != script && (other != TallScript.None || char.IsLetter(c)))
+                return i;
+        }
+        return limit;
+    }
+
+    /// <summary>True when any character reads right to left.</summary>
+    public static bool HasRightToLeft(StringBuilder text)
+    {
+        for (int i = 0; i < text.Length; i++)
+        {
+            if (IsRightToLeft(text[i]))
+                return true;
+        }
+        return false;
+    }
+
+    static bool IsRightToLeft(char c) => c is >= '\u0590' and <= '\u08FF' or >= '\uFB1D' and <= '\uFDFF' or >= '\uFE70' and <= '\uFEFF';
+
     /// <summary>True when the first character with a direction reads right to left.</summary>
     public static bool StartsRightToLeft(StringBuilder text)
     {
         for (int i = 0; i < text.Length; i++)
         {
             char c = text[i];
-            if (c is >= '\u0590' and <= '\u08FF' or >= '\uFB1D' and <= '\uFDFF' or >= '\uFE70' and <= '\uFEFF')
+            if (IsRightToLeft(c))
                 return true;
             if (char.IsLetter(c))
                 return false;

@@ -9,9 +9,10 @@ namespace Brakmor.Engine;
 /// </summary>
 public static class Fonts
 {
-    /// <summary>The families tried for each character, first to last.</summary>
-    public static readonly IReadOnlyList<string> Families =
-        ["Play", "Noto Sans", "Noto Sans Arabic", "Noto Sans CJK SC"];
+    /// <summary>The families tried for each character, first to last; the Chinese face follows the language.</summary>
+    public static IReadOnlyList<string> Families => families;
+
+    static string[] families = FamiliesFor(HanFace.Simplified);
 
     static readonly Lock gate = new();
     static readonly Dictionary<(string Family, bool Bold), SKTypeface?> installed = [];
@@ -57,6 +58,52 @@ public static class Fonts
             ready = true;
         }
     }
+
+    /// <summary>
+    /// How much of its own line the face of a script is given. Arabic faces keep room for stacked marks far above and
+    /// below the letters, and Chinese ones a tall em, so that their lines come out a quarter to a half taller than
+    /// Latin ones and crowd out of boxes sized for those. Held to a tenth over the primary face's line, the
+    /// characters keep their size.
+    /// </summary>
+    public static float LineScale(TallScript script)
+    {
+        int index = (int)script;
+        if (lineScales[index] is { } known)
+            return known;
+        float primary = LineHeight(Primary(false));
+        float own = LineHeight(ForCharacter(script == TallScript.Arabic ? '\u0627' : '\u4E2D', false));
+        float scale = own > 0 ? Math.Clamp(1.1f * primary / own, 0.5f, 1) : 1;
+        lineScales[index] = scale;
+        return scale;
+    }
+
+    static readonly float?[] lineScales = new float?[3];
+
+    static float LineHeight(SKTypeface typeface)
+    {
+        using var font = new SKFont(typeface, 100);
+        var metrics = font.Metrics;
+        return metrics.Descent - metrics.Ascent;
+    }
+
+    /// <summary>Chinese characters are drawn in the regional face of the language from now on.</summary>
+    internal static void HanFaceChanged()
+    {
+        lock (gate)
+        {
+            families = FamiliesFor(TextCulture.Han);
+            byCharacter.Clear();
+            lineScales[(int)TallScript.Han] = null;
+        }
+    }
+
+    static string[] FamiliesFor(HanFace han) =>
+        ["Play", "Noto Sans", "Noto Sans Arabic", han switch
+        {
+            HanFace.Traditional => "Noto Sans CJK TC",
+            HanFace.Japanese => "Noto Sans CJK JP",
+            _ => "Noto Sans CJK SC",
+        }];
 
     static SKTypeface? FromFamilies(int codePoint, bool bold)
     {

@@ -6,7 +6,7 @@ namespace Brakmor.Engine;
 /// </summary>
 public sealed class Label : Graphic, IPreferredSize
 {
-    TextLayout layout = new();
+    TextLayout layout = new() { FollowsReadingDirection = true };
     ContentSize contentSized;
     float fittedWidth = -1;
 
@@ -104,6 +104,7 @@ public sealed class Label : Graphic, IPreferredSize
         var settings = layout;
         layout = new TextLayout
         {
+            FollowsReadingDirection = true,
             Text = settings.Text,
             RichText = settings.RichText,
             FontSize = settings.FontSize,

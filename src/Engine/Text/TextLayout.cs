@@ -24,6 +24,7 @@ internal sealed class TextLayout
     SKPicture? picture;
     bool parsed, laidOut;
     Vector2 builtSize;
+    int builtGeneration;
 
     string text = "";
     bool richText = true, bold, wrap = true;
@@ -51,6 +52,11 @@ internal sealed class TextLayout
     public Color Color { get => color; set => Changing(ref color, value); }
 
     public TextAlign Align { get => align; set => Changing(ref align, value); }
+
+    /// <summary>Whether a left-aligned text starts on the right while the interface reads right to left.</summary>
+    public bool FollowsReadingDirection { get; init; }
+
+    TextAlign ShownAlign => FollowsReadingDirection ? TextCulture.Shown(align, ReadsRightToLeft()) : align;
 
     public TextVerticalAlign VerticalAlign { get => verticalAlign; set => Changing(ref verticalAlign, value); }
 
@@ -115,10 +121,11 @@ internal sealed class TextLayout
     /// <summary>Brings the layout up to date with the settings and a rectangle of this size.</summary>
     public void Update(Vector2 size)
     {
-        if (laidOut && size == builtSize)
+        if (laidOut && size == builtSize && builtGeneration == TextCulture.Generation)
             return;
         Parse();
         builtSize = size;
+        builtGeneration = TextCulture.Generation;
         LayOut(size);
         Record();
         laidOut = true;
@@ -170,7 +177,7 @@ internal sealed class TextLayout
                 Truncate(block, box);
         }
 
-        float across = wrap ? 0 : (box.X - fill.MeasuredWidth) * Fraction(align);
+        float across = wrap ? 0 : (box.X - fill.MeasuredWidth) * Fraction(ShownAlign);
         float down = (box.Y - fill.MeasuredHeight) * verticalAlign switch
         {
             TextVerticalAlign.Top => 0,
@@ -303,13 +310,13 @@ internal sealed class TextLayout
         block.MaxHeight = null;
         block.MaxLines = null;
         block.EllipsisEnabled = false;
-        block.Alignment = align switch
+        block.Alignment = ShownAlign switch
         {
             TextAlign.Left => TextAlignment.Left,
             TextAlign.Center => TextAlignment.Center,
             _ => TextAlignment.Right,
         };
-        block.BaseDirection = CodePoints.StartsRightToLeft(plain) ? TextDirection.RTL : TextDirection.LTR;
+        block.BaseDirection = ReadsRightToLeft() ? TextDirection.RTL : TextDirection.LTR;
 
         int visibleEnd = visibleCharacters < 0 ? plain.Length : CodePoints.Utf16Index(plain, visibleCharacters);
         int underlineEnd = underline.Start + underline.Length;
@@ -319,9 +326,14 @@ internal sealed class TextLayout
             for (int at = span.Start, end = Math.Min(span.Start + span.Length, limit); at < end;)
             {
                 int next = NextCut(at, end, visibleEnd, underline.Start, underlineEnd);
+                var script = CodePoints.TallScriptOf(plain[at]);
+                next = CodePoints.ScriptEnd(plain, at, next, script);
                 bool shown = at < visibleEnd;
                 bool underlined = underline.Length > 0 && at >= underline.Start && at < underlineEnd;
-                block.AddText(plain.ToString(at, next - at), StyleOf(span, scale, pass, shown, underlined));
+                var style = StyleOf(span, scale, pass, shown, underlined);
+                if (script != TallScript.None)
+                    style.LineHeight = lineSpacing * Fonts.LineScale(script);
+                block.AddText(plain.ToString(at, next - at), style);
                 at = next;
             }
         }
@@ -331,6 +343,13 @@ internal sealed class TextLayout
             block.AddText("", StyleOf(new TextSpan(0, 0, null, null, false), scale, pass, true, false));
         block.Layout();
     }
+
+    /// <summary>
+    /// A text reads right to left when it starts so; in a right-to-left interface also when it only holds some such
+    /// script, as a sentence that starts with a name or a number does.
+    /// </summary>
+    bool ReadsRightToLeft() =>
+        CodePoints.StartsRightToLeft(plain) || (TextCulture.RightToLeft && CodePoints.HasRightToLeft(plain));
 
     TextSpan SpanAt(int index)
     {

@@ -42,6 +42,7 @@ public sealed partial class KvTextTool : KvSingleton<KvTextTool>
         if (json is not null)
             languageMap = JsonSerializer.Deserialize<Dictionary<string, string>>(json)!
                 .ToDictionary(entry => entry.Key, entry => ForDisplay(entry.Value));
+        TextCulture.Set(IsArabic(), HanFaceOf(curLanguage));
         LanguageChanged?.Invoke();
     }
 
@@ -104,8 +105,17 @@ public sealed partial class KvTextTool : KvSingleton<KvTextTool>
         return IsArabic() ? ShapeArabic(text) : text;
     }
 
-    // The text engine joins and orders letters as it draws, so all that is left is to compose their marks.
-    static string ShapeArabic(string text) => text.Normalize();
+    /// <summary>A text in Arabic script made ready for display.</summary>
+    /// <remarks>The text engine joins and orders letters as it draws, so all that is left is to compose their marks.</remarks>
+    public static string ShapeArabic(string text) => text.Normalize();
+
+    /// <summary>Chinese characters look as readers of the language expect: traditional for zhk, Japanese for ja.</summary>
+    static HanFace HanFaceOf(string language) => language switch
+    {
+        "zhk" => HanFace.Traditional,
+        "ja" => HanFace.Japanese,
+        _ => HanFace.Simplified,
+    };
 
     [GeneratedRegex("^[A-Za-z]{2,3}(-[A-Za-z0-9]{1,8})*$")]
     private static partial Regex LanguageTag();

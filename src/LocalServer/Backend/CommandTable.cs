@@ -34,9 +34,9 @@ sealed class CommandTable
         TrophyRoadCommands.AddTo(this);
         SignInCommands.AddTo(this);
         RankingCommands.AddTo(this);
-        WarCommands.AddTo(this);
         DeviceCommands.AddTo(this);
         SocialCommands.AddTo(this);
+        WarCommands.AddTo(this);
     }
 
     public IEnumerable<Command> All => commands.Values;

@@ -21,6 +21,9 @@ public static partial class TankGameConfig
     public static string KP_URL = "";
     public static string TPL_URL = "";
 
+    /// <summary>The game's page on the social network, which the like-our-page prompt opens.</summary>
+    public static string SOCIAL_URL = "";
+
     /// <summary>The gate of each server type, a base address ending in "/"; the executable may point one elsewhere.</summary>
     public static readonly Dictionary<ServerType, string> GateEndpoints = new()
     {
@@ -80,6 +83,7 @@ public static partial class TankGameConfig
         UP_URL = HelpHost() + "user_privacy_cn.html";
         KP_URL = HelpHost() + "kid_privacy_cn.html";
         TPL_URL = HelpHost() + "third_party_cn.html";
+        SOCIAL_URL = HelpHost() + "social.html";
     }
 
     /// <summary>Where the help pages are: the gate's address and "help/".</summary>

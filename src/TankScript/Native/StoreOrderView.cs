@@ -23,6 +23,9 @@ public sealed partial class StoreOrderView : Component
 
     public string ProductId => productId;
 
+    /// <summary>The game server that confirmed orders go to: the running game's.</summary>
+    internal static Func<Net.HttpServices?> Server { get; set; } = static () => TankGameWorld.Current?.GetHttpServices();
+
     public string Lines => textLines.Text;
 
     public static StoreOrderView? Open(string productId, Action<PayOrderResult> completed, Action<int> failed)
@@ -68,7 +71,7 @@ public sealed partial class StoreOrderView : Component
 
     void Confirm()
     {
-        var http = TankGameWorld.Current?.GetHttpServices();
+        var http = Server();
         Close();
         if (http is null)
             return;

@@ -9,6 +9,9 @@ public sealed class KvTextToolTests
         ["Language/en"] = """{"BTN_OK":"ok","EMPTY":""}""",
         ["Language/ja"] = """{"BTN_OK":"は い"}""",
         ["Language/uk"] = """{"BTN_OK":"так"}""",
+        ["Language/ar"] = """{"BTN_OK":"موافق"}""",
+        ["Language/fa"] = """{"BTN_OK":"تأیید"}""",
+        ["Language/zhk"] = """{"BTN_OK":"確定"}""",
         ["Secret"] = """{"BTN_OK":"leaked"}""",
         ["dirtword"] = "bad\r\nworse\n\n*\nfoo*\n",
         ["dirtword_CN"] = "坏蛋",
@@ -33,6 +36,26 @@ public sealed class KvTextToolTests
         var tool = Tool(asked);
         Assert.Equal(chosen, tool.GetCurrentLanguage());
         Assert.Equal(ok, tool.GetLocalizationText("BTN_OK"));
+    }
+
+    [Theory]
+    [InlineData("ar", true, HanFace.Simplified)]
+    [InlineData("fa", true, HanFace.Simplified)]
+    [InlineData("zhk", false, HanFace.Traditional)]
+    [InlineData("ja", false, HanFace.Japanese)]
+    [InlineData("fr", false, HanFace.Simplified)]
+    public void Loading_a_language_sets_the_reading_direction_and_the_chinese_face(string language, bool rightToLeft,
+        HanFace han)
+    {
+        try
+        {
+            Tool(language);
+            Assert.Equal((rightToLeft, han), (TextCulture.RightToLeft, TextCulture.Han));
+        }
+        finally
+        {
+            Tool("en");
+        }
     }
 
     [Fact]

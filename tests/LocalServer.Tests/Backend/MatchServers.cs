@@ -44,11 +44,11 @@ sealed class MatchServers : IAsyncDisposable
         var messages = new ServerMessages();
         Backend.Run(store =>
         {
-            BattleResultCommands.Record(store, result, recording, Clock.Seconds, Backend.Services.Options(), messages,
-                Backend.Services.GetRequiredService<Parties>());
+            BattleResultCommands.Record(store, result, recording, Clock.Seconds, messages,
+                Backend.Services.GetRequiredService<Parties>(), Backend.Services.Options());
             return true;
         });
-        Backend.Deliver(messages);
+        messages.Flush(Backend.Messaging);
     }
 
     /// <summary>Polls once every 50 ms while the player waits, and returns the battle it names.</summary>

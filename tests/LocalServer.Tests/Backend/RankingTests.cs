@@ -16,7 +16,11 @@ public sealed class RankingTests : IAsyncLifetime
 
     static int PageSize => Ladder.PageSize;
 
-    public async Task InitializeAsync() => backend = await TestBackend.Start(folder, clock);
+    /// <summary>A season shorter than a token's life, so that one sign-in sees its turn.</summary>
+    static readonly TimeSpan Season = TimeSpan.FromHours(1);
+
+    public async Task InitializeAsync() =>
+        backend = await TestBackend.Start(folder, clock, options => options.SeasonLength = Season);
 
     public async Task DisposeAsync()
     {
@@ -54,6 +58,34 @@ public sealed class RankingTests : IAsyncLifetime
             seen.AddRange(board.players.Select(row => row.id));
         }
         Assert.Equal(expected, seen);
+    }
+
+    [Fact]
+    public async Task A_row_bears_the_pass_its_player_bought_this_season_and_none_after_the_season_turns()
+    {
+        var (plain, plainToken) = await backend.SignIn();
+        var (plus, plusToken) = await backend.SignIn();
+        var (none, token) = await backend.SignIn();
+        foreach (var (id, key, owner) in new[] { (plain.player.id, "spass", plainToken), (plus.player.id, "pass", plusToken) })
+        {
+            Assert.Equal(RetCode.Success, (await backend.Send(ApiRoutes.STAND_IN_ORDER, new StandInOrderObj(key),
+                id, owner)).code);
+        }
+
+        async Task<Dictionary<string, (bool, int?)>> Marks()
+        {
+            var board = TestBackend.Data<RankData>(await backend.Send(ApiRoutes.LIST_TOP_PLAYER,
+                new ListTopPlayerObj(0, "GLOBAL"), none.player.id, token));
+            return board.players!.ToDictionary(row => row.id, row => (row.is_valor_pass, row.pass_type));
+        }
+        var marks = await Marks();
+        Assert.Equal((true, StoreOrders.PlainPassType), marks[plain.player.id]);
+        Assert.Equal((true, StoreOrders.PlusPassType), marks[plus.player.id]);
+        Assert.Equal((false, null), marks[none.player.id]);
+
+        // A pass is bought for one season; the next season's board shows nobody with one.
+        clock.Advance(Season);
+        Assert.All((await Marks()).Values, mark => Assert.Equal((false, null), mark));
     }
 
     [Theory]
@@ -271,6 +303,65 @@ public sealed class RankingTests : IAsyncLifetime
             .GetProperty("player");
         Assert.Equal(4, player.GetProperty("competitive_rank").GetProperty("rank").GetInt32());
         Assert.Equal(160, player.GetProperty("competitive_rank_award").GetProperty("diamonds").GetInt32());
+    }
+
+    [Fact]
+    public async Task The_seasons_turn_mails_each_member_of_a_placed_legion_the_reward_of_its_place_and_position_once()
+    {
+        var table = GameTables.Shipped.legionRankRewardConfig.season_reward;
+        TokenData memberToken = null!;
+        async Task<string> Player(int trophy)
+        {
+            var (state, token) = await backend.SignIn();
+            backend.EditPlayer(state.player.id, data => data.trophy = trophy);
+            memberToken = token;
+            return state.player.id;
+        }
+        // The legions' order at the season's end decides the places, before the reset halves the trophies.
+        var (creator, manager, elite) = (await Player(90000), await Player(1000), await Player(1000));
+        string member = await Player(1000);
+        var token = memberToken;
+        string second = await Player(60000);
+        var (loner, lonerToken) = await backend.SignIn();
+        backend.Run(store =>
+        {
+            var first = store.Legions.Add("AAA", "Iron Wall", "", "p", "s", 0, 0, 0, 0, false, clock.Seconds);
+            var next = store.Legions.Add("BBB", "Second Line", "", "p", "s", 0, 0, 0, 0, false, clock.Seconds);
+            store.Legions.AddMember(first.Id, creator, (int)LegionPosition.Creator, clock.Seconds);
+            store.Legions.AddMember(first.Id, manager, (int)LegionPosition.Manager, clock.Seconds);
+            store.Legions.AddMember(first.Id, elite, (int)LegionPosition.Elite, clock.Seconds);
+            store.Legions.AddMember(first.Id, member, (int)LegionPosition.Member, clock.Seconds);
+            store.Legions.AddMember(next.Id, second, (int)LegionPosition.Creator, clock.Seconds);
+            return 0;
+        });
+
+        List<MailData> Settlements(string id) => [.. backend.MailMessagesOf(backend.ChatIdOf(id))
+            .Select(message => BackendJson.Read<MailData>(message.Attributes)!)
+            .Where(mail => mail.mail_msg_type == (int)MailMsgType.LegionSettlementReward)];
+
+        // A command that refuses still turns the season, and the turn's mail goes out with it.
+        clock.Advance(Season);
+        Assert.Equal(RetCode.RewardCannotClaim, (await backend.Send(ApiRoutes.CLAIM_COMPETITIVE_RANK_AWARD, null,
+            loner.player.id, lonerToken)).code);
+        await backend.Send(ApiRoutes.CLAIM_COMPETITIVE_RANK_AWARD, null, loner.player.id, lonerToken);
+
+        foreach (var (id, place, key) in new[] { (creator, 0, 2), (manager, 0, 2), (elite, 0, 4), (member, 0, 3),
+            (second, 1, 2) })
+        {
+            var mail = Assert.Single(Settlements(id));
+            Assert.Equal(((int)MailType.SystemReward, table[place][key].DIAMONDS, table[place][key].open_count),
+                (mail.mail_type, mail.reward_info!.DIAMONDS, mail.reward_info.open_count));
+        }
+        Assert.Empty(Settlements(loner.player.id));
+
+        // Its claim pays the place's diamonds and season chests.
+        int before = backend.Run(store => store.Players.Find(member)!.Data.diamond ?? 0);
+        var reply = await backend.Send(ApiRoutes.MAIL_CLIAM_SYSTEM_REWARD,
+            new MailClaimSysRewardObj(Settlements(member)[0].mail_id), member, token);
+        Assert.Equal(RetCode.Success, reply.code);
+        var claim = TestBackend.Data<TankPlayerData>(reply);
+        Assert.Equal(before + table[0][3].DIAMONDS, claim.player.diamond);
+        Assert.Equal(table[0][3].open_count, claim.season_chest_data!.count);
     }
 
     static readonly GoldPoolConfig Pool = new() { max = 600, recover_interval = 144 };

@@ -113,6 +113,54 @@ public sealed class ValorPassTests : IAsyncLifetime
     }
 
     [Theory]
+    [InlineData("spass", 2)]
+    [InlineData("pass", 3)]
+    public async Task A_pass_bought_at_the_store_opens_the_pass_track_once_whatever_track_the_claim_names(
+        string product, int passType)
+    {
+        var (state, token) = await backend.SignIn();
+        string id = state.player.id;
+        SetLevel(id, 1);
+        var table = GameTables.Shipped.passRewardConfig;
+        int paid = table.First(level => level.Key <= 1 && level.Value.pass is { name.Length: > 0 }).Key;
+        Assert.Equal(RetCode.ValorPassNeedRefresh, (await backend.Send(ApiRoutes.CLAIM_PATHOFVALOR_REWARDS,
+            new ClaimPathOfValorRewardsObj(paid, passType), id, token)).code);
+
+        Assert.Equal(RetCode.Success, (await backend.Send(ApiRoutes.STAND_IN_ORDER, new StandInOrderObj(product),
+            id, token)).code);
+        var owned = await Pass(id, token);
+        Assert.Equal((true, passType), (owned.is_valor_pass, owned.pass_type));
+
+        // The stored pass decides: a claim that names the other pass kind is paid all the same, and only once.
+        var before = backend.Run(store => store.Players.Find(id)!.Data);
+        var claim = await backend.Send(ApiRoutes.CLAIM_PATHOFVALOR_REWARDS,
+            new ClaimPathOfValorRewardsObj(paid, 5 - passType), id, token);
+        Assert.Equal(RetCode.Success, claim.code);
+        var reward = table[paid].pass!;
+        var after = backend.Run(store => store.Players.Find(id)!.Data);
+        var gained = reward.name switch
+        {
+            "GOLD" => after.gold - before.gold,
+            "DIAMONDS" => after.diamond - before.diamond,
+            "MEDAL" => after.inventory.MEDAL - before.inventory.MEDAL,
+            _ => null,
+        };
+        if (gained is not null)
+            Assert.Equal(reward.count, gained);
+        else
+            Assert.NotNull(TestBackend.Data<PassRewardData>(claim).chest_reward);
+        Assert.True(TestBackend.Data<PassRewardData>(claim).path_of_valor!.rewards![paid].pass!.is_claimed);
+        Assert.Equal(RetCode.RewardCannotClaim, (await backend.Send(ApiRoutes.CLAIM_PATHOFVALOR_REWARDS,
+            new ClaimPathOfValorRewardsObj(paid, passType), id, token)).code);
+
+        // A second pass in the same season is refused, and the next season's pass is not owned.
+        Assert.Equal(RetCode.HasValorPass, (await backend.Send(ApiRoutes.STAND_IN_ORDER,
+            new StandInOrderObj(product), id, token)).code);
+        clock.Advance(Season);
+        Assert.False((await Pass(id, token)).is_valor_pass);
+    }
+
+    [Theory]
     [InlineData(-1, 1, 0, RetCode.ParamError)]
     [InlineData(31, 1, 30, RetCode.ParamError)]
     [InlineData(0, 4, 0, RetCode.ParamError)]

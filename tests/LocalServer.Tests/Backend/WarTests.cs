@@ -146,7 +146,7 @@ public sealed class WarTests : IAsyncLifetime
         var messages = new ServerMessages();
         backend.Run(store =>
         {
-            BattleResultCommands.Record(store, result, [1], clock.Seconds, backend.Services.Options(), messages);
+            BattleResultCommands.Record(store, result, [1], clock.Seconds, messages, options: backend.Services.Options());
             return true;
         });
         backend.Deliver(messages);
@@ -234,9 +234,9 @@ public sealed class WarTests : IAsyncLifetime
         var ids = backend.Run(store =>
         {
             var made = new List<int>();
-            foreach (var spec in legions.Split(' '))
+            foreach (var entry in legions.Split(' '))
             {
-                var (kind, score, war, signed) = spec.Split(':') is var p
+                var (kind, score, war, signed) = entry.Split(":") is var p
                     ? (p[0], int.Parse(p[1]), int.Parse(p[2]), int.Parse(p[3])) : default;
                 var legion = store.Legions.Add("T" + made.Count, "L" + made.Count, "", "DE", "symbol_01", 0, 0, 0,
                     war, kind == "B", now);

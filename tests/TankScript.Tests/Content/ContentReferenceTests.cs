@@ -59,7 +59,7 @@ public sealed partial class ContentReferenceTests : RunningGame
 
     [Fact]
     public void Every_sprite_that_the_code_names_exists() =>
-        AssertAllThere("sprite", CodeNames(SpriteInCode()), Sprites.Exists);
+        AssertAllThere("sprite", CodeNames(SpriteInCode()).Concat(CodeNames(NamedSpriteInCode())), Sprites.Exists);
 
     [Fact]
     public void Every_sound_that_the_code_names_exists() =>
@@ -161,6 +161,10 @@ public sealed partial class ContentReferenceTests : RunningGame
 
     [GeneratedRegex("""\b(?:Sprites\.Get|GetSprite|Icon|IconButton)\((?:(?:"[^"]*"|\w+)(?:\s*\+\s*\w+)?,\s*)?"(?<name>[a-z][a-z0-9_]*)"[,)]""")]
     private static partial Regex SpriteInCode();
+
+    // Sprites looked up by name alone, or framed into a node, may be capitalised like the common buttons.
+    [GeneratedRegex("""\b(?:Sprites\.Get|GetSprite|GetSpriteFromCommon|Frame\(\w+,\s*)\(?"(?<name>[A-Za-z][A-Za-z0-9_]*)"[,)]""")]
+    private static partial Regex NamedSpriteInCode();
 
     [GeneratedRegex("""\b(?:PlaySE|Sounds\.Load|SetDefaultClick)\("(?<name>[^"]+)"\)""")]
     private static partial Regex SoundInCode();

@@ -17,11 +17,12 @@ static class BattleResultCommands
     /// for a legion war's battle the attack's end. It runs in one transaction, before any client is told that the
     /// battle is over.
     /// </summary>
-    /// <param name="messages">Gets the notices of a war battle and the result notices of a custom room's battle, to
-    /// send once the transaction is committed.</param>
+    /// <param name="messages">Takes the result notices of a custom room's battle and the notices of a war battle, to be
+    /// sent once this commits.</param>
     /// <param name="parties">The rooms, to find the watchers of a custom room's battle.</param>
+    /// <param name="options">The server's settings, whose war phases time a defeated player's revival.</param>
     public static void Record(BackendTransaction store, PB_BM_RoomResult result, byte[] recording, long now,
-        BackendOptions? options = null, ServerMessages? messages = null, Parties? parties = null)
+        ServerMessages? messages = null, Parties? parties = null, BackendOptions? options = null)
     {
         if (messages is not null && result.match_type == MATCH_TYPE.MATCH_TYPE_CUSTOM)
             TellRoom(store, result, now, messages, parties);

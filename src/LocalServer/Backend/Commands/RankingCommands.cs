@@ -44,7 +44,7 @@ static class RankingCommands
         int mine = player.Data.trophy ?? 0;
         int ahead = context.Store.Players.CountWhere(
             $"{Trophy} > $0 OR ({Trophy} = $0 AND id < $1)", mine, player.Id);
-        return CommandReply.Ok(Board(rows, context.Now, ahead + 1));
+        return CommandReply.Ok(Board(context, rows, ahead + 1));
     }
 
     static CommandReply CompetitiveBoard(CommandContext context)
@@ -61,7 +61,7 @@ static class RankingCommands
                 $"({Rating} > $1 OR ({Rating} = $1 AND id < $2))))", own.rank, own.rating, player.Id);
             place = ahead + 1;
         }
-        return CommandReply.Ok(Board(rows, context.Now, place));
+        return CommandReply.Ok(Board(context, rows, place));
     }
 
     /// <summary>Every legion by its members' trophies together, then id; the caller's legion's place, or -1.</summary>
@@ -70,8 +70,7 @@ static class RankingCommands
         int page = PageOf(context.Args<ListTopLegionObj>().pageIdx);
         var player = context.Player();
         var store = context.Store;
-        var board = store.Legions.All().Select(legion => LegionCommands.Info(store, legion))
-            .OrderByDescending(info => info.trophy_score).ThenBy(info => info.id).ToList();
+        var board = LegionBoard(store);
         int? own = store.Legions.LegionOf(player.Id);
         int index = own is { } id ? board.FindIndex(info => info.id == id) : -1;
         return CommandReply.Ok(new RankData
@@ -82,23 +81,33 @@ static class RankingCommands
         });
     }
 
-    static RankData Board(List<StoredPlayer> rows, long now, int place) => new()
-    {
-        players = [.. rows.Select(row => Row(row.Data, now))],
-        currentVersion = "",
-        rank = place,
-    };
+    /// <summary>Every legion in its place on the board, the first at index 0.</summary>
+    public static List<LegionInfo> LegionBoard(BackendTransaction store) =>
+        [.. store.Legions.All().Select(legion => LegionCommands.Info(store, legion))
+            .OrderByDescending(info => info.trophy_score).ThenBy(info => info.id)];
 
-    /// <summary>What anyone may see of a player on a board.</summary>
-    public static PlayerRankData Row(PlayerData data, long now)
+    static RankData Board(CommandContext context, List<StoredPlayer> rows, int place)
     {
-        var (isPass, passType) = PassMarks(data);
+        long season = SeasonClock.Start(context);
+        return new RankData
+        {
+            players = [.. rows.Select(row => Row(row.Data, context.Now, context.Store.Shop.PassType(row.Id, season)))],
+            currentVersion = "",
+            rank = place,
+        };
+    }
+
+    /// <summary>
+    /// What anyone may see of a player on a board; passType is the pass they bought this season (2 or 3), or null.
+    /// </summary>
+    public static PlayerRankData Row(PlayerData data, long now, int? passType)
+    {
         return new PlayerRankData
         {
             id = data.id,
             name = data.nickname ?? "",
             legion_name = data.legion_name ?? "",
-            is_valor_pass = isPass,
+            is_valor_pass = passType is not null,
             pass_type = passType,
             is_vip = now < (data.vip?.expire_ts ?? 0),
             trophy = data.trophy ?? 0,
@@ -106,11 +115,6 @@ static class RankingCommands
             competitive_rank = data.competitive_rank ?? Unranked(),
         };
     }
-
-    /// <summary>
-    /// A player's valor pass marks. The pass is not kept per player on this server yet, so nobody holds one.
-    /// </summary>
-    static (bool IsPass, int? PassType) PassMarks(PlayerData data) => (false, null);
 
     public static CompetitiveRank Unranked() => new() { rank = 1, cur_max_rank = 1, history_max_rank = 1 };
 

@@ -21,14 +21,16 @@ static class SeasonClock
     static long FloorDiv(long a, long b) => a >= 0 ? a / b : -((-a + b - 1) / b);
 
     /// <summary>
-    /// Turns the season once when the last one booked has ended: every player's trophies above the reset line are
-    /// halved down towards it, and what was taken waits to be paid in gold. Seasons missed while the server was
+    /// Turns the season once when the last one booked has ended: the legions' season rewards go out by mail, every
+    /// player's trophies above the reset line are halved down towards it, and what was taken waits to be paid in gold;
+    /// the competitive ladder pays its awards and starts again. Seasons missed while the server was
     /// down turn once. A server that never booked a season books the current one and turns nothing.
     /// </summary>
     /// <returns>Whether the season turned.</returns>
-    public static bool TurnIfEnded(BackendTransaction store, long now, BackendOptions options)
+    public static bool TurnIfEnded(CommandContext context)
     {
-        long current = Start(now, Length(options));
+        var store = context.Store;
+        long current = Start(context);
         long? last = store.Seasons.LastStart();
         if (last >= current)
             return false;
@@ -36,6 +38,8 @@ static class SeasonClock
         store.SeasonStatistics.DeleteBefore(current);
         if (last is null)
             return false;
+        // The legions are placed by their members' trophies as the season left them, before the reset halves them.
+        LegionSeason.Settle(context);
         var tables = GameTables.Shipped;
         foreach (var player in store.Players.All())
         {

@@ -26,10 +26,10 @@ sealed class BackendTransaction(SqliteConnection db, SqliteTransaction transacti
     public SeasonRepository Seasons { get; } = new(new Sql(db, transaction));
     public SignInRepository SignIns { get; } = new(new Sql(db, transaction));
     public ValorPassRepository ValorPasses { get; } = new(new Sql(db, transaction));
-    public WarRepository Wars { get; } = new(new Sql(db, transaction));
     public SeasonStatisticsRepository SeasonStatistics { get; } = new(new Sql(db, transaction));
     public FeedbackRepository Feedback { get; } = new(new Sql(db, transaction));
     public DeletedPlayerRepository DeletedPlayers { get; } = new(new Sql(db, transaction));
     public SocialAccountRepository Social { get; } = new(new Sql(db, transaction));
     public LinkCodeRepository LinkCodes { get; } = new(new Sql(db, transaction), keys);
+    public WarRepository Wars { get; } = new(new Sql(db, transaction));
 }

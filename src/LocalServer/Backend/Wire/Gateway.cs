@@ -40,7 +40,7 @@ sealed class Gateway(BackendStore store, BackendOptions options, TimeProvider cl
             return CommandReply.Error(RetCode.ParamError, "The request is not a request envelope.");
         request.HttpContext.Items[nameof(RequestEnvelope)] = envelope;
         var apiAddress = $"{request.Scheme}://{request.Host}{request.PathBase}/{BackendOptions.ApiPath}";
-        CommandContext? context = null;
+        CommandContext? context = null, season = null;
         try
         {
             var reply = store.Run(transaction =>
@@ -51,12 +51,14 @@ sealed class Gateway(BackendStore store, BackendOptions options, TimeProvider cl
                         ? "The token has expired."
                         : "The signature is not valid.");
                 // Every command sees the season that its time falls in, so the first one after a season's end turns it.
-                SeasonClock.TurnIfEnded(transaction, now, options);
+                season = new CommandContext(transaction, envelope, now, apiAddress, services);
+                SeasonClock.TurnIfEnded(season);
                 context = new CommandContext(transaction, envelope, now, apiAddress, services);
                 // And the legion war's steps whose time has come.
                 LegionWar.Step(context);
                 return command.Run(context);
             });
+            DeliverSeason(season);
             Deliver(context, reply);
             return reply;
         }
@@ -80,16 +82,18 @@ sealed class Gateway(BackendStore store, BackendOptions options, TimeProvider cl
         long now = clock.GetUtcNow().ToUnixTimeSeconds();
         var body = Encoding.UTF8.GetBytes(BackendJson.Write(new KvHttpRequestPacket(args, "4.0.2", playerId)));
         var envelope = RequestEnvelope.Parse(body) ?? throw new InvalidOperationException("No envelope.");
-        CommandContext? context = null;
+        CommandContext? context = null, season = null;
         try
         {
             var reply = store.Run(transaction =>
             {
-                SeasonClock.TurnIfEnded(transaction, now, options);
+                season = new CommandContext(transaction, envelope, now, "http://127.0.0.1/", services);
+                SeasonClock.TurnIfEnded(season);
                 context = new CommandContext(transaction, envelope, now, "http://127.0.0.1/", services);
                 LegionWar.Step(context);
                 return command.Run(context);
             });
+            DeliverSeason(season);
             Deliver(context, reply);
             return reply;
         }
@@ -98,6 +102,13 @@ sealed class Gateway(BackendStore store, BackendOptions options, TimeProvider cl
             return CommandReply.Error(refusal.Code, refusal.Message);
         }
     }
+
+    /// <summary>
+    /// The season's turn is stored with the command's transaction even when the command itself refuses, so its
+    /// mail goes out after any commit; a command that threw took the turn back with it.
+    /// </summary>
+    void DeliverSeason(CommandContext? season) =>
+        season?.Messages.Flush(services.GetService<Messaging.MessagingService>());
 
     /// <summary>The command's messages go out after its commit, and only when it succeeded.</summary>
     void Deliver(CommandContext? context, CommandReply reply)

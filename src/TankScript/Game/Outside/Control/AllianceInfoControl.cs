@@ -173,7 +173,7 @@ public sealed class AllianceInfoControl : BasePanelControl
                 GetLegionBlacklistRequest();
             }
             if (Take(ref isPosChange))
-                GetProfileRequest(playerData.id);
+                RefreshOwnPositionRequest(playerData.id);
             if (Take(ref isSettingChange))
                 GetLegionInfoRequest();
             if (Take(ref isAppliesChange))
@@ -237,7 +237,8 @@ public sealed class AllianceInfoControl : BasePanelControl
             }
         });
 
-    public void GetProfileRequest(string playerId) =>
+    /// <summary>Reads the player's own position in the legion from the profile.</summary>
+    public void RefreshOwnPositionRequest(string playerId) =>
         httpServices.GetProfile(new GetProfileObj(playerId), (code, reply) =>
         {
             if (code != (int)RetCode.Success || reply?.profile?.legion is not { } legion)
@@ -322,7 +323,7 @@ public sealed class AllianceInfoControl : BasePanelControl
                         chatInfoControl.LeaveTeamRequest(team.team_id);
                     break;
                 case RetCode.PlayerIsCreator:
-                    GetProfileRequest(playerData.id);
+                    RefreshOwnPositionRequest(playerData.id);
                     break;
                 case RetCode.OnlyCreatorIsLeftAndLegionWarIsInProgress:
                     Toast("DISBAND_IN_WAR_WARNING");

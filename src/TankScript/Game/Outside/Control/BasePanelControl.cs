@@ -139,15 +139,16 @@ public class BasePanelControl
     public void ShowPlayerInfoView(string? playerId, Node? parent)
     {
         string id = string.IsNullOrEmpty(playerId) ? playerData.id : playerId;
-        Outlog.Debug("profile of " + id);
-        OutsideToasts.NotAvailable(parent);
+        CommonUtil.ShowPlayerInfoView(id, parent, GetProfileRequest, ForwardMenu);
     }
 
-    /// <summary>Asks for a profile; the answer is dropped once its pop-up has gone.</summary>
-    public void GetProfileRequest(string playerId, Action<ProfileData, bool>? refresh) =>
+    /// <summary>Asks for a profile; the answer fills the profile pop-up on show, and is dropped once it has gone.</summary>
+    public void GetProfileRequest(string playerId) =>
         httpServices.GetProfile(new GetProfileObj(playerId), (code, reply) =>
         {
-            if (code == (int)RetCode.Success && reply is not null && CommonUtil.IsPresent(CommonUtil.playerInfoObject))
-                refresh?.Invoke(reply, playerId == playerData.id);
+            if (code == (int)RetCode.Success && reply?.profile is { } profile
+                && CommonUtil.IsPresent(CommonUtil.playerInfoObject)
+                && CommonUtil.playerInfoObject!.Get<PlayerInfoView>() is { } view)
+                view.RefreshData(profile, playerId == playerData.id);
         });
 }

@@ -1,3 +1,5 @@
+using Brakmor.TankScript.Net;
+
 namespace Brakmor.TankScript;
 
 partial class MainInfoControl
@@ -52,25 +54,39 @@ partial class MainInfoControl
     }
 
     /// <summary>Sends the chosen name and avatar; the name step stays paused until the backend has them.</summary>
-    public void ChangeNameAndHeadRequest(string name, int headIndex)
+    public void ChangeNameAndHeadRequest(string name, int headIndex) =>
+        SendNameAndHead(httpServices, guideInfoControl, playerData, name, headIndex, () =>
+        {
+            RefreshAssets();
+            chatInfoControl?.RefreshRole();
+        });
+
+    /// <summary>
+    /// The set-up's request: an unchanged choice only ends the name step; otherwise the step waits, paused, for the
+    /// backend. A refusal gives the step back, so the set-up opens again rather than leaving the newcomer without.
+    /// </summary>
+    internal static void SendNameAndHead(HttpServices http, GuideInfoControl? guide, PlayerData player, string name,
+        int headIndex, Action onChanged)
     {
         if (string.IsNullOrEmpty(name))
-            name = playerData.nickname ?? "";
-        if (name == playerData.nickname && headIndex == (playerData.icons?.avatar ?? 0))
+            name = player.nickname ?? "";
+        if (name == player.nickname && headIndex == (player.icons?.avatar ?? 0))
         {
-            guideInfoControl?.SyncGuideInfoRequest(GuideStepName.ChangeName);
+            guide?.SyncGuideInfoRequest(GuideStepName.ChangeName);
             return;
         }
-        guideInfoControl?.PauseGuide(GuideStepName.ChangeName);
-        httpServices.ChangeNameAndHead(new ModNicknameAvatarObj(name, headIndex), (code, reply) =>
+        guide?.PauseGuide(GuideStepName.ChangeName);
+        http.ChangeNameAndHead(new ModNicknameAvatarObj(name, headIndex), (code, reply) =>
         {
-            if (code != 1)
+            if (code != (int)RetCode.Success)
+            {
+                guide?.ContinueGuide(GuideStepName.ChangeName);
                 return;
-            playerData.UpdatePlayer(reply?.player);
-            RefreshAssets();
-            guideInfoControl?.SyncGuideInfoRequest(GuideStepName.ChangeName);
-            guideInfoControl?.ContinueGuide(GuideStepName.ChangeName);
-            chatInfoControl?.RefreshRole();
+            }
+            player.UpdatePlayer(reply?.player);
+            guide?.SyncGuideInfoRequest(GuideStepName.ChangeName);
+            guide?.ContinueGuide(GuideStepName.ChangeName);
+            onChanged();
         });
     }
 }

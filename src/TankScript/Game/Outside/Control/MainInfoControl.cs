@@ -156,9 +156,9 @@ public sealed partial class MainInfoControl : BasePanelControl
         info.showCompetitiveSetCb = ShowCompetitiveSetView;
         info.showCompetitiveInfoCb = ShowCompetitiveInfoView;
         info.showMainNoticeCb = ShowMainNoticeView;
-        info.showFacebookBindCb = unavailable;
+        info.showFacebookBindCb = ShowFacebookBindView;
         info.showGameInviteCb = ShowGameInviteView;
-        info.showAccountBindCb = null;
+        info.showAccountBindCb = ShowAccountBindView;
         info.showLegionInvitationCb = ShowLegionInvitationView;
         info.showAcquiredBattleRewardCb = ShowAcquiredBattleRewardView;
         info.showArenaUpCb = ShowArenaUpView;
@@ -171,7 +171,7 @@ public sealed partial class MainInfoControl : BasePanelControl
         info.showLockChestCb = ShowLockChestView;
         info.showCountdownChestCb = ShowCountdownChestView;
         info.checkShowChestFullCb = CheckShowChestFullView;
-        info.checkShowMarkCb = null;
+        info.checkShowMarkCb = CheckShowMarkView;
         info.checkShowWarnResultCb = CheckShowWarResultView;
         info.openChestRequestCb = OpenChestReqeust;
         info.getVideoPageRequestCb = GetVideoPageRequest;

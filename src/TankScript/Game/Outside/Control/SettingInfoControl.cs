@@ -62,20 +62,18 @@ public sealed class SettingInfoControl : BasePanelControl
         info.deleteAccountRequestCb = DeleteAccountRequest;
         info.getLinkPlayerCb = GetLinkPlayer;
         info.getPlayerCb = () => tankPlayerData.player;
-        info.showChangeNameCb = ShowChangeNameView;
+        info.showChangeNameCb = () => ShowChangeNameView();
         info.changeCurrentLanguageCb = ChangeCurrentLanguage;
         info.forwardWhichCb = forwardWhichMenu;
     }
 
-    /// <summary>
-    /// The rename pop-up comes with the profile screens; its record is filled here already, so that the pop-up
-    /// gets the player's purse and the price of the next rename.
-    /// </summary>
-    public void ShowChangeNameView()
+    /// <summary>The rename pop-up, given the player's purse and the price of the next rename.</summary>
+    public ChangeNameInfoView? ShowChangeNameView()
     {
-        var info = NewChangeNameInfo();
-        Outlog.Debug("rename for " + info.changeNameDiamond + " diamonds");
-        OutsideToasts.NotAvailable(popParent);
+        var view = KvResourceLoader.CreateAndInitObject(PrefabMenu.Outside, CHANGE_NAME_PREFAB_NAME, popParent)
+            ?.Get<ChangeNameInfoView>();
+        view?.Init(NewChangeNameInfo());
+        return view;
     }
 
     public ChangeNameInfo NewChangeNameInfo() => new()

@@ -115,6 +115,18 @@ partial class CommonUtil
         bubble.TweenScale(1, BubbleGrow).Eased(Ease.OutBack);
     }
 
+    /// <summary>A player's profile pop-up, kept as the one that profile answers fill.</summary>
+    public static PlayerInfoView? ShowPlayerInfoView(string playerId, Node? parent, Action<string>? getDataRequestCb,
+        Action<OutsideMenu>? forwardMenu)
+    {
+        if (KvResourceLoader.CreateAndInitObject(PrefabMenu.Outside, PlayerInfoView.TEMPLATE, parent) is not { } node)
+            return null;
+        playerInfoObject = node;
+        var view = node.Require<PlayerInfoView>();
+        view.Init(playerId, getDataRequestCb, forwardMenu);
+        return view;
+    }
+
     /// <summary>The one loading mask, over the whole parent, with its spinner turning.</summary>
     public static void ShowLoadingMask(Node? parent)
     {

@@ -6,6 +6,12 @@ namespace Brakmor.TankScript;
 partial class MainInfoView
 {
     const float ColumnWidth = 500;
+
+    /// <summary>The trophy bar's width and the next reward's place along it, for the widget's full width.</summary>
+    const float GloryBarWidth = 250, GloryRewardX = 304;
+
+    /// <summary>How much of the trophy widget the competitive rank button takes for a veteran.</summary>
+    const float ComInfoInset = 90;
     const int ChestSlots = 4;
     static readonly Vector2 MenuButtonSize = new(132, 132);
     static readonly Vector2 ChestSlot = new(172, 214);
@@ -81,9 +87,10 @@ partial class MainInfoView
     {
         var glory = Plate("ItemGlory", new Vector2(ColumnWidth, 76), KitSprites.Row);
         Picture("ImageTrophy", "TROPHY_ICON", 60).At(glory, new Vector2(0, 0.5f), new Vector2(10, 0));
-        BarFill(glory, new Vector2(80, 0), 270);
+        // The bar leaves the count room for five digits beside the next reward's chest.
+        BarFill(glory, new Vector2(80, 0), GloryBarWidth);
         Text("TextValue", new Vector2(120, 50), Theme.BodySize, TextAlign.Left).At(glory, new Vector2(1, 0.5f), new Vector2(-10, 0));
-        Picture("ImageReward", "chest_1", 52).At(glory, new Vector2(0, 0.5f), new Vector2(326, 4));
+        Picture("ImageReward", "chest_1", 52).At(glory, new Vector2(0, 0.5f), new Vector2(GloryRewardX, 4));
         Dot("ImageClaim", glory);
         return glory;
     }

@@ -225,7 +225,15 @@ public sealed partial class MainInfoView : Component
     void RefreshComInfo()
     {
         itemComInfo.Active = Info.isVeteran;
-        itemGlory.OffsetMin = itemGlory.OffsetMin with { X = Info.isVeteran ? 90 : 0 };
+        // The rank button takes the widget's left end: the bar shortens so that the count keeps its room.
+        float inset = Info.isVeteran ? ComInfoInset : 0;
+        itemGlory.OffsetMin = itemGlory.OffsetMin with { X = inset };
+        var back = itemGlory["ImageBarBack"];
+        back.SizeDelta = back.SizeDelta with { X = GloryBarWidth - inset };
+        var fore = itemGlory["ImageFore"];
+        fore.SizeDelta = fore.SizeDelta with { X = GloryBarWidth - 8 - inset };
+        var reward = itemGlory["ImageReward"];
+        reward.AnchoredPosition = reward.AnchoredPosition with { X = GloryRewardX - inset };
         if (Info.isVeteran && Info.getCompetitiveCb?.Invoke() is { } rank)
         {
             var icon = itemComInfo.Require<Image>("ImageIcon");

@@ -40,8 +40,8 @@ public sealed partial class BuyPassView : Component
         textTitle.Text = Texts.Get("BUY_VALOR_PASS");
         textPrompt.Text = ShopViews.Format("TIP_VALOR_PASS_VALID", Texts.Get("VALOR_PASS"));
         itemSP.Require<Label>("TextTitle").Text = Texts.Get("VALOR_PASS");
-        itemBP.Require<Label>("TextTitle").Text = Texts.Get("VALOR_PASS") + " <color=#fff153FF><i><b><size=90>"
-            + Texts.Get("PLUS") + "</size></b></i></color>";
+        itemBP.Require<Label>("TextTitle").Text = Texts.Get("VALOR_PASS") + " <color=#fff153FF><b><size=90>"
+            + Texts.Get("PLUS") + "</size></b></color>";
         FillDesc(itemSP);
         FillDesc(itemBP);
         itemBP.Require<Label>("ImageDiamond/TextName").Text = Texts.Get("TIP_BUY_VALOR_PASS_3");

@@ -63,6 +63,8 @@ public sealed partial class PassInfoView : Component
 
     public Node BuyLevel => imageBuyLevel;
 
+    public Node ActivateButton => itemValorPass["ItemActivate"];
+
     public Node CloseButton => imageClose;
 
     public Node LevelLock => itemLevelLock;

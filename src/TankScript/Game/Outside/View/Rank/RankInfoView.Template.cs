@@ -9,6 +9,9 @@ partial class RankInfoView
     const float TabWidth = 330;
     const float ListHeight = 560;
 
+    /// <summary>The board's distance from the top, under the tabs, and from the bottom, over the own row.</summary>
+    const float BoardTop = 230, BoardBottom = 250;
+
     [Template(PrefabMenu.Outside, "RankInfoUI")]
     static Node Build(RankInfoView view)
     {
@@ -32,10 +35,16 @@ partial class RankInfoView
             .Anchored(root, new Vector2(1, 1), new(-230, -150));
         srText.Node.Name = "TextName";
 
-        var board = Panel("ImageBoard", new Vector2(Width, ListHeight + 40));
+        // The board takes the height between the tabs and the own row, so a taller window shows more rows.
+        var board = Box("ImageBoard", new Vector2(Width, ListHeight + 40));
+        Frame(board, KitSprites.Panel);
         var list = RecyclingList("ScrollRank", new Vector2(Width - 40, ListHeight), RowHeight, out view.scrollRank);
-        list.WithParent(board);
-        board.Anchored(root, new Vector2(0.5f, 0.5f), new(0, 10));
+        list.SetParent(board);
+        (list.AnchorMin, list.AnchorMax) = (Vector2.Zero, Vector2.One);
+        list.SetOffsets(new Vector2(20), new Vector2(-20));
+        board.SetParent(root);
+        (board.AnchorMin, board.AnchorMax) = (new Vector2(0.5f, 0), new Vector2(0.5f, 1));
+        board.SetOffsets(new Vector2(-Width / 2, BoardBottom), new Vector2(Width / 2, -BoardTop));
 
         var empty = Box("ItemEmpty", new Vector2(700, 120));
         var plate = Box("ImageDB", new Vector2(700, 120));

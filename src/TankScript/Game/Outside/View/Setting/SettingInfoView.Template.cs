@@ -26,13 +26,6 @@ partial class SettingInfoView
         Caption("TextTitle", "", new Vector2(900, 90), out view.textTitle, Theme.TitleSize, TextAlign.Left)
             .Anchored(new Vector2(0, 1), new Vector2(Theme.Padding + 450, -HeaderHeight / 2)).SetParent(view.content);
         view.textTitle.OutlineWidth = Theme.HeadingOutline;
-        foreach (var name in new[]
-        {
-            ACCOUNT_PREFAB_NAME,
-        })
-            PendingPage(name).SetParent(view.content);
-
-
         RightColumn(view).SetParent(root);
         return root;
     }
@@ -42,14 +35,6 @@ partial class SettingInfoView
     {
         var page = Fill(name);
         page.SetOffsets(new Vector2(Theme.Padding), new Vector2(-RightWidth - Theme.Padding, -HeaderHeight));
-        return page;
-    }
-
-    static Node PendingPage(string name)
-    {
-        var page = Page(name);
-        Body("TextPending", "", 900).SetParent(page);
-        page.Active = false;
         return page;
     }
 

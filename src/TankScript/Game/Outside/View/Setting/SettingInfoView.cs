@@ -38,6 +38,7 @@ public sealed partial class SettingInfoView : Component
     public Node imageSelect = null!;
 
     SettingInfo? settingInfo;
+    SettingAccountView? settingAccountView;
     SettingControlsView? settingControlsView;
     SettingFireView? settingFireView;
     SettingOtherView? settingOtherView;
@@ -46,8 +47,6 @@ public sealed partial class SettingInfoView : Component
     Node? settingAboutObj;
     SettingCustomizationView? settingCustomizationView;
 
-    // The tabs still to come show a short notice in their place.
-    readonly Dictionary<SettingMenu, Node> pendingTabs = [];
     SettingMenu currentMenu;
     SettingInnerMenu currentInnerMenu;
     bool inBattle;
@@ -55,6 +54,8 @@ public sealed partial class SettingInfoView : Component
     public SettingMenu CurrentMenu => currentMenu;
 
     public SettingInnerMenu CurrentInnerMenu => currentInnerMenu;
+
+    public SettingAccountView? AccountView => settingAccountView;
 
     public SettingControlsView? ControlsView => settingControlsView;
 
@@ -101,7 +102,8 @@ public sealed partial class SettingInfoView : Component
         InitAbout();
         settingQuestionView = InitTab<SettingQuestionView>(QUESTION_PREFAB_NAME);
         settingQuestionView?.Init();
-        pendingTabs[SettingMenu.Account] = PendingTab(ACCOUNT_PREFAB_NAME);
+        settingAccountView = InitTab<SettingAccountView>(ACCOUNT_PREFAB_NAME);
+        settingAccountView?.Init(GetSettingInfo());
         settingCustomizationView = InitTab<SettingCustomizationView>(CONTROL_CUSTOMIZATION);
         settingCustomizationView?.Init(null);
         textVersion.RaycastTarget = false;
@@ -160,13 +162,6 @@ public sealed partial class SettingInfoView : Component
     {
         var node = content.Find(name) ?? KvResourceLoader.CreateAndInitObject(PrefabMenu.Outside, name, content);
         return node?.Get<T>();
-    }
-
-    Node PendingTab(string name)
-    {
-        var tab = content[name];
-        tab.Require<Label>("TextPending").Text = Texts.Get("NOT_AVAILABLE_YET");
-        return tab;
     }
 
     Label MenuLabel(int index) => itemMenu.Children[index].Require<Label>("TextName");
@@ -229,7 +224,8 @@ public sealed partial class SettingInfoView : Component
         SettingMenu.Net => settingNetView?.Node,
         SettingMenu.Question => settingQuestionView?.Node,
         SettingMenu.About => settingAboutObj,
-        _ => pendingTabs.GetValueOrDefault(menu),
+        SettingMenu.Account => settingAccountView?.Node,
+        _ => null,
     };
 
     void HideTabs()
@@ -305,8 +301,7 @@ public sealed partial class SettingInfoView : Component
         settingAboutObj?.Get<SettingAboutView>()?.RefreshTextLanguage();
         settingAboutObj?.Get<SettingAboutSpecialView>()?.RefreshTextLanguage();
         settingQuestionView?.RefreshTextLanguage();
-        foreach (var tab in pendingTabs.Values)
-            tab.Require<Label>("TextPending").Text = Texts.Get("NOT_AVAILABLE_YET");
+        settingAccountView?.RefreshTextLanguage();
         settingCustomizationView?.RefreshTextLanguage();
     }
 
@@ -318,14 +313,14 @@ public sealed partial class SettingInfoView : Component
         textVersion.Text = Texts.Get("VERSION") + ":<color=#ffffffff>" + TankGameConfig.MAIN_VERSION + "</color>";
     }
 
-    // The account tab comes with the profile screens; until then these have nothing to redraw.
-    public void RefreshMyFlag() { }
+    // What the controller's replies redraw on the account tab.
+    public void RefreshMyFlag() => settingAccountView?.RefreshMyFlag();
 
-    public void RefreshMyHead() { }
+    public void RefreshMyHead() => settingAccountView?.RefreshMyHead();
 
-    public void RefreshMyName() { }
+    public void RefreshMyName() => settingAccountView?.RefreshMyName();
 
-    public void RefreshFacebook() { }
+    public void RefreshFacebook() => settingAccountView?.RefreshFacebook();
 
     /// <summary>Into the layout editor: the controls tab and the right column make way for it.</summary>
     public void ShowCustomLayer()

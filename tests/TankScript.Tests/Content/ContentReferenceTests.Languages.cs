@@ -1,0 +1,57 @@
+using System.Text.Json;
+using System.Text.RegularExpressions;
+
+namespace Brakmor.TankScript.Tests;
+
+/// <summary>
+/// Every language the settings offer has its table, and each table says everything the English one says: a key
+/// missing from a table would show the key itself, and a lost placeholder or colour tag a wrong or broken line.
+/// </summary>
+public sealed partial class ContentReferenceTests
+{
+    static string LanguageFolder => Path.Combine(Root, "content", "Language");
+
+    static Dictionary<string, string> Table(string code) =>
+        JsonSerializer.Deserialize<Dictionary<string, string>>(File.ReadAllText(Path.Combine(LanguageFolder, code + ".json")))!;
+
+    public static TheoryData<string> OfferedLanguages()
+    {
+        var data = new TheoryData<string>();
+        foreach (string code in GameTables.Shipped.gameConfig.LANGUAGE.Keys.Where(code => code != "en"))
+            data.Add(code);
+        return data;
+    }
+
+    [Fact]
+    public void Every_offered_language_has_a_table_and_every_table_is_offered()
+    {
+        var offered = GameTables.Shipped.gameConfig.LANGUAGE.Keys.Order().ToList();
+        var tables = Directory.GetFiles(LanguageFolder, "*.json").Select(Path.GetFileNameWithoutExtension).Order();
+        Assert.Equal(offered, tables);
+    }
+
+    [Theory]
+    [MemberData(nameof(OfferedLanguages))]
+    public void Each_table_says_every_english_text_with_the_same_placeholders_and_tags(string code)
+    {
+        var english = Table("en");
+        var table = Table(code);
+        var faults = new List<string>();
+        foreach (var (key, text) in english)
+        {
+            if (!table.TryGetValue(key, out var translated))
+                faults.Add($"{key}: missing");
+            else if (Tokens(text) != Tokens(translated))
+                faults.Add($"{key}: \"{Tokens(text)}\" in English, \"{Tokens(translated)}\" here");
+            else if (translated.Trim().Length == 0 && text.Trim().Length > 0)
+                faults.Add($"{key}: empty");
+        }
+        Assert.True(faults.Count == 0, $"Language/{code}:\n" + string.Join("\n", faults));
+    }
+
+    /// <summary>The placeholders and markup of a text, in a fixed order, so that a reordering still matches.</summary>
+    static string Tokens(string text) => string.Join(" ", Token().Matches(text).Select(match => match.Value).Order());
+
+    [GeneratedRegex(@"\{\d+\}|</?(?:b|i|color|size)(?:=[^>]*)?>")]
+    private static partial Regex Token();
+}
