@@ -59,6 +59,13 @@ public sealed class LobbyTours : IDisposable
     }
 
     [Fact]
+    public void A_player_with_a_win_makes_a_locked_room_works_its_seats_with_the_bots_and_finds_its_battle_in_data()
+    {
+        Run(TourProcess.SignIn);
+        Run(RoomsTour.Rooms);
+    }
+
+    [Fact]
     public void A_player_with_a_win_sees_the_own_profile_changes_flag_avatar_and_name_and_deletes_the_account()
     {
         Run(TourProcess.SignIn);

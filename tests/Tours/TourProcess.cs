@@ -97,7 +97,7 @@ public static class TourProcess
         SignInStandIns.Open(dataFolder);
         var serverFolder = Path.Combine(dataFolder, "server");
         if (tour is SignInWithWins or Lobby or BanPickTour.BanPick or ObserverTour.Observer or OutageTour.ServerKilled or TapperTour.Tapper
-            or SocialTour.Social or RankingsTour.Rankings or InboxTour.Inbox or ProfileTour.Profile)
+            or SocialTour.Social or RankingsTour.Rankings or InboxTour.Inbox or RoomsTour.Rooms or ProfileTour.Profile)
             GiveEveryPlayerAWin(serverFolder);
         if (tour == WarTour.War)
         {
@@ -138,6 +138,8 @@ public static class TourProcess
                 ObserverTour.Configure(options);
             if (InboxTour.Plays(tour))
                 InboxTour.Configure(options);
+            if (RoomsTour.Plays(tour))
+                RoomsTour.Configure(options);
         });
         try
         {
@@ -248,6 +250,8 @@ public static class TourProcess
                 OutageTour.EnterTheLobby(tourer, first: true);
                 ObserverTour.Play(tourer, LaunchSettings.Current!.Gate);
             }
+            else if (RoomsTour.Plays(tour))
+                RoomsTour.Play(tourer);
             else if (SocialTour.Plays(tour))
             {
                 OutageTour.EnterTheLobby(tourer, first: true);

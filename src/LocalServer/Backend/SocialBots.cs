@@ -89,11 +89,8 @@ sealed partial class SocialBots(BackendStore store, Gateway gateway, CommandTabl
     public void Start()
     {
         long now = Now;
-        int seeded = store.Run(transaction => transaction.Players.Bots().Count);
-        bool first = seeded == 0;
-        // A server that has fewer than the table asks for, from before it asked for more, gets the rest.
-        if (seeded < config.count)
-            Seed(now, seeded);
+        bool first = store.Run(transaction => transaction.Players.Bots().Count) == 0;
+        SeedPopulation(store, now);
         foreach (var player in store.Run(transaction => transaction.Players.Bots()))
         {
             var user = messaging.Connect(player.ChatId, new Ear(this, player.ChatId));
@@ -113,16 +110,26 @@ sealed partial class SocialBots(BackendStore store, Gateway gateway, CommandTabl
         nextRooms = now;
     }
 
-    void Seed(long now, int from) => store.Run(transaction =>
+    /// <summary>
+    /// The server's players, one population for chat, teams, rooms and legions: seeded up to the table's count, so
+    /// that a server from before the table asked for more gets the rest. A legion bot of an older server, stored as a
+    /// player of its own, becomes one of them.
+    /// </summary>
+    public static void SeedPopulation(BackendStore store, long now) => store.Run(transaction =>
     {
         var players = transaction.Players;
+        foreach (var id in transaction.Legions.Bots().Where(id => !players.IsBot(id)))
+            players.MarkBot(id);
+        var config = GameTables.Shipped.socialBotConfig;
         var names = GameTables.Shipped.playerNamesConfig.US.Select(name => name.name).Distinct().ToList();
         var tanks = GameTables.Shipped.GetUseTanks();
-        for (int i = from; i < config.count; i++)
+        int veterans = Math.Max(1, (int)(config.count * config.veteran_share));
+        for (int i = players.Bots().Count; i < config.count; i++)
         {
+            var random = new Random(20_240_611 + i);
             var data = NewPlayer.Create(players, "US", now, new GoldPoolConfig());
             data.nickname = names[(i * 7 + 3) % names.Count] + (i >= names.Count ? i.ToString(System.Globalization.CultureInfo.InvariantCulture) : "");
-            bool veteran = i < Math.Max(1, (int)(config.count * config.veteran_share));
+            bool veteran = i < veterans;
             var range = veteran ? config.veteran_trophies : config.recruit_trophies;
             int trophies = range[0] + random.Next(Math.Max(1, range[1] - range[0]));
             data.trophy = trophies;

@@ -115,7 +115,8 @@ partial class MessagingService
     internal static int LeaveRoom(ChatSession caller, long roomId) =>
         caller.Rooms.Remove(roomId) ? MessagingCode.Ok : MessagingCode.NotInRoom;
 
-    internal Answer<long[]> GetOnlineUsers(long[] userIds) => userIds.Where(sessions.ContainsKey).ToArray();
+    internal Answer<long[]> GetOnlineUsers(long[] userIds) =>
+        userIds.Where(id => sessions.TryGetValue(id, out var session) && !session.InProcess).ToArray();
 
     internal int SetUserInfo(ChatSession caller, string publicInfo, string privateInfo)
     {

@@ -4,7 +4,8 @@ partial class MessagingService
 {
     /// <summary>
     /// Signs a user in from inside the server, as the server's own players (bots) do: they send what a client sends
-    /// and hear what reaches them, under the same rules. A later sign-in of the same user ends this one.
+    /// and hear what reaches them, under the same rules, yet show offline to others. A later sign-in of the same user
+    /// ends this one.
     /// </summary>
     public LocalUser Connect(long userId, IMessagingListener listener)
     {
@@ -13,7 +14,7 @@ partial class MessagingService
         lock (gate)
         {
             Kick(userId);
-            var session = sessions[userId] = new ChatSession(userId, listener);
+            var session = sessions[userId] = new ChatSession(userId, listener) { InProcess = true };
             return new LocalUser(this, session);
         }
     }

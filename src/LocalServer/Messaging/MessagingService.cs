@@ -12,6 +12,9 @@ sealed class ChatSession(long userId, IMessagingListener listener)
     public IMessagingListener Listener { get; } = listener;
     public HashSet<long> Rooms { get; } = [];
 
+    /// <summary>Signed in from inside the server, as its own players are; they show offline.</summary>
+    public bool InProcess { get; init; }
+
     /// <summary>0 for none.</summary>
     public long VoiceRoom { get; set; }
 

@@ -309,6 +309,47 @@ public sealed class GarageTests : IAsyncLifetime
     }
 
     [Theory]
+    // Medals held, as what is left over the price of one level; one-star tanks have five bonus levels.
+    [InlineData(1, 3, 0, RetCode.Success)]
+    [InlineData(1, 4, 50, RetCode.Success)]
+    [InlineData(1, 2, -1, RetCode.MedalNotEnough)]
+    [InlineData(1, 5, 999, RetCode.BonusLvlUnlock)]
+    [InlineData(5, 1, 999, RetCode.TankLocked)]
+    [InlineData(99, 1, 999, RetCode.TankLocked)]
+    public async Task Buying_a_bonus_level_opens_the_next_for_medals_up_to_the_quality_s_highest(
+        int tankId, int unlocked, int spare, RetCode code)
+    {
+        int price = Rule.proficency_bonus_lvl_cost;
+        Assert.True(price > 0);
+        var caller = await SignIn(data =>
+        {
+            data.inventory.MEDAL = price + spare;
+            if (data.garage.vehicles.TryGetValue(tankId, out var tank))
+            {
+                tank.proficency = new Proficency
+                {
+                    lvl = 1,
+                    unlock_bonus_lvl = unlocked,
+                    bonus_lvl = 1,
+                    bonus = [false, false, false],
+                };
+            }
+        });
+        var reply = await caller.Send(ApiRoutes.BUY_TANK_PROFICENCY_UNLOCK_BONUS_LVL,
+            new BuyTankProficencyUnlockBonusLvlObj(tankId));
+        Assert.Equal(code, reply.code);
+        var after = Stored(caller);
+        int opened = after.garage.vehicles.TryGetValue(tankId, out var kept) ? kept.GetProficency().unlock_bonus_lvl : 1;
+        if (code != RetCode.Success)
+        {
+            Assert.Equal((price + spare, unlocked), (after.inventory.MEDAL, opened));
+            return;
+        }
+        Assert.Equal((spare, unlocked + 1), (after.inventory.MEDAL, opened));
+        Assert.Equal(["garage", "inventory"], PlayerKeys(reply));
+    }
+
+    [Theory]
     // bonus_cost 20: 20 × (3 × 2 + 1) = 140 spent, 112 back.
     [InlineData(3, new[] { true, false, false }, 112)]
     [InlineData(1, new[] { false, true, true }, 32)]

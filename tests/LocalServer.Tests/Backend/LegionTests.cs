@@ -455,10 +455,8 @@ public sealed class LegionTests : IAsyncLifetime
     [Fact]
     public async Task The_seeded_bot_legions_cover_every_open_level_and_one_is_full()
     {
-        LegionBots.Seed(backend.Services.GetRequiredService<BackendStore>(), backend.Services, clock.Seconds,
-            new GoldPoolConfig { max = 1 });
-        LegionBots.Seed(backend.Services.GetRequiredService<BackendStore>(), backend.Services, clock.Seconds,
-            new GoldPoolConfig { max = 1 });
+        LegionBots.Seed(backend.Services.GetRequiredService<BackendStore>(), backend.Services, clock.Seconds);
+        LegionBots.Seed(backend.Services.GetRequiredService<BackendStore>(), backend.Services, clock.Seconds);
         var looker = await NewPlayer();
 
         var all = backend.Run(store => store.Legions.All().Select(legion => LegionCommands.Info(store, legion))
@@ -481,7 +479,7 @@ public sealed class LegionTests : IAsyncLifetime
     public async Task Bot_officers_answer_a_request_after_their_delay_and_free_bots_come_to_a_players_legion()
     {
         var store = backend.Services.GetRequiredService<BackendStore>();
-        LegionBots.Seed(store, backend.Services, clock.Seconds, new GoldPoolConfig { max = 1 });
+        LegionBots.Seed(store, backend.Services, clock.Seconds);
         var bots = ActivatorUtilities.CreateInstance<LegionBots>(backend.Services);
         int audit = backend.Run(tx => tx.Legions.All().First(legion => legion.OpenLvl == 1 && legion.LimitTrophy == 0).Id);
         var asker = await NewPlayer();

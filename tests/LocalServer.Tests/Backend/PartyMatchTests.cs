@@ -207,6 +207,60 @@ public sealed class PartyMatchTests : IAsyncLifetime
     }
 
     [Fact]
+    public async Task The_members_of_each_team_in_a_booked_battle_hear_it_is_waiting_again_and_nobody_else_does()
+    {
+        var (ann, bob, cid, dan) = (await SignIn(), await SignIn(), await SignIn(), await SignIn());
+        var bot = SeedBots();
+        var team = TestBackend.Data<TeamInfo>(await Send(ann, ApiRoutes.CREATE_TEAM, new CreateTeamObj(1, 0, "[]")));
+        await Send(bob, ApiRoutes.JOIN_TEAM, new JoinTeamObj(team.team_id, 0, "[]"));
+        Assert.Equal(RetCode.Success, RunAs(bot, ApiRoutes.JOIN_TEAM, new JoinTeamObj(team.team_id, 0, "[]")).Code);
+        var other = TestBackend.Data<TeamInfo>(await Send(cid, ApiRoutes.CREATE_TEAM, new CreateTeamObj(1, 0, "[]")));
+        await Send(dan, ApiRoutes.CREATE_TEAM, new CreateTeamObj(1, 0, "[]"));
+        var ears = new[] { ann, bob, cid, dan }.ToDictionary(caller => caller.Id, caller =>
+        {
+            var ear = new Earpiece();
+            Backend.Messaging.Connect(Backend.ChatIdOf(caller.Id), ear);
+            return ear;
+        });
+
+        // Two teams met on opposite sides; dan's team was not in it.
+        PB_PlayerResult Fighter(string id, TEAM_TYPE side, PLAYER_TYPE type) => new()
+        {
+            user_id = id,
+            team = side,
+            type = type,
+            team_id = "",
+            user_data = new PB_UserData { nickname = id, legion_name = "", flag = "US" },
+            tank_data = new PB_TankData { tank_id = 1, level = 2 },
+        };
+        servers.Book(new PB_BM_RoomResult
+        {
+            mid = Guid.NewGuid().ToString("N"),
+            winner = TEAM_TYPE.TEAM_1,
+            match_type = MATCH_TYPE.MATCH_TYPE_NORMAL,
+            mode = GAME_MODE.GM_DOM,
+            map_id = 3,
+            players =
+            [
+                Fighter(ann.Id, TEAM_TYPE.TEAM_1, PLAYER_TYPE.PLAYER_TYPE_PLAYER),
+                Fighter(bob.Id, TEAM_TYPE.TEAM_1, PLAYER_TYPE.PLAYER_TYPE_PLAYER),
+                Fighter(TeamCommands.BotPrefix + bot.Id, TEAM_TYPE.TEAM_1, PLAYER_TYPE.PLAYER_TYPE_ROBOT),
+                Fighter(cid.Id, TEAM_TYPE.TEAM_2, PLAYER_TYPE.PLAYER_TYPE_PLAYER),
+                Fighter("bot-4", TEAM_TYPE.TEAM_2, PLAYER_TYPE.PLAYER_TYPE_ROBOT),
+            ],
+        }, [1, 2, 3]);
+
+        foreach (var (caller, teamId) in new[] { (ann, team.team_id), (bob, team.team_id), (cid, other.team_id) })
+        {
+            var heard = Assert.Single(ears[caller.Id].Of(MessageType.TeamRefresh));
+            Assert.Equal((MessageCategory.Private, Message.ServerId), (heard.Category, heard.FromId));
+            var notice = BackendJson.Read<TeamInfoMessage>(heard.Attributes)!;
+            Assert.Equal((teamId, Parties.TeamPending), (notice.team_id, notice.team_status));
+        }
+        Assert.Empty(ears[dan.Id].Of(MessageType.TeamRefresh));
+    }
+
+    [Fact]
     public async Task A_legion_war_attack_faces_the_chosen_rival_driving_his_war_team_and_is_refused_outside_the_war()
     {
         var (ann, rival, outsider) = (await SignIn(), await SignIn(), await SignIn());

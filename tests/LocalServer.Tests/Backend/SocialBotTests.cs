@@ -66,6 +66,60 @@ public sealed class SocialBotTests : IAsyncLifetime
     }
 
     [Fact]
+    public void Legions_are_manned_by_the_one_population_of_bots_who_hear_everything_yet_show_offline()
+    {
+        var store = Backend.Services.GetRequiredService<BackendStore>();
+        var bots = NewBots();
+        bots.Start();
+        LegionBots.Seed(store, Backend.Services, servers.Clock.Seconds);
+
+        var seeded = StoredBots();
+        Assert.Equal(config.count, seeded.Count);
+        var (members, legionBots, people) = Backend.Run(tx => (
+            tx.Legions.All().SelectMany(legion => tx.Legions.Members(legion.Id)).Select(row => row.PlayerId).ToList(),
+            tx.Legions.Bots(),
+            tx.Players.PeopleSince(0)));
+        Assert.Empty(people);
+        Assert.Equal(GameTables.Shipped.legionConfig.bots.legions.Sum(legion => legion.members), members.Count);
+        Assert.Equal(members.Count + GameTables.Shipped.legionConfig.bots.free_bots, legionBots.Count);
+        Assert.Subset(seeded.Select(bot => bot.Id).ToHashSet(), legionBots.ToHashSet());
+        // Their cards carry their legions.
+        foreach (var some in seeded.Where(bot => bot.Data.legion_id > 0).Chunk(IMessagingHub.MaxUsersPerQuery))
+        {
+            var cards = Backend.Messaging.GetPublicInfo([.. some.Select(bot => (long)bot.ChatId)]).Value!;
+            Assert.All(some, bot =>
+                Assert.Equal(bot.Data.legion_name, BackendJson.Read<FriendMember>(cards[bot.ChatId])!.legion_name));
+        }
+
+        var chatIds = seeded.Select(bot => (long)bot.ChatId).ToArray();
+        Assert.All(chatIds, chatId => Assert.True(Backend.Messaging.IsOnline(chatId)));
+        Assert.Empty(Backend.Messaging.GetOnlineUsers(chatIds).Value!);
+    }
+
+    [Fact]
+    public void An_older_server_s_legion_bots_join_the_population_which_grows_to_the_table_s_size()
+    {
+        var store = Backend.Services.GetRequiredService<BackendStore>();
+        var old = Backend.Run(tx => Enumerable.Range(0, 3).Select(_ =>
+        {
+            var data = NewPlayer.Create(tx.Players, "US", servers.Clock.Seconds, new GoldPoolConfig());
+            var player = tx.Players.Add(data, tx.Players.NextChatId(), servers.Clock.Seconds);
+            tx.Legions.AddBot(player.Id);
+            return player.Id;
+        }).ToList());
+
+        var bots = NewBots();
+        bots.Start();
+
+        var seeded = StoredBots();
+        Assert.Equal(config.count, seeded.Count);
+        Assert.Subset(seeded.Select(bot => bot.Id).ToHashSet(), old.ToHashSet());
+        Assert.Empty(Backend.Run(tx => tx.Players.PeopleSince(0)));
+        LegionBots.Seed(store, Backend.Services, servers.Clock.Seconds);
+        Assert.Equal(config.count, StoredBots().Count);
+    }
+
+    [Fact]
     public async Task A_new_player_is_asked_to_be_friends_and_a_bot_agrees_and_answers_a_person_after_a_while()
     {
         var bots = NewBots();

@@ -530,8 +530,7 @@ public sealed class WarTests : IAsyncLifetime
     public async Task Bots_attack_only_living_free_targets_and_book_like_people()
     {
         var person = await NewPlayer(nickname: "Person");
-        LegionBots.Seed(backend.Services.GetRequiredService<BackendStore>(), backend.Services, clock.Seconds,
-            new GoldPoolConfig { max = 1 });
+        LegionBots.Seed(backend.Services.GetRequiredService<BackendStore>(), backend.Services, clock.Seconds);
         int iron = backend.Run(store => store.Legions.All().First().Id);
         await Ok<object>(person, ApiRoutes.LEGION_JOIN, new LegionJoinObj(iron));
         await Ok<object>(person, ApiRoutes.PLAYER_JOINWAR, new PlayerJoinWarObj(1));

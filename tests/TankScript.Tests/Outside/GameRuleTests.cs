@@ -85,7 +85,7 @@ public sealed class GameRuleTests : ToolkitFixture
     public void A_match_is_described_by_its_kind_and_mode()
     {
         Assert.Equal("[Battle]  Domination", CommonUtil.GetMatchAndModeDesc(0, 1));
-        Assert.Equal("[Custom Room]  Escort", CommonUtil.GetMatchAndModeDesc(1, 2));
+        Assert.Equal("[Rooms]  Escort", CommonUtil.GetMatchAndModeDesc(1, 2));
         Assert.Equal("CHALLENGE_ROOMS", CommonUtil.GetMatchTypeDesc(1, 2));
         Assert.EndsWith("]  7", CommonUtil.GetMatchAndModeDesc(3, 7));
     }

@@ -172,11 +172,11 @@ public sealed class RoomRequestTests : ToolkitFixture, IAsyncLifetime
     [Fact]
     public void A_second_join_within_five_seconds_sends_nothing_and_says_how_long_to_wait()
     {
-        long now = KvTime.GetTime();
         control.JoinRoomRequest("R9", "", "US");
         Answer(163);
         int sent = rooms.Backend.Posts.Count;
-        control.joinTime = now - 3;
+        // Read just before the second join, so that the clock's next second rarely falls between them.
+        control.joinTime = KvTime.GetTime() - 3;
         control.JoinRoomRequest("R9", "", "US");
         rooms.Pump();
         Assert.Equal(sent, rooms.Backend.Posts.Count);
@@ -228,6 +228,44 @@ public sealed class RoomRequestTests : ToolkitFixture, IAsyncLifetime
         Assert.NotNull(control.View);
         Assert.True(chat.roomListRefresh);
         Assert.Same(control.View!.Node, control.GetView());
+        Assert.Empty(Errors);
+    }
+
+    [Fact]
+    public void The_panel_shows_the_hall_while_the_player_has_no_room_and_the_room_while_he_has_one()
+    {
+        Loop.Step();
+        control.Update();
+        var hall = control.HallView;
+        Assert.NotNull(hall);
+        Assert.Null(control.RoomView);
+
+        // An accepted create shows nothing until the room list brings the room.
+        control.CreateRoomRequest("Dune run", 1, 0, "US", "");
+        Answer(1);
+        control.Update();
+        Assert.Same(hall, control.HallView);
+
+        chat.myRoomInfo = RoomSamples.Room("R7", player.player.id, "Dune run", 1, 0, "",
+            (0, RoomSamples.Used(player.player.id, "Trailblazer")));
+        chat.roomListRefresh = true;
+        control.Update();
+        Loop.Step();
+        var room = control.RoomView;
+        Assert.NotNull(room);
+        Assert.Null(control.HallView);
+        Assert.True(hall!.Node.IsDestroyed);
+
+        chat.roomListRefresh = true;
+        control.Update();
+        Assert.Same(room, control.RoomView);
+
+        chat.myRoomInfo = null;
+        chat.roomListRefresh = true;
+        control.Update();
+        Loop.Step();
+        Assert.NotNull(control.HallView);
+        Assert.True(room!.Node.IsDestroyed);
         Assert.Empty(Errors);
     }
 

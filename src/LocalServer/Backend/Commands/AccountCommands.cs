@@ -17,6 +17,20 @@ static class AccountCommands
         table.Unsigned(ApiRoutes.REFRESH_TOKEN, RefreshToken);
         table.Signed(ApiRoutes.FIND_GAMECENTER, FindGameCenter);
         table.Signed(ApiRoutes.BIND_GAMECENTER, BindGameCenter);
+        table.Signed(ApiRoutes.GET_REMOVE_PLAYER, GetRemovePlayer);
+    }
+
+    /// <summary>
+    /// Nothing in the game sends this, and no rule says which player it names or what befalls them: a device move
+    /// shows the account it takes through "login/getlinkdeviceplayer" and makes it through "login/linkdevice", and an
+    /// account ends through "login/delaccount". It refuses, with the code the game gives its caller for a device move
+    /// that cannot be made.
+    /// </summary>
+    static CommandReply GetRemovePlayer(CommandContext context)
+    {
+        context.Args<GetRemovePlayerObj>();
+        context.Player();
+        return CommandReply.Error(RetCode.CannotLinkDevice, "This server names no player to remove.");
     }
 
     /// <summary>

@@ -17,15 +17,19 @@ static class BattleResultCommands
     /// for a legion war's battle the attack's end. It runs in one transaction, before any client is told that the
     /// battle is over.
     /// </summary>
-    /// <param name="messages">Takes the result notices of a custom room's battle and the notices of a war battle, to be
-    /// sent once this commits.</param>
-    /// <param name="parties">The rooms, to find the watchers of a custom room's battle.</param>
+    /// <param name="messages">
+    /// Takes the result notices of a custom room's battle, the news of the teams that fought and the notices of a war
+    /// battle, to be sent once this commits.
+    /// </param>
+    /// <param name="parties">The teams and rooms, to find who fought together and the watchers of a room's battle.</param>
     /// <param name="options">The server's settings, whose war phases time a defeated player's revival.</param>
     public static void Record(BackendTransaction store, PB_BM_RoomResult result, byte[] recording, long now,
         ServerMessages? messages = null, Parties? parties = null, BackendOptions? options = null)
     {
         if (messages is not null && result.match_type == MATCH_TYPE.MATCH_TYPE_CUSTOM)
             TellRoom(store, result, now, messages, parties);
+        if (messages is not null && parties is not null)
+            TellTeams(store, result, now, messages, parties);
         var humans = result.players.Where(player => player.type != PLAYER_TYPE.PLAYER_TYPE_ROBOT).ToList();
         foreach (var player in humans)
         {
@@ -81,9 +85,29 @@ static class BattleResultCommands
             RoomCommands.Refresh(store, messages, room, RoomCommands.SeatedIds(room), Parties.RoomOpen, now);
     }
 
+    /// <summary>
+    /// Each team that fought is back in the lobby, waiting for its leader's next match: its members hear so, as they
+    /// heard that it started.
+    /// </summary>
+    static void TellTeams(BackendTransaction store, PB_BM_RoomResult result, long now, ServerMessages messages,
+        Parties parties)
+    {
+        var fighterIds = result.players.Select(player => TeamMemberIdOf(player.user_id)).ToHashSet();
+        var teams = parties.Run(now, all => fighterIds.Select(all.TeamOf).OfType<TeamInfo>().Distinct()
+            .Select(Parties.Copy).ToList());
+        foreach (var team in teams)
+        {
+            team.team_status = Parties.TeamPending;
+            TeamCommands.Refresh(store, messages, team, team.team_members.Keys);
+        }
+    }
+
     /// <summary>A server player who fought as a bot in its own name is listed under its own id.</summary>
     static string PlayerIdOf(string userId) =>
         userId.StartsWith(RoomCommands.BotPrefix, StringComparison.Ordinal) ? userId[RoomCommands.BotPrefix.Length..] : userId;
+
+    static string TeamMemberIdOf(string userId) =>
+        userId.StartsWith(TeamCommands.BotPrefix, StringComparison.Ordinal) ? userId[TeamCommands.BotPrefix.Length..] : userId;
 
     static RoomBattleResultPlayerData EntryOf(PB_PlayerResult player) => new()
     {

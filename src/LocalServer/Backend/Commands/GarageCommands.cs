@@ -19,6 +19,7 @@ static class GarageCommands
         table.Signed(ApiRoutes.ENABLE_TANK_PROFICENCY_BONUS, EnableProficencyBonus);
         table.Signed(ApiRoutes.RESET_TANK_PROFICENCY_BONUS, ResetProficencyBonus);
         table.Signed(ApiRoutes.EXCHANGE_FIVE_STAR_PART, ExchangeFiveStarPart);
+        table.Signed(ApiRoutes.BUY_TANK_PROFICENCY_UNLOCK_BONUS_LVL, BuyProficencyBonusLevel);
     }
 
     static GameTables Tables => GameTables.Shipped;
@@ -174,6 +175,38 @@ static class GarageCommands
         proficency.bonus = [.. proficency.bonus.Select(_ => false)];
         context.Store.Players.Save(player);
         return Changed(("inventory", inventory), ("garage", data.garage));
+    }
+
+    /// <summary>
+    /// Opens a built tank's next proficiency bonus level for medals, without the battles that would reach it, up to
+    /// the highest level of the tank's quality. The game itself offers no button for it.
+    /// </summary>
+    static CommandReply BuyProficencyBonusLevel(CommandContext context)
+    {
+        var args = context.Args<BuyTankProficencyUnlockBonusLvlObj>();
+        var player = context.Player();
+        var data = player.Data;
+        var (config, tank) = Built(data, args.tankId);
+        var proficency = tank.GetProficency();
+        if (proficency.unlock_bonus_lvl >= HighestBonusLevel(config.quality))
+            throw new CommandException(RetCode.BonusLvlUnlock, "Every bonus level of the tank is open.");
+        var inventory = data.inventory ??= new Inventory { BATTLEITEMS = [] };
+        int cost = Rule.proficency_bonus_lvl_cost;
+        if (inventory.MEDAL < cost)
+            throw new CommandException(RetCode.MedalNotEnough, "Not enough medals.");
+
+        inventory.MEDAL -= cost;
+        proficency.unlock_bonus_lvl++;
+        context.Store.Players.Save(player);
+        return Changed(("inventory", inventory), ("garage", data.garage));
+    }
+
+    /// <summary>The highest bonus level of a quality: its cap, and never past its level table.</summary>
+    static int HighestBonusLevel(int quality)
+    {
+        int levels = Tables.pfyExpConfig.TryGetValue(quality, out var costs) ? costs.Count : 1;
+        int cap = quality >= 0 && quality < Rule.max_bonus_lvl.Count ? Rule.max_bonus_lvl[quality] : levels;
+        return Math.Min(cap, levels);
     }
 
     /// <summary>Turns off every activated bonus of a tank and returns most of their medals.</summary>

@@ -23,7 +23,7 @@ sealed class LegionBots(BackendStore store, CommandTable table, BackendOptions o
             return;
         try
         {
-            Seed(store, services, clock.GetUtcNow().ToUnixTimeSeconds(), options.GoldPool);
+            Seed(store, services, clock.GetUtcNow().ToUnixTimeSeconds());
             using var timer = new PeriodicTimer(TimeSpan.FromSeconds(Math.Max(1, Config.tick_sec)), clock);
             while (await timer.WaitForNextTickAsync(stoppingToken))
                 Round(clock.GetUtcNow().ToUnixTimeSeconds());
@@ -38,24 +38,32 @@ sealed class LegionBots(BackendStore store, CommandTable table, BackendOptions o
     }
 
     /// <summary>
-    /// Founds the table's legions with bot members, and the free bots, unless a legion exists already. Each legion
-    /// has one Creator, one or two Managers, some Elites and Members.
+    /// Founds the table's legions with the server's players, and picks the free legion bots among them, unless a
+    /// legion exists already. Each legion takes the players whose trophies fit its range best, strongest first: one
+    /// Creator, one or two Managers, some Elites and Members.
     /// </summary>
-    public static void Seed(BackendStore store, IServiceProvider services, long now, GoldPoolConfig goldPool)
+    public static void Seed(BackendStore store, IServiceProvider services, long now)
     {
-        var groups = store.Run(tx =>
+        SocialBots.SeedPopulation(store, now);
+        var joined = store.Run(tx =>
         {
-            var joined = new List<(int ChatId, int LegionId)>();
+            var members = new List<StoredPlayer>();
             if (tx.Legions.Count() > 0 || tx.Legions.Bots().Count > 0)
-                return joined;
+                return members;
+            var random = new Random(20_240_612);
+            var free = tx.Players.Bots().Where(bot => bot.Data.legion_id is not > 0)
+                .OrderBy(_ => random.Next()).ToList();
             int seedIndex = 0;
             foreach (var seed in Config.legions)
             {
                 var legion = tx.Legions.Add(NewTag(tx.Legions, seedIndex++), seed.name, seed.slogan, seed.pattern,
                     seed.symbol, seed.open_lvl, seed.limit_trophy, seed.limit_week, seed.join_war, true, now);
-                for (int i = 0; i < seed.members; i++)
+                var chosen = free.OrderBy(bot => Distance(bot.Data.trophy ?? 0, seed.min_trophy, seed.max_trophy))
+                    .Take(seed.members).OrderByDescending(bot => bot.Data.trophy ?? 0).ToList();
+                for (int i = 0; i < chosen.Count; i++)
                 {
-                    var bot = NewBot(tx, now, goldPool, Random.Shared.Next(seed.min_trophy, seed.max_trophy + 1));
+                    var bot = chosen[i];
+                    free.Remove(bot);
                     int position = i switch
                     {
                         0 => (int)LegionPosition.Creator,
@@ -64,30 +72,30 @@ sealed class LegionBots(BackendStore store, CommandTable table, BackendOptions o
                         < 7 => (int)LegionPosition.Elite,
                         _ => (int)LegionPosition.Member,
                     };
+                    tx.Legions.AddBot(bot.Id);
                     tx.Legions.AddMember(legion.Id, bot.Id, position, now);
                     LegionCommands.Mirror(tx, bot, legion, position);
-                    joined.Add((bot.ChatId, legion.Id));
+                    members.Add(bot);
                 }
             }
-            for (int i = 0; i < Config.free_bots; i++)
-                NewBot(tx, now, goldPool, Random.Shared.Next(0, 1500));
-            return joined;
+            foreach (var bot in free.Take(Config.free_bots))
+                tx.Legions.AddBot(bot.Id);
+            return members;
         });
+        // Their cards carry the legion's name now.
         if (services.GetService<MessagingService>() is { } messaging)
-            foreach (var (chatId, legionId) in groups)
-                messaging.SetGroup(chatId, legionId);
+        {
+            foreach (var bot in joined)
+            {
+                messaging.SetGroup(bot.ChatId, bot.Data.legion_id ?? 0);
+                messaging.PublishCard(bot.ChatId, BackendJson.Write(ServerMessages.CardOf(bot, now)),
+                    bot.Data.nickname ?? "");
+            }
+        }
     }
 
-    static StoredPlayer NewBot(BackendTransaction tx, long now, GoldPoolConfig goldPool, int trophy)
-    {
-        var regions = GameTables.Shipped.regionConfig.Keys.ToList();
-        var data = NewPlayer.Create(tx.Players, regions[Random.Shared.Next(regions.Count)], now, goldPool);
-        data.trophy = trophy;
-        data.icons.avatar = Random.Shared.Next(0, 6);
-        var bot = tx.Players.Add(data, tx.Players.NextChatId(), now);
-        tx.Legions.AddBot(bot.Id);
-        return bot;
-    }
+    /// <summary>How far trophies lie outside a range.</summary>
+    static int Distance(int trophy, int low, int high) => trophy < low ? low - trophy : trophy > high ? trophy - high : 0;
 
     /// <summary>Seeded legions get tags of their own kind, so that a tour can find them by tag.</summary>
     static string NewTag(LegionRepository legions, int index)

@@ -42,7 +42,7 @@ static class LobbyCommands
         List<int>? ids;
         try
         {
-            ids = JsonSerializer.Deserialize<List<int>>(args.sys_notice_ids);
+            ids = JsonSerializer.Deserialize<List<int>>(args.sys_notice_ids ?? "");
         }
         catch (JsonException)
         {

@@ -36,6 +36,8 @@ static class ShopCommands
         table.Signed(ApiRoutes.BUY_MEDAL, BuyMedal);
         table.Signed(ApiRoutes.CLAIM_SHOP_MISSION_DIAMOND, ClaimShopMission);
         table.Signed(ApiRoutes.CLAIM_VIP_REWARD, ClaimVipReward);
+        table.Signed(ApiRoutes.REFRESH_DAILY_DEALS, DailyDeals);
+        table.Signed(ApiRoutes.BUY_DAILY_DEALS, BuyDailyDeal);
     }
 
     static GameConfig Config => GameTables.Shipped.gameConfig;
@@ -75,6 +77,24 @@ static class ShopCommands
     {
         long end = ServerCalendar.NextDay(context.Now);
         return new DailyChestInfo { counter = context.Store.Shop.Counter(playerId, DailyChestCounter, end), next_refresh_ts = end };
+    }
+
+    // ---- daily deals ----
+
+    // The shop has no daily deals: the game shows no such shelf and the player's state keeps no record of one. Its
+    // refresh therefore changes nothing, and every purchase names an offer that does not exist.
+
+    static CommandReply DailyDeals(CommandContext context)
+    {
+        context.Player();
+        return CommandReply.Partial();
+    }
+
+    static CommandReply BuyDailyDeal(CommandContext context)
+    {
+        context.Args<BuyDailyDealsObj>();
+        context.Player();
+        return CommandReply.Error(RetCode.OrderNotExist, "The shop has no daily deals.");
     }
 
     // ---- the weekly chest ----

@@ -165,12 +165,17 @@ static class TeamCommands
     static int LegionOf(StoredPlayer player) => player.Data.legion_id is > 0 and var legion ? legion : 0;
 
     /// <summary>Each of these players hears that the team changed.</summary>
-    static void Refresh(CommandContext context, TeamInfo team, IEnumerable<string> playerIds)
+    static void Refresh(CommandContext context, TeamInfo team, IEnumerable<string> playerIds) =>
+        Refresh(context.Store, context.Messages, team, playerIds);
+
+    /// <summary>Each of these players hears that the team changed, once the transaction commits.</summary>
+    public static void Refresh(BackendTransaction store, ServerMessages messages, TeamInfo team,
+        IEnumerable<string> playerIds)
     {
         foreach (var id in playerIds)
         {
-            if (context.Store.Players.Find(id) is { } member)
-                context.Messages.TeamRefresh(member.ChatId, team);
+            if (store.Players.Find(id) is { } member)
+                messages.TeamRefresh(member.ChatId, team);
         }
     }
 
@@ -210,6 +215,9 @@ static class TeamCommands
         });
     }
 
+    /// <summary>The battle id of a server player who fights in a team as a bot in its own name.</summary>
+    public const string BotPrefix = "bot-team-";
+
     /// <summary>
     /// A member as they enter the battle; the server's own players are driven by battle bots in their names, on
     /// the team's side, as a legion-war defender is.
@@ -220,7 +228,7 @@ static class TeamCommands
         if (context.Store.Players.IsBot(member.Id))
         {
             entrant.type = PLAYER_TYPE.PLAYER_TYPE_ROBOT;
-            entrant.user_id = "bot-team-" + member.Id;
+            entrant.user_id = BotPrefix + member.Id;
         }
         return entrant;
     }

@@ -88,6 +88,10 @@ sealed class PlayerRepository(Sql sql)
 
     const string BotMark = "bot:";
 
+    /// <summary>Makes a stored player one of the server's own: its visitor id signs in nobody from now on.</summary>
+    public void MarkBot(string id) =>
+        sql.Execute("UPDATE players SET visitor_digest = $1 WHERE id = $0", id, BotMark + id);
+
     public bool IsBot(string id) =>
         sql.Scalar("SELECT 1 FROM players WHERE id = $0 AND visitor_digest LIKE 'bot:%'", id) is not null;
 

@@ -31,6 +31,8 @@ public static class PanelTable
             master.ForwardWhichView, master.ShowOpenChest, master.PopRoot, master.PanelRoot),
         [OutsideMenu.Sign] = static master => new SignInfoControl(master.Player, master.Backend,
             master.ForwardWhichView, master.PopRoot, master.PanelRoot),
+        [OutsideMenu.Versus] = static master => master.AddVersusInfoControl(),
+        [OutsideMenu.Result] = static master => master.AddResultInfoControl(),
         [OutsideMenu.Pass] = static master => new PassInfoControl(master.Player, master.Backend,
             master.ForwardWhichView, master.ShowInsufficientDiamonds, master.ShowOpenChest, master.PopRoot,
             master.PanelRoot),

@@ -74,7 +74,17 @@ public sealed class VersusInfoControl : BasePanelControl
 
     public override Node? GetView() => versusInfoView?.Node;
 
-    public override void Update() => RefreshContent();
+    public override void Update()
+    {
+        RefreshContent();
+        RefreshChatInfo();
+    }
+
+    /// <summary>The hall while it is shown, else null.</summary>
+    public VersusHallView? HallView => versusHallView is { IsDestroyed: false } hall ? hall.Get<VersusHallView>() : null;
+
+    /// <summary>The room view while it is shown, else null.</summary>
+    public VersusRoomView? RoomView => versusRoomView is { IsDestroyed: false } room ? room.Get<VersusRoomView>() : null;
 
     void RefreshContent()
     {
@@ -83,32 +93,47 @@ public sealed class VersusInfoControl : BasePanelControl
         chatInfoControl.roomListRefresh = false;
         if (chatInfoControl.myRoomInfo is not null)
         {
-            if (versusRoomView is not { IsDestroyed: false })
+            if (RoomView is { } room)
+                room.RefreshRoom();
+            else
                 versusInfoView.ShowRoom();
         }
-        else if (versusHallView is not { IsDestroyed: false })
+        else if (HallView is { } hall)
+        {
+            hall.RefreshRooms();
+        }
+        else
         {
             versusInfoView.ShowHall();
         }
     }
 
+    void RefreshChatInfo() => RoomView?.RefreshChatInfo(chatInfoControl.GetRealTimeMessage());
+
     public void ShowHallView(Node parent)
     {
         versusRoomView = null;
         versusHallView = KvResourceLoader.CreateAndInitObject(PrefabMenu.Outside, HALL_PREFAB_NAME, parent);
+        versusHallView?.Require<VersusHallView>().Init(versusInfoView!.GetVersusInfo(),
+            (roomId, region) => JoinRoomRequest(roomId, "", region));
     }
 
     public void ShowRoomView(Node parent)
     {
         versusHallView = null;
         versusRoomView = KvResourceLoader.CreateAndInitObject(PrefabMenu.Outside, ROOM_PREFAB_NAME, parent);
+        versusRoomView?.Require<VersusRoomView>().Init(versusInfoView!.GetVersusInfo(), chatInfoControl.ShowView,
+            showMatching, LeaveRoomRequest, ChangeRoomRequest, KickRoomMemberRequest, ChangeRoomTeamRequest);
     }
 
     public void ShowCreateView() =>
-        KvResourceLoader.CreateAndInitObject(PrefabMenu.Outside, CREATE_PREFAB_NAME, popParent);
+        KvResourceLoader.CreateAndInitObject(PrefabMenu.Outside, CREATE_PREFAB_NAME, popParent)
+            ?.Require<VersusCreateView>().Init(playerData.nickname ?? "", CreateRoomRequest,
+                () => tankPlayerData.custom_room_mapids ?? []);
 
     public void ShowPwdView(string roomId, string region) =>
-        KvResourceLoader.CreateAndInitObject(PrefabMenu.Outside, PWD_PREFAB_NAME, popParent);
+        KvResourceLoader.CreateAndInitObject(PrefabMenu.Outside, PWD_PREFAB_NAME, popParent)
+            ?.Require<VersusPwdView>().Init(code => JoinRoomRequest(roomId, code, region));
 
     void Toast(string text) => CommonUtil.ShowWarn(text, ToastStart, ToastEnd, popParent);
 

@@ -15,6 +15,10 @@ public sealed partial class MainSubMenuView : Component
     Node imageRecord = null!;
     Node imageVersus = null!;
     Node imageData = null!;
+
+    public Node RoomsButton => imageVersus;
+
+    public Node DataButton => imageData;
     // Null until Init, for the frames a menu may live before it.
     MainInfo? mainInfo;
 

@@ -1,0 +1,198 @@
+using Brakmor.Engine;
+using Brakmor.Engine.Desktop;
+using Brakmor.KvFramework;
+using Brakmor.Shared.Backend;
+using Brakmor.TankScript;
+using Brakmor.Testing;
+
+namespace Brakmor.Tests;
+
+/// <summary>Draws the Rooms and Data screens in a hidden window of each shape a player may have.</summary>
+public sealed class RoomPictureTests : IDisposable
+{
+    readonly List<string> errors = [];
+    DesktopHost? host;
+    FrameLoop? loop;
+    readonly Node canvas = new("Canvas");
+    Node panel = null!, pops = null!;
+
+    public RoomPictureTests()
+    {
+        Log.Written += Record;
+        Templates.Scan(typeof(Main).Assembly);
+        TankGameConfig.Init();
+        AtlasUtil.LoadShareAtlas();
+        AtlasUtil.LoadOutsiderAtlas();
+        KvAudioManager.Instance.Init(0, 0);
+        AudioTool.Instance.LoadSFX();
+        KvTextTool.Instance.SetLanguage("en");
+    }
+
+    public void Dispose()
+    {
+        canvas.DestroyNow();
+        loop?.Dispose();
+        host?.Dispose();
+        RegionServerTestMgr.Instance.Init([], "");
+        Log.Written -= Record;
+        Assert.Empty(errors);
+    }
+
+    FrameLoop Open(int width, int height)
+    {
+        host = new DesktopHost(new WindowOptions("Rooms", width, height, Hidden: true));
+        loop = new FrameLoop(new SteadyClock(1 / 30f), host, host);
+        canvas.Add<Canvas>();
+        panel = new Node("Panel", canvas);
+        panel.FillParent();
+        pops = new Node("Pops", canvas);
+        pops.FillParent();
+        return loop;
+    }
+
+    void Save(string name, int width, int height) =>
+        host!.SaveScreenshot(Path.Combine(ScreensFolder(), $"{name}-{width}x{height}.png"));
+
+    public static TheoryData<int, int> Sizes => new() { { 1280, 720 }, { 2560, 1080 }, { 1024, 768 } };
+
+    static List<RoomInfo> Hall() =>
+    [
+        RoomSamples.Room("R1", "B1", "Desert brawl", 1, 0, "", (0, RoomSamples.Used("B1", "Mudslinger")),
+            (5, RoomSamples.Used("B2", "Thunderclap", avatar: 3))),
+        RoomSamples.Room("R2", "B3", "Members only", 2, 1, "ABCD", (0, RoomSamples.Used("B3", "Hotshell", avatar: 2)),
+            (1, RoomSamples.Used("B4", "Sandstorm", avatar: 4)), (10, RoomSamples.Used("B5", "Sparkplug"))),
+        RoomSamples.Room("R3", "B6", "Random night", -1, -3, "", (0, RoomSamples.Used("B6", "Crosshair", avatar: 5)),
+            (4, RoomSamples.Closed())),
+        RoomSamples.Room("R4", "B7", "Valley escort", 3, 2, "", (5, RoomSamples.Used("B7", "Ricochet", avatar: 1))),
+    ];
+
+    VersusInfo Info(List<RoomInfo> rooms, RoomInfo? mine) => new()
+    {
+        popParent = pops,
+        getMyPlayerIdCb = () => RoomSamples.Me,
+        getMyRoomInfoCb = () => mine,
+        getRoomInfosCb = () => rooms,
+        forwardWhichCb = _ => { },
+    };
+
+    [Theory]
+    [MemberData(nameof(Sizes))]
+    public void The_hall_lists_the_rooms_or_asks_for_one_to_be_made(int width, int height)
+    {
+        var frames = Open(width, height);
+        var rooms = new List<RoomInfo>();
+        var hall = KvResourceLoader.CreateAndInitObject(PrefabMenu.Outside, "VersusHallUI", panel)!
+            .Require<VersusHallView>();
+        hall.Init(Info(rooms, null), (_, _) => { });
+        frames.Step(5);
+        Assert.True(hall.Empty.Active);
+        Save("rooms-hall-empty", width, height);
+
+        rooms.AddRange(Hall());
+        hall.RefreshRooms();
+        frames.Step(5);
+        Assert.False(hall.Empty.Active);
+        Save("rooms-hall", width, height);
+    }
+
+    [Theory]
+    [MemberData(nameof(Sizes))]
+    public void The_creation_dialog_shows_the_maps_the_modes_and_its_open_region_list(int width, int height)
+    {
+        var frames = Open(width, height);
+        var regions = new List<RegionServer>
+        {
+            new() { region = "EU", servers = [] }, new() { region = "US", servers = [] },
+            new() { region = "ASIA", servers = [] },
+        };
+        RegionServerTestMgr.Instance.Init(regions, RoomSamples.Me);
+        int ping = 40;
+        foreach (var test in RegionServerTestMgr.Instance.Tests)
+        {
+            test.UpdatePingValue([ping]);
+            ping += 130;
+        }
+        var dialog = KvResourceLoader.CreateAndInitObject(PrefabMenu.Outside, "VersusCreateUI", pops)!
+            .Require<VersusCreateView>();
+        dialog.Init("Trailblazer", (_, _, _, _, _) => { }, () => [0, 1, 2, 3]);
+        dialog.SelectMap(2);
+        dialog.SetLock(true);
+        dialog.ServerRow.Require<Image>("ItemChoice/ImageBg").Node.Require<PointerClickListener>().onClick!(
+            dialog.ServerRow["ItemChoice/ImageBg"]);
+        frames.Step(20);
+        Assert.True(dialog.ServerList.Active);
+        Save("rooms-create", width, height);
+    }
+
+    [Theory]
+    [MemberData(nameof(Sizes))]
+    public void The_lock_prompt_asks_for_the_code(int width, int height)
+    {
+        var frames = Open(width, height);
+        KvResourceLoader.CreateAndInitObject(PrefabMenu.Outside, "VersusPwdUI", pops)!.Require<VersusPwdView>()
+            .Init(_ => { });
+        frames.Step(20);
+        Save("rooms-lock", width, height);
+    }
+
+    [Theory]
+    [MemberData(nameof(Sizes))]
+    public void The_room_shows_both_teams_the_watchers_and_the_owners_slot_menu(int width, int height)
+    {
+        var frames = Open(width, height);
+        var room = RoomSamples.Room("R9", RoomSamples.Me, "Trailblazer's room", 1, 0, "4321",
+            (0, RoomSamples.Used(RoomSamples.Me, "Trailblazer", avatar: 2)), (1, RoomSamples.Used("B1", "Mudslinger")),
+            (2, RoomSamples.Closed()), (5, RoomSamples.Used("B2", "Thunderclap", "", 3)),
+            (10, RoomSamples.Used("B3", "Hotshell", avatar: 4)));
+        var view = KvResourceLoader.CreateAndInitObject(PrefabMenu.Outside, "VersusRoomUI", panel)!
+            .Require<VersusRoomView>();
+        view.Init(Info([room], room), () => { }, () => { }, () => { }, (_, _) => { }, _ => { }, (_, _) => { });
+        view.RefreshChatInfo(new RealTimeMessage
+        {
+            source = TankScript.MessageSource.DLG_CHB_ROOM,
+            nickname = "Mudslinger",
+            msg = "Ready when you are",
+            color = "7FD0FF",
+        });
+        frames.Step(5);
+        var slot = view.Node["ItemTeamB/Layout"].Children[0];
+        slot.Find("ImageOperate")!.Require<PointerClickListener>().onClick!(slot["ImageOperate"]);
+        frames.Step(5);
+        Assert.True(view.Overlay.Active);
+        Save("rooms-room", width, height);
+    }
+
+    [Theory]
+    [MemberData(nameof(Sizes))]
+    public void The_history_lists_the_battles_and_the_detail_shows_both_teams(int width, int height)
+    {
+        var frames = Open(width, height);
+        var results = new List<RoomBattleResultData>
+        {
+            RoomSamples.Battle(1, 1, false), RoomSamples.Battle(1, 2, false, at: 1_766_900_000),
+            RoomSamples.Battle(2, 1, true, at: 1_766_800_000), RoomSamples.Battle(3, 2, false, at: 1_766_700_000),
+        };
+        var view = KvResourceLoader.CreateAndInitObject(PrefabMenu.Outside, "ResultInfoUI", panel)!
+            .Require<ResultInfoView>();
+        var info = view.GetResultInfo();
+        info.popParent = pops;
+        info.getMyPlayerIdCb = () => RoomSamples.Me;
+        info.getBattleResultsCb = () => results;
+        info.forwardWhichCb = _ => { };
+        view.Init();
+        frames.Step(5);
+        Save("rooms-history", width, height);
+
+        var row = view.List.ShownRow(0)!;
+        row["ImageWatch"].Require<PointerClickListener>().onClick!(row["ImageWatch"]);
+        frames.Step(10);
+        Assert.NotNull(pops.GetInChildren<ResultDetailView>());
+        Save("rooms-detail", width, height);
+    }
+
+    void Record(LogLevel level, string message)
+    {
+        if (level == LogLevel.Error)
+            errors.Add(message);
+    }
+}
