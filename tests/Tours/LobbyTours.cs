@@ -51,6 +51,14 @@ public sealed class LobbyTours : IDisposable
     }
 
     [Fact]
+    public void A_member_signs_up_for_a_legion_war_follows_it_on_the_war_map_and_claims_its_result()
+    {
+        var war = new Dictionary<string, string> { [Brakmor.ServerSettings.WarPhasesVariable] = WarTour.Phases };
+        TourRun.PlayWith(war, TourProcess.SignIn, folder);
+        TourRun.PlayWith(war, WarTour.War, folder);
+    }
+
+    [Fact]
     public void A_player_with_a_win_makes_a_locked_room_works_its_seats_with_the_bots_and_finds_its_battle_in_data()
     {
         Run(TourProcess.SignIn);

@@ -99,6 +99,11 @@ public static class TourProcess
         if (tour is SignInWithWins or Lobby or BanPickTour.BanPick or ObserverTour.Observer or OutageTour.ServerKilled or TapperTour.Tapper
             or SocialTour.Social or RankingsTour.Rankings or InboxTour.Inbox or RoomsTour.Rooms or ProfileTour.Profile)
             GiveEveryPlayerAWin(serverFolder);
+        if (tour == WarTour.War)
+        {
+            GiveEveryPlayerAWin(serverFolder);
+            WarTour.FillTheTeams(serverFolder);
+        }
         if (tour == GarageTour.GarageAgain)
             GarageTour.LeaveFewMedals(serverFolder);
         ProgressionTour.Prepare(tour, serverFolder);
@@ -127,6 +132,8 @@ public static class TourProcess
                 BanPickTour.Configure(options);
             if (tour == RankingsTour.Rankings)
                 options.SocialBots = true;
+            if (WarTour.Plays(tour))
+                WarTour.Configure(options);
             if (ObserverTour.Plays(tour))
                 ObserverTour.Configure(options);
             if (InboxTour.Plays(tour))
@@ -183,6 +190,8 @@ public static class TourProcess
                 ProgressionTour.PlayTheSeasonsTurn(tourer);
             else if (tour == RankingsTour.Rankings)
                 RankingsTour.Play(tourer);
+            else if (tour == WarTour.War)
+                WarTour.Play(tourer);
             else if (tour == GarageTour.GarageAgain)
             {
                 var left = garageLeft!.Split(' ').Select(int.Parse).ToArray();

@@ -6,9 +6,14 @@ namespace Brakmor.Tours;
 static class TourRun
 {
     /// <summary>Plays the tour in the data folder; it must end well.</summary>
-    public static string Play(string tour, string folder, params string[] more)
+    public static string Play(string tour, string folder, params string[] more) =>
+        PlayWith(new Dictionary<string, string>(), tour, folder, more);
+
+    /// <summary>Plays the tour with settings of its own in its process's environment.</summary>
+    public static string PlayWith(IReadOnlyDictionary<string, string> environment, string tour, string folder,
+        params string[] more)
     {
-        using var process = Start(tour, folder, more);
+        using var process = Start(tour, folder, more, environment);
         var error = process.StandardError.ReadToEndAsync();
         var output = process.StandardOutput.ReadToEnd();
         process.WaitForExit();
@@ -35,7 +40,9 @@ static class TourRun
         return line![start.Length..];
     }
 
-    public static Process Start(string tour, string folder, params string[] more)
+    public static Process Start(string tour, string folder, params string[] more) => Start(tour, folder, more, null);
+
+    static Process Start(string tour, string folder, string[] more, IReadOnlyDictionary<string, string>? environment)
     {
         var start = new ProcessStartInfo("dotnet")
         {
@@ -43,6 +50,8 @@ static class TourRun
             RedirectStandardError = true,
             UseShellExecute = false,
         };
+        foreach (var (name, value) in environment ?? new Dictionary<string, string>())
+            start.Environment[name] = value;
         foreach (var argument in new[] { typeof(TourProcess).Assembly.Location, "--tour", tour, folder })
             start.ArgumentList.Add(argument);
         foreach (var argument in more)

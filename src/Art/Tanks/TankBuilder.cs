@@ -10,9 +10,12 @@ namespace Brakmor.Art.Tanks;
 public static class TankBuilder
 {
     /// <summary>The live model "Tank_{id}", standing on the ground at its origin and facing +z.</summary>
-    public static Node Build(TankConfig config)
+    /// <param name="sideColor">A body colour in place of the tank's own, for a side's colours.</param>
+    public static Node Build(TankConfig config, Color? sideColor = null)
     {
         var look = TankLook.Of(config);
+        if (sideColor is { } team)
+            look = look with { Paint = team };
         var paint = TankPaint.Of(look);
         var root = new Node(TankParts.Model(config.id));
         var mesh = new MeshBuilder();
@@ -42,9 +45,11 @@ public static class TankBuilder
     }
 
     /// <summary>The wreck "Tank_{id}_DEAD": the same tank burnt out, its turret knocked askew and loose.</summary>
-    public static Node BuildWreck(TankConfig config)
+    public static Node BuildWreck(TankConfig config, Color? sideColor = null)
     {
         var look = TankLook.Of(config);
+        if (sideColor is { } team)
+            look = look with { Paint = team };
         var paint = TankPaint.Burnt(look);
         var root = new Node(TankParts.Wreck(config.id));
         var mesh = new MeshBuilder { Jitter = 0.3f };

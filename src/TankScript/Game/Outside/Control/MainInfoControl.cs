@@ -172,7 +172,7 @@ public sealed partial class MainInfoControl : BasePanelControl
         info.showCountdownChestCb = ShowCountdownChestView;
         info.checkShowChestFullCb = CheckShowChestFullView;
         info.checkShowMarkCb = CheckShowMarkView;
-        info.checkShowWarnResultCb = () => false;
+        info.checkShowWarnResultCb = CheckShowWarResultView;
         info.openChestRequestCb = OpenChestReqeust;
         info.getVideoPageRequestCb = GetVideoPageRequest;
         info.getVideoContentRequestCb = GetVideoContentRequest;

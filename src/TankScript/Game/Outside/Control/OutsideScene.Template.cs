@@ -43,7 +43,7 @@ partial class OutsideScene
         garageCamera.Get<Camera>()!.FieldOfView = GarageCamera.NORMAL_FOV;
         garageCamera.Add(new GarageCamera());
         BuildBay(back, "ChestBack", "CameraChest", Color.Hex(0x4A3D63)).Find("Tank")!.Name = "Chest";
-        BuildBay(back, "WarBack", "CameraWar", Color.Hex(0x5A3A34));
+        BuildWarBack(back);
 
         var manager = new Node(OutsideMaster.LIGHTMAP_MGR).Add(new OutsideLightmapMgr
         {
@@ -109,6 +109,21 @@ partial class OutsideScene
             .Add(new Camera { FieldOfView = 40, Far = 200 });
         return bay;
     }
+
+    /// <summary>The war map: both sides' slots across the trench, and a camera high over the blue side's shoulder.</summary>
+    static void BuildWarBack(Node back)
+    {
+        var war = WarField.Build("WarBack", back);
+        war.Active = false;
+        WarField.Slots(WarInfoControl.SELF_TANK_PREFAB, blue: true, war);
+        WarField.Slots(WarInfoControl.ENEMY_TANK_PREFAB, blue: false, war);
+        _ = new Node("Center_Point", war);
+        var camera = new Node("CameraWar", war) { LocalPosition = WarCamera };
+        camera.LookAt(new Vector3(0, 0, 5));
+        camera.Add(new Camera { FieldOfView = 50, Far = 300 });
+    }
+
+    static readonly Vector3 WarCamera = new(0, 38, -36);
 
     static OutsideMainLightConfig Yard(MapTheme theme)
     {

@@ -52,6 +52,10 @@ public sealed partial class AllianceWithinView : Component
 
     public AllianceJoinView Search => allianceJoinView;
 
+    public AllianceWarView War => allianceWarView;
+
+    public Node TabButton(AllianceWithinMenu menu) => itemMenu[(int)menu];
+
     public void Init(AllianceWithinMenu tab)
     {
         InitData();

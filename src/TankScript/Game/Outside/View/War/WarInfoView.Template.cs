@@ -1,0 +1,153 @@
+using static Brakmor.Art.Kit;
+
+namespace Brakmor.TankScript;
+
+partial class WarInfoView
+{
+    const float AttackWidth = 520;
+    public const int AttackRowsShown = 6;
+
+    [Template(PrefabMenu.Outside, WarInfoControl.VIEW_PREFAB_NAME)]
+    static Node Build(WarInfoView view)
+    {
+        var root = Fill(WarInfoControl.VIEW_PREFAB_NAME);
+        view.itemSelf = Fill("ItemSelf");
+        view.itemSelf.SetParent(root);
+        view.itemEnemy = Fill("ItemEnemy");
+        view.itemEnemy.SetParent(root);
+        view.itemVS = BuildHeader().Anchored(new Vector2(0.5f, 1), new Vector2(0, -120));
+        view.itemVS.SetParent(root);
+        CloseButton(out view.imageClose).Anchored(new Vector2(0, 1), new Vector2(70, -70)).SetParent(root);
+        IconButton("ImageWar", "menu_war", out view.imageWar, size: 96).Anchored(new Vector2(1, 1), new Vector2(-190, -70))
+            .SetParent(root);
+        IconButton("ImageRule", "setting_help", out view.imageRule, size: 96).Anchored(new Vector2(1, 1),
+            new Vector2(-70, -70)).SetParent(root);
+        view.itemEnergy = EnergyItem().Anchored(new Vector2(0, 0), new Vector2(200, 90));
+        view.itemEnergy.SetParent(root);
+        view.layoutAttack = AttackStrip().Anchored(new Vector2(1, 0), new Vector2(-AttackWidth / 2 - 24, 250));
+        view.layoutAttack.SetParent(root);
+        view.itemPrompt = Box("ItemPrompt", new Vector2(1200, 110));
+        view.itemPrompt.Add(new AlphaGroup { Alpha = 0 });
+        var prompt = Caption("TextPrompt", "", new Vector2(1200, 110), out var promptText, Theme.TitleSize);
+        promptText.Bold = true;
+        promptText.OutlineColor = Theme.TextOutline;
+        promptText.OutlineWidth = Theme.HeadingOutline;
+        promptText.Color = Theme.Amber;
+        prompt.WithParent(view.itemPrompt);
+        view.itemPrompt.SetParent(root);
+        Caption("TextWatcher", "", new Vector2(700, 56), out view.textWatcher, Theme.HeadingSize)
+            .Anchored(new Vector2(0.5f, 0), new Vector2(0, 60)).SetParent(root);
+        view.textWatcher.Color = Theme.Warning;
+        view.textWatcher.OutlineColor = Theme.TextOutline;
+        view.textWatcher.OutlineWidth = 3;
+        // The descriptions open over everything else, the phase's prompt too.
+        var size = new Vector2(1100, 640);
+        view.itemWD = WarTemplates.DescPanel("ItemWD", size).WithParent(root);
+        view.itemED = WarTemplates.DescPanel("ItemED", size).WithParent(root);
+        view.itemRD = WarTemplates.DescPanel("ItemRD", size).WithParent(root);
+        root.Add(view);
+        return root;
+    }
+
+    static Node BuildHeader()
+    {
+        var header = Box("ItemVS", new Vector2(1400, 220));
+        Frame(header, KitSprites.Panel).Color = Theme.Panel.WithAlpha(0.9f);
+        WarTemplates.LegionHead("ItemSelf", 110, out _).WithParent(header, new Vector2(-570, 0));
+        WarTemplates.LegionHead("ItemEnemy", 110, out _).WithParent(header, new Vector2(570, 0));
+        WarTemplates.ScoreBar("ImageFS", 380, 52, Theme.TeamBlue, false, out _).WithParent(header, new Vector2(-190, -50));
+        WarTemplates.ScoreBar("ImageFE", 380, 52, Theme.TeamRed, true, out _).WithParent(header, new Vector2(190, -50));
+        var time = Box("ImageTime", new Vector2(700, 120));
+        var name = Caption("TextName", "", new Vector2(700, 44), out var phase, Theme.BodySize);
+        phase.Color = Theme.TextMuted;
+        phase.Bold = true;
+        name.WithParent(time, new Vector2(0, 34));
+        Caption("TextTime", "", new Vector2(700, 64), out var clock, Theme.TitleSize).WithParent(time, new Vector2(0, -18));
+        clock.Bold = true;
+        clock.OutlineColor = Theme.TextOutline;
+        clock.OutlineWidth = 3;
+        time.WithParent(header, new Vector2(0, 40));
+        return header;
+    }
+
+    static Node EnergyItem()
+    {
+        var item = Box("ItemEnergy", new Vector2(340, 120));
+        Frame(item, KitSprites.Panel).Color = Theme.Panel.WithAlpha(0.9f);
+        item.Add(new Button { PressedScale = 0.95f });
+        Icon("ImageIcon", "menu_energy", 84).WithParent(item, new Vector2(-110, 0));
+        Caption("TextValue", "0", new Vector2(120, 70), out var value, Theme.TitleSize).WithParent(item, new Vector2(-10, 14));
+        value.Bold = true;
+        value.Color = Theme.Amber;
+        Caption("TextTime", "", new Vector2(200, 36), out var time, Theme.SmallSize).WithParent(item, new Vector2(30, -34));
+        time.Color = Theme.TextMuted;
+        Icon("ImageHelp", "setting_help", 40).WithParent(item, new Vector2(130, 30));
+        return item;
+    }
+
+    static Node AttackStrip()
+    {
+        float height = AttackRowsShown * (AttackRowHeight + 6) + 16;
+        var strip = Box("LayoutAttack", new Vector2(AttackWidth, height));
+        Frame(strip, KitSprites.Panel).Color = Theme.PanelDeep.WithAlpha(0.85f);
+        strip.Add(new Button { PressedScale = 0.97f });
+        var rows = Fill("Rows");
+        rows.SetOffsets(new Vector2(8), new Vector2(-8));
+        rows.Add(new RectClip());
+        rows.SetParent(strip);
+        Caption("TextEmpty", "", new Vector2(AttackWidth - 40, 60), out var empty, Theme.BodySize).WithParent(strip);
+        empty.Color = Theme.TextMuted;
+        Icon("ImageMore", "lobby_more", 44).WithParent(strip, new Vector2(AttackWidth / 2 - 30, height / 2 + 28));
+        return strip;
+    }
+
+    public const float AttackRowHeight = 64;
+
+    [Template(PrefabMenu.Outside, ATTACK_PREFAB_NAME)]
+    static Node BuildAttack() => AttackRow(AttackWidth - 16);
+
+    /// <summary>One attack: attacker and defender in their legions' colours and the points between them.</summary>
+    public static Node AttackRow(float width)
+    {
+        var row = Box(ATTACK_PREFAB_NAME, new Vector2(width, AttackRowHeight));
+        float side = (width - 120) / 2;
+        foreach (var (name, x) in (ReadOnlySpan<(string, float)>)[("ImageA", -width / 2 + side / 2), ("ImageD", width / 2 - side / 2)])
+        {
+            var part = Box(name, new Vector2(side, AttackRowHeight));
+            part.Add(new Image { Color = Theme.Panel, RaycastTarget = false });
+            Caption("TextName", "", new Vector2(side - 16, AttackRowHeight - 8), out var label, Theme.SmallSize)
+                .WithParent(part);
+            label.RichText = false;
+            part.WithParent(row, new Vector2(x, 0));
+        }
+        Icon("ImageVS", WarTemplates.ATTACK_MARK, 28).WithParent(row, new Vector2(0, 15));
+        Caption("TextValue", "", new Vector2(116, 30), out var value, Theme.SmallSize).WithParent(row, new Vector2(0, -15));
+        value.Bold = true;
+        return row;
+    }
+
+    [Template(PrefabMenu.Outside, WP_PREFAB_NAME)]
+    static Node BuildPlayerLabel()
+    {
+        var label = Box(WP_PREFAB_NAME, new Vector2(180, 96));
+        label.Add(new Image { Color = Color.Clear });
+        label.Add(new Button { PressedScale = 0.94f });
+        Caption("TextName", "", new Vector2(180, 30), out var name, 20).WithParent(label, new Vector2(0, 56));
+        name.RichText = false;
+        name.Bold = true;
+        name.OutlineColor = Theme.TextOutline;
+        name.OutlineWidth = 3;
+        WarTemplates.Stars("ItemStar", 5, 20).WithParent(label, new Vector2(0, 34));
+        Icon("ItemSelfAttack", WarTemplates.ATTACK_MARK, 40).WithParent(label, new Vector2(0, 94)).Get<Image>()!.Color =
+            Theme.TeamBlue;
+        Icon("ItemEnemyAttack", WarTemplates.ATTACK_MARK, 40).WithParent(label, new Vector2(0, 94)).Get<Image>()!.Color =
+            Theme.TeamRed;
+        var time = Box("ImageTime", new Vector2(130, 34));
+        time.Add(new Image { Sprite = Sprites.Get(KitSprites.Toast), Type = ImageType.Sliced, RaycastTarget = false });
+        Icon("ImageIcon", WarTemplates.REVIVE_MARK, 28).WithParent(time, new Vector2(-46, 0));
+        Caption("TextTime", "", new Vector2(96, 32), out var clock, 20).WithParent(time, new Vector2(12, 0));
+        clock.Color = Theme.Warning;
+        time.WithParent(label, new Vector2(0, 8));
+        return label;
+    }
+}
