@@ -65,7 +65,7 @@ sealed class WarBots(BackendStore store, CommandTable table, BackendOptions opti
             return bots;
         });
         foreach (var botId in signing)
-            Act(store, table, services, ApiRoutes.PLAYER_JOINWAR, botId, new PlayerJoinWarObj((int)JoinWar.Yes), now);
+            BotCommands.Run(store, table, services, ApiRoutes.PLAYER_JOINWAR, botId, new PlayerJoinWarObj((int)JoinWar.Yes), now);
 
         var told = Stepped(store, services, now, (tx, cycle) => Attacks(tx, cycle, now, options, random));
         if (told.Count > 0)
@@ -139,32 +139,5 @@ sealed class WarBots(BackendStore store, CommandTable table, BackendOptions opti
         foreach (var step in after)
             step();
         return result;
-    }
-
-    /// <summary>Runs one command as the bot, as the gateway runs a player's.</summary>
-    static RetCode Act(BackendStore store, CommandTable table, IServiceProvider services, string path, string botId,
-        object args, long now)
-    {
-        var command = table.All.First(command => command.Path == path);
-        var envelope = new RequestEnvelope(JsonSerializer.SerializeToElement(args, args.GetType(), BackendJson.Options),
-            "bot", botId);
-        CommandContext? context = null;
-        try
-        {
-            var reply = store.Run(tx =>
-            {
-                context = new CommandContext(tx, envelope, now, "", services);
-                LegionWar.Step(context);
-                return command.Run(context);
-            });
-            context?.RunAfterCommit();
-            if (reply.Code == RetCode.Success)
-                context?.Messages.Flush(services.GetService<MessagingService>());
-            return reply.Code;
-        }
-        catch (CommandException refusal)
-        {
-            return refusal.Code;
-        }
     }
 }

@@ -164,28 +164,6 @@ sealed class LegionBots(BackendStore store, CommandTable table, BackendOptions o
     }
 
     /// <summary>Runs one legion command as the bot, as the gateway runs a player's.</summary>
-    public RetCode Act(string path, string botId, object args, long now)
-    {
-        var command = table.All.First(command => command.Path == path);
-        var envelope = new RequestEnvelope(JsonSerializer.SerializeToElement(args, args.GetType(), BackendJson.Options),
-            "bot", botId);
-        CommandContext? context = null;
-        try
-        {
-            var reply = store.Run(tx =>
-            {
-                context = new CommandContext(tx, envelope, now, "", services);
-                LegionWar.Step(context);
-                return command.Run(context);
-            });
-            context?.RunAfterCommit();
-            if (reply.Code == RetCode.Success)
-                context?.Messages.Flush(services.GetService<MessagingService>());
-            return reply.Code;
-        }
-        catch (CommandException refusal)
-        {
-            return refusal.Code;
-        }
-    }
+    public RetCode Act(string path, string botId, object args, long now) =>
+        BotCommands.Run(store, table, services, path, botId, args, now);
 }
