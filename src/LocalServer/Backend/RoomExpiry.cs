@@ -1,5 +1,4 @@
 using Brakmor.LocalServer.Messaging;
-using Microsoft.Extensions.Hosting;
 
 namespace Brakmor.LocalServer.Backend;
 
@@ -8,40 +7,11 @@ namespace Brakmor.LocalServer.Backend;
 /// closed, everyone who was in it is told, and its chat takes nobody.
 /// </summary>
 sealed class RoomExpiry(Parties parties, BackendStore store, TimeProvider clock, MessagingService? messaging = null)
-    : IHostedService, IDisposable
+    : EverySecond
 {
     readonly Lock turn = new();
-    readonly CancellationTokenSource stop = new();
-    Task? loop;
 
-    public Task StartAsync(CancellationToken cancellationToken)
-    {
-        loop = Task.Run(async () =>
-        {
-            while (!stop.IsCancellationRequested)
-            {
-                try
-                {
-                    Sweep();
-                    await Task.Delay(TimeSpan.FromSeconds(1), stop.Token);
-                }
-                catch (OperationCanceledException)
-                {
-                    return;
-                }
-            }
-        });
-        return Task.CompletedTask;
-    }
-
-    public async Task StopAsync(CancellationToken cancellationToken)
-    {
-        await stop.CancelAsync();
-        if (loop is not null)
-            await loop.WaitAsync(cancellationToken).ConfigureAwait(ConfigureAwaitOptions.SuppressThrowing);
-    }
-
-    public void Dispose() => stop.Dispose();
+    protected override void Tick() => Sweep();
 
     /// <summary>Closes what is due and announces every room closed with age since the last sweep.</summary>
     /// <returns>How many rooms were announced.</returns>

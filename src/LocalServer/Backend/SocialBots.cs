@@ -1,6 +1,5 @@
 using System.Collections.Concurrent;
 using Brakmor.LocalServer.Messaging;
-using Microsoft.Extensions.Hosting;
 
 namespace Brakmor.LocalServer.Backend;
 
@@ -12,7 +11,7 @@ namespace Brakmor.LocalServer.Backend;
 /// and answer new players, never one another, and talk in their legions.
 /// </summary>
 sealed partial class SocialBots(BackendStore store, Gateway gateway, CommandTable table, MessagingService messaging,
-    TimeProvider clock) : IHostedService, IDisposable
+    TimeProvider clock) : EverySecond
 {
     readonly SocialBotConfig config = GameTables.Shipped.socialBotConfig;
     readonly Dictionary<string, Command> commands = table.All.ToDictionary(command => command.Path);
@@ -20,10 +19,8 @@ sealed partial class SocialBots(BackendStore store, Gateway gateway, CommandTabl
     readonly ConcurrentQueue<(long ChatId, Message Message)> heard = new();
     readonly List<(long Due, Action Act)> later = [];
     readonly Random random = new(20_240_611);
-    readonly CancellationTokenSource stop = new();
     long nextWorldLine, nextTeams, nextRooms;
     int spoken;
-    Task? loop;
 
     /// <summary>One bot: its stored player and its messaging user.</summary>
     sealed class Bot(StoredPlayer player, MessagingService.LocalUser user)
@@ -55,35 +52,9 @@ sealed partial class SocialBots(BackendStore store, Gateway gateway, CommandTabl
 
     public IReadOnlyCollection<long> ChatIds => bots.Keys;
 
-    public Task StartAsync(CancellationToken cancellationToken)
-    {
-        Start();
-        loop = Task.Run(async () =>
-        {
-            while (!stop.IsCancellationRequested)
-            {
-                try
-                {
-                    Step();
-                    await Task.Delay(TimeSpan.FromSeconds(1), stop.Token);
-                }
-                catch (OperationCanceledException)
-                {
-                    return;
-                }
-            }
-        });
-        return Task.CompletedTask;
-    }
+    protected override void Starting() => Start();
 
-    public async Task StopAsync(CancellationToken cancellationToken)
-    {
-        await stop.CancelAsync();
-        if (loop is not null)
-            await loop.WaitAsync(cancellationToken).ConfigureAwait(ConfigureAwaitOptions.SuppressThrowing);
-    }
-
-    public void Dispose() => stop.Dispose();
+    protected override void Tick() => Step();
 
     /// <summary>Seeds the bots on the first start, signs them in to messaging and gives the world a history.</summary>
     public void Start()
