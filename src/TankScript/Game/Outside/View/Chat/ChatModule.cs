@@ -107,6 +107,22 @@ public sealed partial class ChatModule : Component
             ScrollChatToBottom();
     }
 
+    /// <summary>A line that arrived live: marked new, shown, and the empty note kept right.</summary>
+    public void AddLiveMessage(ChatMessage message)
+    {
+        hasNewMsg = true;
+        RefreshChatMessages(message);
+        RefreshChatEmpty(MessageCount == 0);
+    }
+
+    /// <summary>Empties a tab that has no older pages to fetch: no lines, no pulling, the empty note shown.</summary>
+    public void ClearWithoutHistory()
+    {
+        ClearChat();
+        RefreshReachMaxPage(true);
+        RefreshChatEmpty(true);
+    }
+
     public void ClearChat()
     {
         chatMessages.Clear();

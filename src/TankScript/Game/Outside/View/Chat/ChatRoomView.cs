@@ -20,19 +20,9 @@ public sealed partial class ChatRoomView : Component
 
     void GetMoreChat() => chatModule.RefreshReachMaxPage(true);
 
-    public void RefreshChatMessages(ChatMessage message)
-    {
-        chatModule.hasNewMsg = true;
-        chatModule.RefreshChatMessages(message);
-        chatModule.RefreshChatEmpty(chatModule.MessageCount == 0);
-    }
+    public void RefreshChatMessages(ChatMessage message) => chatModule.AddLiveMessage(message);
 
-    public void ClearChat()
-    {
-        chatModule.ClearChat();
-        chatModule.RefreshReachMaxPage(true);
-        chatModule.RefreshChatEmpty(true);
-    }
+    public void ClearChat() => chatModule.ClearWithoutHistory();
 
     public void ScrollChatToBottom() => chatModule.ScrollChatToBottom();
 

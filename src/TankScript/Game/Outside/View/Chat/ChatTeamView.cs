@@ -71,19 +71,9 @@ public sealed partial class ChatTeamView : Component
         PointerClickListener.Get(row).onClick = _ => chatTeamInfo.showPlayerInfoCb?.Invoke(playerId);
     }
 
-    public void RefreshChatMessages(ChatMessage message)
-    {
-        chatModule.hasNewMsg = true;
-        chatModule.RefreshChatMessages(message);
-        chatModule.RefreshChatEmpty(chatModule.MessageCount == 0);
-    }
+    public void RefreshChatMessages(ChatMessage message) => chatModule.AddLiveMessage(message);
 
-    public void ClearChat()
-    {
-        chatModule.ClearChat();
-        chatModule.RefreshReachMaxPage(true);
-        chatModule.RefreshChatEmpty(true);
-    }
+    public void ClearChat() => chatModule.ClearWithoutHistory();
 
     public void ScrollChatToBottom() => chatModule.ScrollChatToBottom();
 
