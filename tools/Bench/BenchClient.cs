@@ -51,6 +51,8 @@ sealed class BenchClient : IAsyncDisposable
         };
         Directory.CreateDirectory(dataFolder);
         Preferences.Open(Path.Combine(dataFolder, "preferences.json"));
+        // The player has seen this week's tank offer, which would otherwise stand over the lobby at each entry.
+        TankGameSettings.SaveFirstChargeTime(long.MaxValue);
         SignInStandIns.Open(dataFolder);
         // As the game does: the server starts while the window opens and the templates are registered.
         var serverStart = Task.Run(() => LocalServerHost.StartAsync(Path.Combine(dataFolder, "server"),
