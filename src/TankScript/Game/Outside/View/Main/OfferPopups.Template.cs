@@ -50,7 +50,8 @@ static class OfferPopups
             new Vector2(0.5f, 1), new Vector2(0, -20));
         view.textTitle.OutlineWidth = Theme.HeadingOutline;
         view.textTitle.ShadowOffset = new Vector2(0, 4);
-        ShopLayout.Countdown("ItemTime", 420, out view.textTime).At(body, new Vector2(0, 1), new Vector2(200, -104));
+        // The countdown stops short of the currency bar that shares its line.
+        ShopLayout.Countdown("ItemTime", 380, out view.textTime).At(body, new Vector2(0, 1), new Vector2(190, -104));
         AssetsInfoView.Build(out view.assetsInfoView).At(body, Vector2.One, new Vector2(-30, -100));
         view.imageClose = CloseButton(out _).Named("ImageClose").At(body, Vector2.One, new Vector2(-16, -16));
 
