@@ -283,6 +283,7 @@ public sealed class GarageScreenTests : GarageFixture
         var research = Stage.Find<TankPartExchangeView>()!;
         Assert.Equal([Adder, Rhino], research.partInfos.Select(info => info.tankId));
         Assert.Equal(Rule.research_slots, research.partExchangeInfos.Count);
+        Assert.Equal("", research.itemGP.Require<Label>("TextValue").Text);
         var adder = research.partInfos[0];
         var rhino = research.partInfos[1];
         foreach (var (slot, source) in new[] { (0, adder), (1, rhino), (2, adder) })
