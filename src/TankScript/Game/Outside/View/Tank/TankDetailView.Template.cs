@@ -95,7 +95,9 @@ partial class TankDetailView
         progress["ImageFore"].At(progress, new Vector2(0, 0.5f), new Vector2(18, 0));
         progress["ImageFore"].SizeDelta = new Vector2(372, 36);
         progress["TextValue"].At(progress, new Vector2(0, 0.5f), new Vector2(14, 0));
-        progress["TextValue"].SizeDelta = new Vector2(380, 44);
+        progress["TextValue"].SizeDelta = new Vector2(364, 44);
+        // The spread toggle sits over the last row's bar, left of its middle: the count keeps to the bar's right end.
+        progress.Require<Label>("TextValue").Alignment = TextAlign.Right;
         var button = Button("ImageEnhance", ButtonStyle.Main, out _, out var caption, width: 210);
         button.SizeDelta = new Vector2(210, 76);
         caption.Node.Name = "TextName";
