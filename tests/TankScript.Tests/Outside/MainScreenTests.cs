@@ -235,6 +235,20 @@ public sealed class MainScreenTests : ToolkitFixture
             Assert.False(entry.Overlaps(Ui.ScreenRect(other)), $"The festival entry lies over {other.Name}");
     }
 
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(2560, 1080)]
+    [InlineData(1024, 768)]
+    public void The_festival_window_keeps_its_title_and_countdown_clear_of_its_currency_bar(int width, int height)
+    {
+        Input.PostResize(width, height);
+        var window = KvResourceLoader.CreateAndInitObject(PrefabMenu.Outside, "FestivalChargeUI", Canvas)!;
+        Loop.Step(2);
+        var coins = Ui.ScreenRect(window.Find("ImageBg/AssetsInfoView")!);
+        foreach (var part in new[] { "ImageBg/TextTitle", "ImageBg/ItemTime" })
+            Assert.False(Ui.ScreenRect(window.Find(part)!).Overlaps(coins), $"{part} lies under the currency bar");
+    }
+
     static bool IsWithin(Node node, Node ancestor)
     {
         for (var at = node; at is not null; at = at.Parent)

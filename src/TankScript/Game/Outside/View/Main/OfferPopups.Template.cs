@@ -46,8 +46,9 @@ static class OfferPopups
         body.WithParent(root);
         var icon = Box("ImageIcon", new Vector2(150)).At(body, new Vector2(0, 1), new Vector2(30, 30));
         view.imageIcon = icon.Add(new Image { PreserveAspect = true, RaycastTarget = false });
-        Text("TextTitle", new Vector2(700, 90), out view.textTitle, Theme.TitleSize * 1.2f).At(body,
-            new Vector2(0.5f, 1), new Vector2(0, -20));
+        // The title keeps above the line of the countdown and the currency bar.
+        Text("TextTitle", new Vector2(700, 80), out view.textTitle, Theme.TitleSize * 1.2f).At(body,
+            new Vector2(0.5f, 1), new Vector2(0, -14));
         view.textTitle.OutlineWidth = Theme.HeadingOutline;
         view.textTitle.ShadowOffset = new Vector2(0, 4);
         // The countdown stops short of the currency bar that shares its line.
