@@ -45,6 +45,8 @@ static partial class PairTour
                 ("facebook", "b") => FailToBindTheSameFacebook,
                 ("link", "a") => GiveTheAccount,
                 ("link", "b") => TakeTheAccount,
+                ("social", "a") => LeadTheTeam,
+                ("social", "b") => JoinTheTeam,
                 _ => throw new ArgumentException("No such pair tour: " + tour),
             };
             play(tourer);
@@ -52,6 +54,7 @@ static partial class PairTour
         catch
         {
             Say(Failed);
+            tourer.Picture($"{Prefix}{scene}-{role}-failed");
             throw;
         }
     }
@@ -62,6 +65,15 @@ static partial class PairTour
         var path = Path.Combine(Place, $"{role}.{word}");
         File.WriteAllText(path + ".part", text);
         File.Move(path + ".part", path, overwrite: true);
+    }
+
+    /// <summary>Waits for what the other player brings about, and gives up at once when the other has failed.</summary>
+    static void WaitForTheOther(TourProcess.Tourer tourer, string what, Func<bool> condition)
+    {
+        var failed = Path.Combine(Place, $"{Other}.{Failed}");
+        tourer.WaitFor(what, () => condition() || File.Exists(failed), failOnDialog: true, patience: OtherPatience);
+        if (!condition())
+            throw new InvalidOperationException($"The other player failed before {what}");
     }
 
     /// <summary>Plays on until the other player has said the word, and hands back what came with it.</summary>

@@ -33,6 +33,17 @@ public sealed class PairTours : IDisposable
         Pair(server, "link");
     }
 
+    /// <summary>
+    /// A team formed from a world-chat post, friendship asked on its panel and accepted, private messages both ways,
+    /// and the team's search, which both are in.
+    /// </summary>
+    [Fact]
+    public void Two_players_team_up_from_a_world_chat_post_befriend_each_other_write_both_ways_and_queue_together()
+    {
+        using var server = StartWithTwoPlayers();
+        Pair(server, "social");
+    }
+
     /// <summary>A server with two players who have won a battle each, so that both sign in to the lobby.</summary>
     ServerProcess StartWithTwoPlayers(Dictionary<string, string>? environment = null)
     {
