@@ -6,7 +6,7 @@ namespace Brakmor.Tours;
 
 /// <summary>
 /// Two players who meet in the lobby: a team from a world-chat post, friendship asked from the team's panel and
-/// accepted, private messages both ways, and the team queued together.
+/// accepted, private messages both ways, and the team queued together; then a legion and a room of their own.
 /// </summary>
 static partial class PairTour
 {
@@ -46,6 +46,7 @@ static partial class PairTour
     static void LeadTheTeam(TourProcess.Tourer tourer)
     {
         EnterTheLobby(tourer);
+        Introduce(tourer);
         OpenTheChat(tourer, ChatMenu.World);
         tourer.Tap(ChatView.imageCreate);
         tourer.WaitFor("the recruitment dialog", () => Stage.Find<TeamChannelView>() is { } open
@@ -85,7 +86,10 @@ static partial class PairTour
         tourer.WaitFor("the search to end", () => Master.MatchingControl?.CheckViewIsDestroy() != false,
             failOnDialog: true);
         Hear(tourer, "left");
+        tourer.WaitFor("the member gone from the team", () => TeamSize() == 1, failOnDialog: true);
         LeaveTheTeam(tourer);
+        FoundTheLegion(tourer);
+        OpenARoom(tourer);
     }
 
     /// <summary>
@@ -95,6 +99,7 @@ static partial class PairTour
     static void JoinTheTeam(TourProcess.Tourer tourer)
     {
         EnterTheLobby(tourer);
+        Introduce(tourer);
         string leader = Hear(tourer, "posted");
         OpenTheChat(tourer, ChatMenu.World);
         var world = ChatView.chatWorldView;
@@ -138,6 +143,8 @@ static partial class PairTour
         WaitForTheOther(tourer, "the search to end", () => Master.MatchingControl?.CheckViewIsDestroy() != false);
         LeaveTheTeam(tourer);
         Say("left");
+        AskToJoinTheLegion(tourer);
+        SitInTheRoom(tourer);
     }
 
     static void LeaveTheTeam(TourProcess.Tourer tourer)
@@ -145,7 +152,13 @@ static partial class PairTour
         var leave = () => Stage.Find<MainTeamModule>()?.Node.Find("ImageLeave");
         tourer.WaitFor("the team's leave button", () => TourProcess.Tappable(leave()), failOnDialog: true);
         tourer.Tap(leave()!);
-        tourer.WaitFor("the team left", () => Chat.myTeamInfo is null, failOnDialog: true);
+        // A leader who would leave others behind is asked first.
+        tourer.WaitFor("the team left", () =>
+        {
+            if (Stage.Find<ConfirmationWarnView>() is { } ask && TourProcess.Tappable(ask.imageConfirm))
+                tourer.Tap(ask.imageConfirm);
+            return Chat.myTeamInfo is null;
+        }, failOnDialog: true);
     }
 
     /// <summary>Selects the one friend in the friends tab and sends a line in their private chat.</summary>

@@ -23,6 +23,9 @@ static partial class PairTour
 
     static string role = "a";
 
+    /// <summary>The other player's nickname, once the two have introduced themselves.</summary>
+    static string OtherName = "";
+
     public static string Name(string scene, char part) => $"{Prefix}{scene}-{part}";
 
     public static bool Plays(string tour) => tour.StartsWith(Prefix, StringComparison.Ordinal);
@@ -101,6 +104,13 @@ static partial class PairTour
             TourProcess.PassTheProfileSetUp(tourer);
         tourer.WaitFor("the main screen's battle button", () => TourProcess.Tappable(TourProcess.BattleButton()),
             failOnDialog: true);
+    }
+
+    /// <summary>Each player tells the other its name.</summary>
+    static void Introduce(TourProcess.Tourer tourer)
+    {
+        Say("name", Player.player.nickname);
+        OtherName = Hear(tourer, "name");
     }
 
     /// <summary>Whether a warning or toast with this text shows anywhere on the screen.</summary>

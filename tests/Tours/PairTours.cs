@@ -1,4 +1,6 @@
+using System.Text.Json;
 using Brakmor.Platform;
+using Microsoft.Data.Sqlite;
 
 namespace Brakmor.Tours;
 
@@ -35,23 +37,27 @@ public sealed class PairTours : IDisposable
 
     /// <summary>
     /// A team formed from a world-chat post, friendship asked on its panel and accepted, private messages both ways,
-    /// and the team's search, which both are in.
+    /// and the team's search, which both are in; then a legion that takes members by request, joined and accepted,
+    /// and a custom room with both seated, whose battle takes both in.
     /// </summary>
     [Fact]
-    public void Two_players_team_up_from_a_world_chat_post_befriend_each_other_write_both_ways_and_queue_together()
+    public void Two_players_team_up_befriend_each_other_write_both_ways_queue_share_a_legion_and_a_room_battle()
     {
-        using var server = StartWithTwoPlayers();
+        using var server = StartWithTwoPlayers(legionPrice: true);
         Pair(server, "social");
     }
 
     /// <summary>A server with two players who have won a battle each, so that both sign in to the lobby.</summary>
-    ServerProcess StartWithTwoPlayers(Dictionary<string, string>? environment = null)
+    /// <param name="legionPrice">Whether the players are given the diamonds a legion costs.</param>
+    ServerProcess StartWithTwoPlayers(bool legionPrice = false)
     {
         var host = Path.Combine(folder, "host");
-        var server = ServerProcess.Start(host, new(environment ?? [])
+        var server = ServerProcess.Start(host, new()
         {
             [ServerSettings.SocialBotsVariable] = "0",
             [ServerSettings.TutorialVariable] = "0",
+            [ServerSettings.BotWaitVariable] = "2",
+            [ServerSettings.ScoreTargetVariable] = "2",
         });
         try
         {
@@ -59,6 +65,8 @@ public sealed class PairTours : IDisposable
             Parallel.ForEach([First, Second], data => TourRun.Play(TourProcess.SignIn, data, gate));
             server.Kill();
             TourProcess.GiveEveryPlayerAWin(Path.Combine(host, "server"));
+            if (legionPrice)
+                GiveEveryPlayerDiamonds(Path.Combine(host, "server"), LegionPrice());
             server.Restart();
             return server;
         }
@@ -67,6 +75,27 @@ public sealed class PairTours : IDisposable
             server.Dispose();
             throw;
         }
+    }
+
+    /// <summary>The diamonds a new legion costs, as the game's table has it.</summary>
+    static int LegionPrice()
+    {
+        var root = new DirectoryInfo(AppContext.BaseDirectory);
+        while (root is not null && !File.Exists(Path.Combine(root.FullName, "Brakmor.slnx")))
+            root = root.Parent;
+        var table = Path.Combine(root!.FullName, "content", "JsonConfigs", "game_cfg.json");
+        using var config = JsonDocument.Parse(File.ReadAllText(table));
+        return config.RootElement.GetProperty("Legion").GetProperty("create_diamond_cost").GetInt32();
+    }
+
+    static void GiveEveryPlayerDiamonds(string serverFolder, int diamonds)
+    {
+        using var db = new SqliteConnection("Pooling=False;Data Source=" + Path.Combine(serverFolder, "backend.db"));
+        db.Open();
+        using var update = db.CreateCommand();
+        update.CommandText = "UPDATE players SET state = json_set(state, '$.diamond', $diamonds)";
+        update.Parameters.AddWithValue("$diamonds", diamonds);
+        update.ExecuteNonQuery();
     }
 
     /// <summary>Both players play their parts of the scene at once; neither they nor the server log an error.</summary>
