@@ -10,6 +10,9 @@ namespace Brakmor.Tours;
 /// </summary>
 static partial class PairTour
 {
+    /// <summary>The local Facebook profile that both devices of the Facebook tour hold.</summary>
+    public const string FacebookProfile = "Tour Facebook";
+
     static Label FacebookRow(SettingAccountView tab) => tab.itemFacebook.Require<Label>("TextName");
 
     static Node FacebookButton(SettingAccountView tab) => tab.itemFacebook["ImageConnect"];
@@ -24,8 +27,14 @@ static partial class PairTour
         int reward = TankGameConfig.gameConfig.Facebook.first_bind_reward.diamond;
         tourer.WaitFor("the bind and its diamonds", () => SocialAccount.Instance.HasBind()
             && Player.player.diamond == before + reward, failOnDialog: true);
+        tourer.WaitFor("the first bind's reward", () => Stage.Find<AcquiredRewardView>() is { } shown
+            && TourProcess.Tappable(shown.imageCollect), failOnDialog: true);
         tourer.Picture("pair-facebook-bound");
         Say("bound");
+        tourer.Tap(Stage.Find<AcquiredRewardView>()!.imageCollect);
+        tourer.WaitFor("the reward collected", () => Stage.Find<AcquiredRewardView>() is null, failOnDialog: true);
+        if (!FacebookRow(tab).Text.Contains(FacebookProfile, StringComparison.Ordinal))
+            Fail("The Facebook row does not name the bound profile");
     }
 
     /// <summary>
@@ -63,7 +72,7 @@ static partial class PairTour
     static void GiveTheAccount(TourProcess.Tourer tourer)
     {
         EnterTheLobby(tourer);
-        string id = Player.player.id;
+        string id = Player.player.id, tag = SettingInfoView.myTag ?? "";
         var link = OpenTheLink(tourer, ProfileTour.OpenTheAccountTab(tourer));
         tourer.WaitFor("the generate button", () => TourProcess.Tappable(link.itemCreate["ImageCreate"]));
         tourer.Tap(link.itemCreate["ImageCreate"]);
@@ -72,7 +81,7 @@ static partial class PairTour
         if (link.CanGenerate)
             Fail("Generate is still live after the code came");
         tourer.Picture("pair-link-code");
-        Say("code", $"{shown.Text} {id} {Player.player.nickname}");
+        Say("code", $"{shown.Text} {id} {SettingInfoView.myTag} {Player.player.nickname}");
 
         Hear(tourer, "linked");
         // The account has gone: the next command is refused, the game restarts and signs in as somebody new.
@@ -82,6 +91,8 @@ static partial class PairTour
         tourer.Tap(Stage.Find<SettingInfoView>()!.imageClose);
         tourer.WaitFor("the main screen's battle button", () => TourProcess.Tappable(TourProcess.BattleButton()));
         StartAfresh(tourer, id, world);
+        if (SettingInfoView.myTag == tag)
+            Fail("The device that gave its account away still shows the account's tag");
         tourer.Picture("pair-link-given");
     }
 
@@ -93,8 +104,8 @@ static partial class PairTour
     {
         EnterTheLobby(tourer);
         var tab = ProfileTour.OpenTheAccountTab(tourer);
-        var given = Hear(tourer, "code").Split(' ', 3);
-        var (code, id, name) = (given[0], given[1], given[2]);
+        var given = Hear(tourer, "code").Split(' ', 4);
+        var (code, id, tag, name) = (given[0], given[1], given[2], given[3]);
         string mine = Player.player.nickname;
 
         TypeTheCode(tourer, OpenTheLink(tourer, tab), WrongCode(code));
@@ -123,8 +134,8 @@ static partial class PairTour
             failOnDialog: true);
         tourer.Tap(Stage.Find<LoginInfoView>()!.EnterButton.Node);
         EnterTheLobby(tourer);
-        if (Player.player.id != id)
-            Fail($"After the link the player is {Player.player.id}, not {id}");
+        if (Player.player.id != id || Player.player.nickname != name || SettingInfoView.myTag != tag)
+            Fail($"After the link the player is {Player.player.id} \"{Player.player.nickname}\", not {id} \"{name}\"");
         tourer.Picture("pair-link-taken");
         Say("linked");
     }

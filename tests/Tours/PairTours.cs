@@ -28,7 +28,7 @@ public sealed class PairTours : IDisposable
     {
         using var server = StartWithTwoPlayers();
         var facebook = Path.Combine(First, "profiles", "facebook.json");
-        new LocalProfiles(facebook, "facebook").Pick("Tour Facebook");
+        new LocalProfiles(facebook, "facebook").Pick(PairTour.FacebookProfile);
         Directory.CreateDirectory(Path.Combine(Second, "profiles"));
         File.Copy(facebook, Path.Combine(Second, "profiles", "facebook.json"));
         Pair(server, "facebook");
