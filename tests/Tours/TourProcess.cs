@@ -240,6 +240,8 @@ public static class TourProcess
                 OutageTour.EnterTheLobby(tourer, first: true);
                 InboxTour.Play(tourer);
             }
+            else if (PairTour.Plays(tour))
+                PairTour.Play(tour, tourer);
             else if (ProfileTour.Plays(tour))
             {
                 OutageTour.EnterTheLobby(tourer, first: true);
