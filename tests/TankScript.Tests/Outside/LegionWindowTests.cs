@@ -65,6 +65,32 @@ public sealed class LegionWindowTests : ToolkitFixture
     }
 
     [Fact]
+    public void The_action_box_opens_beside_the_tapped_row_and_is_lifted_near_the_bottom()
+    {
+        var view = MembersView(Info(LegionPosition.Creator));
+        var overlay = view.Operate;
+        var box = overlay["ItemOperate"];
+        var rows = view.Node.GetAllInChildren<RowPlace>().Select(place => place.Node).Where(row => row.ActiveInTree)
+            .OrderByDescending(row => row.Position.Y).ToList();
+        float RowY(Node row) => overlay.ToLocal(row.Position).Y;
+
+        rows[2].Require<Button>().Click();
+        Assert.True(overlay.Active);
+        Assert.Equal(RowY(rows[2]) - 70, box.LocalPosition.Y, 1);
+        rows[3].Require<Button>().Click();
+        Assert.Equal(RowY(rows[3]) - 70, box.LocalPosition.Y, 1);
+
+        // The top row's box stays within the overlay.
+        rows[0].Require<Button>().Click();
+        Assert.True(box.LocalPosition.Y + box.SizeDelta.Y / 2 <= overlay.Size.Y / 2 + 0.5f);
+
+        // A row whose box would end below the bottom marker lifts it.
+        var low = new Node("Low", overlay) { LocalPosition = overlay["OutPos"].LocalPosition };
+        AllianceMembersView.PlaceOperate(overlay, box, low);
+        Assert.Equal(RowY(low) - 70 + 165, box.LocalPosition.Y, 1);
+    }
+
+    [Fact]
     public void Kicking_asks_first_with_the_members_name_shown_as_written_and_kicks_on_OK()
     {
         var kicks = new List<(string, bool)>();
