@@ -108,6 +108,20 @@ public sealed class LegionWindowTests : ToolkitFixture
         Assert.Equal([("elite", true)], kicks);
     }
 
+    [Theory]
+    [InlineData(false, null, false)]
+    [InlineData(true, 3, true)]
+    public void The_appointment_card_styles_the_name_of_a_pass_holder(bool isPass, int? passType, bool styled)
+    {
+        var member = Member("holder", "Holder", LegionPosition.Member, 100);
+        (member.is_valor_pass, member.pass_type) = (isPass, passType);
+        var view = KvResourceLoader.CreateAndInitObject(PrefabMenu.Outside, AllianceWithinView.APPOINT_TEMPLATE,
+            Canvas)!.Require<AllianceAppointView>();
+        view.Init(member, 0, 0, (_, _) => { });
+        var name = view.Node.GetAllInChildren<Label>().First(label => label.Text == "Holder").Node;
+        Assert.Equal(styled, name.Get<GradientUI>()?.Enabled == true);
+    }
+
     [Fact]
     public void Handing_over_the_legion_asks_first_with_the_name_as_written_and_other_positions_go_at_once()
     {
@@ -153,6 +167,28 @@ public sealed class LegionWindowTests : ToolkitFixture
         Assert.Equal(["ImageClose", "ImageJoin"], view.Buttons.Where(button => button.Active).Select(b => b.Name));
         view.JoinButton.Click();
         Assert.Equal([(10003, 500)], joined);
+    }
+
+    [Fact]
+    public void A_tap_on_the_search_input_clears_it_and_an_empty_input_asks_for_the_recommended_legions()
+    {
+        var searched = new List<string>();
+        int recommended = 0;
+        var view = KvResourceLoader.CreateAndInitObject(PrefabMenu.Outside, AllianceWithoutView.JOIN_TEMPLATE,
+            Canvas)!.Require<AllianceJoinView>();
+        view.Init(new AllianceInfo
+        {
+            searchLegionsRequestCb = searched.Add,
+            getRecommendLegionsRequestCb = () => recommended++,
+        });
+        view.SearchInput.Text = "Steel";
+        view.ShowRequest();
+        Assert.Equal(["Steel"], searched);
+
+        view.SearchInput.Node.Parent!.Require<Button>().Click();
+        Assert.Equal("", view.SearchInput.Text);
+        view.ShowRequest();
+        Assert.Equal(1, recommended);
     }
 
     [Fact]
