@@ -137,7 +137,7 @@ static class LegionCommands
     /// <summary>The "1" command that shows a request to the legion's officers.</summary>
     static JoinRequestData JoinRequest(CommandContext context, StoredPlayer player)
     {
-        int? passType = context.Store.Shop.PassType(player.Id, SeasonClock.Start(context));
+        int? passType = SeasonClock.PassOf(context, player.Id);
         return new JoinRequestData
         {
             pid = player.Id,
