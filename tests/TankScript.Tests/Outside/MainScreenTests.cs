@@ -79,15 +79,24 @@ public sealed class MainScreenTests : ToolkitFixture
     [InlineData(OutsideMenu.Chest, true, true)]
     [InlineData(OutsideMenu.War, true, true)]
     [InlineData((OutsideMenu)99, true, false)]
-    [InlineData(OutsideMenu.Tank, true, true)]
-    [InlineData(OutsideMenu.Alliance, true, true)]
-    [InlineData(OutsideMenu.Rank, true, true)]
-    [InlineData(OutsideMenu.Setting, true, true)]
+    [InlineData(OutsideMenu.Tank, false, true)]
+    [InlineData(OutsideMenu.Alliance, false, true)]
+    [InlineData(OutsideMenu.Rank, false, true)]
+    [InlineData(OutsideMenu.Setting, false, true)]
     public void Each_menu_finds_its_panel_in_the_table_and_those_without_a_panel_open_the_main_screen(
-        OutsideMenu menu, bool hasPanel, bool known)
+        OutsideMenu menu, bool opensMain, bool known)
     {
-        Assert.Equal(hasPanel, PanelTable.TryGet(menu, out _, out bool named));
+        var create = PanelTable.Get(menu, out bool named);
+        Assert.Equal(opensMain, create == PanelTable.Get(OutsideMenu.Main, out _));
         Assert.Equal(known, named);
+    }
+
+    [Fact]
+    public void Every_named_panel_menu_has_a_screen_of_its_own()
+    {
+        var main = PanelTable.Get(OutsideMenu.Main, out _);
+        foreach (var menu in Enum.GetValues<OutsideMenu>().Where(m => PanelTable.IsPanel(m) && m != OutsideMenu.Main))
+            Assert.NotEqual(main, PanelTable.Get(menu, out _));
     }
 
     [Fact]
