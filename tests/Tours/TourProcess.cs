@@ -97,7 +97,8 @@ public static class TourProcess
         SignInStandIns.Open(dataFolder);
         var serverFolder = Path.Combine(dataFolder, "server");
         if (tour is SignInWithWins or Lobby or BanPickTour.BanPick or ObserverTour.Observer or OutageTour.ServerKilled or TapperTour.Tapper
-            or SocialTour.Social or RankingsTour.Rankings or InboxTour.Inbox or RoomsTour.Rooms or ProfileTour.Profile)
+            or SocialTour.Social or RankingsTour.Rankings or InboxTour.Inbox or RoomsTour.Rooms or ProfileTour.Profile
+            || ShopTour.Plays(tour))
             GiveEveryPlayerAWin(serverFolder);
         if (tour == WarTour.War)
         {
@@ -240,6 +241,10 @@ public static class TourProcess
                 OutageTour.EnterTheLobby(tourer, first: true);
                 InboxTour.Play(tourer);
             }
+            else if (tour == ShopTour.Shop)
+                ShopTour.Play(tourer);
+            else if (tour == ShopTour.ShopAgain)
+                ShopTour.PlayAgain(tourer);
             else if (ProfileTour.Plays(tour))
             {
                 OutageTour.EnterTheLobby(tourer, first: true);
