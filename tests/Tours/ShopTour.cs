@@ -103,7 +103,7 @@ static class ShopTour
             && KvControlEvent.IsEnable() && Stage.Find<AcquiredRewardView>() is null, failOnDialog: true);
         tourer.Tap(MainButton("ImageShop")!);
         tourer.WaitFor("the chest shop with today's daily chest", () => Master.CurrentControl is ShopChestInfoControl
-            { View: { } view } && State.daily_chest is not null && TourProcess.Tappable(view.GoodsView.imageCS["ItemPrice"]),
+        { View: { } view } && State.daily_chest is not null && TourProcess.Tappable(view.GoodsView.imageCS["ItemPrice"]),
             failOnDialog: true);
         return ((ShopChestInfoControl)Master.CurrentControl!).View!;
     }

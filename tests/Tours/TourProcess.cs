@@ -98,7 +98,7 @@ public static class TourProcess
         var serverFolder = Path.Combine(dataFolder, "server");
         if (tour is SignInWithWins or Lobby or BanPickTour.BanPick or ObserverTour.Observer or OutageTour.ServerKilled or TapperTour.Tapper
             or SocialTour.Social or RankingsTour.Rankings or InboxTour.Inbox or RoomsTour.Rooms or ProfileTour.Profile
-            || ShopTour.Plays(tour))
+            || ShopTour.Plays(tour) || SettingsTour.Plays(tour))
             GiveEveryPlayerAWin(serverFolder);
         if (tour == WarTour.War)
         {
@@ -123,7 +123,8 @@ public static class TourProcess
                 SocialTour.Configure(options);
             if (BattleEffectsTour.Plays(tour))
                 BattleEffectsTour.Configure(tour, options);
-            if (RoadTour.Plays(tour) || tour is GarageTour.Garage or ProgressionTour.Progression)
+            if (RoadTour.Plays(tour) || tour is GarageTour.Garage or ProgressionTour.Progression
+                || SettingsTour.Plays(tour))
                 RoadTour.Configure(options);
             if (NetworkTour.Plays(tour))
                 NetworkTour.Configure(tour, options);
@@ -245,6 +246,10 @@ public static class TourProcess
                 ShopTour.Play(tourer);
             else if (tour == ShopTour.ShopAgain)
                 ShopTour.PlayAgain(tourer);
+            else if (tour == SettingsTour.Settings)
+                SettingsTour.Play(tourer);
+            else if (tour == SettingsTour.SettingsAgain)
+                SettingsTour.PlayAgain(tourer);
             else if (ProfileTour.Plays(tour))
             {
                 OutageTour.EnterTheLobby(tourer, first: true);
