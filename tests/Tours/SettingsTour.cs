@@ -30,8 +30,6 @@ static class SettingsTour
     /// <summary>Where the first run leaves what the restart must find: the layout and the diamonds.</summary>
     static string LeftFile => Path.Combine(LaunchSettings.Current!.DataFolder, "settings-left.txt");
 
-    static readonly int[] Sizes = [1280, 720, 2560, 1080, 1024, 768];
-
     public static bool Plays(string tour) => tour is Settings or SettingsAgain;
 
     static OutsideMaster Master => ((OutsideScene)TankGameWorld.Current!.CurrentScene!).Master!;
@@ -44,7 +42,7 @@ static class SettingsTour
     {
         OutageTour.EnterTheLobby(tourer, first: true);
         var window = OpenTheSettings(tourer);
-        Pictures(tourer, "settings-account-tab");
+        TourSteps.Pictures(tourer, "settings-account-tab");
         ChooseTheSecondControls(tourer, window);
         MoveTheRightFireButton(tourer, window);
         ChooseAutomaticFire(tourer, window);
@@ -88,18 +86,18 @@ static class SettingsTour
             && account.itemFacebook["ImageConnect/ItemNormal"].Active, failOnDialog: true);
         if (account.itemFacebook["ImageConnect/ItemReward"].Active || Diamonds != diamonds)
             Fail("The Facebook reward is offered again, or the diamonds changed");
-        Pictures(tourer, "settings-again-account");
+        TourSteps.Pictures(tourer, "settings-again-account");
         Open(tourer, window, SettingMenu.Other);
         var other = window.OtherView!;
         if (SettingOtherView.IsOn(other.itemSound["Switches/Effect/ImageEffect"])
             || !SettingOtherView.IsOn(other.itemFPS["ImageFPS"]) || other.sliderSensitivity.Value != Speed)
             Fail("The other tab does not show the switches as kept");
-        Pictures(tourer, "settings-again-other");
+        TourSteps.Pictures(tourer, "settings-again-other");
         Open(tourer, window, SettingMenu.Account);
         ChooseLanguage(tourer, window, "ar");
-        Pictures(tourer, "settings-arabic");
+        TourSteps.Pictures(tourer, "settings-arabic");
         Open(tourer, window, SettingMenu.Other);
-        Pictures(tourer, "settings-arabic-other");
+        TourSteps.Pictures(tourer, "settings-arabic-other");
         Console.WriteLine("settings kept");
     }
 
@@ -107,27 +105,14 @@ static class SettingsTour
     {
         var main = Stage.Find<MainInfoView>()!;
         tourer.Tap(main.SubMenuButton);
-        tourer.WaitFor("the sub-menu's settings", () => TourProcess.Tappable(Deep(Stage.Find<MainSubMenuView>()?.Node,
+        tourer.WaitFor("the sub-menu's settings", () => TourProcess.Tappable(TourSteps.Deep(Stage.Find<MainSubMenuView>()?.Node,
             "ImageSetting")), failOnDialog: true);
-        tourer.Tap(Deep(Stage.Find<MainSubMenuView>()!.Node, "ImageSetting")!);
+        tourer.Tap(TourSteps.Deep(Stage.Find<MainSubMenuView>()!.Node, "ImageSetting")!);
         tourer.WaitFor("the settings", () => Master.CurrentControl is SettingInfoControl { View: { } view }
             && view.AccountView is { Node.Active: true } && CommonUtil.isStartEffectFinish, failOnDialog: true);
         return ((SettingInfoControl)Master.CurrentControl!).View!;
     }
 
-    static Node? Deep(Node? root, string name)
-    {
-        if (root is null)
-            return null;
-        foreach (var child in root.Children)
-        {
-            if (child.Name == name && child.Active)
-                return child;
-            if (Deep(child, name) is { } found)
-                return found;
-        }
-        return null;
-    }
 
     static void Open(TourProcess.Tourer tourer, SettingInfoView window, SettingMenu menu)
     {
@@ -156,7 +141,7 @@ static class SettingsTour
             && controls.imageSelect.Parent == controls.imageCT && TourProcess.Tappable(controls.customBtn));
         if (TankGameSettings.LoadControlMode() != (int)USERCMD_MODE.USERCMD_MODE_1)
             Fail("The second way of driving was not stored");
-        Pictures(tourer, "settings-controls");
+        TourSteps.Pictures(tourer, "settings-controls");
     }
 
     /// <summary>The editor: the right fire button dragged, saved with the drifting notice, then back.</summary>
@@ -166,10 +151,10 @@ static class SettingsTour
         var editor = window.CustomizationView!;
         tourer.WaitFor("the layout editor", () => editor.Node.Active && TourProcess.Tappable(editor.fireBtn_1),
             failOnDialog: true);
-        Pictures(tourer, "settings-layout-editor");
+        TourSteps.Pictures(tourer, "settings-layout-editor");
         var before = editor.fireBtn_1.AnchoredPosition;
         var from = Ui.ScreenRect(editor.fireBtn_1).Center;
-        Drag(tourer, from, from + FireDrag);
+        TourSteps.Drag(tourer, from, from + FireDrag);
         if (editor.fireBtn_1.AnchoredPosition == before)
             Fail("The right fire button did not follow the drag");
         tourer.Picture("settings-layout-dragged");
@@ -190,18 +175,6 @@ static class SettingsTour
             failOnDialog: true);
     }
 
-    static void Drag(TourProcess.Tourer tourer, Vector2 from, Vector2 to)
-    {
-        Input.PostFinger(1, TouchPhase.Began, from);
-        tourer.Steps(1);
-        for (int i = 1; i <= 8; i++)
-        {
-            Input.PostFinger(1, TouchPhase.Moved, Vector2.Lerp(from, to, i / 8f));
-            tourer.Steps(1);
-        }
-        Input.PostFinger(1, TouchPhase.Ended, to);
-        tourer.Steps(2);
-    }
 
     static void ChooseAutomaticFire(TourProcess.Tourer tourer, SettingInfoView window)
     {
@@ -210,7 +183,7 @@ static class SettingsTour
         tourer.Tap(fire.imageCC);
         tourer.WaitFor("automatic fire", () => TankGameConfig.FIRE_CONTROL_MODE == FIRE_MODE.FIRE_MODE_AUTOMATIC
             && fire.imageSelect.Parent == fire.imageCC && TankGameSettings.LoadFireMode() == (int)FIRE_MODE.FIRE_MODE_AUTOMATIC);
-        Pictures(tourer, "settings-fire");
+        TourSteps.Pictures(tourer, "settings-fire");
     }
 
     static void SetTheOtherTab(TourProcess.Tourer tourer, SettingInfoView window)
@@ -233,14 +206,14 @@ static class SettingsTour
         var rect = Ui.ScreenRect(slider.Node);
         float along = (Speed - slider.MinValue) / (slider.MaxValue - slider.MinValue);
         var point = new Vector2(rect.X + rect.Width * along, rect.Center.Y);
-        Drag(tourer, point - new Vector2(60, 0), point);
+        TourSteps.Drag(tourer, point - new Vector2(60, 0), point);
         // The slider's track is a little narrower than its frame: the buttons settle the exact number.
         for (int i = 0; i < 40 && (int)slider.Value != Speed; i++)
             tourer.Tap(other.itemSensitivity[(int)slider.Value < Speed ? "ImageUp" : "ImageDown"]);
         if (TankGameConfig.CAMERA_ROTATE_SPEED != Speed || TankGameSettings.LoadCamRotateSpd() != Speed
             || other.itemSensitivity.Require<Label>("TextValue").Text != Speed.ToString(CultureInfo.InvariantCulture))
             Fail("The camera speed is not " + Speed);
-        Pictures(tourer, "settings-other");
+        TourSteps.Pictures(tourer, "settings-other");
     }
 
     static void Switch(TourProcess.Tourer tourer, Node toggle, bool on)
@@ -264,7 +237,7 @@ static class SettingsTour
         string row = string.Join(" ", net.content.GetAllInChildren<Label>().Select(label => label.Text));
         if (!row.Contains("Local", StringComparison.Ordinal) || !row.Contains("ms", StringComparison.Ordinal))
             Fail("The network tab does not show the local server's latency: " + row);
-        Pictures(tourer, "settings-net");
+        TourSteps.Pictures(tourer, "settings-net");
     }
 
     static void CopyTheAddress(TourProcess.Tourer tourer, SettingInfoView window)
@@ -273,21 +246,15 @@ static class SettingsTour
         var about = window.AboutPage!.Get<SettingAboutView>()!;
         Device.Current.Clipboard = "";
         tourer.Tap(about.imageMailCopy);
-        WaitForWarning(tourer, Texts.Get("TIP_COPY_SUCCESS"));
+        TourSteps.WaitForWarning(tourer, Texts.Get("TIP_COPY_SUCCESS"));
         if (string.IsNullOrEmpty(Device.Current.Clipboard) || Device.Current.Clipboard != about.textEmail.Text.Trim()
             && !about.textEmail.Text.Contains(Device.Current.Clipboard!, StringComparison.Ordinal))
             Fail("The copied address is not the one shown: " + Device.Current.Clipboard);
-        Pictures(tourer, "settings-about");
+        TourSteps.Pictures(tourer, "settings-about");
         Open(tourer, window, SettingMenu.Question);
-        Pictures(tourer, "settings-questions");
+        TourSteps.Pictures(tourer, "settings-questions");
     }
 
-    static void WaitForWarning(TourProcess.Tourer tourer, string text)
-    {
-        tourer.WaitFor("the notice " + text, () => Stage.Roots.SelectMany(root => root.GetAllInChildren<Label>())
-            .Any(label => label.Node.Name == "TextWarn" && label.Text == text), failOnDialog: true);
-        tourer.Steps(3);
-    }
 
     /// <summary>Facebook through a local profile: bound, with its first-bind diamonds shown as "+50" before.</summary>
     static void BindFacebook(TourProcess.Tourer tourer, SettingInfoView window)
@@ -323,7 +290,7 @@ static class SettingsTour
         tourer.WaitFor("the pop-up closed", () => Stage.Find<AcquiredRewardView>() is null, failOnDialog: true);
         if (!account.itemFacebook.Require<Label>("TextName").Text.Contains(FacebookName, StringComparison.Ordinal))
             Fail("The Facebook row does not name the bound account");
-        Pictures(tourer, "settings-facebook-bound");
+        TourSteps.Pictures(tourer, "settings-facebook-bound");
     }
 
     static void ChooseRussian(TourProcess.Tourer tourer, SettingInfoView window)
@@ -331,9 +298,9 @@ static class SettingsTour
         ChooseLanguage(tourer, window, "ru");
         if (window.textTitle.Text != Texts.Get("SETTINGS") || Texts.Get("SETTINGS") == "Settings")
             Fail("The settings window did not change to Russian at once");
-        Pictures(tourer, "settings-russian");
+        TourSteps.Pictures(tourer, "settings-russian");
         Open(tourer, window, SettingMenu.Other);
-        Pictures(tourer, "settings-russian-other");
+        TourSteps.Pictures(tourer, "settings-russian-other");
     }
 
     static void ChooseLanguage(TourProcess.Tourer tourer, SettingInfoView window, string code)
@@ -345,7 +312,7 @@ static class SettingsTour
             && list.LanguageCodes.Count == 8 && TourProcess.Tappable(list.List.ShownRow(list.LanguageCodes.ToList()
                 .IndexOf(code))), failOnDialog: true);
         var list = Stage.Find<ChangeLanguageInfoView>()!;
-        Pictures(tourer, "settings-languages-" + code);
+        TourSteps.Pictures(tourer, "settings-languages-" + code);
         tourer.Tap(list.List.ShownRow(list.LanguageCodes.ToList().IndexOf(code))!);
         tourer.WaitFor("the language " + code, () => KvTextTool.Instance.curLanguage == code
             && Stage.Find<ChangeLanguageInfoView>() is null, failOnDialog: true);
@@ -387,7 +354,7 @@ static class SettingsTour
         var window = game.GetBattleInfoUICtr().Settings!;
         if (window.itemMenu.Children.Count(tab => tab.Active) != SettingInfoView.INNER_MENU_COUNT)
             Fail("The window over the battle has other than three tabs");
-        Pictures(tourer, "settings-battle-window");
+        TourSteps.Pictures(tourer, "settings-battle-window");
 
         OpenInner(tourer, window, SettingInnerMenu.Other);
         var other = window.OtherView!;
@@ -396,7 +363,7 @@ static class SettingsTour
         Switch(tourer, other.itemFlag["ImageFT"], on: false);
         if (TankGameConfig.SHOW_NATIONAL_FLAG != 0 || TankGameSettings.LoadShowNFlag() != 0)
             Fail("National flags are still on");
-        Pictures(tourer, "settings-battle-other");
+        TourSteps.Pictures(tourer, "settings-battle-other");
 
         OpenInner(tourer, window, SettingInnerMenu.Controls);
         tourer.Tap(window.ControlsView!.customBtn);
@@ -404,7 +371,7 @@ static class SettingsTour
         tourer.WaitFor("the layout editor over the battle", () => editor.Node.Active
             && TourProcess.Tappable(editor.joyStick), failOnDialog: true);
         var from = Ui.ScreenRect(editor.joyStick).Center;
-        Drag(tourer, from, from + JoystickDrag);
+        TourSteps.Drag(tourer, from, from + JoystickDrag);
         tourer.WaitFor("the save button", () => TourProcess.Tappable(editor.save), failOnDialog: true);
         tourer.Tap(editor.save);
         tourer.Steps(3);
@@ -422,16 +389,4 @@ static class SettingsTour
         tourer.Picture("settings-battle-after");
     }
 
-    static void Pictures(TourProcess.Tourer tourer, string name)
-    {
-        tourer.Picture(name);
-        for (int i = 2; i < Sizes.Length; i += 2)
-        {
-            tourer.Resize(Sizes[i], Sizes[i + 1]);
-            tourer.Steps(3);
-            tourer.Picture($"{name}-{Sizes[i]}x{Sizes[i + 1]}");
-        }
-        tourer.Resize(Sizes[0], Sizes[1]);
-        tourer.Steps(3);
-    }
 }

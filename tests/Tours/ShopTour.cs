@@ -21,8 +21,6 @@ static class ShopTour
 
     const string GoldPack = "gold3";
 
-    static readonly int[] Sizes = [1280, 720, 2560, 1080, 1024, 768];
-
     public static bool Plays(string tour) => tour is Shop or ShopAgain;
 
     static OutsideMaster Master => ((OutsideScene)TankGameWorld.Current!.CurrentScene!).Master!;
@@ -39,7 +37,7 @@ static class ShopTour
     {
         OutageTour.EnterTheLobby(tourer, first: true);
         var shop = OpenTheChestShop(tourer);
-        Pictures(tourer, "shop-chests");
+        TourSteps.Pictures(tourer, "shop-chests");
         BuyTheFreeDailyChest(tourer, shop);
         var diamondShop = FindDiamondsShort(tourer);
         BuyAPack(tourer, diamondShop);
@@ -109,22 +107,9 @@ static class ShopTour
     }
 
     static Node? MainButton(string name) => Stage.Find<MainInfoView>() is { } main && CommonUtil.isStartEffectFinish
-        ? Deep(main.Node, name)
+        ? TourSteps.Deep(main.Node, name)
         : null;
 
-    static Node? Deep(Node? root, string name)
-    {
-        if (root is null)
-            return null;
-        foreach (var child in root.Children)
-        {
-            if (child.Name == name && child.Active)
-                return child;
-            if (Deep(child, name) is { } found)
-                return found;
-        }
-        return null;
-    }
 
     static void BuyTheFreeDailyChest(TourProcess.Tourer tourer, ShopChestInfoView shop)
     {
@@ -162,42 +147,36 @@ static class ShopTour
         if (Diamonds >= shop.GoodsView.PriceCS)
             Fail("A new player already has the diamonds for the second chest");
         tourer.Tap(shop.GoodsView.imageCS["ItemPrice"]);
-        var trade = WaitForGrown<ShopChestTradeView>(tourer, "the chest's dialog", view => view.imageConfirmBg);
-        Pictures(tourer, "shop-chest-dialog");
+        var trade = TourSteps.WaitForGrown<ShopChestTradeView>(tourer, "the chest's dialog", view => view.imageConfirmBg);
+        TourSteps.Pictures(tourer, "shop-chest-dialog");
         tourer.Tap(trade.imageConfirm);
-        var shortage = WaitForGrown<InsufficientDiamondsView>(tourer, "the insufficient-diamonds pop-up",
+        var shortage = TourSteps.WaitForGrown<InsufficientDiamondsView>(tourer, "the insufficient-diamonds pop-up",
             view => view.imageConfirmBg);
-        Pictures(tourer, "shop-diamonds-short");
+        TourSteps.Pictures(tourer, "shop-diamonds-short");
         tourer.Tap(shortage.imageConfirm);
         tourer.WaitFor("the diamond shop with its prices", () => DiamondShop() is { } view
             && view.DiamondModule.DiamondKeys.Count > 0 && !view.DiamondModule.imageLoading.Active
             && TourProcess.Tappable(PackCell(view, Pack)), failOnDialog: true);
-        Pictures(tourer, "shop-diamonds");
+        TourSteps.Pictures(tourer, "shop-diamonds");
         return DiamondShop()!;
     }
 
-    static ShopDiamondInfoView? DiamondShop() =>
+    internal static ShopDiamondInfoView? DiamondShop() =>
         Master.CurrentControl is ShopDiamondInfoControl { View: { Node.IsDestroyed: false } view } ? view : null;
 
-    static Node PackCell(ShopDiamondInfoView view, string key) =>
+    internal static Node PackCell(ShopDiamondInfoView view, string key) =>
         view.DiamondModule.gridDG.Children[view.DiamondModule.DiamondKeys.ToList().IndexOf(key)];
 
-    static T WaitForGrown<T>(TourProcess.Tourer tourer, string what, Func<T, Node> panel) where T : Component
-    {
-        tourer.WaitFor(what, () => Stage.Find<T>() is { } view && panel(view) is { Active: true } grown
-            && grown.LocalScale.X >= 0.999f && KvControlEvent.IsEnable(), failOnDialog: true);
-        return Stage.Find<T>()!;
-    }
 
     /// <summary>The store's dialog names what it gives and takes no money; its confirmation brings it.</summary>
-    static StoreOrderView ConfirmTheOrder(TourProcess.Tourer tourer, string product, string? picture)
+    internal static StoreOrderView ConfirmTheOrder(TourProcess.Tourer tourer, string product, string? picture)
     {
-        var order = WaitForGrown<StoreOrderView>(tourer, "the store's order dialog", view => view.imageConfirmBg);
+        var order = TourSteps.WaitForGrown<StoreOrderView>(tourer, "the store's order dialog", view => view.imageConfirmBg);
         if (order.ProductId != product || order.textNoMoney.Text != Texts.Get("STORE_ORDER_NO_MONEY")
             || string.IsNullOrWhiteSpace(order.Lines))
             Fail($"The store's dialog for {product} does not say what it gives and that it takes no money");
         if (picture is not null)
-            Pictures(tourer, picture);
+            TourSteps.Pictures(tourer, picture);
         tourer.Tap(order.imageConfirm);
         return order;
     }
@@ -238,7 +217,7 @@ static class ShopTour
         tourer.Picture("shop-vip-bought");
     }
 
-    static void CloseToTheMainScreen(TourProcess.Tourer tourer, Node close)
+    internal static void CloseToTheMainScreen(TourProcess.Tourer tourer, Node close)
     {
         tourer.WaitFor("the screen's close", () => TourProcess.Tappable(close) && KvControlEvent.IsEnable(),
             failOnDialog: true);
@@ -252,7 +231,7 @@ static class ShopTour
         tourer.WaitFor("the main screen's VIP", () => TourProcess.Tappable(MainButton("ItemVIP"))
             && KvControlEvent.IsEnable() && Stage.Find<AcquiredRewardView>() is null, failOnDialog: true);
         tourer.Tap(MainButton("ItemVIP")!);
-        return WaitForGrown<VipInfoView>(tourer, "the VIP pop-up", view => view.imageConfirmBg);
+        return TourSteps.WaitForGrown<VipInfoView>(tourer, "the VIP pop-up", view => view.imageConfirmBg);
     }
 
     static void ClaimTheVipDay(TourProcess.Tourer tourer)
@@ -260,7 +239,7 @@ static class ShopTour
         var vip = OpenTheVipPopUp(tourer);
         if (!vip.itemNormal["ImageClaim"].Active || Player.vip!.is_claimed)
             Fail("The VIP bought today has no day to claim");
-        Pictures(tourer, "shop-vip-popup");
+        TourSteps.Pictures(tourer, "shop-vip-popup");
         int before = Diamonds;
         tourer.Tap(vip.itemNormal["ImageClaim"]);
         tourer.WaitFor("the day claimed", () => Player.vip!.is_claimed && vip.itemNormal["ImageClaimed"].Active
@@ -303,7 +282,7 @@ static class ShopTour
             }
         }
         tourer.Tap(card);
-        WaitForWarning(tourer, string.Format(System.Globalization.CultureInfo.InvariantCulture,
+        TourSteps.WaitForWarning(tourer, string.Format(System.Globalization.CultureInfo.InvariantCulture,
             Texts.Get("VIP_LIMIT"), rule.vip_max_duration_days));
         if (Stage.Find<StoreOrderView>() is not null)
             Fail("The store opened an order past VIP's cap");
@@ -313,7 +292,7 @@ static class ShopTour
     static ShopDiamondInfoView OpenTheDiamondShopFromTheBar(TourProcess.Tourer tourer)
     {
         var bar = Stage.Find<MainInfoView>()!.Node.GetInChildren<AssetsInfoView>()!;
-        var add = Deep(bar.DiamondCounter, "ImageAdd") ?? bar.DiamondCounter;
+        var add = TourSteps.Deep(bar.DiamondCounter, "ImageAdd") ?? bar.DiamondCounter;
         tourer.WaitFor("the diamonds' plus", () => TourProcess.Tappable(add) && KvControlEvent.IsEnable()
             && Stage.Find<AcquiredRewardView>() is null, failOnDialog: true);
         tourer.Tap(add);
@@ -323,12 +302,6 @@ static class ShopTour
         return DiamondShop()!;
     }
 
-    static void WaitForWarning(TourProcess.Tourer tourer, string text)
-    {
-        tourer.WaitFor("the warning " + text, () => Stage.Roots.SelectMany(root => root.GetAllInChildren<Label>())
-            .Any(label => label.Node.Name == "TextWarn" && label.Text == text), failOnDialog: true);
-        tourer.Steps(3);
-    }
 
     static void BuyTheDiscountedDailyChest(TourProcess.Tourer tourer, ShopChestInfoView shop)
     {
@@ -339,7 +312,7 @@ static class ShopTour
             Fail($"The second daily chest is not discounted: {price} of {list}");
         int before = Diamonds;
         tourer.Tap(shop.GoodsView.imageCS["ItemPrice"]);
-        var trade = WaitForGrown<ShopChestTradeView>(tourer, "the chest's dialog", view => view.imageConfirmBg);
+        var trade = TourSteps.WaitForGrown<ShopChestTradeView>(tourer, "the chest's dialog", view => view.imageConfirmBg);
         tourer.Tap(trade.imageConfirm);
         OpenTheChest(tourer, "shop-discounted-chest");
         if (Diamonds != before - price || State.daily_chest!.counter != 2)
@@ -348,18 +321,18 @@ static class ShopTour
 
     static void BuyGold(TourProcess.Tourer tourer, ShopChestInfoView shop)
     {
-        tourer.WaitFor("the gold's plus", () => TourProcess.Tappable(Deep(shop.assetsInfoView.GoldCounter, "ImageAdd"))
+        tourer.WaitFor("the gold's plus", () => TourProcess.Tappable(TourSteps.Deep(shop.assetsInfoView.GoldCounter, "ImageAdd"))
             && KvControlEvent.IsEnable(), failOnDialog: true);
-        tourer.Tap(Deep(shop.assetsInfoView.GoldCounter, "ImageAdd")!);
+        tourer.Tap(TourSteps.Deep(shop.assetsInfoView.GoldCounter, "ImageAdd")!);
         tourer.WaitFor("the gold shop", () => Master.CurrentControl is ShopGoldInfoControl { View: { } view }
             && view.GoldKeys.Count > 0 && KvControlEvent.IsEnable(), failOnDialog: true);
         var goldShop = ((ShopGoldInfoControl)Master.CurrentControl!).View!;
-        Pictures(tourer, "shop-gold");
+        TourSteps.Pictures(tourer, "shop-gold");
         var pack = TankGameConfig.shopConfig.Gold[GoldPack];
         int gold = Player.gold ?? 0, diamonds = Diamonds;
         tourer.Tap(goldShop.gridGG.Children[goldShop.GoldKeys.ToList().IndexOf(GoldPack)]);
-        var trade = WaitForGrown<ShopPackTradeView>(tourer, "the gold pack's dialog", view => view.imageConfirmBg);
-        Pictures(tourer, "shop-gold-dialog");
+        var trade = TourSteps.WaitForGrown<ShopPackTradeView>(tourer, "the gold pack's dialog", view => view.imageConfirmBg);
+        TourSteps.Pictures(tourer, "shop-gold-dialog");
         tourer.Tap(trade.imageConfirm);
         tourer.WaitFor("the gold", () => Player.gold == gold + pack.gold + pack.extra_gold
             && Diamonds == diamonds - pack.diamond, failOnDialog: true);
@@ -383,10 +356,10 @@ static class ShopTour
                 && Stage.Find<AcquiredRewardView>() is null, failOnDialog: true);
             int gold = Player.gold ?? 0;
             tourer.Tap(price);
-            var trade = WaitForGrown<ShopSeasonChestTradeView>(tourer, "the weekly chest's dialog",
+            var trade = TourSteps.WaitForGrown<ShopSeasonChestTradeView>(tourer, "the weekly chest's dialog",
                 view => view.imageConfirmBg);
             if (i == 0)
-                Pictures(tourer, "shop-weekly-dialog");
+                TourSteps.Pictures(tourer, "shop-weekly-dialog");
             tourer.Tap(trade.imageConfirm);
             OpenTheChest(tourer, "shop-weekly-chest");
             // The chest may hold gold of its own, so the count tells the purchase, and the gold only fell.
@@ -395,7 +368,7 @@ static class ShopTour
         }
         tourer.WaitFor("the weekly chest sold out", () => shop.LuckView.imageCL["ImageSoldOut"].Active
             && !shop.LuckView.imageCL["ItemPrice"].Active, failOnDialog: true);
-        Pictures(tourer, "shop-weekly-sold-out");
+        TourSteps.Pictures(tourer, "shop-weekly-sold-out");
     }
 
     static InventoryPartView OpenTheInventory(TourProcess.Tourer tourer)
@@ -414,75 +387,41 @@ static class ShopTour
         var parts = OpenTheInventory(tourer);
         if (parts.SelectPartInfo is not { quality: < 4 } kind)
             throw new InvalidOperationException("The chests left no spare part to sell");
-        Pictures(tourer, "shop-parts");
+        TourSteps.Pictures(tourer, "shop-parts");
         int gold = Player.gold ?? 0;
         tourer.Tap(parts.itemPartDetail["ImageSell"]);
-        var sell = WaitForGrown<InventoryPartSellView>(tourer, "the sale dialog", view => view.imageConfirmBg);
+        var sell = TourSteps.WaitForGrown<InventoryPartSellView>(tourer, "the sale dialog", view => view.imageConfirmBg);
         var slider = sell.sliderCount.Node;
         var rect = Ui.ScreenRect(slider);
-        Drag(tourer, new Vector2(rect.X + rect.Width * 0.3f, rect.Center.Y), new Vector2(rect.X + rect.Width + 40, rect.Center.Y));
+        TourSteps.Drag(tourer, new Vector2(rect.X + rect.Width * 0.3f, rect.Center.Y), new Vector2(rect.X + rect.Width + 40, rect.Center.Y));
         if (sell.Quantity != kind.count)
             Fail($"The slider pulled to its end sells {sell.Quantity} of {kind.count}");
-        Pictures(tourer, "shop-part-sale");
+        TourSteps.Pictures(tourer, "shop-part-sale");
         tourer.Tap(sell.imageConfirm);
         int unit = TankGameConfig.gameConfig.Tank.module_quality_gold_sell[kind.quality];
         tourer.WaitFor("the kind sold", () => Player.gold == gold + unit * kind.count
             && !parts.PartInfos.Any(info => info.tankId == kind.tankId && info.partType == kind.partType),
             failOnDialog: true);
-        Collect(tourer, "shop-part-sold");
+        TourSteps.Collect(tourer, "shop-part-sold");
 
         tourer.WaitFor("the bulk sale", () => TourProcess.Tappable(parts.imageBatch) && KvControlEvent.IsEnable(),
             failOnDialog: true);
         tourer.Tap(parts.imageBatch);
-        var bulk = WaitForGrown<InventoryPartBatchView>(tourer, "the bulk dialog", view => view.imageConfirmBg);
+        var bulk = TourSteps.WaitForGrown<InventoryPartBatchView>(tourer, "the bulk dialog", view => view.imageConfirmBg);
         foreach (var toggle in bulk.toggleStar.Where(toggle => !toggle.IsOn))
             tourer.Tap(toggle.Node);
         if (bulk.Qualities.Count != bulk.toggleStar.Count || bulk.BatchValue <= 0)
             Fail("The bulk sale's four qualities bring nothing");
-        Pictures(tourer, "shop-bulk-sale");
+        TourSteps.Pictures(tourer, "shop-bulk-sale");
         gold = Player.gold ?? 0;
         int income = bulk.BatchValue;
         tourer.Tap(bulk.imageConfirm);
         tourer.WaitFor("the parts sold", () => Player.gold == gold + income
             && !parts.PartInfos.Any(info => info.quality < 4), failOnDialog: true);
-        Collect(tourer, "shop-bulk-sold");
+        TourSteps.Collect(tourer, "shop-bulk-sold");
         tourer.Picture("shop-parts-sold");
     }
 
-    /// <summary>The gold of a sale in its reward pop-up, and its OK.</summary>
-    static void Collect(TourProcess.Tourer tourer, string picture)
-    {
-        tourer.WaitFor("the sale's gold", () => TourProcess.Tappable(Stage.Find<AcquiredRewardView>()?.imageCollect),
-            failOnDialog: true);
-        tourer.Steps(10);
-        tourer.Picture(picture);
-        tourer.Tap(Stage.Find<AcquiredRewardView>()!.imageCollect);
-        tourer.WaitFor("the reward closed", () => Stage.Find<AcquiredRewardView>() is null, failOnDialog: true);
-    }
 
-    static void Drag(TourProcess.Tourer tourer, Vector2 from, Vector2 to)
-    {
-        Input.PostFinger(1, TouchPhase.Began, from);
-        tourer.Steps(1);
-        for (int i = 1; i <= 8; i++)
-        {
-            Input.PostFinger(1, TouchPhase.Moved, Vector2.Lerp(from, to, i / 8f));
-            tourer.Steps(1);
-        }
-        Input.PostFinger(1, TouchPhase.Ended, to);
-        tourer.Steps(2);
-    }
 
-    static void Pictures(TourProcess.Tourer tourer, string name)
-    {
-        tourer.Picture(name);
-        for (int i = 2; i < Sizes.Length; i += 2)
-        {
-            tourer.Resize(Sizes[i], Sizes[i + 1]);
-            tourer.Steps(3);
-            tourer.Picture($"{name}-{Sizes[i]}x{Sizes[i + 1]}");
-        }
-        tourer.Resize(Sizes[0], Sizes[1]);
-        tourer.Steps(3);
-    }
 }
