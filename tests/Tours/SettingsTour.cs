@@ -11,7 +11,7 @@ namespace Brakmor.Tours;
 /// The settings as a player with a win goes through them: the second way of driving with a fire button moved in
 /// the layout editor, automatic fire, sound off, the high frame rate, a faster camera, the network and about
 /// tabs, Facebook bound for its diamonds, and Russian at once; in a battle the saved layout, the window over the
-/// HUD with national flags off and the joystick moved; after a restart all of it as left, and then Arabic.
+/// HUD with national flags off and the joystick moved; after a restart all of it as left, and then Arabic and Japanese.
 /// </summary>
 static class SettingsTour
 {
@@ -63,7 +63,7 @@ static class SettingsTour
         Console.WriteLine("settings left");
     }
 
-    /// <summary>After a restart: every choice as it was left, still bound without a second reward; then Arabic.</summary>
+    /// <summary>After a restart: every choice as it was left, still bound without a second reward; then Arabic and Japanese.</summary>
     public static void PlayAgain(TourProcess.Tourer tourer)
     {
         var left = File.ReadAllLines(LeftFile);
@@ -98,6 +98,9 @@ static class SettingsTour
         TourSteps.Pictures(tourer, "settings-arabic");
         Open(tourer, window, SettingMenu.Other);
         TourSteps.Pictures(tourer, "settings-arabic-other");
+        Open(tourer, window, SettingMenu.Account);
+        ChooseLanguage(tourer, window, "ja");
+        TourSteps.Pictures(tourer, "settings-japanese");
         Console.WriteLine("settings kept");
     }
 
