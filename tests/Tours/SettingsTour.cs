@@ -18,6 +18,9 @@ static class SettingsTour
     public const string Settings = "settings";
     public const string SettingsAgain = "settings-again";
 
+    /// <summary>A second player, on the first one's server, with the same local Facebook profile.</summary>
+    public const string Refused = "settings-refused";
+
     /// <summary>The camera speed chosen: past the middle of the slider's range.</summary>
     const int Speed = 150;
 
@@ -102,6 +105,27 @@ static class SettingsTour
         ChooseLanguage(tourer, window, "ja");
         TourSteps.Pictures(tourer, "settings-japanese");
         Console.WriteLine("settings kept");
+    }
+
+    /// <summary>The Facebook account bound to the first player is refused to the second; the row stays as it was.</summary>
+    public static void PlayRefused(TourProcess.Tourer tourer)
+    {
+        OutageTour.EnterTheLobby(tourer, first: true);
+        var window = OpenTheSettings(tourer);
+        var account = window.AccountView!;
+        var reward = account.itemFacebook["ImageConnect/ItemReward"];
+        var name = account.itemFacebook.Require<Label>("TextName");
+        tourer.WaitFor("the Facebook row's reward", () => reward.Active, failOnDialog: true);
+        string row = name.Text;
+        int diamonds = Diamonds;
+        LocalProfiles.Chooser ??= new LocalProfileChooser();
+        tourer.Tap(account.itemFacebook["ImageConnect"]);
+        TourSteps.WaitForWarning(tourer, string.Format(CultureInfo.InvariantCulture, Texts.Get("BTN_FB_FAIL"),
+            Texts.Get("FACEBOOK")));
+        tourer.Picture("settings-facebook-refused");
+        if (SocialAccount.Instance.HasBind() || !reward.Active || name.Text != row || Diamonds != diamonds)
+            Fail("The refused Facebook account changed the second player's row or diamonds");
+        Console.WriteLine("facebook refused");
     }
 
     static SettingInfoView OpenTheSettings(TourProcess.Tourer tourer)

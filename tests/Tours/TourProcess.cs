@@ -272,6 +272,8 @@ public static class TourProcess
                 SettingsTour.Play(tourer);
             else if (tour == SettingsTour.SettingsAgain)
                 SettingsTour.PlayAgain(tourer);
+            else if (tour == SettingsTour.Refused)
+                SettingsTour.PlayRefused(tourer);
             else if (ProfileTour.Plays(tour))
             {
                 OutageTour.EnterTheLobby(tourer, first: true);
