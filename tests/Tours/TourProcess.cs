@@ -274,6 +274,8 @@ public static class TourProcess
                 SettingsTour.PlayAgain(tourer);
             else if (tour == SettingsTour.Refused)
                 SettingsTour.PlayRefused(tourer);
+            else if (PairTour.Plays(tour))
+                PairTour.Play(tour, tourer);
             else if (ProfileTour.Plays(tour))
             {
                 OutageTour.EnterTheLobby(tourer, first: true);
