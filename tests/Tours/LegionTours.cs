@@ -1,7 +1,7 @@
 namespace Brakmor.Tours;
 
 /// <summary>The legions' road, killed and started again, and the daily offer to a second player.</summary>
-[Collection(OtherTourCollection.Name)]
+[Collection(FourthTourCollection.Name)]
 public sealed class LegionTours : IDisposable
 {
     readonly string folder = Directory.CreateTempSubdirectory("brakmor-tour-").FullName;

@@ -8,7 +8,7 @@ namespace Brakmor.Tours;
 /// Two players on one server started alone, each client in a process and a data folder of its own. A tour fails on
 /// an error logged by either client or by the server.
 /// </summary>
-[Collection(OtherTourCollection.Name)]
+[Collection(FourthTourCollection.Name)]
 public sealed class PairTours : IDisposable
 {
     readonly string folder = Directory.CreateTempSubdirectory("brakmor-tour-").FullName;

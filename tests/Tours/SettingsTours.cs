@@ -1,7 +1,7 @@
 namespace Brakmor.Tours;
 
 /// <summary>The settings' road, in a process and a data folder of its own, and again after a restart.</summary>
-[Collection(TourCollection.Name)]
+[Collection(FourthTourCollection.Name)]
 public sealed class SettingsTours : IDisposable
 {
     readonly string folder = Directory.CreateTempSubdirectory("brakmor-tour-").FullName;
