@@ -35,6 +35,9 @@ public sealed partial class WarAttackInfoView : Component
 
     public RecyclingList Rank => scrollRank;
 
+    /// <summary>The whole history once it has arrived.</summary>
+    public IReadOnlyList<WarAttackInfo>? Attacks => history;
+
     public void Init(int legionId, Action<Action<List<WarAttackInfo>>>? historyCb, Action<Action<List<WarRankInfo>>>? rankCb)
     {
         myLegionId = legionId;
