@@ -192,6 +192,11 @@ static class WarTour
             failOnDialog: true);
         tourer.Steps(10);
         Pictures(tourer, "war-attacks");
+        tourer.Tap(Stage.Find<WarAttackInfoView>()!.RankTab);
+        tourer.WaitFor("the ranking", () => Stage.Find<WarAttackInfoView>() is { CurrentMenu: AttackMenu.Rank } info
+            && !info.Loading.Active && (info.Rank.Count > 0 || info.Empty.Active), failOnDialog: true);
+        tourer.Steps(10);
+        Pictures(tourer, "war-attacks-ranking");
         KvResourceLoader.ReleaseSceneObject(Stage.Find<WarAttackInfoView>()!.Node);
         tourer.Steps(3);
 

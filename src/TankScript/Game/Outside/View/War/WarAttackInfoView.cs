@@ -35,6 +35,9 @@ public sealed partial class WarAttackInfoView : Component
 
     public RecyclingList Rank => scrollRank;
 
+    /// <summary>The ranking's tab, which is also its button.</summary>
+    public Node RankTab => textMenuRank.Node.Parent!;
+
     /// <summary>The whole history once it has arrived.</summary>
     public IReadOnlyList<WarAttackInfo>? Attacks => history;
 
