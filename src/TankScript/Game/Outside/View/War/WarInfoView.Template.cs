@@ -146,10 +146,11 @@ partial class WarInfoView
             Theme.TeamBlue;
         Icon("ItemEnemyAttack", WarTemplates.ATTACK_MARK, 40).WithParent(label, new Vector2(0, 94)).Get<Image>()!.Color =
             Theme.TeamRed;
-        var time = Box("ImageTime", new Vector2(130, 34));
+        // Small, as the rows of tanks stand close and the clock must not hide the names around it.
+        var time = Box("ImageTime", new Vector2(108, 28));
         time.Add(new Image { Sprite = Sprites.Get(KitSprites.Toast), Type = ImageType.Sliced, RaycastTarget = false });
-        Icon("ImageIcon", WarTemplates.REVIVE_MARK, 28).WithParent(time, new Vector2(-46, 0));
-        Caption("TextTime", "", new Vector2(96, 32), out var clock, 20).WithParent(time, new Vector2(12, 0));
+        Icon("ImageIcon", WarTemplates.REVIVE_MARK, 22).WithParent(time, new Vector2(-38, 0));
+        Caption("TextTime", "", new Vector2(80, 26), out var clock, 17).WithParent(time, new Vector2(10, 0));
         clock.Color = Theme.Warning;
         time.WithParent(label, new Vector2(0, 8));
         return label;
