@@ -209,7 +209,9 @@ static class WarTour
             throw new InvalidOperationException("The win's points are not the legion's");
         Console.WriteLine($"attacked {rival}: {attack.points} points");
         tourer.Picture("war-screen-after-attack");
-        string wreck = attack.points > 0 && rivalState.player_status == (int)PlayerBattleStatus.Dead ? rival : AWreck(tourer);
+        // The wreck must stay one while its card is tapped.
+        string wreck = attack.points > 0 && rivalState.player_status == (int)PlayerBattleStatus.Dead
+            && rivalState.next_revive_ts - KvTime.GetTime() >= 5 ? rival : AWreck(tourer);
         Pictures(tourer, "war-screen-wreck");
         AttackAgain(tourer, wreck);
 
