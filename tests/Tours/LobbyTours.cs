@@ -50,12 +50,15 @@ public sealed class LobbyTours : IDisposable
         Run(SocialTour.Social);
     }
 
-    [Fact(Skip = "Takes ten minutes of war day, and after the attack the settled war's result pop-up does not open yet")]
-    public void A_member_signs_up_for_a_legion_war_follows_it_on_the_war_map_and_claims_its_result()
+    [Fact]
+    public void A_member_signs_up_for_a_legion_war_attacks_on_the_war_map_and_claims_its_result_after_restarts()
     {
         var war = new Dictionary<string, string> { [Brakmor.ServerSettings.WarPhasesVariable] = WarTour.Phases };
         TourRun.PlayWith(war, TourProcess.SignIn, folder);
-        TourRun.PlayWith(war, WarTour.War, folder);
+        TourRun.PlayWith(war, WarTour.SignUp, folder);
+        string left = TourRun.KillOnceItSays(war, WarTour.War, folder, WarTour.Left);
+        TourRun.PlayWith(war, WarTour.Again, folder, "--war", left);
+        TourRun.PlayWith(war, WarTour.Result, folder);
     }
 
     [Fact]

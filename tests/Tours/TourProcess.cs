@@ -55,6 +55,7 @@ public static class TourProcess
         actions = options.TryGetValue("--actions", out var count) ? int.Parse(count) : TapperTour.ShortRun;
         meetingPlace = options.GetValueOrDefault("--meet");
         garageLeft = options.GetValueOrDefault("--garage");
+        warLeft = options.GetValueOrDefault("--war");
         Log.Written += (level, message) =>
         {
             if (level == LogLevel.Error && !serverTakenAway)
@@ -88,6 +89,9 @@ public static class TourProcess
     /// <summary>What the garage tour left: the tank, the part type it enhanced and the gold, for the restart.</summary>
     static string? garageLeft;
 
+    /// <summary>What the war tour left before it was killed, for the restart.</summary>
+    static string? warLeft;
+
     /// <summary>The options after the data folder, by name; null when they are not name and value pairs.</summary>
     static Dictionary<string, string>? Options(string[] rest)
     {
@@ -111,10 +115,10 @@ public static class TourProcess
             or SocialTour.Social or RankingsTour.Rankings or InboxTour.Inbox or RoomsTour.Rooms or ProfileTour.Profile
             || ShopTour.Plays(tour) || SettingsTour.Plays(tour) || LegionTour.Plays(tour))
             GiveEveryPlayerAWin(serverFolder);
-        if (tour == WarTour.War)
+        if (WarTour.Plays(tour))
         {
-            GiveEveryPlayerAWin(serverFolder);
-            WarTour.FillTheTeams(serverFolder);
+            WarTour.Prepare(tour, serverFolder);
+            WarTour.ServerFolder = serverFolder;
         }
         if (tour == GarageTour.GarageAgain)
             GarageTour.LeaveFewMedals(serverFolder);
@@ -206,8 +210,8 @@ public static class TourProcess
                 ProgressionTour.PlayTheSeasonsTurn(tourer);
             else if (tour == RankingsTour.Rankings)
                 RankingsTour.Play(tourer);
-            else if (tour == WarTour.War)
-                WarTour.Play(tourer);
+            else if (WarTour.Plays(tour))
+                WarTour.Play(tour, tourer, warLeft);
             else if (tour == GarageTour.GarageAgain)
             {
                 var left = garageLeft!.Split(' ').Select(int.Parse).ToArray();
