@@ -151,11 +151,20 @@ static class LobbyBench
         Print("lobby_frame_ms_median", GarageBench.MeasureFrames(client, LobbyFrames, "main screen"));
     }
 
-    /// <summary>From the battle button to the end of the battle, then on through the team's show and the result.</summary>
+    /// <summary>
+    /// From the battle button, past the warning of a full chest row, to the end of the battle, then on through the
+    /// team's show and the result.
+    /// </summary>
     static void PlayABattle(BenchClient client)
     {
         client.Tap(BattleButton()!);
-        client.WaitFor("the battle", BenchClient.Revealed<BattleScene>);
+        // With every chest slot taken, the lobby asks first; the player battles on without a chest.
+        client.WaitFor("the battle", () =>
+        {
+            if (Stage.Find<ChestFullView>() is { } full && Tappable(full.imageContinue))
+                client.Tap(full.imageContinue);
+            return BenchClient.Revealed<BattleScene>();
+        });
         client.WaitFor("the team's show", () => Tappable(ShowButton()), BattleLength);
         client.WaitFor("the lobby after the result", () =>
         {

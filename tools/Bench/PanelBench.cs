@@ -32,7 +32,7 @@ static class PanelBench
     static readonly string[] MainButtons =
     [
         "ImageShop", "ImageTank", "ImageAlliance", "ImageInventory", "ImageChat", "ImageSVIP", "ItemBase", "ItemGlory",
-        "ItemPass", "ItemVIP", "ItemSign", "ItemFestival", "ItemComInfo", "ImageCompetitive",
+        "ItemPass", "ItemVIP", "ItemSign", "ItemFestival", "ItemComInfo", "ImageCompetitive", "ImageSubMenu",
     ];
 
     /// <summary>The more-menu's buttons, behind the main screen's "ImageSubMenu".</summary>
@@ -40,6 +40,11 @@ static class PanelBench
         ["ImageMail", "ImageRank", "ImageSetting", "ImageRecord", "ImageVersus", "ImageData"];
 
     static readonly TimeSpan OpenPatience = TimeSpan.FromSeconds(10);
+
+    /// <summary>How long a panel stands once open, and the main screen once back, before the next step.</summary>
+    static readonly TimeSpan Standing = TimeSpan.FromMilliseconds(300);
+
+    const int BackPresses = 6;
     static readonly TimeSpan Settling = TimeSpan.FromSeconds(1);
 
     /// <summary>Every frame of the longest lists scrolled so far.</summary>
@@ -235,22 +240,30 @@ static class PanelBench
         while (!opened && patience.Elapsed < OpenPatience);
         if (!opened)
             Console.Error.WriteLine($"panel {button} showed no view of its own");
-        client.Frames(Settling);
+        client.Frames(Standing);
         Back(client, reachTheMainScreen);
         return opened ? spent : null;
     }
 
-    /// <summary>The back key, as often as it takes to stand on the main screen with nothing over it.</summary>
+    /// <summary>
+    /// The back key, as often as it takes to stand on the main screen with nothing over it; where that is not enough,
+    /// such as when a reward pops up, the lobby's own way back.
+    /// </summary>
     static void Back(BenchClient client, Action reachTheMainScreen)
     {
-        for (int press = 0; press < 6 && !OnTheMainScreen(); press++)
+        for (int press = 0; press < BackPresses && !OnTheMainScreen(); press++)
         {
             Input.PostKey(Key.Escape, true);
             client.Frame();
             Input.PostKey(Key.Escape, false);
-            client.Frames(TimeSpan.FromMilliseconds(500));
+            var clock = Stopwatch.StartNew();
+            do
+                client.Frame();
+            while (!OnTheMainScreen() && clock.Elapsed < Standing);
         }
-        reachTheMainScreen();
+        client.Frames(Standing);
+        if (!OnTheMainScreen())
+            reachTheMainScreen();
     }
 
     static bool OnTheMainScreen() => RankingBench.Master()?.CurrentControl?.GetView()?.Get<MainInfoView>() is { } main
