@@ -129,6 +129,7 @@ public static class WarField
             if (part.GetType() == typeof(MeshRenderer))
                 part.IsStatic = true;
         }
-        StaticBatch.Merge(root, cellSize: 1_000);
+        // One square for the whole tank: finite squares meet at its middle and would split each look in four.
+        StaticBatch.Merge(root, cellSize: float.PositiveInfinity);
     }
 }
