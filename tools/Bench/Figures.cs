@@ -10,6 +10,9 @@ static class Figures
         "frame_ms_median", "frame_ms_p99", "logic_ms_median", "alloc_kb_per_frame", "gen2_collections",
         "server_step_ms", "lobby_frame_ms_median", "first_frame_ms", "peak_rss_mb", "heap_growth_pct",
         "garage_list_frame_ms_median", "garage_team_frame_ms_median", "garage_pfy_frame_ms_median",
+        "ranking_players_frame_ms_median", "legion_blacklist_frame_ms_median", "legion_applies_frame_ms_median",
+        "war_map_frame_ms_median", "war_history_frame_ms_median", "war_ranking_frame_ms_median",
+        "lobby_list_frame_ms_median", "lobby_panel_open_ms_max", "lobby_heap_growth_pct",
     ];
 
     public static string Line(string name, double value) =>

@@ -106,9 +106,11 @@ static class GarageBench
 
     /// <summary>
     /// The median of frames measured one after the other, each after its step. Where their time went goes to the
-    /// error output: on average per frame the logic, the 3D and UI passes, the swap and the allocations.
+    /// error output: on average per frame the logic, the 3D and UI passes, the swap and the allocations. Each frame's
+    /// time is also added to <paramref name="kept"/>, for a figure of several screens.
     /// </summary>
-    public static double MeasureFrames(BenchClient client, int count, string name, Action<int>? step = null)
+    public static double MeasureFrames(BenchClient client, int count, string name, Action<int>? step = null,
+        List<double>? kept = null)
     {
         var frames = new double[count];
         double logic = 0, scene = 0, ui = 0, swap = 0, shadows = 0, main = 0, overlays = 0, smoothing = 0;
@@ -136,6 +138,7 @@ static class GarageBench
             + $"{shadows / count:F1}, main {main / count:F1}, overlays {overlays / count:F1}, smoothing "
             + $"{smoothing / count:F1}), UI {ui / count:F1}, swap {swap / count:F1} ms, "
             + $"{allocated / 1024.0 / count:F1} KB allocated and {covered / count} graphics covered a frame");
+        kept?.AddRange(frames);
         return Figures.Median(frames);
     }
 

@@ -30,6 +30,7 @@ static class LobbyBench
     public static async Task Run(string dataFolder, bool roundTrips = true)
     {
         GiveEveryPlayerAPast(Path.Combine(dataFolder, "server"));
+        SeedTheLobby(Path.Combine(dataFolder, "server"));
         await using var client = BenchClient.Start(dataFolder, new BattleOptions
         {
             Tutorial = false,
@@ -45,8 +46,10 @@ static class LobbyBench
         MeasureTheMainScreen(client);
         GarageBench.Measure(client, Stage.Find<MainInfoView>()!.GarageButton);
         ReachTheMainScreen(client);
+        MeasureTheLists(client);
         if (!roundTrips)
             return;
+        PanelBench.MeasurePanels(client, () => ReachTheMainScreen(client), () => Heap(client));
         long first = 0, last = 0;
         for (int trip = 1; trip <= RoundTrips; trip++)
         {
@@ -102,6 +105,40 @@ static class LobbyBench
         while (!Tappable(BattleButton()));
     }
 
+    /// <summary>
+    /// The players, the legion and the war that the lists are measured on, stored before the server starts.
+    /// </summary>
+    static void SeedTheLobby(string serverFolder)
+    {
+        long now = DateTimeOffset.UtcNow.ToUnixTimeSeconds();
+        using var store = new LocalServer.Backend.BackendStore(serverFolder);
+        store.Run(transaction =>
+        {
+            RankingBench.Seed(transaction, now);
+            LegionBench.Seed(transaction, now);
+            WarBench.Seed(transaction, now);
+            return 0;
+        });
+    }
+
+    /// <summary>
+    /// The long lists of the leaderboards, the legion and the war, and the lobby's longest lists together.
+    /// </summary>
+    static void MeasureTheLists(BenchClient client)
+    {
+        RankingBench.Measure(client);
+        ReachTheMainScreen(client);
+        LegionBench.Measure(client);
+        ReachTheMainScreen(client);
+        WarBench.Measure(client);
+        ReachTheMainScreen(client);
+        PanelBench.MeasureChat(client);
+        ReachTheMainScreen(client);
+        PanelBench.MeasureGarage(client);
+        ReachTheMainScreen(client);
+        PanelBench.PrintLongestLists();
+    }
+
     static bool Tappable(Node? node) => BenchClient.Tappable(node);
 
     static Node? BattleButton() => Stage.Find<MainInfoView>() is { } view && CommonUtil.isStartEffectFinish
@@ -114,11 +151,20 @@ static class LobbyBench
         Print("lobby_frame_ms_median", GarageBench.MeasureFrames(client, LobbyFrames, "main screen"));
     }
 
-    /// <summary>From the battle button to the end of the battle, then on through the team's show and the result.</summary>
+    /// <summary>
+    /// From the battle button, past the warning of a full chest row, to the end of the battle, then on through the
+    /// team's show and the result.
+    /// </summary>
     static void PlayABattle(BenchClient client)
     {
         client.Tap(BattleButton()!);
-        client.WaitFor("the battle", BenchClient.Revealed<BattleScene>);
+        // With every chest slot taken, the lobby asks first; the player battles on without a chest.
+        client.WaitFor("the battle", () =>
+        {
+            if (Stage.Find<ChestFullView>() is { } full && Tappable(full.imageContinue))
+                client.Tap(full.imageContinue);
+            return BenchClient.Revealed<BattleScene>();
+        });
         client.WaitFor("the team's show", () => Tappable(ShowButton()), BattleLength);
         client.WaitFor("the lobby after the result", () =>
         {

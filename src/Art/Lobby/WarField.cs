@@ -101,6 +101,7 @@ public static class WarField
         var root = new Node(blue ? "Tank_Blue" : "Tank_Red");
         model.SetParent(root);
         model.LocalScale = new Vector3(TankScale);
+        Settle(root, model);
         var mesh = new MeshBuilder();
         for (int i = 0; i < 24; i++)
         {
@@ -114,5 +115,21 @@ public static class WarField
         highlight.Add(new MeshRenderer { Mesh = mesh.Take(), Material = Material.Unlit, CastsShadow = false });
         highlight.Active = false;
         return root;
+    }
+
+    /// <summary>
+    /// A war tank stands where it is put for as long as it is on the map; it is replaced, not moved, when its state
+    /// changes. Its parts bake into the sun's shadows once and draw as a few merged meshes: sixty tanks of a few dozen
+    /// parts each would otherwise be drawn part by part into the shadows and the picture every frame.
+    /// </summary>
+    static void Settle(Node root, Node model)
+    {
+        foreach (var part in model.GetAllInChildren<MeshRenderer>())
+        {
+            if (part.GetType() == typeof(MeshRenderer))
+                part.IsStatic = true;
+        }
+        // One square for the whole tank: finite squares meet at its middle and would split each look in four.
+        StaticBatch.Merge(root, cellSize: float.PositiveInfinity);
     }
 }
