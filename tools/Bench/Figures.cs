@@ -9,7 +9,14 @@ static class Figures
     [
         "frame_ms_median", "frame_ms_p99", "logic_ms_median", "alloc_kb_per_frame", "gen2_collections",
         "server_step_ms", "lobby_frame_ms_median", "first_frame_ms", "peak_rss_mb", "heap_growth_pct",
-        "garage_list_frame_ms_median", "garage_team_frame_ms_median", "garage_pfy_frame_ms_median",
+        "garage_list_frame_ms_median", "garage_list_frame_ms_p99", "garage_team_frame_ms_median",
+        "garage_team_frame_ms_p99", "garage_pfy_frame_ms_median", "garage_pfy_frame_ms_p99",
+        "inventory_list_frame_ms_median", "inventory_list_frame_ms_p99", "chest_pool_frame_ms_median",
+        "chest_pool_frame_ms_p99", "chat_world_frame_ms_median", "chat_world_frame_ms_p99",
+        "chat_friends_frame_ms_median", "chat_friends_frame_ms_p99", "rooms_hall_frame_ms_median",
+        "rooms_hall_frame_ms_p99", "data_history_frame_ms_median", "data_history_frame_ms_p99",
+        "inbox_system_frame_ms_median", "inbox_system_frame_ms_p99", "replay_list_frame_ms_median",
+        "replay_list_frame_ms_p99",
     ];
 
     public static string Line(string name, double value) =>
