@@ -14,7 +14,6 @@ static class GarageBench
 {
     const int Tanks = 300;
     const int Levels = 100;
-    const int MeasuredFrames = 240;
 
     static readonly TimeSpan Settling = TimeSpan.FromSeconds(1);
 
@@ -33,13 +32,13 @@ static class GarageBench
             client.WaitFor("the garage's list", () => Garage()?.tankMainView?.scrollTank.ShownRow(0) is not null);
             client.Frames(Settling);
             var list = Garage()!.tankMainView!;
-            Print("garage_list_frame_ms_median", Scrolling(client, list.scrollTank, "garage list"));
+            ListScrolling.Measure(client, list.scrollTank, "garage_list", "garage list");
 
             client.Tap(list.imageTeam);
             client.WaitFor("the team editor", () => Stage.Find<TankTeamView>()?.scrollTank.ShownRow(0) is not null);
             client.Frames(Settling);
             var editor = Stage.Find<TankTeamView>()!;
-            Print("garage_team_frame_ms_median", Scrolling(client, editor.scrollTank, "team editor"));
+            ListScrolling.Measure(client, editor.scrollTank, "garage_team", "team editor");
             client.Tap(editor.imageClose);
             client.Frames(Settling);
 
@@ -49,7 +48,7 @@ static class GarageBench
             client.Tap(Garage()!.tankDetailView!.imagePfy);
             client.WaitFor("the proficiency track", () => Stage.Find<TankPfyView>()?.scrollLevel.ShownRow(0) is not null);
             client.Frames(Settling);
-            Print("garage_pfy_frame_ms_median", Scrolling(client, Stage.Find<TankPfyView>()!.scrollLevel, "proficiency track"));
+            ListScrolling.Measure(client, Stage.Find<TankPfyView>()!.scrollLevel, "garage_pfy", "proficiency track");
             Garage()!.GetTankInfo().forwardWhichMenu?.Invoke(OutsideMenu.Main);
         }
         finally
@@ -90,20 +89,6 @@ static class GarageBench
             entry => Enumerable.Range(0, Levels).Select(level => 100 * level).ToList());
     }
 
-    /// <summary>The median frame while the list moves from its start to its end and back.</summary>
-    static double Scrolling(BenchClient client, RecyclingList list, string name)
-    {
-        var scroll = list.Scroll;
-        return MeasureFrames(client, MeasuredFrames, name, i =>
-        {
-            float along = 1 - Math.Abs(2f * i / MeasuredFrames - 1);
-            if (list.Horizontal)
-                scroll.HorizontalNormalizedPosition = along;
-            else
-                scroll.VerticalNormalizedPosition = 1 - along;
-        });
-    }
-
     /// <summary>
     /// The median of frames measured one after the other, each after its step. Where their time went goes to the
     /// error output: on average per frame the logic, the 3D and UI passes, the swap and the allocations. Each frame's
@@ -111,6 +96,14 @@ static class GarageBench
     /// </summary>
     public static double MeasureFrames(BenchClient client, int count, string name, Action<int>? step = null,
         List<double>? kept = null)
+    {
+        var frames = MeasureFrameTimes(client, count, name, step);
+        kept?.AddRange(frames);
+        return Figures.Median(frames);
+    }
+
+    /// <summary>The times of frames measured one after the other, each after its step, in milliseconds.</summary>
+    public static double[] MeasureFrameTimes(BenchClient client, int count, string name, Action<int>? step = null)
     {
         var frames = new double[count];
         double logic = 0, scene = 0, ui = 0, swap = 0, shadows = 0, main = 0, overlays = 0, smoothing = 0;
@@ -134,13 +127,10 @@ static class GarageBench
             overlays += passes.SceneParts.Overlays.TotalMilliseconds;
             smoothing += passes.SceneParts.Smoothing.TotalMilliseconds;
         }
-        Console.Error.WriteLine($"{name} on average: logic {logic / count:F1}, 3D {scene / count:F1} (shadows "
-            + $"{shadows / count:F1}, main {main / count:F1}, overlays {overlays / count:F1}, smoothing "
+        Console.Error.WriteLine($"{name} on average over {count} frames: logic {logic / count:F1}, 3D "
+            + $"{scene / count:F1} (shadows {shadows / count:F1}, main {main / count:F1}, overlays {overlays / count:F1}, smoothing "
             + $"{smoothing / count:F1}), UI {ui / count:F1}, swap {swap / count:F1} ms, "
             + $"{allocated / 1024.0 / count:F1} KB allocated and {covered / count} graphics covered a frame");
-        kept?.AddRange(frames);
-        return Figures.Median(frames);
+        return frames;
     }
-
-    static void Print(string name, double value) => Console.WriteLine(Figures.Line(name, value));
 }

@@ -26,7 +26,7 @@ static class LobbyBench
     /// <summary>The longest a short battle takes, which the first kill ends.</summary>
     static readonly TimeSpan BattleLength = TimeSpan.FromSeconds(240);
 
-    /// <summary>Without the round trips, only the main screen and the garage are measured.</summary>
+    /// <summary>Without the round trips, only the main screen and the lobby's lists are measured.</summary>
     public static async Task Run(string dataFolder, bool roundTrips = true)
     {
         GiveEveryPlayerAPast(Path.Combine(dataFolder, "server"));
@@ -47,6 +47,10 @@ static class LobbyBench
         GarageBench.Measure(client, Stage.Find<MainInfoView>()!.GarageButton);
         ReachTheMainScreen(client);
         MeasureTheLists(client);
+        ShopBench.Measure(client);
+        ChatBench.Measure(client);
+        RoomsBench.Measure(client);
+        InboxBench.Measure(client, dataFolder);
         if (!roundTrips)
             return;
         PanelBench.MeasurePanels(client, () => ReachTheMainScreen(client), () => Heap(client));
@@ -89,7 +93,7 @@ static class LobbyBench
     /// Waits for the lobby and collects the rewards that pop up, until the battle button can be tapped and still can
     /// once the lobby has settled: the last battle's reward may pop up over it a moment after the lobby shows.
     /// </summary>
-    static void ReachTheMainScreen(BenchClient client)
+    public static void ReachTheMainScreen(BenchClient client)
     {
         client.WaitFor("the lobby", BenchClient.Revealed<OutsideScene>);
         do

@@ -4,14 +4,15 @@ using Brakmor.Bench;
 // Without arguments the benchmark runs its two client processes one after the other in a data folder of their own:
 // a new player's start and battle, then the same player's lobby and round trips. Each prints its figures.
 // "battle" plays only the first, for its frame figures; "trips" makes the player without measuring its battle and
-// plays only the second, for the lobby's and the round trips' figures; "garage" plays the second only up to the lobby's
-// and the garage's figures, without the round trips; "--profile" writes out each slow frame of the battle and the
-// collections the runtime made meanwhile.
+// plays only the second, for the lobby's and the round trips' figures; "lists" (or "garage", its older name) plays the
+// second only up to the main screen's and the lobby lists' figures, without the round trips; "--profile" writes out
+// each slow frame of the battle and the collections the runtime made meanwhile.
 const string BattleRun = "--battle";
 const string PlayerRun = "--player";
 const string LobbyRun = "--lobby";
 const string BattleOnly = "battle";
 const string TripsOnly = "trips";
+const string ListsOnly = "lists";
 const string GarageOnly = "garage";
 const string Profile = "--profile";
 
@@ -24,7 +25,7 @@ if (args is [BattleRun or PlayerRun or LobbyRun, var clientFolder, ..])
         {
             BattleRun => BattleBench.Run(clientFolder, profile, fight: true),
             PlayerRun => BattleBench.Run(clientFolder, profile, fight: false),
-            _ => LobbyBench.Run(clientFolder, roundTrips: !args.Contains(GarageOnly)),
+            _ => LobbyBench.Run(clientFolder, roundTrips: !args.Contains(ListsOnly)),
         });
     }
     catch (Exception failure)
@@ -37,25 +38,25 @@ if (args is [BattleRun or PlayerRun or LobbyRun, var clientFolder, ..])
 }
 bool battleOnly = args.Contains(BattleOnly);
 bool tripsOnly = args.Contains(TripsOnly);
-bool garageOnly = args.Contains(GarageOnly);
-if (args.Except([BattleOnly, TripsOnly, GarageOnly, Profile]).Any() || (battleOnly ? 1 : 0) + (tripsOnly ? 1 : 0)
-    + (garageOnly ? 1 : 0) > 1)
+bool listsOnly = args.Contains(ListsOnly) || args.Contains(GarageOnly);
+if (args.Except([BattleOnly, TripsOnly, ListsOnly, GarageOnly, Profile]).Any() || (battleOnly ? 1 : 0)
+    + (tripsOnly ? 1 : 0) + (listsOnly ? 1 : 0) > 1)
 {
-    Console.Error.WriteLine($"usage: bench [{BattleOnly} | {TripsOnly} | {GarageOnly}] [{Profile}]");
+    Console.Error.WriteLine($"usage: bench [{BattleOnly} | {TripsOnly} | {ListsOnly}] [{Profile}]");
     return 2;
 }
-bool whole = !battleOnly && !tripsOnly && !garageOnly;
+bool whole = !battleOnly && !tripsOnly && !listsOnly;
 
 var figures = new Dictionary<string, double>();
 if (whole)
     figures["server_step_ms"] = ServerStepBench.Measure();
 var folder = Directory.CreateTempSubdirectory("brakmor-bench-").FullName;
-string[] runs = battleOnly ? [BattleRun] : tripsOnly || garageOnly ? [PlayerRun, LobbyRun] : [BattleRun, LobbyRun];
+string[] runs = battleOnly ? [BattleRun] : tripsOnly || listsOnly ? [PlayerRun, LobbyRun] : [BattleRun, LobbyRun];
 int failures = 0;
 try
 {
     foreach (var run in runs)
-        failures += RunClient(run, folder, profile, garageOnly && run == LobbyRun, figures) ? 0 : 1;
+        failures += RunClient(run, folder, profile, listsOnly && run == LobbyRun, figures) ? 0 : 1;
 }
 finally
 {
@@ -71,15 +72,15 @@ foreach (var name in Figures.Names)
 return failures == 0 ? 0 : 1;
 
 // Runs one client process and keeps its figures; of the peak memory, the higher of the two runs counts.
-static bool RunClient(string run, string folder, bool profile, bool garageOnly, Dictionary<string, double> figures)
+static bool RunClient(string run, string folder, bool profile, bool listsOnly, Dictionary<string, double> figures)
 {
     var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, UseShellExecute = false };
     foreach (var argument in new[] { typeof(BenchClient).Assembly.Location, run, folder })
         start.ArgumentList.Add(argument);
     if (profile)
         start.ArgumentList.Add(Profile);
-    if (garageOnly)
-        start.ArgumentList.Add(GarageOnly);
+    if (listsOnly)
+        start.ArgumentList.Add(ListsOnly);
     using var process = Process.Start(start)!;
     while (process.StandardOutput.ReadLine() is { } line)
     {

@@ -66,6 +66,19 @@ public sealed class GarageControlTests : GarageFixture
         Assert.Equal(1, Control.GetPartTypeCount(Config(Ferret), 0));
     }
 
+    /// <summary>The list asks this for every card that scrolls into view; it walks the tables without copying them.</summary>
+    [Fact]
+    public void Judging_a_card_allocates_nothing()
+    {
+        Own(Badger, level: 1, count: 3);
+        Own(Ox, level: 0, count: 3);
+        Control.GetTankUpgradeStatus(Config(Badger));
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 100; i++)
+            Control.GetTankUpgradeStatus(Config(Badger));
+        Assert.True(GC.GetAllocatedBytesForCurrentThread() - before < 1024);
+    }
+
     [Fact]
     public void The_proficiency_point_shows_for_a_built_tank_with_a_reached_level_still_to_activate()
     {

@@ -69,16 +69,17 @@ public class BasePanelControl
 
     /// <summary>
     /// Spare parts of a type that a tank can use: once it is built they are pooled over every owned tank of its
-    /// quality, before that only its own count.
+    /// quality, before that only its own count. The garage asks this for each part of each card it draws, so the
+    /// table is walked in place rather than copied and sorted.
     /// </summary>
     public int GetPartTypeCount(TankConfig tankConfig, int partType)
     {
         if (GetTankLevel(tankConfig.id) > 0)
         {
             int sum = 0;
-            foreach (var config in TankGameConfig.GetUseTanks())
+            foreach (var config in TankGameConfig.tankConfigs)
             {
-                if (config.quality == tankConfig.quality && Vehicle(config.id)?.part is { } parts
+                if (config.use == 1 && config.quality == tankConfig.quality && Vehicle(config.id)?.part is { } parts
                     && parts.TryGetValue(partType, out var part))
                     sum += part.count;
             }
