@@ -14,6 +14,7 @@ sealed class ServerProcess : IDisposable
 
     readonly string dataFolder;
     readonly Dictionary<string, string> environment;
+    readonly List<string> logLines = [];
     Process? process;
 
     ServerProcess(string dataFolder, int port, Dictionary<string, string> environment)
@@ -24,6 +25,9 @@ sealed class ServerProcess : IDisposable
     }
 
     public int Port { get; }
+
+    /// <summary>The folder of the server's own state, its database among it.</summary>
+    public string DataFolder => Path.Combine(dataFolder, "server");
 
     public Uri Gate { get; private set; } = null!;
 
@@ -46,9 +50,16 @@ sealed class ServerProcess : IDisposable
         }
     }
 
-    /// <summary>Starts the server again after a kill, on its ports and over its data.</summary>
-    public void Restart()
+    /// <summary>
+    /// Starts the server again after a kill, on its ports and over its data, with <paramref name="changes"/> to its
+    /// environment kept for every later start.
+    /// </summary>
+    public void Restart(IReadOnlyDictionary<string, string>? changes = null)
     {
+        foreach (var (name, value) in changes ?? new Dictionary<string, string>())
+            environment[name] = value;
+        lock (logLines)
+            logLines.Clear();
         var start = new ProcessStartInfo("dotnet")
         {
             RedirectStandardOutput = true,
@@ -61,7 +72,12 @@ sealed class ServerProcess : IDisposable
             start.Environment[name] = value;
         process = Process.Start(start)!;
         // Its log goes to the error stream, which must be read lest it fill.
-        process.ErrorDataReceived += (_, _) => { };
+        process.ErrorDataReceived += (_, line) =>
+        {
+            if (line.Data is { } text)
+                lock (logLines)
+                    logLines.Add(text);
+        };
         process.BeginErrorReadLine();
         var gate = process.StandardOutput.ReadLineAsync();
         if (!gate.Wait(Patience) || gate.Result is not { } line)
@@ -70,6 +86,13 @@ sealed class ServerProcess : IDisposable
             throw new InvalidOperationException("The server did not start on port " + Port);
         }
         Gate = new Uri(line.Trim());
+    }
+
+    /// <summary>Whether the running server has logged a line that holds the text.</summary>
+    public bool Logged(string text)
+    {
+        lock (logLines)
+            return logLines.Exists(line => line.Contains(text, StringComparison.Ordinal));
     }
 
     /// <summary>Ends the server at once, as a crash or a pulled plug would, with no chance to tidy up.</summary>
