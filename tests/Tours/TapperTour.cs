@@ -33,8 +33,8 @@ static class TapperTour
     [
         "TankMainView", "ShopChestInfoView", "ShopDiamondInfoView", "ShopGoldInfoView", "ShopMedalInfoView",
         "StoreOrderView", "GloryInfoView", "PassInfoView", "SignInfoView", "ChatWorldView", "ChatFriendView",
-        "TeamChannelView", "VersusHallView", "ResultInfoView", "MailInfoView", "GameRecordView", "AllianceWithoutView",
-        "RankInfoView", "SettingInfoView", "PlayerInfoView", "ChatTeamView",
+        "TeamChannelView", "ChatTeamView", "VersusHallView", "ResultInfoView", "MailInfoView", "GameRecordView",
+        "AllianceWithoutView", "RankInfoView", "SettingInfoView", "PlayerInfoView",
     ];
 
     /// <summary>
@@ -53,13 +53,15 @@ static class TapperTour
         ["PassInfoView"] = ["ItemPass"],
         ["SignInfoView"] = ["ItemSign"],
         ["ChatWorldView"] = ["ImageChat"],
-        ["ChatTeamView"] = ["ImageChat", "ImageCreate", "ImageSend"],
+        // The team tab shows once a team is formed: the way posts one from the world tab, then opens its tab.
+        ["ChatTeamView"] = ["ImageChat", "?ItemMenu0", "?ImageCreate", "?TeamChannelUI(Clone)>ImageSend", "?ItemMenu2"],
         ["TeamChannelView"] = ["ImageChat", "ImageCreate"],
         ["ChatFriendView"] = ["ImageChat", "ItemMenu4"],
         ["VersusHallView"] = ["ImageSubMenu", "ImageVersus"],
         ["ResultInfoView"] = ["ImageSubMenu", "ImageData"],
         ["MailInfoView"] = ["ImageSubMenu", "ImageMail"],
-        ["GameRecordView"] = ["ImageSubMenu", "ImageRecord"],
+        // Replays are shut to a team, which the way leaves first.
+        ["GameRecordView"] = ["?ImageLeave", "?ImageConfirm", "ImageSubMenu", "ImageRecord"],
         ["AllianceWithoutView"] = ["ImageAlliance"],
         ["RankInfoView"] = ["ImageSubMenu", "ImageRank"],
         ["SettingInfoView"] = ["ImageSubMenu", "ImageSetting"],
@@ -131,7 +133,7 @@ static class TapperTour
             for (int action = 0; action < actions; action++)
             {
                 // A battle runs its course in fewer, longer actions, which leaves the lobby's panels the most of them.
-                bool inLobby = TankGameWorld.Current?.CurrentScene is OutsideScene;
+                bool inLobby = TankGameWorld.Current?.CurrentScene is OutsideScene { Master.InPick: false };
                 if (TankGameWorld.Current?.CurrentScene is BattleScene)
                     tourer.Steps(random.Next(100, 200));
                 string done;
@@ -239,18 +241,24 @@ static class TapperTour
         }
         if (unopened.Count == 0)
             return $"home after {press} Escapes";
-        // The panel whose way was tried least, so that every way is tried before any is tried again; the team tab
-        // comes last, since the team its way forms keeps the replays shut.
+        // The panel whose way was tried least, so that every way is tried before any is tried again.
         var panel = unopened.MinBy(panel => tried.GetValueOrDefault(panel))!;
         tried[panel] = tried.GetValueOrDefault(panel) + 1;
         foreach (var step in Routes[panel])
         {
-            if (VisibleWidgets().FirstOrDefault(widget => widget.Path.EndsWith("/" + step, StringComparison.Ordinal))
-                is not { } widget)
+            // A step that starts with "?" is taken only where its widget is on screen; "A>B" is a B within an A.
+            var names = step.TrimStart('?').Split('>');
+            if (VisibleWidgets().FirstOrDefault(widget => Matches(widget.Path, names)) is not { } widget)
+            {
+                if (step.StartsWith('?'))
+                    continue;
                 return $"home after {press} Escapes, towards {panel} up to {step}";
+            }
             tourer.Tap(widget);
             tourer.Steps(15);
         }
+        // The last tap may wait on the server before its view opens.
+        tourer.Steps(60);
         return $"home after {press} Escapes, towards {panel}";
     }
 
@@ -259,6 +267,21 @@ static class TapperTour
     /// </summary>
     static bool AtHome() => Stage.Find<MainInfoView>() is { } main
         && TourProcess.Tappable(main.Node.Subtree().FirstOrDefault(node => node.Name == "ImageSubMenu"));
+
+    /// <summary>Whether a widget's path ends with the last name and holds the others, in their order, before it.</summary>
+    static bool Matches(string path, string[] names)
+    {
+        if (!path.EndsWith("/" + names[^1], StringComparison.Ordinal))
+            return false;
+        int at = 0;
+        foreach (var name in names[..^1])
+        {
+            at = path.IndexOf("/" + name + "/", at, StringComparison.Ordinal);
+            if (at < 0)
+                return false;
+        }
+        return true;
+    }
 
     /// <summary>What keeps the main screen covered: a scene other than the lobby's, the pick, or the views on top.</summary>
     static string Away()
