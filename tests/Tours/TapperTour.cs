@@ -17,7 +17,7 @@ static class TapperTour
     public const string Tapper = "tapper";
 
     /// <summary>Actions in a short run, as the test suite plays it.</summary>
-    public const int ShortRun = 250;
+    public const int ShortRun = 300;
 
     static readonly (int Width, int Height)[] Sizes = [(1280, 720), (1600, 900), (1024, 768), (2560, 1080), (800, 600)];
 
@@ -55,7 +55,7 @@ static class TapperTour
         ["ChatWorldView"] = ["ImageChat"],
         // The team tab shows once a team is formed: the way posts one from the world tab, then opens its tab.
         ["ChatTeamView"] = ["ImageChat", "?ItemMenu0", "?ImageCreate", "?TeamChannelUI(Clone)>ImageSend", "?ItemMenu2"],
-        ["TeamChannelView"] = ["ImageChat", "ImageCreate"],
+        ["TeamChannelView"] = ["ImageChat", "?ItemMenu0", "ImageCreate"],
         ["ChatFriendView"] = ["ImageChat", "ItemMenu4"],
         ["VersusHallView"] = ["ImageSubMenu", "ImageVersus"],
         ["ResultInfoView"] = ["ImageSubMenu", "ImageData"],
@@ -71,7 +71,7 @@ static class TapperTour
     /// <summary>
     /// In one action of so many in the lobby the tapper goes back to the main screen, from wherever it is.
     /// </summary>
-    const int HomeEvery = 10;
+    const int HomeEvery = 8;
 
     /// <summary>A player with medals, whose counter and its way to the medal shop show in the lobby.</summary>
     public static void Prepare(string serverFolder)
@@ -139,7 +139,8 @@ static class TapperTour
                 string done;
                 if (inLobby && ++lobbyActions % HomeEvery == 0)
                 {
-                    done = GoHome(tourer, Panels.Where(panel => !views.ContainsKey(panel)).ToList(), tried);
+                    done = GoHome(tourer, Panels.Where(panel => !views.ContainsKey(panel)).ToList(), tried,
+                        () => CountOpenedViews(open, views));
                     homes[done] = homes.GetValueOrDefault(done) + 1;
                 }
                 else
@@ -226,7 +227,9 @@ static class TapperTour
     /// Back to the lobby's main screen with Escape, as a player leaves whatever they are in, and from there on the
     /// way to a panel that is still unopened; a battle is played on.
     /// </summary>
-    static string GoHome(TourProcess.Tourer tourer, List<string> unopened, Dictionary<string, int> tried)
+    /// <param name="look">Counts the views on screen, after each tap of the way.</param>
+    static string GoHome(TourProcess.Tourer tourer, List<string> unopened, Dictionary<string, int> tried,
+        Action look)
     {
         int press = 0;
         for (; !AtHome(); press++)
@@ -255,7 +258,8 @@ static class TapperTour
                 return $"home after {press} Escapes, towards {panel} up to {step}";
             }
             tourer.Tap(widget);
-            tourer.Steps(15);
+            tourer.Steps(25);
+            look();
         }
         // The last tap may wait on the server before its view opens.
         tourer.Steps(60);
