@@ -113,6 +113,7 @@ static class TapperTour
         var tried = new Dictionary<string, int>();
         var homes = new SortedDictionary<string, int>(StringComparer.Ordinal);
         int lobbyActions = 0;
+        string lastScene = "";
         var recent = new Queue<string>();
         var scenes = new HashSet<string>();
         var views = new SortedDictionary<string, int>(StringComparer.Ordinal);
@@ -149,6 +150,10 @@ static class TapperTour
                 if (recent.Count > 12)
                     recent.Dequeue();
                 scenes.Add(Stage.SceneName);
+                // The game starts over only on a player's wish or on trouble; the way there is worth reading.
+                if (Stage.SceneName != lastScene && Stage.SceneName is TankScript.Main.STARTUP_SCENE or nameof(SceneName.Login))
+                    Console.WriteLine($"back to {Stage.SceneName} after: " + string.Join("; ", recent));
+                lastScene = Stage.SceneName;
                 CountOpenedViews(open, views);
                 (stayScene, stay) = (Stage.SceneName, Stage.SceneName == stayScene ? stay + 1 : 1);
                 if (stay > longest)
