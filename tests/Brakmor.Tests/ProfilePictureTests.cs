@@ -61,6 +61,24 @@ public sealed class ProfilePictureTests : IDisposable
         loop.Step();
     }
 
+    static Node? Deep(Node root, string name)
+    {
+        foreach (var child in root.Children)
+        {
+            if (child.Name == name)
+                return child;
+            if (Deep(child, name) is { } found)
+                return found;
+        }
+        return null;
+    }
+
+    static void AssertWithin(Node inner, Node outer, string what)
+    {
+        var (a, b) = (Ui.ScreenRect(inner), Ui.ScreenRect(outer));
+        Assert.True(a.X >= b.X - 1 && a.X + a.Width <= b.X + b.Width + 1, $"{what} reaches past its edge: {a} in {b}");
+    }
+
     static SettingInfo Info() => new()
     {
         myHead = 2,
@@ -123,6 +141,7 @@ public sealed class ProfilePictureTests : IDisposable
     [InlineData(1024, 768, "en")]
     [InlineData(1280, 720, "ru")]
     [InlineData(1280, 720, "ar")]
+    [InlineData(1024, 768, "ar")]
     public void Each_profile_screen_fits_the_window(int w, int h, string language)
     {
         Open(w, h, language);
@@ -133,6 +152,10 @@ public sealed class ProfilePictureTests : IDisposable
         (info.myHead, info.myFlag, info.myName, info.hasFacebookReward, info.getPlayerCb, info.popParent) =
             (filled.myHead, filled.myFlag, filled.myName, filled.hasFacebookReward, filled.getPlayerCb, canvas);
         settings.Init();
+        loop.Step(30);
+        var connect = Deep(settings.AccountView!.Node, "ImageConnect")!;
+        foreach (var part in connect["ItemReward"].Children)
+            AssertWithin(part, connect, "the reward button's " + part.Name);
         Picture("account-tab", settings.AccountView!.Node["Items"], language);
 
         var flag = Pop<ChangeFlagInfoView>(SettingAccountView.CHANGE_FLAG_PREFAB_NAME);
@@ -150,6 +173,14 @@ public sealed class ProfilePictureTests : IDisposable
             var profile = CommonUtil.ShowPlayerInfoView("X1", canvas, _ => { }, _ => { })!;
             profile.RefreshData(Profile(), isSelf: false);
             profile.SelectMenu(menu);
+            if (menu == PlayerInfoMenu.Tanks)
+            {
+                loop.Step(30);
+                var card = profile.itemTanks.ShownRow(0)!["ItemTankInfo/ImageBF"];
+                var (frame, list) = (Ui.ScreenRect(card), Ui.ScreenRect(profile.itemTanks.Node));
+                Assert.True(frame.Y >= list.Y && frame.Y + frame.Height <= list.Y + list.Height,
+                    $"A tank card's quality frame {frame} reaches past its list {list}");
+            }
             Picture("profile-" + menu.ToString().ToLowerInvariant(), profile.Node["ImageBorder"], language);
         }
 

@@ -113,6 +113,22 @@ public sealed class RankBoardPictureTests : IDisposable
         Assert.Equal(1, asked.Count(ask => ask.Board == RankMenu.Players));
     }
 
+    [Fact]
+    public void A_player_without_a_legion_has_the_name_on_the_rows_middle_and_one_with_a_legion_above_it()
+    {
+        Open(1280, 720);
+        var view = Board(isVeteran: false);
+        view.SwitchTo(RankMenu.Players);
+        view.RefreshPlayersContent(Page(0, 20, 3));
+        loop.Step(5);
+        float NameY(int index) => view.ShownRow(index)!.Require<Label>("TextName").Node.AnchoredPosition.Y;
+        // Rows 0 and 3 carry a legion, 1 and 2 none.
+        Assert.True(NameY(0) > 0);
+        Assert.Equal(0, NameY(1));
+        Assert.Equal(0, NameY(2));
+        Assert.Equal(NameY(0), NameY(3));
+    }
+
     [Theory]
     [InlineData(1280, 720)]
     [InlineData(2560, 1080)]

@@ -30,46 +30,10 @@ public sealed class LobbyTours : IDisposable
     }
 
     [Fact]
-    public void A_player_with_a_win_opens_the_leaderboards_from_the_sub_menu_and_finds_legions_players_and_ranks()
-    {
-        Run(TourProcess.SignIn);
-        Run(RankingsTour.Rankings);
-    }
-
-    [Fact]
-    public void A_new_player_claims_the_welcome_mail_redeems_the_notices_gift_code_once_and_watches_a_replay()
-    {
-        Run(TourProcess.SignIn);
-        Run(InboxTour.Inbox);
-    }
-
-    [Fact]
-    public void A_new_player_meets_the_bots_in_world_chat_befriends_one_and_posts_a_team_of_his_own()
-    {
-        Run(TourProcess.SignIn);
-        Run(SocialTour.Social);
-    }
-
-    [Fact(Skip = "Takes ten minutes of war day, and after the attack the settled war's result pop-up does not open yet")]
-    public void A_member_signs_up_for_a_legion_war_follows_it_on_the_war_map_and_claims_its_result()
-    {
-        var war = new Dictionary<string, string> { [Brakmor.ServerSettings.WarPhasesVariable] = WarTour.Phases };
-        TourRun.PlayWith(war, TourProcess.SignIn, folder);
-        TourRun.PlayWith(war, WarTour.War, folder);
-    }
-
-    [Fact]
     public void A_player_with_a_win_makes_a_locked_room_works_its_seats_with_the_bots_and_finds_its_battle_in_data()
     {
         Run(TourProcess.SignIn);
         Run(RoomsTour.Rooms);
-    }
-
-    [Fact]
-    public void A_player_with_a_win_sees_the_own_profile_changes_flag_avatar_and_name_and_deletes_the_account()
-    {
-        Run(TourProcess.SignIn);
-        Run(ProfileTour.Profile);
     }
 
     void Run(string tour) => TourRun.Play(tour, folder);

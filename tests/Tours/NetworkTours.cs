@@ -1,7 +1,7 @@
 namespace Brakmor.Tours;
 
 /// <summary>Battles over a poor network, each in a process and a data folder of its own.</summary>
-[Collection(OtherTourCollection.Name)]
+[Collection(TourCollection.Name)]
 public sealed class NetworkTours : IDisposable
 {
     readonly string folder = Directory.CreateTempSubdirectory("brakmor-tour-").FullName;

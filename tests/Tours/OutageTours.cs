@@ -1,7 +1,7 @@
 namespace Brakmor.Tours;
 
 /// <summary>A server or a client that dies mid-game, each tour in a process and a data folder of its own.</summary>
-[Collection(OtherTourCollection.Name)]
+[Collection(ThirdTourCollection.Name)]
 public sealed class OutageTours : IDisposable
 {
     readonly string folder = Directory.CreateTempSubdirectory("brakmor-tour-").FullName;

@@ -21,7 +21,7 @@ static class ProfileTour
 
     static void Fail(string what) => throw new InvalidOperationException(what);
 
-    static Node? Deep(Node? root, string name)
+    internal static Node? Deep(Node? root, string name)
     {
         if (root is null)
             return null;
@@ -63,7 +63,7 @@ static class ProfileTour
         tourer.WaitFor("the profile closed", () => Stage.Find<PlayerInfoView>() is null);
     }
 
-    static SettingAccountView OpenTheAccountTab(TourProcess.Tourer tourer)
+    internal static SettingAccountView OpenTheAccountTab(TourProcess.Tourer tourer)
     {
         var main = Stage.Find<MainInfoView>()!;
         tourer.Tap(Deep(main.Node, "ImageSubMenu")!);

@@ -1,7 +1,7 @@
 namespace Brakmor.Tours;
 
 /// <summary>The roads a player takes through the whole game, each in a process and a data folder of its own.</summary>
-[Collection(TourCollection.Name)]
+[Collection(FourthTourCollection.Name)]
 public sealed class RoadTours : IDisposable
 {
     readonly string folder = Directory.CreateTempSubdirectory("brakmor-tour-").FullName;

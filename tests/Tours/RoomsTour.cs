@@ -77,7 +77,7 @@ static class RoomsTour
         LookAtTheHistory(tourer);
     }
 
-    static void Open(TourProcess.Tourer tourer, Func<MainSubMenuView, Node> button)
+    internal static void Open(TourProcess.Tourer tourer, Func<MainSubMenuView, Node> button)
     {
         tourer.WaitFor("the main screen's sub-menu button", () => Stage.Find<MainInfoView>() is { } main
             && TourProcess.Tappable(main.SubMenuButton), failOnDialog: true);

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Net;
 using System.Net.Sockets;
+using System.Text.RegularExpressions;
 
 namespace Brakmor.Tours;
 
@@ -8,13 +9,14 @@ namespace Brakmor.Tours;
 /// The game server run alone, as a player runs it with the server command, in a process that a tour can kill and
 /// start again on the same ports and data.
 /// </summary>
-sealed class ServerProcess : IDisposable
+sealed partial class ServerProcess : IDisposable
 {
     static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);
 
     readonly string dataFolder;
     readonly Dictionary<string, string> environment;
     readonly List<string> logLines = [];
+    readonly List<string> errors = [];
     Process? process;
 
     ServerProcess(string dataFolder, int port, Dictionary<string, string> environment)
@@ -30,6 +32,19 @@ sealed class ServerProcess : IDisposable
     public string DataFolder => Path.Combine(dataFolder, "server");
 
     public Uri Gate { get; private set; } = null!;
+
+    /// <summary>The lines the server has logged at error level or above so far.</summary>
+    public IReadOnlyList<string> Errors
+    {
+        get
+        {
+            lock (errors)
+                return [.. errors];
+        }
+    }
+
+    [GeneratedRegex(@"^\d\d:\d\d:\d\d\.\d{3} (ERR|FTL) ")]
+    private static partial Regex ErrorLine();
 
     /// <summary>Starts a server on two free ports that follow each other.</summary>
     public static ServerProcess Start(string dataFolder, Dictionary<string, string>? environment = null)
@@ -71,12 +86,17 @@ sealed class ServerProcess : IDisposable
         foreach (var (name, value) in environment)
             start.Environment[name] = value;
         process = Process.Start(start)!;
-        // Its log goes to the error stream, which must be read lest it fill.
+        // Its log goes to the error stream, which must be read lest it fill; its errors are kept for the tour, and
+        // this start's lines for what it says it does.
         process.ErrorDataReceived += (_, line) =>
         {
-            if (line.Data is { } text)
-                lock (logLines)
-                    logLines.Add(text);
+            if (line.Data is not { } text)
+                return;
+            lock (logLines)
+                logLines.Add(text);
+            if (ErrorLine().IsMatch(text))
+                lock (errors)
+                    errors.Add(text);
         };
         process.BeginErrorReadLine();
         var gate = process.StandardOutput.ReadLineAsync();

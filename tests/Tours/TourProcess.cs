@@ -27,6 +27,18 @@ public static class TourProcess
 
     static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);
 
+    /// <summary>The errors logged so far, for a tour that is killed before it can end and report them.</summary>
+    static readonly List<string> errors = [];
+
+    internal static int ErrorsLogged
+    {
+        get
+        {
+            lock (errors)
+                return errors.Count;
+        }
+    }
+
     /// <summary>Set once the tour takes the server away: the errors logged after that are its own doing.</summary>
     static volatile bool serverTakenAway;
 
@@ -43,7 +55,7 @@ public static class TourProcess
         actions = options.TryGetValue("--actions", out var count) ? int.Parse(count) : TapperTour.ShortRun;
         meetingPlace = options.GetValueOrDefault("--meet");
         garageLeft = options.GetValueOrDefault("--garage");
-        var errors = new List<string>();
+        warLeft = options.GetValueOrDefault("--war");
         Log.Written += (level, message) =>
         {
             if (level == LogLevel.Error && !serverTakenAway)
@@ -77,6 +89,9 @@ public static class TourProcess
     /// <summary>What the garage tour left: the tank, the part type it enhanced and the gold, for the restart.</summary>
     static string? garageLeft;
 
+    /// <summary>What the war tour left before it was killed, for the restart.</summary>
+    static string? warLeft;
+
     /// <summary>The options after the data folder, by name; null when they are not name and value pairs.</summary>
     static Dictionary<string, string>? Options(string[] rest)
     {
@@ -98,18 +113,20 @@ public static class TourProcess
         var serverFolder = Path.Combine(dataFolder, "server");
         if (tour is SignInWithWins or Lobby or BanPickTour.BanPick or ObserverTour.Observer or OutageTour.ServerKilled
             or OutageTour.InFlight or TapperTour.Tapper
-            or SocialTour.Social or RankingsTour.Rankings or InboxTour.Inbox or RoomsTour.Rooms or ProfileTour.Profile)
+            or SocialTour.Social or RankingsTour.Rankings or InboxTour.Inbox or RoomsTour.Rooms or ProfileTour.Profile
+            || ShopTour.Plays(tour) || SettingsTour.Plays(tour) || LegionTour.Plays(tour))
             GiveEveryPlayerAWin(serverFolder);
         if (TapperTour.Plays(tour))
             TapperTour.Prepare(serverFolder);
-        if (tour == WarTour.War)
+        if (WarTour.Plays(tour))
         {
-            GiveEveryPlayerAWin(serverFolder);
-            WarTour.FillTheTeams(serverFolder);
+            WarTour.Prepare(tour, serverFolder);
+            WarTour.ServerFolder = serverFolder;
         }
         if (tour == GarageTour.GarageAgain)
             GarageTour.LeaveFewMedals(serverFolder);
         ProgressionTour.Prepare(tour, serverFolder);
+        LegionTour.Prepare(tour, serverFolder);
         if (tour == TokenExpires)
             Environment.SetEnvironmentVariable(ServerSettings.TokenLifeVariable,
                 ShortTokenLife.ToString(System.Globalization.CultureInfo.InvariantCulture));
@@ -127,7 +144,8 @@ public static class TourProcess
                 SocialTour.Configure(options);
             if (BattleEffectsTour.Plays(tour))
                 BattleEffectsTour.Configure(tour, options);
-            if (RoadTour.Plays(tour) || tour is GarageTour.Garage or ProgressionTour.Progression)
+            if (RoadTour.Plays(tour) || tour is GarageTour.Garage or ProgressionTour.Progression
+                || SettingsTour.Plays(tour))
                 RoadTour.Configure(options);
             if (NetworkTour.Plays(tour))
                 NetworkTour.Configure(tour, options);
@@ -145,6 +163,8 @@ public static class TourProcess
                 InboxTour.Configure(options);
             if (RoomsTour.Plays(tour))
                 RoomsTour.Configure(options);
+            if (LegionTour.Plays(tour))
+                LegionTour.Configure(options);
         });
         try
         {
@@ -195,8 +215,8 @@ public static class TourProcess
                 ProgressionTour.PlayTheSeasonsTurn(tourer);
             else if (tour == RankingsTour.Rankings)
                 RankingsTour.Play(tourer);
-            else if (tour == WarTour.War)
-                WarTour.Play(tourer);
+            else if (WarTour.Plays(tour))
+                WarTour.Play(tour, tourer, warLeft);
             else if (tour == GarageTour.GarageAgain)
             {
                 var left = garageLeft!.Split(' ').Select(int.Parse).ToArray();
@@ -247,6 +267,26 @@ public static class TourProcess
                 OutageTour.EnterTheLobby(tourer, first: true);
                 InboxTour.Play(tourer);
             }
+            else if (tour == ShopTour.Shop)
+                ShopTour.Play(tourer);
+            else if (tour == ShopTour.ShopAgain)
+                ShopTour.PlayAgain(tourer);
+            else if (tour == LegionTour.Legion)
+                LegionTour.Play(tourer);
+            else if (tour == LegionTour.LegionAgain)
+                LegionTour.PlayAgain(tourer);
+            else if (tour == LegionTour.Offered)
+                LegionTour.PlayOffered(tourer);
+            else if (tour == LegionTour.OfferedAgain)
+                LegionTour.PlayOfferedAgain(tourer);
+            else if (tour == SettingsTour.Settings)
+                SettingsTour.Play(tourer);
+            else if (tour == SettingsTour.SettingsAgain)
+                SettingsTour.PlayAgain(tourer);
+            else if (tour == SettingsTour.Refused)
+                SettingsTour.PlayRefused(tourer);
+            else if (PairTour.Plays(tour))
+                PairTour.Play(tour, tourer);
             else if (ProfileTour.Plays(tour))
             {
                 OutageTour.EnterTheLobby(tourer, first: true);

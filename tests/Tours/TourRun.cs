@@ -22,9 +22,14 @@ static class TourRun
     }
 
     /// <summary>Plays the tour until it prints a line that starts so, kills it there and hands back the rest.</summary>
-    public static string KillOnceItSays(string tour, string folder, string start, params string[] more)
+    public static string KillOnceItSays(string tour, string folder, string start, params string[] more) =>
+        KillOnceItSays(new Dictionary<string, string>(), tour, folder, start, more);
+
+    /// <summary>As <see cref="KillOnceItSays(string, string, string, string[])"/>, with settings of its own.</summary>
+    public static string KillOnceItSays(IReadOnlyDictionary<string, string> environment, string tour, string folder,
+        string start, params string[] more)
     {
-        using var process = Start(tour, folder, more);
+        using var process = Start(tour, folder, more, environment);
         var error = process.StandardError.ReadToEndAsync();
         string? line;
         while ((line = process.StandardOutput.ReadLine()) is not null && !line.StartsWith(start, StringComparison.Ordinal))

@@ -68,11 +68,14 @@ sealed class ServerMessages
     static string TeamNotice(TeamInfo team) =>
         BackendJson.Write(new TeamInfoMessage(team.team_id, team.team_status, 0) { ts = team.ts });
 
-    /// <summary>Publishes a player's card, from the stored player, as the one the messaging service trusts.</summary>
-    public void PublishCard(StoredPlayer player, long now) =>
-        cards.Add((player.ChatId, BackendJson.Write(CardOf(player, now)), player.Data.nickname ?? ""));
+    /// <summary>
+    /// Publishes a player's card, from the stored player, as the one the messaging service trusts; passType is the
+    /// pass he bought this season, or null.
+    /// </summary>
+    public void PublishCard(StoredPlayer player, long now, int? passType) =>
+        cards.Add((player.ChatId, BackendJson.Write(CardOf(player, now, passType)), player.Data.nickname ?? ""));
 
-    public static FriendMember CardOf(StoredPlayer player, long now) => new()
+    public static FriendMember CardOf(StoredPlayer player, long now, int? passType = null) => new()
     {
         id = player.Id,
         tag = player.Tag,
@@ -80,6 +83,8 @@ sealed class ServerMessages
         player_lvl = player.Data.player_lvl,
         tier = player.Data.tier,
         legion_name = player.Data.legion_name,
+        is_valor_pass = passType is not null,
+        pass_type = passType,
         is_vip = player.Data.vip is { } vip && vip.expire_ts > now,
         icons = player.Data.icons ?? new IconsInfo { flag = "" },
     };

@@ -1,3 +1,4 @@
+using Brakmor.LocalServer.Backend;
 using Brakmor.LocalServer.Messaging;
 using Brakmor.Shared.Backend;
 using Brakmor.Shared.Messaging;
@@ -84,5 +85,22 @@ public sealed class ChatRouteTests : IAsyncLifetime
             new SetRTMUserInfoObj(bobChat), ann.player.id, annToken)).code);
         var card = BackendJson.Read<FriendMember>(user.GetPublicInfo([bobChat]).Value![bobChat])!;
         Assert.Equal((bob.player.id, bob.player.tag), (card.id, card.tag));
+    }
+
+    [Fact]
+    public async Task A_published_card_bears_the_pass_its_player_bought_from_the_purchase_on()
+    {
+        var (ann, annToken) = await backend.SignIn();
+        var (bob, _) = await backend.SignIn();
+        long annChat = backend.ChatIdOf(ann.player.id);
+        var user = backend.Messaging.Connect(backend.ChatIdOf(bob.player.id), new Earpiece());
+        FriendMember Card() => BackendJson.Read<FriendMember>(user.GetPublicInfo([annChat]).Value![annChat])!;
+        Assert.Equal((false, null), (Card().is_valor_pass, Card().pass_type));
+
+        Assert.Equal(RetCode.Success, (await backend.Send(ApiRoutes.STAND_IN_ORDER, new StandInOrderObj("pass"),
+            ann.player.id, annToken)).code);
+        Assert.Equal((true, (int?)StoreOrders.PlusPassType), (Card().is_valor_pass, Card().pass_type));
+        await backend.SignIn(ann.player.visitor_id);
+        Assert.Equal((true, (int?)StoreOrders.PlusPassType), (Card().is_valor_pass, Card().pass_type));
     }
 }

@@ -305,6 +305,31 @@ public sealed class LegionTests : IAsyncLifetime
     }
 
     [Fact]
+    public async Task Member_rows_requests_and_the_blacklist_bear_the_pass_their_player_bought()
+    {
+        var (legion, members) = await LegionOf(Creator, Member);
+        var creator = members[0];
+        Assert.Equal(RetCode.Success, (await Send(members[1], ApiRoutes.STAND_IN_ORDER, new StandInOrderObj("pass"))).code);
+        var rows = (await Members(creator, legion)).ToDictionary(row => row.id, row => (row.is_valor_pass, row.pass_type));
+        Assert.Equal((true, StoreOrders.PlusPassType), rows[members[1].Id]);
+        Assert.Equal((false, null), rows[creator.Id]);
+
+        var outsider = await NewPlayer();
+        Assert.Equal(RetCode.Success, (await Send(outsider, ApiRoutes.STAND_IN_ORDER, new StandInOrderObj("spass"))).code);
+        Assert.Equal(RetCode.Success, (await Send(creator, ApiRoutes.LEGION_EDIT,
+            new LegionEditObj("", "DE", "symbol_02", "Ask first", 1, 0, 0, 0))).code);
+        Assert.Equal(RetCode.Success, (await Send(outsider, ApiRoutes.LEGION_JOIN, new LegionJoinObj(legion))).code);
+        var request = ServerCommands(legion, creator)
+            .Select(message => BackendJson.Read<JoinRequestData>(message.Attributes)!)
+            .Single(data => data.pid == outsider.Id);
+        Assert.Equal((true, StoreOrders.PlainPassType), (request.is_valor_pass, request.pass_type));
+
+        var barred = TestBackend.Data<LegionMembersData>(await Send(creator, ApiRoutes.LEGION_ADD_BLACK,
+            new AddBlackObj(outsider.Id))).list.Single();
+        Assert.Equal((true, StoreOrders.PlainPassType), (barred.is_valor_pass, barred.pass_type));
+    }
+
+    [Fact]
     public async Task Positions_keep_their_limits_and_making_a_Creator_hands_the_legion_over()
     {
         var (legion, members) = await LegionOf(Creator, Manager, Manager, Manager, Member, Member);

@@ -56,6 +56,21 @@ public sealed class TeamRouteTests : IAsyncLifetime
         [.. caller.Ear.Of(MessageType.TeamRefresh).Select(message => BackendJson.Read<TeamInfoMessage>(message.Attributes)!)];
 
     [Fact]
+    public async Task A_team_member_bears_the_pass_he_bought_this_season()
+    {
+        var ann = await SignIn();
+        var bob = await SignIn();
+        Assert.Equal(RetCode.Success, (await Send(ann, ApiRoutes.STAND_IN_ORDER, new StandInOrderObj("spass"))).code);
+        var team = await Create(ann);
+        Assert.Equal(RetCode.Success, (await Send(bob, ApiRoutes.JOIN_TEAM, new JoinTeamObj(team.team_id, 0, "[]"))).code);
+
+        var members = TestBackend.Data<TeamData>(await Send(bob, ApiRoutes.GET_TEAM, new GetTeamObj(team.team_id)))
+            .team!.team_members;
+        Assert.Equal((true, (int?)StoreOrders.PlainPassType), (members[ann.Id].is_valor_pass, members[ann.Id].pass_type));
+        Assert.Equal((false, null), (members[bob.Id].is_valor_pass, members[bob.Id].pass_type));
+    }
+
+    [Fact]
     public async Task A_team_is_posted_where_its_leader_asked_and_its_chat_has_a_number_of_its_own()
     {
         var (ann, bob) = (await SignIn(legion: 7), await SignIn(legion: 7));

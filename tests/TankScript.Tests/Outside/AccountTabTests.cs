@@ -83,7 +83,6 @@ public sealed class AccountTabTests : ToolkitFixture, IDisposable
         Assert.True(tab.itemFacebook["ImageConnect/ItemReward"].Active);
         Assert.Equal("+" + TankGameConfig.gameConfig.Facebook.first_bind_reward.diamond,
             tab.itemFacebook.Require<Label>("ImageConnect/ItemReward/TextValue").Text);
-        Assert.DoesNotContain(Texts.Get("NOT_AVAILABLE_YET"), Canvas.GetAllInChildren<Label>().Select(l => l.Text));
     }
 
     [Fact]

@@ -424,6 +424,30 @@ public sealed class InboxTests : ToolkitFixture, IDisposable
     }
 
     [Fact]
+    public void Legion_and_player_names_in_a_replay_row_and_a_legion_mail_are_shown_as_written()
+    {
+        const string Marked = "<color=#FF0000>Evil</color>";
+        var video = Video("m", Now - 100);
+        video.team1.players[0].legion_name = Marked;
+        video.team1.players[0].nickname = Marked;
+        var view = OpenRecords(new() { [0] = [video] }, [], []);
+        var row = view.List.ShownRow(0)!;
+        foreach (var label in new[] { row.Require<Label>("TextTA"), row["ItemTA"]
+            .GetAllInChildren<Label>().First(label => label.Node.Name == "TextName") })
+            Assert.Equal((Marked, false), (label.Text, label.RichText));
+
+        var detail = KvResourceLoader.CreateAndInitObject(PrefabMenu.Outside, MailMessageView.MESSAGE_DETAIL_PREFAB_NAME,
+            Canvas)!.Require<MailMessageDetailView>();
+        detail.Init(new MailData
+        {
+            mail_type = 1,
+            legion_info = new LegionInfo { legion_name = Marked, legion_banner = new LegionBanner { pattern = "DE" } },
+        });
+        var name = detail.Node.GetAllInChildren<Label>().First(label => label.Node.Name == "TextAlliance");
+        Assert.Equal((Marked, false), (name.Text, name.RichText));
+    }
+
+    [Fact]
     public void Paging_stops_at_an_empty_first_page_and_when_the_list_has_moved_on()
     {
         var asked = new List<int>();

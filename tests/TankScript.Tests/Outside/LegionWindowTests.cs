@@ -65,6 +65,32 @@ public sealed class LegionWindowTests : ToolkitFixture
     }
 
     [Fact]
+    public void The_action_box_opens_beside_the_tapped_row_and_is_lifted_near_the_bottom()
+    {
+        var view = MembersView(Info(LegionPosition.Creator));
+        var overlay = view.Operate;
+        var box = overlay["ItemOperate"];
+        var rows = view.Node.GetAllInChildren<RowPlace>().Select(place => place.Node).Where(row => row.ActiveInTree)
+            .OrderByDescending(row => row.Position.Y).ToList();
+        float RowY(Node row) => overlay.ToLocal(row.Position).Y;
+
+        rows[2].Require<Button>().Click();
+        Assert.True(overlay.Active);
+        Assert.Equal(RowY(rows[2]) - 70, box.LocalPosition.Y, 1);
+        rows[3].Require<Button>().Click();
+        Assert.Equal(RowY(rows[3]) - 70, box.LocalPosition.Y, 1);
+
+        // The top row's box stays within the overlay.
+        rows[0].Require<Button>().Click();
+        Assert.True(box.LocalPosition.Y + box.SizeDelta.Y / 2 <= overlay.Size.Y / 2 + 0.5f);
+
+        // A row whose box would end below the bottom marker lifts it.
+        var low = new Node("Low", overlay) { LocalPosition = overlay["OutPos"].LocalPosition };
+        AllianceMembersView.PlaceOperate(overlay, box, low);
+        Assert.Equal(RowY(low) - 70 + 165, box.LocalPosition.Y, 1);
+    }
+
+    [Fact]
     public void Kicking_asks_first_with_the_members_name_shown_as_written_and_kicks_on_OK()
     {
         var kicks = new List<(string, bool)>();
@@ -80,6 +106,20 @@ public sealed class LegionWindowTests : ToolkitFixture
         Wait(0.5f);
         dialog.imageConfirm.Require<PointerClickListener>().onClick!(dialog.imageConfirm);
         Assert.Equal([("elite", true)], kicks);
+    }
+
+    [Theory]
+    [InlineData(false, null, false)]
+    [InlineData(true, 3, true)]
+    public void The_appointment_card_styles_the_name_of_a_pass_holder(bool isPass, int? passType, bool styled)
+    {
+        var member = Member("holder", "Holder", LegionPosition.Member, 100);
+        (member.is_valor_pass, member.pass_type) = (isPass, passType);
+        var view = KvResourceLoader.CreateAndInitObject(PrefabMenu.Outside, AllianceWithinView.APPOINT_TEMPLATE,
+            Canvas)!.Require<AllianceAppointView>();
+        view.Init(member, 0, 0, (_, _) => { });
+        var name = view.Node.GetAllInChildren<Label>().First(label => label.Text == "Holder").Node;
+        Assert.Equal(styled, name.Get<GradientUI>()?.Enabled == true);
     }
 
     [Fact]
@@ -127,6 +167,28 @@ public sealed class LegionWindowTests : ToolkitFixture
         Assert.Equal(["ImageClose", "ImageJoin"], view.Buttons.Where(button => button.Active).Select(b => b.Name));
         view.JoinButton.Click();
         Assert.Equal([(10003, 500)], joined);
+    }
+
+    [Fact]
+    public void A_tap_on_the_search_input_clears_it_and_an_empty_input_asks_for_the_recommended_legions()
+    {
+        var searched = new List<string>();
+        int recommended = 0;
+        var view = KvResourceLoader.CreateAndInitObject(PrefabMenu.Outside, AllianceWithoutView.JOIN_TEMPLATE,
+            Canvas)!.Require<AllianceJoinView>();
+        view.Init(new AllianceInfo
+        {
+            searchLegionsRequestCb = searched.Add,
+            getRecommendLegionsRequestCb = () => recommended++,
+        });
+        view.SearchInput.Text = "Steel";
+        view.ShowRequest();
+        Assert.Equal(["Steel"], searched);
+
+        view.SearchInput.Node.Parent!.Require<Button>().Click();
+        Assert.Equal("", view.SearchInput.Text);
+        view.ShowRequest();
+        Assert.Equal(1, recommended);
     }
 
     [Fact]

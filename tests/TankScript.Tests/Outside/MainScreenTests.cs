@@ -79,15 +79,24 @@ public sealed class MainScreenTests : ToolkitFixture
     [InlineData(OutsideMenu.Chest, true, true)]
     [InlineData(OutsideMenu.War, true, true)]
     [InlineData((OutsideMenu)99, true, false)]
-    [InlineData(OutsideMenu.Tank, true, true)]
-    [InlineData(OutsideMenu.Alliance, true, true)]
-    [InlineData(OutsideMenu.Rank, true, true)]
-    [InlineData(OutsideMenu.Setting, true, true)]
+    [InlineData(OutsideMenu.Tank, false, true)]
+    [InlineData(OutsideMenu.Alliance, false, true)]
+    [InlineData(OutsideMenu.Rank, false, true)]
+    [InlineData(OutsideMenu.Setting, false, true)]
     public void Each_menu_finds_its_panel_in_the_table_and_those_without_a_panel_open_the_main_screen(
-        OutsideMenu menu, bool hasPanel, bool known)
+        OutsideMenu menu, bool opensMain, bool known)
     {
-        Assert.Equal(hasPanel, PanelTable.TryGet(menu, out _, out bool named));
+        var create = PanelTable.Get(menu, out bool named);
+        Assert.Equal(opensMain, create == PanelTable.Get(OutsideMenu.Main, out _));
         Assert.Equal(known, named);
+    }
+
+    [Fact]
+    public void Every_named_panel_menu_has_a_screen_of_its_own()
+    {
+        var main = PanelTable.Get(OutsideMenu.Main, out _);
+        foreach (var menu in Enum.GetValues<OutsideMenu>().Where(m => PanelTable.IsPanel(m) && m != OutsideMenu.Main))
+            Assert.NotEqual(main, PanelTable.Get(menu, out _));
     }
 
     [Fact]
@@ -210,5 +219,52 @@ public sealed class MainScreenTests : ToolkitFixture
         module.RefreshTeam();
         leave.OnPointerClick(null!);
         Assert.Equal(["T1", "T1"], left);
+    }
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(2560, 1080)]
+    [InlineData(1024, 768)]
+    public void A_running_festival_has_an_entry_of_its_own_clear_of_the_carousel_and_the_currency_bar(int width,
+        int height)
+    {
+        Input.PostResize(width, height);
+        var main = KvResourceLoader.CreateAndInitObject(PrefabMenu.Outside, MainInfoControl.MAIN_INFO_PREFAB_NAME, Canvas)!;
+        var left = main.Find("ItemLeft")!;
+        var carousel = KvResourceLoader.CreateAndInitObject(PrefabMenu.Outside, "MainPageModule", left)!;
+        carousel.AnchoredPosition = MainPageModule.Offset;
+        carousel.Active = true;
+        var festival = main.Find("ItemTop/ItemFestival")!;
+        festival.Active = true;
+        Loop.Step(2);
+
+        var entry = Ui.ScreenRect(festival);
+        Assert.True(Ui.Pick(entry.Center) is { } hit && IsWithin(hit.Node, festival), "The festival entry takes no tap");
+        foreach (var other in new[] { carousel, main.Find("ItemTop/AssetsInfoView")!, left["ItemVIP"] })
+            Assert.False(entry.Overlaps(Ui.ScreenRect(other)), $"The festival entry lies over {other.Name}");
+    }
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(2560, 1080)]
+    [InlineData(1024, 768)]
+    public void The_festival_window_keeps_its_title_and_countdown_clear_of_its_currency_bar(int width, int height)
+    {
+        Input.PostResize(width, height);
+        var window = KvResourceLoader.CreateAndInitObject(PrefabMenu.Outside, "FestivalChargeUI", Canvas)!;
+        Loop.Step(2);
+        var coins = Ui.ScreenRect(window.Find("ImageBg/AssetsInfoView")!);
+        foreach (var part in new[] { "ImageBg/TextTitle", "ImageBg/ItemTime" })
+            Assert.False(Ui.ScreenRect(window.Find(part)!).Overlaps(coins), $"{part} lies under the currency bar");
+    }
+
+    static bool IsWithin(Node node, Node ancestor)
+    {
+        for (var at = node; at is not null; at = at.Parent)
+        {
+            if (at == ancestor)
+                return true;
+        }
+        return false;
     }
 }

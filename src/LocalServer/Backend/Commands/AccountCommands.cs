@@ -125,7 +125,7 @@ static class AccountCommands
         // A member starts with the war's status, so that a result to claim shows at once.
         if (context.Store.Legions.LegionOf(player.Id) is not null)
             state.legion_war = LegionWar.Status(context.Store, player, LegionWar.Step(context), context.Now);
-        context.Messages.PublishCard(player, context.Now);
+        context.Messages.PublishCard(player, context.Now, SeasonClock.PassOf(context, player.Id));
         return CommandReply.Ok(state);
     }
 

@@ -73,7 +73,7 @@ static class ChatCommands
         context.Player();
         if (context.Store.Players.FindByChatId(args.chat_id) is not { } owner)
             return CommandReply.Error(RetCode.PlayerNotExist, "No player has this messaging user.");
-        context.Messages.PublishCard(owner, context.Now);
+        context.Messages.PublishCard(owner, context.Now, SeasonClock.PassOf(context, owner.Id));
         return CommandReply.Partial();
     }
 

@@ -125,7 +125,7 @@ static class LegionCommands
             if (store.Legions.Request(legion.Id, player.Id) is { } waiting && context.Now - waiting.Ts < RequestLife)
                 throw new CommandException(RetCode.LegionJoinReqInreview, "A request already waits.");
             store.Legions.AddRequest(legion.Id, player.Id, context.Now);
-            var request = JoinRequest(player, context.Now);
+            var request = JoinRequest(context, player);
             context.AfterCommit(() => LegionNotices.Applied(context.Services, legion.Id, player.Id, request));
             return CommandReply.Ok(new Dictionary<string, object?>());
         }
@@ -135,16 +135,21 @@ static class LegionCommands
     }
 
     /// <summary>The "1" command that shows a request to the legion's officers.</summary>
-    static JoinRequestData JoinRequest(StoredPlayer player, long now) => new()
+    static JoinRequestData JoinRequest(CommandContext context, StoredPlayer player)
     {
-        pid = player.Id,
-        nickname = player.Data.nickname,
-        player_lvl = player.Data.player_lvl ?? 1,
-        icons = player.Data.icons,
-        ts = now,
-        is_valor_pass = false,
-        is_vip = player.Data.vip is { } vip && vip.expire_ts > now,
-    };
+        int? passType = SeasonClock.PassOf(context, player.Id);
+        return new JoinRequestData
+        {
+            pid = player.Id,
+            nickname = player.Data.nickname,
+            player_lvl = player.Data.player_lvl ?? 1,
+            icons = player.Data.icons,
+            ts = context.Now,
+            is_valor_pass = passType is not null,
+            pass_type = passType,
+            is_vip = player.Data.vip is { } vip && vip.expire_ts > context.Now,
+        };
+    }
 
     /// <summary>Puts the player into the legion, mirrors it into the player and drops the player's other requests.</summary>
     static void AddMember(CommandContext context, StoredLegion legion, StoredPlayer player, int position)
@@ -385,10 +390,11 @@ static class LegionCommands
         var legion = store.Legions.Find(args.legion_id)
             ?? throw new CommandException(RetCode.LegionNotExist, "No such legion.");
         var matchmaker = context.Services.GetService<Matchmaker>();
+        long season = SeasonClock.Start(context);
         var list = store.Legions.Members(legion.Id)
             .Select(row => (row, player: store.Players.Find(row.PlayerId)))
             .Where(entry => entry.player is not null)
-            .Select(entry => Row(entry.player!, entry.row.Position, context.Now,
+            .Select(entry => Row(context, season, entry.player!, entry.row.Position,
                 matchmaker?.StateOf(entry.player!.Id) == MatchState.Matched
                     ? (int)OnlineStatus.Battle
                     : (int)OnlineStatus.Offline))
@@ -442,13 +448,18 @@ static class LegionCommands
         return CommandReply.Ok(Blacklist(context, legion.Id));
     }
 
-    static LegionMembersData Blacklist(CommandContext context, int legionId) => new()
+    static LegionMembersData Blacklist(CommandContext context, int legionId)
     {
-        list = [.. context.Store.Legions.Blacklist(legionId)
-            .Select(row => context.Store.Players.Find(row.PlayerId))
-            .OfType<StoredPlayer>()
-            .Select(barred => Row(barred, (int)LegionPosition.Default, context.Now, (int)OnlineStatus.Offline))],
-    };
+        long season = SeasonClock.Start(context);
+        return new LegionMembersData
+        {
+            list = [.. context.Store.Legions.Blacklist(legionId)
+                .Select(row => context.Store.Players.Find(row.PlayerId))
+                .OfType<StoredPlayer>()
+                .Select(barred => Row(context, season, barred, (int)LegionPosition.Default,
+                    (int)OnlineStatus.Offline))],
+        };
+    }
 
     // Requests to join
 
@@ -555,17 +566,23 @@ static class LegionCommands
         legion_banner = new LegionBanner { pattern = legion.Pattern, symbol = legion.Symbol },
     };
 
-    static LegionMemberInfo Row(StoredPlayer player, int position, long now, int online) => new()
+    /// <summary>A member or barred player as the legion's lists show him, with the pass he bought this season.</summary>
+    static LegionMemberInfo Row(CommandContext context, long season, StoredPlayer player, int position, int online)
     {
-        id = player.Id,
-        nickname = player.Data.nickname,
-        trophy = player.Data.trophy ?? 0,
-        flag_region = player.Data.icons?.flag ?? "",
-        legion_position = position,
-        online_status = online,
-        chat_id = player.ChatId,
-        is_valor_pass = false,
-        is_vip = player.Data.vip is { } vip && vip.expire_ts > now,
-        icons = player.Data.icons ?? new IconsInfo { flag = "" },
-    };
+        int? passType = context.Store.Shop.PassType(player.Id, season);
+        return new LegionMemberInfo
+        {
+            id = player.Id,
+            nickname = player.Data.nickname,
+            trophy = player.Data.trophy ?? 0,
+            flag_region = player.Data.icons?.flag ?? "",
+            legion_position = position,
+            online_status = online,
+            chat_id = player.ChatId,
+            is_valor_pass = passType is not null,
+            pass_type = passType,
+            is_vip = player.Data.vip is { } vip && vip.expire_ts > context.Now,
+            icons = player.Data.icons ?? new IconsInfo { flag = "" },
+        };
+    }
 }

@@ -40,7 +40,7 @@ static class ProfileCommands
         var icons = player.Data.icons ??= new IconsInfo { flag = "" };
         icons.flag = flag;
         context.Store.Players.Save(player);
-        context.Messages.PublishCard(player, context.Now);
+        context.Messages.PublishCard(player, context.Now, SeasonClock.PassOf(context, player.Id));
         return CommandReply.Partial(("player", new Dictionary<string, object?> { ["icons"] = icons }));
     }
 
@@ -59,7 +59,7 @@ static class ProfileCommands
         var icons = player.Data.icons ??= new IconsInfo { flag = "" };
         icons.avatar = avatar;
         context.Store.Players.Save(player);
-        context.Messages.PublishCard(player, context.Now);
+        context.Messages.PublishCard(player, context.Now, SeasonClock.PassOf(context, player.Id));
         return CommandReply.Partial(("player", new Dictionary<string, object?> { ["icons"] = icons }));
     }
 
@@ -81,7 +81,7 @@ static class ProfileCommands
             data.rename_times = (data.rename_times ?? 0) + 1;
             data.nickname = nickname;
             context.Store.Players.Save(player);
-            context.Messages.PublishCard(player, context.Now);
+            context.Messages.PublishCard(player, context.Now, SeasonClock.PassOf(context, player.Id));
         }
         return CommandReply.Partial(("player", new Dictionary<string, object?>
         {
@@ -117,7 +117,7 @@ static class ProfileCommands
         data.icons ??= new IconsInfo { flag = "" };
         data.icons.avatar = args.avatar;
         context.Store.Players.Save(player);
-        context.Messages.PublishCard(player, context.Now);
+        context.Messages.PublishCard(player, context.Now, SeasonClock.PassOf(context, player.Id));
         return CommandReply.Partial(("player", new Dictionary<string, object?>
         {
             ["nickname"] = data.nickname,

@@ -446,6 +446,7 @@ static class RoomCommands
             // A seat's region is where its battle is fought: this server's own, whatever region the client named.
             serv_region = context.Services.Options().BattleRegion,
             servs = speeds,
+            is_valor_pass = SeasonClock.PassOf(context, data.id) is not null,
             is_vip = data.vip is { } vip && vip.expire_ts > context.Now,
             status = Parties.SlotUsed,
             icons = data.icons ?? new IconsInfo { flag = "" },

@@ -18,6 +18,10 @@ static class SeasonClock
 
     public static long End(CommandContext context) => Start(context) + Length(context.Services.Options());
 
+    /// <summary>The pass a player bought this season (2 or 3), or null, as every card and row of him shows it.</summary>
+    public static int? PassOf(CommandContext context, string playerId) =>
+        context.Store.Shop.PassType(playerId, Start(context));
+
     static long FloorDiv(long a, long b) => a >= 0 ? a / b : -((-a + b - 1) / b);
 
     /// <summary>

@@ -136,8 +136,10 @@ static class StoreOrders
         long season = SeasonClock.Start(context);
         if (context.Store.Shop.PassType(player.Id, season) is not null)
             return CommandReply.Error(RetCode.HasValorPass, "The pass of this season is bought.");
-        context.Store.Shop.AddPass(player.Id, season, key == Pass ? PlusPassType : PlainPassType);
+        int passType = key == Pass ? PlusPassType : PlainPassType;
+        context.Store.Shop.AddPass(player.Id, season, passType);
         context.Store.Shop.AddPurchase(player.Id, key);
+        context.Messages.PublishCard(player, context.Now, passType);
         result.rewards.Add(new PayOrderLine { name = "PASS", count = 1 });
         if (key == Pass)
             AddDiamonds(result, product.diamond, 0);

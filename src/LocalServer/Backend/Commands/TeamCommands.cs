@@ -245,17 +245,23 @@ static class TeamCommands
         return Parties.Copy(team);
     }
 
-    static TeamMember Member(CommandContext context, PlayerData data, int place, string? servs) => new()
+    static TeamMember Member(CommandContext context, PlayerData data, int place, string? servs)
     {
-        idx = place,
-        nickname = data.nickname ?? "",
-        player_lvl = data.player_lvl ?? 1,
-        tier = data.tier ?? 1,
-        highest_trophies = data.statistics_Info?.highest_trophies ?? 0,
-        legion_name = data.legion_name ?? "",
-        serv_region = RoomCommands.Speeds(servs).FirstOrDefault()?.region ?? context.Services.Options().BattleRegion,
-        is_vip = data.vip is { } vip && vip.expire_ts > context.Now,
-        icons = data.icons ?? new IconsInfo { flag = "" },
-        competitive = data.competitive_rank?.join == 1,
-    };
+        int? passType = SeasonClock.PassOf(context, data.id);
+        return new TeamMember
+        {
+            idx = place,
+            nickname = data.nickname ?? "",
+            player_lvl = data.player_lvl ?? 1,
+            tier = data.tier ?? 1,
+            highest_trophies = data.statistics_Info?.highest_trophies ?? 0,
+            legion_name = data.legion_name ?? "",
+            serv_region = RoomCommands.Speeds(servs).FirstOrDefault()?.region ?? context.Services.Options().BattleRegion,
+            is_vip = data.vip is { } vip && vip.expire_ts > context.Now,
+            icons = data.icons ?? new IconsInfo { flag = "" },
+            competitive = data.competitive_rank?.join == 1,
+            is_valor_pass = passType is not null,
+            pass_type = passType,
+        };
+    }
 }

@@ -3,7 +3,8 @@ namespace Brakmor.TankScript;
 /// <summary>The notices that the messaging layer hands the lobby's legion screens.</summary>
 public enum LegionMsgType
 {
-    None = 0,
+    /// <summary>A legion chat line; a notice of any other kind arrives as this too, and changes nothing.</summary>
+    LegionChat = 0,
     LegionJoinRequest = 1,
     LegionAuditJoinPassed = 2,
     LegionAuditJoinRejected = 3,

@@ -13,7 +13,7 @@ public sealed class RTM_LegionMessage : RTM_Message
             MessageType.LegionEdit => LegionMsgType.LegionEditInfo,
             MessageType.LegionWarRefresh => LegionMsgType.LegionWarRefresh,
             MessageType.LegionWarDataChanged => LegionMsgType.LegionWarDataChanged,
-            _ => LegionMsgType.None,
+            _ => LegionMsgType.LegionChat,
         };
         Notify(new SimpleMessage { command = (int)command });
     }

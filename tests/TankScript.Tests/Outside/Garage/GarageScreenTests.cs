@@ -254,6 +254,23 @@ public sealed class GarageScreenTests : GarageFixture
     }
 
     [Fact]
+    public void A_five_star_page_names_research_once_over_a_button_for_each_part_type_in_the_rows_order()
+    {
+        Own(Manticore, level: 1);
+        int Shown(TankDetailView page, string key) =>
+            page.Node.GetAllInChildren<Label>().Count(label => label.Text == Text(key));
+        var detail = ShowDetail(Manticore);
+        Assert.Equal(1, Shown(detail, "RESEARCH"));
+        var buttons = detail.imagePE0.Parent!.Children;
+        Assert.Equal([detail.imagePE1, detail.imagePE0, detail.imagePE2], buttons);
+        Assert.Equal([Text("PT_GUN"), Text("PT_ARMOR"), Text("PT_REPAIR")],
+            buttons.Select(button => button.Require<Label>("TextName").Text));
+
+        detail = ShowDetail(Badger);
+        Assert.Equal(0, Shown(detail, "RESEARCH"));
+    }
+
+    [Fact]
     public void Research_takes_a_quality_below_groups_the_slots_by_tank_and_puts_the_chooser_under_the_slot()
     {
         Own(Manticore, level: 1);
@@ -266,6 +283,7 @@ public sealed class GarageScreenTests : GarageFixture
         var research = Stage.Find<TankPartExchangeView>()!;
         Assert.Equal([Adder, Rhino], research.partInfos.Select(info => info.tankId));
         Assert.Equal(Rule.research_slots, research.partExchangeInfos.Count);
+        Assert.Equal("", research.itemGP.Require<Label>("TextValue").Text);
         var adder = research.partInfos[0];
         var rhino = research.partInfos[1];
         foreach (var (slot, source) in new[] { (0, adder), (1, rhino), (2, adder) })

@@ -140,11 +140,10 @@ partial class TankCtrlView
         var button = Box(name, new Vector2(size));
         button.Add(new Image { Sprite = Sprites.Get("ctrl_disc") });
         Touchable(button);
-        var iconHolder = Box("FireIcon", new Vector2(size));
+        // The icon hangs from the button itself: automatic fire hides the icon's parent, and with it the button.
         var glyph = Glyph("ImageFireIcon", "ctrl_fire", size * 0.62f);
         icon = glyph.Get<Image>()!;
-        glyph.SetParent(iconHolder);
-        iconHolder.SetParent(button);
+        glyph.SetParent(button);
         var fill = Box("ImageFireCD", new Vector2(size * 0.94f));
         cd = RadialFill(fill);
         fill.SetParent(button);

@@ -58,7 +58,7 @@ partial class MainInfoControl
         SendNameAndHead(httpServices, guideInfoControl, playerData, name, headIndex, () =>
         {
             RefreshAssets();
-            chatInfoControl?.RefreshRole();
+            chatInfoControl.RefreshRole();
         });
 
     /// <summary>

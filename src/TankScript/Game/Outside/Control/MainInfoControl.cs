@@ -27,13 +27,13 @@ public sealed partial class MainInfoControl : BasePanelControl
     readonly Node? mainCamera;
     readonly TankGameWorld tankGameWorld;
     MainInfoView? mainInfoView;
-    readonly ChatInfoControl? chatInfoControl;
+    readonly ChatInfoControl chatInfoControl;
     Node? tank;
     bool inUnlockRequest;
     Vector3 rotateSpeed;
 
     public MainInfoControl(TankGameWorld tankGameWorld, GuideInfoControl? guideInfoControl,
-        ChatInfoControl? chatInfoControl, Action<OutsideMenu> forwardWhichMenu, Action showInsufficientDiamonds,
+        ChatInfoControl chatInfoControl, Action<OutsideMenu> forwardWhichMenu, Action showInsufficientDiamonds,
         Action<int, List<AcquiredReward>> showOpenChest, Action showMatching, Node tankParent, Node popParent,
         Node parent)
     {
@@ -90,8 +90,6 @@ public sealed partial class MainInfoControl : BasePanelControl
         UpdateMainInfo(mainInfoView.GetMainInfo());
         mainInfoView.Init();
         ShowTank();
-        if (chatInfoControl is null)
-            return;
         chatInfoControl.RefreshRole();
         chatInfoControl.refreshTeamInfoCb = () =>
         {
@@ -127,9 +125,9 @@ public sealed partial class MainInfoControl : BasePanelControl
         {
             popParent = popParent,
             myPlayerId = playerData.id,
-            leaveTeamRequestCb = chatInfoControl is null ? null : chatInfoControl.LeaveTeamRequest,
-            kickOutTeamRequestCb = chatInfoControl is null ? null : chatInfoControl.KickOutTeamRequest,
-            getTeamInfoCb = () => chatInfoControl?.GetMyTeamInfo(),
+            leaveTeamRequestCb = chatInfoControl.LeaveTeamRequest,
+            kickOutTeamRequestCb = chatInfoControl.KickOutTeamRequest,
+            getTeamInfoCb = chatInfoControl.GetMyTeamInfo,
             showPlayerInfoCb = ShowPlayerInfoView,
         };
         mainInfo.wins = playerData.statistics_Info?.total_wins ?? 0;
@@ -148,7 +146,6 @@ public sealed partial class MainInfoControl : BasePanelControl
 
     void BindCallbacks(MainInfo info)
     {
-        Action unavailable = () => OutsideToasts.NotAvailable(popParent);
         info.showSubMenuCb = ShowSubMenuView;
         info.showVipInfoCb = ShowVipInfoView;
         info.showFirstChargeCb = ShowFirstChargeView;
@@ -166,7 +163,7 @@ public sealed partial class MainInfoControl : BasePanelControl
         info.showComUpCb = ShowComUpView;
         info.showLeagueResetCb = ShowLeagueResetView;
         info.showCompetitiveResetCb = ShowCompetitveResetView;
-        info.showChatCb = chatInfoControl is null ? unavailable : chatInfoControl.ShowView;
+        info.showChatCb = chatInfoControl.ShowView;
         info.showPlayerInfoCb = ShowPlayerInfoView;
         info.showLockChestCb = ShowLockChestView;
         info.showCountdownChestCb = ShowCountdownChestView;
@@ -176,7 +173,7 @@ public sealed partial class MainInfoControl : BasePanelControl
         info.openChestRequestCb = OpenChestReqeust;
         info.getVideoPageRequestCb = GetVideoPageRequest;
         info.getVideoContentRequestCb = GetVideoContentRequest;
-        info.checkInTeamCb = () => chatInfoControl?.myTeamInfo is not null;
+        info.checkInTeamCb = () => chatInfoControl.myTeamInfo is not null;
         info.checkShowMailPointCb = CheckShowMailPoint;
         info.getBattleChestsCb = () => playerData.chests ?? [];
         info.getCompetitiveCb = () => playerData.competitive_rank;
@@ -267,7 +264,7 @@ public sealed partial class MainInfoControl : BasePanelControl
         CheckShowAcquiredGoods();
         mainInfoView!.RefreshFestival(RunningFestival());
         CheckShowGuide();
-        chatInfoControl?.ShowForwardMenuView();
+        chatInfoControl.ShowForwardMenuView();
     }
 
     /// <summary>Eases the camera to the team pose while the player is in a team, else to the solo pose.</summary>
@@ -275,7 +272,7 @@ public sealed partial class MainInfoControl : BasePanelControl
     {
         if (mainCamera is null)
             return;
-        bool team = chatInfoControl?.myTeamInfo is not null;
+        bool team = chatInfoControl.myTeamInfo is not null;
         StepCamera(mainCamera, team ? TeamPosition : SoloPosition, team ? TeamRotation : SoloRotation, Time.Delta);
     }
 
@@ -298,7 +295,7 @@ public sealed partial class MainInfoControl : BasePanelControl
     /// <summary>The ticker gets the chat's newest line; a paid world message refreshes the counters.</summary>
     public void RefreshChatInfo()
     {
-        mainInfoView!.RefreshChatInfo(chatInfoControl?.chatInfoView.GetRealTimeMessage());
+        mainInfoView!.RefreshChatInfo(chatInfoControl.chatInfoView.GetRealTimeMessage());
         if (chatInfoControl is { refreshMainAssets: true })
         {
             chatInfoControl.refreshMainAssets = false;

@@ -48,9 +48,7 @@ partial class OutsideMaster
         if (chatInfoControl.myRoomInfo is null)
             return;
         popRoot.Find(WAITING_ENTER_ROOM_NAME)?.DestroyNow();
-        // Without the room's panel in this build the forward would only toast, every frame.
-        if (popRoot.ChildCount == 0 && currentControl is { } panel && !panel.CheckInMenu(OutsideMenu.Versus)
-            && PanelTable.TryGet(OutsideMenu.Versus, out _, out _))
+        if (popRoot.ChildCount == 0 && currentControl is { } panel && !panel.CheckInMenu(OutsideMenu.Versus))
             ForwardWhichView(OutsideMenu.Versus);
     }
 }

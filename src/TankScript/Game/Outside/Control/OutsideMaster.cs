@@ -122,16 +122,11 @@ public sealed partial class OutsideMaster
     }
 
     /// <summary>
-    /// Replaces the current panel with the one of a menu; the menu's controller opens its own view. A menu whose
-    /// screen this build lacks leaves the current panel and only says so.
+    /// Replaces the current panel with the one of a menu; the menu's controller opens its own view.
     /// </summary>
     public void ForwardWhichView(OutsideMenu menu)
     {
-        if (!PanelTable.TryGet(menu, out var create, out bool known))
-        {
-            OutsideToasts.NotAvailable(popRoot);
-            return;
-        }
+        var create = PanelTable.Get(menu, out bool known);
         ClearView();
         string name = known ? "OutsideMenu." + menu : "default";
         Outlog.Debug("OutsideMaster.ForwardWhichView." + name + "->");

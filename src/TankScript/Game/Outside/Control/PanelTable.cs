@@ -2,7 +2,7 @@ namespace Brakmor.TankScript;
 
 /// <summary>
 /// Which controller each lobby menu opens. Main, and any value that names no panel (Chest, War and the unknown),
-/// open the main screen; a menu whose screen is not in this build has no entry yet.
+/// open the main screen.
 /// </summary>
 public static class PanelTable
 {
@@ -45,16 +45,11 @@ public static class PanelTable
     public static bool IsPanel(OutsideMenu menu) =>
         Enum.IsDefined(menu) && menu is not (OutsideMenu.Chest or OutsideMenu.War);
 
-    /// <summary>The controller of a menu; false when the menu's screen is not built.</summary>
+    /// <summary>The controller of a menu; the main screen's for a menu without a panel of its own.</summary>
     /// <param name="known">Whether the menu is one of the named ones, for the log.</param>
-    public static bool TryGet(OutsideMenu menu, out Func<OutsideMaster, BasePanelControl> create, out bool known)
+    public static Func<OutsideMaster, BasePanelControl> Get(OutsideMenu menu, out bool known)
     {
         known = Enum.IsDefined(menu);
-        if (!IsPanel(menu))
-        {
-            create = panels[OutsideMenu.Main];
-            return true;
-        }
-        return panels.TryGetValue(menu, out create!);
+        return IsPanel(menu) && panels.TryGetValue(menu, out var create) ? create : panels[OutsideMenu.Main];
     }
 }

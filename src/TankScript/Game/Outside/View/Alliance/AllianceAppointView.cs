@@ -39,6 +39,7 @@ public sealed partial class AllianceAppointView : Component
         CommonUtil.ShowHeadStatus(itemBasic["ImageHB/ImageIcon"], member.is_vip);
         itemBasic.Require<Image>("ImageFlag").Sprite = AtlasUtil.GetFlagIcon(member.icons?.flag ?? "", true);
         itemBasic.Require<Label>("TextName").Text = member.nickname;
+        CommonUtil.ShowNameStatus(itemBasic["TextName"], member.is_valor_pass, member.pass_type);
         var authority = itemBasic.Require<Label>("TextAuthority");
         authority.Text = AllianceTemplates.PositionCaption(member.legion_position);
         authority.Color = CommonUtil.GetPosColor((LegionPosition)member.legion_position);

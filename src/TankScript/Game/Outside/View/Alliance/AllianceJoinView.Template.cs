@@ -9,8 +9,10 @@ partial class AllianceJoinView
     {
         const float width = AllianceWindow.LeftWidth;
         var root = Box(AllianceWithoutView.JOIN_TEMPLATE, new Vector2(width, AllianceWindow.LeftHeight));
+        var input = TextInput("TextSearchInput", 16, out view.textSearchInput, width: width - 340);
+        input.Add(new Button { PressedScale = 1 });
         var search = Row(Theme.Gap,
-            TextInput("TextSearchInput", 16, out view.textSearchInput, width: width - 340),
+            input,
             Button("ImageSearch", ButtonStyle.Blue, out view.imageSearch, out view.textSearch));
         search.WithParent(root, new Vector2(0, AllianceWindow.LeftHeight / 2 - 50));
         var list = RecyclingList("ScrollLegion", new Vector2(width, AllianceWindow.LeftHeight - 130),

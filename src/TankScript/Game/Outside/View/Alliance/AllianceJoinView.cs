@@ -20,6 +20,8 @@ public sealed partial class AllianceJoinView : Component
 
     public IReadOnlyList<LegionInfo> Shown => legionInfos;
 
+    public TextInput SearchInput => textSearchInput;
+
     public AllianceDetailsView? Details => allianceDetailsView is { Node.IsDestroyed: false } view ? view : null;
 
     public void Init(AllianceInfo info)
@@ -29,6 +31,7 @@ public sealed partial class AllianceJoinView : Component
         textSearch.Text = Texts.Get("BTN_SEARCH");
         textSearchInput.Placeholder = Texts.Get("TIP_SEARCH");
         AllianceTemplates.Spin(imageLoading);
+        textSearchInput.Node.Parent!.Require<Button>().Clicked += () => textSearchInput.Text = "";
         textSearchInput.EditingEnded += _ => KvTextTool.Instance.FilterInput(textSearchInput);
         imageSearch.Clicked += ShowRequest;
         scrollLegion.Start(0, MakeRow, FillLegion);

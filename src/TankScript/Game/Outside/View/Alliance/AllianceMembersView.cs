@@ -94,7 +94,7 @@ public sealed partial class AllianceMembersView : Component
         row.Require<Button>().Clicked += () =>
         {
             if (place.Index < membersInfo.Count)
-                ShowOperate(membersInfo[place.Index]);
+                ShowOperate(membersInfo[place.Index], row);
         };
         return row;
     }
@@ -107,10 +107,13 @@ public sealed partial class AllianceMembersView : Component
     }
 
     /// <summary>The action box for a member: profile always; the rest by the player's rights over that member.</summary>
-    public void ShowOperate(LegionMemberInfo member)
+    /// <summary>Opens the action box over a member, beside the tapped row when there is one.</summary>
+    public void ShowOperate(LegionMemberInfo member, Node? row = null)
     {
         selectLegionMember = member;
         imageOperate.Active = true;
+        if (row is not null)
+            PlaceOperate(imageOperate, itemOperate, row);
         int own = allianceInfo.legionPosition;
         bool other = member.id != allianceInfo.playerId;
         itemOperate["ImageInfo"].Active = true;
@@ -119,6 +122,26 @@ public sealed partial class AllianceMembersView : Component
             && member.legion_position != own;
         itemOperate["ImageKick"].Active = kick;
         itemOperate["ImageForbid"].Active = kick;
+    }
+
+    /// <summary>How far, in UI units, the box stands below its row, and how far it is lifted near the bottom.</summary>
+    const float OperateDrop = 70;
+    const float OperateLift = 165;
+
+    /// <summary>
+    /// Puts an action box at the height of the tapped row, a little lower, and lifts it when its lower edge would
+    /// pass the overlay's bottom marker; it keeps its place beside the list, and never rises past the overlay's top.
+    /// </summary>
+    public static void PlaceOperate(Node overlay, Node box, Node row)
+    {
+        float x = box.LocalPosition.X;
+        box.Position = row.Position;
+        float y = box.LocalPosition.Y - OperateDrop;
+        float half = box.SizeDelta.Y / 2;
+        if (overlay["OutPos"].LocalPosition.Y > y - half)
+            y += OperateLift;
+        y = MathF.Min(y, overlay.Size.Y / 2 - half);
+        box.LocalPosition = new Vector3(x, y, 0);
     }
 
     void Appoint()

@@ -183,11 +183,11 @@ static class PlayerInfoTemplate
     /// <summary>A tank's card: its quality frame, picture and stars, its name with the level, and its ability.</summary>
     public static Node MakeTank()
     {
+        // The list stretches its rows to its own height, so the card is a box of its own size inside the row.
         var item = Box("ItemTank", new Vector2(TankWidth, PageHeight - 40));
-        Frame(item, KitSprites.Card);
-        var info = Fill("ItemTankInfo");
+        var info = Box("ItemTankInfo", new Vector2(TankWidth, PageHeight - 40));
+        Frame(info, KitSprites.Card);
         info.SetParent(item);
-        info.SetOffsets(new Vector2(0, 16), new Vector2(0, -16));
         var frame = Fill("ImageBF");
         frame.Add(new Image { Type = ImageType.Sliced, RaycastTarget = false });
         frame.SetParent(info);

@@ -54,6 +54,7 @@ partial class MailMessageDetailView
             Body("TextDesc", "", Width - 2 * Theme.Padding, out view.textDesc),
             confirm);
         view.imageConfirmBg = dialog["ImageBorder"];
+        view.textAlliance.RichText = false;
         dialog.Name = MailMessageView.MESSAGE_DETAIL_PREFAB_NAME;
         dialog.Add(view);
         return dialog;

@@ -40,10 +40,11 @@ static class GameRecordRows
     public static Node RecordRow()
     {
         var row = Plate("ItemRecord", new Vector2(0, RowHeight), KitSprites.Row);
+        // Legion and player names are shown as written, never as markup.
         Text("TextTA", new Vector2(TeamWidth, 40), Theme.BodySize, TextAlign.Left, Theme.TeamBlue)
-            .At(row, new Vector2(0, 1), new Vector2(20, -10));
+            .At(row, new Vector2(0, 1), new Vector2(20, -10)).Require<Label>().RichText = false;
         Text("TextTB", new Vector2(TeamWidth, 40), Theme.BodySize, TextAlign.Right, Theme.TeamRed)
-            .At(row, new Vector2(1, 1), new Vector2(-WatchWidth - 20, -10));
+            .At(row, new Vector2(1, 1), new Vector2(-WatchWidth - 20, -10)).Require<Label>().RichText = false;
         Team("ItemTA").At(row, new Vector2(0, 0), new Vector2(20, 14));
         Team("ItemTB").At(row, new Vector2(1, 0), new Vector2(-WatchWidth - 20, 14));
 
@@ -98,7 +99,7 @@ static class GameRecordRows
         name.At(player, new Vector2(0.5f, 1), Vector2.Zero);
         Picture("ImageFlag", "UN", 30).At(name, new Vector2(0, 0.5f), new Vector2(0, 0));
         Text("TextName", new Vector2(PlayerWidth - 34, 32), Theme.SmallSize * 0.8f, TextAlign.Left)
-            .At(name, new Vector2(0, 0.5f), new Vector2(34, 0));
+            .At(name, new Vector2(0, 0.5f), new Vector2(34, 0)).Require<Label>().RichText = false;
         Picture("ImageHear", "chat_hear_1", 28).At(name, new Vector2(1, 0.5f), Vector2.Zero);
         PickTemplates.TankInfo(PlayerWidth, 140, masked: false).At(player, new Vector2(0.5f, 0), Vector2.Zero);
         return player;

@@ -43,6 +43,8 @@ partial class MainInfoView
         Picture("ImageIcon", "VIP_ICON", 60).WithParent(svip, new Vector2(0, 10));
         Text("TextName", new Vector2(96, 30), Theme.SmallSize).WithParent(svip, new Vector2(0, -30));
         view.imageSVIP = svip;
+        // Under the currency bar, beside the SVIP button: the left column's carousel takes the space below it.
+        view.itemFestival = Festival().At(top, Vector2.One, new Vector2(-146, -124));
         AssetsInfoView.Build(out view.assetsInfoView).At(top, Vector2.One, new Vector2(-156, -24));
         return top;
     }
@@ -57,7 +59,6 @@ partial class MainInfoView
         view.itemPass = Pass().At(left, new Vector2(0, 1), new Vector2(0, -250));
         view.itemVIP = Vip().At(left, new Vector2(0, 1), new Vector2(0, -386));
         view.itemSign = Sign().At(left, new Vector2(1, 1), new Vector2(0, -386));
-        view.itemFestival = Festival().At(left, new Vector2(0, 1), new Vector2(0, -522));
         return left;
     }
 
@@ -154,9 +155,9 @@ partial class MainInfoView
     /// <summary>The running festival's entry, in the festival's frame; hidden outside a festival.</summary>
     static Node Festival()
     {
-        var festival = Plate("ItemFestival", new Vector2(240, 120));
-        Picture("ImageIcon", "festival_frame_1", 96).At(festival, new Vector2(0, 0.5f), new Vector2(10, 0));
-        Text("TextName", new Vector2(130, 90), Theme.SmallSize).At(festival, new Vector2(1, 0.5f), new Vector2(-8, 0));
+        var festival = Plate("ItemFestival", new Vector2(260, 100), KitSprites.ButtonPlain);
+        Picture("ImageIcon", "festival_frame_1", 84).At(festival, new Vector2(0, 0.5f), new Vector2(8, 0));
+        Text("TextName", new Vector2(160, 90), Theme.SmallSize).At(festival, new Vector2(1, 0.5f), new Vector2(-6, 0));
         festival.Active = false;
         return festival;
     }

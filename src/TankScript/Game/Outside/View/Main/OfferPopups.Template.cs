@@ -46,11 +46,13 @@ static class OfferPopups
         body.WithParent(root);
         var icon = Box("ImageIcon", new Vector2(150)).At(body, new Vector2(0, 1), new Vector2(30, 30));
         view.imageIcon = icon.Add(new Image { PreserveAspect = true, RaycastTarget = false });
-        Text("TextTitle", new Vector2(700, 90), out view.textTitle, Theme.TitleSize * 1.2f).At(body,
-            new Vector2(0.5f, 1), new Vector2(0, -20));
+        // The title keeps above the line of the countdown and the currency bar.
+        Text("TextTitle", new Vector2(700, 80), out view.textTitle, Theme.TitleSize * 1.2f).At(body,
+            new Vector2(0.5f, 1), new Vector2(0, -14));
         view.textTitle.OutlineWidth = Theme.HeadingOutline;
         view.textTitle.ShadowOffset = new Vector2(0, 4);
-        ShopLayout.Countdown("ItemTime", 420, out view.textTime).At(body, new Vector2(0, 1), new Vector2(200, -104));
+        // The countdown stops short of the currency bar that shares its line.
+        ShopLayout.Countdown("ItemTime", 380, out view.textTime).At(body, new Vector2(0, 1), new Vector2(190, -104));
         AssetsInfoView.Build(out view.assetsInfoView).At(body, Vector2.One, new Vector2(-30, -100));
         view.imageClose = CloseButton(out _).Named("ImageClose").At(body, Vector2.One, new Vector2(-16, -16));
 

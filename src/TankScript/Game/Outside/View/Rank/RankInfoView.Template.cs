@@ -6,6 +6,9 @@ partial class RankInfoView
 {
     const float Width = 1500;
     const float RowHeight = 112;
+
+    /// <summary>Height of a player's name over the row's middle when a legion line sits under it.</summary>
+    const float NameLineY = 18;
     const float TabWidth = 330;
     const float ListHeight = 560;
 
@@ -112,7 +115,7 @@ partial class RankInfoView
         var nameBox = Caption("TextName", "", new Vector2(420, 44), out var nameLabel, Theme.BodySize);
         nameLabel.Alignment = TextAlign.Left;
         nameLabel.RichText = false;
-        nameBox.WithParent(row, new Vector2(left + 510, 18));
+        nameBox.WithParent(row, new Vector2(left + 510, NameLineY));
         var legion = Caption("TextAlliance", "", new Vector2(460, 36), out var legionLabel, Theme.SmallSize);
         legionLabel.Alignment = TextAlign.Left;
         legionLabel.RichText = false;

@@ -321,6 +321,11 @@ public sealed partial class RankInfoView : Component
         label.Text = name ?? "";
         CommonUtil.ShowNameStatus(label.Node, isPass, passType);
         row.Require<Label>("TextAlliance").Text = legionName ?? "";
+        // Without a legion line the name alone sits on the row's middle, level with the trophies.
+        label.Node.AnchoredPosition = label.Node.AnchoredPosition with
+        {
+            Y = string.IsNullOrEmpty(legionName) ? 0 : NameLineY,
+        };
     }
 
     static void DrawCompetitive(Node row, CompetitiveRank? rank)

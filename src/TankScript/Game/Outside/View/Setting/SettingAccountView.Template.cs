@@ -93,10 +93,11 @@ partial class SettingAccountView
         Caption("TextName", "", new Vector2(350, 64), out _, Theme.BodySize).WithParent(normal, new Vector2(0, 4));
         normal.SetParent(connect);
         var reward = Fill("ItemReward");
-        Caption("TextName", "", new Vector2(220, 64), out _, Theme.BodySize).WithParent(reward, new Vector2(-60, 4));
-        Icon("ImageDiamond", "DIAMONDS_ICON", 44).WithParent(reward, new Vector2(80, 4));
-        Caption("TextValue", "", new Vector2(90, 64), out var value, Theme.BodySize, TextAlign.Left)
-            .WithParent(reward, new Vector2(150, 4));
+        // Name, diamond and amount all stay inside the button's 380 units, clear of its rounded ends.
+        Caption("TextName", "", new Vector2(210, 64), out _, Theme.BodySize).WithParent(reward, new Vector2(-70, 4));
+        Icon("ImageDiamond", "DIAMONDS_ICON", 44).WithParent(reward, new Vector2(62, 4));
+        Caption("TextValue", "", new Vector2(86, 64), out var value, Theme.BodySize, TextAlign.Left)
+            .WithParent(reward, new Vector2(131, 4));
         value.Color = Theme.Amber;
         reward.SetParent(connect);
         connect.WithParent(item, Right);

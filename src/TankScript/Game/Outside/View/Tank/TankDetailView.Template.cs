@@ -24,12 +24,8 @@ partial class TankDetailView
         var entries = Row(Theme.GapLarge,
             view.imagePfy = PfyEntry(),
             view.imageSell = GarageTemplates.EntryButton("ImageSell", "tank_reset", "", out var sell),
-            view.imagePE0 = GarageTemplates.EntryButton("ImagePE0", "tank_type_0_1", "", out var pe0),
-            view.imagePE1 = GarageTemplates.EntryButton("ImagePE1", "tank_type_1_1", "", out var pe1),
-            view.imagePE2 = GarageTemplates.EntryButton("ImagePE2", "tank_type_2_1", "", out var pe2)).Named("LayoutEntry");
+            ResearchEntries(view)).Named("LayoutEntry");
         sell.Text = Texts.Get("TANK_RESET");
-        foreach (var label in new[] { pe0, pe1, pe2 })
-            label.Text = Texts.Get("RESEARCH");
         entries.At(root, new Vector2(0, 0), new Vector2(60, 70));
 
         view.itemProp = PropBlock().At(root, new Vector2(1, 1), new Vector2(-40, -140));
@@ -99,7 +95,9 @@ partial class TankDetailView
         progress["ImageFore"].At(progress, new Vector2(0, 0.5f), new Vector2(18, 0));
         progress["ImageFore"].SizeDelta = new Vector2(372, 36);
         progress["TextValue"].At(progress, new Vector2(0, 0.5f), new Vector2(14, 0));
-        progress["TextValue"].SizeDelta = new Vector2(380, 44);
+        progress["TextValue"].SizeDelta = new Vector2(364, 44);
+        // The spread toggle sits over the last row's bar, left of its middle: the count keeps to the bar's right end.
+        progress.Require<Label>("TextValue").Alignment = TextAlign.Right;
         var button = Button("ImageEnhance", ButtonStyle.Main, out _, out var caption, width: 210);
         button.SizeDelta = new Vector2(210, 76);
         caption.Node.Name = "TextName";
@@ -119,6 +117,32 @@ partial class TankDetailView
         finish.SetParent(enhance);
         enhance.At(row, new Vector2(0.5f, 0), new Vector2(0, -95));
         return row;
+    }
+
+    /// <summary>
+    /// The five-star research, one heading over a button for each part type, in the rows' order of gun, armour and
+    /// repair, each named for its part type.
+    /// </summary>
+    static Node ResearchEntries(TankDetailView view)
+    {
+        const float size = 120;
+        var buttons = Row(Theme.Gap,
+            view.imagePE1 = GarageTemplates.EntryButton("ImagePE1", "tank_type_1_1", Texts.Get(nameof(PART_TYPE.PT_GUN)),
+                out _, size),
+            view.imagePE0 = GarageTemplates.EntryButton("ImagePE0", "tank_type_0_1", Texts.Get(nameof(PART_TYPE.PT_ARMOR)),
+                out _, size),
+            view.imagePE2 = GarageTemplates.EntryButton("ImagePE2", "tank_type_2_1",
+                Texts.Get(nameof(PART_TYPE.PT_REPAIR)), out _, size)).Named("LayoutResearch");
+        float width = 3 * (size + 60) + 2 * Theme.Gap;
+        var group = Box(ResearchGroup, new Vector2(width, size));
+        var back = Box("ImageBack", new Vector2(width + 16, size + 84));
+        Frame(back, KitSprites.Panel).RaycastTarget = false;
+        back.WithParent(group, new Vector2(0, -2));
+        Caption("TextName", Texts.Get("RESEARCH"), new Vector2(width, 30), out var heading, Theme.SmallSize)
+            .WithParent(group, new Vector2(0, size / 2 + 20));
+        heading.Color = Theme.Amber;
+        buttons.WithParent(group);
+        return group;
     }
 
     static Node PfyEntry()

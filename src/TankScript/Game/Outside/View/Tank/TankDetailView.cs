@@ -17,6 +17,9 @@ public sealed partial class TankDetailView : Component
     public const string EFFECT_LEVEL_PREFAB_NAME = "EffectLevel";
     public const string GUIDE_ARROW_PREFAB_NAME = "GuideArrow";
 
+    /// <summary>The research buttons' group with its one heading, shown with them.</summary>
+    const string ResearchGroup = "ItemResearch";
+
     const float EffectLife = 2;
     const float WarnRise = 110;
 
@@ -301,6 +304,8 @@ public sealed partial class TankDetailView : Component
         imagePE0.Active = five;
         imagePE1.Active = five;
         imagePE2.Active = five;
+        if (Node.Find("LayoutEntry/" + ResearchGroup) is { } research)
+            research.Active = five;
         var cost = itemUpgrade["ItemCost"];
         var button = itemUpgrade["ImageUpgrade"];
         var max = itemUpgrade.Require<Label>("TextMax");

@@ -1,5 +1,3 @@
-using Brakmor.Shared.Rules;
-
 namespace Brakmor.TankScript;
 
 /// <summary>
@@ -80,8 +78,6 @@ public sealed partial class TankPartExchangeView : Component
         imageConfirm.Require<Label>("TextName").Text = GarageUtil.Text("RESEARCH");
         itemEmpty.Require<Label>("TextDesc").Text = GarageUtil.Text("TIP_INVENTORY");
         GarageUtil.FillPart(itemGP, Tank.id, currentPartType, Tank.quality, -1);
-        itemGP.Require<Label>("TextValue").Text =
-            "x" + GarageUtil.Number(GarageRules.ResearchYield(TankGameConfig.gameConfig.Tank));
         for (int i = 0; i < gridCP.ChildCount; i++)
             RefreshSlot(i);
         listPart.Start(partFilterInfos.Count, MakeEntry, RefreshEntry);

@@ -35,6 +35,12 @@ public sealed partial class WarAttackInfoView : Component
 
     public RecyclingList Rank => scrollRank;
 
+    /// <summary>The ranking's tab, which is also its button.</summary>
+    public Node RankTab => textMenuRank.Node.Parent!;
+
+    /// <summary>The whole history once it has arrived.</summary>
+    public IReadOnlyList<WarAttackInfo>? Attacks => history;
+
     public void Init(int legionId, Action<Action<List<WarAttackInfo>>>? historyCb, Action<Action<List<WarRankInfo>>>? rankCb)
     {
         myLegionId = legionId;

@@ -4,7 +4,8 @@ namespace Brakmor.TankScript;
 
 partial class WarInfoView
 {
-    const float AttackWidth = 520;
+    // Narrow enough to leave the right-hand column of tanks in sight at 4:3.
+    const float AttackWidth = 440;
     public const int AttackRowsShown = 6;
 
     [Template(PrefabMenu.Outside, WarInfoControl.VIEW_PREFAB_NAME)]
@@ -34,7 +35,10 @@ partial class WarInfoView
         promptText.OutlineWidth = Theme.HeadingOutline;
         promptText.Color = Theme.Amber;
         prompt.WithParent(view.itemPrompt);
-        view.itemPrompt.SetParent(root);
+        // The phase's prompt rises from below the tanks, where it covers none of their names.
+        var place = Box("PromptPlace", new Vector2(1200, 110)).Anchored(new Vector2(0.5f, 0), new Vector2(0, 150));
+        place.SetParent(root);
+        view.itemPrompt.SetParent(place);
         Caption("TextWatcher", "", new Vector2(700, 56), out view.textWatcher, Theme.HeadingSize)
             .Anchored(new Vector2(0.5f, 0), new Vector2(0, 60)).SetParent(root);
         view.textWatcher.Color = Theme.Warning;
@@ -110,7 +114,7 @@ partial class WarInfoView
     public static Node AttackRow(float width)
     {
         var row = Box(ATTACK_PREFAB_NAME, new Vector2(width, AttackRowHeight));
-        float side = (width - 120) / 2;
+        float side = (width - 96) / 2;
         foreach (var (name, x) in (ReadOnlySpan<(string, float)>)[("ImageA", -width / 2 + side / 2), ("ImageD", width / 2 - side / 2)])
         {
             var part = Box(name, new Vector2(side, AttackRowHeight));
@@ -121,7 +125,7 @@ partial class WarInfoView
             part.WithParent(row, new Vector2(x, 0));
         }
         Icon("ImageVS", WarTemplates.ATTACK_MARK, 28).WithParent(row, new Vector2(0, 15));
-        Caption("TextValue", "", new Vector2(116, 30), out var value, Theme.SmallSize).WithParent(row, new Vector2(0, -15));
+        Caption("TextValue", "", new Vector2(92, 30), out var value, Theme.SmallSize).WithParent(row, new Vector2(0, -15));
         value.Bold = true;
         return row;
     }
@@ -142,10 +146,11 @@ partial class WarInfoView
             Theme.TeamBlue;
         Icon("ItemEnemyAttack", WarTemplates.ATTACK_MARK, 40).WithParent(label, new Vector2(0, 94)).Get<Image>()!.Color =
             Theme.TeamRed;
-        var time = Box("ImageTime", new Vector2(130, 34));
+        // Small, as the rows of tanks stand close and the clock must not hide the names around it.
+        var time = Box("ImageTime", new Vector2(108, 28));
         time.Add(new Image { Sprite = Sprites.Get(KitSprites.Toast), Type = ImageType.Sliced, RaycastTarget = false });
-        Icon("ImageIcon", WarTemplates.REVIVE_MARK, 28).WithParent(time, new Vector2(-46, 0));
-        Caption("TextTime", "", new Vector2(96, 32), out var clock, 20).WithParent(time, new Vector2(12, 0));
+        Icon("ImageIcon", WarTemplates.REVIVE_MARK, 22).WithParent(time, new Vector2(-38, 0));
+        Caption("TextTime", "", new Vector2(80, 26), out var clock, 17).WithParent(time, new Vector2(10, 0));
         clock.Color = Theme.Warning;
         time.WithParent(label, new Vector2(0, 8));
         return label;

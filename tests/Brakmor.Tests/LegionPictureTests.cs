@@ -1,0 +1,96 @@
+using Brakmor.Engine;
+using Brakmor.Engine.Desktop;
+using Brakmor.KvFramework;
+using Brakmor.Shared.Backend;
+using Brakmor.TankScript;
+using Brakmor.Testing;
+
+namespace Brakmor.Tests;
+
+/// <summary>Draws the legion's member list with its action box open, in a hidden window of each shape.</summary>
+public sealed class LegionPictureTests : IDisposable
+{
+    readonly List<string> errors = [];
+    DesktopHost? host;
+    FrameLoop? loop;
+    readonly Node canvas = new("Canvas");
+
+    public LegionPictureTests()
+    {
+        Log.Written += Record;
+        Templates.Scan(typeof(Main).Assembly);
+        TankGameConfig.Init();
+        AtlasUtil.LoadShareAtlas();
+        AtlasUtil.LoadOutsiderAtlas();
+        KvAudioManager.Instance.Init(0, 0);
+        AudioTool.Instance.LoadSFX();
+        KvTextTool.Instance.SetLanguage("en");
+    }
+
+    public void Dispose()
+    {
+        canvas.DestroyNow();
+        loop?.Dispose();
+        host?.Dispose();
+        Log.Written -= Record;
+        Assert.Empty(errors);
+    }
+
+    void Record(LogLevel level, string message)
+    {
+        if (level == LogLevel.Error)
+            errors.Add(message);
+    }
+
+    public static TheoryData<int, int> Sizes => new() { { 1280, 720 }, { 2560, 1080 }, { 1024, 768 } };
+
+    static LegionMemberInfo Member(string id, string nickname, LegionPosition position, int trophy, int avatar) => new()
+    {
+        id = id,
+        nickname = nickname,
+        trophy = trophy,
+        flag_region = "DE",
+        legion_position = (int)position,
+        online_status = trophy % 2,
+        icons = new IconsInfo { flag = "DE", avatar = avatar },
+    };
+
+    [Theory]
+    [MemberData(nameof(Sizes))]
+    public void The_action_box_opens_beside_the_tapped_member(int width, int height)
+    {
+        host = new DesktopHost(new WindowOptions("Legion", width, height, Hidden: true));
+        loop = new FrameLoop(new SteadyClock(1 / 30f), host, host);
+        canvas.Add<Canvas>();
+        var view = KvResourceLoader.CreateAndInitObject(PrefabMenu.Outside, AllianceWithinView.MEMBERS_TEMPLATE, canvas)!
+            .Require<AllianceMembersView>();
+        view.Init(new AllianceInfo
+        {
+            playerId = "me",
+            legionId = 10001,
+            legionPosition = (int)LegionPosition.Creator,
+            popParent = canvas,
+            getLegionAppliesCb = () => [],
+        });
+        view.RefreshMembers(
+        [
+            Member("me", "Ironclad", LegionPosition.Creator, 2400, 1),
+            Member("b1", "Mudslinger", LegionPosition.Manager, 2210, 2),
+            Member("b2", "Thunderclap", LegionPosition.Elite, 1985, 3),
+            Member("b3", "Hotshell", LegionPosition.Member, 1720, 4),
+            Member("b4", "Sandstorm", LegionPosition.Member, 1433, 5),
+            Member("b5", "Sparkplug", LegionPosition.Member, 1100, 1),
+        ]);
+        loop.Step(5);
+        var rows = view.Node.GetAllInChildren<RowPlace>().Select(place => place.Node).Where(row => row.ActiveInTree)
+            .OrderByDescending(row => row.Position.Y).ToList();
+        rows[3].Require<Button>().Click();
+        loop.Step(5);
+
+        var box = view.Operate["ItemOperate"];
+        var screen = Ui.ScreenRect(box);
+        var whole = Ui.ScreenRect(canvas);
+        Assert.True(screen.Y >= whole.Y - 1 && screen.Y + screen.Height <= whole.Y + whole.Height + 1);
+        host.SaveScreenshot(Path.Combine(PictureFiles.ScreensFolder(), $"legion-member-actions-{width}x{height}.png"));
+    }
+}
