@@ -26,9 +26,11 @@ public static class ServerSettings
         var warPhases = WarPhases(Environment.GetEnvironmentVariable(WarPhasesVariable));
         var battles = BattleFromEnvironment();
         bool bots = Number(SocialBotsVariable) != 0;
+        var held = HeldCommands(Environment.GetEnvironmentVariable(HeldCommandsVariable));
         return options =>
         {
             options.SocialBots = bots;
+            options.HeldCommands = held;
             if (valid)
                 options.TokenLife = TimeSpan.FromSeconds(seconds);
             if (season is int length)
@@ -58,6 +60,15 @@ public static class ServerSettings
         }
         return phases.Count == 5 ? phases : null;
     }
+
+    /// <summary>
+    /// Command paths separated by commas whose replies the server holds back after their commit, so that a test can
+    /// kill it with one of them in flight; unset holds nothing.
+    /// </summary>
+    public const string HeldCommandsVariable = "BRAKMOR_HELD_COMMANDS";
+
+    public static IReadOnlySet<string> HeldCommands(string? text) =>
+        (text ?? "").Split(',', StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries).ToHashSet();
 
     /// <summary>"0" keeps the server's own players quiet: no bot chats, befriends, teams up or runs a legion.</summary>
     public const string SocialBotsVariable = "BRAKMOR_SOCIAL_BOTS";

@@ -1,4 +1,5 @@
 using Brakmor.Engine;
+using Brakmor.Shared.Backend;
 using Brakmor.TankScript;
 
 namespace Brakmor.Tours;
@@ -18,7 +19,20 @@ static class OutageTour
     /// <summary>Signs in while a battle of the player's is still running.</summary>
     public const string Rejoin = "rejoin";
 
-    public static bool Plays(string tour) => tour is ServerKilled or InBattle or Rejoin;
+    /// <summary>
+    /// Kills the server with a panel open, and with a purchase, a claim and a legion request in flight.
+    /// </summary>
+    public const string InFlight = "in-flight";
+
+    public static bool Plays(string tour) => tour is ServerKilled or InBattle or Rejoin or InFlight;
+
+    /// <summary>Whether the tour runs against a server of its own that it kills.</summary>
+    public static bool KillsTheServer(string tour) => tour is ServerKilled or InFlight;
+
+    /// <summary>The settings of that server's first start: the in-flight tour's holds back its first order.</summary>
+    public static Dictionary<string, string> FirstStart(string tour) => tour == InFlight
+        ? new() { [ServerSettings.HeldCommandsVariable] = ApiRoutes.STAND_IN_ORDER }
+        : [];
 
     /// <summary>The battle the player is in, by the match id the battle server gave it.</summary>
     public static string? MatchId => PrepareGameData.Instance.prepareGameInfo?.mid;
@@ -53,6 +67,150 @@ static class OutageTour
         Console.WriteLine("server killed twice");
     }
 
+    /// <summary>
+    /// Plays on from the title's Enter, for a player with a win, against a server that holds back the replies of the
+    /// commands it is told to. A store order, a gold purchase, a sign-in claim and a legion request are each sent
+    /// and held, and the server is killed before it answers; after a gold purchase that was answered, it is killed
+    /// with the shop open. Each time the dialog shows and the game restarts, and the player then has what the
+    /// server had booked, exactly once: what was answered is kept, what was in flight is there once or not at all.
+    /// </summary>
+    public static void PlayInFlight(TourProcess.Tourer tourer, ServerProcess server, Action<bool> expectErrors)
+    {
+        void KillAndRestart(string picture, string? holdNext)
+        {
+            server.Kill();
+            expectErrors(true);
+            ConfirmTheDialogAndRestart(tourer, server, picture, holdNext);
+            expectErrors(false);
+            EnterTheLobby(tourer);
+        }
+        void HoldAndKill(string command, string picture, string? holdNext)
+        {
+            tourer.WaitFor("the server to hold " + command, () => server.Logged("Holding the reply to " + command));
+            KillAndRestart(picture, holdNext);
+        }
+        var tables = Brakmor.Shared.Config.GameTables.Shipped;
+        EnterTheLobby(tourer, first: true);
+
+        var pack = tables.shopConfig.Diamonds["diamonds1"];
+        var before = Player();
+        Open(tourer, OutsideMenu.ShopDiamond, () => Stage.Find<ShopDiamondInfoView>());
+        var master = Master();
+        var order = StoreOrderView.Open("diamonds1", master.OnOrderCompleted, master.ShowBuyFailInfo)!;
+        tourer.WaitFor("the order's confirm button", () => TourProcess.Tappable(order.imageConfirm));
+        tourer.Tap(order.imageConfirm);
+        HoldAndKill(ApiRoutes.STAND_IN_ORDER, "tour-server-killed-order", ApiRoutes.BUY_GOLD);
+        Expect("the store order in flight", before.Diamond + pack.diamond + pack.first_extra_diamond, Player().Diamond);
+
+        var gold = tables.shopConfig.Gold["gold1"];
+        before = Player();
+        Open(tourer, OutsideMenu.ShopGold, () => Stage.Find<ShopGoldInfoView>());
+        ((ShopGoldInfoControl)Master().CurrentControl!).BuyGoldRequest("gold1");
+        HoldAndKill(ApiRoutes.BUY_GOLD, "tour-server-killed-purchase", "");
+        Expect("the gold purchase in flight", (before.Gold + gold.gold + gold.extra_gold, before.Diamond - gold.diamond),
+            (Player().Gold, Player().Diamond));
+
+        before = Player();
+        Open(tourer, OutsideMenu.ShopGold, () => Stage.Find<ShopGoldInfoView>());
+        var answered = false;
+        TankGameWorld.Current!.GetHttpServices()!.BuyGold(new BuyGoldObj("gold1"), (code, _) => answered = code == 1);
+        tourer.WaitFor("the answered purchase", () => answered, failOnDialog: true);
+        var bought = (before.Gold + gold.gold + gold.extra_gold, before.Diamond - gold.diamond);
+        server.Kill();
+        expectErrors(true);
+        tourer.Picture("tour-server-killed-shop-open");
+        ((ShopGoldInfoControl)Master().CurrentControl!).BuyGoldRequest("gold1");
+        ConfirmTheDialogAndRestart(tourer, server, "tour-server-killed-panel", ApiRoutes.CLAIM_SIGN_IN_REWARD);
+        expectErrors(false);
+        EnterTheLobby(tourer);
+        Expect("the answered purchase, with the shop open", bought, (Player().Gold, Player().Diamond));
+
+        before = Player();
+        Open(tourer, OutsideMenu.Sign, () => Stage.Find<SignInfoView>());
+        int day = TankGameWorld.Current!.GetTankPlayerData()!.sign_in_data!.claim_index + 1;
+        ((SignInfoControl)Master().CurrentControl!).ClaimSignRewardRequest(day);
+        HoldAndKill(ApiRoutes.CLAIM_SIGN_IN_REWARD, "tour-server-killed-claim", ApiRoutes.LEGION_JOIN);
+        Expect("the sign-in claim in flight", (day, before.Gold + tables.signInConfig[day].gold),
+            (TankGameWorld.Current!.GetTankPlayerData()!.sign_in_data!.claim_index, Player().Gold));
+
+        var player = TankGameWorld.Current!.GetTankPlayerData()!.player;
+        var legion = OpenLegion(server.DataFolder, player.trophy ?? 0);
+        Open(tourer, OutsideMenu.Alliance, () => Stage.Find<AllianceWithoutView>());
+        ((AllianceInfoControl)Master().CurrentControl!).JoinLegionRequest(legion, player.trophy ?? 0);
+        HoldAndKill(ApiRoutes.LEGION_JOIN, "tour-server-killed-legion", "");
+        var (member, requests) = LegionStanding(server.DataFolder, player.id, legion);
+        var now = TankGameWorld.Current!.GetTankPlayerData()!.player;
+        if (requests + member != 1 || (member == 1 && now.legion_id != legion))
+            throw new InvalidOperationException($"After the legion request in flight the player is in legion " +
+                $"{now.legion_id} with {requests} requests to {legion}, a member {member} times");
+        Console.WriteLine("nothing lost and nothing twice");
+    }
+
+    static OutsideMaster Master() => ((OutsideScene)TankGameWorld.Current!.CurrentScene!).Master!;
+
+    /// <summary>Opens a lobby panel as its button does, and waits for its view.</summary>
+    static void Open(TourProcess.Tourer tourer, OutsideMenu menu, Func<Component?> view)
+    {
+        Master().ForwardWhichView(menu);
+        tourer.WaitFor("the panel " + menu, () => view() is { Node.IsDestroyed: false } shown && shown.Node.ActiveInTree,
+            failOnDialog: true);
+    }
+
+    static (int Gold, int Diamond) Player()
+    {
+        var player = TankGameWorld.Current!.GetTankPlayerData()!.player;
+        return (player.gold ?? 0, player.diamond ?? 0);
+    }
+
+    static void Expect<T>(string what, T expected, T actual)
+    {
+        if (!EqualityComparer<T>.Default.Equals(expected, actual))
+            throw new InvalidOperationException($"After {what} the player has {actual}, not {expected}");
+        Console.WriteLine($"{what}: {actual}");
+    }
+
+    /// <summary>
+    /// A legion that takes players, at once if there is one, else on their asking, with room and a trophy bar the
+    /// player meets.
+    /// </summary>
+    static int OpenLegion(string serverFolder, int trophy)
+    {
+        using var db = Database(serverFolder);
+        using var query = db.CreateCommand();
+        query.CommandText = """
+            SELECT id FROM legions WHERE open_lvl != 2 AND limit_trophy <= $trophy
+            AND (SELECT COUNT(*) FROM legion_members WHERE legion_id = legions.id) < 30 ORDER BY open_lvl, id LIMIT 1
+            """;
+        query.Parameters.AddWithValue("$trophy", trophy);
+        return query.ExecuteScalar() is long id
+            ? (int)id
+            : throw new InvalidOperationException("No legion takes players");
+    }
+
+    /// <summary>Whether the player is a member of the legion, and how many requests to it are stored.</summary>
+    static (int Member, int Requests) LegionStanding(string serverFolder, string playerId, int legion)
+    {
+        using var db = Database(serverFolder);
+        using var query = db.CreateCommand();
+        query.CommandText = """
+            SELECT (SELECT COUNT(*) FROM legion_members WHERE player_id = $player AND legion_id = $legion),
+                   (SELECT COUNT(*) FROM legion_requests WHERE player_id = $player AND legion_id = $legion)
+            """;
+        query.Parameters.AddWithValue("$player", playerId);
+        query.Parameters.AddWithValue("$legion", legion);
+        using var row = query.ExecuteReader();
+        row.Read();
+        return (row.GetInt32(0), row.GetInt32(1));
+    }
+
+    static Microsoft.Data.Sqlite.SqliteConnection Database(string serverFolder)
+    {
+        var db = new Microsoft.Data.Sqlite.SqliteConnection(
+            "Pooling=False;Data Source=" + Path.Combine(serverFolder, "backend.db"));
+        db.Open();
+        return db;
+    }
+
     /// <summary>The lobby, past the profile set-up that the first entry after a first win brings.</summary>
     public static void EnterTheLobby(TourProcess.Tourer tourer, bool first = false)
     {
@@ -77,12 +235,18 @@ static class OutageTour
     }
 
     /// <summary>The lost server shows its dialog; once the server is back, its confirmation restarts the game.</summary>
-    static void ConfirmTheDialogAndRestart(TourProcess.Tourer tourer, ServerProcess server, string picture)
+    /// <param name="hold">
+    /// The command whose reply the restarted server holds back; "" holds none, null the same as before.
+    /// </param>
+    static void ConfirmTheDialogAndRestart(TourProcess.Tourer tourer, ServerProcess server, string picture,
+        string? hold = null)
     {
         tourer.WaitFor("the connection dialog", () => DialogManager.IsErrorDialogOpen
             && TourProcess.Tappable(Stage.Find<DialogView>()?.ConfirmButton.Node));
         tourer.Picture(picture);
-        server.Restart();
+        server.Restart(hold is null
+            ? null
+            : new Dictionary<string, string> { [ServerSettings.HeldCommandsVariable] = hold });
         var world = TankGameWorld.Current;
         tourer.Tap(Stage.Find<DialogView>()!.ConfirmButton.Node);
         tourer.WaitFor("a clean restart", () => TankGameWorld.Current != world && !DialogManager.IsErrorDialogOpen);

@@ -16,6 +16,13 @@ public sealed class OutageTours : IDisposable
     }
 
     [Fact]
+    public void A_server_killed_with_a_panel_open_or_a_purchase_claim_or_legion_request_in_flight_keeps_each_once()
+    {
+        TourRun.Play(TourProcess.SignIn, folder);
+        Assert.Contains("nothing lost and nothing twice", TourRun.Play(OutageTour.InFlight, folder));
+    }
+
+    [Fact]
     public void A_client_killed_in_a_battle_rejoins_it_when_it_starts_again()
     {
         TourRun.Play(TourProcess.SignIn, folder);

@@ -15,6 +15,7 @@ sealed partial class ServerProcess : IDisposable
 
     readonly string dataFolder;
     readonly Dictionary<string, string> environment;
+    readonly List<string> logLines = [];
     readonly List<string> errors = [];
     Process? process;
 
@@ -26,6 +27,9 @@ sealed partial class ServerProcess : IDisposable
     }
 
     public int Port { get; }
+
+    /// <summary>The folder of the server's own state, its database among it.</summary>
+    public string DataFolder => Path.Combine(dataFolder, "server");
 
     public Uri Gate { get; private set; } = null!;
 
@@ -61,9 +65,16 @@ sealed partial class ServerProcess : IDisposable
         }
     }
 
-    /// <summary>Starts the server again after a kill, on its ports and over its data.</summary>
-    public void Restart()
+    /// <summary>
+    /// Starts the server again after a kill, on its ports and over its data, with <paramref name="changes"/> to its
+    /// environment kept for every later start.
+    /// </summary>
+    public void Restart(IReadOnlyDictionary<string, string>? changes = null)
     {
+        foreach (var (name, value) in changes ?? new Dictionary<string, string>())
+            environment[name] = value;
+        lock (logLines)
+            logLines.Clear();
         var start = new ProcessStartInfo("dotnet")
         {
             RedirectStandardOutput = true,
@@ -75,10 +86,15 @@ sealed partial class ServerProcess : IDisposable
         foreach (var (name, value) in environment)
             start.Environment[name] = value;
         process = Process.Start(start)!;
-        // Its log goes to the error stream, which must be read lest it fill; its errors are kept for the tour.
+        // Its log goes to the error stream, which must be read lest it fill; its errors are kept for the tour, and
+        // this start's lines for what it says it does.
         process.ErrorDataReceived += (_, line) =>
         {
-            if (line.Data is { } text && ErrorLine().IsMatch(text))
+            if (line.Data is not { } text)
+                return;
+            lock (logLines)
+                logLines.Add(text);
+            if (ErrorLine().IsMatch(text))
                 lock (errors)
                     errors.Add(text);
         };
@@ -90,6 +106,13 @@ sealed partial class ServerProcess : IDisposable
             throw new InvalidOperationException("The server did not start on port " + Port);
         }
         Gate = new Uri(line.Trim());
+    }
+
+    /// <summary>Whether the running server has logged a line that holds the text.</summary>
+    public bool Logged(string text)
+    {
+        lock (logLines)
+            return logLines.Exists(line => line.Contains(text, StringComparison.Ordinal));
     }
 
     /// <summary>Ends the server at once, as a crash or a pulled plug would, with no chance to tidy up.</summary>

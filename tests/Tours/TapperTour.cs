@@ -4,6 +4,7 @@ using Brakmor.LocalServer.Battle;
 using Brakmor.Platform;
 using Brakmor.Shared.Battle;
 using Brakmor.TankScript;
+using Microsoft.Data.Sqlite;
 
 namespace Brakmor.Tours;
 
@@ -16,31 +17,107 @@ static class TapperTour
     public const string Tapper = "tapper";
 
     /// <summary>Actions in a short run, as the test suite plays it.</summary>
-    public const int ShortRun = 250;
+    public const int ShortRun = 300;
 
     static readonly (int Width, int Height)[] Sizes = [(1280, 720), (1600, 900), (1024, 768), (2560, 1080), (800, 600)];
 
     static readonly Key[] BattleKeys = [Key.W, Key.A, Key.S, Key.D, Key.Space, Key.Q, Key.E, Key.Tab];
 
-    public static bool Plays(string tour) => tour == Tapper;
+    /// <summary>
+    /// The lobby's panels and pop-ups that every run opens, by the type of their view: the garage, the four shops,
+    /// the store's order dialog, the trophy road, the pass, the sign-in, the chat's world and friend tabs, its team
+    /// post and the team tab it leads to, the rooms, the battle data, the inbox, the replays, the legion, the
+    /// rankings, the settings and a profile.
+    /// </summary>
+    public static readonly string[] Panels =
+    [
+        "TankMainView", "ShopChestInfoView", "ShopDiamondInfoView", "ShopGoldInfoView", "ShopMedalInfoView",
+        "StoreOrderView", "GloryInfoView", "PassInfoView", "SignInfoView", "ChatWorldView", "ChatFriendView",
+        "TeamChannelView", "ChatTeamView", "VersusHallView", "ResultInfoView", "MailInfoView", "GameRecordView",
+        "AllianceWithoutView", "RankInfoView", "SettingInfoView", "PlayerInfoView",
+    ];
 
-    /// <summary>Short battles, so that the taps reach their ends and the way back.</summary>
-    public static void Configure(BackendOptions options) => options.Battles = new BattleOptions
+    /// <summary>
+    /// The taps that lead from the main screen towards a panel, by the ends of the widgets' paths, for the panels
+    /// that random taps find late; the last steps of a few are left to them.
+    /// </summary>
+    static readonly Dictionary<string, string[]> Routes = new()
     {
-        PickSeconds = 3,
-        BotWaitSeconds = 0.5f,
-        ScoreTarget = 2,
+        ["TankMainView"] = ["ImageTank"],
+        ["ShopChestInfoView"] = ["ImageShop"],
+        ["ShopDiamondInfoView"] = ["ItemDiamond/ImageAdd"],
+        ["ShopGoldInfoView"] = ["ItemGold/ImageAdd"],
+        ["ShopMedalInfoView"] = ["ItemMedal/ImageAdd"],
+        ["StoreOrderView"] = ["ItemDiamond/ImageAdd"],
+        ["GloryInfoView"] = ["ItemGlory"],
+        ["PassInfoView"] = ["ItemPass"],
+        ["SignInfoView"] = ["ItemSign"],
+        ["ChatWorldView"] = ["ImageChat"],
+        // The team tab shows once a team is formed: the way posts one from the world tab, then opens its tab.
+        ["ChatTeamView"] = ["ImageChat", "?ItemMenu0", "?ImageCreate", "?TeamChannelUI(Clone)>ImageSend", "?ItemMenu2"],
+        ["TeamChannelView"] = ["ImageChat", "?ItemMenu0", "ImageCreate"],
+        ["ChatFriendView"] = ["ImageChat", "ItemMenu4"],
+        ["VersusHallView"] = ["ImageSubMenu", "ImageVersus"],
+        ["ResultInfoView"] = ["ImageSubMenu", "ImageData"],
+        ["MailInfoView"] = ["ImageSubMenu", "ImageMail"],
+        // Replays are shut to a team, which the way leaves first.
+        ["GameRecordView"] = ["?ImageLeave", "?ImageConfirm", "ImageSubMenu", "ImageRecord"],
+        ["AllianceWithoutView"] = ["ImageAlliance"],
+        ["RankInfoView"] = ["ImageSubMenu", "ImageRank"],
+        ["SettingInfoView"] = ["ImageSubMenu", "ImageSetting"],
+        ["PlayerInfoView"] = ["ImageSubMenu", "ImageRank"],
     };
 
-    /// <summary>Plays on from the lobby's main screen, for <paramref name="actions"/> actions.</summary>
+    /// <summary>
+    /// In one action of so many in the lobby the tapper goes back to the main screen, from wherever it is.
+    /// </summary>
+    const int HomeEvery = 8;
+
+    /// <summary>A player with medals, whose counter and its way to the medal shop show in the lobby.</summary>
+    public static void Prepare(string serverFolder)
+    {
+        using var db = new SqliteConnection("Pooling=False;Data Source=" + Path.Combine(serverFolder, "backend.db"));
+        db.Open();
+        using var update = db.CreateCommand();
+        update.CommandText = "UPDATE players SET state = json_set(state, '$.inventory.MEDAL', 40)";
+        update.ExecuteNonQuery();
+    }
+
+    public static bool Plays(string tour) => tour == Tapper;
+
+    /// <summary>
+    /// Short battles, so that the taps reach their ends and the way back; the server's own players talk.
+    /// </summary>
+    public static void Configure(BackendOptions options)
+    {
+        options.SocialBots = true;
+        options.Battles = new BattleOptions
+        {
+            PickSeconds = 3,
+            BotWaitSeconds = 0.5f,
+            ScoreTarget = 2,
+        };
+    }
+
+    /// <summary>
+    /// Plays on from the lobby's main screen, for <paramref name="actions"/> actions, and fails when the run has left
+    /// one of the <see cref="Panels"/> unopened.
+    /// </summary>
     public static void Play(TourProcess.Tourer tourer, int seed, int actions)
     {
         Console.WriteLine($"seed {seed}, {actions} actions");
         // As the game's own window does, so that Escape on the main screen asks whether to quit.
         DesktopQuitDialog.Attach(DesktopHostActivity.Current);
         var random = new Random(seed);
+        var taps = new Dictionary<string, int>();
+        var tried = new Dictionary<string, int>();
+        var homes = new SortedDictionary<string, int>(StringComparer.Ordinal);
+        int lobbyActions = 0;
+        string lastScene = "";
         var recent = new Queue<string>();
         var scenes = new HashSet<string>();
+        var views = new SortedDictionary<string, int>(StringComparer.Ordinal);
+        var open = new HashSet<string>();
         // A screen the taps cannot leave shows as a long stay in one scene.
         var (stayScene, stay, longest, longestScene) = ("", 0, 0, "");
         var warnings = new Dictionary<string, int>();
@@ -51,20 +128,41 @@ static class TapperTour
                     warnings[message] = warnings.GetValueOrDefault(message) + 1;
         };
         Log.Written += listen;
+        var clock = System.Diagnostics.Stopwatch.StartNew();
         try
         {
             for (int action = 0; action < actions; action++)
             {
-                var done = Act(tourer, random);
+                // A battle runs its course in fewer, longer actions, which leaves the lobby's panels the most of them.
+                bool inLobby = TankGameWorld.Current?.CurrentScene is OutsideScene { Master.InPick: false };
+                if (TankGameWorld.Current?.CurrentScene is BattleScene)
+                    tourer.Steps(random.Next(100, 200));
+                string done;
+                if (inLobby && ++lobbyActions % HomeEvery == 0)
+                {
+                    done = GoHome(tourer, Panels.Where(panel => !views.ContainsKey(panel)).ToList(), tried,
+                        () => CountOpenedViews(open, views));
+                    homes[done] = homes.GetValueOrDefault(done) + 1;
+                }
+                else
+                    done = Act(tourer, random, taps);
                 recent.Enqueue($"{action} in {Stage.SceneName}: {done}");
                 if (recent.Count > 12)
                     recent.Dequeue();
                 scenes.Add(Stage.SceneName);
+                // The game starts over only on a player's wish or on trouble; the way there is worth reading.
+                if (Stage.SceneName != lastScene && Stage.SceneName is TankScript.Main.STARTUP_SCENE or nameof(SceneName.Login))
+                    Console.WriteLine($"back to {Stage.SceneName} after: " + string.Join("; ", recent));
+                lastScene = Stage.SceneName;
+                CountOpenedViews(open, views);
                 (stayScene, stay) = (Stage.SceneName, Stage.SceneName == stayScene ? stay + 1 : 1);
                 if (stay > longest)
                     (longest, longestScene) = (stay, stayScene);
                 if (action % 500 == 499)
-                    Console.WriteLine($"{action + 1} actions, in {Stage.SceneName}");
+                {
+                    Console.WriteLine(
+                        $"{action + 1} actions, in {Stage.SceneName}, {clock.Elapsed.TotalMinutes:F1} min");
+                }
             }
             tourer.Steps(30);
         }
@@ -80,25 +178,153 @@ static class TapperTour
             tourer.Picture(actions == ShortRun ? "tapper-end" : $"tapper-end-{seed}");
             Log.Written -= listen;
         }
+        Console.WriteLine($"{actions} actions in {clock.Elapsed.TotalMinutes:F1} min, " +
+            $"{actions / Math.Max(clock.Elapsed.TotalMinutes, 1e-3):F0} a minute");
         Console.WriteLine("scenes " + string.Join(", ", scenes.Order()));
+        Console.WriteLine($"views {views.Count}: " +
+            string.Join(", ", views.Select(pair => $"{pair.Key} x{pair.Value}")));
         Console.WriteLine($"longest stay {longest} actions, in {longestScene}");
+        foreach (var (home, count) in homes)
+            Console.WriteLine($"{home} x{count}");
         // Warnings fail nothing, but a long run's are worth reading.
         lock (warnings)
         {
             foreach (var (message, count) in warnings.OrderByDescending(pair => pair.Value).Take(40))
                 Console.WriteLine($"warning x{count}: {message}");
         }
+        var missed = Panels.Where(panel => !views.ContainsKey(panel)).ToList();
+        if (missed.Count > 0)
+            throw new InvalidOperationException($"The taps of seed {seed} never opened " + string.Join(", ", missed));
     }
 
-    static string Act(TourProcess.Tourer tourer, Random random)
+    /// <summary>
+    /// Counts each view that is on screen now and was not in the last look, by its type: how often the taps
+    /// opened it.
+    /// </summary>
+    static void CountOpenedViews(HashSet<string> open, SortedDictionary<string, int> views)
+    {
+        var now = new HashSet<string>();
+        foreach (var root in Stage.Roots)
+        {
+            foreach (var node in root.Subtree())
+            {
+                if (!node.ActiveInTree)
+                    continue;
+                foreach (var component in node.Components)
+                {
+                    var type = component.GetType();
+                    if (type.Namespace == typeof(TankGameWorld).Namespace
+                        && type.Name.EndsWith("View", StringComparison.Ordinal))
+                        now.Add(type.Name);
+                }
+            }
+        }
+        foreach (var view in now)
+        {
+            if (!open.Contains(view))
+                views[view] = views.GetValueOrDefault(view) + 1;
+        }
+        open.Clear();
+        open.UnionWith(now);
+    }
+
+    /// <summary>
+    /// Back to the lobby's main screen with Escape, as a player leaves whatever they are in, and from there on the
+    /// way to a panel that is still unopened; a battle is played on.
+    /// </summary>
+    /// <param name="look">Counts the views on screen, after each tap of the way.</param>
+    static string GoHome(TourProcess.Tourer tourer, List<string> unopened, Dictionary<string, int> tried,
+        Action look)
+    {
+        int press = 0;
+        for (; !AtHome(); press++)
+        {
+            if (press == 6)
+                return "home: still away, " + Away();
+            // A search is called off with its own button, which Escape leaves alone.
+            if ((TankGameWorld.Current?.CurrentScene as OutsideScene)?.Master?.MatchingControl?.View?.CancelControl
+                is { } cancel && TourProcess.Tappable(cancel))
+                tourer.Tap(cancel);
+            PressEscape(tourer);
+        }
+        if (unopened.Count == 0)
+            return $"home after {press} Escapes";
+        // The panel whose way was tried least, so that every way is tried before any is tried again.
+        var panel = unopened.MinBy(panel => tried.GetValueOrDefault(panel))!;
+        tried[panel] = tried.GetValueOrDefault(panel) + 1;
+        foreach (var step in Routes[panel])
+        {
+            // A step that starts with "?" is taken only where its widget is on screen; "A>B" is a B within an A.
+            var names = step.TrimStart('?').Split('>');
+            if (VisibleWidgets().FirstOrDefault(widget => Matches(widget.Path, names)) is not { } widget)
+            {
+                if (step.StartsWith('?'))
+                    continue;
+                return $"home after {press} Escapes, towards {panel} up to {step}";
+            }
+            tourer.Tap(widget);
+            tourer.Steps(25);
+            look();
+        }
+        // The last tap may wait on the server before its view opens.
+        tourer.Steps(60);
+        return $"home after {press} Escapes, towards {panel}";
+    }
+
+    /// <summary>
+    /// The main screen is on top: its more-menu button, which stays in every state of the lobby, takes taps.
+    /// </summary>
+    static bool AtHome() => Stage.Find<MainInfoView>() is { } main
+        && TourProcess.Tappable(main.Node.Subtree().FirstOrDefault(node => node.Name == "ImageSubMenu"));
+
+    /// <summary>Whether a widget's path ends with the last name and holds the others, in their order, before it.</summary>
+    static bool Matches(string path, string[] names)
+    {
+        if (!path.EndsWith("/" + names[^1], StringComparison.Ordinal))
+            return false;
+        int at = 0;
+        foreach (var name in names[..^1])
+        {
+            at = path.IndexOf("/" + name + "/", at, StringComparison.Ordinal);
+            if (at < 0)
+                return false;
+        }
+        return true;
+    }
+
+    /// <summary>What keeps the main screen covered: a scene other than the lobby's, the pick, or the views on top.</summary>
+    static string Away()
+    {
+        if (TankGameWorld.Current?.CurrentScene is not OutsideScene { Master: { } master })
+            return "in " + Stage.SceneName;
+        if (master.InPick)
+            return "picking";
+        var top = Ui.Pick(new Vector2(Screen.Width / 2f, Screen.Height / 2f))?.Node;
+        for (; top is not null; top = top.Parent)
+        {
+            foreach (var component in top.Components)
+            {
+                if (component.GetType().Name.EndsWith("View", StringComparison.Ordinal))
+                    return "under " + component.GetType().Name;
+            }
+        }
+        return "under nothing known";
+    }
+
+    static void PressEscape(TourProcess.Tourer tourer)
+    {
+        Input.PostKey(Key.Escape, true);
+        tourer.Steps(1);
+        Input.PostKey(Key.Escape, false);
+        tourer.Steps(5);
+    }
+
+    static string Act(TourProcess.Tourer tourer, Random random, Dictionary<string, int> taps)
     {
         int roll = random.Next(100);
         if (roll < 6)
         {
-            Input.PostKey(Key.Escape, true);
-            tourer.Steps(1);
-            Input.PostKey(Key.Escape, false);
-            tourer.Steps(5);
+            PressEscape(tourer);
             return "Escape";
         }
         if (roll < 10)
@@ -116,7 +342,7 @@ static class TapperTour
             Input.PostKey(key, false);
             return "key " + key;
         }
-        if (roll < 26)
+        if (roll < 24)
         {
             int frames = random.Next(10, 90);
             tourer.Steps(frames);
@@ -128,10 +354,42 @@ static class TapperTour
             tourer.Steps(10);
             return "nothing to tap";
         }
-        var widget = widgets[random.Next(widgets.Count)];
+        var widget = Choose(widgets, random, taps);
+        taps[widget.Path] = taps.GetValueOrDefault(widget.Path) + 1;
         tourer.Tap(widget);
         tourer.Steps(random.Next(1, 20));
         return "tap " + widget.Path;
+    }
+
+    /// <summary>
+    /// A widget to tap, the less tapped the likelier, so that the taps spread over every button rather than over
+    /// the longest lists; the main screen and its more-menu, where the panels open, weigh six times as much, all
+    /// but the battle button.
+    /// </summary>
+    static Node Choose(List<Node> widgets, Random random, Dictionary<string, int> taps)
+    {
+        var main = Stage.Find<MainInfoView>()?.Node;
+        var more = Stage.Find<MainSubMenuView>()?.Node;
+        var battle = TourProcess.BattleButton();
+        var weights = new double[widgets.Count];
+        double total = 0;
+        for (int i = 0; i < widgets.Count; i++)
+        {
+            var widget = widgets[i];
+            bool entry = ((main is not null && TourProcess.IsWithin(widget, main))
+                || (more is not null && TourProcess.IsWithin(widget, more)))
+                && (battle is null || !TourProcess.IsWithin(widget, battle));
+            weights[i] = (entry ? 6.0 : 1.0) / (1 + taps.GetValueOrDefault(widget.Path));
+            total += weights[i];
+        }
+        double pick = random.NextDouble() * total;
+        for (int i = 0; i < widgets.Count; i++)
+        {
+            pick -= weights[i];
+            if (pick <= 0)
+                return widgets[i];
+        }
+        return widgets[^1];
     }
 
     /// <summary>Every node that takes taps and that a tap at its middle reaches.</summary>

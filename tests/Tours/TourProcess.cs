@@ -111,10 +111,13 @@ public static class TourProcess
         TankGameSettings.SaveFirstChargeTime(long.MaxValue);
         SignInStandIns.Open(dataFolder);
         var serverFolder = Path.Combine(dataFolder, "server");
-        if (tour is SignInWithWins or Lobby or BanPickTour.BanPick or ObserverTour.Observer or OutageTour.ServerKilled or TapperTour.Tapper
+        if (tour is SignInWithWins or Lobby or BanPickTour.BanPick or ObserverTour.Observer or OutageTour.ServerKilled
+            or OutageTour.InFlight or TapperTour.Tapper
             or SocialTour.Social or RankingsTour.Rankings or InboxTour.Inbox or RoomsTour.Rooms or ProfileTour.Profile
             || ShopTour.Plays(tour) || SettingsTour.Plays(tour) || LegionTour.Plays(tour))
             GiveEveryPlayerAWin(serverFolder);
+        if (TapperTour.Plays(tour))
+            TapperTour.Prepare(serverFolder);
         if (WarTour.Plays(tour))
         {
             WarTour.Prepare(tour, serverFolder);
@@ -128,7 +131,9 @@ public static class TourProcess
             Environment.SetEnvironmentVariable(ServerSettings.TokenLifeVariable,
                 ShortTokenLife.ToString(System.Globalization.CultureInfo.InvariantCulture));
         var settings = ServerSettings.FromEnvironment();
-        using var alone = tour == OutageTour.ServerKilled ? ServerProcess.Start(dataFolder) : null;
+        using var alone = OutageTour.KillsTheServer(tour)
+            ? ServerProcess.Start(dataFolder, OutageTour.FirstStart(tour))
+            : null;
         var server = gate is not null || alone is not null ? null : await LocalServerHost.StartAsync(
             serverFolder, static (_, _) => { }, options =>
         {
@@ -226,6 +231,8 @@ public static class TourProcess
             }
             else if (tour == OutageTour.ServerKilled)
                 OutageTour.PlayServerKilled(tourer, alone!, expected => serverTakenAway = expected);
+            else if (tour == OutageTour.InFlight)
+                OutageTour.PlayInFlight(tourer, alone!, expected => serverTakenAway = expected);
             else if (tour == OutageTour.InBattle)
             {
                 OutageTour.EnterTheLobby(tourer, first: true);

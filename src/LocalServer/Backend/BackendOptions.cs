@@ -71,6 +71,12 @@ public sealed class BackendOptions
     /// </summary>
     public bool FreeStore { get; set; } = true;
 
+    /// <summary>
+    /// Commands, by path, whose replies are held back after their transaction has committed, until the caller gives
+    /// up: a test kills the server with such a request in flight. Empty on every real server.
+    /// </summary>
+    public IReadOnlySet<string> HeldCommands { get; set; } = new HashSet<string>();
+
     /// <summary>The name of the region that <see cref="BattleServer"/> serves.</summary>
     public string BattleRegion { get; set; } = "Local";
 }

@@ -63,7 +63,8 @@ public sealed partial class StoreOrderView : Component
         PopupEntrance.Play(imageConfirmBg);
     }
 
-    void Close()
+    /// <summary>Backs out of the order without a word to the server, as the close button and the back key do.</summary>
+    public void Close()
     {
         StoreStandIn.Current.EndOrder();
         KvResourceLoader.ReleaseSceneObject(Node);

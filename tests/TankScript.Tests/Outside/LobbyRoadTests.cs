@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Brakmor.LocalServer;
+using Brakmor.Platform;
 using Microsoft.Data.Sqlite;
 
 namespace Brakmor.TankScript.Tests;
@@ -227,6 +228,25 @@ public sealed class LobbyRoadTests : RunningGame, IAsyncLifetime
         {
             DesktopHostActivity.Current.ExitDialogRequested -= Ask;
         }
+    }
+
+    [Fact]
+    public void Escape_closes_the_store_order_dialog_over_a_shop_and_leaves_the_shop_open()
+    {
+        EnterTheLobbyWithAWin();
+        var master = Lobby.Master!;
+        master.ForwardWhichView(OutsideMenu.ShopDiamond);
+        Loop.Step();
+        var shop = master.CurrentControl;
+        var order = StoreOrderView.Open("diamonds1", _ => { }, _ => { })!;
+        Loop.Step();
+
+        PressEscape();
+
+        Assert.True(order.Node.IsDestroyed);
+        Assert.Null(StoreStandIn.Current.OpenOrder);
+        Assert.Same(shop, master.CurrentControl);
+        Assert.True(shop!.CheckInMenu(OutsideMenu.ShopDiamond));
     }
 
     void PressEscape()

@@ -23,7 +23,25 @@ sealed class Gateway(BackendStore store, BackendOptions options, TimeProvider cl
             : await Answer(http.Request, command, now);
         if (command is not null)
             log.LogInformation("{Command} for {Player}: {Code}", command.Path, PlayerOf(http), (int)reply.Code);
+        if (command is not null && options.HeldCommands.Contains(command.Path))
+        {
+            await Hold(http, command);
+            return;
+        }
         await Write(http.Response, reply, now);
+    }
+
+    /// <summary>Keeps a held command's reply back until the caller hangs up, and then sends none.</summary>
+    async Task Hold(HttpContext http, Command command)
+    {
+        log.LogWarning("Holding the reply to {Command} for {Player}", command.Path, PlayerOf(http));
+        try
+        {
+            await Task.Delay(Timeout.Infinite, http.RequestAborted);
+        }
+        catch (OperationCanceledException)
+        {
+        }
     }
 
     async Task<CommandReply> Answer(HttpRequest request, Command command, long now)

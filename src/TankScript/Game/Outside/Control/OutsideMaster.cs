@@ -417,6 +417,12 @@ public sealed partial class OutsideMaster
             Native.ShowExitDialog();
             return;
         }
+        // The store's order dialog lies over every panel, on the canvas itself rather than among the pop-ups.
+        if (Stage.Find<StoreOrderView>() is { Node.IsDestroyed: false } order)
+        {
+            order.Close();
+            return;
+        }
         if (warRoot.Active)
         {
             var pops = warRoot["Pop"];
