@@ -1,7 +1,7 @@
 namespace Brakmor.Tours;
 
 /// <summary>A seeded random tapper over the lobby and its battles, in a process and a data folder of its own.</summary>
-[Collection(ThirdTourCollection.Name)]
+[Collection(FourthTourCollection.Name)]
 public sealed class TapperTours : IDisposable
 {
     readonly string folder = Directory.CreateTempSubdirectory("brakmor-tour-").FullName;
