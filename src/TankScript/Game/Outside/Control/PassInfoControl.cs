@@ -20,13 +20,7 @@ public sealed class PassInfoControl : BasePanelControl
         Action<OutsideMenu> forwardWhichMenu, Action showInsufficientDiamonds,
         Action<int, List<AcquiredReward>> showOpenChest, Node popParent, Node parent)
     {
-        this.tankPlayerData = tankPlayerData;
-        playerData = tankPlayerData.player;
-        this.httpServices = httpServices;
-        this.forwardWhichMenu = forwardWhichMenu;
-        this.showInsufficientDiamonds = showInsufficientDiamonds;
-        this.showOpenChest = showOpenChest;
-        this.popParent = popParent;
+        Bind(tankPlayerData, httpServices, forwardWhichMenu, showInsufficientDiamonds, popParent, showOpenChest);
         inUnlockRequest = false;
         sendUnlockRequest = callback => httpServices.GetLevelUnlock(callback);
         InitView(parent);
@@ -53,10 +47,7 @@ public sealed class PassInfoControl : BasePanelControl
 
     void UpdatePassInfo(PassInfo info)
     {
-        if (info.myAssetInfo is { } assets)
-            assets.Refresh(playerData);
-        else
-            info.myAssetInfo = new MyAssetInfo(playerData);
+        info.myAssetInfo = FreshAssets(info.myAssetInfo);
         info.popParent = popParent;
         info.claimPassRewardRequestCb = ClaimPassRewardRequest;
         info.claimFreeRewardRequestCb = ClaimFreeRewardRequest;
