@@ -98,9 +98,7 @@ public sealed class PassInfoControl : BasePanelControl
     {
         if (code != (int)RetCode.Success || data is null)
             return;
-        playerData.UpdatePlayer(data.player);
-        tankPlayerData.UpdatePathOfValor(data.path_of_valor);
-        RefreshAssets();
+        Merge(data.player, data.path_of_valor);
         if (ViewAlive)
             passInfoView!.ClaimRewardSuccess();
         var pass = tankPlayerData.path_of_valor;
@@ -128,6 +126,14 @@ public sealed class PassInfoControl : BasePanelControl
             new BuyPassInfo(pass));
     }
 
+    /// <summary>Takes in an answer's player and pass, and redraws the assets.</summary>
+    void Merge(PlayerData? player, PathOfValorPacket? pass)
+    {
+        playerData.UpdatePlayer(player);
+        tankPlayerData.UpdatePathOfValor(pass);
+        RefreshAssets();
+    }
+
     /// <summary>The chest key of a reward name, the number after "CHEST_"; a name that holds none gives none.</summary>
     public static int? ChestKey(string? name)
     {
@@ -145,9 +151,7 @@ public sealed class PassInfoControl : BasePanelControl
         {
             if (code != (int)RetCode.Success || data is null)
                 return;
-            playerData.UpdatePlayer(data.player);
-            tankPlayerData.UpdatePathOfValor(data.path_of_valor);
-            RefreshAssets();
+            Merge(data.player, data.path_of_valor);
             if (ViewAlive)
                 passInfoView!.BuyPassLevelSuccess();
         });
@@ -192,9 +196,7 @@ public sealed class PassInfoControl : BasePanelControl
         {
             if (code != (int)RetCode.Success || data is null)
                 return;
-            playerData.UpdatePlayer(data.player);
-            tankPlayerData.UpdatePathOfValor(data.path_of_valor);
-            RefreshAssets();
+            Merge(data.player, data.path_of_valor);
             if (ViewAlive)
                 passInfoView!.ClaimBonusGoldSuccess();
             CommonUtil.ShowAcquiredReward([new AcquiredReward(MyAssetInfo.ASSET_GOLD, bonusValue, false)], popParent);
