@@ -13,11 +13,8 @@ namespace Brakmor.Tests;
 /// Plays recorded bot battles on their maps in a hidden window and pictures each ability the first time a bot has it
 /// running, from a camera placed to show it.
 /// </summary>
-public sealed class AbilityPictureTests : IDisposable
+public sealed class AbilityPictureTests : PictureTest
 {
-    readonly List<string> errors = [];
-    readonly DesktopHost host = new(new WindowOptions("Abilities", 1600, 900, Hidden: true));
-    readonly FrameLoop loop;
 
     /// <summary>The battles, in order, that are played until every ability has been pictured.</summary>
     static readonly (GAME_MODE Mode, int Map, int Seed)[] Battles =
@@ -46,25 +43,11 @@ public sealed class AbilityPictureTests : IDisposable
         ["Decoy"] = 45,
     };
 
-    public AbilityPictureTests()
-    {
-        Log.Written += Record;
-        loop = new FrameLoop(new SteadyClock(0.05f), host, host);
-        Templates.Scan(typeof(Main).Assembly);
-        Templates.Scan(typeof(TankBuilder).Assembly);
-        KvAudioManager.Instance.Init(0, 0);
-        TankGameConfig.Init();
-    }
+    public AbilityPictureTests() => OpenBattleWindow("Abilities");
 
-    public void Dispose()
-    {
-        ObjectPool.Dispose();
-        loop.Dispose();
-        host.Dispose();
-        DialogManager.Clear();
-        Log.Written -= Record;
-        Assert.Empty(errors);
-    }
+    protected override void BeforeClose() => ObjectPool.Dispose();
+
+    protected override void AfterClose() => DialogManager.Clear();
 
     [Fact]
     public void Every_ability_is_pictured_in_use_in_a_recorded_battle()
@@ -248,11 +231,5 @@ public sealed class AbilityPictureTests : IDisposable
             }
         }
         return best;
-    }
-
-    void Record(LogLevel level, string message)
-    {
-        if (level == LogLevel.Error)
-            errors.Add(message);
     }
 }

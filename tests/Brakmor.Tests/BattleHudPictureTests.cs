@@ -11,33 +11,14 @@ using SkiaSharp;
 namespace Brakmor.Tests;
 
 /// <summary>A recorded escort battle on its map in a hidden window: the routes on the ground and the sight's mask.</summary>
-public sealed class BattleHudPictureTests : IDisposable
+public sealed class BattleHudPictureTests : PictureTest
 {
-    readonly List<string> errors = [];
-    readonly DesktopHost host = new(new WindowOptions("Battle HUD", 1600, 900, Hidden: true));
-    readonly FrameLoop loop;
 
-    public BattleHudPictureTests()
-    {
-        Log.Written += Record;
-        loop = new FrameLoop(new SteadyClock(0.05f), host, host);
-        Templates.Scan(typeof(Main).Assembly);
-        Templates.Scan(typeof(TankBuilder).Assembly);
-        KvAudioManager.Instance.Init(0, 0);
-        TankGameConfig.Init();
-        AtlasUtil.LoadShareAtlas();
-        AtlasUtil.LoadBattleAtlas();
-    }
+    public BattleHudPictureTests() => OpenBattleWindow("Battle HUD");
 
-    public void Dispose()
-    {
-        ObjectPool.Dispose();
-        loop.Dispose();
-        host.Dispose();
-        DialogManager.Clear();
-        Log.Written -= Record;
-        Assert.Empty(errors);
-    }
+    protected override void BeforeClose() => ObjectPool.Dispose();
+
+    protected override void AfterClose() => DialogManager.Clear();
 
     [Fact]
     public void The_escort_route_ahead_of_the_own_truck_lies_on_the_ground_in_the_teammate_colour()
@@ -147,11 +128,5 @@ public sealed class BattleHudPictureTests : IDisposable
         if (rig.Get<CameraClip>() is { } clip)
             clip.Enabled = false;
         return rig.Subtree().First(node => node.Name == BattleCamera.MAIN_CAMERA);
-    }
-
-    void Record(LogLevel level, string message)
-    {
-        if (level == LogLevel.Error)
-            errors.Add(message);
     }
 }

@@ -13,39 +13,14 @@ namespace Brakmor.Tests;
 /// Plays recorded bot battles on their maps in a hidden window and pictures a tank being destroyed, a point being
 /// captured and an escort truck on its way, each from a camera placed to show it.
 /// </summary>
-public sealed class BattleMomentPictureTests : IDisposable
+public sealed class BattleMomentPictureTests : PictureTest
 {
-    readonly List<string> errors = [];
-    readonly DesktopHost host = new(new WindowOptions("Moments", 1600, 900, Hidden: true));
-    readonly FrameLoop loop;
 
-    public BattleMomentPictureTests()
-    {
-        Log.Written += Record;
-        loop = new FrameLoop(new SteadyClock(0.05f), host, host);
-        Templates.Scan(typeof(Main).Assembly);
-        Templates.Scan(typeof(TankBuilder).Assembly);
-        KvAudioManager.Instance.Init(0, 0);
-        TankGameConfig.Init();
-        AtlasUtil.LoadShareAtlas();
-        AtlasUtil.LoadBattleAtlas();
-    }
+    public BattleMomentPictureTests() => OpenBattleWindow("Moments");
 
-    public void Dispose()
-    {
-        ObjectPool.Dispose();
-        loop.Dispose();
-        host.Dispose();
-        DialogManager.Clear();
-        Log.Written -= Record;
-        Assert.Empty(errors);
-    }
+    protected override void BeforeClose() => ObjectPool.Dispose();
 
-    void Record(LogLevel level, string message)
-    {
-        if (level == LogLevel.Error)
-            errors.Add(message);
-    }
+    protected override void AfterClose() => DialogManager.Clear();
 
     [Theory]
     [InlineData(GAME_MODE.GM_TDM, 1, 3, "kill")]

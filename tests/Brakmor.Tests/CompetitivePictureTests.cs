@@ -7,35 +7,19 @@ using Brakmor.TankScript;
 namespace Brakmor.Tests;
 
 /// <summary>Draws the competitive pop-ups in a hidden window at three window shapes and checks what they do.</summary>
-public sealed class CompetitivePictureTests : IDisposable
+public sealed class CompetitivePictureTests : PictureTest
 {
-    readonly List<string> errors = [];
-    DesktopHost host = null!;
-    FrameLoop loop = null!;
     Node canvas = null!;
 
     void Open(int width, int height)
     {
-        Log.Written += Record;
-        host = new DesktopHost(new WindowOptions("Competitive", width, height, Hidden: true));
-        loop = new FrameLoop(new SteadyClock(1 / 30f), host, host);
-        Templates.Scan(typeof(Main).Assembly);
-        TankGameConfig.Init();
-        AtlasUtil.LoadShareAtlas();
-        AtlasUtil.LoadOutsiderAtlas();
-        KvAudioManager.Instance.Init(0, 0);
+        OpenWindow("Competitive", width, height);
+        LoadLobbySprites();
         canvas = new Node("Canvas");
         canvas.Add<Canvas>();
     }
 
-    public void Dispose()
-    {
-        canvas?.DestroyNow();
-        loop?.Dispose();
-        host?.Dispose();
-        Log.Written -= Record;
-        Assert.Empty(errors);
-    }
+    protected override void BeforeClose() => canvas?.DestroyNow();
 
     T Pop<T>(string template) where T : Component =>
         KvResourceLoader.CreateAndInitObject(PrefabMenu.Outside, template, canvas)!.Require<T>();
@@ -115,11 +99,5 @@ public sealed class CompetitivePictureTests : IDisposable
         loop.Step(2);
         Assert.Equal(1, claims);
         Assert.False(view.Node.IsDestroyed);
-    }
-
-    void Record(LogLevel level, string message)
-    {
-        if (level == LogLevel.Error)
-            errors.Add(message);
     }
 }

@@ -8,39 +8,18 @@ using Brakmor.Testing;
 namespace Brakmor.Tests;
 
 /// <summary>Draws the legion's member list with its action box open, in a hidden window of each shape.</summary>
-public sealed class LegionPictureTests : IDisposable
+public sealed class LegionPictureTests : PictureTest
 {
-    readonly List<string> errors = [];
-    DesktopHost? host;
-    FrameLoop? loop;
     readonly Node canvas = new("Canvas");
 
     public LegionPictureTests()
     {
-        Log.Written += Record;
-        Templates.Scan(typeof(Main).Assembly);
-        TankGameConfig.Init();
-        AtlasUtil.LoadShareAtlas();
-        AtlasUtil.LoadOutsiderAtlas();
-        KvAudioManager.Instance.Init(0, 0);
+        LoadLobbySprites();
         AudioTool.Instance.LoadSFX();
         KvTextTool.Instance.SetLanguage("en");
     }
 
-    public void Dispose()
-    {
-        canvas.DestroyNow();
-        loop?.Dispose();
-        host?.Dispose();
-        Log.Written -= Record;
-        Assert.Empty(errors);
-    }
-
-    void Record(LogLevel level, string message)
-    {
-        if (level == LogLevel.Error)
-            errors.Add(message);
-    }
+    protected override void BeforeClose() => canvas.DestroyNow();
 
     public static TheoryData<int, int> Sizes => new() { { 1280, 720 }, { 2560, 1080 }, { 1024, 768 } };
 
@@ -59,8 +38,7 @@ public sealed class LegionPictureTests : IDisposable
     [MemberData(nameof(Sizes))]
     public void The_action_box_opens_beside_the_tapped_member(int width, int height)
     {
-        host = new DesktopHost(new WindowOptions("Legion", width, height, Hidden: true));
-        loop = new FrameLoop(new SteadyClock(1 / 30f), host, host);
+        OpenWindow("Legion", width, height);
         canvas.Add<Canvas>();
         var view = KvResourceLoader.CreateAndInitObject(PrefabMenu.Outside, AllianceWithinView.MEMBERS_TEMPLATE, canvas)!
             .Require<AllianceMembersView>();

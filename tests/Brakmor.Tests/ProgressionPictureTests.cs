@@ -9,38 +9,23 @@ using Brakmor.TankScript;
 namespace Brakmor.Tests;
 
 /// <summary>Draws the trophy road and the trophy pop-ups in a hidden window of each shape a player may have.</summary>
-public sealed class ProgressionPictureTests : IDisposable
+public sealed class ProgressionPictureTests : PictureTest
 {
-    readonly List<string> errors = [];
-    DesktopHost? host;
-    FrameLoop? loop;
     readonly Node canvas = new("Canvas");
 
     public ProgressionPictureTests()
     {
-        Log.Written += Record;
-        Templates.Scan(typeof(Main).Assembly);
-        TankGameConfig.Init();
-        AtlasUtil.LoadShareAtlas();
-        AtlasUtil.LoadOutsiderAtlas();
-        KvAudioManager.Instance.Init(0, 0);
+        LoadLobbySprites();
         AudioTool.Instance.LoadSFX();
     }
 
-    public void Dispose()
-    {
-        canvas.DestroyNow();
-        loop?.Dispose();
-        host?.Dispose();
-        GloryInfoView.claimStatus = CommonStatus.None;
-        Log.Written -= Record;
-        Assert.Empty(errors);
-    }
+    protected override void BeforeClose() => canvas.DestroyNow();
+
+    protected override void AfterClose() => GloryInfoView.claimStatus = CommonStatus.None;
 
     FrameLoop Open(int width, int height)
     {
-        host = new DesktopHost(new WindowOptions("Progression", width, height, Hidden: true));
-        loop = new FrameLoop(new SteadyClock(1 / 30f), host, host);
+        OpenWindow("Progression", width, height);
         canvas.Add<Canvas>();
         return loop;
     }
@@ -215,11 +200,5 @@ public sealed class ProgressionPictureTests : IDisposable
         bank.Require<ClaimBonusGoldView>().Init(1200, _ => { });
         frames.Step(12);
         Save("bonus-bank", width, height);
-    }
-
-    void Record(LogLevel level, string message)
-    {
-        if (level == LogLevel.Error)
-            errors.Add(message);
     }
 }

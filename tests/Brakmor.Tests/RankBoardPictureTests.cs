@@ -7,36 +7,20 @@ using Brakmor.TankScript;
 namespace Brakmor.Tests;
 
 /// <summary>Draws the leaderboards in a hidden window at three window shapes, fed by pages of made-up players.</summary>
-public sealed class RankBoardPictureTests : IDisposable
+public sealed class RankBoardPictureTests : PictureTest
 {
-    readonly List<string> errors = [];
-    DesktopHost host = null!;
-    FrameLoop loop = null!;
     Node canvas = null!;
     readonly List<(RankMenu Board, int Page)> asked = [];
 
     void Open(int width, int height)
     {
-        Log.Written += Record;
-        host = new DesktopHost(new WindowOptions("Rank", width, height, Hidden: true));
-        loop = new FrameLoop(new SteadyClock(1 / 30f), host, host);
-        Templates.Scan(typeof(Main).Assembly);
-        TankGameConfig.Init();
-        AtlasUtil.LoadShareAtlas();
-        AtlasUtil.LoadOutsiderAtlas();
-        KvAudioManager.Instance.Init(0, 0);
+        OpenWindow("Rank", width, height);
+        LoadLobbySprites();
         canvas = new Node("Canvas");
         canvas.Add<Canvas>();
     }
 
-    public void Dispose()
-    {
-        canvas?.DestroyNow();
-        loop?.Dispose();
-        host?.Dispose();
-        Log.Written -= Record;
-        Assert.Empty(errors);
-    }
+    protected override void BeforeClose() => canvas?.DestroyNow();
 
     RankInfoView Board(bool isVeteran)
     {
@@ -170,11 +154,5 @@ public sealed class RankBoardPictureTests : IDisposable
             foreach (var row in group["Layout"].Children)
                 Assert.False(RankRewardView.IsLit(row, "ImageRV/TextValue"));
         }
-    }
-
-    void Record(LogLevel level, string message)
-    {
-        if (level == LogLevel.Error)
-            errors.Add(message);
     }
 }

@@ -9,41 +9,19 @@ using Brakmor.TankScript;
 namespace Brakmor.Tests;
 
 /// <summary>A recorded bot battle played back as a replay on its map, drawn in a hidden window.</summary>
-public sealed class ReplayWindowTests : IDisposable
+public sealed class ReplayWindowTests : PictureTest
 {
-    readonly List<string> errors = [];
-    readonly DesktopHost host = new(new WindowOptions("Replay", 1600, 900, Hidden: true));
-    readonly FrameLoop loop;
 
     public ReplayWindowTests()
     {
-        Log.Written += Record;
-        loop = new FrameLoop(new SteadyClock(0.05f), host, host);
-        Templates.Scan(typeof(Main).Assembly);
-        Templates.Scan(typeof(TankBuilder).Assembly);
-        KvAudioManager.Instance.Init(0, 0);
-        TankGameConfig.Init();
+        // The battle scene loads the battle's sprites before its first screen, as the window does here.
+        OpenBattleWindow("Replay");
         new Node("Tools").Add<KvUtilityTools>();
-        // The battle scene loads these before its first screen.
-        AtlasUtil.LoadShareAtlas();
-        AtlasUtil.LoadBattleAtlas();
     }
 
-    public void Dispose()
-    {
-        ObjectPool.Dispose();
-        loop.Dispose();
-        host.Dispose();
-        DialogManager.Clear();
-        Log.Written -= Record;
-        Assert.Empty(errors);
-    }
+    protected override void BeforeClose() => ObjectPool.Dispose();
 
-    void Record(LogLevel level, string message)
-    {
-        if (level >= LogLevel.Error)
-            errors.Add(message);
-    }
+    protected override void AfterClose() => DialogManager.Clear();
 
     [Fact]
     public void A_replay_plays_at_one_two_and_four_times_and_ends_in_the_result_screen()

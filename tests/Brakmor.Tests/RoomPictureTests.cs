@@ -8,40 +8,25 @@ using Brakmor.Testing;
 namespace Brakmor.Tests;
 
 /// <summary>Draws the Rooms and Data screens in a hidden window of each shape a player may have.</summary>
-public sealed class RoomPictureTests : IDisposable
+public sealed class RoomPictureTests : PictureTest
 {
-    readonly List<string> errors = [];
-    DesktopHost? host;
-    FrameLoop? loop;
     readonly Node canvas = new("Canvas");
     Node panel = null!, pops = null!;
 
     public RoomPictureTests()
     {
-        Log.Written += Record;
-        Templates.Scan(typeof(Main).Assembly);
-        TankGameConfig.Init();
-        AtlasUtil.LoadShareAtlas();
-        AtlasUtil.LoadOutsiderAtlas();
-        KvAudioManager.Instance.Init(0, 0);
+        LoadLobbySprites();
         AudioTool.Instance.LoadSFX();
         KvTextTool.Instance.SetLanguage("en");
     }
 
-    public void Dispose()
-    {
-        canvas.DestroyNow();
-        loop?.Dispose();
-        host?.Dispose();
-        RegionServerTestMgr.Instance.Init([], "");
-        Log.Written -= Record;
-        Assert.Empty(errors);
-    }
+    protected override void BeforeClose() => canvas.DestroyNow();
+
+    protected override void AfterClose() => RegionServerTestMgr.Instance.Init([], "");
 
     FrameLoop Open(int width, int height)
     {
-        host = new DesktopHost(new WindowOptions("Rooms", width, height, Hidden: true));
-        loop = new FrameLoop(new SteadyClock(1 / 30f), host, host);
+        OpenWindow("Rooms", width, height);
         canvas.Add<Canvas>();
         panel = new Node("Panel", canvas);
         panel.FillParent();
@@ -188,11 +173,5 @@ public sealed class RoomPictureTests : IDisposable
         frames.Step(10);
         Assert.NotNull(pops.GetInChildren<ResultDetailView>());
         Save("rooms-detail", width, height);
-    }
-
-    void Record(LogLevel level, string message)
-    {
-        if (level == LogLevel.Error)
-            errors.Add(message);
     }
 }

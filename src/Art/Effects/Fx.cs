@@ -1,7 +1,7 @@
 namespace Brakmor.Art.Effects;
 
 /// <summary>Small helpers that put emitters and meshes together into the battle's effects.</summary>
-static class Fx
+public static class Fx
 {
     public static Node Effect(string name)
     {

@@ -11,25 +11,12 @@ using Microsoft.Extensions.DependencyInjection;
 namespace Brakmor.LocalServer.Tests.Backend;
 
 /// <summary>Teams, custom rooms and legion-war attacks, each from its join to the battle its players meet in.</summary>
-public sealed class PartyMatchTests : IAsyncLifetime
+// A legion war whose sign-up takes a minute and whose battle phase then lasts an hour.
+public sealed class PartyMatchTests() : ServersTest("brakmor-party-",
+    new BattleOptions { PickSeconds = 0, Tutorial = false, BotWaitSeconds = 1 },
+    options => options.WarPhases = [60, 10, 3600, 10, 60])
 {
-    readonly string folder = Directory.CreateTempSubdirectory("brakmor-party-").FullName;
-    MatchServers servers = null!;
-
     sealed record Caller(string Id, TokenData Token, string VisitorId);
-
-    TestBackend Backend => servers.Backend;
-
-    // A legion war whose sign-up takes a minute and whose battle phase then lasts an hour.
-    public async Task InitializeAsync() => servers = await MatchServers.Start(folder,
-        new BattleOptions { PickSeconds = 0, Tutorial = false, BotWaitSeconds = 1 },
-        options => options.WarPhases = [60, 10, 3600, 10, 60]);
-
-    public async Task DisposeAsync()
-    {
-        await servers.DisposeAsync();
-        Directory.Delete(folder, recursive: true);
-    }
 
     [Fact]
     public async Task A_team_that_its_leader_queues_meets_on_one_side_and_its_members_poll_the_same_battle()

@@ -6,28 +6,16 @@ using Brakmor.Shared.Battle;
 namespace Brakmor.LocalServer.Tests.Backend;
 
 /// <summary>A game that restarts in the middle of a battle, against the backend and the battle server together.</summary>
-public sealed class RejoinTests : IAsyncLifetime
+public sealed class RejoinTests() : ServersTest("brakmor-rejoin-", new BattleOptions
 {
-    readonly string folder = Directory.CreateTempSubdirectory("brakmor-rejoin-").FullName;
-    MatchServers servers = null!;
-
-    TestBackend Backend => servers.Backend;
-
-    public async Task InitializeAsync() => servers = await MatchServers.Start(folder, new BattleOptions
-    {
-        Mode = GAME_MODE.GM_TDM,
-        Seed = 5,
-        ScoreTarget = 2,
-        PickSeconds = 0,
-        Tutorial = false,
-        TimeScale = 10,
-    });
-
-    public async Task DisposeAsync()
-    {
-        await servers.DisposeAsync();
-        Directory.Delete(folder, recursive: true);
-    }
+    Mode = GAME_MODE.GM_TDM,
+    Seed = 5,
+    ScoreTarget = 2,
+    PickSeconds = 0,
+    Tutorial = false,
+    TimeScale = 10,
+})
+{
 
     [Fact]
     public async Task A_restarted_game_is_sent_back_to_its_battle_gets_it_whole_and_books_its_result_once()

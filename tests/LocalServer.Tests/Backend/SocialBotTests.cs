@@ -9,22 +9,10 @@ using Microsoft.Extensions.DependencyInjection;
 namespace Brakmor.LocalServer.Tests.Backend;
 
 /// <summary>The server's own players, stepped by hand on a manual clock.</summary>
-public sealed class SocialBotTests : IAsyncLifetime
+public sealed class SocialBotTests() : ServersTest("brakmor-bots-",
+    new BattleOptions { PickSeconds = 0, Tutorial = false, BotWaitSeconds = 1 })
 {
-    readonly string folder = Directory.CreateTempSubdirectory("brakmor-bots-").FullName;
     readonly SocialBotConfig config = GameTables.Shipped.socialBotConfig;
-    MatchServers servers = null!;
-
-    TestBackend Backend => servers.Backend;
-
-    public async Task InitializeAsync() => servers = await MatchServers.Start(folder,
-        new BattleOptions { PickSeconds = 0, Tutorial = false, BotWaitSeconds = 1 });
-
-    public async Task DisposeAsync()
-    {
-        await servers.DisposeAsync();
-        Directory.Delete(folder, recursive: true);
-    }
 
     SocialBots NewBots() => new(Backend.Services.GetRequiredService<BackendStore>(),
         Backend.Services.GetRequiredService<Gateway>(), Backend.Services.GetRequiredService<CommandTable>(),

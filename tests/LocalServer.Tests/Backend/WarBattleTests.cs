@@ -6,28 +6,16 @@ using Brakmor.Shared.Config;
 namespace Brakmor.LocalServer.Tests.Backend;
 
 /// <summary>A legion-war attack fought out on the battle server beside the backend, and booked when it ends.</summary>
-public sealed class WarBattleTests : IAsyncLifetime
+public sealed class WarBattleTests() : ServersTest("brakmor-war-battle-", new BattleOptions
 {
-    readonly string folder = Directory.CreateTempSubdirectory("brakmor-war-battle-").FullName;
-    MatchServers servers = null!;
-
-    TestBackend Backend => servers.Backend;
-
-    public async Task InitializeAsync() => servers = await MatchServers.Start(folder, new BattleOptions
-    {
-        Mode = GAME_MODE.GM_TDM,
-        Seed = 5,
-        ScoreTarget = 2,
-        PickSeconds = 0,
-        Tutorial = false,
-        TimeScale = 10,
-    }, options => options.WarPhases = [60, 10, 3600, 10, 60]);
-
-    public async Task DisposeAsync()
-    {
-        await servers.DisposeAsync();
-        Directory.Delete(folder, recursive: true);
-    }
+    Mode = GAME_MODE.GM_TDM,
+    Seed = 5,
+    ScoreTarget = 2,
+    PickSeconds = 0,
+    Tutorial = false,
+    TimeScale = 10,
+}, options => options.WarPhases = [60, 10, 3600, 10, 60])
+{
 
     [Fact]
     public async Task The_battle_of_an_attack_is_booked_into_the_war_when_it_ends()

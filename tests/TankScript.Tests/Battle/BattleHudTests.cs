@@ -5,31 +5,8 @@ using Brakmor.LocalServer.Battle;
 namespace Brakmor.TankScript.Tests;
 
 /// <summary>The battle HUD over recorded bot battles from the local server, played without a window.</summary>
-public sealed class BattleHudTests : IDisposable
+public sealed class BattleHudTests : HudTest
 {
-    readonly FrameLoop loop = new(new SteadyClock(0.05f));
-    readonly KvUtilityTools tools;
-
-    public BattleHudTests()
-    {
-        // The feed reveals its entries through the delayed calls of the utility object.
-        tools = new Node("Tools").Add<KvUtilityTools>();
-        Templates.Scan(typeof(TankBuilder).Assembly);
-        Templates.Scan(typeof(BattleInfoView).Assembly);
-        KvAudioManager.Instance.Init(0, 0);
-        // The feed shows flags, and the flag list is taken once from the atlas loaded at the first look.
-        AtlasUtil.LoadShareAtlas();
-    }
-
-    public void Dispose()
-    {
-        tools.Node.Destroy();
-        loop.Step();
-        loop.Dispose();
-        DialogManager.Clear();
-        HudPool.Dispose();
-    }
-
     [Theory]
     [InlineData(GAME_MODE.GM_TDM, 1, 3)]
     [InlineData(GAME_MODE.GM_DOM, 2, 5)]

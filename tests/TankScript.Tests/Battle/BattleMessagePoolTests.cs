@@ -29,6 +29,21 @@ public class BattleMessagePoolTests
     }
 
     [Fact]
+    public void A_pose_is_reached_by_field_number_and_unknown_numbers_are_left_alone()
+    {
+        var pose = new PB_MoveState { x = 1, q_w = 0.5f, gun_hor = 270 };
+        var access = MoveStateDecorator.Instance;
+
+        access.SetValue(pose, 12f, 3);
+        access.SetValue(pose, 99f, 9);
+
+        Assert.Equal(new object?[] { 1f, 0f, 12f, 0.5f, 270f, null },
+            new[] { 1, 2, 3, 4, 8, 9 }.Select(field => access.GetValue(pose, field)));
+        Assert.Null(access.GetValue(new PB_Vec3(), 1));
+        Assert.Equal(-2f, Vec3Decorator.Instance.GetValue(new PB_Vec3 { y = -2 }, 2));
+    }
+
+    [Fact]
     public void A_recycled_frame_returns_its_whole_tree_cleared_to_the_pools()
     {
         var states = BattleNetStream.DeserializeEX<PB_UserStates>(BattleCodec.Encode(Frame()));

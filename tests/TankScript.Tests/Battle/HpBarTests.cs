@@ -4,29 +4,8 @@ using Brakmor.LocalServer.Battle;
 namespace Brakmor.TankScript.Tests;
 
 /// <summary>The floating bars over the tanks and the own bar, in recorded bot battles played without a window.</summary>
-public sealed class HpBarTests : IDisposable
+public sealed class HpBarTests : HudTest
 {
-    readonly FrameLoop loop = new(new SteadyClock(0.05f));
-    readonly KvUtilityTools tools;
-
-    public HpBarTests()
-    {
-        tools = new Node("Tools").Add<KvUtilityTools>();
-        Templates.Scan(typeof(TankBuilder).Assembly);
-        Templates.Scan(typeof(BattleInfoView).Assembly);
-        KvAudioManager.Instance.Init(0, 0);
-        AtlasUtil.LoadShareAtlas();
-    }
-
-    public void Dispose()
-    {
-        tools.Node.Destroy();
-        loop.Step();
-        loop.Dispose();
-        DialogManager.Clear();
-        HudPool.Dispose();
-    }
-
     [Fact]
     public void Leaving_a_battle_lets_go_of_the_widgets_in_the_pool()
     {

@@ -90,8 +90,8 @@ static class RoomCommands
             // The server's own players come only to fill a lone player's empty side, and know no code.
             if (!IsPassOf(room, args.custom_room_pass) && !context.Store.Players.IsBot(player.Id))
                 return CommandReply.Error(RetCode.RoomPassError, "Wrong lock code.");
-            if (StatusOf(room, matchmaker) == Parties.RoomStarted)
-                return CommandReply.Error(RetCode.TeamInMatch, "The room is in a battle.");
+            if (Busy(room, matchmaker) is { } busy)
+                return busy;
             var slots = room.custom_room_members;
             var side = Used(slots, Team1) <= Used(slots, Team2) ? Team1 : Team2;
             var free = FreeSlot(slots, side) ?? FreeSlot(slots, side == Team1 ? Team2 : Team1)
@@ -137,19 +137,12 @@ static class RoomCommands
     {
         var args = context.Args<LeaveCustomRoomObj>();
         var player = context.Player();
-        var matchmaker = context.Services.GetService<Matchmaker>();
-        return context.Parties().Run(context.Now, parties =>
+        return InSeat(context, args.custom_room_id, player.Id, RetCode.PlayerNotHasTeam, (parties, room, matchmaker) =>
         {
-            if (FindSeat(parties, args.custom_room_id, player.Id, RetCode.PlayerNotHasTeam) is { } refused)
-                return refused;
-            var room = parties.Room(args.custom_room_id)!;
-            var slots = room.custom_room_members;
-            var index = slots.FindIndex(slot => Parties.IsIn(slot, player.Id));
-            if (StatusOf(room, matchmaker) == Parties.RoomStarted)
-                return CommandReply.Error(RetCode.TeamInMatch, "The room is in a battle.");
-            string[] seated = [.. SeatedIds(room)];
-            slots[index] = EmptySlot();
-            Parties.Touch(room, context.Now);
+            var index = room.custom_room_members.FindIndex(slot => Parties.IsIn(slot, player.Id));
+            if (Busy(room, matchmaker) is { } busy)
+                return busy;
+            var seated = Vacate(context, room, index);
             // The owner takes the room with him, as his confirmation warns; the last one out closes it too.
             if (room.room_owner == player.Id || !SeatedIds(room).Any())
             {
@@ -177,14 +170,44 @@ static class RoomCommands
         Refresh(store, messages, room, wasIn ?? SeatedIds(room), Parties.RoomOpen, now);
     }
 
-    /// <summary>The refusal when there is no such room or the player has no seat in it; null when both are there.</summary>
-    static CommandReply? FindSeat(Parties parties, string? roomId, string playerId, RetCode notSeated)
+    /// <summary>
+    /// Runs a change of a room that the player has a seat in; refused when there is no such room or no such seat.
+    /// </summary>
+    static CommandReply InSeat(CommandContext context, string? roomId, string playerId, RetCode notSeated,
+        Func<Parties, RoomInfo, Matchmaker?, CommandReply> change)
     {
-        if (parties.Room(roomId) is not { } room)
-            return CommandReply.Error(RetCode.RoomNotExist, "No such room.");
-        return room.custom_room_members.Exists(slot => Parties.IsIn(slot, playerId))
-            ? null
-            : CommandReply.Error(notSeated, "Not in this room.");
+        var matchmaker = context.Services.GetService<Matchmaker>();
+        return context.Parties().Run(context.Now, parties =>
+        {
+            if (parties.Room(roomId) is not { } room)
+                return CommandReply.Error(RetCode.RoomNotExist, "No such room.");
+            return room.custom_room_members.Exists(slot => Parties.IsIn(slot, playerId))
+                ? change(parties, room, matchmaker)
+                : CommandReply.Error(notSeated, "Not in this room.");
+        });
+    }
+
+    /// <summary>The refusal of any change to a room while its battle is on; null when it is open.</summary>
+    static CommandReply? Busy(RoomInfo room, Matchmaker? matchmaker) =>
+        StatusOf(room, matchmaker) == Parties.RoomStarted
+            ? CommandReply.Error(RetCode.TeamInMatch, "The room is in a battle.")
+            : null;
+
+    /// <summary>Frees a seat; the players seated before it was freed, who hear of the change.</summary>
+    static string[] Vacate(CommandContext context, RoomInfo room, int index)
+    {
+        string[] seated = [.. SeatedIds(room)];
+        room.custom_room_members[index] = EmptySlot();
+        Parties.Touch(room, context.Now);
+        return seated;
+    }
+
+    /// <summary>The room's seated players hear that it changed.</summary>
+    static CommandReply Changed(CommandContext context, RoomInfo room)
+    {
+        Parties.Touch(room, context.Now);
+        Refresh(context, room, SeatedIds(room));
+        return CommandReply.Partial();
     }
 
     static CommandReply GetRoom(CommandContext context)
@@ -225,26 +248,20 @@ static class RoomCommands
     {
         var args = context.Args<ChangeCustomRoomTeamObj>();
         var player = context.Player();
-        var matchmaker = context.Services.GetService<Matchmaker>();
-        return context.Parties().Run(context.Now, parties =>
+        return InSeat(context, args.custom_room_id, args.pid, RetCode.RoomMemberNotExist, (_, room, matchmaker) =>
         {
-            if (FindSeat(parties, args.custom_room_id, args.pid, RetCode.RoomMemberNotExist) is { } refused)
-                return refused;
-            var room = parties.Room(args.custom_room_id)!;
             var slots = room.custom_room_members;
             var index = slots.FindIndex(slot => Parties.IsIn(slot, args.pid));
             if (player.Id != room.room_owner && player.Id != args.pid)
                 return CommandReply.Error(RetCode.RoomOperNoPermission, "Only the owner moves others.");
             if (args.team_type is not (Team1 or Team2 or Observer) || SideOf(index) == args.team_type)
                 return CommandReply.Error(RetCode.CannotChangeTeamType, "Already there, or no such side.");
-            if (StatusOf(room, matchmaker) == Parties.RoomStarted)
-                return CommandReply.Error(RetCode.TeamInMatch, "The room is in a battle.");
+            if (Busy(room, matchmaker) is { } busy)
+                return busy;
             if (FreeSlot(slots, args.team_type) is not { } free)
                 return CommandReply.Error(RetCode.TeamIsFull, "That side is full.");
             (slots[free], slots[index]) = (slots[index], EmptySlot());
-            Parties.Touch(room, context.Now);
-            Refresh(context, room, SeatedIds(room));
-            return CommandReply.Partial();
+            return Changed(context, room);
         });
     }
 
@@ -319,23 +336,16 @@ static class RoomCommands
     {
         var args = context.Args<KickCustomRoomMemberObj>();
         var player = context.Player();
-        var matchmaker = context.Services.GetService<Matchmaker>();
-        return context.Parties().Run(context.Now, parties =>
+        return InSeat(context, args.custom_room_id, player.Id, RetCode.PlayerNotHasTeam, (_, room, matchmaker) =>
         {
-            if (FindSeat(parties, args.custom_room_id, player.Id, RetCode.PlayerNotHasTeam) is { } refused)
-                return refused;
-            var room = parties.Room(args.custom_room_id)!;
             if (player.Id != room.room_owner || args.pid == room.room_owner)
                 return CommandReply.Error(RetCode.RoomOperNoPermission, "Only the owner kicks, and not himself.");
-            var slots = room.custom_room_members;
-            var index = slots.FindIndex(slot => Parties.IsIn(slot, args.pid ?? ""));
+            var index = room.custom_room_members.FindIndex(slot => Parties.IsIn(slot, args.pid ?? ""));
             if (index < 0)
                 return CommandReply.Error(RetCode.RoomMemberNotExist, "Not in this room.");
-            if (StatusOf(room, matchmaker) == Parties.RoomStarted)
-                return CommandReply.Error(RetCode.TeamInMatch, "The room is in a battle.");
-            string[] seated = [.. SeatedIds(room)];
-            slots[index] = EmptySlot();
-            Parties.Touch(room, context.Now);
+            if (Busy(room, matchmaker) is { } busy)
+                return busy;
+            var seated = Vacate(context, room, index);
             Admit(context, room);
             Refresh(context, room, seated);
             return CommandReply.Partial();
@@ -347,16 +357,12 @@ static class RoomCommands
     {
         var args = context.Args<ChangeCustomRoomObj>();
         var player = context.Player();
-        var matchmaker = context.Services.GetService<Matchmaker>();
-        return context.Parties().Run(context.Now, parties =>
+        return InSeat(context, args.custom_room_id, player.Id, RetCode.PlayerNotHasTeam, (_, room, matchmaker) =>
         {
-            if (FindSeat(parties, args.custom_room_id, player.Id, RetCode.PlayerNotHasTeam) is { } refused)
-                return refused;
-            var room = parties.Room(args.custom_room_id)!;
             if (player.Id != room.room_owner)
                 return CommandReply.Error(RetCode.RoomOperNoPermission, "Only the owner opens and closes seats.");
-            if (StatusOf(room, matchmaker) == Parties.RoomStarted)
-                return CommandReply.Error(RetCode.TeamInMatch, "The room is in a battle.");
+            if (Busy(room, matchmaker) is { } busy)
+                return busy;
             var slots = room.custom_room_members;
             if (args.index < 0 || args.index >= slots.Count
                 || args.custom_room_oper_type is not (ClosePosition or OpenPosition))
@@ -368,9 +374,7 @@ static class RoomCommands
                 return CommandReply.Error(RetCode.CannotChangeTeamType, "Only an empty seat closes, a closed one opens.");
             slots[args.index] = EmptySlot();
             slots[args.index].status = to;
-            Parties.Touch(room, context.Now);
-            Refresh(context, room, SeatedIds(room));
-            return CommandReply.Partial();
+            return Changed(context, room);
         });
     }
 

@@ -19,19 +19,29 @@ public class BasePanelControl
     public Node? popParent;
     public OutsideMenu currentMenu;
 
-    /// <summary>The scene object of the panel's view, released when another panel takes its place.</summary>
-    /// <summary>Takes the player's state, the backend and the lobby's shared actions that a shop-like panel uses.</summary>
+    /// <summary>Takes the player's state, the backend and the lobby's shared actions that the panel uses.</summary>
     protected void Bind(TankPlayerData tankPlayerData, HttpServices httpServices, Action<OutsideMenu> forwardWhichMenu,
-        Action showInsufficientDiamonds, Node popParent)
+        Action? showInsufficientDiamonds, Node popParent, Action<int, List<AcquiredReward>>? showOpenChest = null)
     {
         this.tankPlayerData = tankPlayerData;
         playerData = tankPlayerData.player;
         this.httpServices = httpServices;
         this.forwardWhichMenu = forwardWhichMenu;
         this.showInsufficientDiamonds = showInsufficientDiamonds;
+        this.showOpenChest = showOpenChest;
         this.popParent = popParent;
     }
 
+    /// <summary>The asset bar's record brought up to date with the player's purses, made on first use.</summary>
+    protected MyAssetInfo FreshAssets(MyAssetInfo? held)
+    {
+        if (held is null)
+            return new MyAssetInfo(playerData);
+        held.Refresh(playerData);
+        return held;
+    }
+
+    /// <summary>The scene object of the panel's view, released when another panel takes its place.</summary>
     public virtual Node? GetView() => null;
 
     /// <summary>Redraws what shows the player's currencies and counts.</summary>

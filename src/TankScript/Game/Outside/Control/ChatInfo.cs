@@ -14,35 +14,33 @@ public sealed class ChatInfo
     public ChatFriendInfo? chatFriendInfo;
 }
 
-/// <summary>The world tab's values and callbacks.</summary>
-public sealed class ChatWorldInfo
+/// <summary>What a tab with a chat and recruitment posts beside it needs: the world tab and the legion tab.</summary>
+public abstract class ChatPostsInfo
 {
     public Node? popParent;
     public string myPlayerId = "";
     public Func<int> getHighestTrophy = () => 0;
-    public Func<int> getMyDiamonds = () => 0;
-    public Func<int> getSendCount = () => 0;
-    public Func<bool> getIsVip = () => false;
     public Action<string>? showPlayerInfoCb;
     public Action<string>? reportPlayerCb;
     public Action<string, long, string>? joinTeamRequestCb;
+}
+
+/// <summary>The world tab's values and callbacks.</summary>
+public sealed class ChatWorldInfo : ChatPostsInfo
+{
+    public Func<int> getMyDiamonds = () => 0;
+    public Func<int> getSendCount = () => 0;
+    public Func<bool> getIsVip = () => false;
     public Action<Action>? sendWorldChatRequestCb;
     public Action? showInsufficientDiamonds;
 }
 
 /// <summary>The legion tab's values and callbacks.</summary>
-public sealed class ChatAllianceInfo
+public sealed class ChatAllianceInfo : ChatPostsInfo
 {
-    public Node? popParent;
-    public string myPlayerId = "";
-
     /// <summary>-1 in no legion.</summary>
     public int myLegionId = PlayerData.NoLegion;
 
-    public Func<int> getHighestTrophy = () => 0;
-    public Action<string>? showPlayerInfoCb;
-    public Action<string>? reportPlayerCb;
-    public Action<string, long, string>? joinTeamRequestCb;
     public Func<LegionInfo?> getLegionInfoCb = () => null;
     public Action? forwardAllianceCb;
 }

@@ -35,10 +35,7 @@ public sealed class InventoryInfoControl : BasePanelControl
 
     void UpdateInventoryInfo(InventoryInfo info)
     {
-        if (info.myAssetInfo is { } assets)
-            assets.Refresh(playerData);
-        else
-            info.myAssetInfo = new MyAssetInfo(playerData);
+        info.myAssetInfo = FreshAssets(info.myAssetInfo);
         info.popParent = popParent;
         info.sellPartRequestCb = SellPartRequest;
         info.batchPartRequestCb = BatchPartRequest;

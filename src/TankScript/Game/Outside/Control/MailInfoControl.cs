@@ -21,12 +21,7 @@ public sealed class MailInfoControl : BasePanelControl
         Action<OutsideMenu> forwardWhichMenu, Action<int, List<AcquiredReward>> showOpenChest, Node popParent,
         Node parent)
     {
-        this.tankPlayerData = tankPlayerData;
-        playerData = tankPlayerData.player;
-        this.httpServices = httpServices;
-        this.forwardWhichMenu = forwardWhichMenu;
-        this.showOpenChest = showOpenChest;
-        this.popParent = popParent;
+        Bind(tankPlayerData, httpServices, forwardWhichMenu, null, popParent, showOpenChest);
         InitView(parent);
     }
 

@@ -20,13 +20,7 @@ public sealed class PassInfoControl : BasePanelControl
         Action<OutsideMenu> forwardWhichMenu, Action showInsufficientDiamonds,
         Action<int, List<AcquiredReward>> showOpenChest, Node popParent, Node parent)
     {
-        this.tankPlayerData = tankPlayerData;
-        playerData = tankPlayerData.player;
-        this.httpServices = httpServices;
-        this.forwardWhichMenu = forwardWhichMenu;
-        this.showInsufficientDiamonds = showInsufficientDiamonds;
-        this.showOpenChest = showOpenChest;
-        this.popParent = popParent;
+        Bind(tankPlayerData, httpServices, forwardWhichMenu, showInsufficientDiamonds, popParent, showOpenChest);
         inUnlockRequest = false;
         sendUnlockRequest = callback => httpServices.GetLevelUnlock(callback);
         InitView(parent);
@@ -53,10 +47,7 @@ public sealed class PassInfoControl : BasePanelControl
 
     void UpdatePassInfo(PassInfo info)
     {
-        if (info.myAssetInfo is { } assets)
-            assets.Refresh(playerData);
-        else
-            info.myAssetInfo = new MyAssetInfo(playerData);
+        info.myAssetInfo = FreshAssets(info.myAssetInfo);
         info.popParent = popParent;
         info.claimPassRewardRequestCb = ClaimPassRewardRequest;
         info.claimFreeRewardRequestCb = ClaimFreeRewardRequest;
@@ -107,9 +98,7 @@ public sealed class PassInfoControl : BasePanelControl
     {
         if (code != (int)RetCode.Success || data is null)
             return;
-        playerData.UpdatePlayer(data.player);
-        tankPlayerData.UpdatePathOfValor(data.path_of_valor);
-        RefreshAssets();
+        Merge(data.player, data.path_of_valor);
         if (ViewAlive)
             passInfoView!.ClaimRewardSuccess();
         var pass = tankPlayerData.path_of_valor;
@@ -137,6 +126,14 @@ public sealed class PassInfoControl : BasePanelControl
             new BuyPassInfo(pass));
     }
 
+    /// <summary>Takes in an answer's player and pass, and redraws the assets.</summary>
+    void Merge(PlayerData? player, PathOfValorPacket? pass)
+    {
+        playerData.UpdatePlayer(player);
+        tankPlayerData.UpdatePathOfValor(pass);
+        RefreshAssets();
+    }
+
     /// <summary>The chest key of a reward name, the number after "CHEST_"; a name that holds none gives none.</summary>
     public static int? ChestKey(string? name)
     {
@@ -154,9 +151,7 @@ public sealed class PassInfoControl : BasePanelControl
         {
             if (code != (int)RetCode.Success || data is null)
                 return;
-            playerData.UpdatePlayer(data.player);
-            tankPlayerData.UpdatePathOfValor(data.path_of_valor);
-            RefreshAssets();
+            Merge(data.player, data.path_of_valor);
             if (ViewAlive)
                 passInfoView!.BuyPassLevelSuccess();
         });
@@ -201,9 +196,7 @@ public sealed class PassInfoControl : BasePanelControl
         {
             if (code != (int)RetCode.Success || data is null)
                 return;
-            playerData.UpdatePlayer(data.player);
-            tankPlayerData.UpdatePathOfValor(data.path_of_valor);
-            RefreshAssets();
+            Merge(data.player, data.path_of_valor);
             if (ViewAlive)
                 passInfoView!.ClaimBonusGoldSuccess();
             CommonUtil.ShowAcquiredReward([new AcquiredReward(MyAssetInfo.ASSET_GOLD, bonusValue, false)], popParent);

@@ -15,22 +15,14 @@ public sealed class ShopChestInfoControl : BasePanelControl
     const float RequestDelay = 1;
 
     ShopChestInfoView? shopChestInfoView;
-    bool startChestRequest;
-    float chestRequestDelay;
-    bool startTankPoolRequest;
-    float tankPoolRequestDelay;
+    readonly RecordRefresh chestRefresh = new(RequestDelay);
+    readonly RecordRefresh tankPoolRefresh = new(RequestDelay);
 
     public ShopChestInfoControl(TankPlayerData tankPlayerData, HttpServices httpServices,
         Action<OutsideMenu> forwardWhichMenu, Action showInsufficientDiamonds,
         Action<int, List<AcquiredReward>> showOpenChest, Node popParent, Node parent)
     {
-        this.tankPlayerData = tankPlayerData;
-        playerData = tankPlayerData.player;
-        this.httpServices = httpServices;
-        this.forwardWhichMenu = forwardWhichMenu;
-        this.showInsufficientDiamonds = showInsufficientDiamonds;
-        this.showOpenChest = showOpenChest;
-        this.popParent = popParent;
+        Bind(tankPlayerData, httpServices, forwardWhichMenu, showInsufficientDiamonds, popParent, showOpenChest);
         InitView(parent);
     }
 
@@ -52,10 +44,7 @@ public sealed class ShopChestInfoControl : BasePanelControl
 
     public void UpdateShopInfo(ShopChestInfo info)
     {
-        if (info.myAssetInfo is { } assets)
-            assets.Refresh(playerData);
-        else
-            info.myAssetInfo = new MyAssetInfo(playerData);
+        info.myAssetInfo = FreshAssets(info.myAssetInfo);
         info.shopSeasonChestInfo ??= new ShopSeasonChestInfo
         {
             myAssetInfo = info.myAssetInfo,
@@ -108,14 +97,11 @@ public sealed class ShopChestInfoControl : BasePanelControl
                 return;
             tankPlayerData.tank_pool = null;
         }
-        tankPoolRequestDelay += Time.Delta;
-        if (tankPoolRequestDelay > RequestDelay && !startTankPoolRequest)
+        if (tankPoolRefresh.Due())
             RefreshTankPoolRequest();
     }
 
-    void RefreshTankPoolRequest()
-    {
-        startTankPoolRequest = true;
+    void RefreshTankPoolRequest() =>
         httpServices.RefreshShopTankPool((code, reply) =>
         {
             if (code != (int)RetCode.Success)
@@ -123,10 +109,8 @@ public sealed class ShopChestInfoControl : BasePanelControl
             tankPlayerData.tank_pool = reply?.tank_pool;
             if (ViewAlive)
                 shopChestInfoView!.RefreshTankPool();
-            startTankPoolRequest = false;
-            tankPoolRequestDelay = 0;
+            tankPoolRefresh.Answered();
         });
-    }
 
     void CheckStartChestRequest()
     {
@@ -136,14 +120,11 @@ public sealed class ShopChestInfoControl : BasePanelControl
                 return;
             tankPlayerData.daily_chest = null;
         }
-        chestRequestDelay += Time.Delta;
-        if (chestRequestDelay > RequestDelay && !startChestRequest)
+        if (chestRefresh.Due())
             RefreshChestRequest();
     }
 
-    void RefreshChestRequest()
-    {
-        startChestRequest = true;
+    void RefreshChestRequest() =>
         httpServices.RefreshShopChest((code, reply) =>
         {
             if (code != (int)RetCode.Success)
@@ -151,10 +132,8 @@ public sealed class ShopChestInfoControl : BasePanelControl
             tankPlayerData.daily_chest = reply?.daily_chest;
             if (ViewAlive)
                 shopChestInfoView!.GoodsView.RefreshChestGoods();
-            startChestRequest = false;
-            chestRequestDelay = 0;
+            chestRefresh.Answered();
         });
-    }
 
     public void BuyChestRequest(int chestKey) =>
         httpServices.BuyChest(new BuyChestObj(chestKey), (code, reply) =>

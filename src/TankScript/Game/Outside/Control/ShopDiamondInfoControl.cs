@@ -17,21 +17,14 @@ public sealed class ShopDiamondInfoControl : BasePanelControl
     public static bool refreshDiamondGoods;
 
     ShopDiamondInfoView? shopDiamondInfoView;
-    bool startMissionRequest;
-    float missionRequestDelay;
+    readonly RecordRefresh missionRefresh = new(RequestDelay);
     ShopMissionInfo? shownMission;
 
     public ShopDiamondInfoControl(TankPlayerData tankPlayerData, HttpServices httpServices,
         Action<OutsideMenu> forwardWhichMenu, Action showInsufficientDiamonds,
         Action<int, List<AcquiredReward>> showOpenChest, Node popParent, Node parent)
     {
-        this.tankPlayerData = tankPlayerData;
-        playerData = tankPlayerData.player;
-        this.httpServices = httpServices;
-        this.forwardWhichMenu = forwardWhichMenu;
-        this.showInsufficientDiamonds = showInsufficientDiamonds;
-        this.showOpenChest = showOpenChest;
-        this.popParent = popParent;
+        Bind(tankPlayerData, httpServices, forwardWhichMenu, showInsufficientDiamonds, popParent, showOpenChest);
         shopDiamondInfoView = KvResourceLoader.CreateAndInitObject(PrefabMenu.Outside, VIEW_PREFAB_NAME, parent)
             ?.Require<ShopDiamondInfoView>();
         if (shopDiamondInfoView is null)
@@ -48,10 +41,7 @@ public sealed class ShopDiamondInfoControl : BasePanelControl
 
     void UpdateShopInfo(ShopDiamondInfo info)
     {
-        if (info.myAssetInfo is { } assets)
-            assets.Refresh(playerData);
-        else
-            info.myAssetInfo = new MyAssetInfo(playerData);
+        info.myAssetInfo = FreshAssets(info.myAssetInfo);
         info.shopDiamondGoodsInfo ??= new ShopDiamondGoodsInfo
         {
             getChargeInfoCb = () => tankPlayerData.charge_diamond_data,
@@ -113,14 +103,11 @@ public sealed class ShopDiamondInfoControl : BasePanelControl
             if (ViewAlive)
                 shopDiamondInfoView!.SpecialModule.RefreshCollecStatus();
         }
-        missionRequestDelay += Time.Delta;
-        if (missionRequestDelay > RequestDelay && !startMissionRequest)
+        if (missionRefresh.Due())
             RefreshMissionRequest();
     }
 
-    void RefreshMissionRequest()
-    {
-        startMissionRequest = true;
+    void RefreshMissionRequest() =>
         httpServices.RefreshShopMissionDiamond((code, reply) =>
         {
             if (code != (int)RetCode.Success)
@@ -128,10 +115,8 @@ public sealed class ShopDiamondInfoControl : BasePanelControl
             tankPlayerData.shop_mission_diamond = reply?.shop_mission_diamond;
             if (ViewAlive)
                 shopDiamondInfoView!.SpecialModule.RefreshCollecStatus();
-            startMissionRequest = false;
-            missionRequestDelay = 0;
+            missionRefresh.Answered();
         });
-    }
 
     public void ClaimMissionRequest() =>
         httpServices.ClaimShopMissionDiamond((code, reply) =>

@@ -32,10 +32,7 @@ public sealed class ShopGoldInfoControl : BasePanelControl
 
     void UpdateShopGoldInfo(ShopGoldInfo info)
     {
-        if (info.myAssetInfo is { } assets)
-            assets.Refresh(playerData);
-        else
-            info.myAssetInfo = new MyAssetInfo(playerData);
+        info.myAssetInfo = FreshAssets(info.myAssetInfo);
         info.popParent = popParent;
         info.buyGoldRequestCb = BuyGoldRequest;
         info.forwardWhichMenu = forwardWhichMenu;

@@ -32,10 +32,7 @@ public sealed class ShopMedalInfoControl : BasePanelControl
 
     void UpdateShopInfo(ShopMedalInfo info)
     {
-        if (info.myAssetInfo is { } assets)
-            assets.Refresh(playerData);
-        else
-            info.myAssetInfo = new MyAssetInfo(playerData);
+        info.myAssetInfo = FreshAssets(info.myAssetInfo);
         info.popParent = popParent;
         info.buyMedalRequestCb = BuyMedalRequest;
         info.forwardWhichMenu = forwardWhichMenu;

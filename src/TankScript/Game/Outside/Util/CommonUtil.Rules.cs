@@ -112,8 +112,6 @@ partial class CommonUtil
     {
         var rewards = Config.Chest.reward[chestKey];
         var entry = rewards[Math.Min(arena, rewards.Count - 1)];
-        itemChest.Require<Label>("ItemDetail/ItemLeast/TextName").Text = Text("TIP_CONTAINS");
-        itemChest.Require<Label>("ItemDetail/ItemProb/TextName").Text = Text("TIP_CHANCEOF");
         itemChest.Require<Label>("ItemCount/ItemPC/TextValue").Text = "x" + entry.cards.ToString(CultureInfo.InvariantCulture);
 
         var gold = itemChest["ItemCount/ItemGC"];
@@ -126,9 +124,19 @@ partial class CommonUtil
             gold.Require<Label>("TextValue").Text = text;
         }
 
-        ShowQualities(itemChest["ItemDetail/ItemLeast"], "ImageLeast", entry.quality,
+        ShowChestQualities(itemChest, entry.quality);
+    }
+
+    /// <summary>
+    /// A chest panel's quality rows: how many cards of each quality are sure to come, and the chance of one more.
+    /// </summary>
+    public static void ShowChestQualities(Node itemChest, List<float> quality)
+    {
+        itemChest.Require<Label>("ItemDetail/ItemLeast/TextName").Text = Text("TIP_CONTAINS");
+        itemChest.Require<Label>("ItemDetail/ItemProb/TextName").Text = Text("TIP_CHANCEOF");
+        ShowQualities(itemChest["ItemDetail/ItemLeast"], "ImageLeast", quality,
             q => q >= 1, q => "x" + ((int)MathF.Floor(q)).ToString(CultureInfo.InvariantCulture));
-        ShowQualities(itemChest["ItemDetail/ItemProb"], "ImageProb", entry.quality, q => q is > 0 and < 1,
+        ShowQualities(itemChest["ItemDetail/ItemProb"], "ImageProb", quality, q => q is > 0 and < 1,
             q => q < 0.01f ? "<1%" : ((int)MathF.Floor(q * 100)).ToString(CultureInfo.InvariantCulture) + "%");
     }
 

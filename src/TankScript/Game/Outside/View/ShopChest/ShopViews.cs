@@ -56,29 +56,6 @@ static class ShopViews
     {
         itemChest.Require<Label>("ItemCount/ItemPC/TextValue").Text = "x" + Number(rate.cards);
         itemChest["ItemCount/ItemGC"].Active = false;
-        itemChest.Require<Label>("ItemDetail/ItemLeast/TextName").Text = Texts.Get("TIP_CONTAINS");
-        itemChest.Require<Label>("ItemDetail/ItemProb/TextName").Text = Texts.Get("TIP_CHANCEOF");
-        ShowQualities(itemChest["ItemDetail/ItemLeast"], "ImageLeast", rate.quality, q => q >= 1,
-            q => "x" + Number((int)MathF.Floor(q)));
-        ShowQualities(itemChest["ItemDetail/ItemProb"], "ImageProb", rate.quality, q => q is > 0 and < 1,
-            q => q < 0.01f ? "<1%" : Number((int)MathF.Floor(q * 100f)) + "%");
-    }
-
-    static void ShowQualities(Node item, string rowName, List<float> quality, Func<float, bool> shows,
-        Func<float, string> format)
-    {
-        var row = item[rowName];
-        bool any = false;
-        for (int i = 0; i < row.ChildCount; i++)
-        {
-            var slot = row.Children[i];
-            float q = i + 1 < quality.Count ? quality[i + 1] : 0;
-            slot.Active = shows(q);
-            if (!slot.Active)
-                continue;
-            any = true;
-            slot.Require<Label>("TextValue").Text = format(q);
-        }
-        item.Active = any;
+        CommonUtil.ShowChestQualities(itemChest, rate.quality);
     }
 }

@@ -1,3 +1,4 @@
+using Brakmor.Art.Effects;
 using static Brakmor.Art.Kit;
 
 namespace Brakmor.TankScript;
@@ -14,9 +15,8 @@ static class GarageEffects
     [Template(PrefabMenu.Outside, "EffectBuild")]
     static Node Build()
     {
-        var root = new Node("EffectBuild");
-        root.Add(new ParticleEffect());
-        Emit(root, "Ring", new ParticleStyle
+        var root = Fx.Effect("EffectBuild");
+        Fx.Emit(root, "Ring", new ParticleStyle
         {
             Shape = ParticleShape.Ring,
             Blend = Blend.Additive,
@@ -27,7 +27,7 @@ static class GarageEffects
             Growth = 4,
             Colors = [Hot, Gold, Gold.WithAlpha(0)],
         });
-        Emit(root, "Sparks", new ParticleStyle
+        Fx.Emit(root, "Sparks", new ParticleStyle
         {
             Shape = ParticleShape.Spark,
             Blend = Blend.Additive,
@@ -42,7 +42,7 @@ static class GarageEffects
             Drag = 1.2f,
             Colors = [Color.White, Gold, Gold.WithAlpha(0)],
         });
-        Emit(root, "Stars", new ParticleStyle
+        Fx.Emit(root, "Stars", new ParticleStyle
         {
             Shape = ParticleShape.Star,
             Blend = Blend.Additive,
@@ -61,10 +61,9 @@ static class GarageEffects
     [Template(PrefabMenu.Outside, "EffectUpgrade")]
     static Node Upgrade()
     {
-        var root = new Node("EffectUpgrade");
-        root.Add(new ParticleEffect());
+        var root = Fx.Effect("EffectUpgrade");
         var blue = Color.Hex(0x7FD0FF);
-        Emit(root, "Column", new ParticleStyle
+        Fx.Emit(root, "Column", new ParticleStyle
         {
             Shape = ParticleShape.Puff,
             Blend = Blend.Additive,
@@ -77,7 +76,7 @@ static class GarageEffects
             Gravity = -2,
             Colors = [Color.White, blue, blue.WithAlpha(0)],
         });
-        Emit(root, "Ring", new ParticleStyle
+        Fx.Emit(root, "Ring", new ParticleStyle
         {
             Shape = ParticleShape.Ring,
             Blend = Blend.Additive,
@@ -88,7 +87,7 @@ static class GarageEffects
             Growth = 3.5f,
             Colors = [Color.White, blue, blue.WithAlpha(0)],
         });
-        Emit(root, "Stars", new ParticleStyle
+        Fx.Emit(root, "Stars", new ParticleStyle
         {
             Shape = ParticleShape.Star,
             Blend = Blend.Additive,
@@ -103,9 +102,6 @@ static class GarageEffects
         });
         return root;
     }
-
-    static void Emit(Node root, string name, ParticleStyle style) =>
-        new Node(name, root).Add(new ParticleEmitter { Style = style });
 
     /// <summary>A part row's flash: a bright bar that sweeps out and a burst of small stars.</summary>
     [Template(PrefabMenu.Outside, "EffectUp")]
