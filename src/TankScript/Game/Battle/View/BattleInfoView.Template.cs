@@ -23,7 +23,8 @@ partial class BattleInfoView
         Corner(Buttons(view), root, new Vector2(1, 1), new Vector2(-24, -24));
         Corner(KillFeed(view), root, new Vector2(1, 1), new Vector2(-24, -128));
         Notice(view).WithParent(root, new Vector2(0, 250));
-        ModeTitle(view).WithParent(root, new Vector2(0, 220));
+        // Low enough that at 16:9 its top edge stays under the team chat beside the minimap.
+        ModeTitle(view).WithParent(root, new Vector2(0, 140));
         Corner(CentreTip(view), root, new Vector2(0.5f, 1), new Vector2(0, -190));
         Corner(AbilityBar(view), root, new Vector2(0.5f, 0), new Vector2(0, 150));
         Corner(new Node("TopLeft", root), root, new Vector2(0, 1), Vector2.Zero);
