@@ -29,17 +29,21 @@ public sealed class BattleHudLayoutTests : IDisposable
     [InlineData(1280, 720)]
     [InlineData(2560, 1080)]
     [InlineData(1024, 768)]
-    public void The_mode_title_at_the_start_leaves_the_team_chat_and_the_minimap_uncovered(int width, int height)
+    public void The_mode_title_and_the_notices_leave_the_team_chat_and_the_minimap_uncovered(int width, int height)
     {
         Input.PostResize(width, height);
         var hud = KvResourceLoader.CreateAndInitObject(PrefabMenu.Inner, "BattleInfoUI", canvas)!;
-        var mode = hud.Find("ModeNotice")!;
         var chat = hud.Find("ChatBattleTeam")!;
-        mode.Active = chat.Active = true;
+        var banners = new[] { hud.Find("ModeNotice")!, hud.Find("NoticeItem/NoticeImage")! };
+        foreach (var node in banners.Append(chat))
+            node.Active = true;
         loop.Step();
 
-        var title = Ui.ScreenRect(mode);
-        foreach (var other in new[] { chat, hud.Find("MiniMap")!, hud.Find("BattleInfoDetail")! })
-            Assert.False(title.Overlaps(Ui.ScreenRect(other)), $"the mode title covers {other.Name} at {width}x{height}");
+        foreach (var banner in banners)
+        {
+            var rect = Ui.ScreenRect(banner);
+            foreach (var other in new[] { chat, hud.Find("MiniMap")!, hud.Find("BattleInfoDetail")! })
+                Assert.False(rect.Overlaps(Ui.ScreenRect(other)), $"{banner.Name} covers {other.Name} at {width}x{height}");
+        }
     }
 }

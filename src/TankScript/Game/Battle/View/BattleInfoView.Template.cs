@@ -199,10 +199,11 @@ partial class BattleInfoView
     {
         var item = Box("NoticeItem", new Vector2(1100, 220));
         view.noticeItem = item.Add(new AlphaGroup { Alpha = 0, BlocksRaycasts = false });
-        var main = Box("NoticeImage", new Vector2(1000, 96)).WithParent(item, new Vector2(0, 30));
+        // Narrow enough that at 16:9 it ends short of the team chat beside the minimap; a long line shrinks.
+        var main = Box("NoticeImage", new Vector2(720, 96)).WithParent(item, new Vector2(0, 30));
         Frame(main, KitSprites.Toast);
         view.noticeImage = main.Get<Image>()!;
-        Caption("NoticeText", "", new Vector2(960, 80), out view.noticeText, Theme.TitleSize).WithParent(main);
+        Caption("NoticeText", "", new Vector2(680, 80), out view.noticeText, Theme.TitleSize).WithParent(main);
         view.noticeText.RichText = true;
         var sub = Box("NoticeSubImage", new Vector2(800, 64)).WithParent(item, new Vector2(0, -54));
         Frame(sub, KitSprites.Toast);
