@@ -184,10 +184,11 @@ static class PlayerInfoTemplate
     public static Node MakeTank()
     {
         var item = Box("ItemTank", new Vector2(TankWidth, PageHeight - 40));
-        Frame(item, KitSprites.Card);
-        var info = Fill("ItemTankInfo");
-        info.SetParent(item);
-        info.SetOffsets(new Vector2(0, 16), new Vector2(0, -16));
+        // The list stretches its cards across its own height; the card keeps its size in the middle of that, so that
+        // its rim shows whole.
+        var back = Box("ImageBg", new Vector2(TankWidth, PageHeight - 40)).WithParent(item);
+        Frame(back, KitSprites.Card);
+        var info = Box("ItemTankInfo", new Vector2(TankWidth, PageHeight - 72)).WithParent(item);
         var frame = Fill("ImageBF");
         frame.Add(new Image { Type = ImageType.Sliced, RaycastTarget = false });
         frame.SetParent(info);
