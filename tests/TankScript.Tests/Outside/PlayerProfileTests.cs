@@ -102,6 +102,22 @@ public sealed class PlayerProfileTests : ToolkitFixture, IDisposable
     }
 
     [Fact]
+    public void A_team_tanks_card_and_its_quality_rim_lie_whole_inside_the_tank_list()
+    {
+        var view = Open("", Profile(chatId: 5));
+        view.SelectMenu(PlayerInfoMenu.Tanks);
+        Loop.Step();
+
+        var list = Ui.ScreenRect(view.itemTanks.Node);
+        var row = view.itemTanks.ShownRow(0)!;
+        foreach (var part in new[] { row["ImageBg"], row["ItemTankInfo/ImageBF"] })
+        {
+            var rect = Ui.ScreenRect(part);
+            Assert.True(rect.Min.Y >= list.Min.Y && rect.Max.Y <= list.Max.Y, $"{part.Name} is cut off by the list");
+        }
+    }
+
+    [Fact]
     public void A_legion_members_position_and_a_blacklisted_player_who_has_no_add_but_chats_in_private()
     {
         ChatInfoControl.SetFriendMaps([], [], new() { [42] = new FriendMember { id = "X1" } });

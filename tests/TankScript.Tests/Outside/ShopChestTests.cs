@@ -144,6 +144,8 @@ public sealed class ShopChestTests : ToolkitFixture
         Assert.Equal(price, card.Require<Label>("ItemPrice/TextPrice").Text);
         Assert.Equal(dis, card.Require<Label>("ItemPrice/TextDis").Text);
         Assert.Equal(counter != 0, card["ItemPrice/ImageIcon"].Active);
+        // Without the icon beside it, the word sits in the middle of the button.
+        Assert.Equal(counter == 0, card["ItemPrice/TextPrice"].AnchoredPosition.X == 0);
     }
 
     [Fact]

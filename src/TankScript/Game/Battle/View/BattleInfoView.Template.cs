@@ -23,7 +23,8 @@ partial class BattleInfoView
         Corner(Buttons(view), root, new Vector2(1, 1), new Vector2(-24, -24));
         Corner(KillFeed(view), root, new Vector2(1, 1), new Vector2(-24, -128));
         Notice(view).WithParent(root, new Vector2(0, 250));
-        ModeTitle(view).WithParent(root, new Vector2(0, 220));
+        // Low enough that at 16:9 its top edge stays under the team chat beside the minimap.
+        ModeTitle(view).WithParent(root, new Vector2(0, 140));
         Corner(CentreTip(view), root, new Vector2(0.5f, 1), new Vector2(0, -190));
         Corner(AbilityBar(view), root, new Vector2(0.5f, 0), new Vector2(0, 150));
         Corner(new Node("TopLeft", root), root, new Vector2(0, 1), Vector2.Zero);
@@ -198,10 +199,11 @@ partial class BattleInfoView
     {
         var item = Box("NoticeItem", new Vector2(1100, 220));
         view.noticeItem = item.Add(new AlphaGroup { Alpha = 0, BlocksRaycasts = false });
-        var main = Box("NoticeImage", new Vector2(1000, 96)).WithParent(item, new Vector2(0, 30));
+        // Narrow enough that at 16:9 it ends short of the team chat beside the minimap; a long line shrinks.
+        var main = Box("NoticeImage", new Vector2(720, 96)).WithParent(item, new Vector2(0, 30));
         Frame(main, KitSprites.Toast);
         view.noticeImage = main.Get<Image>()!;
-        Caption("NoticeText", "", new Vector2(960, 80), out view.noticeText, Theme.TitleSize).WithParent(main);
+        Caption("NoticeText", "", new Vector2(680, 80), out view.noticeText, Theme.TitleSize).WithParent(main);
         view.noticeText.RichText = true;
         var sub = Box("NoticeSubImage", new Vector2(800, 64)).WithParent(item, new Vector2(0, -54));
         Frame(sub, KitSprites.Toast);

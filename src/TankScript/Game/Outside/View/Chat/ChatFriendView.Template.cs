@@ -55,7 +55,7 @@ partial class ChatFriendView
 
         // The private chat has an input row of its own, under it; the window's send row is hidden on this tab.
         var sendRow = Box("ItemSend", new Vector2(chatWidth, 100)).At(tab, new Vector2(0, 0), new Vector2(chatX, 0));
-        TextInput("InputMsg", 120, out view.textMsgInput, "", chatWidth - 300).At(sendRow, new Vector2(0, 0.5f), Vector2.Zero);
+        TextInput("InputMsg", 120, out view.textMsgInput, Texts.Get("CHAT_INPUT_HINT"), chatWidth - 300).At(sendRow, new Vector2(0, 0.5f), Vector2.Zero);
         var send = Plate("ImageSend", new Vector2(260, Theme.InputHeight), KitSprites.ButtonAmber)
             .At(sendRow, new Vector2(1, 0.5f), Vector2.Zero);
         Text("TextName", new Vector2(240, 60), Theme.BodySize, TextAlign.Center, Theme.TextOnLight)

@@ -46,7 +46,7 @@ partial class ChatInfoView
         var sendRow = Box("ItemSend", new Vector2(1010, 110)).At(left, new Vector2(0, 0), new Vector2(0, 10));
         var inputGroup = Box("ItemInput", new Vector2(700, Theme.InputHeight)).At(sendRow, new Vector2(0, 0.5f), new Vector2(24, 0));
         inputGroup.Add(new AlphaGroup());
-        TextInput("InputMsg", 120, out view.textMsgInput, "", 700).WithParent(inputGroup);
+        TextInput("InputMsg", 120, out view.textMsgInput, Texts.Get("CHAT_INPUT_HINT"), 700).WithParent(inputGroup);
         Text("TextDesc", new Vector2(300, 40), Theme.SmallSize, TextAlign.Right, Theme.TextMuted)
             .At(view.textMsgInput.Node.Parent!, new Vector2(1, 0.5f), new Vector2(-20, 0));
         var send = Plate("ImageSend", new Vector2(250, Theme.InputHeight), KitSprites.ButtonAmber)

@@ -59,7 +59,7 @@ public sealed class ShopChestGoodsView : Component
         int list = ListPrice(Daily.chest_type);
         var price = imageCS["ItemPrice"];
         ShopViews.SetFrame(price, "shop_frame_3");
-        price["ImageIcon"].Active = true;
+        ShopViews.ShowCurrency(price, true);
         var dis = price.Require<Label>("TextDis");
         dis.Text = "";
         var daily = info.getDailyChestInfoCb?.Invoke();
@@ -68,7 +68,7 @@ public sealed class ShopChestGoodsView : Component
         if (daily is { counter: 0 })
         {
             ShopViews.SetFrame(price, "shop_frame_4");
-            price["ImageIcon"].Active = false;
+            ShopViews.ShowCurrency(price, false);
             price.Require<Label>("TextPrice").Text = Texts.Get("BTN_FREE");
             return;
         }

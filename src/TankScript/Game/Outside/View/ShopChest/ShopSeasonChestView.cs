@@ -78,14 +78,14 @@ public sealed class ShopSeasonChestView : Component
             "<color=#FF8F3DFF>" + ShopViews.Number(chest.count - chest.claim_count) + "</color>");
         var price = imageCL["ItemPrice"];
         ShopViews.SetFrame(price, "shop_frame_3");
-        price["ImageIcon"].Active = true;
+        ShopViews.ShowCurrency(price, true);
         price.Require<Label>("TextDis").Text = "";
         priceCL = next;
         var text = price.Require<Label>("TextPrice");
         if (chest.claim_count == 0)
         {
             ShopViews.SetFrame(price, "shop_frame_4");
-            price["ImageIcon"].Active = false;
+            ShopViews.ShowCurrency(price, false);
             text.Text = Texts.Get("BTN_FREE");
             return;
         }

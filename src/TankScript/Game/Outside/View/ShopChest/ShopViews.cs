@@ -8,6 +8,13 @@ static class ShopViews
     const float TurnSeconds = 1.2f;
     public const string EFFECT_CHEST_PREFAB_NAME = "EffectChest_";
 
+    /// <summary>Shows or hides a price button's currency; without one its text, such as "Free", sits in the middle.</summary>
+    public static void ShowCurrency(Node price, bool shown)
+    {
+        price["ImageIcon"].Active = shown;
+        price["TextPrice"].AnchoredPosition = new Vector2(shown ? ShopLayout.PriceTextShift : 0, 4);
+    }
+
     /// <summary>A loading icon that turns -360 degrees every 1.2 s, for as long as it lives.</summary>
     public static Tween Spin(Node icon)
     {

@@ -36,6 +36,9 @@ static class ShopLayout
         return body;
     }
 
+    /// <summary>How far a price sits right of the button's middle, clear of the currency icon on its left.</summary>
+    public const float PriceTextShift = 24;
+
     /// <summary>A price plate: a framed button with the currency icon and the price, and the old price over it.</summary>
     public static Node PriceButton(string name, Vector2 size, string frame, string currencyIcon)
     {
@@ -45,7 +48,7 @@ static class ShopLayout
         Icon("ImageIcon", currencyIcon, 46).At(button, new Vector2(0, 0.5f), new Vector2(20, 4)).Require<Image>()
             .RaycastTarget = false;
         Text("TextPrice", new Vector2(size.X - 80, size.Y - 26), Theme.HeadingSize).At(button, new Vector2(0.5f, 0.5f),
-            new Vector2(24, 4));
+            new Vector2(PriceTextShift, 4));
         Text("TextDis", new Vector2(120, 34), out var dis, Theme.SmallSize, TextAlign.Right, Theme.TextMuted)
             .At(button, Vector2.One, new Vector2(-12, 24));
         dis.OutlineWidth = 2;
