@@ -110,7 +110,7 @@ public sealed class PlayerProfileTests : ToolkitFixture, IDisposable
 
         var list = Ui.ScreenRect(view.itemTanks.Node);
         var row = view.itemTanks.ShownRow(0)!;
-        foreach (var part in new[] { row["ImageBg"], row["ItemTankInfo/ImageBF"] })
+        foreach (var part in new[] { row["ItemTankInfo"], row["ItemTankInfo/ImageBF"] })
         {
             var rect = Ui.ScreenRect(part);
             Assert.True(rect.Min.Y >= list.Min.Y && rect.Max.Y <= list.Max.Y, $"{part.Name} is cut off by the list");
