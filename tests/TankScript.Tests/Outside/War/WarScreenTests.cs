@@ -127,6 +127,73 @@ public sealed class WarScreenTests : ToolkitFixture
         Assert.False(card.AttackButton.Node.Active);
     }
 
+    [Fact]
+    public void The_bars_energy_and_banners_read_the_battlefield_and_stand_even_without_one()
+    {
+        long now = KvTime.GetTime();
+        data!.player.player_energy = 2;
+        data.player.energy_recharge_ts = now + 90;
+        var view = Screen();
+        var own = view.Header.Require<Image>("ImageFSBack/ImageFS");
+        var rival = view.Header.Require<Image>("ImageFEBack/ImageFE");
+        var energy = view.Energy.Require<Label>("TextValue");
+        var recharge = view.Energy.Require<Label>("TextTime");
+        var shown = new List<(string, int)>();
+        view.GetWarInfo().showLegionInfoCb = (legion, total) => shown.Add((legion.legion_name, total));
+        Assert.Equal((0.75f, 0.25f), (own.FillAmount, rival.FillAmount));
+        Assert.Equal(("30", "10"), (own.Node.Require<Label>("TextValue").Text, rival.Node.Require<Label>("TextValue").Text));
+        Assert.Equal("2", energy.Text);
+        Assert.NotEqual("", recharge.Text);
+        view.Header.Require<Button>("ItemEnemy/ImagePattern").Click();
+
+        // The next point has come; and before the battle phase there is nothing to wait for.
+        data.player.energy_recharge_ts = now - 1;
+        Loop.Step();
+        Assert.Equal("", recharge.Text);
+        data.player.energy_recharge_ts = now + 90;
+        war = Status(-1000, 400, 3000, 9000, now: now);
+        // The energy clock goes by the phase the frame before found, as it is drawn before the phase is read.
+        Loop.Step(2);
+        Assert.Equal(WarBattleStatus.Ready, view.CurrentBattleStatus);
+        Assert.Equal("", recharge.Text);
+
+        data = null;
+        view.Refresh();
+        Assert.Equal((0.5f, 0.5f), (own.FillAmount, rival.FillAmount));
+        Assert.Equal(("0", "0"), (own.Node.Require<Label>("TextValue").Text, rival.Node.Require<Label>("TextValue").Text));
+        Assert.Equal("0", energy.Text);
+        view.Header.Require<Button>("ItemSelf/ImagePattern").Click();
+        Assert.Equal([("Red Fangs", 9), ("Iron Wolves", 0)], shown);
+    }
+
+    [Fact]
+    public void A_description_opens_at_the_top_under_its_title_and_a_press_elsewhere_closes_it()
+    {
+        var view = Screen();
+        view.Energy.Require<Button>().Click();
+        Loop.Step();
+        var panel = view.Node["ItemED"];
+        Assert.True(panel.Active);
+        Assert.Equal(WarTemplates.WhiteTag + "<size=36>" + Texts.Get("WAR_ENERGY") + "</size></color>\n\n"
+            + Texts.Get("WAR_ENERGY_DESC"), panel.Require<Label>("View/Content/TextDesc").Text);
+        Assert.Equal(1, panel.Require<ScrollView>().VerticalNormalizedPosition);
+
+        // A press on the panel keeps it; one beside it closes every description.
+        Press(new Vector2(640, 360));
+        Assert.True(panel.Active);
+        Press(new Vector2(8, 360));
+        Assert.False(panel.Active);
+    }
+
+    void Press(Vector2 position)
+    {
+        Input.PostMouseMove(position, Vector2.Zero);
+        Input.PostKey(Key.MouseLeft, true);
+        Loop.Step();
+        Input.PostKey(Key.MouseLeft, false);
+        Loop.Step();
+    }
+
     [Theory]
     [InlineData(0, PlayerBattleStatus.Free, "ENERGY_NOT_ENOUGH")]
     [InlineData(0, PlayerBattleStatus.Dead, "ENERGY_NOT_ENOUGH")]
