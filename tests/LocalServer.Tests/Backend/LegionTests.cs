@@ -459,6 +459,28 @@ public sealed class LegionTests : IAsyncLifetime
         Assert.Equal(code == RetCode.Success ? Creator : -1, Stored(founder).legion_position);
     }
 
+    // The slogan's box counts code points: six flames and 114 letters fill it, though they are 126 UTF-16 units.
+    [Theory]
+    [InlineData(114, 6, RetCode.Success)]
+    [InlineData(115, 6, RetCode.ParamError)]
+    [InlineData(121, 0, RetCode.ParamError)]
+    public async Task A_slogan_is_measured_as_its_box_measures_it(int letters, int emoji, RetCode code)
+    {
+        string slogan = new string('a', letters) + string.Concat(Enumerable.Repeat("\U0001F525", emoji));
+        var founder = await NewPlayer(diamond: 150);
+
+        var founded = await Send(founder, ApiRoutes.LEGION_CREATE, Settings("Flames", slogan: slogan));
+        Assert.Equal(code, founded.code);
+
+        var creator = await NewPlayer(diamond: 100);
+        await Found(creator, "Embers");
+        var edited = await Send(creator, ApiRoutes.LEGION_EDIT,
+            new LegionEditObj("", "DE", "symbol_02", slogan, 0, 0, 0, 0));
+        Assert.Equal(code, edited.code);
+        if (code == RetCode.Success)
+            Assert.Equal(slogan, TestBackend.Data<CreateLegionData>(edited).legion_info!.slogan);
+    }
+
     [Fact]
     public async Task Founding_without_the_price_is_refused_and_war_needs_the_trophy_score()
     {

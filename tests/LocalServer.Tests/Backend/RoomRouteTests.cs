@@ -91,6 +91,30 @@ public sealed class RoomRouteTests : IAsyncLifetime
         Assert.Equal(MessagingCode.Ok, bob.User.EnterRoom(room.custom_room_chat_id));
     }
 
+    // The inputs count code points, so a lock code of emoji fits in its box while it is twice as long in UTF-16.
+    [Theory]
+    [InlineData("Dune run", "\U0001F512\U0001F512\U0001F512\U0001F512\U0001F512\U0001F512", RetCode.Success)]
+    [InlineData("\U0001D4D0\U0001D4D1\U0001D4D2\U0001D4D3\U0001D4D4\U0001D4D5\U0001D4D6\U0001D4D7\U0001D4D8",
+        "", RetCode.Success)]
+    [InlineData("Dune run", "\U0001F512\U0001F512\U0001F512\U0001F512\U0001F512\U0001F512\U0001F512",
+        RetCode.ParamError)]
+    [InlineData("Seventeen letters", "", RetCode.ParamError)]
+    public async Task A_room_name_and_lock_code_are_measured_as_their_boxes_measure_them(string name, string pass,
+        RetCode code)
+    {
+        var ann = await SignIn();
+
+        var reply = await Send(ann, ApiRoutes.CREATE_CUSTOM_ROOM,
+            new CreateCustomRoomObj(name, Rules.dft_map_id, Rules.dft_game_mode, "[]", pass));
+
+        Assert.Equal(code, reply.code);
+        if (code == RetCode.Success)
+        {
+            var room = TestBackend.Data<RoomInfo>(reply);
+            Assert.Equal((name, pass), (room.custom_room_name, room.pass));
+        }
+    }
+
     [Fact]
     public async Task A_member_who_leaves_is_heard_by_the_rest_and_an_owner_who_leaves_closes_the_room()
     {

@@ -244,7 +244,8 @@ static class LegionCommands
         int limitWeek)
     {
         slogan = (slogan ?? "").Trim();
-        if (slogan.Length > Rule.slogan_max_length)
+        // Counted in code points, as the slogan's input box counts it: an emoji is one letter there, two UTF-16 units.
+        if (slogan.EnumerateRunes().Count() > Rule.slogan_max_length)
             throw CommandException.BadArgs("The slogan is too long.");
         if (pattern is null || !IsPattern(pattern))
             throw CommandException.BadArgs("No such banner pattern.");

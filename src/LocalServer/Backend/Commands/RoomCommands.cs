@@ -38,8 +38,10 @@ static class RoomCommands
         var player = context.Player();
         var rules = Rules;
         var pass = args.custom_room_pass ?? "";
-        if (string.IsNullOrWhiteSpace(args.custom_room_name) || args.custom_room_name.Length > rules.max_room_name_length
-            || pass.Length > rules.max_room_pass_length)
+        // Lengths in code points, as the room's input boxes count them; a lock code may hold an emoji.
+        if (string.IsNullOrWhiteSpace(args.custom_room_name)
+            || args.custom_room_name.EnumerateRunes().Count() > rules.max_room_name_length
+            || pass.EnumerateRunes().Count() > rules.max_room_pass_length)
             throw CommandException.BadArgs("The room's name or lock code has the wrong length.");
         if (args.custom_room_name.Any(char.IsControl))
             throw CommandException.BadArgs("A room's name holds no control characters.");
