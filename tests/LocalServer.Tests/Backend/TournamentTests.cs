@@ -26,8 +26,13 @@ public sealed class TournamentTests : IAsyncLifetime
 
         var linked = await backend.Send(ApiRoutes.CHALLENGERMODE_SEND_OTT, new SendOttObj(Ott), state.player.id, token);
         Assert.Equal(RetCode.Success, linked.code);
-        var empty = await backend.Send(ApiRoutes.CHALLENGERMODE_SEND_OTT, new SendOttObj(""), state.player.id, token);
-        Assert.Equal(RetCode.ParamError, empty.code);
+        // "verify_account?token=" and "verify_account?token= " reach the server as they are.
+        foreach (string blank in new[] { "", " " })
+        {
+            var empty = await backend.Send(ApiRoutes.CHALLENGERMODE_SEND_OTT, new SendOttObj(blank), state.player.id,
+                token);
+            Assert.Equal(RetCode.LinkCodeExpiredOrNotExist, empty.code);
+        }
 
         foreach (var file in Directory.EnumerateFiles(folder, "backend.db*", SearchOption.AllDirectories))
         {

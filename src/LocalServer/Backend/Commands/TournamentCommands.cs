@@ -17,8 +17,9 @@ static class TournamentCommands
     {
         var player = context.Player();
         var ott = context.Args<SendOttObj>().ott;
+        // A link from outside may end at its "=": the game sends what it found, so the refusal is one it takes calmly.
         if (string.IsNullOrWhiteSpace(ott))
-            return CommandReply.Error(RetCode.ParamError, "The link carries no token.");
+            return CommandReply.Error(RetCode.LinkCodeExpiredOrNotExist, "The link carries no token.");
         context.Store.TournamentLinks.Save(player.Id, ServerKeys.Digest(ott), context.Now);
         return new CommandReply(RetCode.Success, null, "ok");
     }
