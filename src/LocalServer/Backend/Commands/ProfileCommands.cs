@@ -131,16 +131,8 @@ static class ProfileCommands
     /// </summary>
     static CommandReply SyncGuideInfo(CommandContext context)
     {
-        string text = context.Args<SyncGuideInfoObj>().guide_info ?? "";
-        Dictionary<string, GuideStep>? steps;
-        try
-        {
-            steps = JsonSerializer.Deserialize<Dictionary<string, GuideStep>>(text, Options);
-        }
-        catch (JsonException)
-        {
-            throw CommandException.BadArgs("The guide steps do not read.");
-        }
+        var steps = CommandContext.ReadJsonArg<Dictionary<string, GuideStep>>(
+            context.Args<SyncGuideInfoObj>().guide_info, "The guide steps do not read.", Options);
         if (steps is null || steps.Count > GuideStepLimit
             || steps.Any(step => step.Key.Length > 32 || step.Value is null || step.Value.halfStep < 0))
             throw CommandException.BadArgs("The guide steps do not read.");
