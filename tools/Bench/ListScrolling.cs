@@ -15,13 +15,21 @@ static class ListScrolling
     /// <summary>Prints "<paramref name="figure"/>_frame_ms_median" and "<paramref name="figure"/>_frame_ms_p99".</summary>
     public static void Measure(BenchClient client, RecyclingList list, string figure, string name)
     {
+        var frames = FrameTimes(client, list, name);
+        Console.WriteLine(Figures.Line(figure + "_frame_ms_median", Figures.Median(frames)));
+        Console.WriteLine(Figures.Line(figure + "_frame_ms_p99", Figures.Percentile(frames, 0.99)));
+    }
+
+    /// <summary>The times of the frames of one run from the start to the end and back, in milliseconds.</summary>
+    public static double[] FrameTimes(BenchClient client, RecyclingList list, string name)
+    {
         var scroll = list.Scroll;
         var view = (scroll.Viewport ?? list.Node).Rect;
         var content = scroll.Content?.Rect ?? view;
         float viewLength = list.Horizontal ? view.Width : view.Height;
         float travel = Math.Max((list.Horizontal ? content.Width : content.Height) - viewLength, 0);
         int half = Math.Max(LeastFrames / 2, (int)Math.Ceiling(travel / Math.Max(viewLength * PaceInViewports, 1)));
-        var frames = GarageBench.MeasureFrameTimes(client, 2 * half, name, i =>
+        return GarageBench.MeasureFrameTimes(client, 2 * half, name, i =>
         {
             float along = i <= half ? (float)i / half : (float)(2 * half - i) / half;
             if (list.Horizontal)
@@ -29,8 +37,6 @@ static class ListScrolling
             else
                 scroll.VerticalNormalizedPosition = 1 - along;
         });
-        Console.WriteLine(Figures.Line(figure + "_frame_ms_median", Figures.Median(frames)));
-        Console.WriteLine(Figures.Line(figure + "_frame_ms_p99", Figures.Percentile(frames, 0.99)));
     }
 
     /// <summary>Waits until the list shows its first row, then lets the window settle.</summary>

@@ -14,7 +14,6 @@ static class PanelBench
 {
     const int Rounds = 10;
     const int FirstWeighedRound = 2;
-    const int ScrolledFrames = 240;
     const int ChatLines = 300;
 
     /// <summary>Lines of chat of a few lengths, so that the bubbles take one, two and three lines.</summary>
@@ -51,20 +50,15 @@ static class PanelBench
     static readonly List<double> longest = [];
 
     /// <summary>
-    /// The median frame while the list moves from its start to its end and back; a list among the lobby's longest
-    /// also adds its frames to <see cref="PrintLongestLists"/>.
+    /// The median frame while the list moves from its start to its end and back at the steady pace of the other list
+    /// figures; a list among the lobby's longest also adds its frames to <see cref="PrintLongestLists"/>.
     /// </summary>
     public static double Scrolling(BenchClient client, RecyclingList list, string name, bool longest = false)
     {
-        var scroll = list.Scroll;
-        return GarageBench.MeasureFrames(client, ScrolledFrames, name, i =>
-        {
-            float along = 1 - Math.Abs(2f * i / ScrolledFrames - 1);
-            if (list.Horizontal)
-                scroll.HorizontalNormalizedPosition = along;
-            else
-                scroll.VerticalNormalizedPosition = 1 - along;
-        }, longest ? PanelBench.longest : null);
+        var frames = ListScrolling.FrameTimes(client, list, name);
+        if (longest)
+            PanelBench.longest.AddRange(frames);
+        return Figures.Median(frames);
     }
 
     public static void PrintLongestLists() => Print("lobby_list_frame_ms_median",

@@ -40,8 +40,8 @@ public sealed class BackendOptions
     /// <summary>How the battle server beside the backend sets up its battles: mode, map, seed, score target.</summary>
     public Battle.BattleOptions Battles { get; set; } = new();
 
-    /// <summary>How much battle gold a player's pool holds, and how fast it refills: a day from empty to full.</summary>
-    public GoldPoolConfig GoldPool { get; set; } = new() { max = 600, recover_interval = 144 };
+    /// <summary>How much battle gold a player's pool holds, and how fast it refills; the game table's unless set.</summary>
+    public GoldPoolConfig GoldPool { get; set; } = GameTables.Shipped.gameConfig.Gold_Pool;
 
     /// <summary>How long a season lasts: the pass's, the trophy reset's and the rankings'. Seasons run back to back
     /// from a Monday.</summary>

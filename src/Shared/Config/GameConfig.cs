@@ -38,6 +38,9 @@ public sealed class GameConfig
     public InviteConfig Invite = null!;
     public ShopMissionDiamond Shop_Mission_Diamond = null!;
     public AdConfig AdSys_Overseas = null!;
+
+    /// <summary>How much battle gold a player's pool holds, and how fast it refills.</summary>
+    public GoldPoolConfig Gold_Pool = null!;
     public LegionWarConfig LEGION_WAR = null!;
     public TankTeamConfig TEAM_TANK = null!;
     public CompetitiveRankConfig CompetitiveRank = null!;

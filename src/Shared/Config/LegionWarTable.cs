@@ -78,4 +78,7 @@ public sealed class LegionWarBotConfig
     public int win_base;
 
     public int win_per_star;
+
+    /// <summary>How many trophies a bot needs for each quality of tank above the lowest that its war team may hold.</summary>
+    public int trophies_per_quality;
 }

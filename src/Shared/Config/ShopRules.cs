@@ -83,7 +83,11 @@ public sealed class ShopMissionDiamond
 /// <summary>Diamonds for watching a rewarded ad.</summary>
 public sealed class AdConfig
 {
+    /// <summary>By its place in the day, what each rewarded ad pays; a day holds as many ads as there are entries.</summary>
     public List<int> diamonds = null!;
+
+    /// <summary>The shortest advert, in seconds: two payments closer together than this cannot both be earned.</summary>
+    public int min_ad_secs;
 }
 
 /// <summary>The tanks of one tank-pool shop.</summary>

@@ -57,6 +57,12 @@ public sealed class ChatRule
     public int CreateTeam_CD;
     public int SendMsg_CD;
     public int msg_max_length;
+
+    /// <summary>How long the first masked text of a day mutes its sender, in seconds; each further one adds as much.</summary>
+    public int report_mute_secs;
+
+    /// <summary>The longest mute that one report can bring, in seconds.</summary>
+    public int longest_mute_secs;
 }
 
 /// <summary>The free world messages of a day and the price of each further one.</summary>

@@ -61,6 +61,45 @@ public sealed class RatingPromptTests : ToolkitFixture
         Assert.Single(Canvas.GetAllInChildren<GameEvaluateView>());
     }
 
+    [Fact]
+    public void Each_button_of_the_account_prompts_does_its_part_first_and_then_closes_the_prompt()
+    {
+        T Open<T>(string template) where T : Component =>
+            KvResourceLoader.CreateAndInitObject(PrefabMenu.Outside, template, Canvas)!.Require<T>();
+        void Tap(Node button)
+        {
+            PointerClickListener.Get(button).onClick!(button);
+            Loop.Step();
+        }
+        int forwarded = 0, bound = 0;
+
+        var bind = Open<AccountBindView>(AccountBindView.TEMPLATE);
+        bind.Init(() => forwarded++);
+        Tap(bind.imageClose);
+        Assert.Equal((0, true), (forwarded, bind.Node.IsDestroyed));
+        bind = Open<AccountBindView>(AccountBindView.TEMPLATE);
+        bind.Init(() => forwarded++);
+        Tap(bind.imageGo);
+        Assert.Equal((1, true), (forwarded, bind.Node.IsDestroyed));
+
+        var facebook = Open<FacebookBindView>(FacebookBindView.TEMPLATE);
+        facebook.bindSocial = () => bound++;
+        facebook.Init();
+        Tap(facebook.imageConnect);
+        Assert.Equal((1, true), (bound, facebook.Node.IsDestroyed));
+
+        var page = Open<FacebookEvaluateView>(FacebookEvaluateView.TEMPLATE);
+        page.Init();
+        Tap(page.imageClose);
+        Assert.True(page.Node.IsDestroyed);
+
+        var stars = Open<GameEvaluateView>(GameLikeView.EVALUATE_PREFAB_NAME);
+        stars.Init();
+        Tap(stars.imageCancel);
+        Assert.True(stars.Node.IsDestroyed);
+        Assert.Empty(Canvas.GetAllInChildren<AccountPromptView>());
+    }
+
     [Theory]
     [InlineData("com.mirelo.tank", "GAME_CENTER", "GAME_CENTER")]
     [InlineData("com.mirelo.tank.huawei", "HUAWEI_ACCOUNT", "HUAWEI_ACCOUNT")]

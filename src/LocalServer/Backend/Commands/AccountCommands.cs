@@ -21,10 +21,10 @@ static class AccountCommands
     }
 
     /// <summary>
-    /// Nothing in the game sends this, and no rule says which player it names or what befalls them: a device move
-    /// shows the account it takes through "login/getlinkdeviceplayer" and makes it through "login/linkdevice", and an
-    /// account ends through "login/delaccount". It refuses, with the code the game gives its caller for a device move
-    /// that cannot be made.
+    /// Nothing in the game sends this: a device move shows the account it takes through "login/getlinkdeviceplayer"
+    /// and makes it through "login/linkdevice", and an account ends through "login/delaccount", so this server has no
+    /// player for it to name. It refuses, with the code the game gives its caller for a device move that cannot be
+    /// made.
     /// </summary>
     static CommandReply GetRemovePlayer(CommandContext context)
     {

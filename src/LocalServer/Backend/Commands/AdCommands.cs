@@ -7,10 +7,10 @@ namespace Brakmor.LocalServer.Backend;
 /// </summary>
 static class AdCommands
 {
-    public const int DailyAds = 5;
+    public static int DailyAds => GameTables.Shipped.gameConfig.AdSys_Overseas.diamonds.Count;
 
     /// <summary>The shortest advert, in seconds; two payments closer together than this cannot both be earned.</summary>
-    public const long AdSeconds = 15;
+    public static long AdSeconds => GameTables.Shipped.gameConfig.AdSys_Overseas.min_ad_secs;
 
     public static void AddTo(CommandTable table)
     {

@@ -7,10 +7,10 @@ namespace Brakmor.LocalServer.Backend;
 static class ChatReportCommands
 {
     /// <summary>How long the first report of a day mutes, in seconds; each further one adds as much again.</summary>
-    public const long MuteSeconds = 300;
+    public static long MuteSeconds => GameTables.Shipped.gameConfig.Chat_Rule.report_mute_secs;
 
     /// <summary>The longest mute one report can bring, in seconds.</summary>
-    public const long LongestMute = 86_400;
+    public static long LongestMute => GameTables.Shipped.gameConfig.Chat_Rule.longest_mute_secs;
 
     public static void AddTo(CommandTable table) => table.Signed(ApiRoutes.REPORT_TEXT_CHECK, ReportTextCheck);
 

@@ -258,7 +258,8 @@ static class LegionWar
             return;
         var tables = GameTables.Shipped;
         var garage = data.garage;
-        int topQuality = Math.Clamp((data.trophy ?? 0) / 1000, 0, 4);
+        int topQuality = Math.Clamp((data.trophy ?? 0) / Math.Max(1, Table.bots.trophies_per_quality), 0,
+            tables.tankConfigs.Max(tank => tank.quality));
         // Tanks of its class first, in no set order, then the nearest above it if those are too few.
         var offered = tables.GetUseTanks().Select(tank => (tank, roll: random.Next()))
             .OrderBy(entry => Math.Max(0, entry.tank.quality - topQuality)).ThenBy(entry => entry.roll)

@@ -39,15 +39,7 @@ static class LobbyCommands
     {
         var args = context.Args<MailGetSysNoticesObj>();
         context.Player();
-        List<int>? ids;
-        try
-        {
-            ids = JsonSerializer.Deserialize<List<int>>(args.sys_notice_ids ?? "");
-        }
-        catch (JsonException)
-        {
-            throw CommandException.BadArgs("The notice ids are not a list of numbers.");
-        }
+        var ids = CommandContext.ReadJsonArg<List<int>>(args.sys_notice_ids, "The notice ids are not a list of numbers.");
         var notices = new List<SystemNoticeData>();
         foreach (var notice in GameTables.Shipped.inboxConfig.notices)
         {

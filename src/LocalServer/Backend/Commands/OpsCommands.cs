@@ -38,15 +38,8 @@ static class OpsCommands
     {
         var player = context.Player();
         var args = context.Args<ReportClientErrObj>();
-        List<string>? lines;
-        try
-        {
-            lines = BackendJson.Read<List<string>>(args.err_msgs ?? "");
-        }
-        catch (JsonException)
-        {
-            throw CommandException.BadArgs("The error lines are not a JSON list of texts.");
-        }
+        var lines = CommandContext.ReadJsonArg<List<string>>(args.err_msgs, "The error lines are not a JSON list of texts.",
+            BackendJson.Options);
 
         if (lines is null || lines.Count > LinesLimit || lines.Exists(line => line is null || line.Length > LineLimit))
             throw CommandException.BadArgs("The error lines are missing or too many or too long.");

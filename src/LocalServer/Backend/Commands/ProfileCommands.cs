@@ -36,12 +36,7 @@ static class ProfileCommands
         string flag = context.Args<ModFlagObj>().flag ?? "";
         if (!IsFlag(flag))
             throw CommandException.BadArgs("There is no such flag.");
-        var player = context.Player();
-        var icons = player.Data.icons ??= new IconsInfo { flag = "" };
-        icons.flag = flag;
-        context.Store.Players.Save(player);
-        context.Messages.PublishCard(player, context.Now, SeasonClock.PassOf(context, player.Id));
-        return CommandReply.Partial(("player", new Dictionary<string, object?> { ["icons"] = icons }));
+        return ChangeIcons(context, icons => icons.flag = flag);
     }
 
     /// <summary>A flag's name is a picture's file name alone, never a path.</summary>
@@ -55,9 +50,15 @@ static class ProfileCommands
         int avatar = context.Args<ModAvatarObj>().avatar;
         if (avatar is < 0 or >= AvatarCount)
             throw CommandException.BadArgs("There is no such avatar.");
+        return ChangeIcons(context, icons => icons.avatar = avatar);
+    }
+
+    /// <summary>Stores the player's changed icons, shows the new card to others and answers with the icons.</summary>
+    static CommandReply ChangeIcons(CommandContext context, Action<IconsInfo> change)
+    {
         var player = context.Player();
         var icons = player.Data.icons ??= new IconsInfo { flag = "" };
-        icons.avatar = avatar;
+        change(icons);
         context.Store.Players.Save(player);
         context.Messages.PublishCard(player, context.Now, SeasonClock.PassOf(context, player.Id));
         return CommandReply.Partial(("player", new Dictionary<string, object?> { ["icons"] = icons }));
@@ -131,16 +132,8 @@ static class ProfileCommands
     /// </summary>
     static CommandReply SyncGuideInfo(CommandContext context)
     {
-        string text = context.Args<SyncGuideInfoObj>().guide_info ?? "";
-        Dictionary<string, GuideStep>? steps;
-        try
-        {
-            steps = JsonSerializer.Deserialize<Dictionary<string, GuideStep>>(text, Options);
-        }
-        catch (JsonException)
-        {
-            throw CommandException.BadArgs("The guide steps do not read.");
-        }
+        var steps = CommandContext.ReadJsonArg<Dictionary<string, GuideStep>>(
+            context.Args<SyncGuideInfoObj>().guide_info, "The guide steps do not read.", Options);
         if (steps is null || steps.Count > GuideStepLimit
             || steps.Any(step => step.Key.Length > 32 || step.Value is null || step.Value.halfStep < 0))
             throw CommandException.BadArgs("The guide steps do not read.");

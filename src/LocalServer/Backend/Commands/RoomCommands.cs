@@ -227,16 +227,9 @@ static class RoomCommands
     {
         var args = context.Args<GetCustomRoomsObj>();
         var player = context.Player();
-        List<string?> ids;
-        try
-        {
-            ids = BackendJson.Read<List<string?>>(args.custom_room_ids ?? "")
-                ?? throw CommandException.BadArgs("No list of rooms.");
-        }
-        catch (System.Text.Json.JsonException)
-        {
-            throw CommandException.BadArgs("The list of rooms is not a JSON list of ids.");
-        }
+        var ids = CommandContext.ReadJsonArg<List<string?>>(args.custom_room_ids,
+            "The list of rooms is not a JSON list of ids.", BackendJson.Options)
+            ?? throw CommandException.BadArgs("No list of rooms.");
         var matchmaker = context.Services.GetService<Matchmaker>();
         return context.Parties().Run(context.Now, parties => CommandReply.Ok(new RoomList
         {

@@ -246,16 +246,8 @@ static class ShopCommands
     /// </summary>
     static CommandReply BuySeasonChest(CommandContext context)
     {
-        string text = context.Args<BuySeasonChestObj>().tank_ids ?? "";
-        List<int> named;
-        try
-        {
-            named = JsonSerializer.Deserialize<List<int>>(text) ?? throw CommandException.BadArgs("No tank list.");
-        }
-        catch (JsonException)
-        {
-            throw CommandException.BadArgs("The tank ids are not a list of numbers.");
-        }
+        var named = CommandContext.ReadJsonArg<List<int>>(context.Args<BuySeasonChestObj>().tank_ids,
+            "The tank ids are not a list of numbers.") ?? throw CommandException.BadArgs("No tank list.");
         var player = context.Player();
         return named.Count == 0 ? BuySeason(context, player) : BuyWeekly(context, player);
     }

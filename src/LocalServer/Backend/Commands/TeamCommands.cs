@@ -143,17 +143,8 @@ static class TeamCommands
     {
         var args = context.Args<GetTeamsObj>();
         context.Player();
-        List<string>? ids;
-        try
-        {
-            ids = BackendJson.Read<List<string>>(args.team_ids ?? "");
-        }
-        catch (System.Text.Json.JsonException)
-        {
-            ids = null;
-        }
-        if (ids is null)
-            return CommandReply.Error(RetCode.ParamError, "The team ids are not a list.");
+        var ids = CommandContext.ReadJsonArg<List<string>>(args.team_ids, "The team ids are not a list.",
+            BackendJson.Options) ?? throw CommandException.BadArgs("The team ids are not a list.");
         var matchmaker = context.Services.GetService<Matchmaker>();
         return context.Parties().Run(context.Now, parties => CommandReply.Ok(new TeamData
         {

@@ -75,6 +75,21 @@ sealed class CommandContext(BackendTransaction store, RequestEnvelope request, l
         }
     }
 
+    /// <summary>A list or table that an argument carries as JSON text.</summary>
+    /// <exception cref="CommandException">The text is missing or not JSON of that shape: <paramref name="refusal"/>.
+    /// </exception>
+    public static T? ReadJsonArg<T>(string? text, string refusal, JsonSerializerOptions? options = null)
+    {
+        try
+        {
+            return JsonSerializer.Deserialize<T>(text ?? "", options);
+        }
+        catch (JsonException)
+        {
+            throw CommandException.BadArgs(refusal);
+        }
+    }
+
     /// <summary>The signed-in player, who exists: the signature check found their token.</summary>
     public StoredPlayer Player() =>
         Store.Players.Find(PlayerId) ?? throw new CommandException(RetCode.PlayerNotExist, "No such player.");

@@ -58,31 +58,10 @@ sealed class Gateway(BackendStore store, BackendOptions options, TimeProvider cl
             return CommandReply.Error(RetCode.ParamError, "The request is not a request envelope.");
         request.HttpContext.Items[nameof(RequestEnvelope)] = envelope;
         var apiAddress = $"{request.Scheme}://{request.Host}{request.PathBase}/{BackendOptions.ApiPath}";
-        CommandContext? context = null, season = null;
         try
         {
-            var reply = store.Run(transaction =>
-            {
-                if (command.Signed && Authenticate(request.Query, envelope, transaction, now) is var refused
-                    && refused != RetCode.Success)
-                    return CommandReply.Error(refused, refused == RetCode.TokenExpired
-                        ? "The token has expired."
-                        : "The signature is not valid.");
-                // Every command sees the season that its time falls in, so the first one after a season's end turns it.
-                season = new CommandContext(transaction, envelope, now, apiAddress, services);
-                SeasonClock.TurnIfEnded(season);
-                context = new CommandContext(transaction, envelope, now, apiAddress, services);
-                // And the legion war's steps whose time has come.
-                LegionWar.Step(context);
-                return command.Run(context);
-            });
-            DeliverSeason(season);
-            Deliver(context, reply);
-            return reply;
-        }
-        catch (CommandException refusal)
-        {
-            return CommandReply.Error(refusal.Code, refusal.Message);
+            return Run(command, envelope, now, apiAddress, transaction =>
+                command.Signed ? Refusal(Authenticate(request.Query, envelope, transaction, now)) : null);
         }
         catch (Exception error)
         {
@@ -100,14 +79,28 @@ sealed class Gateway(BackendStore store, BackendOptions options, TimeProvider cl
         long now = clock.GetUtcNow().ToUnixTimeSeconds();
         var body = Encoding.UTF8.GetBytes(BackendJson.Write(new KvHttpRequestPacket(args, "4.0.2", playerId)));
         var envelope = RequestEnvelope.Parse(body) ?? throw new InvalidOperationException("No envelope.");
+        return Run(command, envelope, now, "http://127.0.0.1/");
+    }
+
+    /// <summary>
+    /// Runs the command in one transaction, unless <paramref name="refuse"/> answers first, and sends what it left to
+    /// send once that is committed. A refusal that the command throws takes back all it wrote.
+    /// </summary>
+    CommandReply Run(Command command, RequestEnvelope envelope, long now, string apiAddress,
+        Func<BackendTransaction, CommandReply?>? refuse = null)
+    {
         CommandContext? context = null, season = null;
         try
         {
             var reply = store.Run(transaction =>
             {
-                season = new CommandContext(transaction, envelope, now, "http://127.0.0.1/", services);
+                if (refuse?.Invoke(transaction) is { } refused)
+                    return refused;
+                // Every command sees the season that its time falls in, so the first one after a season's end turns it.
+                season = new CommandContext(transaction, envelope, now, apiAddress, services);
                 SeasonClock.TurnIfEnded(season);
-                context = new CommandContext(transaction, envelope, now, "http://127.0.0.1/", services);
+                context = new CommandContext(transaction, envelope, now, apiAddress, services);
+                // And the legion war's steps whose time has come.
                 LegionWar.Step(context);
                 return command.Run(context);
             });
@@ -139,6 +132,13 @@ sealed class Gateway(BackendStore store, BackendOptions options, TimeProvider cl
         else
             context.Messages.Discard();
     }
+
+    static CommandReply? Refusal(RetCode signature) => signature switch
+    {
+        RetCode.Success => null,
+        RetCode.TokenExpired => CommandReply.Error(signature, "The token has expired."),
+        _ => CommandReply.Error(signature, "The signature is not valid."),
+    };
 
     RetCode Authenticate(IQueryCollection query, RequestEnvelope envelope, BackendTransaction transaction, long now)
     {

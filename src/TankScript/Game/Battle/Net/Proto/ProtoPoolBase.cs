@@ -44,8 +44,8 @@ public abstract class ProtoPoolBase<T> : IProtoPool where T : class, new()
             ClearNetData(typed);
     }
 
-    // The pools offer no copies of their records, by design: both forms refuse with the not-implemented error that
-    // callers of the pool interface are told to expect, and nothing in the game asks for one.
+    // The pools offer no copies of their records: a holder copies what it needs before it recycles a record, and
+    // nothing in the game asks a pool for a copy, so both forms refuse with the not-implemented error.
     public object DeepCopy(object data) => throw new NotImplementedException("Pooled records are not copied.");
 
     public T DeepCopy(T data) => throw new NotImplementedException("Pooled records are not copied.");

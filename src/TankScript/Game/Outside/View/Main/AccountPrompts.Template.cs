@@ -63,38 +63,32 @@ static class AccountPromptTemplates
     }
 
     [Template(PrefabMenu.Outside, GameLikeView.TEMPLATE)]
-    static Node Like(GameLikeView view)
-    {
-        var dialog = Question(out view.textDesc, out view.imageCancel, out view.textCancelName, out view.imageConfirm,
-            out view.textConfirmName);
-        return Finish(dialog, GameLikeView.TEMPLATE, out view.imageConfirmBg);
-    }
+    static Node Like(GameLikeView view) =>
+        Finish(Question(view, out view.textDesc), GameLikeView.TEMPLATE, out view.imageConfirmBg);
 
     [Template(PrefabMenu.Outside, GameLikeView.EVALUATE_PREFAB_NAME)]
-    static Node Evaluate(GameEvaluateView view)
-    {
-        var dialog = Question(out view.textDesc, out view.imageCancel, out view.textCancelName, out view.imageConfirm,
-            out view.textConfirmName, stars: true);
-        return Finish(dialog, GameLikeView.EVALUATE_PREFAB_NAME, out view.imageConfirmBg);
-    }
+    static Node Evaluate(GameEvaluateView view) =>
+        Finish(Question(view, out view.textDesc, stars: true), GameLikeView.EVALUATE_PREFAB_NAME, out view.imageConfirmBg);
 
     /// <summary>A question with two answers and no close cross.</summary>
-    static Node Question(out Label desc, out Node cancel, out Label cancelName, out Node confirm, out Label confirmName,
-        bool stars = false)
+    static Node Question(AnswerPromptView view, out Label desc, bool stars = false)
     {
         var body = Body("TextDesc", "", TextWidth, out desc);
         desc.FontSize = Theme.HeadingSize * 0.85f;
-        var row = Row(Theme.GapLarge,
-            cancel = Button("ImageCancel", ButtonStyle.Plain, out _, out cancelName),
-            confirm = Button("ImageConfirm", ButtonStyle.Main, out _, out confirmName));
         var dialog = stars
             ? Dialog(Width, out _, out var close, Row(Theme.GapSmall, Star(0), Star(1), Star(2), Star(3), Star(4))
-                .Named("ImageStars"), body, row)
-            : Dialog(Width, out _, out close, Icon("ImageIcon", "TROPHY_ICON", 120), body, row);
+                .Named("ImageStars"), body, Answers(view))
+            : Dialog(Width, out _, out close, Icon("ImageIcon", "TROPHY_ICON", 120), body, Answers(view));
         close.Node.Active = false;
         dialog["ImageBorder/Header"].Active = false;
         return dialog;
     }
+
+    /// <summary>The no and the yes, side by side.</summary>
+    static Node Answers(AnswerPromptView view) =>
+        Row(Theme.GapLarge,
+            view.imageCancel = Button("ImageCancel", ButtonStyle.Plain, out _, out view.textCancelName),
+            view.imageConfirm = Button("ImageConfirm", ButtonStyle.Main, out _, out view.textConfirmName));
 
     static Node Star(int index) => Icon("ImageStar" + index, "menu_star", 80);
 
@@ -103,10 +97,7 @@ static class AccountPromptTemplates
     {
         var input = TextInput("InputFeedback", TankGameConfig.gameConfig.Feedback?.max_length ?? 500, out view.inputField,
             width: TextWidth);
-        var dialog = Dialog(Width, out view.textTitle, out var close, input,
-            Row(Theme.GapLarge,
-                view.imageCancel = Button("ImageCancel", ButtonStyle.Plain, out _, out view.textCancelName),
-                view.imageConfirm = Button("ImageConfirm", ButtonStyle.Main, out _, out view.textConfirmName)));
+        var dialog = Dialog(Width, out view.textTitle, out var close, input, Answers(view));
         close.Node.Active = false;
         return Finish(dialog, GameLikeView.SUGGEST_PREFAB_NAME, out view.imageConfirmBg);
     }

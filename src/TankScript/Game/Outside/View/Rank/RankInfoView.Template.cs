@@ -9,7 +9,7 @@ partial class RankInfoView
 
     /// <summary>Height of a player's name over the row's middle when a legion line sits under it.</summary>
     const float NameLineY = 18;
-    const float TabWidth = 330;
+    const float TabWidth = BoardPage.TabWidth;
     const float ListHeight = 560;
 
     /// <summary>The board's distance from the top, under the tabs, and from the bottom, over the own row.</summary>
@@ -18,20 +18,11 @@ partial class RankInfoView
     [Template(PrefabMenu.Outside, "RankInfoUI")]
     static Node Build(RankInfoView view)
     {
-        var root = Fill("RankInfoUI");
-        root.Add(new Image { Color = Theme.PanelDeep });
-        Heading("TextTitle", "", Theme.TitleSize, out view.textTitle).Anchored(root, new Vector2(0.5f, 1), new(0, -60));
-        CloseButton(out view.imageClose).Anchored(root, new Vector2(1, 1), new(-70, -60));
-
-        var tabs = Box("ItemMenu", new Vector2(3 * TabWidth, Theme.TabHeight));
-        Frame(tabs, KitSprites.Panel);
-        var select = Box("ImageMenuSelect", new Vector2(TabWidth - 8, Theme.TabHeight - 8));
-        select.Add(new Image { Color = Theme.Amber });
-        select.Add(new RoundClip { CornerRadius = Theme.RadiusSmall });
-        view.imageMenuSelect = select.WithParent(tabs);
-        view.textAlliances = TabText(tabs, "TextAlliances", -TabWidth);
-        view.textPlayers = TabText(tabs, "TextPlayers", 0);
-        view.textCompetitive = TabText(tabs, "TextCompetitive", TabWidth);
+        var root = BoardPage.Backdrop("RankInfoUI", out view.textTitle, out view.imageClose);
+        var tabs = BoardPage.TabStrip(3, out view.imageMenuSelect);
+        view.textAlliances = BoardPage.TabText(tabs, "TextAlliances", -TabWidth, bold: true);
+        view.textPlayers = BoardPage.TabText(tabs, "TextPlayers", 0, bold: true);
+        view.textCompetitive = BoardPage.TabText(tabs, "TextCompetitive", TabWidth, bold: true);
         tabs.Anchored(root, new Vector2(0.5f, 1), new(0, -150));
 
         view.imageSR = Button("ImageSR", ButtonStyle.Plain, out _, out var srText, width: 300)
@@ -49,12 +40,7 @@ partial class RankInfoView
         (board.AnchorMin, board.AnchorMax) = (new Vector2(0.5f, 0), new Vector2(0.5f, 1));
         board.SetOffsets(new Vector2(-Width / 2, BoardBottom), new Vector2(Width / 2, -BoardTop));
 
-        var empty = Box("ItemEmpty", new Vector2(700, 120));
-        var plate = Box("ImageDB", new Vector2(700, 120));
-        Frame(plate, KitSprites.Toast);
-        Caption("TextDesc", "", new Vector2(660, 80), out _, Theme.HeadingSize).WithParent(plate);
-        plate.WithParent(empty);
-        view.itemEmpty = empty.Anchored(root, new Vector2(0.5f, 0.5f), new(0, 10));
+        view.itemEmpty = BoardPage.EmptyNote(700).Anchored(root, new Vector2(0.5f, 0.5f), new(0, 10));
 
         var loading = Box("ImageLoading", new Vector2(120, 120));
         Ring(Icon("ImageIcon", "lobby_ring", 96).WithParent(loading));
@@ -66,15 +52,6 @@ partial class RankInfoView
         view.itemMyCompetitive = OwnRow(PlayerRow("ItemMyCompetitive", competitive: true))
             .Anchored(root, new Vector2(0.5f, 0), ownAt);
         return root;
-    }
-
-    static Label TabText(Node tabs, string name, float x)
-    {
-        Caption(name, "", new Vector2(TabWidth, Theme.TabHeight), out var label, Theme.HeadingSize).WithParent(tabs,
-            new Vector2(x, 0));
-        label.Bold = true;
-        label.RaycastTarget = true;
-        return label;
     }
 
     /// <summary>The player's own row: highlighted, with its caption above it.</summary>

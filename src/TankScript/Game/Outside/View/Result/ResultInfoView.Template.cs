@@ -18,10 +18,7 @@ partial class ResultInfoView
     [Template(PrefabMenu.Outside, "ResultInfoUI")]
     static Node Build(ResultInfoView view)
     {
-        var root = Fill("ResultInfoUI");
-        root.Add(new Image { Color = Theme.PanelDeep });
-        Heading("TextTitle", "", Theme.TitleSize, out view.textTitle).Anchored(root, new Vector2(0.5f, 1), new(0, -60));
-        CloseButton(out view.imageClose).Anchored(root, new Vector2(1, 1), new(-70, -60));
+        var root = BoardPage.Backdrop("ResultInfoUI", out view.textTitle, out view.imageClose);
 
         var heads = Box("ImageTopTitle", new Vector2(Width, 64));
         Frame(heads, KitSprites.Row);
@@ -37,12 +34,7 @@ partial class ResultInfoView
         RecyclingList("ScrollResult", new Vector2(Width, ListHeight), RowHeight, out view.scrollResult).WithParent(board);
         board.Anchored(root, new Vector2(0.5f, 0.5f), new(0, -60));
 
-        var empty = Box("ItemEmpty", new Vector2(700, 120));
-        var plate = Box("ImageDB", new Vector2(700, 120));
-        Frame(plate, KitSprites.Toast);
-        Caption("TextDesc", "", new Vector2(660, 80), out _, Theme.HeadingSize).WithParent(plate);
-        plate.WithParent(empty);
-        view.itemEmpty = empty.Anchored(root, new Vector2(0.5f, 0.5f), new(0, -60));
+        view.itemEmpty = BoardPage.EmptyNote(700).Anchored(root, new Vector2(0.5f, 0.5f), new(0, -60));
         return root;
     }
 

@@ -7,24 +7,14 @@ partial class VersusHallView
     const float Width = 1640;
     const float RowHeight = 150;
     const float ListHeight = 620;
-    const float TabWidth = 330;
 
     [Template(PrefabMenu.Outside, "VersusHallUI")]
     static Node Build(VersusHallView view)
     {
-        var root = Fill("VersusHallUI");
-        root.Add(new Image { Color = Theme.PanelDeep });
-        Heading("TextTitle", "", Theme.TitleSize, out view.textTitle).Anchored(root, new Vector2(0.5f, 1), new(0, -60));
-        CloseButton(out view.imageClose).Anchored(root, new Vector2(1, 1), new(-70, -60));
-
-        var tabs = Box("ItemMenu", new Vector2(2 * TabWidth, Theme.TabHeight));
-        Frame(tabs, KitSprites.Panel);
-        var select = Box("ImageMenuSelect", new Vector2(TabWidth - 8, Theme.TabHeight - 8));
-        select.Add(new Image { Color = Theme.Amber });
-        select.Add(new RoundClip { CornerRadius = Theme.RadiusSmall });
-        view.imageMenuSelect = select.WithParent(tabs);
-        view.textMenuNormal = TabText(tabs, "TextMenuNormal", -TabWidth / 2);
-        view.textMenuMatch = TabText(tabs, "TextMenuMatch", TabWidth / 2);
+        var root = BoardPage.Backdrop("VersusHallUI", out view.textTitle, out view.imageClose);
+        var tabs = BoardPage.TabStrip(2, out view.imageMenuSelect);
+        view.textMenuNormal = BoardPage.TabText(tabs, "TextMenuNormal", -BoardPage.TabWidth / 2);
+        view.textMenuMatch = BoardPage.TabText(tabs, "TextMenuMatch", BoardPage.TabWidth / 2);
         tabs.Anchored(root, new Vector2(0.5f, 1), new(0, -150));
 
         Caption("TextDesc", "", new Vector2(Width, 44), out view.textDesc, Theme.SmallSize)
@@ -35,25 +25,12 @@ partial class VersusHallView
         RecyclingList("ScrollRoom", new Vector2(Width, ListHeight), RowHeight, out view.scrollRoom).WithParent(board);
         board.Anchored(root, new Vector2(0.5f, 0.5f), new(0, 20));
 
-        var empty = Box("ItemEmpty", new Vector2(800, 120));
-        var plate = Box("ImageDB", new Vector2(800, 120));
-        Frame(plate, KitSprites.Toast);
-        Caption("TextDesc", "", new Vector2(760, 80), out _, Theme.HeadingSize).WithParent(plate);
-        plate.WithParent(empty);
-        view.itemEmpty = empty.Anchored(root, new Vector2(0.5f, 0.5f), new(0, 20));
+        view.itemEmpty = BoardPage.EmptyNote(800).Anchored(root, new Vector2(0.5f, 0.5f), new(0, 20));
 
         view.imageCreate = Button("ImageCreate", ButtonStyle.Main, out _, out var create, width: 420)
             .Anchored(root, new Vector2(0.5f, 0), new(0, 90));
         create.Node.Name = "TextName";
         return root;
-    }
-
-    static Label TabText(Node tabs, string name, float x)
-    {
-        Caption(name, "", new Vector2(TabWidth, Theme.TabHeight), out var label, Theme.HeadingSize).WithParent(tabs,
-            new Vector2(x, 0));
-        label.RaycastTarget = true;
-        return label;
     }
 
     /// <summary>One room of the hall: its map, mode and name, its owner and region, and how full it is.</summary>
