@@ -127,6 +127,7 @@ public static class TourProcess
             GarageTour.LeaveFewMedals(serverFolder);
         ProgressionTour.Prepare(tour, serverFolder);
         LegionTour.Prepare(tour, serverFolder);
+        CompetitiveTour.Prepare(tour, serverFolder);
         if (tour == TokenExpires)
             Environment.SetEnvironmentVariable(ServerSettings.TokenLifeVariable,
                 ShortTokenLife.ToString(System.Globalization.CultureInfo.InvariantCulture));
@@ -153,6 +154,8 @@ public static class TourProcess
                 TapperTour.Configure(options);
             if (BanPickTour.Plays(tour))
                 BanPickTour.Configure(options);
+            if (CompetitiveTour.Plays(tour))
+                CompetitiveTour.Configure(options);
             if (tour == RankingsTour.Rankings)
                 options.SocialBots = true;
             if (WarTour.Plays(tour))
@@ -215,6 +218,10 @@ public static class TourProcess
                 ProgressionTour.PlayTheSeasonsTurn(tourer);
             else if (tour == RankingsTour.Rankings)
                 RankingsTour.Play(tourer);
+            else if (tour == CompetitiveTour.Competitive)
+                CompetitiveTour.Play(tourer, serverFolder);
+            else if (tour == CompetitiveTour.CompetitiveSeason)
+                CompetitiveTour.PlayTheSeason(tourer);
             else if (WarTour.Plays(tour))
                 WarTour.Play(tour, tourer, warLeft);
             else if (tour == GarageTour.GarageAgain)
