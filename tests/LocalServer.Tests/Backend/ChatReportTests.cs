@@ -109,6 +109,27 @@ public sealed class ChatReportTests : IAsyncLifetime
     }
 
     [Fact]
+    public async Task The_world_chat_count_names_the_midnight_at_which_it_starts_again()
+    {
+        var (state, token) = await backend.SignIn();
+        string id = state.player.id;
+        long midnight = (clock.Seconds / 86_400 + 1) * 86_400;
+        Assert.Equal((0, midnight), (state.world_chat_counter, state.world_chat_refresh_ts));
+        MakeVip(id, diamonds: 0);
+
+        // Tokens live shorter than the wait.
+        clock.Advance(TimeSpan.FromSeconds(midnight - 1 - clock.Seconds));
+        (_, token) = await backend.SignIn(state.player.visitor_id);
+        var evening = TestBackend.Data<TankPlayerData>(await SendWorldChat(id, token));
+        Assert.Equal((1, midnight), (evening.world_chat_counter, evening.world_chat_refresh_ts));
+        clock.Advance(TimeSpan.FromSeconds(1));
+        var morning = TestBackend.Data<TankPlayerData>(await SendWorldChat(id, token));
+        Assert.Equal((1, midnight + 86_400), (morning.world_chat_counter, morning.world_chat_refresh_ts));
+        var (again, _) = await backend.SignIn(state.player.visitor_id);
+        Assert.Equal((1, midnight + 86_400), (again.world_chat_counter, again.world_chat_refresh_ts));
+    }
+
+    [Fact]
     public async Task A_muted_player_s_world_message_is_refused_uncounted_until_the_mute_ends()
     {
         var (state, token) = await backend.SignIn();

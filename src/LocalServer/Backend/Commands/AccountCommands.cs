@@ -119,6 +119,7 @@ static class AccountCommands
         if (players.GameCenterOf(player.Id) is { } bound)
             state.gameCenter = new GameCenterAccount { id = bound, player_id = player.Id };
         state.world_chat_counter = ChatCommands.WorldChatsToday(context, player.Id);
+        state.world_chat_refresh_ts = ChatCommands.WorldChatsRefresh(context);
         state.invitee_info = LobbyCommands.InviteeOf(context.Store, player.Id);
         state.season_chest_data = SeasonChests.Current(context.Store, player.Id, context.Now);
         state.is_purchased_svip = context.Store.Shop.Purchases(player.Id, StoreOrders.Svip) > 0;

@@ -21,6 +21,9 @@ static class ChatCommands
     public static int WorldChatsToday(CommandContext context, string playerId) =>
         context.Store.WorldChats.Find(playerId) is { } kept && kept.DayTs == Today(context) ? kept.Sent : 0;
 
+    /// <summary>When the count of <see cref="WorldChatsToday"/> starts again: the server's next day.</summary>
+    public static long WorldChatsRefresh(CommandContext context) => ServerCalendar.NextDay(context.Now);
+
     static CommandReply GetToken(CommandContext context)
     {
         var player = context.Player();
@@ -52,6 +55,7 @@ static class ChatCommands
         }
         context.Store.WorldChats.Save(player.Id, Today(context), ++sent);
         return CommandReply.Partial(("world_chat_counter", sent),
+            ("world_chat_refresh_ts", WorldChatsRefresh(context)),
             ("player", new PlayerData { diamond = player.Data.diamond }));
     }
 

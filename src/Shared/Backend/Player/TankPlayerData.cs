@@ -48,6 +48,12 @@ public sealed class TankPlayerData
     public LuckChestData? weekly_data;
     public ServerType cur_serv_type;
     public int world_chat_counter;
+
+    /// <summary>
+    /// Server seconds at which the day of <see cref="world_chat_counter"/> ends and its count starts again from 0;
+    /// 0 when the backend does not say.
+    /// </summary>
+    public long world_chat_refresh_ts;
     public long unmute_ts;
     public long block_ts;
     public int legion_war_trophy_limit;

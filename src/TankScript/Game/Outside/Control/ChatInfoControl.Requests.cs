@@ -121,6 +121,7 @@ partial class ChatInfoControl
             if (code != (int)RetCode.Success || reply is null)
                 return;
             tankPlayerData.world_chat_counter = reply.world_chat_counter;
+            tankPlayerData.world_chat_refresh_ts = reply.world_chat_refresh_ts;
             playerData.UpdatePlayer(reply.player);
             refreshMainAssets = true;
             sendCallback();

@@ -104,7 +104,7 @@ public sealed partial class ChatInfoControl : BasePanelControl
         world.myPlayerId = playerData.id;
         world.getHighestTrophy = HighestTrophy;
         world.getMyDiamonds = () => playerData.diamond ?? 0;
-        world.getSendCount = () => tankPlayerData.world_chat_counter;
+        world.getSendCount = WorldChatsToday;
         world.getIsVip = IsVip;
         world.showPlayerInfoCb = ShowPlayerInfoView;
         world.reportPlayerCb = ReportPlayerRequest;
@@ -138,6 +138,15 @@ public sealed partial class ChatInfoControl : BasePanelControl
     }
 
     int HighestTrophy() => playerData.statistics_Info?.highest_trophies ?? 0;
+
+    /// <summary>
+    /// The world messages the backend has counted today: its count holds until the day it named ends, and from then
+    /// on none are counted until its next answer says otherwise.
+    /// </summary>
+    public int WorldChatsToday() =>
+        tankPlayerData.world_chat_refresh_ts > 0 && KvTime.GetTime() >= tankPlayerData.world_chat_refresh_ts
+            ? 0
+            : tankPlayerData.world_chat_counter;
 
     bool IsVip() => playerData.vip is { } vip && KvTime.GetTime() < vip.expire_ts;
 
