@@ -8,6 +8,9 @@ static class RewardTemplates
     public const float CellWidth = 200;
     public const float CellHeight = 250;
 
+    /// <summary>The height that a cell's name takes under it.</summary>
+    public const float NameRoom = 50;
+
     /// <summary>The panel's height and the rows' places when it offers the pass too: the offer needs its own room.</summary>
     public const float OfferPanelHeight = 760;
     public const float OfferContentY = 165;
@@ -43,7 +46,8 @@ static class RewardTemplates
         root.Add(new Image { Color = Theme.Dim.WithAlpha(0.75f) });
         var panel = Panel(1600, 620, out view.textTitleBig, out view.textTitleSmall, out view.effectTitle);
         view.imageConfirmBg = panel.WithParent(root, new Vector2(0, 20));
-        var strip = RecyclingList("ScrollGoods", new Vector2(1500, CellHeight + 70), CellWidth, out view.scrollGoods);
+        var strip = RecyclingList("ScrollGoods", new Vector2(1500, CellHeight + NameRoom + 60), CellWidth,
+            out view.scrollGoods);
         view.scrollGoods.Horizontal = true;
         view.scrollGoods.Spacing = 38;
         strip.WithParent(panel, new Vector2(0, ContentY));
