@@ -50,8 +50,11 @@ partial class PassInfoView
         Text("TextSeasonCountdown", new Vector2(420, 50), out view.textSeasonCountdown, Theme.BodySize, TextAlign.Center, Theme.Warning)
             .At(side, new Vector2(0.5f, 1), new Vector2(0, -640));
 
-        view.itemRewards = Rewards(out view.contentRewards, out view.scrollRewards)
-            .At(view.itemNormal, new Vector2(1, 0.5f), new Vector2(-30, -50));
+        // The list takes the width beside the side column, however wide the window.
+        view.itemRewards = Rewards(out view.contentRewards, out view.scrollRewards).WithParent(view.itemNormal);
+        (view.itemRewards.AnchorMin, view.itemRewards.AnchorMax) = (new Vector2(0, 0.5f), new Vector2(1, 0.5f));
+        float height = view.itemRewards.SizeDelta.Y;
+        view.itemRewards.SetOffsets(new Vector2(36 + 440 + 30, -50 - height / 2), new Vector2(-30, -50 + height / 2));
         view.itemLevelLock = LevelLockMarker();
         view.itemLevelLock.SetParent(view.itemRewards);
         view.itemLevelLock.Active = false;
@@ -107,6 +110,8 @@ partial class PassInfoView
         Text("TextPass", new Vector2(240, 44), Theme.BodySize, TextAlign.Left, Theme.Warning).At(area, new Vector2(0, 1), new Vector2(12, -6));
         Text("TextFree", new Vector2(240, 44), Theme.BodySize, TextAlign.Left, Theme.TextMuted).At(area, new Vector2(0, 0), new Vector2(12, 6));
         var list = Plate("ScrollRewards", new Vector2(1380, RowHeight + 40), KitSprites.Input).WithParent(area);
+        (list.AnchorMin, list.AnchorMax) = (new Vector2(0, 0.5f), new Vector2(1, 0.5f));
+        list.SizeDelta = new Vector2(0, RowHeight + 40);
         var viewport = Fill("Viewport").WithParent(list);
         viewport.SetOffsets(new Vector2(6), new Vector2(-6));
         viewport.Add(new RectClip());
