@@ -187,11 +187,11 @@ partial class PassInfoView
         Text("TextName", new Vector2(400, 56), Theme.HeadingSize, TextAlign.Center, Theme.TextOnLight).WithParent(title)
             .Require<Label>().OutlineWidth = 0;
         Body("TextDesc", "", 420).At(row, new Vector2(0.5f, 1), new Vector2(0, -90));
-        var normal = Box("ItemNormal", new Vector2(420, 260)).WithParent(row, new Vector2(0, -40));
+        var normal = Box("ItemNormal", new Vector2(420, 260)).WithParent(row, new Vector2(0, 10));
         Caption("TextDesc", "", new Vector2(420, 170), out var desc, Theme.SmallSize).WithParent(normal, new Vector2(0, 30));
         desc.RaycastTarget = false;
         Text("TextLimit", new Vector2(420, 40), Theme.BodySize, TextAlign.Center, Theme.Warning).WithParent(normal, new Vector2(0, -90));
-        var max = Box("ItemReachMax", new Vector2(420, 300)).WithParent(row, new Vector2(0, -40));
+        var max = Box("ItemReachMax", new Vector2(420, 300)).WithParent(row, new Vector2(0, 10));
         Text("TextName", new Vector2(420, 44), Theme.BodySize, TextAlign.Center, Theme.Good).WithParent(max, new Vector2(0, 120));
         Caption("TextDesc", "", new Vector2(420, 110), out var maxDesc, Theme.SmallSize).WithParent(max, new Vector2(0, 40));
         maxDesc.RaycastTarget = false;
