@@ -18,6 +18,9 @@ public sealed class GameTables
     public readonly ShopConfig shopConfig = Read<ShopConfig>("shop_cfg");
     public readonly SocialBotConfig socialBotConfig = Read<SocialBotConfig>("social_bots");
 
+    /// <summary>The trophies a battle's win and loss move.</summary>
+    public readonly BattleRewardConfig battleRewardConfig = Read<BattleRewardConfig>("battle_reward_cfg");
+
     /// <summary>The steps of the trophy road by trophy count, in the road's order.</summary>
     public readonly Dictionary<int, GloryRoadInfo> gloryRoadConfig =
         Read<Dictionary<int, GloryRoadInfo>>("trophy_road_cfg");

@@ -78,11 +78,12 @@ public sealed class BattleResultTests : IAsyncLifetime
 
         var first = await Poll(id, token);
         var reward = Assert.Single(first.results!).reward;
-        Assert.Equal(30, reward.trophy);
+        int won = GameTables.Shipped.battleRewardConfig.win_trophies;
+        Assert.Equal(won, reward.trophy);
         Assert.True(reward.gold > 0 && reward.medal > 0);
         Assert.Equal(0, reward.chest_type);
         var partial = first.player!;
-        Assert.Equal(30, partial.trophy);
+        Assert.Equal(won, partial.trophy);
         Assert.Equal(reward.gold, partial.gold);
         Assert.Null(partial.diamond);
         // The tank played earns proficiency experience, which today's record counts against its cap.
@@ -102,7 +103,7 @@ public sealed class BattleResultTests : IAsyncLifetime
         backend = await TestBackend.Start(folder, clock);
         var (again, againToken) = await backend.SignIn(state.player.visitor_id);
         Assert.Equal(id, again.player.id);
-        Assert.Equal(30, again.player.trophy);
+        Assert.Equal(won, again.player.trophy);
         Assert.Equal(reward.gold, again.player.gold);
         Assert.Equal(1, again.player.statistics_Info.total_wins);
         Assert.Empty((await Poll(id, againToken)).results!);
@@ -161,6 +162,23 @@ public sealed class BattleResultTests : IAsyncLifetime
         Assert.Null(reward.chest_type);
         Assert.Null(results.player!.trophy);
         Assert.All(results.player.chests, Assert.Null);
+    }
+
+    [Theory]
+    [InlineData(100)]
+    [InlineData(5)]
+    public async Task A_loss_costs_the_tables_trophies_as_far_as_the_player_has_them(int trophies)
+    {
+        var (state, token) = await backend.SignIn();
+        string id = state.player.id;
+        backend.EditPlayer(id, data => data.trophy = trophies);
+        Book(Battle("m-1", id, TEAM_TYPE.TEAM_2));
+
+        var results = await Poll(id, token);
+        int lost = Math.Max(GameTables.Shipped.battleRewardConfig.loss_trophies, -trophies);
+        Assert.True(lost < 0);
+        Assert.Equal(lost, Assert.Single(results.results!).reward.trophy);
+        Assert.Equal(trophies + lost, results.player!.trophy);
     }
 
     [Fact]

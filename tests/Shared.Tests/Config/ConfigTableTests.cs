@@ -27,6 +27,7 @@ public class ConfigTableTests
         { "path_of_valor_rewards_cfg", typeof(Dictionary<int, ValorRewardConfig>) },
         { "sign_in_cfg", typeof(List<SignReward>) },
         { "season_cfg", typeof(PathOfValorSeasonConfig) },
+        { "battle_reward_cfg", typeof(BattleRewardConfig) },
         { "legion_rewards_cfg", typeof(LegionRankRewardConfig) },
         { "proficency_exp", typeof(Dictionary<int, List<int>>) },
         { "proficency_bonus", typeof(Dictionary<int, Dictionary<int, List<int>>>) },

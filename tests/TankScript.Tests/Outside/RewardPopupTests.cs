@@ -143,8 +143,16 @@ public sealed class RewardPopupTests : ToolkitFixture, IDisposable
         CommonUtil.ShowAcquiredAllReward([Part(2), new AcquiredReward(MyAssetInfo.ASSET_MEDAL, 40, false)], Canvas);
         var all = Canvas[CommonUtil.ACQUIRED_REWARD_VIEW].Require<AcquiredAllRewardView>();
         Loop.Step(5);
-        Assert.True(all.scrollGoods.ShownRow(0)!["ImagePart"].Active);
-        Assert.False(all.scrollGoods.ShownRow(0)!["ImageBack"].Active);
+        var first = all.scrollGoods.ShownRow(0)!.Children[0];
+        Assert.True(first["ImagePart"].Active);
+        Assert.False(first["ImageBack"].Active);
+        // The strip clips what runs past it: every card and the name under it stand inside.
+        var strip = Ui.ScreenRect(all.scrollGoods.Node["Viewport"]);
+        foreach (var part in new[] { first, first["TextName"] })
+        {
+            var rect = Ui.ScreenRect(part);
+            Assert.InRange(rect.Y, strip.Y, strip.Y + strip.Height - rect.Height);
+        }
         Tap(all.imageCollect);
         Assert.Equal((CommonStatus.End, CommonStatus.Begin, CommonStatus.Begin),
             (GloryInfoView.claimStatus, PassInfoView.claimStatus, MainInfoView.continueMatchStatus));

@@ -158,4 +158,31 @@ public sealed class ValorPassTests : ToolkitFixture, IDisposable
         var closed = Open(State(Pass(5, true, [0]), Unlock(5)));
         Assert.True(closed.View!.BuyLevel["ImageDisable"].Active);
     }
+
+    [Theory]
+    [InlineData(false, "ImageFree")]
+    [InlineData(true, "ImagePass")]
+    public void The_claim_button_stays_inside_its_cell_and_the_first_level_is_marked(bool owned, string track)
+    {
+        var view = Open(State(Pass(2, owned, owned ? [0] : []), Unlock(5))).View!;
+        Loop.Step(2);
+        var row = view.Rows.Children[0];
+        var receive = row[track + "/ImageFrame/ImageClaim/ImageReceive"];
+        Assert.True(receive.Active);
+        var button = Ui.ScreenRect(receive);
+        Within(button, Ui.ScreenRect(row[track]));
+        var level = Ui.ScreenRect(row["ImageLevel"]);
+        Assert.True(button.Y >= level.Y + level.Height || button.Y + button.Height <= level.Y, "Claim covers the level");
+        Within(Ui.ScreenRect(row), Ui.ScreenRect(view.Rows.Parent!));
+        // Level 0 has no number, so its plate shows the ticket instead.
+        Assert.Equal(("", true), (row.Require<Label>("ImageLevel/TextValue").Text, row["ImageLevel/ImageStart"].Active));
+        Assert.False(view.Rows.Children[1]["ImageLevel/ImageStart"].Active);
+    }
+
+    static void Within(Rect inner, Rect outer)
+    {
+        const float Slack = 0.5f;
+        Assert.InRange(inner.X, outer.X - Slack, outer.X + outer.Width - inner.Width + Slack);
+        Assert.InRange(inner.Y, outer.Y - Slack, outer.Y + outer.Height - inner.Height + Slack);
+    }
 }

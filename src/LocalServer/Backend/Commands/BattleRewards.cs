@@ -5,8 +5,6 @@ namespace Brakmor.LocalServer.Backend;
 /// <summary>What a battle earns a player, and how it changes their state.</summary>
 static class BattleRewards
 {
-    const int WinTrophies = 30;
-    const int LossTrophies = -12;
     const int WinGold = 40, LossGold = 15, GoldPerKill = 3;
     const int WinMedals = 3, LossMedals = 1;
     const int BaseExp = 20, WinExp = 15, ExpPerKill = 5;
@@ -27,7 +25,7 @@ static class BattleRewards
         bool firstWin = stats.total_wins == 0 && outcome.IsWin;
         var reward = new BattleReward
         {
-            trophy = TrophiesFor(data, outcome),
+            trophy = TrophiesFor(data, outcome, tables.battleRewardConfig),
             gold = (outcome.IsWin ? WinGold : LossGold) + GoldPerKill * outcome.Kills,
             medal = outcome.IsWin ? WinMedals : LossMedals,
         };
@@ -67,13 +65,13 @@ static class BattleRewards
         return reward;
     }
 
-    static int TrophiesFor(PlayerData data, BattleOutcome outcome)
+    static int TrophiesFor(PlayerData data, BattleOutcome outcome, BattleRewardConfig trophies)
     {
         if (outcome.MatchType is MATCH_TYPE.MATCH_TYPE_LEGIONWAR or MATCH_TYPE.MATCH_TYPE_CUSTOM || outcome.IsDraw)
             return 0;
         if (outcome.IsWin)
-            return WinTrophies;
-        return Math.Max(LossTrophies, -(data.trophy ?? 0));
+            return trophies.win_trophies;
+        return Math.Max(trophies.loss_trophies, -(data.trophy ?? 0));
     }
 
     /// <summary>A chest goes into the first empty slot; with every slot taken the win says so instead.</summary>

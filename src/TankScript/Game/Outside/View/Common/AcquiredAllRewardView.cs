@@ -30,13 +30,23 @@ public sealed partial class AcquiredAllRewardView : Component
         textCollectName.Text = Texts.Get("BTN_OK");
         var strip = scrollGoods.Node;
         strip.SizeDelta = strip.SizeDelta with { X = MathF.Min(strip.SizeDelta.X, rewards.Count * CellPitch - LastGap) };
-        scrollGoods.Start(rewards.Count, MakeCell, (cell, index) => RewardCell.FillFaceUp(cell, acquiredRewards[index]));
+        scrollGoods.Start(rewards.Count, MakeSlot,
+            (slot, index) => RewardCell.FillFaceUp(slot.Children[0], acquiredRewards[index]));
         PointerClickListener.Get(imageCollect).onClick = _ => KvResourceLoader.ReleaseSceneObject(Node);
         StartRoutine(PlayEffect());
     }
 
-    static Node MakeCell() =>
-        KvResourceLoader.CreateAndInitObject(PrefabMenu.Outside, AcquiredRewardView.ITEM_PREFAB_NAME, null)!;
+    /// <summary>
+    /// The list stretches its slot to the strip's height; the cell inside keeps its own size, raised so that the
+    /// name under it stays in view.
+    /// </summary>
+    static Node MakeSlot()
+    {
+        var slot = new Node("ItemSlot");
+        var cell = KvResourceLoader.CreateAndInitObject(PrefabMenu.Outside, AcquiredRewardView.ITEM_PREFAB_NAME, slot)!;
+        cell.AnchoredPosition = new Vector2(0, RewardTemplates.NameRoom / 2);
+        return slot;
+    }
 
     System.Collections.IEnumerator PlayEffect() => AcquiredRewardView.OpenPanel(effectTitle, imageConfirmBg);
 

@@ -8,6 +8,17 @@ static class RewardTemplates
     public const float CellWidth = 200;
     public const float CellHeight = 250;
 
+    /// <summary>The height that a cell's name takes under it.</summary>
+    public const float NameRoom = 50;
+
+    /// <summary>The panel's height and the rows' places when it offers the pass too: the offer needs its own room.</summary>
+    public const float OfferPanelHeight = 760;
+    public const float OfferContentY = 165;
+    public const float OfferY = -170;
+
+    /// <summary>The rewards stand midway between the title ribbon and the button, names included.</summary>
+    const float ContentY = 50;
+
     [Template(PrefabMenu.Outside, "AcquiredRewardUI")]
     static Node Single(AcquiredRewardView view)
     {
@@ -18,12 +29,12 @@ static class RewardTemplates
 
         view.content = Box("Content", new Vector2(1400, CellHeight + 60));
         view.content.Add(new RowLayout { Spacing = Theme.Gap, ChildAlignment = LayoutAlignment.MiddleCenter });
-        view.content.WithParent(panel, new Vector2(0, 10));
+        view.content.WithParent(panel, new Vector2(0, ContentY));
 
         view.imageCollect = Button("ImageCollect", ButtonStyle.Main, out _, out view.textCollectName)
             .WithParent(panel, new Vector2(0, -240));
 
-        view.layoutPass = PassOffer(out view.scrollReward).WithParent(panel, new Vector2(0, -190));
+        view.layoutPass = PassOffer(out view.scrollReward).WithParent(panel, new Vector2(0, OfferY));
         view.layoutPass.Active = false;
         return root;
     }
@@ -35,10 +46,11 @@ static class RewardTemplates
         root.Add(new Image { Color = Theme.Dim.WithAlpha(0.75f) });
         var panel = Panel(1600, 620, out view.textTitleBig, out view.textTitleSmall, out view.effectTitle);
         view.imageConfirmBg = panel.WithParent(root, new Vector2(0, 20));
-        var strip = RecyclingList("ScrollGoods", new Vector2(1500, CellHeight + 70), CellWidth, out view.scrollGoods);
+        var strip = RecyclingList("ScrollGoods", new Vector2(1500, CellHeight + NameRoom + 60), CellWidth,
+            out view.scrollGoods);
         view.scrollGoods.Horizontal = true;
         view.scrollGoods.Spacing = 38;
-        strip.WithParent(panel, new Vector2(0, 10));
+        strip.WithParent(panel, new Vector2(0, ContentY));
         view.imageCollect = Button("ImageCollect", ButtonStyle.Main, out _, out view.textCollectName)
             .WithParent(panel, new Vector2(0, -240));
         return root;

@@ -77,7 +77,9 @@ public sealed partial class AcquiredRewardView : Component
         layoutPass.Active = buyPassInfo is { showBuyPass: true };
         if (buyPassInfo is not { showBuyPass: true } pass)
             return;
-        content.AnchoredPosition += new Vector2(0, 120);
+        imageConfirmBg.SizeDelta = imageConfirmBg.SizeDelta with { Y = RewardTemplates.OfferPanelHeight };
+        effectTitle.AnchoredPosition = new Vector2(0, RewardTemplates.OfferPanelHeight / 2);
+        content.AnchoredPosition = new Vector2(0, RewardTemplates.OfferContentY);
         imageCollect.Active = false;
         layoutPass.Require<Label>("TextName").Text =
             string.Format(Texts.Get("DLG_COLLECT_TIP"), Texts.Get("VALOR_PASS"));

@@ -205,26 +205,32 @@ static class GloryTemplates
         return marker;
     }
 
+    const float CardButtonY = -145;
+
+    /// <summary>Where a card's reward name stands in its cell, above the cell's own top.</summary>
+    public const float CardNameY = 168;
+
     /// <summary>The card a tapped milestone opens: its reward, and collect, collected or not yet.</summary>
     internal static Node Card()
     {
-        var card = Plate(CARD_NAME, new Vector2(260, 330), KitSprites.Dialog);
+        // The reward's name heads the card above its cell, and the buttons stand below the cell, clear of both.
+        var card = Plate(CARD_NAME, new Vector2(260, 400), KitSprites.Dialog);
         var cell = RewardTemplates.Cell();
         cell.LocalScale = new Vector3(0.85f, 0.85f, 1);
-        cell.WithParent(card, new Vector2(0, 30));
+        cell.WithParent(card, new Vector2(0, 20));
         var claim = Button("ImageClaim", ButtonStyle.Main, out _, out var claimText, width: 220)
-            .WithParent(card, new Vector2(0, -118));
+            .WithParent(card, new Vector2(0, CardButtonY));
         claimText.Node.Name = "TextName";
         var name = Box("ImageName", new Vector2(200, 60)).WithParent(claim);
         claimText.Node.SetParent(name);
         var disable = Button("ImageDisable", ButtonStyle.Plain, out var disabled, out var disableText, width: 220)
-            .WithParent(card, new Vector2(0, -118));
+            .WithParent(card, new Vector2(0, CardButtonY));
         disableText.Node.Name = "TextName";
         disableText.Color = Theme.Disabled;
         var disableName = Box("ImageName", new Vector2(200, 60)).WithParent(disable);
         disableText.Node.SetParent(disableName);
         _ = disabled;
-        var done = Box("ImageClaimed", new Vector2(220, 70)).WithParent(card, new Vector2(0, -118));
+        var done = Box("ImageClaimed", new Vector2(220, 70)).WithParent(card, new Vector2(0, CardButtonY));
         Text("TextName", new Vector2(220, 60), Theme.BodySize, TextAlign.Center, Theme.Good).WithParent(done);
         return card;
     }

@@ -12,7 +12,7 @@ static class GloryRewardCard
         cell["ImageBack"].Active = false;
         cell.Require<Label>("TextValue").Text = reward.count.ToString(CultureInfo.InvariantCulture);
         cell.Require<Label>("TextExtra").Text = "";
-        cell["TextName"].LocalPosition = new Vector3(0, 119, 0);
+        cell["TextName"].LocalPosition = new Vector3(0, GloryTemplates.CardNameY, 0);
         cell["ImageCommon"].Active = false;
         cell["ImagePart"].Active = false;
         cell["ItemTank"].Active = false;

@@ -5,9 +5,12 @@ namespace Brakmor.TankScript;
 
 partial class PassInfoView
 {
-    const float RowWidth = 150;
-    const float RowHeight = 560;
-    const float CellSize = 130;
+    const float RowWidth = 160;
+
+    /// <summary>As tall as the side column beside the list, less the track names above and below it.</summary>
+    const float RowHeight = 700;
+    const float CellWidth = 150;
+    const float CellHeight = 270;
 
     [Template(PrefabMenu.Outside, PassInfoControl.VIEW_PREFAB_NAME)]
     static Node Build(PassInfoView view)
@@ -47,8 +50,11 @@ partial class PassInfoView
         Text("TextSeasonCountdown", new Vector2(420, 50), out view.textSeasonCountdown, Theme.BodySize, TextAlign.Center, Theme.Warning)
             .At(side, new Vector2(0.5f, 1), new Vector2(0, -640));
 
-        view.itemRewards = Rewards(out view.contentRewards, out view.scrollRewards)
-            .At(view.itemNormal, new Vector2(1, 0.5f), new Vector2(-30, -50));
+        // The list takes the width beside the side column, however wide the window.
+        view.itemRewards = Rewards(out view.contentRewards, out view.scrollRewards).WithParent(view.itemNormal);
+        (view.itemRewards.AnchorMin, view.itemRewards.AnchorMax) = (new Vector2(0, 0.5f), new Vector2(1, 0.5f));
+        float height = view.itemRewards.SizeDelta.Y;
+        view.itemRewards.SetOffsets(new Vector2(36 + 440 + 30, -50 - height / 2), new Vector2(-30, -50 + height / 2));
         view.itemLevelLock = LevelLockMarker();
         view.itemLevelLock.SetParent(view.itemRewards);
         view.itemLevelLock.Active = false;
@@ -100,10 +106,12 @@ partial class PassInfoView
     /// <summary>The rows of levels, side by side in a list that scrolls sideways, with the tracks' names before them.</summary>
     static Node Rewards(out Node content, out ScrollView scroll)
     {
-        var area = Box("ItemRewards", new Vector2(1380, RowHeight + 150));
+        var area = Box("ItemRewards", new Vector2(1380, RowHeight + 160));
         Text("TextPass", new Vector2(240, 44), Theme.BodySize, TextAlign.Left, Theme.Warning).At(area, new Vector2(0, 1), new Vector2(12, -6));
         Text("TextFree", new Vector2(240, 44), Theme.BodySize, TextAlign.Left, Theme.TextMuted).At(area, new Vector2(0, 0), new Vector2(12, 6));
         var list = Plate("ScrollRewards", new Vector2(1380, RowHeight + 40), KitSprites.Input).WithParent(area);
+        (list.AnchorMin, list.AnchorMax) = (new Vector2(0, 0.5f), new Vector2(1, 0.5f));
+        list.SizeDelta = new Vector2(0, RowHeight + 40);
         var viewport = Fill("Viewport").WithParent(list);
         viewport.SetOffsets(new Vector2(6), new Vector2(-6));
         viewport.Add(new RectClip());
@@ -122,25 +130,31 @@ partial class PassInfoView
     static Node RewardRow()
     {
         var row = Box(ITEM_REWARD_PREFAB_NAME, new Vector2(RowWidth, RowHeight));
-        Cell("ImagePass", true).WithParent(row, new Vector2(0, 170));
+        float offset = 45 + 20 + CellHeight / 2;
+        Cell("ImagePass", true).WithParent(row, new Vector2(0, offset));
         var level = Plate("ImageLevel", new Vector2(90, 90), KitSprites.Card).WithParent(row);
-        var current = Picture("ImageCurrent", "lobby_disc", 84).WithParent(level);
-        current.Require<Image>().Color = Theme.Amber;
+        // A level within reach turns amber; the number stays white on it, outlined as every heading.
+        var current = Fill("ImageCurrent").WithParent(level);
+        Frame(current, KitSprites.ButtonAmber).RaycastTarget = false;
+        // Level 0 has no number: the pass's ticket marks where the road starts.
+        var start = Picture("ImageStart", "PASS_ICON", 60).WithParent(level);
+        start.Require<Image>().RaycastTarget = false;
+        start.Active = false;
         Text("TextValue", new Vector2(80, 60), Theme.HeadingSize).WithParent(level);
-        Cell("ImageFree", false).WithParent(row, new Vector2(0, -170));
+        Cell("ImageFree", false).WithParent(row, new Vector2(0, -offset));
         return row;
     }
 
     static Node Cell(string name, bool pass)
     {
-        var cell = Box(name, new Vector2(CellSize + 10, 200));
+        var cell = Box(name, new Vector2(CellWidth, CellHeight));
         cell.Add(new Image { Color = Color.Clear });
         var back = Fill("ImageBg").WithParent(cell);
         Frame(back, KitSprites.Card).RaycastTarget = false;
         var frame = Fill("ImageFrame").WithParent(cell);
-        var reward = Box("ImageReward", new Vector2(100)).WithParent(frame, new Vector2(0, 24));
+        var reward = Box("ImageReward", new Vector2(100)).WithParent(frame, new Vector2(0, 45));
         reward.Add(new Image { PreserveAspect = true, RaycastTarget = false });
-        Text("TextValue", new Vector2(130, 40), Theme.BodySize).WithParent(frame, new Vector2(0, -44));
+        Text("TextValue", new Vector2(130, 40), Theme.BodySize).WithParent(frame, new Vector2(0, -35));
         var locked = Picture("ImageLock", "menu_lock", 44).At(frame, Vector2.One, new Vector2(-8, -8));
         _ = locked;
         var claim = Fill("ImageClaim").WithParent(frame);
@@ -148,10 +162,11 @@ partial class PassInfoView
         Frame(glow, KitSprites.CardRim, Theme.Warning.WithAlpha(0.35f)).RaycastTarget = false;
         var rim = Fill("EffectClaimFrame").WithParent(claim);
         Frame(rim, KitSprites.CardRim, Theme.Warning).RaycastTarget = false;
-        var receive = Plate("ImageReceive", new Vector2(120, 48), KitSprites.ButtonAmber).At(claim, new Vector2(0.5f, 0), new Vector2(0, -30));
+        // Inside the cell's lower edge, under the count, so that it hangs over neither the list nor the level.
+        var receive = Plate("ImageReceive", new Vector2(120, 48), KitSprites.ButtonAmber).At(claim, new Vector2(0.5f, 0), new Vector2(0, 34));
         Text("TextName", new Vector2(116, 40), Theme.SmallSize, TextAlign.Center, Theme.TextOnLight).WithParent(receive)
             .Require<Label>().OutlineWidth = 0;
-        Picture("ImageIcon", "login_tick", 56).WithParent(claim, new Vector2(0, 24));
+        Picture("ImageIcon", "login_tick", 56).WithParent(claim, new Vector2(0, 45));
         var select = Fill("ImageSelect").WithParent(frame);
         Frame(select, KitSprites.CardRim, Theme.Edge).RaycastTarget = false;
         select.Active = false;
@@ -172,11 +187,11 @@ partial class PassInfoView
         Text("TextName", new Vector2(400, 56), Theme.HeadingSize, TextAlign.Center, Theme.TextOnLight).WithParent(title)
             .Require<Label>().OutlineWidth = 0;
         Body("TextDesc", "", 420).At(row, new Vector2(0.5f, 1), new Vector2(0, -90));
-        var normal = Box("ItemNormal", new Vector2(420, 260)).WithParent(row, new Vector2(0, -40));
+        var normal = Box("ItemNormal", new Vector2(420, 260)).WithParent(row, new Vector2(0, 10));
         Caption("TextDesc", "", new Vector2(420, 170), out var desc, Theme.SmallSize).WithParent(normal, new Vector2(0, 30));
         desc.RaycastTarget = false;
         Text("TextLimit", new Vector2(420, 40), Theme.BodySize, TextAlign.Center, Theme.Warning).WithParent(normal, new Vector2(0, -90));
-        var max = Box("ItemReachMax", new Vector2(420, 300)).WithParent(row, new Vector2(0, -40));
+        var max = Box("ItemReachMax", new Vector2(420, 300)).WithParent(row, new Vector2(0, 10));
         Text("TextName", new Vector2(420, 44), Theme.BodySize, TextAlign.Center, Theme.Good).WithParent(max, new Vector2(0, 120));
         Caption("TextDesc", "", new Vector2(420, 110), out var maxDesc, Theme.SmallSize).WithParent(max, new Vector2(0, 40));
         maxDesc.RaycastTarget = false;

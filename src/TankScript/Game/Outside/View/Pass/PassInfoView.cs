@@ -241,6 +241,7 @@ public sealed partial class PassInfoView : Component
             if (row is null)
                 continue;
             row.Require<Label>("ImageLevel/TextValue").Text = level == 0 ? "" : level.ToString(CultureInfo.InvariantCulture);
+            row["ImageLevel/ImageStart"].Active = level == 0;
             foreach (var (cell, reward) in new[] { (row["ImagePass"], both.pass), (row["ImageFree"], both.free) })
             {
                 cell.Require<Label>("ImageFrame/ImageClaim/ImageReceive/TextName").Text = Texts.Get("BTN_CLAIM");
