@@ -183,9 +183,8 @@ static class PlayerInfoTemplate
     /// <summary>A tank's card: its quality frame, picture and stars, its name with the level, and its ability.</summary>
     public static Node MakeTank()
     {
-        // The list stretches its rows to its own height, so the card is a box of its own size inside the row.
         var item = Box("ItemTank", new Vector2(TankWidth, PageHeight - 40));
-        var info = Box("ItemTankInfo", new Vector2(TankWidth, PageHeight - 40));
+        var info = Fill("ItemTankInfo");
         Frame(info, KitSprites.Card);
         info.SetParent(item);
         var frame = Fill("ImageBF");
