@@ -34,6 +34,19 @@ partial class CommonUtil
     public static Vector2 inputDetal;
     public static bool autoShowGameInvite;
 
+    /// <summary>
+    /// Sets the parts of a row in the order its language reads: as built while the interface reads left to right, the
+    /// other way round while it reads right to left, so that a caption such as "Tag:" comes before its value.
+    /// </summary>
+    public static void SetReadingOrder(Node row, Node first)
+    {
+        bool reversed = first.SiblingIndex != 0;
+        if (reversed == TextCulture.RightToLeft)
+            return;
+        for (int i = 1; i < row.ChildCount; i++)
+            row.Children[i].SiblingIndex = 0;
+    }
+
     /// <summary>Whether a handle still points at a live object; a destroyed one counts as gone.</summary>
     public static bool IsPresent(Node? node) => node is { IsDestroyed: false };
 
