@@ -69,6 +69,9 @@ public sealed class LegionPictureTests : PictureTest
         var screen = Ui.ScreenRect(box);
         var whole = Ui.ScreenRect(canvas);
         Assert.True(screen.Y >= whole.Y - 1 && screen.Y + screen.Height <= whole.Y + whole.Height + 1);
+        var tapped = Ui.ScreenRect(rows[3]);
+        Assert.True(screen.X + screen.Width <= tapped.X || screen.X >= tapped.X + tapped.Width,
+            $"The action box {screen} covers the tapped row {tapped}");
         host.SaveScreenshot(Path.Combine(PictureFiles.ScreensFolder(), $"legion-member-actions-{width}x{height}.png"));
     }
 }

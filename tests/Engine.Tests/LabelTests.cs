@@ -142,6 +142,44 @@ public class LabelTests : RunningEngine
     }
 
     [Theory]
+    [InlineData("(ترجمة)", true, "()")]
+    [InlineData("(ترجمة)", false, "()")]
+    [InlineData("ترجمة [نص] «قول»", true, "«»[]")]
+    [InlineData("الفريق (Alpha)", true, "()")]
+    [InlineData("(Alpha) team", true, "()")]
+    [InlineData("Tank (دبابة) ready", false, "()")]
+    [InlineData("1 < 2", true, "<")]
+    public void Brackets_open_towards_their_text_in_either_direction(string text, bool rightToLeft, string seen)
+    {
+        try
+        {
+            TextCulture.Set(rightToLeft, HanFace.Simplified);
+            Assert.Equal(seen, BracketsFromTheLeft(Text(text, width: 1000).Layout.Block));
+        }
+        finally
+        {
+            TextCulture.Set(false, HanFace.Simplified);
+        }
+    }
+
+    /// <summary>The brackets as drawn, from the left edge of the line to its right.</summary>
+    static string BracketsFromTheLeft(Topten.RichTextKit.TextBlock block)
+    {
+        var drawn = new List<(float X, char Glyph)>();
+        var codePoints = block.CodePoints;
+        foreach (var run in block.FontRuns)
+        {
+            for (int i = 0; i < run.Clusters.Length; i++)
+            {
+                int codePoint = codePoints[run.Clusters[i]];
+                if (codePoint < char.MaxValue && "()[]{}<>«»".Contains((char)codePoint))
+                    drawn.Add((run.XCoord + run.GlyphPositions[i].X, (char)codePoint));
+            }
+        }
+        return string.Concat(drawn.OrderBy(d => d.X).Select(d => d.Glyph));
+    }
+
+    [Theory]
     [InlineData("المتجر")]
     [InlineData("商店")]
     [InlineData("ショップ")]

@@ -163,6 +163,42 @@ public class ScrollTests : UiScene
             index => Assert.Equal(index % 2 == 0 ? "Header" : "Member", list.ShownRow(index)!.Name));
     }
 
+    [Theory]
+    [InlineData(true, 200, 200)]
+    [InlineData(true, 0, 600)]
+    [InlineData(true, -40, 560)]
+    [InlineData(false, 300, 300)]
+    [InlineData(false, 0, 600)]
+    [InlineData(false, -20, 580)]
+    public void A_recycling_list_row_keeps_its_own_size_across_or_stretches_when_it_has_none(
+        bool horizontal, float made, float across)
+    {
+        var (scroll, _) = MakeScroll(rows: 0);
+        scroll.Horizontal = horizontal;
+        scroll.Vertical = !horizontal;
+        var list = scroll.Node.Add<RecyclingList>();
+        list.Horizontal = horizontal;
+        list.Start(20, () => new Node("Row") { SizeDelta = horizontal ? new Vector2(0, made) : new Vector2(made, 0) },
+            (_, _) => { });
+        Loop.Step();
+        var view = Ui.ScreenRect(scroll.Node);
+        foreach (int index in new[] { 0, 1, 2 })
+        {
+            // Placed again when it comes back from its pool, a row must not grow.
+            list.RefreshRows();
+            Loop.Step();
+            var row = Ui.ScreenRect(list.ShownRow(index)!);
+            var (size, along, centre, viewCentre) = horizontal
+                ? (row.Height, row.Width, row.Center.Y, view.Center.Y)
+                : (row.Width, row.Height, row.Center.X, view.Center.X);
+            // The view is 600 units square, whatever the screen's scale.
+            float scale = view.Width / 600;
+            Assert.Equal(across * scale, size, 1);
+            Assert.Equal(100 * scale, along, 1);
+            Assert.Equal(viewCentre, centre, 1);
+        }
+    }
+
     [Fact]
     public void A_numbered_list_fills_its_cells_with_numbers_from_one_and_reads_its_place_from_start_to_end()
     {

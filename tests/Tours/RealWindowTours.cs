@@ -26,6 +26,7 @@ public sealed class RealWindowTours : IDisposable
             RedirectStandardError = true,
             UseShellExecute = false,
         };
+        start.Environment[TankScript.SafeUrl.BrowserVariable] = "off";
         foreach (var argument in new[] { ServerProcess.Executable(), "--data", folder, "--size", "1280x720" })
             start.ArgumentList.Add(argument);
         using var game = Process.Start(start)!;

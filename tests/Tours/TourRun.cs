@@ -55,6 +55,8 @@ static class TourRun
             RedirectStandardError = true,
             UseShellExecute = false,
         };
+        // A tapped link must not open browser windows on the desktop that runs the tours.
+        start.Environment[TankScript.SafeUrl.BrowserVariable] = "off";
         foreach (var (name, value) in environment ?? new Dictionary<string, string>())
             start.Environment[name] = value;
         foreach (var argument in new[] { typeof(TourProcess).Assembly.Location, "--tour", tour, folder })

@@ -170,19 +170,29 @@ public sealed class RecyclingList : Component
         shown[index] = new Shown(row, kind);
     }
 
+    /// <summary>
+    /// Puts a row at its place along the list. Across the list, a row made with a size of its own keeps it and sits
+    /// in the middle; a row made without one (zero, or a negative inset) stretches across the list.
+    /// </summary>
     void Place(Node row, int index)
     {
         float at = Start(index), size = Extent(index);
         if (Horizontal)
         {
-            (row.AnchorMin, row.AnchorMax, row.Pivot) = (new Vector2(0, 0), new Vector2(0, 1), new Vector2(0, 0.5f));
-            row.SizeDelta = row.SizeDelta with { X = size };
+            float across = row.SizeDelta.Y;
+            (row.AnchorMin, row.AnchorMax, row.Pivot) = across > 0
+                ? (new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(0, 0.5f))
+                : (new Vector2(0, 0), new Vector2(0, 1), new Vector2(0, 0.5f));
+            row.SizeDelta = new Vector2(size, across);
             row.AnchoredPosition = new Vector2(at, 0);
         }
         else
         {
-            (row.AnchorMin, row.AnchorMax, row.Pivot) = (new Vector2(0, 1), new Vector2(1, 1), new Vector2(0.5f, 1));
-            row.SizeDelta = row.SizeDelta with { Y = size };
+            float across = row.SizeDelta.X;
+            (row.AnchorMin, row.AnchorMax, row.Pivot) = across > 0
+                ? (new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0.5f, 1))
+                : (new Vector2(0, 1), new Vector2(1, 1), new Vector2(0.5f, 1));
+            row.SizeDelta = new Vector2(across, size);
             row.AnchoredPosition = new Vector2(0, -at);
         }
     }

@@ -52,19 +52,31 @@ public sealed class CommonUtilTests : ToolkitFixture
     }
 
     [Fact]
-    public void Toasts_shown_together_overlap_and_each_goes_three_seconds_after_its_own_call()
+    public void Toasts_shown_together_rise_apart_and_each_goes_three_seconds_after_its_own_call()
     {
         CommonUtil.ShowWarn("First", new Vector3(0, 50, 0), 160, Canvas);
         Wait(1);
         CommonUtil.ShowWarn("<b>Second</b>", new Vector3(0, 50, 0), 160, Canvas);
+        CommonUtil.ShowWarn("Third", new Vector3(0, 50, 0), 160, Canvas);
         var toasts = Canvas.Children.Where(child => child.Name.StartsWith("ItemWarnInfo", StringComparison.Ordinal)).ToList();
-        Assert.Equal(2, toasts.Count);
+        Assert.Equal(3, toasts.Count);
         Assert.Equal("<b>Second</b>", toasts[1].Require<Label>("ItemWarn/TextWarn").PlainText);
+        float second = toasts[1].AnchoredPosition.Y;
+        for (int step = 0; step < 4; step++)
+        {
+            Wait(0.5f);
+            var shown = toasts.Where(toast => !toast.IsDestroyed).Select(toast => Ui.ScreenRect(toast["ItemWarn"])).ToList();
+            for (int i = 0; i < shown.Count; i++)
+            {
+                for (int j = i + 1; j < shown.Count; j++)
+                    Assert.False(shown[i].Overlaps(shown[j]), $"Two toasts overlap: {shown[i]} and {shown[j]}");
+            }
+        }
 
-        Wait(2.2f);
+        Wait(0.2f);
         Assert.True(toasts[0].IsDestroyed);
         Assert.False(toasts[1].IsDestroyed);
-        Assert.True(toasts[1].AnchoredPosition.Y > 100);
+        Assert.True(toasts[1].AnchoredPosition.Y > second + 50);
         Wait(1);
         Assert.True(toasts[1].IsDestroyed);
     }

@@ -117,6 +117,28 @@ public sealed class PlayerProfileTests : ToolkitFixture, IDisposable
         }
     }
 
+    [Theory]
+    [InlineData("en", false)]
+    [InlineData("ar", true)]
+    public void The_tag_caption_stands_before_its_value_in_the_languages_reading_order(string language, bool rightOfValue)
+    {
+        try
+        {
+            KvTextTool.Instance.SetLanguage(language);
+            var view = Open("", Profile(chatId: 5));
+            Loop.Step(2);
+            var (caption, value) = (Ui.ScreenRect(view.itemBase["ItemTag/TextName"]), Ui.ScreenRect(view.itemBase["ItemTag/TextValue"]));
+            Assert.Equal(rightOfValue, caption.X > value.X);
+            // Side by side, without a gap that parts them or an overlap.
+            float gap = rightOfValue ? caption.X - value.Max.X : value.X - caption.Max.X;
+            Assert.InRange(gap, 0, 24);
+        }
+        finally
+        {
+            KvTextTool.Instance.SetLanguage("en");
+        }
+    }
+
     [Fact]
     public void A_legion_members_position_and_a_blacklisted_player_who_has_no_add_but_chats_in_private()
     {

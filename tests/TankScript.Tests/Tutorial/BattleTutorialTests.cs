@@ -252,6 +252,25 @@ public sealed class BattleTutorialTests : IDisposable
     }
 
     [Fact]
+    public void Escape_asks_the_skip_question_while_the_skip_button_shows_and_frees_the_cursor_for_it()
+    {
+        Assert.False(tutorial.AskToSkipOnEscape());
+        tutorial.Start();
+        tutorial.SetStep(2);
+        Frames(90);
+        Tap();
+        Assert.True(View.skipBtn!.ActiveInTree);
+        Assert.False(tutorial.WantsCursor());
+
+        Assert.True(tutorial.AskToSkipOnEscape());
+        Assert.True(View.skipPromptWnd!.Active);
+        Assert.True(tutorial.WantsCursor());
+        Assert.True(tutorial.AskToSkipOnEscape());
+        Assert.False(View.skipPromptWnd.Active);
+        Assert.Equal(0, world.ContinueRequests);
+    }
+
+    [Fact]
     public void Skipping_asks_first_and_only_a_yes_closes_the_question()
     {
         tutorial.ShowSkipPromptWnd();

@@ -5,8 +5,15 @@ namespace Brakmor.TankScript;
 /// <summary>Opens web addresses that a server sent in the system's browser: http and https only, never through a shell.</summary>
 public static class SafeUrl
 {
+    /// <summary>
+    /// Set to "off", the links stay shut and only the log says what would have opened: for unattended runs on a desktop,
+    /// where a tapped link must not start browser windows.
+    /// </summary>
+    public const string BrowserVariable = "BRAKMOR_BROWSER";
+
     /// <summary>Starts the browser; tests replace it to see what would open.</summary>
-    public static Action<Uri> Browser { get; set; } = StartBrowser;
+    public static Action<Uri> Browser { get; set; } =
+        Environment.GetEnvironmentVariable(BrowserVariable) == "off" ? Withheld : StartBrowser;
 
     /// <summary>The address if it is an absolute http or https one, else null.</summary>
     public static Uri? Check(string? address) =>
@@ -24,6 +31,8 @@ public static class SafeUrl
         Browser(uri);
         return true;
     }
+
+    static void Withheld(Uri uri) => Outlog.Info("The browser is off; not opening " + uri.AbsoluteUri);
 
     static void StartBrowser(Uri uri)
     {

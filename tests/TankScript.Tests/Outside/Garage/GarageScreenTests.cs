@@ -44,6 +44,14 @@ public sealed class GarageScreenTests : GarageFixture
         Assert.False(adder["ImageLock/ImageIcon"].Active);
         var manticore = CardOf(Manticore);
         Assert.True(manticore["ImageLock/ImageIcon"].Active);
+        // Nothing of the five-star lights shows over the padlock.
+        Assert.False(manticore["ImageIcon"].Active);
+        Assert.DoesNotContain(manticore["ImageTank"].Children, effect => effect.ActiveInTree);
+
+        Own(Manticore, level: 1);
+        list.scrollTank.RefreshRows();
+        manticore = CardOf(Manticore);
+        Assert.False(manticore["ImageLock"].Active);
         Assert.True(manticore["ImageIcon"].Active);
         Assert.Equal("EffectTB" + Manticore, manticore["ImageTank"].Children[0].Name);
         Assert.Equal("EffectTF" + Manticore, manticore["ImageIcon"].Children[0].Name);

@@ -217,6 +217,21 @@ public sealed class BattleTutorial : KvController
 
     public void ShowSkipPromptWnd() => view?.ShowSkipPromptWnd(true);
 
+    /// <summary>
+    /// Escape asks the skip question while the skip button shows, and answers no while it is open: in play the mouse
+    /// aims and has no cursor to click the button with. True when Escape went to the question.
+    /// </summary>
+    public bool AskToSkipOnEscape()
+    {
+        if (finished || view?.skipBtn is not { ActiveInTree: true } || view.skipPromptWnd is null)
+            return false;
+        if (view.skipPromptWnd.Active)
+            SkipCancel();
+        else
+            ShowSkipPromptWnd();
+        return true;
+    }
+
     public void SkipAccept()
     {
         view?.ShowSkipPromptWnd(false);

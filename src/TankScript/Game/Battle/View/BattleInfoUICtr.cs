@@ -71,6 +71,10 @@ public class BattleInfoUICtr : KvController
             CloseSetting();
             back = false;
         }
+        else if (back && world.GetBattleTutorial()?.AskToSkipOnEscape() == true)
+        {
+            back = false;
+        }
         if (GameClear is not null)
         {
             GameClear.Update();

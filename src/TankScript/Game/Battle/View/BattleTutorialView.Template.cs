@@ -35,6 +35,7 @@ partial class BattleTutorialView
 
         var skip = Button("SkipBtn", ButtonStyle.Plain, out _, out view.skipBtnText, width: 260);
         view.skipBtn = Pinned(skip, Vector2.One, new Vector2(-170, -250));
+        TankCtrlView.KeyCap("KeySkip", Texts.Get("KEY_SKIP")).WithParent(skip, new Vector2(-170, 0));
         skip.SetParent(root);
         SkipPrompt(view).SetParent(root);
         root.Add(view);

@@ -34,23 +34,61 @@ partial class CommonUtil
     public static Vector2 inputDetal;
     public static bool autoShowGameInvite;
 
+    /// <summary>
+    /// Sets the parts of a row in the order its language reads: as built while the interface reads left to right, the
+    /// other way round while it reads right to left, so that a caption such as "Tag:" comes before its value.
+    /// </summary>
+    public static void SetReadingOrder(Node row, Node first)
+    {
+        bool reversed = first.SiblingIndex != 0;
+        if (reversed == TextCulture.RightToLeft)
+            return;
+        for (int i = 1; i < row.ChildCount; i++)
+            row.Children[i].SiblingIndex = 0;
+    }
+
     /// <summary>Whether a handle still points at a live object; a destroyed one counts as gone.</summary>
     public static bool IsPresent(Node? node) => node is { IsDestroyed: false };
 
     // Positions of the pop-ups here are UI units from the centre of their parent, y up.
 
-    /// <summary>A notice that rises and fades out over three seconds, then goes.</summary>
+    /// <summary>The notices still rising, so that a new one starts below them instead of on top of them.</summary>
+    static readonly List<Node> risingToasts = [];
+
+    /// <summary>
+    /// A notice that rises and fades out over three seconds, then goes. One that comes while others still rise starts
+    /// below the lowest of them; all rise at one speed, so they keep apart.
+    /// </summary>
     public static void ShowWarn(string warn, Vector3 startPos, int endY, Node? parent)
     {
         if (KvResourceLoader.CreateAndInitObject(PrefabMenu.Outside, "ItemWarnInfo", parent) is not { } toast)
             return;
-        toast.AnchoredPosition = new Vector2(startPos.X, startPos.Y);
+        float start = BelowRisingToasts(toast, startPos.Y);
+        toast.AnchoredPosition = new Vector2(startPos.X, start);
         var text = toast.Require<Label>("ItemWarn/TextWarn");
         text.RichText = false;
         text.Text = warn;
-        toast.TweenAnchoredPosition(new Vector2(startPos.X, endY), ToastRise);
+        risingToasts.Add(toast);
+        toast.TweenAnchoredPosition(new Vector2(startPos.X, endY + start - startPos.Y), ToastRise).Eased(Ease.Linear);
         toast["ItemWarn"].Require<AlphaGroup>().TweenAlpha(0, ToastFade).After(ToastFadeDelay)
-            .Then(() => KvResourceLoader.ReleaseSceneObject(toast));
+            .Then(() =>
+            {
+                risingToasts.Remove(toast);
+                KvResourceLoader.ReleaseSceneObject(toast);
+            });
+    }
+
+    static float BelowRisingToasts(Node toast, float start)
+    {
+        risingToasts.RemoveAll(other => !IsPresent(other) || !other.ActiveInTree);
+        foreach (var other in risingToasts)
+        {
+            if (other == toast || other.Parent != toast.Parent)
+                continue;
+            float height = MathF.Max(other["ItemWarn"].Size.Y, Theme.ButtonHeight);
+            start = MathF.Min(start, other.AnchoredPosition.Y - height - Theme.GapSmall);
+        }
+        return start;
     }
 
     /// <summary>A notice under the first root canvas of the scene; nothing when there is none.</summary>

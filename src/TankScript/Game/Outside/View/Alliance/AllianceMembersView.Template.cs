@@ -40,7 +40,9 @@ partial class AllianceMembersView
                 "", 360));
         box = Panel("ItemOperate", new Vector2(420, 2 * Theme.Gap + buttons.Length * (Theme.ButtonHeight + Theme.GapSmall)),
             [.. column]);
-        box.WithParent(overlay, new Vector2(300, 0));
+        // Beside the list, on its left, so that the tapped row shows whole next to its actions.
+        float listLeft = AllianceWindow.LeftWidth / 2 - Width;
+        box.WithParent(overlay, new Vector2(listLeft - Theme.Gap - box.SizeDelta.X / 2, 0));
         Box("OutPos", new Vector2(10)).WithParent(overlay, new Vector2(0, -440));
         return overlay;
     }

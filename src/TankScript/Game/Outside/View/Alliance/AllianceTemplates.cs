@@ -47,10 +47,11 @@ static class AllianceTemplates
         Caption("TextAlliance", "", new Vector2(width * 0.42f, 56), out var name, Theme.HeadingSize * 0.8f,
             TextAlign.Left).WithParent(row, new Vector2(-width / 2 + 160 + width * 0.21f, 0));
         name.RichText = false;
-        Caption("TextMember", "", new Vector2(200, 40), out _, Theme.SmallSize, TextAlign.Right)
-            .WithParent(row, new Vector2(width * 0.12f, 0));
-        Caption("TextMemberValue", "", new Vector2(120, 44), out _, Theme.BodySize, TextAlign.Left)
-            .WithParent(row, new Vector2(width * 0.12f + 170, 0));
+        var members = Row(Theme.GapSmall,
+            Caption("TextMember", "", new Vector2(200, 40), out var caption, Theme.SmallSize),
+            Caption("TextMemberValue", "", new Vector2(120, 44), out var value, Theme.BodySize)).Named("ItemMembers");
+        (caption.ContentSized, value.ContentSized) = (ContentSize.Width, ContentSize.Width);
+        members.WithParent(row, new Vector2(width * 0.12f + 105, 0));
         Icon("ImageTrophy", "TROPHY_ICON", 48).WithParent(row, new Vector2(width / 2 - 230, 0));
         Caption("TextTrophy", "", new Vector2(170, 44), out var trophy, Theme.BodySize, TextAlign.Left)
             .WithParent(row, new Vector2(width / 2 - 105, 0));
@@ -62,8 +63,9 @@ static class AllianceTemplates
     {
         FillBanner(row["ImagePic"], legion.legion_banner);
         row.Require<Label>("TextAlliance").Text = legion.legion_name;
-        row.Require<Label>("TextMember").Text = Texts.Get("MEMBER");
-        row.Require<Label>("TextMemberValue").Text =
+        row.Require<Label>("ItemMembers/TextMember").Text = Texts.Get("MEMBER");
+        CommonUtil.SetReadingOrder(row["ItemMembers"], row["ItemMembers/TextMember"]);
+        row.Require<Label>("ItemMembers/TextMemberValue").Text =
             legion.members_count + "/" + TankGameConfig.gameConfig.Legion.members_max_length;
         row.Require<Label>("TextTrophy").Text = legion.trophy_score.ToString(CultureInfo.InvariantCulture);
     }

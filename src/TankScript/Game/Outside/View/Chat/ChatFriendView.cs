@@ -417,6 +417,7 @@ public sealed partial class ChatFriendView : Component
     {
         imageInvite["TextName"].Require<Label>().Text = Texts.Get("MY_INVITES");
         imageSend["TextName"].Require<Label>().Text = Texts.Get("BTN_SEND");
+        textMsgInput.Placeholder = Texts.Get("CHAT_INPUT_HINT");
         scrollFriend.RefreshRows();
         chatOperateModule.RefreshTextLanguage();
         chatModule.RefreshTextLanguage("TIP_CHOOSE_CHAT");

@@ -426,6 +426,7 @@ public sealed partial class ChatInfoView : Component
     public void RefreshTextLanguage()
     {
         imageCreate["TextName"].Require<Label>().Text = Texts.Get("BTN_TEAM_RECRUITMENT");
+        textMsgInput.Placeholder = Texts.Get("CHAT_INPUT_HINT");
         chatWorldView.RefreshTextLanguage();
         chatAllianceView.RefreshTextLanguage();
         chatTeamView.RefreshTextLanguage();

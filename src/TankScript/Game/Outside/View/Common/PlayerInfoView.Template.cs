@@ -98,16 +98,16 @@ static class PlayerInfoTemplate
         trophies.Color = Theme.Amber;
         trophy.WithParent(header, new Vector2(-Inner / 2 + 290, -20));
 
-        var tag = Box("ItemTag", new Vector2(420, 50));
-        Caption("TextName", "", new Vector2(150, 50), out var tagName, Theme.SmallSize, TextAlign.Right)
-            .WithParent(tag, new Vector2(-135, 0));
-        tagName.Color = Theme.TextMuted;
-        Caption("TextValue", "", new Vector2(260, 50), out _, Theme.SmallSize, TextAlign.Left)
-            .WithParent(tag, new Vector2(75, 0));
-        tag.WithParent(header, new Vector2(-Inner / 2 + 470, -85));
         var copy = Box("ImageCopy", new Vector2(60));
         copy.Add(new Image { Sprite = Sprites.Get("setting_copy"), PreserveAspect = true });
-        view.imageCopy = copy.WithParent(header, new Vector2(-Inner / 2 + 710, -85));
+        view.imageCopy = copy;
+        var tag = Row(Theme.GapSmall,
+            Caption("TextName", "", new Vector2(150, 50), out var tagName, Theme.SmallSize),
+            Caption("TextValue", "", new Vector2(260, 50), out var tagValue, Theme.SmallSize),
+            copy).Named("ItemTag");
+        (tagName.Color, tagName.ContentSized, tagValue.ContentSized) = (Theme.TextMuted, ContentSize.Width, ContentSize.Width);
+        tag.Pivot = new Vector2(0, 0.5f);
+        tag.WithParent(header, new Vector2(-Inner / 2 + 262, -85));
 
         Caption("TextTime", "", new Vector2(560, 50), out var time, Theme.SmallSize, TextAlign.Right)
             .WithParent(header, new Vector2(Inner / 2 - 310, -85));
@@ -183,9 +183,8 @@ static class PlayerInfoTemplate
     /// <summary>A tank's card: its quality frame, picture and stars, its name with the level, and its ability.</summary>
     public static Node MakeTank()
     {
-        // The list stretches its rows to its own height, so the card is a box of its own size inside the row.
         var item = Box("ItemTank", new Vector2(TankWidth, PageHeight - 40));
-        var info = Box("ItemTankInfo", new Vector2(TankWidth, PageHeight - 40));
+        var info = Fill("ItemTankInfo");
         Frame(info, KitSprites.Card);
         info.SetParent(item);
         var frame = Fill("ImageBF");

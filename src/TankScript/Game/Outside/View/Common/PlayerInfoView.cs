@@ -203,6 +203,7 @@ public sealed class PlayerInfoView : Component
         CommonUtil.ShowNameStatus(name, info.is_valor_pass, info.pass_type);
         itemBase.Require<Label>("ImageTrophy/TextValue").Text = info.trophy.ToString(CultureInfo.InvariantCulture);
         itemBase.Require<Label>("ItemTag/TextName").Text = Texts.Get("ACCOUNT") + ":";
+        CommonUtil.SetReadingOrder(itemBase["ItemTag"], itemBase["ItemTag/TextName"]);
         playerTag = info.tag ?? "";
         var tag = itemBase.Require<Label>("ItemTag/TextValue");
         tag.RichText = false;

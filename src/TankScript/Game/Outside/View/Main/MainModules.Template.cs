@@ -100,7 +100,11 @@ partial class MainPageModule
         var scroll = view.Add(new ScrollView { Viewport = viewport, Content = content, Horizontal = true, Vertical = false });
         _ = scroll;
         module.itemAd = Page("ItemAd", "DIAMONDS_ICON", withValue: true).WithParent(content);
-        module.itemFb = Page("ItemFb", "menu_friends", withValue: false).WithParent(content);
+        module.itemFb = Page("ItemFb", "setting_icon_4", withValue: true).WithParent(content);
+        // The first connection's diamonds, before their number.
+        Picture("ImageDiamond", "DIAMONDS_ICON", 48).At(module.itemFb, new Vector2(0, 0.5f), new Vector2(150, -30));
+        var fbValue = module.itemFb["TextValue"];
+        (fbValue.AnchoredPosition, fbValue.SizeDelta) = (fbValue.AnchoredPosition + new Vector2(58, 0), new Vector2(260, 50));
         module.itemInvite = Page("ItemInvite", "menu_gift", withValue: false).WithParent(content);
         module.customPageScrollView = view.Add<CustomPageScrollView>();
 

@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Brakmor.TankScript;
 
 /// <summary>The carousel of offers: free diamonds for an ad, the social bind, and inviting a friend.</summary>
@@ -18,7 +20,9 @@ public sealed partial class MainPageModule : Component
         itemAd.Require<Label>("TextName").Text = Texts.Get("BTN_FREE_DIAMONDS");
         var diamonds = TankGameConfig.gameConfig.AdSys_Overseas?.diamonds;
         itemAd.Require<Label>("TextValue").Text = "X" + (diamonds is { Count: > 0 } ? diamonds[0] : 0);
-        itemFb.Require<Label>("TextName").Text = Texts.Get("FACEBOOK");
+        itemFb.Require<Label>("TextName").Text = AccountPrompt.Format("DLG_FB_CONNECT", Texts.Get("FACEBOOK"));
+        itemFb.Require<Label>("TextValue").Text = "+" + TankGameConfig.gameConfig.Facebook.first_bind_reward.diamond
+            .ToString(CultureInfo.InvariantCulture);
         itemInvite.Require<Label>("TextName").Text = Texts.Get("INVITE_A_FRIEND");
         PointerClickListener.Get(itemAd).onClick = _ =>
         {

@@ -70,7 +70,8 @@ partial class SettingInfoView
             Caption("TextTagValue", "", new Vector2(170, 50), out view.textTagValue, Theme.SmallSize, TextAlign.Left),
             IconTap("ImageTagCopy", "setting_copy", 64, out view.imageTagCopy)).Named("ItemTag");
         tag.Anchored(new Vector2(0.5f, 0), new Vector2(0, 140)).SetParent(right);
-        view.textTagName.Color = Theme.TextMuted;
+        (view.textTagName.Color, view.textTagName.ContentSized) = (Theme.TextMuted, ContentSize.Width);
+        view.textTagValue.ContentSized = ContentSize.Width;
 
         Caption("TextVersion", "", new Vector2(RightWidth - 2 * Theme.Gap, 50), out view.textVersion,
             Theme.SmallSize).Anchored(new Vector2(0.5f, 0), new Vector2(0, 70)).SetParent(right);

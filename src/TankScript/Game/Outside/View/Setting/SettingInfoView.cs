@@ -308,6 +308,7 @@ public sealed partial class SettingInfoView : Component
     void RefreshTagAndVersion()
     {
         textTagName.Text = Texts.Get("ACCOUNT") + ":";
+        CommonUtil.SetReadingOrder(textTagName.Node.Parent!, textTagName.Node);
         textTagValue.RichText = false;
         textTagValue.Text = myTag ?? "";
         textVersion.Text = Texts.Get("VERSION") + ":<color=#ffffffff>" + TankGameConfig.MAIN_VERSION + "</color>";

@@ -116,7 +116,8 @@ public sealed partial class TankMainView : Component
         var badge = card["ImageIcon"];
         picture.Require<Image>().Sprite = AtlasUtil.GetTankPic(tank.id);
         card.Require<Image>("ImageBF").Sprite = AtlasUtil.GetTankBF(tank.quality);
-        if (tank.quality == TankInfoView.MAX_QUALITY)
+        // A locked card shows its padlock alone over the dimmed picture; the five-star lights come with the tank.
+        if (tank.quality == TankInfoView.MAX_QUALITY && level > 0)
         {
             badge.Active = true;
             badge.Require<Image>().Sprite = AtlasUtil.GetTankPicIcon(tank.id);

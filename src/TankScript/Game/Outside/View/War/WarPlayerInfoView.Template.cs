@@ -62,13 +62,13 @@ partial class WarPlayerInfoView
             .WithParent(energy, new Vector2(25, 0));
         value.Color = Theme.Amber;
         energy.WithParent(item, new Vector2(x + 680, 34));
-        var tag = Box("ItemTag", new Vector2(520, 46));
-        Caption("TextName", "", new Vector2(160, 40), out var caption, Theme.BodySize, TextAlign.Left)
-            .WithParent(tag, new Vector2(-170, 0));
-        caption.Color = Theme.TextMuted;
-        Caption("TextValue", "", new Vector2(240, 40), out _, Theme.BodySize, TextAlign.Left).WithParent(tag, new Vector2(30, 0));
-        IconButton("ImageCopy", "JT_Copy", out copy, size: 56).WithParent(tag, new Vector2(200, 0));
-        tag.WithParent(item, new Vector2(x + 380, -34));
+        var tag = Row(Theme.GapSmall,
+            Caption("TextName", "", new Vector2(160, 40), out var caption, Theme.BodySize),
+            Caption("TextValue", "", new Vector2(240, 40), out var tagValue, Theme.BodySize),
+            IconButton("ImageCopy", "JT_Copy", out copy, size: 56)).Named("ItemTag");
+        (caption.Color, caption.ContentSized, tagValue.ContentSized) = (Theme.TextMuted, ContentSize.Width, ContentSize.Width);
+        tag.Pivot = new Vector2(0, 0.5f);
+        tag.WithParent(item, new Vector2(x + 90, -34));
         return item;
     }
 

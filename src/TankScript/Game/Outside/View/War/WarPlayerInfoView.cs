@@ -85,6 +85,7 @@ public sealed partial class WarPlayerInfoView : Component
         itemBase.Require<Label>("ItemEnergy/TextValue").Text =
             (status?.player_energy ?? 0).ToString(CultureInfo.InvariantCulture);
         itemBase.Require<Label>("ItemTag/TextName").Text = Texts.Get("ACCOUNT") + ":";
+        CommonUtil.SetReadingOrder(itemBase["ItemTag"], itemBase["ItemTag/TextName"]);
         itemBase.Require<Label>("ItemTag/TextValue").Text = playerTag;
         textScore.Text = string.Format(CultureInfo.InvariantCulture, Texts.Get("POINTS"),
             "<color=#F6C55B>" + player.bonus_points.ToString(CultureInfo.InvariantCulture) + "</color>");
