@@ -176,6 +176,8 @@ public sealed class WarScreenTests : ToolkitFixture
         Assert.Equal([true, true, false, false, false], card.Tanks.Children.Select(tank => tank.Active));
         Assert.Equal([false, true], card.Tanks.Children.Take(2).Select(tank => tank["ItemTankInfo/ImageUsed"].Active));
         Assert.Contains("12", card.Score.Text);
+        // An enemy's tanks are his war tanks, not the viewer's team.
+        Assert.Equal(Texts.Get("WAR_TANKS"), card.Heading.Text);
 
         // The battle phase ends while the card is open: its attack button goes in that frame.
         Assert.True(card.AttackButton.Node.Active);
