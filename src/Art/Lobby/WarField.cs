@@ -17,6 +17,11 @@ public static class WarField
     const float RowStep = 5.6f;
     const float FrontX = 5.5f;
 
+    /// <summary>Where the map's camera stands, high over the south edge, and the point it looks at.</summary>
+    public static readonly Vector3 CameraPosition = new(0, 38, -36);
+
+    public static readonly Vector3 CameraTarget = new(0, 0, 5);
+
     /// <summary>How much smaller than in battle the tanks stand on the map, so that a full side fits the view.</summary>
     public const float TankScale = 0.7f;
 
@@ -97,7 +102,10 @@ public static class WarField
     public static Node Tank(TankConfig config, bool blue, bool dead)
     {
         var color = blue ? Blue : Red;
-        var model = dead ? TankBuilder.BuildWreck(config, color) : TankBuilder.Build(config, color);
+        // The camera looks across both camps from the south: a blue tank, turned to face east, shows it its right
+        // side, a red one its left.
+        var far = new FarView(blue ? 1 : -1);
+        var model = dead ? TankBuilder.BuildWreck(config, color, far) : TankBuilder.Build(config, color, far);
         var root = new Node(blue ? "Tank_Blue" : "Tank_Red");
         model.SetParent(root);
         model.LocalScale = new Vector3(TankScale);
