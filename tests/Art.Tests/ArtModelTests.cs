@@ -96,6 +96,8 @@ public sealed class ArtModelTests : IDisposable
             Assert.True(Vector3.Dot(outward, Lobby.WarField.CameraPosition - slot.Position) > 0, slot.Name);
         }
         Assert.True(Count(tank).Triangles < Count(TankBuilder.Build(config)).Triangles * 0.75f);
+        // Drawn as the hull with its plates, the tracks and the patch of shade under it.
+        Assert.Equal(3, tank.GetAllInChildren<MeshRenderer>().Count(r => r.Enabled && r.Node.ActiveInTree));
         Assert.True(Count(Lobby.WarField.Tank(config, blue, dead: true)).Triangles
             < Count(TankBuilder.BuildWreck(config)).Triangles * 0.8f);
         war.DestroyNow();

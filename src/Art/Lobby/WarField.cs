@@ -109,7 +109,7 @@ public static class WarField
         var root = new Node(blue ? "Tank_Blue" : "Tank_Red");
         model.SetParent(root);
         model.LocalScale = new Vector3(TankScale);
-        Settle(root, model);
+        Settle(root, model, far);
         var mesh = new MeshBuilder();
         for (int i = 0; i < 24; i++)
         {
@@ -130,12 +130,19 @@ public static class WarField
     /// changes. Its parts bake into the sun's shadows once and draw as a few merged meshes: sixty tanks of a few dozen
     /// parts each would otherwise be drawn part by part into the shadows and the picture every frame.
     /// </summary>
-    static void Settle(Node root, Node model)
+    static void Settle(Node root, Node model, FarView far)
     {
         foreach (var part in model.GetAllInChildren<MeshRenderer>())
         {
-            if (part.GetType() == typeof(MeshRenderer))
-                part.IsStatic = true;
+            if (part.GetType() != typeof(MeshRenderer))
+                continue;
+            part.IsStatic = true;
+            if (part.Node.Name is not (TankParts.FlagLeft or TankParts.FlagRight))
+                continue;
+            // The flag plates lie on the hull's sides, within its shadow: casting one lets a plate join the hull's
+            // mesh, a draw fewer a tank, and the plate behind the hull is never seen.
+            part.CastsShadow = true;
+            part.Enabled = far.Shows(part.Node.LocalPosition.X);
         }
         // One square for the whole tank: finite squares meet at its middle and would split each look in four.
         StaticBatch.Merge(root, cellSize: float.PositiveInfinity);
