@@ -75,6 +75,34 @@ public sealed class ArtModelTests : IDisposable
         Assert.InRange(Count(wreck).Vertices, 500, TankVertexBudget);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_war_tank_keeps_the_wheels_of_the_side_the_map_camera_sees_and_costs_less(bool blue)
+    {
+        var config = Config(4);
+        var war = new Node("War");
+        var slots = Lobby.WarField.Slots("Slots", blue, war);
+        var tank = Lobby.WarField.Tank(config, blue, dead: false);
+        // Wheels are named by the side of the tank they stand on: its own left and right.
+        var kept = tank.GetAllInChildren<MeshRenderer>().Where(r => r.Node.Name.StartsWith("Wheel_", StringComparison.Ordinal))
+            .Select(r => r.Node.LocalPosition.X).ToList();
+        Assert.NotEmpty(kept);
+        float side = MathF.Sign(kept[0]);
+        Assert.All(kept, x => Assert.Equal(side, MathF.Sign(x)));
+        foreach (var slot in slots.Children)
+        {
+            var outward = Vector3.Transform(new Vector3(side, 0, 0), slot.Rotation);
+            Assert.True(Vector3.Dot(outward, Lobby.WarField.CameraPosition - slot.Position) > 0, slot.Name);
+        }
+        Assert.True(Count(tank).Triangles < Count(TankBuilder.Build(config)).Triangles * 0.75f);
+        // Drawn as the hull with its plates, the tracks and the patch of shade under it.
+        Assert.Equal(3, tank.GetAllInChildren<MeshRenderer>().Count(r => r.Enabled && r.Node.ActiveInTree));
+        Assert.True(Count(Lobby.WarField.Tank(config, blue, dead: true)).Triangles
+            < Count(TankBuilder.BuildWreck(config)).Triangles * 0.8f);
+        war.DestroyNow();
+    }
+
     [Fact]
     public void Tanks_of_one_type_differ_and_types_differ_in_outline()
     {

@@ -200,12 +200,15 @@ static class WarTour
         KvResourceLoader.ReleaseSceneObject(Stage.Find<WarAttackInfoView>()!.Node);
         tourer.Steps(3);
 
-        string rival = Attack(tourer, "war-pick", "war-battle-result");
+        string rival = Attack(tourer, "war-pick", "war-battle-result", FirstRival);
         var attack = OwnAttackOn(tourer, rival);
-        // A tour cannot make its battle's winner: the idle player's side mostly loses. A win wrecks the rival, a
-        // loss leaves him free; the wreck to tap is then one that the bots made.
+        // The battles' seed, mode, map and score target, the rival at the head of his line-up and the first war tank
+        // make one battle every time, which the idle player's mates win; the win wrecks the rival.
         var rivalState = Player.war_data!.opponent[rival];
-        if (attack.points > 0 && Player.war_data.points.legion < attack.points)
+        int worth = Player.legion_war_detail!.opponent_legion_detail[FirstRival].bonus_points;
+        if (attack.points != worth || worth <= 0)
+            throw new InvalidOperationException($"The first attack booked {attack.points} points, not a win's {worth}");
+        if (Player.war_data.points.legion < attack.points)
             throw new InvalidOperationException("The win's points are not the legion's");
         Console.WriteLine($"attacked {rival}: {attack.points} points");
         tourer.Picture("war-screen-after-attack");
@@ -377,9 +380,20 @@ static class WarTour
     /// battle, then back to the war screen with the attack booked. Tanks used before show so in the pick.
     /// </summary>
     /// <returns>The rival's player id.</returns>
-    static string Attack(TourProcess.Tourer tourer, string pick, string result)
+    /// <summary>The first attack's rival, by his place in his line-up.</summary>
+    const int FirstRival = 0;
+
+    /// <summary>An attack on a free rival, or on the one at the given place once he is free.</summary>
+    static string Attack(TourProcess.Tourer tourer, string pick, string result, int? place = null)
     {
-        int target = FreeRival();
+        if (place is { } wanted)
+        {
+            // A bot's attack may have wrecked him; a wreck revives in a twelfth of the battle phase.
+            tourer.WaitFor("the rival free", () => Player.war_data!.opponent[Player.legion_war_detail!
+                .opponent_legion_detail[wanted].player_id].player_status == (int)PlayerBattleStatus.Free,
+                failOnDialog: true, patience: TimeSpan.FromMinutes(1));
+        }
+        int target = place ?? FreeRival();
         string rival = Player.legion_war_detail!.opponent_legion_detail[target].player_id;
         var used = Player.war_data!.player.used_tank_ids.ToList();
         tourer.Tap(Screen()!.EnemyLabels.Children[target]);

@@ -26,8 +26,11 @@ static class LobbyBench
     /// <summary>The longest a short battle takes, which the first kill ends.</summary>
     static readonly TimeSpan BattleLength = TimeSpan.FromSeconds(240);
 
-    /// <summary>Without the round trips, only the main screen and the lobby's lists are measured.</summary>
-    public static async Task Run(string dataFolder, bool roundTrips = true)
+    /// <summary>
+    /// Without the round trips, only the main screen and the lobby's lists are measured; for the war alone, only the
+    /// main screen and the war.
+    /// </summary>
+    public static async Task Run(string dataFolder, bool roundTrips = true, bool warOnly = false)
     {
         GiveEveryPlayerAPast(Path.Combine(dataFolder, "server"));
         SeedTheLobby(Path.Combine(dataFolder, "server"));
@@ -44,6 +47,11 @@ static class LobbyBench
         client.SignIn();
         ReachTheMainScreen(client);
         MeasureTheMainScreen(client);
+        if (warOnly)
+        {
+            WarBench.Measure(client);
+            return;
+        }
         GarageBench.Measure(client, Stage.Find<MainInfoView>()!.GarageButton);
         ReachTheMainScreen(client);
         MeasureTheLists(client);

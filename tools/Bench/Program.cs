@@ -6,7 +6,8 @@ using Brakmor.Bench;
 // "battle" plays only the first, for its frame figures; "trips" makes the player without measuring its battle and
 // plays only the second, for the lobby's and the round trips' figures; "lists" (or "garage", its older name) plays the
 // second only up to the main screen's and the lobby lists' figures, without the round trips; "--profile" writes out
-// each slow frame of the battle and the collections the runtime made meanwhile.
+// each slow frame of the battle and the collections the runtime made meanwhile; "war" plays the second only up to the
+// main screen's figure and the legion war's.
 const string BattleRun = "--battle";
 const string PlayerRun = "--player";
 const string LobbyRun = "--lobby";
@@ -14,6 +15,7 @@ const string BattleOnly = "battle";
 const string TripsOnly = "trips";
 const string ListsOnly = "lists";
 const string GarageOnly = "garage";
+const string WarOnly = "war";
 const string Profile = "--profile";
 
 bool profile = args.Contains(Profile);
@@ -25,7 +27,7 @@ if (args is [BattleRun or PlayerRun or LobbyRun, var clientFolder, ..])
         {
             BattleRun => BattleBench.Run(clientFolder, profile, fight: true),
             PlayerRun => BattleBench.Run(clientFolder, profile, fight: false),
-            _ => LobbyBench.Run(clientFolder, roundTrips: !args.Contains(ListsOnly)),
+            _ => LobbyBench.Run(clientFolder, roundTrips: !args.Contains(ListsOnly), warOnly: args.Contains(WarOnly)),
         });
     }
     catch (Exception failure)
@@ -39,24 +41,27 @@ if (args is [BattleRun or PlayerRun or LobbyRun, var clientFolder, ..])
 bool battleOnly = args.Contains(BattleOnly);
 bool tripsOnly = args.Contains(TripsOnly);
 bool listsOnly = args.Contains(ListsOnly) || args.Contains(GarageOnly);
-if (args.Except([BattleOnly, TripsOnly, ListsOnly, GarageOnly, Profile]).Any() || (battleOnly ? 1 : 0)
-    + (tripsOnly ? 1 : 0) + (listsOnly ? 1 : 0) > 1)
+bool warOnly = args.Contains(WarOnly);
+if (args.Except([BattleOnly, TripsOnly, ListsOnly, GarageOnly, WarOnly, Profile]).Any() || (battleOnly ? 1 : 0)
+    + (tripsOnly ? 1 : 0) + (listsOnly ? 1 : 0) + (warOnly ? 1 : 0) > 1)
 {
-    Console.Error.WriteLine($"usage: bench [{BattleOnly} | {TripsOnly} | {ListsOnly}] [{Profile}]");
+    Console.Error.WriteLine($"usage: bench [{BattleOnly} | {TripsOnly} | {ListsOnly} | {WarOnly}] [{Profile}]");
     return 2;
 }
-bool whole = !battleOnly && !tripsOnly && !listsOnly;
+bool whole = !battleOnly && !tripsOnly && !listsOnly && !warOnly;
 
 var figures = new Dictionary<string, double>();
 if (whole)
     figures["server_step_ms"] = ServerStepBench.Measure();
 var folder = Directory.CreateTempSubdirectory("brakmor-bench-").FullName;
-string[] runs = battleOnly ? [BattleRun] : tripsOnly || listsOnly ? [PlayerRun, LobbyRun] : [BattleRun, LobbyRun];
+string[] runs = battleOnly ? [BattleRun] : tripsOnly || listsOnly || warOnly ? [PlayerRun, LobbyRun]
+    : [BattleRun, LobbyRun];
 int failures = 0;
 try
 {
     foreach (var run in runs)
-        failures += RunClient(run, folder, profile, listsOnly && run == LobbyRun, figures) ? 0 : 1;
+        failures += RunClient(run, folder, profile, run == LobbyRun ? listsOnly ? ListsOnly : warOnly ? WarOnly : null
+            : null, figures) ? 0 : 1;
 }
 finally
 {
@@ -72,15 +77,15 @@ foreach (var name in Figures.Names)
 return failures == 0 ? 0 : 1;
 
 // Runs one client process and keeps its figures; of the peak memory, the higher of the two runs counts.
-static bool RunClient(string run, string folder, bool profile, bool listsOnly, Dictionary<string, double> figures)
+static bool RunClient(string run, string folder, bool profile, string? only, Dictionary<string, double> figures)
 {
     var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, UseShellExecute = false };
     foreach (var argument in new[] { typeof(BenchClient).Assembly.Location, run, folder })
         start.ArgumentList.Add(argument);
     if (profile)
         start.ArgumentList.Add(Profile);
-    if (listsOnly)
-        start.ArgumentList.Add(ListsOnly);
+    if (only is not null)
+        start.ArgumentList.Add(only);
     using var process = Process.Start(start)!;
     while (process.StandardOutput.ReadLine() is { } line)
     {

@@ -103,6 +103,9 @@ static class WarBench
         client.Tap(PanelBench.Named(Stage.Find<MainInfoView>()!.Node, "ImageAlliance")!);
         client.WaitFor("the legion window", () => Stage.Find<AllianceWithinView>() is not null);
         var window = Stage.Find<AllianceWithinView>()!;
+        // The window opens on its members; a tab tapped before they are in may be lost in its opening.
+        client.WaitFor("the legion's members", () => window.Members is { Shown.Count: > 0 });
+        client.Frames(Settling);
         client.Tap(window.TabButton(AllianceWithinMenu.War));
         client.WaitFor("the war's battlefield button", () => BenchClient.Tappable(window.War.Against.imageBF.Node));
         client.Tap(window.War.Against.imageBF.Node);

@@ -17,6 +17,11 @@ public static class WarField
     const float RowStep = 5.6f;
     const float FrontX = 5.5f;
 
+    /// <summary>Where the map's camera stands, high over the south edge, and the point it looks at.</summary>
+    public static readonly Vector3 CameraPosition = new(0, 38, -36);
+
+    public static readonly Vector3 CameraTarget = new(0, 0, 5);
+
     /// <summary>How much smaller than in battle the tanks stand on the map, so that a full side fits the view.</summary>
     public const float TankScale = 0.7f;
 
@@ -97,11 +102,14 @@ public static class WarField
     public static Node Tank(TankConfig config, bool blue, bool dead)
     {
         var color = blue ? Blue : Red;
-        var model = dead ? TankBuilder.BuildWreck(config, color) : TankBuilder.Build(config, color);
+        // The camera looks across both camps from the south: a blue tank, turned to face east, shows it its right
+        // side, a red one its left.
+        var far = new FarView(blue ? 1 : -1);
+        var model = dead ? TankBuilder.BuildWreck(config, color, far) : TankBuilder.Build(config, color, far);
         var root = new Node(blue ? "Tank_Blue" : "Tank_Red");
         model.SetParent(root);
         model.LocalScale = new Vector3(TankScale);
-        Settle(root, model);
+        Settle(root, model, far);
         var mesh = new MeshBuilder();
         for (int i = 0; i < 24; i++)
         {
@@ -122,12 +130,19 @@ public static class WarField
     /// changes. Its parts bake into the sun's shadows once and draw as a few merged meshes: sixty tanks of a few dozen
     /// parts each would otherwise be drawn part by part into the shadows and the picture every frame.
     /// </summary>
-    static void Settle(Node root, Node model)
+    static void Settle(Node root, Node model, FarView far)
     {
         foreach (var part in model.GetAllInChildren<MeshRenderer>())
         {
-            if (part.GetType() == typeof(MeshRenderer))
-                part.IsStatic = true;
+            if (part.GetType() != typeof(MeshRenderer))
+                continue;
+            part.IsStatic = true;
+            if (part.Node.Name is not (TankParts.FlagLeft or TankParts.FlagRight))
+                continue;
+            // The flag plates lie on the hull's sides, within its shadow: casting one lets a plate join the hull's
+            // mesh, a draw fewer a tank, and the plate behind the hull is never seen.
+            part.CastsShadow = true;
+            part.Enabled = far.Shows(part.Node.LocalPosition.X);
         }
         // One square for the whole tank: finite squares meet at its middle and would split each look in four.
         StaticBatch.Merge(root, cellSize: float.PositiveInfinity);

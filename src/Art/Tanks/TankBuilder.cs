@@ -11,7 +11,8 @@ public static class TankBuilder
 {
     /// <summary>The live model "Tank_{id}", standing on the ground at its origin and facing +z.</summary>
     /// <param name="sideColor">A body colour in place of the tank's own, for a side's colours.</param>
-    public static Node Build(TankConfig config, Color? sideColor = null)
+    /// <param name="far">For a tank that stands still far from a camera that sees one side of it: its wheels.</param>
+    public static Node Build(TankConfig config, Color? sideColor = null, FarView? far = null)
     {
         var look = TankLook.Of(config);
         if (sideColor is { } team)
@@ -40,12 +41,12 @@ public static class TankBuilder
         barrel.LocalPosition = mantlet;
         new Node("BarrelOut", barrel) { LocalPosition = new(0, 0, muzzle) };
 
-        AddRunningGear(root, look, paint, mesh);
+        AddRunningGear(root, look, paint, mesh, far);
         return root;
     }
 
     /// <summary>The wreck "Tank_{id}_DEAD": the same tank burnt out, its turret knocked askew and loose.</summary>
-    public static Node BuildWreck(TankConfig config, Color? sideColor = null)
+    public static Node BuildWreck(TankConfig config, Color? sideColor = null, FarView? far = null)
     {
         var look = TankLook.Of(config);
         if (sideColor is { } team)
@@ -58,12 +59,14 @@ public static class TankBuilder
         foreach (float side in (ReadOnlySpan<float>)[-1, 1])
         {
             TankMeshes.Track(mesh, look, paint, side * TankMeshes.TrackX(look));
+            if (far is { } view && !view.Shows(side))
+                continue;
             for (int i = 0; i < look.Wheels; i++)
             {
                 var axle = new Vector3(side * TankMeshes.TrackX(look) + TankMeshes.WheelStagger(i), TankMeshes.WheelY(look),
                     TankMeshes.WheelZ(look, i));
                 mesh.At = Matrix4x4.CreateRotationX(i * 0.7f) * Matrix4x4.CreateTranslation(axle);
-                TankMeshes.RoadWheel(mesh, look, paint, look.TrackWidth * 0.8f);
+                TankMeshes.RoadWheel(mesh, look, paint, look.TrackWidth * 0.8f, far is not null);
             }
             mesh.At = Matrix4x4.Identity;
         }
@@ -96,16 +99,17 @@ public static class TankBuilder
         yield return new Template(TankParts.Group, TankParts.TruckName, TruckBuilder.Build);
     }
 
-    static void AddRunningGear(Node root, TankLook look, TankPaint paint, MeshBuilder mesh)
+    static void AddRunningGear(Node root, TankLook look, TankPaint paint, MeshBuilder mesh, FarView? far)
     {
         var trackBase = new Node("TrackBase", root);
         var tracks = new Node("Tracks", trackBase);
         float width = look.TrackWidth * 0.8f;
-        TankMeshes.RoadWheel(mesh, look, paint, width);
+        bool coarse = far is not null;
+        TankMeshes.RoadWheel(mesh, look, paint, width, coarse);
         var roadWheel = mesh.Take();
-        TankMeshes.Sprocket(mesh, look, paint, width);
+        TankMeshes.Sprocket(mesh, look, paint, width, coarse);
         var sprocket = mesh.Take();
-        TankMeshes.Idler(mesh, look, paint, width);
+        TankMeshes.Idler(mesh, look, paint, width, coarse);
         var idler = mesh.Take();
 
         foreach (var (side, letter) in (ReadOnlySpan<(float, string)>)[(-1, "L"), (1, "R")])
@@ -113,6 +117,9 @@ public static class TankBuilder
             float x = side * TankMeshes.TrackX(look);
             TankMeshes.Track(mesh, look, paint, x);
             Part($"Track_{letter}", tracks, mesh).Get<MeshRenderer>()!.Material = Material.Track;
+            // The wheels behind the hull and the far track would be drawn only to be hidden.
+            if (far is { } view && !view.Shows(side))
+                continue;
 
             var wheels = new Node($"Wheels_{letter}", trackBase);
             var bones = new Node($"TrackBones_{letter}", trackBase);

@@ -385,18 +385,22 @@ static class TankMeshes
     }
 
     /// <summary>A road wheel about its axle, which runs along x: tyre, painted disc and a hub that shows it turn.</summary>
-    public static void RoadWheel(MeshBuilder mesh, TankLook look, TankPaint paint, float width)
+    /// <param name="coarse">For a tank seen only from afar: fewer sides, and no hub, which a few pixels cannot show.</param>
+    public static void RoadWheel(MeshBuilder mesh, TankLook look, TankPaint paint, float width, bool coarse = false)
     {
         float r = look.WheelRadius;
-        mesh.Cylinder(new(-width / 2, 0, 0), new(width / 2, 0, 0), r, 10, paint.Rubber, paint.Wheel);
-        mesh.Cylinder(new(-width / 2 - 0.04f, 0, 0), new(width / 2 + 0.04f, 0, 0), r * 0.36f, 5, paint.Metal);
+        mesh.Cylinder(new(-width / 2, 0, 0), new(width / 2, 0, 0), r, coarse ? 7 : 10, paint.Rubber, paint.Wheel);
+        if (!coarse)
+            mesh.Cylinder(new(-width / 2 - 0.04f, 0, 0), new(width / 2 + 0.04f, 0, 0), r * 0.36f, 5, paint.Metal);
     }
 
-    /// <summary>The toothed drive sprocket about its axle.</summary>
-    public static void Sprocket(MeshBuilder mesh, TankLook look, TankPaint paint, float width)
+    /// <summary>The toothed drive sprocket about its axle; from afar without its teeth.</summary>
+    public static void Sprocket(MeshBuilder mesh, TankLook look, TankPaint paint, float width, bool coarse = false)
     {
         float r = SprocketRadius(look);
-        mesh.Cylinder(new(-width / 2, 0, 0), new(width / 2, 0, 0), r * 0.92f, 8, paint.Metal, paint.Wheel);
+        mesh.Cylinder(new(-width / 2, 0, 0), new(width / 2, 0, 0), r * 0.92f, coarse ? 6 : 8, paint.Metal, paint.Wheel);
+        if (coarse)
+            return;
         for (int i = 0; i < 6; i++)
         {
             var (sin, cos) = MathF.SinCos(MathF.Tau * i / 6);
@@ -409,11 +413,12 @@ static class TankMeshes
         mesh.Cylinder(new(-width / 2 - 0.05f, 0, 0), new(width / 2 + 0.05f, 0, 0), r * 0.4f, 6, paint.Lower);
     }
 
-    public static void Idler(MeshBuilder mesh, TankLook look, TankPaint paint, float width)
+    public static void Idler(MeshBuilder mesh, TankLook look, TankPaint paint, float width, bool coarse = false)
     {
         float r = IdlerRadius(look);
-        mesh.Cylinder(new(-width / 2, 0, 0), new(width / 2, 0, 0), r, 8, paint.Rubber, paint.Wheel.Shaded(0.9f));
-        mesh.Cylinder(new(-width / 2 - 0.04f, 0, 0), new(width / 2 + 0.04f, 0, 0), r * 0.4f, 5, paint.Metal);
+        mesh.Cylinder(new(-width / 2, 0, 0), new(width / 2, 0, 0), r, coarse ? 6 : 8, paint.Rubber, paint.Wheel.Shaded(0.9f));
+        if (!coarse)
+            mesh.Cylinder(new(-width / 2 - 0.04f, 0, 0), new(width / 2 + 0.04f, 0, 0), r * 0.4f, 5, paint.Metal);
     }
 
     /// <summary>A soft dark patch under the hull, darkest in the middle.</summary>

@@ -506,6 +506,41 @@ public sealed class WarTests : IAsyncLifetime
     }
 
     [Fact]
+    public async Task An_attack_begun_in_the_battle_phase_counts_when_its_battle_ends_after_the_phase()
+    {
+        var (ann, bob, _, blue, red) = await WarInBattle();
+        int worth = (await Ok<LegionDetailData>(ann, ApiRoutes.LEGION_WAR_DETAIL)).legion_war_detail
+            .opponent_legion_detail.Single().bonus_points;
+        AdvanceTo(EndTs - 60);
+        Assert.Equal(RetCode.Success, (await Attack(ann, blue, red, bob)).code);
+        Started();
+
+        // Past the settling time the war waits for the battle still being fought, and books it when it ends.
+        AdvanceTo(EndTs + 300 + 60);
+        Assert.Null((await Status(ann)).points);
+        Book(ann, TEAM_TYPE.TEAM_1, FiveTanks[0]);
+        var status = await Status(ann);
+        Assert.Equal((worth, 0), (status.points!.legion, status.points.opponent));
+        Assert.Equal(worth, status.war_result!.legion.points);
+    }
+
+    [Fact]
+    public async Task Settlement_waits_for_an_unbooked_attack_only_until_its_time_out()
+    {
+        var (ann, bob, _, blue, red) = await WarInBattle();
+        AdvanceTo(EndTs - 60);
+        Assert.Equal(RetCode.Success, (await Attack(ann, blue, red, bob)).code);
+        Started();
+        AdvanceTo(EndTs - 60 + Table.attack_timeout_sec - 1);
+        Assert.Null((await Status(ann)).points);
+        clock.Advance(TimeSpan.FromSeconds(1));
+        var status = await Status(ann);
+        Assert.Equal((0, 0), (status.points!.legion, status.points.opponent));
+        Book(ann, TEAM_TYPE.TEAM_1, FiveTanks[0]);
+        Assert.Equal(0, (await Status(ann)).points!.legion);
+    }
+
+    [Fact]
     public async Task The_lone_Creator_of_a_legion_at_war_cannot_leave_it_until_the_war_ends()
     {
         await LegionAtWar("Blue");

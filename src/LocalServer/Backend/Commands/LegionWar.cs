@@ -93,7 +93,7 @@ static class LegionWar
             cycle = cycle with { State = WarCycle.Paired };
             store.Wars.SetCycleState(cycle.Cycle, cycle.State);
         }
-        if (cycle.State == WarCycle.Paired && now >= cycle.Settle)
+        if (cycle.State == WarCycle.Paired && now >= cycle.Settle && !AttacksUnderWay(store, cycle, now, options))
         {
             told.UnionWith(Settle(store, cycle, now));
             cycle = cycle with { State = WarCycle.Settled };
@@ -274,6 +274,16 @@ static class LegionWar
     }
 
     // Settlement
+
+    /// <summary>
+    /// Whether an attack begun in the battle phase is still being fought: a battle may outlast the phase, and its
+    /// outcome counts, so settlement waits for its booking or for the time-out that lets it go.
+    /// </summary>
+    static bool AttacksUnderWay(BackendTransaction store, WarCycle cycle, long now, BackendOptions options)
+    {
+        long timeout = TimeoutSeconds(options);
+        return store.Wars.OpenAttacks(cycle.Cycle).Exists(attack => attack.Ts < cycle.End && now - attack.Ts < timeout);
+    }
 
     /// <summary>
     /// Ends the battle phase's war for good: attacks still open are let go, and each person in a line-up gets the

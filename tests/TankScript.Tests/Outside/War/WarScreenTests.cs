@@ -39,6 +39,8 @@ public sealed class WarScreenTests : ToolkitFixture
 
     static Image StarFill(Node label, int k) => label["ItemStar"].Children[k].Children[0].Require<Image>();
 
+    static Image EmptyStar(Node label, int k) => label["ItemStar"].Children[k].Require<Image>();
+
     [Fact]
     public void Labels_show_a_fifth_of_the_team_stars_each_and_the_own_name_in_its_colour()
     {
@@ -48,6 +50,8 @@ public sealed class WarScreenTests : ToolkitFixture
         var own = view.SelfLabels.Children[0];
         Assert.Equal([1, 1, 0.5f, 0, 0], Enumerable.Range(0, 5).Select(k => StarFill(own, k).FillAmount));
         Assert.All(Enumerable.Range(0, 5), k => Assert.Equal(0, StarFill(view.SelfLabels.Children[1], k).FillAmount));
+        // Only a whole star hides the empty one under it.
+        Assert.Equal([0, 0, 1, 1, 1], Enumerable.Range(0, 5).Select(k => EmptyStar(own, k).Color.A));
         Assert.Equal(WarInfoView.MY_COLOR, own.Require<Label>("TextName").Color);
         Assert.Equal(WarInfoView.SELF_COLOR, view.SelfLabels.Children[1].Require<Label>("TextName").Color);
         Assert.Equal(WarInfoView.ENEMY_COLOR, view.EnemyLabels.Children[0].Require<Label>("TextName").Color);
@@ -84,6 +88,7 @@ public sealed class WarScreenTests : ToolkitFixture
         Assert.True(enemy["ImageTime"].Active);
         Assert.Equal(WarInfoView.DEATH_COLOR, enemy.Require<Label>("TextName").Color);
         Assert.False(StarFill(enemy, 0).Node.Active);
+        Assert.All(Enumerable.Range(0, 5), k => Assert.Equal(1, EmptyStar(enemy, k).Color.A));
         Assert.True(view.EnemyLabels.Children[1]["ItemEnemyAttack"].Active);
         Assert.False(view.EnemyLabels.Children[1]["ItemSelfAttack"].Active);
 
@@ -243,6 +248,8 @@ public sealed class WarScreenTests : ToolkitFixture
         Assert.Equal([true, true, false, false, false], card.Tanks.Children.Select(tank => tank.Active));
         Assert.Equal([false, true], card.Tanks.Children.Take(2).Select(tank => tank["ItemTankInfo/ImageUsed"].Active));
         Assert.Contains("12", card.Score.Text);
+        // An enemy's tanks are his war tanks, not the viewer's team.
+        Assert.Equal(Texts.Get("WAR_TANKS"), card.Heading.Text);
 
         // The battle phase ends while the card is open: its attack button goes in that frame.
         Assert.True(card.AttackButton.Node.Active);

@@ -118,12 +118,10 @@ partial class OutsideScene
         WarField.Slots(WarInfoControl.SELF_TANK_PREFAB, blue: true, war);
         WarField.Slots(WarInfoControl.ENEMY_TANK_PREFAB, blue: false, war);
         _ = new Node("Center_Point", war);
-        var camera = new Node("CameraWar", war) { LocalPosition = WarCamera };
-        camera.LookAt(new Vector3(0, 0, 5));
+        var camera = new Node("CameraWar", war) { LocalPosition = WarField.CameraPosition };
+        camera.LookAt(WarField.CameraTarget);
         camera.Add(new Camera { FieldOfView = 50, Far = 300 });
     }
-
-    static readonly Vector3 WarCamera = new(0, 38, -36);
 
     static OutsideMainLightConfig Yard(MapTheme theme)
     {

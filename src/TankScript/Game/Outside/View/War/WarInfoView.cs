@@ -223,7 +223,10 @@ public sealed partial class WarInfoView : Component
         bool dead = status == (int)PlayerBattleStatus.Dead;
         label.Require<Label>("TextName").Color = dead ? DEATH_COLOR : own ? mine ? MY_COLOR : SELF_COLOR : ENEMY_COLOR;
         foreach (var star in label["ItemStar"].Children)
+        {
             star.Children[0].Active = !dead;
+            WarTemplates.CoverStar(star);
+        }
         bool battle = status == (int)PlayerBattleStatus.Battle;
         label["ItemSelfAttack"].Active = own && battle;
         label["ItemEnemyAttack"].Active = !own && battle;

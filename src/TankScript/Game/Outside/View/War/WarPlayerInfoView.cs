@@ -36,6 +36,8 @@ public sealed partial class WarPlayerInfoView : Component
 
     public Label Score => textScore;
 
+    public Label Heading => textMenu;
+
     public bool Loaded => loaded;
 
     public void Init(string playerId, bool isEnemy, bool selfIsWatcher, Func<int> getMyEnergy,
@@ -49,7 +51,7 @@ public sealed partial class WarPlayerInfoView : Component
         this.getWarBattleStatus = getWarBattleStatus;
         this.attackCb = attackCb;
         Node.FillParent();
-        textMenu.Text = Texts.Get("TANK_TEAM");
+        textMenu.Text = Texts.Get("WAR_TANKS");
         imageAttack.Node.Require<Label>("TextName").Text = Texts.Get("WAR_ATTACK");
         imageAttack.Node.Active = false;
         AllianceTemplates.Spin(imageLoading);

@@ -93,7 +93,21 @@ static class WarTemplates
         float a = teamStar / 5;
         int f = (int)MathF.Floor(a);
         for (int k = 0; k < stars.ChildCount; k++)
+        {
             stars.Children[k].Children[0].Require<Image>().FillAmount = k < f ? 1 : k == f ? a - f : 0;
+            CoverStar(stars.Children[k]);
+        }
+    }
+
+    /// <summary>
+    /// Leaves out the empty star under a whole one that shows, which covers it to the edge: a side's labels hold
+    /// hundreds of stars, each a drawing of its own.
+    /// </summary>
+    public static void CoverStar(Node star)
+    {
+        var fill = star.Children[0];
+        bool covered = fill.Active && fill.Require<Image>().FillAmount >= 1;
+        star.Require<Image>().Color = covered ? Color.Clear : Color.White;
     }
 
     /// <summary>A hidden description panel: a scrolling text "View/Content/TextDesc" with a title over its body.</summary>
