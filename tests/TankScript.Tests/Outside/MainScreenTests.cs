@@ -284,6 +284,9 @@ public sealed class MainScreenTests : ToolkitFixture
             Assert.Equal(join == 0, toggle["ImageCancel"].Active);
             // The on knob faces the reader the same way whichever end of the mirrored switch it sits at.
             Assert.Equal(1, toggle.LocalScale.X * toggle["ImageOk"].LocalScale.X);
+            Loop.Step();
+            var (plate, knob) = (Ui.ScreenRect(toggle), Ui.ScreenRect(toggle[join == 1 ? "ImageOk" : "ImageCancel"]));
+            Assert.True(knob.X >= plate.X && knob.Max.X <= plate.Max.X, $"The knob {knob} leaves the switch {plate}");
         }
         var on = Face(toggle["ImageOk"]);
         var off = Face(toggle["ImageCancel"]);
