@@ -258,6 +258,43 @@ public sealed class MainScreenTests : ToolkitFixture
             Assert.False(Ui.ScreenRect(window.Find(part)!).Overlaps(coins), $"{part} lies under the currency bar");
     }
 
+    [Fact]
+    public void The_competitive_switch_shows_on_as_a_bright_green_knob_that_no_one_takes_for_off()
+    {
+        var main = KvResourceLoader.CreateAndInitObject(PrefabMenu.Outside, MainInfoControl.MAIN_INFO_PREFAB_NAME, Canvas)!;
+        var view = main.Require<MainInfoView>();
+        var rank = new CompetitiveRank { join = 0 };
+        var info = view.GetMainInfo();
+        (info.isVeteran, info.getCompetitiveCb) = (true, () => rank);
+        var toggle = main.Find("ItemRight/ItemComSet/ImageCompetitive")!;
+
+        static Color Face(Node knob)
+        {
+            var image = knob.Require<Image>();
+            using var picture = SkiaSharp.SKBitmap.FromImage(image.Sprite!.ImageAt(2));
+            var pixel = picture.GetPixel(picture.Width / 2, picture.Height / 4);
+            return new Color(pixel.Red / 255f * image.Color.R, pixel.Green / 255f * image.Color.G,
+                pixel.Blue / 255f * image.Color.B);
+        }
+        foreach (int join in new[] { 0, 1, 0 })
+        {
+            rank.join = join;
+            view.RefreshComSet();
+            Assert.Equal(join == 1, toggle["ImageOk"].Active);
+            Assert.Equal(join == 0, toggle["ImageCancel"].Active);
+            // The on knob faces the reader the same way whichever end of the mirrored switch it sits at.
+            Assert.Equal(1, toggle.LocalScale.X * toggle["ImageOk"].LocalScale.X);
+            Loop.Step();
+            var (plate, knob) = (Ui.ScreenRect(toggle), Ui.ScreenRect(toggle[join == 1 ? "ImageOk" : "ImageCancel"]));
+            Assert.True(knob.X >= plate.X && knob.Max.X <= plate.Max.X, $"The knob {knob} leaves the switch {plate}");
+        }
+        var on = Face(toggle["ImageOk"]);
+        var off = Face(toggle["ImageCancel"]);
+        Assert.True(on.G > 0.6f && on.G > on.R + 0.2f && on.G > on.B + 0.2f, $"The on knob's face is {on}");
+        Assert.False(off.G > off.R + 0.2f && off.G > 0.5f, $"The off knob's face is green too: {off}");
+        main.DestroyNow();
+    }
+
     static bool IsWithin(Node node, Node ancestor)
     {
         for (var at = node; at is not null; at = at.Parent)

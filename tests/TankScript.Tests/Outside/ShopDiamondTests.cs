@@ -60,6 +60,9 @@ public sealed class ShopDiamondTests : ToolkitFixture
         Frames(1);
         Assert.False(Cell("diamonds1")["ItemFirst"].Active);
         Assert.Equal("Free", Cell("diamonds1").Require<Label>("ItemPrice/TextPrice").Text);
+        // A pack's price has no currency icon beside it, so it sits in the middle of its button.
+        var (button, price) = (Ui.ScreenRect(Cell("diamonds1")["ItemPrice"]), Ui.ScreenRect(Cell("diamonds1")["ItemPrice/TextPrice"]));
+        Assert.Equal(button.Center.X, price.Center.X, 1);
     }
 
     [Theory]

@@ -58,6 +58,27 @@ public sealed class GarageScreenTests : GarageFixture
     }
 
     [Fact]
+    public void A_proficiency_pill_without_a_level_hugs_its_badge_and_one_with_a_level_holds_its_label()
+    {
+        var list = Control.View!.tankMainView!;
+        var card = list.scrollTank.ShownRow(0)!.Children[0];
+        var pfy = card["Layout/ImagePfy"];
+        Assert.True(pfy.Active);
+        Assert.Equal("", pfy.Require<Label>("TextLevel").Text);
+        Loop.Step();
+        var (pill, badge) = (Ui.ScreenRect(pfy), Ui.ScreenRect(pfy["ImageBadge"]));
+        Assert.True(badge.X >= pill.X - 0.5f && badge.Max.X <= pill.Max.X + 0.5f, "The badge sticks out of its pill");
+        Assert.True(pill.Width < badge.Width * 1.5f, $"An empty pill {pill.Width} wide stands beside its badge");
+
+        pfy.Require<Label>("TextLevel").Text = "Lv.12";
+        TankMainView.FitPfy(pfy);
+        Loop.Step();
+        var (wide, label) = (Ui.ScreenRect(pfy), Ui.ScreenRect(pfy["TextLevel"]));
+        Assert.Equal(pill.Max.X, wide.Max.X, 1);
+        Assert.True(label.X >= Ui.ScreenRect(pfy["ImageBadge"]).Max.X - 0.5f && label.Max.X <= wide.Max.X + 0.5f, "The level leaves its pill");
+    }
+
+    [Fact]
     public void The_detail_page_adds_a_quarter_of_the_next_level_for_each_part_done_and_shows_the_build_cost_unbuilt()
     {
         var tank = Own(Badger, level: 1);

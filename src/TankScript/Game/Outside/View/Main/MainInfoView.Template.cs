@@ -211,7 +211,10 @@ partial class MainInfoView
         var set = Box("ItemComSet", new Vector2(320, 80));
         var toggle = Plate("ImageCompetitive", new Vector2(320, 80), KitSprites.ButtonBlue).WithParent(set);
         Text("TextName", new Vector2(200, 60), Theme.SmallSize).At(toggle, new Vector2(0.5f, 0.5f), new Vector2(20, 4));
-        Picture("ImageOk", "lobby_dot", 40).At(toggle, new Vector2(0, 0.5f), new Vector2(16, 4)).Require<Image>().Color = Theme.Good;
+        var on = Picture("ImageOk", "lobby_knob_on", 40).At(toggle, new Vector2(0, 0.5f), new Vector2(36, 4));
+        // Turned about its middle, the knob keeps its place when the switch mirrors it.
+        on.Pivot = new Vector2(0.5f, 0.5f);
+        on.Require<Image>().Color = Theme.Good;
         Picture("ImageCancel", "lobby_dot", 40).At(toggle, new Vector2(0, 0.5f), new Vector2(16, 4)).Require<Image>().Color = Theme.Steel;
         set.Active = false;
         return set;

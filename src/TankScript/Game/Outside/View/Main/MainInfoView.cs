@@ -220,6 +220,8 @@ public sealed partial class MainInfoView : Component
         toggle["ImageCancel"].Active = !joined;
         toggle.LocalScale = new Vector3(joined ? -1 : 1, 1, 1);
         toggle.Require<Label>("TextName").Node.LocalScale = new Vector3(joined ? -1 : 1, 1, 1);
+        // The switched-on knob carries a tick, which reads the right way round in the mirrored switch.
+        toggle["ImageOk"].LocalScale = new Vector3(joined ? -1 : 1, 1, 1);
     }
 
     void RefreshComInfo()

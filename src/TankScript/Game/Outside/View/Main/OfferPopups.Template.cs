@@ -80,7 +80,7 @@ static class OfferPopups
     static Node FestivalCell(string name, Vector2 size)
     {
         var cell = PackShopTemplates.Tile(name, "DIAMONDS_ICON", size.X, size.Y, pictureSize: 120, pictureOffset: 20);
-        cell["ItemPrice/ImageIcon"].Active = false;
+        ShopViews.ShowCurrency(cell["ItemPrice"], false);
         cell["ItemPrice"].Require<Image>().Sprite = Art.Sprites.Get("shop_frame_5");
         var badge = Box("ItemFirst", new Vector2(size.X, 60)).At(cell, new Vector2(0.5f, 1), new Vector2(0, 24));
         var ribbon = Plate("ImageRecommend", new Vector2(150, 44), KitSprites.ButtonRed).At(badge, new Vector2(0, 1),

@@ -46,7 +46,7 @@ partial class ShopDiamondInfoView
     {
         var cell = PackShopTemplates.Tile(name, "DIAMONDS_ICON", CellSize.X, CellSize.Y, pictureSize: 130,
             pictureOffset: 31);
-        cell["ItemPrice/ImageIcon"].Active = false;
+        ShopViews.ShowCurrency(cell["ItemPrice"], false);
         var badge = Box("ItemFirst", new Vector2(CellSize.X, 100)).At(cell, new Vector2(0.5f, 1), new Vector2(0, 30));
         var ribbon = Plate("ImageRecommend", new Vector2(170, 44), KitSprites.ButtonRed).At(badge, new Vector2(0, 1),
             new Vector2(-6, 0));

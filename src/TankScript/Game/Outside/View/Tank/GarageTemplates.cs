@@ -9,6 +9,8 @@ static class GarageTemplates
     public const float CardHeight = 380;
     public const float PartWidth = 220;
     public const float PartHeight = 270;
+    public const float PfyWidth = 120;
+    public const float PfyBadgeWidth = 50;
 
     public static Node Stars(float size) =>
         Row(2, Star(0, size), Star(1, size), Star(2, size), Star(3, size), Star(4, size)).Named("ImageStar");
@@ -39,7 +41,7 @@ static class GarageTemplates
         ribbon.WithParent(card, new Vector2(-CardWidth / 2 + 98, CardHeight / 2 - 30));
 
         var layout = Box("Layout", new Vector2(CardWidth - 16, 120));
-        var pfy = Box("ImagePfy", new Vector2(120, 44));
+        var pfy = Box("ImagePfy", new Vector2(PfyWidth, 44));
         Frame(pfy, KitSprites.Toast).RaycastTarget = false;
         Icon("ImageBadge", "tank_pg_n", 40).At(pfy, new Vector2(0, 0.5f), new Vector2(4, 0));
         Caption("TextLevel", "", new Vector2(70, 36), out var level, Theme.SmallSize).At(pfy, new Vector2(1, 0.5f),

@@ -146,6 +146,7 @@ public sealed partial class TankMainView : Component
             pfy.Require<Label>("TextLevel").Text = "";
             pfy["ImagePoint"].Active = false;
         }
+        FitPfy(pfy);
         CommonUtil.SetTankStar(card["Layout/ItemSL/ImageStar"], tank.quality);
         card.Require<Label>("Layout/ItemSL/ImageLN/TextName").Text = GarageUtil.Text(tank.tank);
         card.Require<Image>("ImageProp/ImageIcon").Sprite = AtlasUtil.GetPropIcon(TankGameConfig.GetPropName(tank.ITEM));
@@ -169,6 +170,19 @@ public sealed partial class TankMainView : Component
     /// A five-star card's glow; kept while the card shows the same tank, and kept hidden while a recycled card
     /// shows a lesser one, so that scrolling past makes it anew only for another five-star tank.
     /// </summary>
+    /// <summary>
+    /// Narrows the proficiency pill to its badge while the tank has no level to show, so no empty box stands beside
+    /// the badge; its right end stays where it was.
+    /// </summary>
+    public static void FitPfy(Node pfy)
+    {
+        bool hasLevel = pfy.Require<Label>("TextLevel").Text.Length > 0;
+        float width = hasLevel ? GarageTemplates.PfyWidth : GarageTemplates.PfyBadgeWidth;
+        float right = pfy.AnchoredPosition.X + pfy.SizeDelta.X * (1 - pfy.Pivot.X);
+        pfy.SizeDelta = pfy.SizeDelta with { X = width };
+        pfy.AnchoredPosition = pfy.AnchoredPosition with { X = right - width * (1 - pfy.Pivot.X) };
+    }
+
     static void PutEffect(Node holder, string name)
     {
         if (holder.ChildCount > 0 && holder.Children[0].Name == name)
