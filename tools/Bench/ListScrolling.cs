@@ -21,8 +21,11 @@ static class ListScrolling
         float viewLength = list.Horizontal ? view.Width : view.Height;
         float travel = Math.Max((list.Horizontal ? content.Width : content.Height) - viewLength, 0);
         int half = Math.Max(LeastFrames / 2, (int)Math.Ceiling(travel / Math.Max(viewLength * PaceInViewports, 1)));
+        client.Picture(figure + "-start", kept: true);
         var frames = GarageBench.MeasureFrameTimes(client, 2 * half, name, i =>
         {
+            // The picture of the middle is of the frame before, as the window shows it.
+            client.Picture(figure + "-middle", kept: i == half / 2);
             float along = i <= half ? (float)i / half : (float)(2 * half - i) / half;
             if (list.Horizontal)
                 scroll.HorizontalNormalizedPosition = along;
