@@ -254,6 +254,8 @@ public sealed class RendererTests : IDisposable
         Assert.Equal(1, DrawnOver(3));
         crate.Tint = Color.Green;
         Assert.Equal(1, DrawnOver(3));
+        crate.Mesh!.Set([.. crate.Mesh.Vertices], [.. crate.Mesh.Indices[..3]]);
+        Assert.Equal(1, DrawnOver(3));
         camera.Node.Position += Vector3.Up;
         Assert.Equal(1, DrawnOver(3));
 

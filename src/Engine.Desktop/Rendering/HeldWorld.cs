@@ -27,8 +27,9 @@ sealed class HeldWorld(GL gl) : IDisposable
     public bool Shows(RenderTarget output, Lighting light, List<Camera> shown, ReadOnlySpan<Drawing> drawings)
     {
         Describe(light, shown, drawings);
-        return picture is not null && picture.HasSize(output.Width, output.Height)
-            && sceneLoads == Stage.SceneLoads && newLighting == lighting && Same(cameras, newCameras) && Same(meshes, newMeshes);
+        bool sameView = sceneLoads == Stage.SceneLoads && newLighting == lighting && Same(cameras, newCameras);
+        return picture is not null && picture.HasSize(output.Width, output.Height) && sameView
+            && Same(meshes, newMeshes);
     }
 
     /// <summary>
@@ -105,22 +106,24 @@ sealed class HeldWorld(GL gl) : IDisposable
     }
 
     /// <summary>
-    /// What a mesh's part of the picture depends on. A mesh that is filled anew in every frame, as a trail's, counts
-    /// by its place alone: it may ripple behind the cover, as the sky's clouds may drift.
+    /// What a mesh's part of the picture depends on, its content counted by its changes. A mesh that is filled anew
+    /// for every picture, as a trail's, counts as the same mesh however it ripples, and the sky's clouds, which drift
+    /// with the clock alone, may wait behind the cover too.
     /// </summary>
     readonly record struct ShownMesh(
-        MeshRenderer Renderer, Mesh Mesh, Material Material, Matrix4x4 ToWorld, Color Tint, Color Emission,
-        Color ArmorGlow, Color RimLight, float TrackOffset, Vector2 TextureOffset, float Cloak, float Progress,
-        float Enlighten)
+        MeshRenderer Renderer, Mesh Mesh, int Version, Material Material, Matrix4x4 ToWorld, Color Tint,
+        Color Emission, Color ArmorGlow, Color RimLight, float TrackOffset, Vector2 TextureOffset, float Cloak,
+        float Progress, float Enlighten)
     {
-        public ShownMesh(in Drawing drawing) : this(drawing.Renderer, drawing.Mesh, drawing.Renderer.Material,
+        public ShownMesh(in Drawing drawing) : this(drawing.Renderer, drawing.Mesh,
+            drawing.Renderer is GeneratedMeshRenderer ? 0 : drawing.Mesh.Version, drawing.Renderer.Material,
             drawing.ToWorld, drawing.Renderer.Tint, drawing.Renderer.Emission, drawing.Renderer.ArmorGlow,
             drawing.Renderer.RimLight, drawing.Renderer.TrackOffset, drawing.Renderer.TextureOffset,
             drawing.Renderer.Cloak, drawing.Renderer.Progress, drawing.Renderer.Enlighten)
         {
         }
 
-        /// <summary>The mesh as a view held still sees it: by what it is and how it looks, wherever it moves to.</summary>
+        /// <summary>The mesh as a view held still sees it: by what it is and looks, wherever it moves.</summary>
         public static ShownMesh Still(in Drawing drawing) =>
             new ShownMesh(drawing) with { ToWorld = default, TrackOffset = 0, TextureOffset = default };
     }
