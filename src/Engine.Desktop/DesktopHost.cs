@@ -58,15 +58,24 @@ public sealed class DesktopHost : IInputSource, IFrameOutput, IDisposable
         if (!backBuffer.HasSize(Screen.Width, Screen.Height))
             backBuffer = new RenderTarget(gl, Screen.Width, Screen.Height);
         var start = Stopwatch.GetTimestamp();
-        scene.Draw(backBuffer);
+        int drawn = scene.PicturesDrawn;
+        scene.Draw(backBuffer, Ui.ScreenCovered);
         var sceneDrawn = Stopwatch.GetTimestamp();
         ui.Draw(backBuffer);
         var uiDrawn = Stopwatch.GetTimestamp();
         window.Present();
         LastPresent = new PresentTimes(Stopwatch.GetElapsedTime(start, sceneDrawn),
             Stopwatch.GetElapsedTime(sceneDrawn, uiDrawn), Stopwatch.GetElapsedTime(uiDrawn), scene.LastPasses);
-        scene.Budget.Record(Stopwatch.GetElapsedTime(start));
+        // A frame that showed the world as held says nothing of what drawing it costs.
+        if (scene.PicturesDrawn != drawn)
+            scene.Budget.Record(Stopwatch.GetElapsedTime(start));
     }
+
+    /// <summary>
+    /// How many pictures of the 3D world have been drawn, for the window or a screenshot. A frame that shows the
+    /// world as held, behind a screen cover, draws none.
+    /// </summary>
+    public int WorldPicturesDrawn => scene.PicturesDrawn;
 
     /// <summary>How long the last presented frame spent in each of its passes.</summary>
     public PresentTimes LastPresent { get; private set; }
@@ -109,7 +118,7 @@ public sealed class DesktopHost : IInputSource, IFrameOutput, IDisposable
 
     void Draw(RenderTarget target)
     {
-        scene.Draw(target);
+        scene.Draw(target, Ui.ScreenCovered);
         ui.Draw(target);
     }
 }

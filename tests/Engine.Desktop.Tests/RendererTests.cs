@@ -223,6 +223,60 @@ public sealed class RendererTests : IDisposable
         return new Mesh([.. vertices], [.. indices]);
     }
 
+    [Fact]
+    public void The_world_under_a_screen_cover_is_drawn_again_only_when_it_changes()
+    {
+        Slab(Vector3.Zero, 10, Color.Gray).Material = Material.Unlit;
+        var crate = Slab(new(4, 1, 0), 2, Color.Red);
+        crate.Material = Material.Unlit;
+        var dim = new Node("Dim") { AnchorMin = Vector2.Zero, AnchorMax = Vector2.One };
+        dim.SetParent(new Node("Canvas").Add<Canvas>().Node);
+        dim.Add(new Image { Color = Color.Black.WithAlpha(0.5f) });
+        var fade = dim.Add<AlphaGroup>();
+        loop.Step();
+        int DrawnOver(int pictures)
+        {
+            int before = host.WorldPicturesDrawn;
+            for (int i = 0; i < pictures; i++)
+                Draw();
+            return host.WorldPicturesDrawn - before;
+        }
+
+        Assert.Equal(3, DrawnOver(3));
+        dim.Add<ScreenCover>();
+        loop.Step();
+        using var drawn = SKBitmap.FromImage(host.TakeScreenshot());
+        Assert.Equal(0, DrawnOver(3));
+        using var held = SKBitmap.FromImage(host.TakeScreenshot());
+        Assert.Equal(drawn.Bytes, held.Bytes);
+
+        crate.Node.Position = new(-4, 1, 0);
+        Assert.Equal(1, DrawnOver(3));
+        crate.Tint = Color.Green;
+        Assert.Equal(1, DrawnOver(3));
+        crate.Mesh!.Set([.. crate.Mesh.Vertices], [.. crate.Mesh.Indices[..3]]);
+        Assert.Equal(1, DrawnOver(3));
+        camera.Node.Position += Vector3.Up;
+        Assert.Equal(1, DrawnOver(3));
+
+        // A view held still lets what only moves wait behind the cover, and still shows a change of look.
+        camera.StillUnderCover = true;
+        Assert.Equal(1, DrawnOver(3));
+        crate.Node.Position = new(4, 1, 0);
+        Assert.Equal(0, DrawnOver(3));
+        crate.Tint = Color.Blue;
+        Assert.Equal(1, DrawnOver(3));
+        camera.StillUnderCover = false;
+
+        // A fading or shrunk cover lets the world show as it moves on.
+        fade.Alpha = 0.5f;
+        Assert.Equal(3, DrawnOver(3));
+        fade.Alpha = 1;
+        dim.AnchorMax = new Vector2(0.5f, 1);
+        loop.Step();
+        Assert.Equal(3, DrawnOver(3));
+    }
+
     /// <summary>A hidden window draws only when asked for a picture.</summary>
     void Draw() => host.TakeScreenshot().Dispose();
 

@@ -126,6 +126,21 @@ sealed class BenchClient : IAsyncDisposable
         Tap(Stage.Find<LoginInfoView>()!.EnterButton.Node);
     }
 
+    /// <summary>
+    /// The folder named by BRAKMOR_BENCH_PICTURES, where the lists are pictured as they are measured, to compare the
+    /// look of one build with another's; null when unset.
+    /// </summary>
+    public static string? PictureFolder { get; } = Environment.GetEnvironmentVariable("BRAKMOR_BENCH_PICTURES");
+
+    /// <summary>Saves a picture of the window, as shown, into <see cref="PictureFolder"/> when one is set.</summary>
+    public void Picture(string name, bool kept)
+    {
+        if (PictureFolder is null || !kept)
+            return;
+        Directory.CreateDirectory(PictureFolder);
+        host.SaveScreenshot(Path.Combine(PictureFolder, name + ".png"));
+    }
+
     /// <summary>A picture of the window beside the build's output, to show where a run got stuck.</summary>
     void Picture(string name)
     {

@@ -108,6 +108,7 @@ static class GarageBench
         var frames = new double[count];
         double logic = 0, scene = 0, ui = 0, swap = 0, shadows = 0, main = 0, overlays = 0, smoothing = 0;
         long allocated = 0, covered = 0;
+        int pictures = client.Output.WorldPicturesDrawn;
         for (int i = 0; i < count; i++)
         {
             step?.Invoke(i);
@@ -130,7 +131,8 @@ static class GarageBench
         Console.Error.WriteLine($"{name} on average over {count} frames: logic {logic / count:F1}, 3D "
             + $"{scene / count:F1} (shadows {shadows / count:F1}, main {main / count:F1}, overlays {overlays / count:F1}, smoothing "
             + $"{smoothing / count:F1}), UI {ui / count:F1}, swap {swap / count:F1} ms, "
-            + $"{allocated / 1024.0 / count:F1} KB allocated and {covered / count} graphics covered a frame");
+            + $"{allocated / 1024.0 / count:F1} KB allocated and {covered / count} graphics covered a frame; "
+            + $"the world drawn in {client.Output.WorldPicturesDrawn - pictures} of the frames");
         return frames;
     }
 }

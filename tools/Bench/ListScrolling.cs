@@ -15,13 +15,16 @@ static class ListScrolling
     /// <summary>Prints "<paramref name="figure"/>_frame_ms_median" and "<paramref name="figure"/>_frame_ms_p99".</summary>
     public static void Measure(BenchClient client, RecyclingList list, string figure, string name)
     {
-        var frames = FrameTimes(client, list, name);
+        var frames = FrameTimes(client, list, name, figure);
         Console.WriteLine(Figures.Line(figure + "_frame_ms_median", Figures.Median(frames)));
         Console.WriteLine(Figures.Line(figure + "_frame_ms_p99", Figures.Percentile(frames, 0.99)));
     }
 
-    /// <summary>The times of the frames of one run from the start to the end and back, in milliseconds.</summary>
-    public static double[] FrameTimes(BenchClient client, RecyclingList list, string name)
+    /// <summary>
+    /// The times of the frames of one run from the start to the end and back, in milliseconds; with a figure's name,
+    /// pictures of the list at its start and middle are kept under that name.
+    /// </summary>
+    public static double[] FrameTimes(BenchClient client, RecyclingList list, string name, string? figure = null)
     {
         var scroll = list.Scroll;
         var view = (scroll.Viewport ?? list.Node).Rect;
@@ -29,8 +32,13 @@ static class ListScrolling
         float viewLength = list.Horizontal ? view.Width : view.Height;
         float travel = Math.Max((list.Horizontal ? content.Width : content.Height) - viewLength, 0);
         int half = Math.Max(LeastFrames / 2, (int)Math.Ceiling(travel / Math.Max(viewLength * PaceInViewports, 1)));
+        if (figure != null)
+            client.Picture(figure + "-start", kept: true);
         return GarageBench.MeasureFrameTimes(client, 2 * half, name, i =>
         {
+            // The picture of the middle is of the frame before, as the window shows it.
+            if (figure != null)
+                client.Picture(figure + "-middle", kept: i == half / 2);
             float along = i <= half ? (float)i / half : (float)(2 * half - i) / half;
             if (list.Horizontal)
                 scroll.HorizontalNormalizedPosition = along;

@@ -16,6 +16,9 @@ sealed class TimedOutput(DesktopHost window) : IFrameOutput
     /// <summary>Where the last frame's drawing went, pass by pass.</summary>
     public PresentTimes LastPasses => window.LastPresent;
 
+    /// <summary>How many pictures of the 3D world have been drawn; a frame that shows it as held draws none.</summary>
+    public int WorldPicturesDrawn => window.WorldPicturesDrawn;
+
     /// <summary>When the first frame showing the logo had been presented.</summary>
     public DateTime? LogoShownAt { get; private set; }
 

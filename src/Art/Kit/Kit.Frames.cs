@@ -13,6 +13,7 @@ partial class Kit
     {
         var root = Fill("Dialog");
         root.Add(new Image { Color = Theme.Dim });
+        root.Add(new ScreenCover());
 
         var header = Box("Header", new Vector2(width - 2 * Theme.Gap, 92));
         Frame(header, KitSprites.DialogHeader);

@@ -15,12 +15,14 @@ sealed class SceneRenderer
     readonly ResourceCache<Mesh, MeshBuffers> meshes;
     readonly List<Camera> cameras = [];
     readonly List<Drawing> drawings = [];
+    readonly HeldWorld held;
 
     public SceneRenderer(GL gl)
     {
         this.gl = gl;
         quality = Quality.Of(gl);
         meshes = new(mesh => new MeshBuffers(gl, mesh));
+        held = new HeldWorld(gl);
     }
 
     // Made on first use, which keeps them out of the time to the first frame.
@@ -36,12 +38,21 @@ sealed class SceneRenderer
     /// <summary>How long the last drawing of the world spent in each of its parts.</summary>
     public ScenePasses LastPasses { get; private set; }
 
-    public void Draw(RenderTarget output)
+    /// <summary>How many pictures of the world have been drawn; one shown as held does not count.</summary>
+    public int PicturesDrawn { get; private set; }
+
+    /// <summary>
+    /// Draws the world into the output. While <paramref name="covered"/>, the world lies under a screen cover, and a
+    /// picture of it held from an earlier frame stands in for a new one as long as nothing in it has changed.
+    /// </summary>
+    public void Draw(RenderTarget output, bool covered = false)
     {
         gl.ResetFor3D();
-        meshes.Sweep();
         if (Camera.Main is not { } main)
         {
+            meshes.Sweep();
+            held.Release();
+            LastPasses = default;
             output.Bind();
             gl.ClearColor(0, 0, 0, 1);
             gl.Clear(ClearBufferMask.ColorBufferBit);
@@ -49,14 +60,29 @@ sealed class SceneRenderer
         }
 
         var lighting = Lighting.OfScene();
+        var shown = Overlaid(main);
+        Collect(MeshRenderer.Active, main);
+        if (!covered)
+            held.Release();
+        else if (held.Shows(output, lighting, shown, Drawings))
+        {
+            held.Show(output);
+            drawings.Clear();
+            LastPasses = default;
+            return;
+        }
+
+        meshes.Sweep();
         // Depth is kept only off screen, where its format is known.
         var smooth = (main.Antialiasing && (Budget.HasRoom || !quality.IsSoftware)) || main.RendersDepth;
         var target = smooth ? Smoothing.Begin(output) : output;
         long start = Stopwatch.GetTimestamp(), shadowsDrawn = start, mainDrawn = start;
-        foreach (var camera in Overlaid(main))
+        foreach (var camera in shown)
         {
             var view = new View(camera, output);
-            Collect(MeshRenderer.Active, camera);
+            // The main camera's meshes were collected above, to compare them with the held picture's.
+            if (camera != main)
+                Collect(MeshRenderer.Active, camera);
             if (camera == main)
             {
                 SceneShadows.Update(lighting, view, lighting.ShadowStrength > 0 ? Drawings : []);
@@ -71,6 +97,9 @@ sealed class SceneRenderer
         long overlaysDrawn = Stopwatch.GetTimestamp();
         if (smooth)
             Smoothing.Finish(output);
+        PicturesDrawn++;
+        if (covered)
+            held.Keep(output);
         drawings.Clear();
         LastPasses = new ScenePasses(Stopwatch.GetElapsedTime(start, shadowsDrawn),
             Stopwatch.GetElapsedTime(shadowsDrawn, mainDrawn), Stopwatch.GetElapsedTime(mainDrawn, overlaysDrawn),

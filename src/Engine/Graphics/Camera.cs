@@ -61,6 +61,13 @@ public sealed class Camera : Component
     /// <summary>A band of light that sweeps away from the eye over the depth this camera kept.</summary>
     public DepthScan? Scan { get; set; }
 
+    /// <summary>
+    /// True lets a <see cref="ScreenCover"/> over the screen hold this camera's picture still: what only moves in
+    /// its view, as an idle figure, waits behind the cover until the view itself changes or the cover goes.
+    /// False draws the view again whenever anything in it moves, as a battle that goes on behind a dialog needs.
+    /// </summary>
+    public bool StillUnderCover { get; set; }
+
     /// <summary>Smoothed edges, as far as the machine can afford them.</summary>
     public bool Antialiasing { get; set; } = true;
 

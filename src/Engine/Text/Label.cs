@@ -6,7 +6,7 @@ namespace Brakmor.Engine;
 /// </summary>
 public sealed class Label : Graphic, IPreferredSize
 {
-    TextLayout layout = new() { FollowsReadingDirection = true };
+    TextLayout layout = new() { FollowsReadingDirection = true, Shares = true };
     ContentSize contentSized;
     float fittedWidth = -1;
 
@@ -105,6 +105,7 @@ public sealed class Label : Graphic, IPreferredSize
         layout = new TextLayout
         {
             FollowsReadingDirection = true,
+            Shares = true,
             Text = settings.Text,
             RichText = settings.RichText,
             FontSize = settings.FontSize,

@@ -6,7 +6,9 @@ namespace Brakmor.Engine;
 
 /// <summary>
 /// Lays out and draws one text for a text component. The layout and a recording of its drawing are kept until a
-/// setting, the text or the rectangle changes, so that a steady frame only replays the recording.
+/// setting, the text or the rectangle changes, so that a steady frame only replays the recording. A layout that
+/// <see cref="Shares"/> takes the recording of a text laid out lately with the same settings from
+/// <see cref="SharedTexts"/>, and lays the text out itself only when its block is asked for.
 /// </summary>
 internal sealed class TextLayout
 {
@@ -25,6 +27,8 @@ internal sealed class TextLayout
     readonly HashSet<int> mirrored = [];
     SKPicture? picture;
     bool parsed, laidOut;
+    /// <summary>The drawing came from the shared store, and the blocks still hold an earlier layout.</summary>
+    bool blocksBehind;
     Vector2 builtSize;
     int builtGeneration;
 
@@ -57,6 +61,9 @@ internal sealed class TextLayout
 
     /// <summary>Whether a left-aligned text starts on the right while the interface reads right to left.</summary>
     public bool FollowsReadingDirection { get; init; }
+
+    /// <summary>Whether the drawing and sizes are shared with other layouts through <see cref="SharedTexts"/>.</summary>
+    public bool Shares { get; init; }
 
     TextAlign ShownAlign => FollowsReadingDirection ? TextCulture.Shown(align, ReadsRightToLeft()) : align;
 
@@ -113,7 +120,21 @@ internal sealed class TextLayout
     public float ShownFontSize { get; private set; }
 
     /// <summary>The layout as last drawn, placed at <see cref="Origin"/>; carets and hits are measured on it.</summary>
-    public TextBlock Block => fill;
+    public TextBlock Block
+    {
+        get
+        {
+            if (blocksBehind)
+            {
+                LayOut(builtSize);
+                blocksBehind = false;
+            }
+            return fill;
+        }
+    }
+
+    /// <summary>The recording that a frame replays, or null when there is nothing to draw.</summary>
+    public SKPicture? Picture => picture;
 
     /// <summary>Where the top left of <see cref="Block"/> lies in the drawing rectangle, in UI units.</summary>
     public SKPoint Origin { get; private set; }
@@ -128,10 +149,30 @@ internal sealed class TextLayout
         Parse();
         builtSize = size;
         builtGeneration = TextCulture.Generation;
+        laidOut = true;
+        if (!Shares)
+        {
+            LayOut(size);
+            Record();
+            return;
+        }
+        var key = Key(size, 0);
+        if (SharedTexts.TryGetPicture(key, out var shared))
+        {
+            (picture, Origin, ShownFontSize) = (shared.Picture, shared.Origin, shared.ShownFontSize);
+            cutAt = shared.CutAt;
+            blocksBehind = true;
+            return;
+        }
         LayOut(size);
         Record();
-        laidOut = true;
+        blocksBehind = false;
+        SharedTexts.Pictures.Set(key, new SharedText(picture, Origin, ShownFontSize, cutAt));
     }
+
+    TextKey Key(Vector2 size, int cut) => new(text, richText, fontSize, bold, color, align, verticalAlign, wrap,
+        overflow, minFontSize, lineSpacing, outlineColor, outlineWidth, shadowColor, shadowOffset, gradient,
+        visibleCharacters, mask, underline, FollowsReadingDirection, TextCulture.Generation, size, cut);
 
     public void Paint(SKCanvas canvas, Vector2 size, float alpha)
     {
@@ -152,12 +193,19 @@ internal sealed class TextLayout
     {
         Parse();
         float? maxWidth = wrap && width is { } w ? MathF.Max(w - 2 * Inset, 1) : null;
+        // The measure follows a cut made by the last layout, so the cut is part of what it depends on.
+        var key = Shares ? Key(new Vector2(maxWidth ?? -1, 0), cutAt) : default;
+        if (Shares && SharedTexts.Sizes.TryGet(key, out var known))
+            return known;
         Compose(measure, 1, Pass.Fill, maxWidth);
         measure.MaxHeight = null;
         measure.MaxLines = null;
-        return new Vector2(
+        var size = new Vector2(
             MathF.Ceiling(measure.MeasuredWidth + 2 * Inset),
             MathF.Ceiling(measure.MeasuredHeight + 2 * Inset));
+        if (Shares)
+            SharedTexts.Sizes.Set(key, size);
+        return size;
     }
 
     enum Pass { Fill, Outline, Shadow }
@@ -428,7 +476,9 @@ internal sealed class TextLayout
 
     void Record()
     {
-        picture?.Dispose();
+        // A shared recording may be drawn by other layouts too.
+        if (!Shares)
+            picture?.Dispose();
         picture = null;
         if (plain.Length == 0 && mask == '\0')
             return;

@@ -86,7 +86,7 @@ partial class OutsideScene
         BuildRoleSlots(new Node("Role", main));
         new Node("Tank", main) { LocalPosition = TankSpot, Euler = new(0, TankYaw, 0) };
         new Node(MainInfoControl.CAMERA_NAME, main) { LocalPosition = SoloCamera, LocalEuler = SoloCameraEuler }
-            .Add(new Camera { FieldOfView = MainFieldOfView, Far = 400 });
+            .Add(new Camera { FieldOfView = MainFieldOfView, Far = 400, StillUnderCover = true });
     }
 
     /// <summary>

@@ -21,6 +21,7 @@ partial class ChatInfoView
     {
         var root = Fill(ChatInfoControl.VIEW_PREFAB_NAME);
         root.Add(new Image { Color = Theme.PanelDeep.WithAlpha(0.96f) });
+        root.Add(new ScreenCover());
         var body = Box("Body", new Vector2(BodyWidth, BodyHeight)).At(root, new Vector2(0.5f, 0.5f), Vector2.Zero);
         view.body = body;
 
