@@ -76,7 +76,8 @@ static class LegionTour
         var without = OpenTheLegions(tourer);
         var join = Stage.Find<AllianceJoinView>()!;
         tourer.WaitFor("the recommended legions", () => join.Shown.Count > 0, failOnDialog: true);
-        if (!join.Shown.Any(legion => legion.tag.StartsWith("BOT", StringComparison.Ordinal)))
+        var seeded = GameTables.Shipped.legionConfig.bots.legions.Select(seed => seed.name).ToHashSet();
+        if (!join.Shown.Any(legion => seeded.Contains(legion.legion_name)))
             Fail("The recommended legions are not the server's own");
         tourer.Steps(30);
         TourSteps.Pictures(tourer, "legion-join");

@@ -53,10 +53,9 @@ sealed class LegionBots(BackendStore store, CommandTable table, BackendOptions o
             var random = new Random(20_240_612);
             var free = tx.Players.Bots().Where(bot => bot.Data.legion_id is not > 0)
                 .OrderBy(_ => random.Next()).ToList();
-            int seedIndex = 0;
             foreach (var seed in Config.legions)
             {
-                var legion = tx.Legions.Add(NewTag(tx.Legions, seedIndex++), seed.name, seed.slogan, seed.pattern,
+                var legion = tx.Legions.Add(LegionCommands.NewTag(tx.Legions), seed.name, seed.slogan, seed.pattern,
                     seed.symbol, seed.open_lvl, seed.limit_trophy, seed.limit_week, seed.join_war, true, now);
                 var chosen = free.OrderBy(bot => Distance(bot.Data.trophy ?? 0, seed.min_trophy, seed.max_trophy))
                     .Take(seed.members).OrderByDescending(bot => bot.Data.trophy ?? 0).ToList();
@@ -96,13 +95,6 @@ sealed class LegionBots(BackendStore store, CommandTable table, BackendOptions o
 
     /// <summary>How far trophies lie outside a range.</summary>
     static int Distance(int trophy, int low, int high) => trophy < low ? low - trophy : trophy > high ? trophy - high : 0;
-
-    /// <summary>Seeded legions get tags of their own kind, so that a tour can find them by tag.</summary>
-    static string NewTag(LegionRepository legions, int index)
-    {
-        var tag = "BOT" + (index + 1).ToString("D2", System.Globalization.CultureInfo.InvariantCulture);
-        return legions.TagTaken(tag) ? tag + Random.Shared.Next(100, 1000) : tag;
-    }
 
     /// <summary>One round: requests answered, free bots joining, a bot perhaps leaving.</summary>
     public void Round(long now)

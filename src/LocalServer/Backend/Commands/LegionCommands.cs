@@ -271,7 +271,8 @@ static class LegionCommands
     const string TagLetters = "ABCDEFGHJKLMNPQRSTUVWXYZ23456789";
     const int TagLength = 8;
 
-    static string NewTag(LegionRepository legions)
+    /// <summary>A fresh tag, as every founded legion gets, the server's own legions too.</summary>
+    internal static string NewTag(LegionRepository legions)
     {
         while (true)
         {
