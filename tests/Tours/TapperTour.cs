@@ -2,6 +2,7 @@ using Brakmor.Engine;
 using Brakmor.LocalServer.Backend;
 using Brakmor.LocalServer.Battle;
 using Brakmor.Platform;
+using Brakmor.Shared.Backend;
 using Brakmor.Shared.Battle;
 using Brakmor.TankScript;
 using Microsoft.Data.Sqlite;
@@ -23,25 +24,69 @@ static class TapperTour
 
     static readonly Key[] BattleKeys = [Key.W, Key.A, Key.S, Key.D, Key.Space, Key.Q, Key.E, Key.Tab];
 
+    /// <summary>Words typed into whatever field has the focus: names, searches, chat lines, codes and odd text.</summary>
+    static readonly string[] Words =
+    [
+        "Tank", "Iron", "under", "hello there", "GG", "1234", "BOT", "ABCDEFGHIJKLMNOPQRSTUVWXYZ", "Panzer Ärger",
+        "танк", "戦車", "دبابة", "<b>bold</b>", "'; --", "  ", "x",
+    ];
+
     /// <summary>
     /// The lobby's panels and pop-ups that every run opens, by the type of their view: the garage, the four shops,
-    /// the store's order dialog, the trophy road, the pass, the sign-in, the chat's world and friend tabs, its team
-    /// post and the team tab it leads to, the rooms, the battle data, the inbox, the replays, the legion, the
-    /// rankings, the settings and a profile.
+    /// the store's order dialog, the trophy road, the pass and its tier dialog, the sign-in, the chat's world and
+    /// friend tabs, its team post and the team tab it leads to, the rooms, the battle data, the inbox, the replays,
+    /// the legion window with and without a legion, a legion's details and the war tab, the rankings, the settings
+    /// and a profile.
     /// </summary>
     public static readonly string[] Panels =
     [
         "TankMainView", "ShopChestInfoView", "ShopDiamondInfoView", "ShopGoldInfoView", "ShopMedalInfoView",
-        "StoreOrderView", "GloryInfoView", "PassInfoView", "SignInfoView", "ChatWorldView", "ChatFriendView",
-        "TeamChannelView", "ChatTeamView", "VersusHallView", "ResultInfoView", "MailInfoView", "GameRecordView",
-        "AllianceWithoutView", "RankInfoView", "SettingInfoView", "PlayerInfoView",
+        "StoreOrderView", "GloryInfoView", "PassInfoView", "BuyPassLevelView", "SignInfoView", "ChatWorldView",
+        "ChatFriendView", "TeamChannelView", "ChatTeamView", "VersusHallView", "ResultInfoView", "MailInfoView",
+        "GameRecordView", "AllianceWithoutView", "AllianceDetailsView", "AllianceWithinView", "AllianceWarView",
+        "RankInfoView", "SettingInfoView", "PlayerInfoView",
     ];
+
+    /// <summary>A tap of a way to a panel: what it looks for, and whether the way goes on without it.</summary>
+    sealed record Step(string Name, Func<Node?> Find, bool Optional)
+    {
+        /// <summary>
+        /// A widget by the ends of its path: "A>B" is a B within an A, and a leading "?" takes the step only where
+        /// its widget shows.
+        /// </summary>
+        public static implicit operator Step(string text)
+        {
+            var names = text.TrimStart('?').Split('>');
+            return new Step(text, () => VisibleWidgets().FirstOrDefault(widget => Matches(widget.Path, names)),
+                text.StartsWith('?'));
+        }
+    }
+
+    /// <summary>The row of a legion that takes anyone at once, among those the join list shows.</summary>
+    static readonly Step OpenLegion = new("?an open legion's row", () =>
+    {
+        if (Stage.Find<AllianceJoinView>() is not { Node.ActiveInTree: true } join
+            || join.Node.GetInChildren<RecyclingList>() is not { } list)
+            return null;
+        for (int i = 0; i < join.Shown.Count; i++)
+        {
+            if (join.Shown[i].open_lvl == (int)OpenLvl.Open && list.ShownRow(i) is { } row && TourProcess.Tappable(row))
+                return row;
+        }
+        return null;
+    }, Optional: true);
+
+    /// <summary>
+    /// Into an open legion from the window without one, then its War tab; a player in a legion already goes
+    /// straight to the tab.
+    /// </summary>
+    static readonly Step[] LegionWar = ["ImageAlliance", "?ItemTab0", OpenLegion, "?ImageJoin", "ItemTab4"];
 
     /// <summary>
     /// The taps that lead from the main screen towards a panel, by the ends of the widgets' paths, for the panels
     /// that random taps find late; the last steps of a few are left to them.
     /// </summary>
-    static readonly Dictionary<string, string[]> Routes = new()
+    static readonly Dictionary<string, Step[]> Routes = new()
     {
         ["TankMainView"] = ["ImageTank"],
         ["ShopChestInfoView"] = ["ImageShop"],
@@ -50,7 +95,8 @@ static class TapperTour
         ["ShopMedalInfoView"] = ["ItemMedal/ImageAdd"],
         ["StoreOrderView"] = ["ItemDiamond/ImageAdd"],
         ["GloryInfoView"] = ["ItemGlory"],
-        ["PassInfoView"] = ["ItemPass"],
+        ["PassInfoView"] = ["ItemPass", "?ImageBuyLevel"],
+        ["BuyPassLevelView"] = ["ItemPass", "ImageBuyLevel"],
         ["SignInfoView"] = ["ItemSign"],
         ["ChatWorldView"] = ["ImageChat"],
         // The team tab shows once a team is formed: the way posts one from the world tab, then opens its tab.
@@ -62,7 +108,11 @@ static class TapperTour
         ["MailInfoView"] = ["ImageSubMenu", "ImageMail"],
         // Replays are shut to a team, which the way leaves first.
         ["GameRecordView"] = ["?ImageLeave", "?ImageConfirm", "ImageSubMenu", "ImageRecord"],
-        ["AllianceWithoutView"] = ["ImageAlliance"],
+        // A player whom a legion took in, by an invitation, leaves it for the window without one.
+        ["AllianceWithoutView"] = ["ImageAlliance", "?ItemTab0", "?ItemLeft>ImageLeave", "?ImageConfirm"],
+        ["AllianceDetailsView"] = LegionWar,
+        ["AllianceWithinView"] = LegionWar,
+        ["AllianceWarView"] = LegionWar,
         ["RankInfoView"] = ["ImageSubMenu", "ImageRank"],
         ["SettingInfoView"] = ["ImageSubMenu", "ImageSetting"],
         ["PlayerInfoView"] = ["ImageSubMenu", "ImageRank"],
@@ -73,9 +123,13 @@ static class TapperTour
     /// </summary>
     const int HomeEvery = 8;
 
-    /// <summary>A player with medals, whose counter and its way to the medal shop show in the lobby.</summary>
+    /// <summary>
+    /// A player with medals, whose counter and its way to the medal shop show in the lobby, and with a battle team
+    /// of five, which a legion war asks for.
+    /// </summary>
     public static void Prepare(string serverFolder)
     {
+        WarTour.FillTheTeams(serverFolder);
         using var db = new SqliteConnection("Pooling=False;Data Source=" + Path.Combine(serverFolder, "backend.db"));
         db.Open();
         using var update = db.CreateCommand();
@@ -86,11 +140,13 @@ static class TapperTour
     public static bool Plays(string tour) => tour == Tapper;
 
     /// <summary>
-    /// Short battles, so that the taps reach their ends and the way back; the server's own players talk.
+    /// Short battles, so that the taps reach their ends and the way back; the server's own players talk; and a
+    /// legion war comes round every few minutes, its sign-up first.
     /// </summary>
     public static void Configure(BackendOptions options)
     {
         options.SocialBots = true;
+        options.WarPhases = [120, 20, 300, 10, 50];
         options.Battles = new BattleOptions
         {
             PickSeconds = 3,
@@ -254,13 +310,18 @@ static class TapperTour
         tried[panel] = tried.GetValueOrDefault(panel) + 1;
         foreach (var step in Routes[panel])
         {
-            // A step that starts with "?" is taken only where its widget is on screen; "A>B" is a B within an A.
-            var names = step.TrimStart('?').Split('>');
-            if (VisibleWidgets().FirstOrDefault(widget => Matches(widget.Path, names)) is not { } widget)
+            // A widget may wait on the server's answer to the last tap, an optional one not for long.
+            var widget = step.Find();
+            for (int frames = 0; widget is null && frames < (step.Optional ? 20 : 90); frames += 5)
             {
-                if (step.StartsWith('?'))
+                tourer.Steps(5);
+                widget = step.Find();
+            }
+            if (widget is null)
+            {
+                if (step.Optional)
                     continue;
-                return $"home after {press} Escapes, towards {panel} up to {step}";
+                return $"home after {press} Escapes, towards {panel} up to {step.Name}";
             }
             tourer.Tap(widget);
             tourer.Steps(25);
@@ -322,6 +383,22 @@ static class TapperTour
     static string Act(TourProcess.Tourer tourer, Random random, Dictionary<string, int> taps)
     {
         int roll = random.Next(100);
+        // A field that has the focus is mostly typed into, and now and then sent with Enter.
+        if (roll < 40 && TextInput.Focused is { Node.ActiveInTree: true })
+        {
+            var word = Words[random.Next(Words.Length)];
+            Input.PostText(word);
+            tourer.Steps(2);
+            bool send = random.Next(3) == 0;
+            if (send)
+            {
+                Input.PostKey(Key.Enter, true);
+                tourer.Steps(1);
+                Input.PostKey(Key.Enter, false);
+            }
+            tourer.Steps(random.Next(1, 20));
+            return $"type \"{word}\"" + (send ? " and Enter" : "");
+        }
         if (roll < 6)
         {
             PressEscape(tourer);
@@ -356,9 +433,40 @@ static class TapperTour
         }
         var widget = Choose(widgets, random, taps);
         taps[widget.Path] = taps.GetValueOrDefault(widget.Path) + 1;
+        if (roll < 29)
+            return Swipe(tourer, random, widget);
         tourer.Tap(widget);
         tourer.Steps(random.Next(1, 20));
         return "tap " + widget.Path;
+    }
+
+    /// <summary>
+    /// A finger drawn from a widget's middle, up, down or sideways, over a few frames: lists scroll, and what
+    /// lies past their ends comes within reach.
+    /// </summary>
+    static string Swipe(TourProcess.Tourer tourer, Random random, Node widget)
+    {
+        var from = Ui.ScreenRect(widget).Center;
+        float length = Screen.Height * (0.1f + 0.4f * random.NextSingle());
+        var (direction, way) = random.Next(4) switch
+        {
+            0 => (new Vector2(0, length), "up"),
+            1 => (new Vector2(0, -length), "down"),
+            2 => (new Vector2(length, 0), "right"),
+            _ => (new Vector2(-length, 0), "left"),
+        };
+        var to = Vector2.Clamp(from + direction, Vector2.Zero, new Vector2(Screen.Width - 1, Screen.Height - 1));
+        Input.PostFinger(1, TouchPhase.Began, from);
+        tourer.Steps(1);
+        const int moves = 6;
+        for (int i = 1; i <= moves; i++)
+        {
+            Input.PostFinger(1, TouchPhase.Moved, Vector2.Lerp(from, to, i / (float)moves));
+            tourer.Steps(1);
+        }
+        Input.PostFinger(1, TouchPhase.Ended, to);
+        tourer.Steps(random.Next(5, 30));
+        return $"swipe {way} from {widget.Path}";
     }
 
     /// <summary>
