@@ -123,6 +123,9 @@ static class TapperTour
     /// </summary>
     const int HomeEvery = 8;
 
+    /// <summary>As <see cref="HomeEvery"/>, once every panel has opened: the taps go deeper into each.</summary>
+    const int HomeEveryLater = 24;
+
     /// <summary>
     /// A player with medals, whose counter and its way to the medal shop show in the lobby, and with a battle team
     /// of five, which a legion war asks for.
@@ -168,9 +171,11 @@ static class TapperTour
         var taps = new Dictionary<string, int>();
         var tried = new Dictionary<string, int>();
         var homes = new SortedDictionary<string, int>(StringComparer.Ordinal);
-        int lobbyActions = 0;
+        int sinceHome = 0;
         string lastScene = "";
         var recent = new Queue<string>();
+        var errorDialogs = new SortedDictionary<string, int>(StringComparer.Ordinal);
+        bool errorShown = false;
         var scenes = new HashSet<string>();
         var views = new SortedDictionary<string, int>(StringComparer.Ordinal);
         var open = new HashSet<string>();
@@ -194,8 +199,10 @@ static class TapperTour
                 if (TankGameWorld.Current?.CurrentScene is BattleScene)
                     tourer.Steps(random.Next(100, 200));
                 string done;
-                if (inLobby && ++lobbyActions % HomeEvery == 0)
+                bool allOpened = Panels.All(views.ContainsKey);
+                if (inLobby && ++sinceHome >= (allOpened ? HomeEveryLater : HomeEvery))
                 {
+                    sinceHome = 0;
                     done = GoHome(tourer, Panels.Where(panel => !views.ContainsKey(panel)).ToList(), tried,
                         () => CountOpenedViews(open, views));
                     homes[done] = homes.GetValueOrDefault(done) + 1;
@@ -203,7 +210,16 @@ static class TapperTour
                 else
                     done = Act(tourer, random, taps);
                 recent.Enqueue($"{action} in {Stage.SceneName}: {done}");
-                if (recent.Count > 12)
+                // An error dialog that logs nothing, such as a lost connection, is the likeliest way back to the title.
+                bool errorOpen = DialogManager.IsErrorDialogOpen;
+                if (errorOpen && !errorShown)
+                {
+                    var text = DialogText();
+                    recent.Enqueue("an error dialog: " + text);
+                    errorDialogs[text] = errorDialogs.GetValueOrDefault(text) + 1;
+                }
+                errorShown = errorOpen;
+                while (recent.Count > 12)
                     recent.Dequeue();
                 scenes.Add(Stage.SceneName);
                 // The game starts over only on a player's wish or on trouble; the way there is worth reading.
@@ -242,6 +258,8 @@ static class TapperTour
         Console.WriteLine($"longest stay {longest} actions, in {longestScene}");
         foreach (var (home, count) in homes)
             Console.WriteLine($"{home} x{count}");
+        foreach (var (text, count) in errorDialogs)
+            Console.WriteLine($"error dialog x{count}: {text}");
         // Warnings fail nothing, but a long run's are worth reading.
         lock (warnings)
         {
@@ -370,6 +388,25 @@ static class TapperTour
             }
         }
         return "under nothing known";
+    }
+
+    /// <summary>What the dialogs on screen say, their texts one after the other.</summary>
+    static string DialogText()
+    {
+        var texts = new List<string>();
+        foreach (var root in Stage.Roots)
+        {
+            foreach (var node in root.Subtree())
+            {
+                if (node.ActiveInTree && node.Components.Any(component => component is DialogView))
+                {
+                    texts.AddRange(node.Subtree().Where(label => label.ActiveInTree)
+                        .SelectMany(label => label.Components.OfType<Label>())
+                        .Select(label => label.Text).Where(text => text.Length > 0));
+                }
+            }
+        }
+        return string.Join(" | ", texts);
     }
 
     static void PressEscape(TourProcess.Tourer tourer)
