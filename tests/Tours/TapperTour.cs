@@ -47,6 +47,12 @@ static class TapperTour
         "RankInfoView", "SettingInfoView", "PlayerInfoView",
     ];
 
+    /// <summary>
+    /// Deeper screens whose ways a run takes once every one of the <see cref="Panels"/> has opened, and which a
+    /// run may miss: the war screen opens only while the player's legion is paired in a war.
+    /// </summary>
+    public static readonly string[] Extras = ["WarInfoView"];
+
     /// <summary>A tap of a way to a panel: what it looks for, and whether the way goes on without it.</summary>
     sealed record Step(string Name, Func<Node?> Find, bool Optional)
     {
@@ -82,6 +88,13 @@ static class TapperTour
     /// </summary>
     static readonly Step[] LegionWar = ["ImageAlliance", "?ItemTab0", OpenLegion, "?ImageJoin", "ItemTab4"];
 
+    /// <summary>The War tab's sign-up switch, for a player who is not signed up yet.</summary>
+    static readonly Step SignUpForWar = new("?the war's sign-up", () =>
+        TankGameWorld.Current?.GetTankPlayerData()?.player.join_war == 1
+            ? null
+            : VisibleWidgets().FirstOrDefault(widget => Matches(widget.Path, ["ImageJoinWar", "ImageFrame"])),
+        Optional: true);
+
     /// <summary>
     /// The taps that lead from the main screen towards a panel, by the ends of the widgets' paths, for the panels
     /// that random taps find late; the last steps of a few are left to them.
@@ -113,6 +126,7 @@ static class TapperTour
         ["AllianceDetailsView"] = LegionWar,
         ["AllianceWithinView"] = LegionWar,
         ["AllianceWarView"] = LegionWar,
+        ["WarInfoView"] = [.. LegionWar, SignUpForWar, "ImageBF"],
         ["RankInfoView"] = ["ImageSubMenu", "ImageRank"],
         ["SettingInfoView"] = ["ImageSubMenu", "ImageSetting"],
         ["PlayerInfoView"] = ["ImageSubMenu", "ImageRank"],
@@ -171,7 +185,7 @@ static class TapperTour
         var taps = new Dictionary<string, int>();
         var tried = new Dictionary<string, int>();
         var homes = new SortedDictionary<string, int>(StringComparer.Ordinal);
-        int sinceHome = 0;
+        int sinceHome = 0, deepTrips = 0;
         string lastScene = "";
         var recent = new Queue<string>();
         var errorDialogs = new SortedDictionary<string, int>(StringComparer.Ordinal);
@@ -203,8 +217,10 @@ static class TapperTour
                 if (inLobby && ++sinceHome >= (allOpened ? HomeEveryLater : HomeEvery))
                 {
                     sinceHome = 0;
-                    done = GoHome(tourer, Panels.Where(panel => !views.ContainsKey(panel)).ToList(), tried,
-                        () => CountOpenedViews(open, views));
+                    // The deeper screens' ways on one trip home of three, so that the taps still go anywhere.
+                    var unopened = (allOpened ? ++deepTrips % 3 == 0 ? Extras : [] : Panels)
+                        .Where(panel => !views.ContainsKey(panel)).ToList();
+                    done = GoHome(tourer, unopened, tried, () => CountOpenedViews(open, views));
                     homes[done] = homes.GetValueOrDefault(done) + 1;
                 }
                 else
@@ -266,6 +282,9 @@ static class TapperTour
             foreach (var (message, count) in warnings.OrderByDescending(pair => pair.Value).Take(40))
                 Console.WriteLine($"warning x{count}: {message}");
         }
+        var deeper = Extras.Where(panel => !views.ContainsKey(panel)).ToList();
+        if (deeper.Count > 0)
+            Console.WriteLine("not reached: " + string.Join(", ", deeper));
         var missed = Panels.Where(panel => !views.ContainsKey(panel)).ToList();
         if (missed.Count > 0)
             throw new InvalidOperationException($"The taps of seed {seed} never opened " + string.Join(", ", missed));
