@@ -11,7 +11,8 @@ namespace Brakmor.Tours;
 
 /// <summary>
 /// A player who taps whatever is on screen, seeded so that a run can be played again: random visible widgets of
-/// the lobby and the battles it leads to, with Escape, window resizes, a few keys and idle moments between.
+/// the lobby and the battles it leads to, with swipes, words typed into fields, Escape, window resizes, a few keys
+/// and idle moments between.
 /// </summary>
 static class TapperTour
 {
