@@ -25,7 +25,7 @@ static class TapperTour
 
     static readonly Key[] BattleKeys = [Key.W, Key.A, Key.S, Key.D, Key.Space, Key.Q, Key.E, Key.Tab];
 
-    /// <summary>Words typed into whatever field has the focus: names, searches, chat lines, codes and odd text.</summary>
+    /// <summary>Words typed into the field that has the focus: names, searches, chat lines, codes and odd text.</summary>
     static readonly string[] Words =
     [
         "Tank", "Iron", "under", "hello there", "GG", "1234", "BOT", "ABCDEFGHIJKLMNOPQRSTUVWXYZ", "Panzer Ärger",
@@ -157,6 +157,25 @@ static class TapperTour
 
     public static bool Plays(string tour) => tour == Tapper;
 
+    /// <summary>The errors that the server beside the client logged; they fail the run, as the client's do.</summary>
+    static readonly List<string> serverErrors = [];
+
+    /// <summary>
+    /// Hears the server's warnings and errors: a fault of the server shows to the player only as a lost connection
+    /// and a restart, so its own words are what say why.
+    /// </summary>
+    public static void HearTheServer(Microsoft.Extensions.Logging.LogLevel level, string message)
+    {
+        if (level < Microsoft.Extensions.Logging.LogLevel.Warning)
+            return;
+        Console.WriteLine($"server {level}: {message}");
+        if (level >= Microsoft.Extensions.Logging.LogLevel.Error)
+        {
+            lock (serverErrors)
+                serverErrors.Add(message);
+        }
+    }
+
     /// <summary>
     /// Short battles, so that the taps reach their ends and the way back; the server's own players talk; and a
     /// legion war comes round every few minutes, its sign-up first.
@@ -286,6 +305,12 @@ static class TapperTour
         var deeper = Extras.Where(panel => !views.ContainsKey(panel)).ToList();
         if (deeper.Count > 0)
             Console.WriteLine("not reached: " + string.Join(", ", deeper));
+        lock (serverErrors)
+        {
+            if (serverErrors.Count > 0)
+                throw new InvalidOperationException($"The server logged {serverErrors.Count} errors under seed {seed}, " +
+                    "the first: " + serverErrors[0]);
+        }
         var missed = Panels.Where(panel => !views.ContainsKey(panel)).ToList();
         if (missed.Count > 0)
             throw new InvalidOperationException($"The taps of seed {seed} never opened " + string.Join(", ", missed));
