@@ -25,7 +25,7 @@ static class TapperTour
 
     static readonly Key[] BattleKeys = [Key.W, Key.A, Key.S, Key.D, Key.Space, Key.Q, Key.E, Key.Tab];
 
-    /// <summary>Words typed into the field that has the focus: names, searches, chat lines, codes and odd text.</summary>
+    /// <summary>Words typed into the field that has the focus: names, searches, chat lines and odd text.</summary>
     static readonly string[] Words =
     [
         "Tank", "Iron", "under", "hello there", "GG", "1234", "BOT", "ABCDEFGHIJKLMNOPQRSTUVWXYZ", "Panzer Ärger",
