@@ -143,7 +143,7 @@ static class TapperTour
 
     /// <summary>
     /// A player with medals, whose counter and its way to the medal shop show in the lobby, and with a battle team
-    /// of five, which a legion war asks for.
+    /// of five, which a legion war asks for, and no war yet.
     /// </summary>
     public static void Prepare(string serverFolder)
     {
@@ -153,6 +153,11 @@ static class TapperTour
         using var update = db.CreateCommand();
         update.CommandText = "UPDATE players SET state = json_set(state, '$.inventory.MEDAL', 40)";
         update.ExecuteNonQuery();
+        // The sign-in's server opened a war of the table's whole day; this run's short war counts from its own start.
+        using var forget = db.CreateCommand();
+        forget.CommandText = "DELETE FROM war_entrants; DELETE FROM war_legions; DELETE FROM war_cycles; " +
+            "DELETE FROM war_clock";
+        forget.ExecuteNonQuery();
     }
 
     public static bool Plays(string tour) => tour == Tapper;
