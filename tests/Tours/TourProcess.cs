@@ -136,7 +136,7 @@ public static class TourProcess
             ? ServerProcess.Start(dataFolder, OutageTour.FirstStart(tour))
             : null;
         var server = gate is not null || alone is not null ? null : await LocalServerHost.StartAsync(
-            serverFolder, static (_, _) => { }, options =>
+            serverFolder, TapperTour.Plays(tour) ? TapperTour.HearTheServer : static (_, _) => { }, options =>
         {
             settings(options);
             // The server's own players speak up only in the tour that meets them.

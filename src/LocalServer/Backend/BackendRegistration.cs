@@ -26,7 +26,7 @@ public static class BackendRegistration
         services.AddSingleton<Parties>();
         services.AddSingleton(provider => new RoomExpiry(provider.GetRequiredService<Parties>(),
             provider.GetRequiredService<BackendStore>(), provider.GetRequiredService<TimeProvider>(),
-            provider.GetService<Messaging.MessagingService>()));
+            provider.GetService<Messaging.MessagingService>(), provider.GetService<ILogger<RoomExpiry>>()));
         services.AddHostedService(provider => provider.GetRequiredService<RoomExpiry>());
         services.AddSingleton<CommandTable>();
         services.AddSingleton<Gateway>();

@@ -1,12 +1,13 @@
 using Microsoft.Extensions.Hosting;
+using Microsoft.Extensions.Logging;
 
 namespace Brakmor.LocalServer.Backend;
 
 /// <summary>
 /// A service of the server that does a step of its work once a second on a thread of its own, from its start to its
-/// stop.
+/// stop. A step that fails is logged, and the next second's step runs as usual.
 /// </summary>
-abstract class EverySecond : IHostedService, IDisposable
+abstract class EverySecond(ILogger? log = null) : IHostedService, IDisposable
 {
     readonly CancellationTokenSource stop = new();
     Task? loop;
@@ -34,6 +35,13 @@ abstract class EverySecond : IHostedService, IDisposable
                 catch (OperationCanceledException)
                 {
                     return;
+                }
+                catch (Exception error)
+                {
+                    // Left alone, one failure would end the loop for good, and nobody would hear of it.
+                    log?.LogError(error, "A step of {Service} failed", GetType().Name);
+                    await Task.Delay(TimeSpan.FromSeconds(1), stop.Token)
+                        .ConfigureAwait(ConfigureAwaitOptions.SuppressThrowing);
                 }
             }
         });

@@ -1,4 +1,5 @@
 using Brakmor.LocalServer.Messaging;
+using Microsoft.Extensions.Logging;
 
 namespace Brakmor.LocalServer.Backend;
 
@@ -6,8 +7,8 @@ namespace Brakmor.LocalServer.Backend;
 /// Closes the custom rooms that nobody changed for too long, and says so as they go: the room list hears the room
 /// closed, everyone who was in it is told, and its chat takes nobody.
 /// </summary>
-sealed class RoomExpiry(Parties parties, BackendStore store, TimeProvider clock, MessagingService? messaging = null)
-    : EverySecond
+sealed class RoomExpiry(Parties parties, BackendStore store, TimeProvider clock, MessagingService? messaging = null,
+    ILogger<RoomExpiry>? log = null) : EverySecond(log)
 {
     readonly Lock turn = new();
 

@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using Brakmor.LocalServer.Messaging;
+using Microsoft.Extensions.Logging;
 
 namespace Brakmor.LocalServer.Backend;
 
@@ -11,7 +12,7 @@ namespace Brakmor.LocalServer.Backend;
 /// and answer new players, never one another, and talk in their legions.
 /// </summary>
 sealed partial class SocialBots(BackendStore store, Gateway gateway, CommandTable table, MessagingService messaging,
-    TimeProvider clock) : EverySecond
+    TimeProvider clock, ILogger<SocialBots>? log = null) : EverySecond(log)
 {
     readonly SocialBotConfig config = GameTables.Shipped.socialBotConfig;
     readonly Dictionary<string, Command> commands = table.All.ToDictionary(command => command.Path);
