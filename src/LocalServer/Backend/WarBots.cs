@@ -29,7 +29,17 @@ sealed class WarBots(BackendStore store, CommandTable table, BackendOptions opti
             var tick = TimeSpan.FromSeconds(LegionWar.Scaled(Table.bots.attack_tick_sec, options));
             using var timer = new PeriodicTimer(tick, clock);
             while (await timer.WaitForNextTickAsync(stoppingToken))
-                Round(store, table, services, clock.GetUtcNow().ToUnixTimeSeconds(), random);
+            {
+                try
+                {
+                    Round(store, table, services, clock.GetUtcNow().ToUnixTimeSeconds(), random);
+                }
+                catch (Exception error) when (error is not OperationCanceledException)
+                {
+                    // One failed round is logged; the next round tries again.
+                    log.LogError(error, "A round of the war bots failed");
+                }
+            }
         }
         catch (OperationCanceledException)
         {

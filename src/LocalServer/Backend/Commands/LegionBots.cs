@@ -26,7 +26,17 @@ sealed class LegionBots(BackendStore store, CommandTable table, BackendOptions o
             Seed(store, services, clock.GetUtcNow().ToUnixTimeSeconds());
             using var timer = new PeriodicTimer(TimeSpan.FromSeconds(Math.Max(1, Config.tick_sec)), clock);
             while (await timer.WaitForNextTickAsync(stoppingToken))
-                Round(clock.GetUtcNow().ToUnixTimeSeconds());
+            {
+                try
+                {
+                    Round(clock.GetUtcNow().ToUnixTimeSeconds());
+                }
+                catch (Exception error) when (error is not OperationCanceledException)
+                {
+                    // One failed round is logged; the next round tries again.
+                    log.LogError(error, "A round of the legion bots failed");
+                }
+            }
         }
         catch (OperationCanceledException)
         {
