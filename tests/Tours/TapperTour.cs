@@ -277,6 +277,21 @@ static class TapperTour
                         $"{action + 1} actions, in {Stage.SceneName}, {clock.Elapsed.TotalMinutes:F1} min");
                 }
             }
+            // Chance may leave a panel of a short run unopened; its way is tried a few times before the run is
+            // judged, so that a missed panel means a way that no longer leads there, not an unlucky seed.
+            for (int trip = 0; trip < 3 * Panels.Length && !Panels.All(views.ContainsKey); trip++)
+            {
+                string done = TankGameWorld.Current?.CurrentScene is OutsideScene { Master.InPick: false }
+                    ? GoHome(tourer, Panels.Where(panel => !views.ContainsKey(panel)).ToList(), tried,
+                        () => CountOpenedViews(open, views))
+                    : Act(tourer, random, taps);
+                if (TankGameWorld.Current?.CurrentScene is BattleScene)
+                    tourer.Steps(random.Next(100, 200));
+                recent.Enqueue("after the taps: " + done);
+                while (recent.Count > 12)
+                    recent.Dequeue();
+                CountOpenedViews(open, views);
+            }
             tourer.Steps(30);
         }
         catch (Exception failure)
