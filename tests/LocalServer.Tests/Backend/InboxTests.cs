@@ -272,6 +272,8 @@ public sealed class InboxTests : IAsyncLifetime
         var gift = TestBackend.Data<GiftRewardData>(reply);
         Assert.Equal((500, 0, -1, -1), (gift.rewards.gold, gift.rewards.diamond, gift.rewards.chest_id, gift.rewards.tank_id));
         Assert.Equal(state.player.gold + 500, gift.player.gold);
+        // The reply carries the season's pass as it stands, which the client merges.
+        Assert.Equal((0, Config.Path_Of_Valor.max_lvl + 1), (gift.path_of_valor!.lvl, gift.path_of_valor.rewards!.Count));
         var again = await backend.Send(ApiRoutes.REDEEM_GIFT, new RedeemGiftObj("WELCOME2027", ""), state.player.id, token);
         Assert.Equal(RetCode.GiftCodeUnavailable, again.code);
         Assert.Equal(state.player.gold + 500, backend.Run(store => store.Players.Find(state.player.id)!.Data.gold));

@@ -61,6 +61,7 @@ public sealed class PartSaleTests : IAsyncLifetime
             return;
         }
         Assert.Equal(Price(quality) * count, TestBackend.Data<GloryRewardData>(reply).reward!.gold);
+        Assert.NotNull(TestBackend.Data<GloryRewardData>(reply).path_of_valor);
         Assert.Equal(Price(quality) * count, stored.gold);
         Assert.Equal(5 - count, stored.garage.vehicles[TankOf(quality).id].part[type].count);
     }

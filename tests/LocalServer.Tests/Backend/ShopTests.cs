@@ -97,6 +97,8 @@ public sealed class ShopTests : IAsyncLifetime
         var bought = TestBackend.Data<ChestRewardData>(await backend.Send(ApiRoutes.BUY_CHEST, normal, id, token));
         Assert.Equal(bought.reward.diamond, Stored(id).diamond);
         Assert.Equal(0, bought.daily_chest!.counter);
+        // A bought chest's reply carries the season's pass, as every chest reply does.
+        Assert.InRange(clock.Seconds, bought.path_of_valor!.start_ts, bought.path_of_valor.next_ts - 1);
         Assert.Equal(RetCode.GoodCannotBuy, (await backend.Send(ApiRoutes.BUY_CHEST, new BuyChestObj(5), id, token)).code);
     }
 
@@ -113,6 +115,7 @@ public sealed class ShopTests : IAsyncLifetime
         {
             var reply = TestBackend.Data<ChestRewardData>(await backend.Send(ApiRoutes.BUY_SEASON_CHEST, args, id, token));
             Assert.Equal(bought, reply.weekly_player_chest);
+            Assert.NotNull(reply.path_of_valor);
             // A quality that the week's tanks have comes only from them.
             Assert.All(reply.reward.parts!.Where(part => weekQualities.Contains(part.quality)),
                 part => Assert.Contains(part.tank_id, weekTanks));

@@ -78,6 +78,7 @@ public sealed class StoreOrderTests : IAsyncLifetime
         var claim = TestBackend.Data<MissionRewardData>(
             await backend.Send(ApiRoutes.CLAIM_SHOP_MISSION_DIAMOND, null, id, token));
         Assert.Equal(0, claim.shop_mission_diamond.total_purchase_times);
+        Assert.NotNull(claim.path_of_valor);
         Assert.Equal(RetCode.Success, (await Order(StoreOrders.DailyDiamonds, id, token)).code);
     }
 

@@ -195,6 +195,14 @@ public sealed class TrophyRoadTests : ToolkitFixture, IDisposable
         Assert.Equal(low.quality, lines[^1].quality);
     }
 
+    [Fact]
+    public void Claim_all_ranks_diamonds_gold_and_medals_by_their_own_numbers_and_parts_by_tank_quality()
+    {
+        var high = TankGameConfig.GetUseTanks().Last();
+        Assert.Equal([99, 98, 97, high.quality, -1],
+            new[] { "DIAMONDS", "GOLD", "MEDAL", high.id + "_1", "99999_1" }.Select(GloryInfoControl.GetSortValueByKey));
+    }
+
     [Theory]
     [InlineData(1000, 800, 900)]
     [InlineData(1001, 800, 900)]

@@ -64,7 +64,7 @@ static class GiftCommands
         return CommandReply.Ok(new Dictionary<string, object?>
         {
             ["player"] = changed,
-            ["path_of_valor"] = null,
+            ["path_of_valor"] = PassCommands.Current(context, player),
             ["rewards"] = rewards,
         });
     }

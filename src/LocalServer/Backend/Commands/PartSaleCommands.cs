@@ -81,6 +81,7 @@ static class PartSaleCommands
         {
             player = new PlayerData { gold = player.Data.gold, garage = player.Data.garage },
             reward = new GloryReward { gold = gold },
+            path_of_valor = PassCommands.Current(context, player),
         });
     }
 }

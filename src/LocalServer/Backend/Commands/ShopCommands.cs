@@ -162,7 +162,8 @@ static class ShopCommands
         return CommandReply.Partial(
             ("shop_mission_diamond", MissionOf(context, player.Id)),
             ("player", changed),
-            ("reward", reward));
+            ("reward", reward),
+            ("path_of_valor", PassCommands.Current(context, player)));
     }
 
     // ---- tank offers ----
@@ -237,7 +238,8 @@ static class ShopCommands
         ChestCommands.Grant(player.Data, reward, changed);
         context.Store.Players.Save(player);
         return CommandReply.Partial(("player", changed), ("reward", reward),
-            ("daily_chest", DailyChestOf(context, player.Id)));
+            ("daily_chest", DailyChestOf(context, player.Id)),
+            ("path_of_valor", PassCommands.Current(context, player)));
     }
 
     /// <summary>
@@ -269,7 +271,8 @@ static class ShopCommands
         ChestCommands.Grant(player.Data, reward, changed);
         context.Store.Players.Save(player);
         return CommandReply.Partial(("player", changed), ("reward", reward), ("season_chest_data", chest),
-            ("daily_chest", DailyChestOf(context, player.Id)));
+            ("daily_chest", DailyChestOf(context, player.Id)),
+            ("path_of_valor", PassCommands.Current(context, player)));
     }
 
     static CommandReply BuyWeekly(CommandContext context, StoredPlayer player)
@@ -288,7 +291,8 @@ static class ShopCommands
         ChestCommands.Grant(player.Data, reward, changed);
         context.Store.Players.Save(player);
         return CommandReply.Partial(("player", changed), ("reward", reward), ("weekly_player_chest", bought + 1),
-            ("daily_chest", DailyChestOf(context, player.Id)));
+            ("daily_chest", DailyChestOf(context, player.Id)),
+            ("path_of_valor", PassCommands.Current(context, player)));
     }
 
     // ---- gold and medals for diamonds ----

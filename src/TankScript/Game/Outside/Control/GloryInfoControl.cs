@@ -219,9 +219,9 @@ public sealed class GloryInfoControl : BasePanelControl
     /// <summary>How high a claim-all line stands: diamonds, gold, medals, then parts by their tank's quality.</summary>
     public static int GetSortValueByKey(string key) => key switch
     {
-        MyAssetInfo.ASSET_DIAMOND => 300,
-        MyAssetInfo.ASSET_GOLD => 200,
-        MyAssetInfo.ASSET_MEDAL => 100,
+        MyAssetInfo.ASSET_DIAMOND => 99,
+        MyAssetInfo.ASSET_GOLD => 98,
+        MyAssetInfo.ASSET_MEDAL => 97,
         _ => ParsePartKey(key) is var (tankId, _) && TankGameConfig.GetTankConfig(tankId) is { } config
             ? config.quality
             : -1,

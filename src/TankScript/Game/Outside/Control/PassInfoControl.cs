@@ -177,8 +177,11 @@ public sealed class PassInfoControl : BasePanelControl
             return;
         inUnlockRequest = true;
         unlockAsked = unlock;
-        sendUnlockRequest(GetLevelUnlockReply);
+        GetLevelUnlockRequest();
     }
+
+    /// <summary>Asks, in the background, which level is open to players without the pass and when the next opens.</summary>
+    public void GetLevelUnlockRequest() => sendUnlockRequest(GetLevelUnlockReply);
 
     public void GetLevelUnlockReply(int code, TankPlayerData? data)
     {
