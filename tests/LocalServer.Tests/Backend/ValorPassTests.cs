@@ -194,6 +194,26 @@ public sealed class ValorPassTests : IAsyncLifetime
     }
 
     [Fact]
+    public async Task A_level_opens_each_pass_day_and_the_last_day_opens_every_level_left()
+    {
+        var (state, token) = await backend.SignIn();
+        string id = state.player.id;
+        async Task<ValorUnlockData> Unlock() => TestBackend.Data<TankPlayerData>(
+            await backend.Send(ApiRoutes.GET_PATHOFVALOR_UNLOCKDATA, null, id, token)).unlock_data!;
+        long day = PassCommands.PassDay((long)Season.TotalSeconds);
+        OpenUpTo(27);
+        var beforeLast = await Unlock();
+        Assert.Equal((27, SeasonStart + 27 * day), (beforeLast.unlock_lvl, beforeLast.unlock_next_ts));
+        OpenUpTo(28);
+        Assert.Equal(Rules.max_lvl, (await Unlock()).unlock_lvl);
+        // With every level open, a tier can be bought up to the last.
+        SetLevel(id, Rules.max_lvl - 1);
+        backend.EditPlayer(id, data => data.diamond = Rules.buy_lvl_cost_diamonds);
+        var bought = TestBackend.Data<TankPlayerData>(await backend.Send(ApiRoutes.BUY_VALOR_PASS_LVL, null, id, token));
+        Assert.Equal(Rules.max_lvl, bought.path_of_valor!.lvl);
+    }
+
+    [Fact]
     public async Task A_tier_costs_its_diamonds_keeps_the_kills_and_stops_at_the_level_open_today()
     {
         var (state, token) = await backend.SignIn();

@@ -238,7 +238,8 @@ static class PassCommands
 
     /// <summary>
     /// One more level of the pass opens each pass day: a day of a four-week season, and as much shorter for a
-    /// shorter season, so that a short test season opens its levels in step.
+    /// shorter season, so that a short test season opens its levels in step. The season's last day opens every
+    /// level left, as the pass has more levels than the season has days.
     /// </summary>
     public static ValorUnlockData UnlockData(CommandContext context)
     {
@@ -247,7 +248,7 @@ static class PassCommands
         long days = (context.Now - start) / day + 1;
         return new ValorUnlockData
         {
-            unlock_lvl = (int)Math.Min(days, Rules.max_lvl),
+            unlock_lvl = days >= SeasonDays ? Rules.max_lvl : (int)Math.Min(days, Rules.max_lvl),
             unlock_next_ts = Math.Min(start + days * day, end),
         };
     }
