@@ -37,7 +37,7 @@ public sealed class BotRoundTests : IAsyncLifetime
             System.CreateTimer(callback, state, TimeSpan.FromMilliseconds(20), TimeSpan.FromMilliseconds(20));
     }
 
-    /// <summary>Runs the bots with their service on until the clock was read as often as asked, or time runs out.</summary>
+    /// <summary>Runs the bots, switched on, until the clock was read as often as asked or time runs out.</summary>
     async Task Run(Type kind, StumblingClock time, int reads)
     {
         var shared = backend.Services.GetRequiredService<BackendOptions>();
@@ -62,6 +62,7 @@ public sealed class BotRoundTests : IAsyncLifetime
         Assert.True(time.Reads >= failingRead + 2, $"The rounds stopped at clock reading {time.Reads}");
         Assert.Contains(backend.Errors.Lines, line => line.StartsWith($"Error: A round of the {who} failed",
             StringComparison.Ordinal) && line.Contains("stumbled", StringComparison.Ordinal));
-        Assert.DoesNotContain(backend.Errors.Lines, line => line.Contains($"The {who} stopped", StringComparison.Ordinal));
+        Assert.DoesNotContain(backend.Errors.Lines,
+            line => line.Contains($"The {who} stopped", StringComparison.Ordinal));
     }
 }
