@@ -65,26 +65,14 @@ public sealed class AbilityPictureTests : PictureTest
 
     void Play(GAME_MODE mode, int map, int seed, HashSet<string> wanted)
     {
-        var server = new BotBattle(new BattleOptions { Mode = mode, MapId = map, Seed = seed });
-        var network = new BattleNetwork(isReplay: true);
-        var replay = new ReplayData(Convert.ToBase64String(server.Record()), network);
-        Stage.LoadScene(BattleScene.SCENE_PREFIX + map);
-        loop.Step();
-        new Node("ObjectPool").Add(new ObjectPool())
-            .LoadPrefab(TankGameConfig.MAX_PLAYER, PrepareGameData.Instance.GetPreloadAssets());
-        var uiRoot = Stage.Find(KvScene.CANVAS_NAME + "/" + BattleScene.UI_ROOT);
-        var world = new BattleLive(-9.81f, 0.05f, uiRoot, network, null, null, null, null);
-        replay.StartGame();
-        world.AllowShowStage();
+        var battle = new RecordedBattle(loop, new BattleOptions { Mode = mode, MapId = map, Seed = seed });
+        var world = battle.World;
         var running = new Dictionary<(int Player, string Ability), int>();
         var pending = new List<(int Player, string Name, int Frame)>();
-        for (int frame = 0; world.GetState() == BattleState.Run && (wanted.Count > 0 || pending.Count > 0)
-            && frame < 20 * 60 * 20; frame++)
+        for (int frame = 0; battle.Running && (wanted.Count > 0 || pending.Count > 0) && frame < 20 * 60 * 20;
+            frame++)
         {
-            while (!replay.IsEmpty() && world.GetRemoteBufFrame() <= world.GetRemoteFrame() + 2)
-                replay.Update();
-            loop.Step();
-            world.Update();
+            battle.Step();
             var players = world.GetPlayers();
             for (int p = pending.Count - 1; p >= 0; p--)
             {

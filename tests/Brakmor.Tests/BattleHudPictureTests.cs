@@ -99,25 +99,10 @@ public sealed class BattleHudPictureTests : PictureTest
 
     BattleWorld Play(GAME_MODE mode, int map, int seed, float seconds)
     {
-        var server = new BotBattle(new BattleOptions { Mode = mode, MapId = map, Seed = seed });
-        var network = new BattleNetwork(isReplay: true);
-        var replay = new ReplayData(Convert.ToBase64String(server.Record()), network);
-        Stage.LoadScene(BattleScene.SCENE_PREFIX + map);
-        loop.Step();
-        new Node("ObjectPool").Add(new ObjectPool())
-            .LoadPrefab(TankGameConfig.MAX_PLAYER, PrepareGameData.Instance.GetPreloadAssets());
-        var uiRoot = Stage.Find(KvScene.CANVAS_NAME + "/" + BattleScene.UI_ROOT);
-        var world = new BattleLive(-9.81f, 0.05f, uiRoot, network, null, null, null, null);
-        replay.StartGame();
-        world.AllowShowStage();
-        for (int frame = 0; frame < seconds * 20 && world.GetState() == BattleState.Run; frame++)
-        {
-            while (!replay.IsEmpty() && world.GetRemoteBufFrame() <= world.GetRemoteFrame() + 2)
-                replay.Update();
-            loop.Step();
-            world.Update();
-        }
-        return world;
+        var battle = new RecordedBattle(loop, new BattleOptions { Mode = mode, MapId = map, Seed = seed });
+        for (int frame = 0; frame < seconds * 20 && battle.Running; frame++)
+            battle.Step();
+        return battle.World;
     }
 
     /// <summary>The battle camera, taken off its tank.</summary>

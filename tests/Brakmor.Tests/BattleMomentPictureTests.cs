@@ -28,28 +28,16 @@ public sealed class BattleMomentPictureTests : PictureTest
     [InlineData(GAME_MODE.GM_ESCORT, 3, 8, "escort")]
     public void A_moment_of_each_mode_is_pictured_where_it_happens(GAME_MODE mode, int map, int seed, string moment)
     {
-        var server = new BotBattle(new BattleOptions { Mode = mode, MapId = map, Seed = seed });
-        var network = new BattleNetwork(isReplay: true);
-        var replay = new ReplayData(Convert.ToBase64String(server.Record()), network);
-        Stage.LoadScene(BattleScene.SCENE_PREFIX + map);
-        loop.Step();
-        new Node("ObjectPool").Add(new ObjectPool())
-            .LoadPrefab(TankGameConfig.MAX_PLAYER, PrepareGameData.Instance.GetPreloadAssets());
-        var uiRoot = Stage.Find(KvScene.CANVAS_NAME + "/" + BattleScene.UI_ROOT);
-        var world = new BattleLive(-9.81f, 0.05f, uiRoot, network, null, null, null, null);
-        replay.StartGame();
-        world.AllowShowStage();
+        var battle = new RecordedBattle(loop, new BattleOptions { Mode = mode, MapId = map, Seed = seed });
+        var world = battle.World;
 
         var alive = new Dictionary<int, bool>();
         var owners = new Dictionary<uint, TEAM_TYPE>();
         (Vector3 Subject, int Frame)? shot = null;
-        for (int frame = 0; world.GetState() == BattleState.Run; frame++)
+        for (int frame = 0; battle.Running; frame++)
         {
             Assert.True(frame < 20 * 60 * 20, "Nothing worth a picture happened");
-            while (!replay.IsEmpty() && world.GetRemoteBufFrame() <= world.GetRemoteFrame() + 2)
-                replay.Update();
-            loop.Step();
-            world.Update();
+            battle.Step();
             // The mode's banner covers the view for the battle's first seconds.
             if (shot is null && frame > 8 * 20)
                 shot = Spot(world, moment, alive, owners, frame);
@@ -65,24 +53,15 @@ public sealed class BattleMomentPictureTests : PictureTest
     [Fact]
     public void The_mvp_card_of_a_battles_best_player_is_pictured()
     {
-        var server = new BotBattle(new BattleOptions { Mode = GAME_MODE.GM_TDM, MapId = 1, Seed = 3, ScoreTarget = 5 });
-        var network = new BattleNetwork(isReplay: true);
-        var replay = new ReplayData(Convert.ToBase64String(server.Record()), network);
-        Stage.LoadScene(BattleScene.SCENE_PREFIX + 1);
-        loop.Step();
-        var uiRoot = Stage.Find(KvScene.CANVAS_NAME + "/" + BattleScene.UI_ROOT)!;
-        var world = new BattleLive(-9.81f, 0.05f, uiRoot, network, null, null, null, null);
-        replay.StartGame();
-        world.AllowShowStage();
-        for (int frame = 0; world.GetState() == BattleState.Run; frame++)
+        var battle = new RecordedBattle(loop,
+            new BattleOptions { Mode = GAME_MODE.GM_TDM, MapId = 1, Seed = 3, ScoreTarget = 5 });
+        for (int frame = 0; battle.Running; frame++)
         {
             Assert.True(frame < 20 * 60 * 20, "The battle did not end");
-            while (!replay.IsEmpty() && world.GetRemoteBufFrame() <= world.GetRemoteFrame() + 2)
-                replay.Update();
-            loop.Step();
-            world.Update();
+            battle.Step();
         }
-        var best = world.GetPlayers().MaxBy(tank => tank.GetKDAScore())!;
+        var uiRoot = battle.UiRoot;
+        var best = battle.World.GetPlayers().MaxBy(tank => tank.GetKDAScore())!;
         // The card alone over the battlefield: the closing's screens are put away.
         foreach (var child in uiRoot.Children)
             child.Active = false;

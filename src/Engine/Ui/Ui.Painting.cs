@@ -57,15 +57,8 @@ partial class Ui
     /// </summary>
     static void FindCovers(Node node, float alpha, bool isCanvasRoot, bool clipped)
     {
-        if (!node.Active)
+        if (!Visits(node, ref alpha, isCanvasRoot))
             return;
-        if (!isCanvasRoot && node.Get<Canvas>() is { IsRunning: true, DrawsAlone: true })
-            return;
-        if (node.Get<AlphaGroup>() is { IsRunning: true } group)
-            alpha *= group.Alpha;
-        if (alpha <= 0)
-            return;
-        order++;
         clipped |= node.Get<RectClip>() is { IsRunning: true };
         if (!clipped && alpha >= 1 && node.Get<Occluder>() is { IsRunning: true } occluder
             && node.Get<Mirror>() is not { IsRunning: true } && DrawsSolid(node))
@@ -129,17 +122,28 @@ partial class Ui
             0, 0, 1);
     }
 
-    static void PaintNode(Node node, float alpha, bool isCanvasRoot)
+    /// <summary>
+    /// Whether a pass goes into a node, and if so its place in the drawing order: both passes ask this, so that they
+    /// count the nodes alike. A canvas that draws alone is drawn by its own turn, not inside its parent's.
+    /// </summary>
+    static bool Visits(Node node, ref float alpha, bool isCanvasRoot)
     {
         if (!node.Active)
-            return;
+            return false;
         if (!isCanvasRoot && node.Get<Canvas>() is { IsRunning: true, DrawsAlone: true })
-            return;
+            return false;
         if (node.Get<AlphaGroup>() is { IsRunning: true } group)
             alpha *= group.Alpha;
         if (alpha <= 0)
-            return;
+            return false;
         order++;
+        return true;
+    }
+
+    static void PaintNode(Node node, float alpha, bool isCanvasRoot)
+    {
+        if (!Visits(node, ref alpha, isCanvasRoot))
+            return;
 
         var clip = node.Get<RectClip>() is { IsRunning: true } found ? found : null;
         var canvas = paint!.Canvas;

@@ -177,6 +177,154 @@ public sealed class CommandChannelTests : IDisposable
         Assert.True(rooms.HasInit());
     }
 
+    public static TheoryData<string> BothLists => ["teams", "rooms"];
+
+    [Theory]
+    [MemberData(nameof(BothLists))]
+    public void Either_list_keeps_what_is_open_or_holds_the_player_and_drops_the_rest_with_its_announcement(
+        string kind)
+    {
+        var list = ListOf(kind);
+        list.Feed([list.Announce(5, "{"), list.Announce(4, "D"), list.Announce(3, "C"), list.Announce(2, "B"),
+            list.Announce(1, "A")]);
+        Frames(6);
+        Assert.False(list.Works);
+        var lookup = Assert.Single(lookups);
+        lookups.Clear();
+        Assert.Equal(["A", "B", "C", "D"], list.IdsOf(lookup).Order().ToList());
+
+        // D is gone from the backend, C closed without the player, B closed with the player.
+        list.AnswerList(lookup, [new("A", 1, ["P7"]), new("B", 0, ["P1"]), new("C", 0, ["P2"])]);
+        Frames(4);
+        Assert.True(list.Works);
+        Assert.Equal(["A", "B"], list.Shown().Order().ToList());
+        Assert.Equal([4, 3], deleted);
+    }
+
+    [Theory]
+    [MemberData(nameof(BothLists))]
+    public void Either_list_looks_up_a_new_announcement_at_once_and_one_refresh_of_a_listed_entry_at_a_time(
+        string kind)
+    {
+        var list = ListOf(kind);
+        list.Feed([list.Announce(10, "A")]);
+        Frames(4);
+        list.AnswerList(Assert.Single(lookups), [new("A", 1, ["P7"])]);
+        lookups.Clear();
+        Frames(2);
+        Assert.Equal(["A"], list.Shown());
+
+        list.Push(list.Announce(11, "B"));
+        Frames(4);
+        var single = Assert.Single(lookups);
+        lookups.Clear();
+        Assert.Equal(["B"], list.IdsOf(single));
+        Assert.Equal(11, single.messageId);
+        list.AnswerOne(single, new("B", 1, ["P2"]));
+        Frames(2);
+        Assert.Equal(["A", "B"], list.Shown().Order().ToList());
+
+        // A refresh that waits already is not queued again, and what is not listed is not looked up.
+        list.Refresh("A");
+        list.Refresh("A");
+        list.Refresh("Z");
+        Frames(4);
+        var again = Assert.Single(lookups);
+        lookups.Clear();
+        Assert.Equal(["A"], list.IdsOf(again));
+        list.AnswerOne(again, new("A", 1, ["P7"]));
+        Frames(4);
+        Assert.Empty(lookups);
+        Assert.Equal(["A", "B"], list.Shown().Order().ToList());
+        Assert.Empty(deleted);
+
+        list.Refresh("A");
+        Frames(4);
+        list.AnswerOne(Assert.Single(lookups), new("A", 0, ["P7"]));
+        lookups.Clear();
+        Frames(4);
+        Assert.Equal(["B"], list.Shown());
+        Assert.Equal([10], deleted);
+        Assert.True(list.Works);
+    }
+
+    Listing ListOf(string kind) => kind == "teams" ? new TeamListing(this) : new RoomListing(this);
+
+    /// <summary>An entry as the backend describes it: a team or a room, its status and its members.</summary>
+    sealed record Entry(string Id, int Status, string[] Members);
+
+    /// <summary>What the shared cases need of a listing channel: its announcements, its lookups and its list.</summary>
+    abstract class Listing
+    {
+        public abstract RTM_Base Channel { get; }
+
+        public bool Works => Channel.State == RTMState.Work;
+
+        public abstract Message Announce(long id, string entry);
+
+        public void Feed(List<Message> history) => Channel.OnFetchHistoryOfData(history.Count, 0, history);
+
+        public void Push(Message message) => Channel.OnGetPushData(message);
+
+        public abstract List<string> IdsOf(RequestArgs lookup);
+
+        public abstract void AnswerList(RequestArgs lookup, Entry[] entries);
+
+        public abstract void AnswerOne(RequestArgs lookup, Entry entry);
+
+        public abstract void Refresh(string id);
+
+        public abstract List<string> Shown();
+    }
+
+    sealed class TeamListing(CommandChannelTests test) : Listing
+    {
+        public override RTM_Base Channel => test.world;
+
+        public override Message Announce(long id, string entry) =>
+            Command(id, "2", entry.StartsWith('{') ? entry : Notice(entry));
+
+        public override List<string> IdsOf(RequestArgs lookup) => lookup.teamIds ?? [lookup.teamId!];
+
+        public override void AnswerList(RequestArgs lookup, Entry[] entries) =>
+            lookup.teamListCallback!(new TeamData { teams = [.. entries.Select(Of)] });
+
+        public override void AnswerOne(RequestArgs lookup, Entry entry)
+        {
+            var team = Of(entry);
+            if (lookup.messageId != RTM_RequestQueue.KEEP_BACKEND_MSG_IDX)
+                team.msg_idx = lookup.messageId;
+            lookup.refreshTeam!(team.team_id, new TeamData { team = team });
+        }
+
+        public override void Refresh(string id) => test.world.ForceRefreshTeam(id);
+
+        public override List<string> Shown() => test.lists[^1].teams!.ConvertAll(team => team.team_id);
+
+        static TeamInfo Of(Entry entry) => Team(entry.Id, entry.Status, entry.Members);
+    }
+
+    sealed class RoomListing(CommandChannelTests test) : Listing
+    {
+        public override RTM_Base Channel => test.rooms;
+
+        public override Message Announce(long id, string entry) =>
+            Command(id, "3", entry.StartsWith('{') ? entry : RoomNotice(entry), RoomListRoom);
+
+        public override List<string> IdsOf(RequestArgs lookup) => lookup.roomIds ?? [lookup.roomId!];
+
+        public override void AnswerList(RequestArgs lookup, Entry[] entries) =>
+            lookup.roomList!(new RoomList { custom_rooms = [.. entries.Select(Of)] });
+
+        public override void AnswerOne(RequestArgs lookup, Entry entry) => lookup.roomInfo!(entry.Id, Of(entry));
+
+        public override void Refresh(string id) => test.rooms.ForceRefreshRoom(id);
+
+        public override List<string> Shown() => test.roomLists[^1];
+
+        static RoomInfo Of(Entry entry) => Room(entry.Id, entry.Status, entry.Members);
+    }
+
     /// <summary>Runs the queue and the channel until the single lookup is out, and answers it.</summary>
     void AnswerSingle(TeamInfo team, long messageId)
     {

@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace Brakmor.TankScript;
 
 /// <summary>
@@ -7,7 +5,7 @@ namespace Brakmor.TankScript;
 /// details come from the backend, and teams that it no longer knows, or that stopped recruiting without the player,
 /// are dropped and their announcements deleted.
 /// </summary>
-public abstract class RTM_Cmd : RTM_Base
+public abstract class RTM_Cmd : RTM_ListCmd<TeamInfo, TeamInfoMessage>
 {
     protected PenddingJoinRequests joinRequests = new();
     Action<PenddingJoinRequests>? onNewJoinRequest;
@@ -25,40 +23,21 @@ public abstract class RTM_Cmd : RTM_Base
 
     protected void NotifyJoinRequests() => onNewJoinRequest?.Invoke(joinRequests);
 
-    public override List<byte>? FetchDataTypes() => [(byte)MessageType.Command];
+    public void Reset() => Leave();
 
-    public override byte SendMessageType() => (byte)MessageType.Command;
+    protected override MessageType RefreshType => MessageType.TeamRefresh;
 
-    public override void OnSendSucceed(string message, string attributes, long msgId) { }
+    protected override int ListedCount => teamList.Count;
 
-    public override void Join(long id, bool init)
+    protected override bool IsListed(string id) => teamList.ContainsKey(id);
+
+    protected override List<string> ListedIds() => GetAllOfTeamId(null);
+
+    protected override void ClearList()
     {
-        Reset();
-        JoinCommands(id);
+        teamList.Clear();
+        joinRequests.Clear();
     }
-
-    public override void Leave() => Reset();
-
-    public void Reset()
-    {
-        ClearCommands();
-        lock (sync)
-        {
-            teamList.Clear();
-            joinRequests.Clear();
-        }
-    }
-
-    /// <summary>The lists stay; announcements read twice are known by their message id.</summary>
-    public override void OnReconnected()
-    {
-        lock (sync)
-            state = RTMState.FetchHistoryData;
-        FetchHistoryOfData(0);
-    }
-
-    public override void OnFetchHistoryOfData(int count, long lastCursorId, List<Message> messages) =>
-        QueueHistoryPage(count, lastCursorId, messages);
 
     /// <summary>While paused, team news is dropped: the history is read again on resume.</summary>
     public override void OnGetPushData(Message message)
@@ -69,87 +48,26 @@ public abstract class RTM_Cmd : RTM_Base
         QueuePush(message);
     }
 
-    public override void Update()
-    {
-        if (!IsActive)
-            return;
-        if (NextCommand(out bool historyDone) is { } next)
-            AddCmd(next);
-        else if (historyDone)
-            EndHistory();
-    }
-
-    void EndHistory()
+    protected override void EndHistory()
     {
         onNewJoinRequest?.Invoke(joinRequests);
-        if (teamList.Count == 0)
-        {
-            onRefreshTeamList?.Invoke(GetTeamData());
-            SetState(RTMState.Work);
-            return;
-        }
-        SetState(RTMState.FillDataFromServer);
-        RTM_Manager.Instance.AddRequest(new RequestArgs(GetAllOfTeamId(null), OnGetTeamListInfo));
+        base.EndHistory();
     }
 
-    void AddCmd(Message message)
+    protected override void OnCommand(RTMCmdType command, Message message)
     {
-        try
+        switch (command)
         {
-            if (message.Type == MessageType.TeamRefresh)
-            {
-                Outlog.Debug(GetType().Name + " refresh team....");
-                RefreshTeam(message);
-                return;
-            }
-            if (!int.TryParse(message.Text, NumberStyles.Integer, CultureInfo.InvariantCulture, out int command))
-            {
-                Outlog.Debug("AddCmd type error!  " + message.Text);
-                return;
-            }
-            switch ((RTMCmdType)command)
-            {
-                case RTMCmdType.Team:
-                    CreateTeam(message);
-                    break;
-                case RTMCmdType.LegionJoinRequest:
-                    AddJoinRequest(message);
-                    break;
-                default:
-                    Outlog.Warn("Have a undefine cmd type in group!");
-                    break;
-            }
+            case RTMCmdType.Team:
+                Announce(message);
+                break;
+            case RTMCmdType.LegionJoinRequest:
+                AddJoinRequest(message);
+                break;
+            default:
+                Outlog.Warn(GetType().Name + " has no command " + command);
+                break;
         }
-        catch (Exception e)
-        {
-            // Attributes are whatever the sender wrote: a record without its team id must not stop the channel.
-            Outlog.Warn("Exception data =" + e.Message);
-        }
-    }
-
-    void CreateTeam(Message message)
-    {
-        var notice = BackendJson.Read<TeamInfoMessage>(message.Attributes)!;
-        notice.msg_idx = message.Id;
-        if (HasSameMidInTeamList(notice.team_id, notice.msg_idx))
-            return;
-        if (State != RTMState.Work)
-        {
-            AddDataToTeamList(notice);
-            return;
-        }
-        SetState(RTMState.FillDataFromServer);
-        RTM_Manager.Instance.AddRequest(new RequestArgs(notice.team_id, OnGetSingleTeamInfo, message.Id));
-    }
-
-    void RefreshTeam(Message message)
-    {
-        var notice = BackendJson.Read<TeamInfoMessage>(message.Attributes)!;
-        if (!teamList.ContainsKey(notice.team_id))
-            return;
-        SetState(RTMState.FillDataFromServer);
-        RTM_Manager.Instance.AddRequest(new RequestArgs(notice.team_id, OnRefreshSingleTeamInfo,
-            RTM_RequestQueue.KEEP_BACKEND_MSG_IDX));
     }
 
     void AddJoinRequest(Message message)
@@ -163,14 +81,16 @@ public abstract class RTM_Cmd : RTM_Base
             onNewJoinRequest?.Invoke(joinRequests);
     }
 
-    bool HasSameMidInTeamList(string teamId, long mid) =>
-        teamList.TryGetValue(teamId, out var entries) && entries.Exists(e => e.msg_idx == mid);
+    protected override bool AlreadyListed(TeamInfoMessage notice) =>
+        teamList.TryGetValue(notice.team_id, out var entries) && entries.Exists(e => e.msg_idx == notice.msg_idx);
 
-    void AddDataToTeamList(TeamInfoMessage notice)
+    /// <summary>A team announced again gets an entry for that message, with the details it has so far.</summary>
+    protected override void ListAnnounced(TeamInfoMessage notice)
     {
         if (!teamList.TryGetValue(notice.team_id, out var entries))
         {
-            AddNewTeamInfo(notice);
+            teamList[notice.team_id] =
+                [new TeamInfo(notice.msg_idx, notice.team_id, notice.team_status, notice.ts, [], 0)];
             return;
         }
         var first = entries[0];
@@ -178,68 +98,55 @@ public abstract class RTM_Cmd : RTM_Base
             first.team_chat_id));
     }
 
-    void AddNewTeamInfo(TeamInfoMessage notice) => teamList[notice.team_id] =
-        [new TeamInfo(notice.msg_idx, notice.team_id, notice.team_status, notice.ts, [], 0)];
+    protected override RequestArgs LookUpAnnounced(TeamInfoMessage notice) =>
+        new(notice.team_id, OnGetSingleTeamInfo, notice.msg_idx);
 
-    void UpdateTeamList(TeamInfo info)
+    protected override RequestArgs LookUpAgain(string id) =>
+        new(id, OnRefreshSingleTeamInfo, RTM_RequestQueue.KEEP_BACKEND_MSG_IDX);
+
+    protected override RequestArgs LookUpList() => new(GetAllOfTeamId(null), OnGetTeamListInfo);
+
+    protected override string IdOf(TeamInfo entry) => entry.team_id;
+
+    protected override bool StaysListed(TeamInfo fresh) => fresh.team_status == 1 || PlayerHasInTeam(fresh);
+
+    protected override void Refill(string id, TeamInfo fresh)
     {
-        if (!teamList.TryGetValue(info.team_id, out var entries))
+        if (!teamList.TryGetValue(id, out var entries))
             return;
-        if (info.team_status != 1 && !PlayerHasInTeam(info))
-        {
-            DeleteTeamList(info.team_id);
-            return;
-        }
         foreach (var entry in entries)
             (entry.ts, entry.team_members, entry.team_status, entry.team_chat_id) =
-                (info.ts, info.team_members, info.team_status, info.team_chat_id);
+                (fresh.ts, fresh.team_members, fresh.team_status, fresh.team_chat_id);
     }
 
-    void DeleteTeamList(string teamId)
+    protected override void Drop(string id)
     {
-        if (!teamList.Remove(teamId, out var entries))
+        if (!teamList.Remove(id, out var entries))
             return;
         foreach (var entry in entries)
             DeleteCmd(entry.msg_idx);
     }
 
-    void DeleteExpiredTeamList(TeamData answer)
-    {
-        foreach (var teamId in teamList.Keys.ToList())
-            if (TeamExpired(answer, teamId))
-                DeleteTeamList(teamId);
-    }
-
-    static bool TeamExpired(TeamData answer, string teamId) =>
-        answer.teams is not { } teams || !teams.Exists(t => t.team_id == teamId);
+    protected override void NotifyList() => onRefreshTeamList?.Invoke(GetTeamData());
 
     bool PlayerHasInTeam(TeamInfo info) =>
         playerData is { } state && info.team_members?.ContainsKey(state.player.id) == true;
 
+    /// <summary>A failed lookup leaves the list as it stands.</summary>
     void OnGetTeamListInfo(TeamData? answer)
     {
         if (answer is null)
-        {
             SetState(RTMState.Work);
-            return;
-        }
-        DeleteExpiredTeamList(answer);
-        foreach (var team in answer.teams ?? [])
-        {
-            if (teamList.ContainsKey(team.team_id))
-                UpdateTeamList(team);
-            else
-                Outlog.Warn("Teamlist error not found id " + team.team_id + "!!!!!");
-        }
-        onRefreshTeamList?.Invoke(GetTeamData());
-        SetState(RTMState.Work);
+        else
+            ApplyList(answer.teams);
     }
 
+    /// <summary>The player's team replaces the team the player was listed in before.</summary>
     void OnGetSingleTeamInfo(string teamId, TeamData? answer)
     {
         if (answer?.team is not { } team)
         {
-            DeleteTeamList(teamId);
+            Drop(teamId);
         }
         else if (teamList.TryGetValue(team.team_id, out var entries))
         {
@@ -258,41 +165,24 @@ public abstract class RTM_Cmd : RTM_Base
             }
             teamList[team.team_id] = [team];
             if (former is not null && PlayerHasInTeam(team))
-                DeleteTeamList(former);
+                Drop(former);
         }
-        onRefreshTeamList?.Invoke(GetTeamData());
-        SetState(RTMState.Work);
+        ShowList();
     }
 
     void OnRefreshSingleTeamInfo(string teamId, TeamData? answer)
     {
         if (answer?.team is { } team)
-            UpdateTeamList(team);
+            KeepOrDrop(team.team_id, team);
         else
-            DeleteTeamList(teamId);
-        onRefreshTeamList?.Invoke(GetTeamData());
-        SetState(RTMState.Work);
+            Drop(teamId);
+        ShowList();
     }
 
     /// <summary>A refresh already waiting for the same team is not queued twice.</summary>
-    public void ForceRefreshTeam(string teamId)
-    {
-        if (!teamList.ContainsKey(teamId))
-            return;
-        if (RefreshWaits(MessageType.TeamRefresh, teamId))
-            return;
-        string attributes = BackendJson.Write(new TeamInfoMessage(teamId, 0, 0));
-        OnGetPushData(new Message(0, ROOT_USER_ID, MessageCategory.Private, 0, MessageType.TeamRefresh, "",
-            attributes));
-    }
+    public void ForceRefreshTeam(string teamId) => RefreshEntry(teamId);
 
-    public void ForceRefreshTeamList()
-    {
-        if (teamList.Count == 0)
-            return;
-        SetState(RTMState.FillDataFromServer);
-        RTM_Manager.Instance.AddRequest(new RequestArgs(GetAllOfTeamId(null), OnGetTeamListInfo));
-    }
+    public void ForceRefreshTeamList() => RefreshList();
 
     public TeamData GetTeamData()
     {

@@ -298,4 +298,21 @@ partial class CommonUtil
     }
 
     static string Text(string key) => KvTextTool.Instance.GetLocalizationText(key);
+
+    /// <summary>
+    /// A tank card of a player's line-up: frame, picture, stars, name, level and ability icon. A tank that the tables
+    /// lack keeps the frame of the lowest quality, with no name and no icon.
+    /// </summary>
+    public static void FillTankCard(Node card, int tankId, int level)
+    {
+        var config = TankGameConfig.GetTankConfig(tankId);
+        int quality = config?.quality ?? 0;
+        card.Require<Image>("ImageBF").Sprite = AtlasUtil.GetTankBF(quality);
+        card.Require<Image>("MaskTank/ImageTank").Sprite = AtlasUtil.GetTankPic(tankId);
+        SetTankStar(card["ImageStar"], quality);
+        card.Require<Label>("ImageLN/TextName").Text = config is null ? "" : Texts.Get(config.tank);
+        card.Require<Image>("ImageLN/ImageLevel").Sprite = AtlasUtil.GetRomanNum(GetTankViewLevel(level, quality));
+        card.Require<Image>("ImageProp/ImageIcon").Sprite =
+            config is null ? null : AtlasUtil.GetPropIcon(TankGameConfig.GetPropName(config.ITEM));
+    }
 }

@@ -261,20 +261,8 @@ public sealed class PlayerInfoView : Component
     }
 
     /// <summary>Fills the tank card at 1-based position <paramref name="p"/>.</summary>
-    void FillTank(Node item, int p)
-    {
-        var entry = tanks[p - 1];
-        var config = TankGameConfig.GetTankConfig(entry.tank_id);
-        int quality = config?.quality ?? 0;
-        item.Require<Image>("ItemTankInfo/ImageBF").Sprite = AtlasUtil.GetTankBF(quality);
-        item.Require<Image>("ItemTankInfo/MaskTank/ImageTank").Sprite = AtlasUtil.GetTankPic(entry.tank_id);
-        CommonUtil.SetTankStar(item["ItemTankInfo/ImageStar"], quality);
-        item.Require<Label>("ItemTankInfo/ImageLN/TextName").Text = config is null ? "" : Texts.Get(config.tank);
-        item.Require<Image>("ItemTankInfo/ImageLN/ImageLevel").Sprite =
-            AtlasUtil.GetRomanNum(CommonUtil.GetTankViewLevel(entry.level, quality));
-        item.Require<Image>("ItemTankInfo/ImageProp/ImageIcon").Sprite =
-            AtlasUtil.GetPropIcon(TankGameConfig.GetPropName(config?.ITEM ?? 0));
-    }
+    void FillTank(Node item, int p) =>
+        CommonUtil.FillTankCard(item["ItemTankInfo"], tanks[p - 1].tank_id, tanks[p - 1].level);
 
     /// <summary>Add shows for a player with a chat id who is neither a friend nor blacklisted, once the lists came.</summary>
     public void RefreshAdd()

@@ -105,16 +105,7 @@ public sealed partial class WarPlayerInfoView : Component
 
     static void FillTank(Node card, Shared.Battle.PB_TankData tank, List<int> used)
     {
-        var config = TankGameConfig.GetTankConfig(tank.tank_id);
-        int quality = config?.quality ?? 0;
-        card.Require<Image>("ImageBF").Sprite = AtlasUtil.GetTankBF(quality);
-        card.Require<Image>("MaskTank/ImageTank").Sprite = AtlasUtil.GetTankPic(tank.tank_id);
-        CommonUtil.SetTankStar(card["ImageStar"], quality);
-        card.Require<Label>("ImageLN/TextName").Text = config is null ? "" : Texts.Get(config.tank);
-        card.Require<Image>("ImageLN/ImageLevel").Sprite =
-            AtlasUtil.GetRomanNum(CommonUtil.GetTankViewLevel(tank.level, quality));
-        card.Require<Image>("ImageProp/ImageIcon").Sprite =
-            config is null ? null : AtlasUtil.GetPropIcon(TankGameConfig.GetPropName(config.ITEM));
+        CommonUtil.FillTankCard(card, tank.tank_id, tank.level);
         card["ImageUsed"].Active = used.Contains(tank.tank_id);
         card.Require<Label>("ImageUsed/TextName").Text = Texts.Get("USED");
     }
