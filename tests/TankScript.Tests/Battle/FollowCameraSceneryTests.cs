@@ -63,18 +63,44 @@ public sealed class FollowCameraSceneryTests : IDisposable
         return camera.GetCamera().Node.Position;
     }
 
-    /// <summary>Within the piece's box, for a tree within its leaves, with room for the camera's near plane.</summary>
-    static bool Inside(MapLayout layout, MapPiece piece, Vector3 eye)
+    /// <summary>How far from a tree the tank stands, facing away: the camera's full distance would put it behind.</summary>
+    const float Gap = 10;
+
+    /// <summary>
+    /// A tree, the smallest first so that even a palm's crown comes down to the camera's height, and a clear spot
+    /// facing away from it 10 m off: a camera at its full distance would look at the tank through the crown.
+    /// </summary>
+    static (MapPiece Tree, Vector2 At, float Yaw) BeforeATree(MapLayout layout)
+    {
+        foreach (var tree in layout.Pieces.Where(piece => piece.Kind == PieceKind.Tree).OrderBy(piece => piece.Size.Y))
+        {
+            for (float yaw = 0; yaw < 360; yaw += 15)
+            {
+                var away = Ground.Heading(yaw);
+                var (at, beyond) = (tree.Position + away * Gap, tree.Position - away * 5);
+                bool clear = at == Vector2.Clamp(at, new(10), new(layout.Size - 10))
+                    && layout.Pieces.All(piece => piece == tree || piece.Kind == PieceKind.Bush
+                        || Enumerable.Range(0, 16).All(step =>
+                            piece.Box.DistanceTo(Vector2.Lerp(at, beyond, step / 15f)) > 4));
+                if (clear)
+                    return (tree, at, yaw);
+            }
+        }
+        throw new InvalidOperationException($"map {layout.Id} has no tree with open ground before it");
+    }
+
+    /// <summary>Whether the piece, for a tree its leaves, stands anywhere between the camera and its pivot.</summary>
+    static bool Blocks(MapLayout layout, MapPiece piece, Vector3 eye, Vector3 pivot)
     {
         var (bottom, top) = piece.Kind == PieceKind.Tree
             ? (SceneryBuilder.CrownOf(piece, layout.Theme).Bottom, SceneryBuilder.CrownOf(piece, layout.Theme).Top)
             : (0, piece.Size.Y);
-        return piece.Box.DistanceTo(eye.Flat()) < 0.3f && eye.Y > bottom - 0.3f && eye.Y < top + 0.3f;
+        return new Box(piece.Position, piece.Size.Flat(), piece.Yaw, bottom, top).Intersects(eye, pivot, out _, out _);
     }
 
     [Theory]
     [MemberData(nameof(Maps))]
-    public void Behind_a_tank_at_any_spawn_and_aim_the_camera_is_inside_no_scenery_and_stays_far_back(int mapId)
+    public void Behind_a_tank_at_any_spawn_and_aim_no_scenery_stands_before_the_camera_and_it_stays_far_back(int mapId)
     {
         var layout = Load(mapId);
         var faults = new List<string>();
@@ -85,8 +111,8 @@ public sealed class FollowCameraSceneryTests : IDisposable
             {
                 float yaw = spot.Yaw + aim;
                 var eye = EyeBehind(spot.Position, yaw);
-                foreach (var piece in layout.Pieces.Where(piece => Inside(layout, piece, eye)))
-                    faults.Add($"from {spot.Position} facing {yaw}: the camera is inside the {piece.Kind} at {piece.Position}");
+                foreach (var piece in layout.Pieces.Where(piece => Blocks(layout, piece, eye, camera.Node.Position)))
+                    faults.Add($"from {spot.Position} facing {yaw}: the {piece.Kind} at {piece.Position} is in the view");
                 if (camera.IsTooNear())
                     faults.Add($"from {spot.Position} facing {yaw}: the camera was pulled in to {camera.GetCamera().Node.LocalPosition.Z}");
             }
@@ -96,19 +122,16 @@ public sealed class FollowCameraSceneryTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Maps))]
-    public void A_tree_behind_the_tank_pulls_the_camera_in_front_of_its_crown(int mapId)
+    public void A_tree_behind_the_tank_pulls_the_camera_in_before_its_crown(int mapId)
     {
         var layout = Load(mapId);
-        // The smallest tree, so that even a palm's crown reaches down to the camera's height.
-        var tree = layout.Pieces.Where(piece => piece.Kind == PieceKind.Tree).MinBy(piece => piece.Size.Y)!;
-        // Facing away from the tree with the camera's distance between them, the camera would stand in its crown.
-        float yaw = 90;
-        var at = tree.Position + Ground.Heading(yaw) * (BattleCamera.FOLLOW_DISTANCE * MathF.Cos(12 * MathF.PI / 180));
+        var (tree, at, yaw) = BeforeATree(layout);
 
         var eye = EyeBehind(at, yaw);
 
-        Assert.False(Inside(layout, tree, eye), $"the camera is at {eye}, inside the crown of the tree at {tree.Position}");
-        Assert.True(Vector2.Distance(eye.Flat(), at) < Vector2.Distance(tree.Position, at) - tree.Size.X * 0.4f,
+        Assert.False(Blocks(layout, tree, eye, camera.Node.Position),
+            $"the crown of the tree at {tree.Position} stands before the camera at {eye}");
+        Assert.True(Vector2.Distance(eye.Flat(), at) < Gap - tree.Size.X / 2,
             $"the camera at {eye} is not between the tank at {at} and the tree at {tree.Position}");
     }
 }
