@@ -93,11 +93,18 @@ public class PhysicsTests : RunningEngine
         Assert.Equal([hull, hull], heardByFence);
     }
 
-    [Fact]
-    public void A_thrown_body_falls_through_triggers_lands_and_can_be_put_back()
+    [Theory]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    public void A_thrown_body_falls_through_triggers_and_query_only_solids_lands_and_can_be_put_back(
+        bool trigger, bool queryOnly)
     {
         new Node().Add(new GroundCollider());
-        Box(Vector3.Zero, size: 40).IsTrigger = true;
+        var passed = Box(Vector3.Zero, size: 40);
+        (passed.IsTrigger, passed.IsQueryOnly) = (trigger, queryOnly);
+        Loop.Step();
+        Assert.True(Physics.Raycast(new(0, 30, 0), Vector3.Down, out var found));
+        Assert.Same(passed, found.Collider);
         var turret = Box(new(0, 3, 0), size: 1);
         var body = turret.Node.Add(new FallingBody { Mass = 5000 });
         Loop.Step(3);

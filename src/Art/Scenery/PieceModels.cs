@@ -243,6 +243,17 @@ static class PieceModels
         mesh.Cylinder(new(0, s.Y * 0.6f, 0), new(0, s.Y, 0), r, 9, look.Snowy ? Snow : Hay.Lightened(0.1f), endRadius: r * 0.2f);
     }
 
+    /// <summary>
+    /// The heights between which a tree's leaves spread, and the share of its width they fill there: the part of a
+    /// tree that the follow camera must stay out of.
+    /// </summary>
+    public static (float Bottom, float Top, float Width) Crown(Vector3 s, TreeShape shape) => shape switch
+    {
+        TreeShape.Palm => (s.Y * 0.7f, s.Y * 0.9f, 0.8f),
+        TreeShape.Fir => (s.Y * 0.21f, s.Y, 0.8f),
+        _ => (s.Y * 0.35f, s.Y, 0.8f),
+    };
+
     static void Tree(MeshBuilder mesh, Vector3 s, MapLook look, float seed)
     {
         float trunk = s.Y * 0.35f;

@@ -5,11 +5,20 @@ namespace Brakmor.Art.Scenery;
 
 /// <summary>
 /// Makes a map's scenery from its layout: sun and sky, the ground with its roads and the hills past its edge, and
-/// every piece, the static ones merged into a few meshes and the solid ones given colliders on the terrain layer.
+/// every piece, the static ones merged into a few meshes and the solid ones given colliders on the terrain layer,
+/// and round each tree's crown a box that only the follow camera looks for.
 /// </summary>
 public static class SceneryBuilder
 {
     public const string TerrainLayer = "Terrain";
+
+    /// <summary>
+    /// Solids that only the follow camera looks for, so that it stays out of them: tree crowns, which tanks, shells
+    /// and sight pass through.
+    /// </summary>
+    public const string CameraOnlyLayer = "CameraOnly";
+
+    public const string CrownName = "Crown";
     public const string StaticName = "Static";
     public const string CoverName = "Cover";
     public const string PropsName = "Props";
@@ -261,8 +270,26 @@ public static class SceneryBuilder
                 standing.Add(new BoxCollider { Size = piece.Size, Center = new(0, piece.Size.Y / 2, 0), IsTrigger = true });
                 PieceModels.Draw(mesh, piece, look, seed);
                 standing.Add(new MeshRenderer { Mesh = mesh.Take() });
+                if (piece.Kind == PieceKind.Tree)
+                    Crown(standing, piece.Size, look);
                 break;
         }
+    }
+
+    /// <summary>The heights between which a tree of the theme has its leaves, and the share of its width they fill.</summary>
+    public static (float Bottom, float Top, float Width) CrownOf(MapPiece tree, MapTheme theme) =>
+        PieceModels.Crown(tree.Size, MapLook.Of(theme).Trees);
+
+    /// <summary>A box round the leaves, on its own node so that it falls with the tree and is told of no touch.</summary>
+    static void Crown(Node tree, Vector3 size, MapLook look)
+    {
+        var (bottom, top, width) = PieceModels.Crown(size, look.Trees);
+        new Node(CrownName, tree) { Layer = Layers.Define(CameraOnlyLayer) }.Add(new BoxCollider
+        {
+            Size = new(size.X * width, top - bottom, size.Z * width),
+            Center = new(0, (bottom + top) / 2, 0),
+            IsQueryOnly = true,
+        });
     }
 
     static float Smooth(float t)

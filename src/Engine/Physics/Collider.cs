@@ -21,6 +21,9 @@ public abstract class Collider : Component
     /// <summary>Queries find a trigger like any other collider, but falling bodies pass through it.</summary>
     public bool IsTrigger { get; set; }
 
+    /// <summary>Queries find it as a solid, but falling bodies pass through it as through a trigger.</summary>
+    public bool IsQueryOnly { get; set; }
+
     /// <summary>Tells the listeners on both nodes when it starts to touch another collider.</summary>
     public bool DetectsContacts { get; set; }
 

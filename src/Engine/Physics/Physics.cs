@@ -134,6 +134,8 @@ public static partial class Physics
     sealed class SolidsOnly : IBroadPhaseFilter
     {
         public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB) =>
-            !OwnerOf(proxyA).IsTrigger && !OwnerOf(proxyB).IsTrigger;
+            Stops(OwnerOf(proxyA)) && Stops(OwnerOf(proxyB));
+
+        static bool Stops(Collider collider) => !collider.IsTrigger && !collider.IsQueryOnly;
     }
 }

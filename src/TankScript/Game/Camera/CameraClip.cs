@@ -1,6 +1,10 @@
+using Brakmor.Art.Scenery;
+
 namespace Brakmor.TankScript;
 
-/// <summary>Pulls the follow camera in along its pivot's back axis when terrain stands between the two.</summary>
+/// <summary>
+/// Pulls the follow camera in along its pivot's back axis when terrain, or a tree's crown, stands between the two.
+/// </summary>
 public sealed class CameraClip : Component
 {
     public const int RAYCAST_BUF_SIZE = 10;
@@ -27,7 +31,8 @@ public sealed class CameraClip : Component
     {
         cam = camera;
         pivot = camera.Parent!;
-        scanLayer = Layers.Mask(Layers.Define(TankObject.TERRAIN));
+        // Besides the terrain, the solids put there for the camera alone: tree crowns stop no shell or tank.
+        scanLayer = Layers.Mask(Layers.Define(TankObject.TERRAIN), Layers.Define(SceneryBuilder.CameraOnlyLayer));
         originalDist = currentDist = targetDist = -camera.LocalPosition.Z;
         protecting = false;
     }
