@@ -8,6 +8,12 @@ partial class TankDetailView
     const float RowWidth = 640;
     const float RowHeight = 80;
 
+    /// <summary>
+    /// Where the fold arrow sits from the last part row's middle: under the row when folded, and under the row's
+    /// bar and button when spread, so that it covers neither.
+    /// </summary>
+    static readonly Vector2 FoldedAt = new(-100, -72), SpreadAt = new(-100, -146);
+
     [Template(PrefabMenu.Outside, "TankDetailUI")]
     static Node Build(TankDetailView view)
     {
@@ -96,7 +102,6 @@ partial class TankDetailView
         progress["ImageFore"].SizeDelta = new Vector2(372, 36);
         progress["TextValue"].At(progress, new Vector2(0, 0.5f), new Vector2(14, 0));
         progress["TextValue"].SizeDelta = new Vector2(364, 44);
-        // The spread toggle sits over the last row's bar, left of its middle: the count keeps to the bar's right end.
         progress.Require<Label>("TextValue").Alignment = TextAlign.Right;
         var button = Button("ImageEnhance", ButtonStyle.Main, out _, out var caption, width: 210);
         button.SizeDelta = new Vector2(210, 76);
