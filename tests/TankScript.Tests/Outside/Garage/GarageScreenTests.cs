@@ -218,7 +218,8 @@ public sealed class GarageScreenTests : GarageFixture
                 })
                 .Where(node => node.ActiveInTree).Select(Ui.ScreenRect);
             Assert.All(taken, rect => Assert.False(rect.Overlaps(arrow), $"the arrow {arrow} lies over {rect}"));
-            Assert.False(Ui.ScreenRect(detail.imagePfy).Overlaps(arrow), "the arrow lies over the proficiency button");
+            Assert.All(new[] { detail.imagePfy, detail.imageSell }, entry =>
+                Assert.False(Ui.ScreenRect(entry).Overlaps(arrow), $"the arrow lies over {entry.Name}"));
         }
     }
 

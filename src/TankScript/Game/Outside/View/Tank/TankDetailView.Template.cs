@@ -32,7 +32,7 @@ partial class TankDetailView
             view.imageSell = GarageTemplates.EntryButton("ImageSell", "tank_reset", "", out var sell),
             ResearchEntries(view)).Named("LayoutEntry");
         sell.Text = Texts.Get("TANK_RESET");
-        entries.At(root, new Vector2(0, 0), new Vector2(60, 70));
+        entries.At(root, new Vector2(0, 0), new Vector2(60, 58));
 
         view.itemProp = PropBlock().At(root, new Vector2(1, 1), new Vector2(-40, -140));
         view.imageDesc = IconButton("ImageDesc", "lobby_more", out _, ButtonStyle.Plain, 72)
