@@ -223,6 +223,13 @@ public sealed class GarageScreenTests : GarageFixture
         }
     }
 
+    [Fact]
+    public void The_captions_of_the_detail_page_entries_keep_apart()
+    {
+        var detail = ShowDetail(Badger);
+        Assert.False(Ui.ScreenRect(detail.imagePfy["TextName"]).Overlaps(Ui.ScreenRect(detail.imageSell["TextName"])));
+    }
+
     TankTeamView OpenTeam()
     {
         Tap(Control.View!.tankMainView!.imageTeam);

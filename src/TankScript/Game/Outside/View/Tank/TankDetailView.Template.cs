@@ -27,7 +27,8 @@ partial class TankDetailView
         view.imageClose["ImageIcon"].LocalRotation = Rotations.Euler(0, 0, -90);
         view.itemBase = BaseBlock(out view.imageSpread).At(root, new Vector2(0, 1), new Vector2(40, -150));
 
-        var entries = Row(Theme.GapLarge,
+        // Each caption is wider than its button: the gap keeps neighbouring captions apart.
+        var entries = Row(2 * Theme.GapLarge,
             view.imagePfy = PfyEntry(),
             view.imageSell = GarageTemplates.EntryButton("ImageSell", "tank_reset", "", out var sell),
             ResearchEntries(view)).Named("LayoutEntry");
