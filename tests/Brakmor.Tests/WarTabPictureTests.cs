@@ -106,6 +106,7 @@ public sealed class WarTabPictureTests : PictureTest
             var shown = view.Match.Node.GetAllInChildren<Label>().Where(label => label.Node.ActiveInTree)
                 .Select(label => label.Text);
             Assert.Contains(Texts.Get("MATCHMAKING_FAILED"), shown);
+            Assert.Contains(Texts.Get("NEXT_WAR_IN"), shown);
         }
         host.SaveScreenshot(Path.Combine(PictureFiles.ScreensFolder(), $"war-tab-{name}-{width}x{height}.png"));
     }

@@ -86,18 +86,24 @@ public sealed class LobbyRoadTests : RunningGame, IAsyncLifetime
         PlayGamesStandIn.Current = new PlayGamesStandIn(new LocalProfiles(null, "play"));
         try
         {
-            EnterTheLobbyWithAWin(askForAnAccount: true);
+            EnterTheLobbyWithAWin(askForAnAccount: true, reward: new BattleReward { gold = 40 });
             Wait(() => Stage.Find<LocalProfileView>() is not null);
             var chooser = Stage.Find<LocalProfileView>()!;
-            // The lobby is ready for its name step, yet waits while the chooser is open.
+            // The lobby is ready for its name step and the battle's reward, yet both wait while the chooser is open.
             Loop.Step(30);
             Assert.Equal(GuideStepName.ChangeName, Lobby.Master!.GuideControl.currentGuideStep);
             Assert.Null(Stage.Find<GuideBaseChangeView>());
+            Assert.Null(Stage.Find<AcquiredRewardView>());
 
             Tap(chooser.CancelButton.Node);
             Wait(() => chooser.Node.IsDestroyed);
+            // The set-up comes alone, and the reward once it is done.
+            Wait(() => Stage.Find<GuideBaseChangeView>() is not null);
+            Loop.Step(10);
+            Assert.Null(Stage.Find<AcquiredRewardView>());
             PassTheProfileSetUp();
             Assert.Null(Stage.Find<LocalProfileView>());
+            Wait(() => Stage.Find<AcquiredRewardView>() is not null);
         }
         finally
         {
@@ -379,7 +385,8 @@ public sealed class LobbyRoadTests : RunningGame, IAsyncLifetime
     /// <param name="askForAnAccount">
     /// Lets the platform sign-in ask for an account on the second login, and leaves the profile set-up to the caller.
     /// </param>
-    void EnterTheLobbyWithAWin(bool chest = false, bool askForAnAccount = false)
+    /// <param name="reward">A battle's reward that waits for the lobby's entry pop-ups.</param>
+    void EnterTheLobbyWithAWin(bool chest = false, bool askForAnAccount = false, BattleReward? reward = null)
     {
         Tap(Stage.Find<LoginInfoView>()!.EnterButton.Node);
         Wait(() => World.GetTankPlayerData() is not null);
@@ -393,6 +400,12 @@ public sealed class LobbyRoadTests : RunningGame, IAsyncLifetime
         if (askForAnAccount)
             LocalProfiles.Chooser = new LocalProfileChooser();
         Tap(Stage.Find<LoginInfoView>()!.EnterButton.Node);
+        if (reward is not null)
+        {
+            // The lobby offers its pop-ups once it has loaded.
+            Wait(() => World.CurrentScene is OutsideScene && World.GetTankPlayerData() is not null);
+            World.GetTankPlayerData()!.battleReward = reward;
+        }
         Wait(() => World.CurrentScene is OutsideScene { LoadingView: null, Master: not null }
             && Stage.Find<MainInfoView>() is not null && CommonUtil.isStartEffectFinish);
         if (!askForAnAccount)

@@ -53,6 +53,26 @@ public sealed class RewardPopupTests : ToolkitFixture, IDisposable
     }
 
     [Fact]
+    public void Each_kind_of_reward_draws_its_picture_within_its_card()
+    {
+        var kinds = new[]
+        {
+            MyAssetInfo.ASSET_GOLD, MyAssetInfo.ASSET_DIAMOND, MyAssetInfo.ASSET_MEDAL, MyAssetInfo.ASSET_TROPHY,
+            MyAssetInfo.ASSET_PASS, MyAssetInfo.ASSET_VIP, MyAssetInfo.ASSET_CHEST,
+        };
+        var view = Show([.. kinds.Select(kind => new AcquiredReward(kind, 1, false))]);
+        Loop.Step(20);
+        for (int i = 0; i < kinds.Length; i++)
+        {
+            var cell = view.content.Children[i];
+            var card = Ui.ScreenRect(cell);
+            var picture = Ui.ScreenRect(cell["ImageCommon/ImageIcon"]);
+            Assert.True(picture.Width <= card.Width + 0.5f && picture.Height <= card.Height + 0.5f,
+                $"the {kinds[i]} picture is {picture.Size} on a card of {card.Size}");
+        }
+    }
+
+    [Fact]
     public void Common_cards_turn_together_and_each_rare_card_gets_its_own_moment_and_sound()
     {
         var view = Show([new AcquiredReward(MyAssetInfo.ASSET_GOLD, 500, false), Part(1), Part(3), Part(0), Part(4)]);

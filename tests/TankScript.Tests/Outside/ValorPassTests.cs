@@ -179,6 +179,20 @@ public sealed class ValorPassTests : ToolkitFixture, IDisposable
         Assert.False(view.Rows.Children[1]["ImageLevel/ImageStart"].Active);
     }
 
+    [Fact]
+    public void At_the_last_level_the_coin_stands_clear_of_the_gold_each_unit_brings()
+    {
+        int last = TankGameConfig.gameConfig.Path_Of_Valor.max_lvl;
+        var view = Open(State(Pass(last, true, []), Unlock(last))).View!;
+        Loop.Step(2);
+        var count = view.Node.GetAllInChildren<Label>()
+            .Single(label => label.Node is { Name: "TextValue", Parent.Name: "ItemMax", ActiveInTree: true });
+        var coin = Ui.ScreenRect(count.Node.Parent!["ImageGold"]);
+        // The count is laid out from its left edge.
+        Assert.Equal(TextAlign.Left, count.Alignment);
+        Assert.True(coin.Max.X <= Ui.ScreenRect(count.Node).X, $"the coin ends at {coin.Max.X}, over the count");
+    }
+
     static void Within(Rect inner, Rect outer)
     {
         const float Slack = 0.5f;

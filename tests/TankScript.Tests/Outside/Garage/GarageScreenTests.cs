@@ -192,6 +192,44 @@ public sealed class GarageScreenTests : GarageFixture
         Assert.False(pop.Node.IsDestroyed);
     }
 
+    [Fact]
+    public void The_team_editor_stands_clear_of_the_screen_edges()
+    {
+        var plate = Ui.ScreenRect(OpenTeam().imageConfirmBg);
+        float margin = Screen.Height * 0.03f;
+        Assert.True(plate.X >= margin && plate.Y >= margin && plate.Max.X <= Screen.Width - margin
+            && plate.Max.Y <= Screen.Height - margin, $"the plate {plate} on a screen of {Screen.Size}");
+    }
+
+    /// <summary>Folded or spread, the fold arrow lies under the part rows, on none of their bars or buttons.</summary>
+    [Fact]
+    public void The_fold_arrow_keeps_off_the_part_rows_and_their_bars()
+    {
+        var detail = ShowDetail(Badger);
+        var layout = detail.itemBase["LayoutPart"];
+        for (int fold = 0; fold < 2; fold++)
+        {
+            Tap(detail.imageSpread);
+            Loop.Step(2);
+            var arrow = Ui.ScreenRect(detail.imageSpread);
+            var taken = layout.Children.SelectMany(row => new[]
+                {
+                    row, row["ItemEnhance/ItemProgress/Bar"], row["ItemEnhance/ItemProgress/ImageEnhance"],
+                })
+                .Where(node => node.ActiveInTree).Select(Ui.ScreenRect);
+            Assert.All(taken, rect => Assert.False(rect.Overlaps(arrow), $"the arrow {arrow} lies over {rect}"));
+            Assert.All(new[] { detail.imagePfy, detail.imageSell }, entry =>
+                Assert.False(Ui.ScreenRect(entry).Overlaps(arrow), $"the arrow lies over {entry.Name}"));
+        }
+    }
+
+    [Fact]
+    public void The_captions_of_the_detail_page_entries_keep_apart()
+    {
+        var detail = ShowDetail(Badger);
+        Assert.False(Ui.ScreenRect(detail.imagePfy["TextName"]).Overlaps(Ui.ScreenRect(detail.imageSell["TextName"])));
+    }
+
     TankTeamView OpenTeam()
     {
         Tap(Control.View!.tankMainView!.imageTeam);

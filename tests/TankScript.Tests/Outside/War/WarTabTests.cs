@@ -87,12 +87,23 @@ public sealed class WarTabTests : ToolkitFixture
     [InlineData(0, 3, "NEXT_WAR_STARTS_SOON")]
     [InlineData(1, 0, "NO_ONE_PARTICIPATED")]
     [InlineData(1, 3, "MATCHMAKING_FAILED")]
-    public void A_failed_match_says_why(int legionJoin, int signedUp, string key)
+    public void A_failed_match_says_why_and_when_the_next_war_begins(int legionJoin, int signedUp, string key)
     {
         war = Status(-60, 600, 4000, 9000, LegionMatchStatus.MatchFail, legionJoin, now: KvTime.GetTime());
         war.legion_team_count = signedUp;
-        var view = Tab();
-        Assert.Equal(Texts.Get(key), view.Match.itemFailed.Require<Label>("TextName").Text);
+        var failed = Tab().Match.itemFailed;
+        Assert.Equal(Texts.Get(key), failed.Require<Label>("TextName").Text);
+        var next = failed["ItemNext"];
+        Assert.True(next.ActiveInTree);
+        Assert.Equal(Texts.Get("NEXT_WAR_IN"), next.Require<Label>("TextName").Text);
+        Assert.Equal(KvTime.GetViewFormatTime((int)(war.next_free_ts - KvTime.GetTime())),
+            next.Require<Label>("TextCountdown").Text);
+
+        // Once the cycle is over the line goes, until the next status starts a new one.
+        war.next_free_ts = KvTime.GetTime();
+        Loop.Step();
+        Assert.False(next.Active);
+        Assert.Equal(Texts.Get(key), failed.Require<Label>("TextName").Text);
     }
 
     [Theory]

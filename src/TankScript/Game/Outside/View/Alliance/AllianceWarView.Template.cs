@@ -96,8 +96,13 @@ partial class AllianceWarView
             new Vector2(0, -50)));
         module.itemMatching.WithParent(node, new Vector2(0, PhaseY + 20));
         module.itemFailed = Box("ItemFailed", new Vector2(900, 200));
-        Title("TextName", new Vector2(900, 130), out var failed).WithParent(module.itemFailed);
+        Title("TextName", new Vector2(900, 110), out var failed).WithParent(module.itemFailed, new Vector2(0, 60));
         failed.Wrap = true;
+        // When the war's cycle ends and the next one begins.
+        var next = Box("ItemNext", new Vector2(900, 130)).WithParent(module.itemFailed, new Vector2(0, -55));
+        Caption("TextName", "", new Vector2(900, 44), out var nextName, Theme.BodySize).WithParent(next, new Vector2(0, 40));
+        nextName.Color = Theme.TextMuted;
+        Countdown("TextCountdown", out _).WithParent(next, new Vector2(0, -20));
         module.itemFailed.WithParent(node, new Vector2(0, PhaseY + 20));
         module.itemMatched = Box("ItemMatched", new Vector2(900, 200));
         Title("TextName", new Vector2(900, 60), out _).WithParent(module.itemMatched, new Vector2(0, 70));

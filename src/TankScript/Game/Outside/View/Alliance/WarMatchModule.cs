@@ -1,6 +1,9 @@
 namespace Brakmor.TankScript;
 
-/// <summary>The War tab during matchmaking: searching, failed, or matched with the time until the battle.</summary>
+/// <summary>
+/// The War tab during matchmaking: searching, failed with the time until the next war, or matched with the time until
+/// the battle.
+/// </summary>
 public sealed class WarMatchModule : Component
 {
     public Node itemFailed = null!;
@@ -41,7 +44,13 @@ public sealed class WarMatchModule : Component
                 itemMatching.Active = false;
                 itemMatched.Active = false;
                 if (SwitchOn(itemFailed))
+                {
                     itemFailed.Require<Label>("TextName").Text = Texts.Get(FailedKey(war));
+                    itemFailed.Require<Label>("ItemNext/TextName").Text = Texts.Get("NEXT_WAR_IN");
+                }
+                // The next war comes with the next cycle; the line goes once its time is up.
+                var next = itemFailed["ItemNext"];
+                next.Active = WarCountdown.Show(next.Require<Label>("TextCountdown"), war.next_free_ts);
                 break;
             default:
                 itemMatched.Active = false;

@@ -24,6 +24,7 @@ static class RewardTemplates
     {
         var root = Fill("AcquiredRewardUI");
         root.Add(new Image { Color = Theme.Dim.WithAlpha(0.75f) });
+        root.Add(new ScreenCover());
         var panel = Panel(1500, 620, out view.textTitleBig, out view.textTitleSmall, out view.effectTitle);
         view.imageConfirmBg = panel.WithParent(root, new Vector2(0, 20));
 
@@ -44,6 +45,7 @@ static class RewardTemplates
     {
         var root = Fill("AcquiredAllRewardUI");
         root.Add(new Image { Color = Theme.Dim.WithAlpha(0.75f) });
+        root.Add(new ScreenCover());
         var panel = Panel(1600, 620, out view.textTitleBig, out view.textTitleSmall, out view.effectTitle);
         view.imageConfirmBg = panel.WithParent(root, new Vector2(0, 20));
         var strip = RecyclingList("ScrollGoods", new Vector2(1500, CellHeight + NameRoom + 60), CellWidth,

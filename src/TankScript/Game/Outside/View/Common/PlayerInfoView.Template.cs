@@ -21,6 +21,7 @@ static class PlayerInfoTemplate
     {
         var root = Fill(PlayerInfoView.TEMPLATE);
         root.Add(new Image { Color = Theme.Dim });
+        root.Add(new ScreenCover());
         var plate = Box("ImageBorder", new Vector2(Width, Height));
         Frame(plate, KitSprites.Dialog);
         plate.SetParent(root);

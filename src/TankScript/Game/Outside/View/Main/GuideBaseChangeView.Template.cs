@@ -20,6 +20,7 @@ partial class GuideBaseChangeView
     {
         var root = Fill(TEMPLATE);
         root.Add(new Image { Color = Theme.Dim });
+        root.Add(new ScreenCover());
         var big = Box("ImageHeadFrame", new Vector2(260));
         Frame(big, KitSprites.Card, Theme.PanelLight);
         var head = Box("ImageHead", new Vector2(230));

@@ -10,6 +10,7 @@ partial class GuideInfoView
     {
         var root = Fill(GuideInfoControl.VIEW_PREFAB_NAME);
         root.Add(new Image { Color = Theme.Dim });
+        root.Add(new ScreenCover());
         var desc = Box("ItemDesc", new Vector2(900, 200));
         Frame(desc, KitSprites.Panel, Theme.Panel).RaycastTarget = false;
         Body("TextDesc", "", 820, out view.textDesc).WithParent(desc);

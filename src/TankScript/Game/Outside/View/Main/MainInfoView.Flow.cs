@@ -32,6 +32,15 @@ partial class MainInfoView
         var pops = Info.popParent;
         if (pops?.Find(OutsideMaster.WAITING_ENTER_ROOM_NAME) is not null)
             yield break;
+        // The platform's account chooser, asked for at login, is answered first, and the profile set-up that waits
+        // for its answer comes next: the entry pop-ups follow them, one at a time, and never stand under them.
+        if (LocalProfiles.Chooser?.IsAsking == true)
+        {
+            while (LocalProfiles.Chooser?.IsAsking == true)
+                yield return null;
+            yield return null;
+            yield return null;
+        }
         while (pops?.Find("GuideBaseChangePop") is not null)
             yield return null;
         Info.showMainNoticeCb?.Invoke();

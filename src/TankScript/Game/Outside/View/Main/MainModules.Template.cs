@@ -137,6 +137,7 @@ partial class MainNoticeView
     {
         var root = Fill("MainNoticeUI");
         root.Add(new Image { Color = Theme.Dim });
+        root.Add(new ScreenCover());
         var frame = Plate("ImageConfirmBg", new Vector2(1100, 680), KitSprites.Dialog).WithParent(root);
         Heading("TextTitle", "", Theme.HeadingSize, out view.textTitle).At(frame, new Vector2(0.5f, 1), new Vector2(0, -40));
         view.textTitle.RichText = false;

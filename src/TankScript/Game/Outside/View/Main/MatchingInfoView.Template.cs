@@ -13,6 +13,7 @@ partial class MatchingInfoView
         var root = Fill("MatchingInfoUI");
         // The dim catches every tap, so the lobby below cannot be used while a match is searched.
         root.Add(new Image { Color = Theme.Dim.WithAlpha(0.72f) });
+        root.Add(new ScreenCover());
 
         var dial = Box("ItemDial", new Vector2(RingOuter + 40));
         view.imageOutA = Ring("ImageOutA", RingOuter, 0.62f, Theme.Edge.WithAlpha(0.55f)).WithParent(dial);

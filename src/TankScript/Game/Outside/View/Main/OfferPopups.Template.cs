@@ -41,6 +41,7 @@ static class OfferPopups
     {
         var root = Fill("FestivalChargeUI");
         root.Add(new Image { Color = Theme.Dim });
+        root.Add(new ScreenCover());
         var body = Box("ImageBg", new Vector2(1400, 900));
         view.imageBg = body.Add(new Image { RaycastTarget = true });
         body.WithParent(root);

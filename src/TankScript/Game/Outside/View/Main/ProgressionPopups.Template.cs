@@ -10,6 +10,7 @@ static class ProgressionPopups
     {
         var root = Fill(name);
         root.Add(new Image { Color = Theme.Dim.WithAlpha(0.8f) });
+        root.Add(new ScreenCover());
         return root;
     }
 

@@ -12,6 +12,7 @@ partial class WaitingEnterRoomView
         var root = Fill(OutsideMaster.WAITING_ENTER_ROOM_NAME);
         // The dim catches every tap: the lobby waits until the room is there.
         root.Add(new Image { Color = Theme.Dim.WithAlpha(0.72f) });
+        root.Add(new ScreenCover());
         view.imageLoading = Box("ImageLoading", new Vector2(SpinnerSize)).WithParent(root, new Vector2(0, 60));
         view.imageLoading.Add(new Image
         {

@@ -97,8 +97,9 @@ partial class PassInfoView
         fore.Add(new Image { Type = ImageType.Filled, FillMethod = FillMethod.Horizontal, Color = Theme.Amber, RaycastTarget = false });
         Text("TextExp", new Vector2(400, 44), Theme.BodySize, TextAlign.Left).At(normal, new Vector2(0, 0), new Vector2(20, 14));
         var max = Fill("ItemMax").WithParent(level);
-        Picture("ImageGold", "GOLD_ICON", 70).WithParent(max, new Vector2(-60, 0));
-        Text("TextValue", new Vector2(200, 70), Theme.TitleSize, TextAlign.Left, Theme.Warning).WithParent(max, new Vector2(60, 0));
+        // The coin stands clear of the count that starts after it.
+        Picture("ImageGold", "GOLD_ICON", 70).WithParent(max, new Vector2(-75, 0));
+        Text("TextValue", new Vector2(200, 70), Theme.TitleSize, TextAlign.Left, Theme.Warning).WithParent(max, new Vector2(70, 0));
         max.Active = false;
         return level;
     }

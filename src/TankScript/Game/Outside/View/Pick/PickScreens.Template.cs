@@ -10,6 +10,7 @@ static class PickScreens
     {
         var root = Fill("DisableTankUI");
         root.Add(new Image { Color = Theme.Dim });
+        root.Add(new ScreenCover());
         Heading("TextName", "", Theme.TitleSize, out view.textName).Anchored(root, new Vector2(0.5f, 1), new(0, -150));
         Caption("TextDesc", "", new Vector2(900, 50), out view.textDesc, Theme.HeadingSize)
             .Anchored(root, new Vector2(0.5f, 1), new(0, -210));
@@ -92,6 +93,7 @@ static class PickScreens
     {
         var root = Fill("PickWatchUI");
         root.Add(new Image { Color = Theme.Dim });
+        root.Add(new ScreenCover());
         PickTemplates.Countdown(root, out view.textCountdown);
         view.itemMap = PickTemplates.MapBlock(420, out _).Anchored(root, new Vector2(0.5f, 0.5f), new(0, 80));
         view.itemMode = PickTemplates.ModeBlock(420).Anchored(root, new Vector2(0.5f, 0.5f), new(0, -290));

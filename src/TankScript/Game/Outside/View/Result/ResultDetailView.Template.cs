@@ -14,6 +14,7 @@ partial class ResultDetailView
     {
         var root = Fill("ResultDetailUI");
         root.Add(new Image { Color = Theme.Dim });
+        root.Add(new ScreenCover());
         var plate = Box("ImageBorder", new Vector2(Width, 900));
         Frame(plate, KitSprites.Dialog);
         plate.Add(new Occluder { Inset = KitSprites.DialogSolidInset });

@@ -8,6 +8,12 @@ partial class TankDetailView
     const float RowWidth = 640;
     const float RowHeight = 80;
 
+    /// <summary>
+    /// Where the fold arrow sits from the last part row's middle: under the row when folded, and under the row's
+    /// bar and button when spread, so that it covers neither.
+    /// </summary>
+    static readonly Vector2 FoldedAt = new(-100, -72), SpreadAt = new(-100, -146);
+
     [Template(PrefabMenu.Outside, "TankDetailUI")]
     static Node Build(TankDetailView view)
     {
@@ -21,12 +27,13 @@ partial class TankDetailView
         view.imageClose["ImageIcon"].LocalRotation = Rotations.Euler(0, 0, -90);
         view.itemBase = BaseBlock(out view.imageSpread).At(root, new Vector2(0, 1), new Vector2(40, -150));
 
-        var entries = Row(Theme.GapLarge,
+        // Each caption is wider than its button: the gap keeps neighbouring captions apart.
+        var entries = Row(2 * Theme.GapLarge,
             view.imagePfy = PfyEntry(),
             view.imageSell = GarageTemplates.EntryButton("ImageSell", "tank_reset", "", out var sell),
             ResearchEntries(view)).Named("LayoutEntry");
         sell.Text = Texts.Get("TANK_RESET");
-        entries.At(root, new Vector2(0, 0), new Vector2(60, 70));
+        entries.At(root, new Vector2(0, 0), new Vector2(60, 58));
 
         view.itemProp = PropBlock().At(root, new Vector2(1, 1), new Vector2(-40, -140));
         view.imageDesc = IconButton("ImageDesc", "lobby_more", out _, ButtonStyle.Plain, 72)
@@ -96,7 +103,6 @@ partial class TankDetailView
         progress["ImageFore"].SizeDelta = new Vector2(372, 36);
         progress["TextValue"].At(progress, new Vector2(0, 0.5f), new Vector2(14, 0));
         progress["TextValue"].SizeDelta = new Vector2(364, 44);
-        // The spread toggle sits over the last row's bar, left of its middle: the count keeps to the bar's right end.
         progress.Require<Label>("TextValue").Alignment = TextAlign.Right;
         var button = Button("ImageEnhance", ButtonStyle.Main, out _, out var caption, width: 210);
         button.SizeDelta = new Vector2(210, 76);

@@ -278,7 +278,7 @@ public sealed partial class TankDetailView : Component
         for (int i = 0; i < layout.ChildCount; i++)
             layout.Children[i]["ItemEnhance"].Active = isSpread;
         column.Rebuild();
-        imageSpread.AnchoredPosition = isSpread ? new Vector2(-100, -120) : new Vector2(-100, -60);
+        imageSpread.AnchoredPosition = isSpread ? SpreadAt : FoldedAt;
         imageSpread.LocalRotation = Rotations.Euler(0, 0, isSpread ? 180 : 0);
     }
 

@@ -14,6 +14,7 @@ partial class TankPartExchangeView
     {
         var root = Fill("TankPartExchangeUI");
         root.Add(new Image { Color = Theme.Dim });
+        root.Add(new ScreenCover());
         var panel = Box("ImageBorder", new Vector2(1500, 1000));
         Frame(panel, KitSprites.Dialog);
         panel.SetParent(root);

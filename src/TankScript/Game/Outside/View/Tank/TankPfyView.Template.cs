@@ -14,6 +14,7 @@ partial class TankPfyView
     {
         var root = Fill("TankPfyUI");
         root.Add(new Image { Color = Theme.Dim });
+        root.Add(new ScreenCover());
         var panel = Box("ImageConfirmBg", new Vector2(Width, 1000));
         Frame(panel, KitSprites.Dialog);
         // The panel hides most of the tank's page behind it, which then goes undrawn.

@@ -20,7 +20,8 @@ partial class TankTeamView
         var root = Dialog(Width, out view.textTitle, out var close,
             team,
             Caption("TextList", "", new Vector2(Width - 100, 50), out view.textList, Theme.HeadingSize, TextAlign.Left),
-            RecyclingList("ScrollTank", new Vector2(Width - 100, 1.6f * (CardHeight + 30)), CardHeight + 20,
+            // A row and a glimpse of the next: the plate keeps clear of the screen's edges.
+            RecyclingList("ScrollTank", new Vector2(Width - 100, 1.2f * (CardHeight + 30)), CardHeight + 20,
                 out view.scrollTank),
             view.imageConfirm = Button("ImageConfirm", ButtonStyle.Main, out _, out var save));
         save.Node.Name = "TextName";
