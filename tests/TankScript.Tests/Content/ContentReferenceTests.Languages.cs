@@ -49,6 +49,22 @@ public sealed partial class ContentReferenceTests
         Assert.True(faults.Count == 0, $"Language/{code}:\n" + string.Join("\n", faults));
     }
 
+    /// <summary>A key written twice reads as the last one only, so the other text is silently lost.</summary>
+    [Fact]
+    public void No_table_names_a_key_twice()
+    {
+        var faults = new List<string>();
+        foreach (string file in Directory.GetFiles(LanguageFolder, "*.json").Order())
+        {
+            var reader = new Utf8JsonReader(File.ReadAllBytes(file));
+            var seen = new HashSet<string>();
+            while (reader.Read())
+                if (reader.TokenType == JsonTokenType.PropertyName && !seen.Add(reader.GetString()!))
+                    faults.Add($"{Path.GetFileName(file)}: {reader.GetString()}");
+        }
+        Assert.True(faults.Count == 0, "Keys written twice:\n" + string.Join("\n", faults));
+    }
+
     /// <summary>The placeholders and markup of a text, in a fixed order, so that a reordering still matches.</summary>
     static string Tokens(string text) => string.Join(" ", Token().Matches(text).Select(match => match.Value).Order());
 
