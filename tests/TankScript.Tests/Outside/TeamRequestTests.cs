@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 using Brakmor.LocalServer;
 using Brakmor.TankScript.Net;
 using Brakmor.TankScript.Tests.Net;
@@ -54,15 +55,35 @@ public sealed class TeamRequestTests : ToolkitFixture, IAsyncLifetime
     }
 
     [Fact]
-    public void A_team_the_lobby_never_heard_of_makes_it_sign_in_again()
+    public void A_team_the_lobby_never_heard_of_makes_it_sign_in_again_and_says_why()
     {
         int made = 0;
         http.CreateTeam(new CreateTeamObj(1, 0, "[]"), (code, _) => made = code);
         Pump(() => made != 0);
         var control = Control(new Node("Pop", Canvas));
-        control.CreateTeamRequest(true, false);
-        Pump(() => restarts > 0);
+        var warnings = new List<string>();
+        Action<LogLevel, string> keep = (level, message) =>
+        {
+            if (level == LogLevel.Warning)
+                lock (warnings)
+                    warnings.Add(message);
+        };
+        Log.Written += keep;
+        try
+        {
+            control.CreateTeamRequest(true, false);
+            Pump(() => restarts > 0);
+        }
+        finally
+        {
+            Log.Written -= keep;
+        }
         Assert.Equal(1, restarts);
+        lock (warnings)
+            Assert.Contains(warnings, message => message.StartsWith(TankGameWorld.RestartWarning, StringComparison.Ordinal)
+                && message.Contains(ApiRoutes.CREATE_TEAM, StringComparison.Ordinal)
+                && message.Contains(((int)RetCode.PlayerHasTeam).ToString(CultureInfo.InvariantCulture),
+                    StringComparison.Ordinal));
     }
 
     void Pump(Func<bool> done)
