@@ -25,6 +25,8 @@ partial class TankGameWorld
         ReplayData? replay = null)
     {
         AdManager.Instance.RemoveListeners();
+        if (CurrentScene is OutsideScene { Master: { } lobby })
+            lobby.ChatControl.KeepAcrossBattle();
         RTM_Manager.Instance.ClearListener();
         AudioTool.Instance.StopBgm();
         DisposeSceneAsset(sceneName);

@@ -86,6 +86,35 @@ public sealed class TeamRequestTests : ToolkitFixture, IAsyncLifetime
                     StringComparison.Ordinal));
     }
 
+    [Fact]
+    public void A_team_kept_across_a_battle_is_known_at_once_and_dropped_once_the_backend_has_let_the_player_go()
+    {
+        TeamInfo? made = null;
+        http.CreateTeam(new CreateTeamObj(1, 0, "[]"), (_, team) => made = team);
+        Pump(() => made is not null);
+        var before = Control(new Node("Pop", Canvas));
+        before.RefreshMyTeamInfo(made);
+        before.KeepAcrossBattle();
+
+        var pop = new Node("Pop", Canvas);
+        var after = Control(pop);
+        Assert.Equal(made!.team_id, after.myTeamInfo?.team_id);
+        Assert.Equal((int)TeamStatus.Pending, after.myTeamInfo!.team_status);
+        after.CreateTeamRequest(true, false);
+        Pump(() => Toasted(pop, Texts.Get("TIP_HAS_TEAM")));
+        Pump(() => !http.Processing());
+        Assert.Equal(0, restarts);
+        Assert.Equal(made.team_id, after.myTeamInfo?.team_id);
+
+        int left = 0;
+        http.LeaveTeam(new LeaveTeamObj(made.team_id), (code, _) => left = code);
+        Pump(() => left != 0);
+        after.KeepAcrossBattle();
+        var next = Control(new Node("Pop", Canvas));
+        Assert.NotNull(next.myTeamInfo);
+        Pump(() => next.myTeamInfo is null);
+    }
+
     void Pump(Func<bool> done)
     {
         var clock = Stopwatch.StartNew();
