@@ -30,6 +30,13 @@ public sealed class PanelTours : IDisposable
     }
 
     [Fact]
+    public void A_player_in_a_bots_team_plays_its_battles_and_the_lobby_knows_the_team_each_time_it_is_back()
+    {
+        Run(TourProcess.SignIn);
+        Run(TeamLoopTour.TeamLoop);
+    }
+
+    [Fact]
     public void A_player_with_a_win_sees_the_own_profile_changes_flag_avatar_and_name_and_deletes_the_account()
     {
         Run(TourProcess.SignIn);

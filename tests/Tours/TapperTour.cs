@@ -221,11 +221,16 @@ static class TapperTour
         // A screen the taps cannot leave shows as a long stay in one scene.
         var (stayScene, stay, longest, longestScene) = ("", 0, 0, "");
         var warnings = new Dictionary<string, int>();
+        // A restart on purpose shows no dialog: its warning is what says why, so it goes into the trail.
+        var restarts = new System.Collections.Concurrent.ConcurrentQueue<string>();
         Action<LogLevel, string> listen = (level, message) =>
         {
-            if (level == LogLevel.Warning)
-                lock (warnings)
-                    warnings[message] = warnings.GetValueOrDefault(message) + 1;
+            if (level != LogLevel.Warning)
+                return;
+            lock (warnings)
+                warnings[message] = warnings.GetValueOrDefault(message) + 1;
+            if (message.StartsWith(TankGameWorld.RestartWarning, StringComparison.Ordinal))
+                restarts.Enqueue(message);
         };
         Log.Written += listen;
         var clock = System.Diagnostics.Stopwatch.StartNew();
@@ -251,6 +256,8 @@ static class TapperTour
                 else
                     done = Act(tourer, random, taps);
                 recent.Enqueue($"{action} in {Stage.SceneName}: {done}");
+                while (restarts.TryDequeue(out var restart))
+                    recent.Enqueue("the client warned: " + restart);
                 // An error dialog that logs nothing, such as a lost connection, is the likeliest way back to the title.
                 bool errorOpen = DialogManager.IsErrorDialogOpen;
                 if (errorOpen && !errorShown)

@@ -113,7 +113,7 @@ public static class TourProcess
         var serverFolder = Path.Combine(dataFolder, "server");
         if (tour is SignInWithWins or Lobby or BanPickTour.BanPick or ObserverTour.Observer or OutageTour.ServerKilled
             or OutageTour.InFlight or TapperTour.Tapper
-            or SocialTour.Social or RankingsTour.Rankings or InboxTour.Inbox or RoomsTour.Rooms or ProfileTour.Profile
+            or SocialTour.Social or TeamLoopTour.TeamLoop or RankingsTour.Rankings or InboxTour.Inbox or RoomsTour.Rooms or ProfileTour.Profile
             || ShopTour.Plays(tour) || SettingsTour.Plays(tour) || LegionTour.Plays(tour))
             GiveEveryPlayerAWin(serverFolder);
         if (TapperTour.Plays(tour))
@@ -143,6 +143,8 @@ public static class TourProcess
             options.SocialBots = false;
             if (SocialTour.Plays(tour))
                 SocialTour.Configure(options);
+            if (TeamLoopTour.Plays(tour))
+                TeamLoopTour.Configure(options);
             if (BattleEffectsTour.Plays(tour))
                 BattleEffectsTour.Configure(tour, options);
             if (RoadTour.Plays(tour) || tour is GarageTour.Garage or ProgressionTour.Progression
@@ -310,6 +312,11 @@ public static class TourProcess
             {
                 OutageTour.EnterTheLobby(tourer, first: true);
                 SocialTour.Play(tourer);
+            }
+            else if (TeamLoopTour.Plays(tour))
+            {
+                OutageTour.EnterTheLobby(tourer, first: true);
+                TeamLoopTour.Play(tourer);
             }
             else if (tour is SignInWithWins or Lobby)
             {

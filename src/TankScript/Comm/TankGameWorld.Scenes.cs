@@ -25,6 +25,8 @@ partial class TankGameWorld
         ReplayData? replay = null)
     {
         AdManager.Instance.RemoveListeners();
+        if (CurrentScene is OutsideScene { Master: { } lobby })
+            lobby.ChatControl.KeepAcrossBattle();
         RTM_Manager.Instance.ClearListener();
         AudioTool.Instance.StopBgm();
         DisposeSceneAsset(sceneName);
@@ -65,6 +67,16 @@ partial class TankGameWorld
         }
         RTM_Manager.Instance.LeaveTeamChat();
     }
+
+    /// <summary>The start of the warning logged where the game starts over on purpose, with no dialog to say why.</summary>
+    public const string RestartWarning = "Starting over: ";
+
+    /// <summary>
+    /// Logs why the game is about to start over on purpose: the command, the result code it was answered with, and
+    /// what that code means here.
+    /// </summary>
+    public static void WarnRestart(string command, int code, string reason) =>
+        Log.Warning($"{RestartWarning}{command} answered {code}, and {reason}");
 
     /// <summary>Starts the game again from its start-up scene; what lives for the whole process stays.</summary>
     public void RestartGame()

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 using Brakmor.LocalServer;
 using Brakmor.TankScript.Net;
 using Brakmor.TankScript.Tests.Net;
@@ -54,15 +55,64 @@ public sealed class TeamRequestTests : ToolkitFixture, IAsyncLifetime
     }
 
     [Fact]
-    public void A_team_the_lobby_never_heard_of_makes_it_sign_in_again()
+    public void A_team_the_lobby_never_heard_of_makes_it_sign_in_again_and_says_why()
     {
         int made = 0;
         http.CreateTeam(new CreateTeamObj(1, 0, "[]"), (code, _) => made = code);
         Pump(() => made != 0);
         var control = Control(new Node("Pop", Canvas));
-        control.CreateTeamRequest(true, false);
-        Pump(() => restarts > 0);
+        var warnings = new List<string>();
+        Action<LogLevel, string> keep = (level, message) =>
+        {
+            if (level == LogLevel.Warning)
+                lock (warnings)
+                    warnings.Add(message);
+        };
+        Log.Written += keep;
+        try
+        {
+            control.CreateTeamRequest(true, false);
+            Pump(() => restarts > 0);
+        }
+        finally
+        {
+            Log.Written -= keep;
+        }
         Assert.Equal(1, restarts);
+        lock (warnings)
+            Assert.Contains(warnings, message => message.StartsWith(TankGameWorld.RestartWarning, StringComparison.Ordinal)
+                && message.Contains(ApiRoutes.CREATE_TEAM, StringComparison.Ordinal)
+                && message.Contains(((int)RetCode.PlayerHasTeam).ToString(CultureInfo.InvariantCulture),
+                    StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_team_kept_across_a_battle_is_known_at_once_and_dropped_once_the_backend_has_let_the_player_go()
+    {
+        TeamInfo? made = null;
+        http.CreateTeam(new CreateTeamObj(1, 0, "[]"), (_, team) => made = team);
+        Pump(() => made is not null);
+        var before = Control(new Node("Pop", Canvas));
+        before.RefreshMyTeamInfo(made);
+        before.KeepAcrossBattle();
+
+        var pop = new Node("Pop", Canvas);
+        var after = Control(pop);
+        Assert.Equal(made!.team_id, after.myTeamInfo?.team_id);
+        Assert.Equal((int)TeamStatus.Pending, after.myTeamInfo!.team_status);
+        after.CreateTeamRequest(true, false);
+        Pump(() => Toasted(pop, Texts.Get("TIP_HAS_TEAM")));
+        Pump(() => !http.Processing());
+        Assert.Equal(0, restarts);
+        Assert.Equal(made.team_id, after.myTeamInfo?.team_id);
+
+        int left = 0;
+        http.LeaveTeam(new LeaveTeamObj(made.team_id), (code, _) => left = code);
+        Pump(() => left != 0);
+        after.KeepAcrossBattle();
+        var next = Control(new Node("Pop", Canvas));
+        Assert.NotNull(next.myTeamInfo);
+        Pump(() => next.myTeamInfo is null);
     }
 
     void Pump(Func<bool> done)

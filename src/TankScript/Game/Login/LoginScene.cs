@@ -130,6 +130,7 @@ public sealed partial class LoginScene : KvScene
                 ShowBanned(data);
                 return;
             case (int)RetCode.PlayerNotExist:
+                TankGameWorld.WarnRestart(ApiRoutes.LOGIN, code, "the saved account is gone; a new one is made");
                 AccountManager.Instance.ClearAccount();
                 world.RestartGame();
                 return;

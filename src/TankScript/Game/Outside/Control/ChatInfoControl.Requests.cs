@@ -22,7 +22,7 @@ partial class ChatInfoControl
             else if (code == (int)RetCode.PlayerNotHasLegion)
                 Toast("TIP_NO_LEGION");
             else if (code == (int)RetCode.PlayerHasTeam)
-                DealHasTeam();
+                DealHasTeam(ApiRoutes.CREATE_TEAM);
         });
 
     public void JoinTeamRequest(string teamId, long msgIdx, string region) =>
@@ -39,7 +39,7 @@ partial class ChatInfoControl
                     Toast("TIP_NO_LEGION");
                     break;
                 case RetCode.PlayerHasTeam:
-                    DealHasTeam();
+                    DealHasTeam(ApiRoutes.JOIN_TEAM);
                     break;
                 case RetCode.TeamNotExist:
                     Toast("TIP_TEAM_DISBAND_NOEXIST");
@@ -61,17 +61,21 @@ partial class ChatInfoControl
     /// <summary>
     /// The backend says the player is in a team or room already. That is known when the lobby has it, or when an
     /// accepted request's team is still on its way through messaging; anything else means the lobby's state is
-    /// stale, and a fresh login rebuilds it.
+    /// stale, and a fresh login rebuilds it. Such a restart is logged with its command, as nothing else on the
+    /// screen says why the game went back to its title.
     /// </summary>
-    void DealHasTeam() => DealHasTeam(restartGameCb);
+    void DealHasTeam(string command) => DealHasTeam(command, restartGameCb);
 
-    internal void DealHasTeam(Action restart)
+    internal void DealHasTeam(string command, Action restart)
     {
         bool onItsWay = teamAccepted && KvTime.GetTime() - teamAcceptedTs < AcceptedTeamWait;
         if (myTeamInfo is not null || myRoomInfo is not null || onItsWay)
+        {
             Toast("TIP_HAS_TEAM");
-        else
-            restart();
+            return;
+        }
+        TankGameWorld.WarnRestart(command, (int)RetCode.PlayerHasTeam, "the lobby knows no team or room of the player");
+        restart();
     }
 
     public void LeaveTeamRequest(string teamId)

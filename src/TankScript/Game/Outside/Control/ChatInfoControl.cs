@@ -76,11 +76,52 @@ public sealed partial class ChatInfoControl : BasePanelControl
         Volatile.Write(ref blacklistDic, null);
         Volatile.Write(ref inviterDic, []);
         InitView(panelParent);
+        keptTeam = teamKept;
+        teamKept = false;
         // The team and room the player signed in with, or came back from a battle with, are taken over once.
         RefreshMyRoomInfo(playerState.roomInfo);
         playerState.roomInfo = null;
         RefreshMyTeamInfo(playerState.teamInfo);
         playerState.teamInfo = null;
+        if (keptTeam)
+            ConfirmKeptTeam();
+    }
+
+    /// <summary>Whether the team taken over is one that the last lobby kept across a battle, not the login's.</summary>
+    readonly bool keptTeam;
+
+    /// <summary>Set by the lobby that kept its team for the next one; the client's state is process-wide.</summary>
+    static bool teamKept;
+
+    /// <summary>
+    /// Hands the player's team to the lobby that follows the battle being entered. The team stays on the server
+    /// through the battle, and without it the next lobby would know none until messaging had read its history
+    /// again, refusing what a player in a team may not do with a restart. It comes back as waiting: its next start
+    /// comes through messaging.
+    /// </summary>
+    public void KeepAcrossBattle()
+    {
+        if (myTeamInfo is not { } team)
+            return;
+        tankPlayerData.teamInfo = new TeamInfo(team.msg_idx, team.team_id, (int)TeamStatus.Pending, team.ts,
+            new(team.team_members), team.team_chat_id);
+        teamKept = true;
+    }
+
+    /// <summary>A kept team may have ended, or let the player go, while they fought; the backend says which.</summary>
+    void ConfirmKeptTeam()
+    {
+        if (myTeamInfo is not { } kept)
+            return;
+        httpServices.GetTeam(new GetTeamObj(kept.team_id), (code, reply) =>
+        {
+            if (myTeamInfo?.team_id != kept.team_id)
+                return;
+            bool gone = code == (int)RetCode.TeamNotExist
+                || code == (int)RetCode.Success && reply?.team is { } team && !team.team_members.ContainsKey(playerData.id);
+            if (gone)
+                RefreshMyTeamInfo(null);
+        }, false);
     }
 
     void InitView(Node parent)

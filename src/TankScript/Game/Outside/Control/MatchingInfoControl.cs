@@ -111,6 +111,7 @@ public sealed class MatchingInfoControl : BasePanelControl
         switch (kind)
         {
             case Kind.Normal when code == (int)RetCode.PlayerHasTeam:
+                TankGameWorld.WarnRestart(ApiRoutes.JOIN_MATCH, code, "the lobby knows no team of the player");
                 restartCallback();
                 return;
             case Kind.War:
@@ -124,6 +125,8 @@ public sealed class MatchingInfoControl : BasePanelControl
     {
         if (code == 61 && !hasTeam)
         {
+            TankGameWorld.WarnRestart(ApiRoutes.MATCH_LEGION_WAR_JOIN_MATCH, code,
+                "the lobby knows no team of the player");
             restartCallback();
             return;
         }

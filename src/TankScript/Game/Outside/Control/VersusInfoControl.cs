@@ -159,7 +159,7 @@ public sealed class VersusInfoControl : BasePanelControl
                     chatInfoControl.AcceptTeam();
                     break;
                 case RetCode.PlayerHasTeam:
-                    chatInfoControl.DealHasTeam(restartGameCb);
+                    chatInfoControl.DealHasTeam(ApiRoutes.JOIN_CUSTOM_ROOM, restartGameCb);
                     break;
                 case RetCode.TeamInMatch:
                     Notice("TIP_IN_A_MATCH");
@@ -185,7 +185,7 @@ public sealed class VersusInfoControl : BasePanelControl
             if (code == (int)RetCode.Success)
                 chatInfoControl.AcceptTeam();
             else if (code == (int)RetCode.PlayerHasTeam)
-                chatInfoControl.DealHasTeam(restartGameCb);
+                chatInfoControl.DealHasTeam(ApiRoutes.CREATE_CUSTOM_ROOM, restartGameCb);
             else if (code == (int)RetCode.RoomCreateNeedVip)
                 Notice("ROOMCREATENEEDVIP");
         });
