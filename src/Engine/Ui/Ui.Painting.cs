@@ -100,13 +100,16 @@ partial class Ui
     /// </summary>
     static Sight SightOf(Node node)
     {
-        if (covers.Count == 0 && clips == 0)
+        if ((covers.Count == 0 || recording > 0) && clips == 0)
             return Sight.Seen;
         var size = node.Rect.Size;
-        var bounds = DrawingMatrix(node).MapRect(
+        var bounds = PaintingMatrix(node).MapRect(
             new SKRect(-CoverMargin, -CoverMargin, size.X + CoverMargin, size.Y + CoverMargin));
         if (clips > 0 && !paint!.Canvas.DeviceClipBounds.IntersectsWith(SKRectI.Ceiling(bounds)))
             return Sight.ClippedAway;
+        // A kept picture holds all of its subtree, since a cover over it now may be gone before the picture is.
+        if (recording > 0)
+            return Sight.Seen;
         foreach (var (rect, at) in covers)
         {
             if (at > order && rect.Contains(bounds))
@@ -135,11 +138,15 @@ partial class Ui
             return;
         if (!isCanvasRoot && node.Get<Canvas>() is { IsRunning: true, DrawsAlone: true })
             return;
+        float above = alpha;
         if (node.Get<AlphaGroup>() is { IsRunning: true } group)
             alpha *= group.Alpha;
         if (alpha <= 0)
             return;
         order++;
+        if (recording == 0 && DrawsKeptPictures && !isCanvasRoot && node.Get<RasterCache>() is { IsRunning: true } cache
+            && PaintKept(node, alpha, above, cache))
+            return;
 
         var clip = node.Get<RectClip>() is { IsRunning: true } found ? found : null;
         var canvas = paint!.Canvas;
@@ -190,7 +197,7 @@ partial class Ui
 
     static void PrepareFor(Node node, float alpha)
     {
-        var matrix = DrawingMatrix(node);
+        var matrix = PaintingMatrix(node);
         paint!.Canvas.SetMatrix(matrix);
         paint.Size = node.Rect.Size;
         paint.Alpha = alpha;

@@ -40,6 +40,8 @@ static class GameRecordRows
     public static Node RecordRow()
     {
         var row = Plate("ItemRecord", new Vector2(0, RowHeight), KitSprites.Row);
+        // Ten tank cards a row: the row is drawn once and then copied as the list scrolls.
+        row.Add(new RasterCache());
         // Legion and player names are shown as written, never as markup.
         Text("TextTA", new Vector2(TeamWidth, 40), Theme.BodySize, TextAlign.Left, Theme.TeamBlue)
             .At(row, new Vector2(0, 1), new Vector2(20, -10)).Require<Label>().RichText = false;
