@@ -171,6 +171,44 @@ public sealed class RasterCacheTests : UiScene
         Assert.Equal(1, cache.Redraws);
     }
 
+    [Fact]
+    public void What_lies_beneath_a_still_underlay_is_copied_in_until_any_of_it_changes()
+    {
+        var back = Box("Back", new Vector2(300, 300), new Vector2(400, 400));
+        back.Get<Image>()!.Color = Color.Blue;
+        var list = Box("List", new Vector2(300, 300), new Vector2(300, 300));
+        list.Get<Image>()!.Color = new Color(0, 0, 0, 0.3f);
+        var underlay = list.Add<StillUnderlay>();
+        var item = Box("Item", Vector2.Zero, new Vector2(80, 80), list);
+        item.Get<Image>()!.Color = Color.Green;
+        var close = Box("Close", new Vector2(480, 480), new Vector2(60, 60));
+        close.Get<Image>()!.Color = new Color(1, 1, 1, 0.5f);
+        // The row moves with its list as the list scrolls; here the row is the whole screen beneath.
+        row.Active = false;
+
+        void AssertShown(string what, int kept, int taken)
+        {
+            var expected = DrawnAfresh();
+            AssertAlike(expected, Shown(), what);
+            Assert.Equal((kept, taken), (underlay.FramesKept, underlay.Taken));
+        }
+
+        AssertShown("first drawn", 0, 0);
+        AssertShown("stood still", 0, 1);
+        AssertShown("kept", 1, 1);
+        item.AnchoredPosition += new Vector2(0, 37);
+        close.Get<Image>()!.Color = Color.Red;
+        AssertShown("moved over it", 2, 1);
+        back.Get<Image>()!.Color = Color.Yellow;
+        AssertShown("changed beneath", 2, 1);
+        AssertShown("taken again", 2, 2);
+        AssertShown("kept again", 3, 2);
+        Ui.WorldVersion++;
+        AssertShown("a new world picture", 3, 2);
+        list.Add(new AlphaGroup { Alpha = 0 });
+        AssertShown("the underlay hidden", 3, 2);
+    }
+
     /// <summary>A graphic that changes by itself, as a clock would.</summary>
     sealed class Ticking : Graphic
     {

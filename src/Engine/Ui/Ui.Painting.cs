@@ -42,12 +42,14 @@ partial class Ui
                     FindCovers(canvas.Node, InheritedAlpha(canvas.Node.Parent), isCanvasRoot: true, clipped: false);
             }
         }
+        BeginUnderlay(canvases);
         order = 0;
         foreach (var canvas in canvases)
         {
             if (canvas.Node.ActiveInTree)
                 PaintNode(canvas.Node, InheritedAlpha(canvas.Node.Parent), isCanvasRoot: true);
         }
+        (underlay, beneathKept) = (null, false);
         target.ResetMatrix();
     }
 
@@ -144,7 +146,9 @@ partial class Ui
         if (alpha <= 0)
             return;
         order++;
-        if (recording == 0 && DrawsKeptPictures && !isCanvasRoot && node.Get<RasterCache>() is { IsRunning: true } cache
+        if (underlay is not null && order == underlayOrder && recording == 0)
+            ReachUnderlay();
+        if (recording == 0 && !beneathKept && DrawsKeptPictures && !isCanvasRoot && node.Get<RasterCache>() is { IsRunning: true } cache
             && PaintKept(node, alpha, above, cache))
             return;
 
@@ -166,7 +170,7 @@ partial class Ui
         Sight? sight = null;
         for (int i = 0; i < components.Count; i++)
         {
-            if (components[i] is Graphic { IsRunning: true } graphic)
+            if (components[i] is Graphic { IsRunning: true } graphic && !beneathKept)
             {
                 sight ??= SightOf(node);
                 if (sight != Sight.Seen)

@@ -23,6 +23,8 @@ partial class Ui
     {
         foreach (var cache in RasterCache.Running)
             cache.Release();
+        foreach (var still in StillUnderlay.Running)
+            still.Release();
     }
 
     /// <summary>The matrix that a graphic draws with: onto the screen, or into the kept picture being drawn.</summary>

@@ -14,6 +14,8 @@ partial class GameRecordView
     {
         var list = RecyclingList("ScrollRecord", new Vector2(Width - 2 * Theme.Gap, ListHeight),
             GameRecordRows.RowHeight, out view.scrollRecord);
+        // The screen beneath the list stands still while it scrolls: it is copied in rather than drawn.
+        list.Add(new StillUnderlay());
         var loading = Fill("ImageLoading");
         Picture("ImageIcon", "icon_loading", 120).SetParent(loading);
         loading.SetParent(list);
