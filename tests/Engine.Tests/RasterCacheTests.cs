@@ -203,10 +203,13 @@ public sealed class RasterCacheTests : UiScene
         AssertShown("changed beneath", 2, 1);
         AssertShown("taken again", 2, 2);
         AssertShown("kept again", 3, 2);
+        // A second underlay drawn later, such as a list beside the first, leaves the first one to hold.
+        close.Add<StillUnderlay>();
+        AssertShown("with another underlay after it", 4, 2);
         Ui.WorldVersion++;
-        AssertShown("a new world picture", 3, 2);
+        AssertShown("a new world picture", 4, 2);
         list.Add(new AlphaGroup { Alpha = 0 });
-        AssertShown("the underlay hidden", 3, 2);
+        AssertShown("the underlay hidden", 4, 2);
     }
 
     /// <summary>A graphic that changes by itself, as a clock would.</summary>

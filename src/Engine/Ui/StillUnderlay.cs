@@ -6,13 +6,12 @@ namespace Brakmor.Engine;
 /// Marks a node that moves over a still screen, such as a long list in a dialog: everything drawn before it in a
 /// frame (the world, the UI beneath and the dialog around it) is kept as one picture and copied in while none of it
 /// changes, so that only the node and what is drawn after it are drawn in every frame. The picture is taken once the
-/// screen beneath has stood still for a frame, and let go when any of it changes.
+/// screen beneath has stood still for a frame, and let go when any of it changes. Of several, the one drawn first
+/// holds.
 /// </summary>
 public sealed class StillUnderlay : Component
 {
     internal static readonly List<StillUnderlay> Running = [];
-
-    UiLook seen = new(), lastSeen = new();
 
     /// <summary>How many frames have shown the kept picture rather than drawing what lies beneath.</summary>
     public int FramesKept { get; internal set; }
@@ -24,24 +23,11 @@ public sealed class StillUnderlay : Component
 
     internal UiLook KeptLook { get; private set; } = new();
 
-    /// <summary>What lies beneath in this frame.</summary>
-    internal UiLook Seen => seen;
-
-    /// <summary>True when what lies beneath looks as it did in the frame before.</summary>
-    internal bool StoodStill => seen.SameAs(lastSeen);
-
-    /// <summary>Starts a frame: what was seen becomes the frame before's.</summary>
-    internal void NextFrame()
-    {
-        (seen, lastSeen) = (lastSeen, seen);
-        seen.Clear();
-    }
-
-    internal void Keep(SKImage picture)
+    internal void Keep(SKImage picture, UiLook look)
     {
         Picture?.Dispose();
         Picture = picture;
-        KeptLook.CopyFrom(seen);
+        KeptLook.CopyFrom(look);
         Taken++;
     }
 
@@ -58,12 +44,11 @@ public sealed class StillUnderlay : Component
     {
         Running.Remove(this);
         Release();
-        lastSeen.Clear();
     }
 
     protected internal override void OnCloned()
     {
         Picture = null;
-        (seen, lastSeen, KeptLook, FramesKept, Taken) = (new(), new(), new(), 0, 0);
+        (KeptLook, FramesKept, Taken) = (new(), 0, 0);
     }
 }

@@ -146,9 +146,16 @@ partial class Ui
         if (alpha <= 0)
             return;
         order++;
-        if (underlay is not null && order == underlayOrder && recording == 0)
-            ReachUnderlay();
-        if (recording == 0 && !beneathKept && DrawsKeptPictures && !isCanvasRoot && node.Get<RasterCache>() is { IsRunning: true } cache
+        if (underlay is not null && recording == 0)
+        {
+            // Over the kept picture, only the way down to the underlay and what follows it are drawn.
+            if (beneathKept && !OnWayToUnderlay(node))
+                return;
+            if (node == underlay.Node)
+                ReachUnderlay();
+        }
+        if (recording == 0 && !beneathKept && RasterCache.Running.Count > 0 && DrawsKeptPictures && !isCanvasRoot
+            && node.Get<RasterCache>() is { IsRunning: true } cache
             && PaintKept(node, alpha, above, cache))
             return;
 

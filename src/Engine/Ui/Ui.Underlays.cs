@@ -15,6 +15,12 @@ partial class Ui
     /// <summary>True while the kept picture stands for what is drawn before the underlay's node.</summary>
     static bool beneathKept;
 
+    /// <summary>The underlay's node and the nodes above it.</summary>
+    static readonly List<Node> wayToUnderlay = [];
+
+    /// <summary>What lay beneath the underlay in this frame and in the one before.</summary>
+    static UiLook beneath = new(), lastBeneath = new();
+
     /// <summary>
     /// How many pictures of the world the window has drawn; a kept underlay holds only while this stays the same.
     /// The window sets it before the UI is drawn.
@@ -22,52 +28,67 @@ partial class Ui
     public static int WorldVersion { get; set; }
 
     /// <summary>
-    /// Writes down what lies beneath the one running <see cref="StillUnderlay"/>, and shows its kept picture when
+    /// Writes down what lies beneath the first running <see cref="StillUnderlay"/>, and shows its kept picture when
     /// that has not changed, so that the nodes before it need draw nothing.
     /// </summary>
     static void BeginUnderlay(List<Canvas> canvases)
     {
         (underlay, beneathKept) = (null, false);
-        if (!DrawsKeptPictures || StillUnderlay.Running.Count != 1)
+        if (!DrawsKeptPictures || StillUnderlay.Running.Count == 0)
             return;
-        var candidate = StillUnderlay.Running[0];
-        candidate.NextFrame();
-        var look = candidate.Seen;
+        (beneath, lastBeneath) = (lastBeneath, beneath);
+        var look = beneath;
+        look.Clear();
         look.Add(Screen.Width);
         look.Add(Screen.Height);
         look.Add(WorldVersion);
         int count = 0;
-        var found = Until.Going;
+        StillUnderlay? found = null;
         foreach (var canvas in canvases)
         {
             if (!canvas.Node.ActiveInTree)
                 continue;
-            found = DescribeUntil(canvas.Node, InheritedAlpha(canvas.Node.Parent), isCanvasRoot: true,
-                candidate.Node, look, ref count);
-            if (found != Until.Going)
+            var reached = DescribeUntil(canvas.Node, InheritedAlpha(canvas.Node.Parent), isCanvasRoot: true, look,
+                ref count, ref found);
+            if (reached == Until.Undescribable)
+            {
+                // Never the same as another frame's, so that nothing is kept from a look half written down.
+                look.Add(new object());
+                return;
+            }
+            if (reached == Until.Reached)
                 break;
         }
-        if (found != Until.Reached)
-        {
-            // Never the same as another frame's, so that nothing is kept from a look half written down.
-            look.Add(new object());
-            candidate.Release();
+        if (found is null)
             return;
-        }
-        (underlay, underlayOrder) = (candidate, count);
+        look.Add(found);
+        (underlay, underlayOrder) = (found, count);
         DropLaterCovers();
-        if (candidate.Picture is null)
+        if (found.Picture is null)
             return;
-        if (!candidate.KeptLook.SameAs(look))
+        if (!found.KeptLook.SameAs(look))
         {
-            candidate.Release();
+            found.Release();
             return;
         }
         var screen = paint!.Canvas;
         screen.ResetMatrix();
-        screen.DrawImage(candidate.Picture, 0, 0, WholePixels, Replacing);
+        screen.DrawImage(found.Picture, 0, 0, WholePixels, Replacing);
         beneathKept = true;
-        candidate.FramesKept++;
+        found.FramesKept++;
+        wayToUnderlay.Clear();
+        for (var at = found.Node; at is not null; at = at.Parent)
+            wayToUnderlay.Add(at);
+    }
+
+    static bool OnWayToUnderlay(Node node)
+    {
+        foreach (var at in wayToUnderlay)
+        {
+            if (at == node)
+                return true;
+        }
+        return false;
     }
 
     /// <summary>
@@ -94,15 +115,19 @@ partial class Ui
             beneathKept = false;
             return;
         }
-        if (!underlay!.StoodStill || paint!.Canvas.Surface is not { } surface)
+        if (!beneath.SameAs(lastBeneath) || paint!.Canvas.Surface is not { } surface)
             return;
-        underlay.Keep(surface.Snapshot());
+        underlay!.Keep(surface.Snapshot(), beneath);
     }
 
     enum Until { Going, Reached, Undescribable }
 
-    /// <summary>Writes down the look of what is drawn before <paramref name="stop"/>, counting the nodes drawn.</summary>
-    static Until DescribeUntil(Node node, float alpha, bool isCanvasRoot, Node stop, UiLook look, ref int count)
+    /// <summary>
+    /// Writes down the look of what is drawn before the first node with a running <see cref="StillUnderlay"/>,
+    /// counting the nodes drawn up to it.
+    /// </summary>
+    static Until DescribeUntil(Node node, float alpha, bool isCanvasRoot, UiLook look, ref int count,
+        ref StillUnderlay? found)
     {
         if (!node.Active)
         {
@@ -122,8 +147,11 @@ partial class Ui
             return Until.Going;
         }
         count++;
-        if (node == stop)
+        if (node.Get<StillUnderlay>() is { IsRunning: true } still)
+        {
+            found = still;
             return Until.Reached;
+        }
         look.Add(node);
         look.Add(alpha);
         var matrix = DrawingMatrix(node);
@@ -150,9 +178,9 @@ partial class Ui
         look.Add(children.Count);
         for (int i = 0; i < children.Count; i++)
         {
-            var found = DescribeUntil(children[i], alpha, isCanvasRoot: false, stop, look, ref count);
-            if (found != Until.Going)
-                return found;
+            var reached = DescribeUntil(children[i], alpha, isCanvasRoot: false, look, ref count, ref found);
+            if (reached != Until.Going)
+                return reached;
         }
         return Until.Going;
     }
