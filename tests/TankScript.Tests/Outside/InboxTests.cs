@@ -452,9 +452,14 @@ public sealed class InboxTests : ToolkitFixture, IDisposable
     {
         var video = Video("stars", Now - 100);
         var best = TankGameConfig.tankConfigs.MaxBy(static tank => tank.quality)!;
+        var plain = TankGameConfig.tankConfigs.MinBy(static tank => tank.quality)!;
         video.team1.players[0].tank_id = best.id;
+        video.team2.players = [new GameVideoPlayerData { nickname = "Bo", flag = "US", tank_id = plain.id, tank_lvl = 1 }];
         var view = OpenRecords(new() { [0] = [video] }, [], []);
-        var card = view.List.ShownRow(0)!["ItemTA"].Children[0]["ImageTankInfo"];
+        var row = view.List.ShownRow(0)!;
+        // A single star has room beside the icon and keeps its size.
+        Assert.Equal(1, row["ItemTB"].Children[0]["ImageTankInfo/ImageStar"].LocalScale.X);
+        var card = row["ItemTA"].Children[0]["ImageTankInfo"];
         var stars = card["ImageStar"].Children.Where(static star => star.ActiveInTree).ToList();
         Assert.Equal(5, stars.Count);
         var icon = Ui.ScreenRect(card["ImageProp"]);

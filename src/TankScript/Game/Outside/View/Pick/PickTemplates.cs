@@ -36,9 +36,8 @@ static class PickTemplates
             picture.WithParent(block, new Vector2(0, height * 0.1f));
         var stars = Row(StarGap, Star(0), Star(1), Star(2), Star(3), Star(4)).Named("ImageStar");
         // The stars share the top edge with the ability icon in the right corner, so they centre on what it leaves.
-        var (starsAt, starScale) = StarsBeside(width);
-        stars.LocalScale = new Vector3(starScale, starScale, 1);
-        stars.WithParent(block, new Vector2(starsAt, height / 2 - 20));
+        stars.WithParent(block, new Vector2(0, height / 2 - 20));
+        FitStars(block, 5);
         var line = Box("ImageLN", new Vector2(width - 12, 40));
         Frame(line, KitSprites.Toast).RaycastTarget = false;
         Icon("ImageLevel", "roman_num_1", 30).WithParent(line, new Vector2(-width / 2 + 30, 0));
@@ -59,18 +58,27 @@ static class PickTemplates
     const float StarGap = 2;
 
     /// <summary>
-    /// Where the row of stars centres, across the block, and how far it shrinks: left of the ability icon, at full
-    /// size where five fit, else as small as five need to fit between the block's left edge and the icon.
+    /// Places a tank block's row of stars left of its ability icon: at full size where so many stars fit beside it,
+    /// else as small as they need to fit between the block's left edge and the icon.
     /// </summary>
-    internal static (float Centre, float Scale) StarsBeside(float width)
+    public static void FitStars(Node block, int count)
+    {
+        var stars = block["ImageStar"];
+        var (centre, scale) = StarsBeside(block.Size.X, count);
+        stars.LocalScale = new Vector3(scale, scale, 1);
+        stars.AnchoredPosition = stars.AnchoredPosition with { X = centre };
+    }
+
+    /// <summary>Where a row of so many stars centres across a block of this width, and how far it shrinks.</summary>
+    static (float Centre, float Scale) StarsBeside(float width, int count)
     {
         const float edge = 4;
-        const float fiveStars = 5 * StarSize + 4 * StarGap;
+        float row = count * StarSize + Math.Max(count - 1, 0) * StarGap;
         float left = -width / 2 + edge, right = width / 2 - PropInset - PropSize / 2 - StarGap;
         float centre = -PropSize / 2;
-        if (centre - fiveStars / 2 >= left && centre + fiveStars / 2 <= right)
+        if (row <= 0 || (centre - row / 2 >= left && centre + row / 2 <= right))
             return (centre, 1);
-        return ((left + right) / 2, MathF.Min(1, (right - left) / fiveStars));
+        return ((left + right) / 2, MathF.Min(1, (right - left) / row));
     }
 
     /// <summary>A card of the pick screen's tank strip.</summary>
