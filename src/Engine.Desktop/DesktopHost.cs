@@ -61,6 +61,7 @@ public sealed class DesktopHost : IInputSource, IFrameOutput, IDisposable
         int drawn = scene.PicturesDrawn;
         scene.Draw(backBuffer, Ui.ScreenCovered);
         var sceneDrawn = Stopwatch.GetTimestamp();
+        Ui.WorldVersion = scene.PicturesDrawn;
         ui.Draw(backBuffer);
         var uiDrawn = Stopwatch.GetTimestamp();
         window.Present();
@@ -119,6 +120,7 @@ public sealed class DesktopHost : IInputSource, IFrameOutput, IDisposable
     void Draw(RenderTarget target)
     {
         scene.Draw(target, Ui.ScreenCovered);
+        Ui.WorldVersion = scene.PicturesDrawn;
         ui.Draw(target);
     }
 }

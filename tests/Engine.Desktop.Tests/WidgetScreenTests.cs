@@ -142,6 +142,53 @@ public sealed class WidgetScreenTests : IDisposable
     }
 
     /// <summary>A node with a plain image, placed by its top-left corner in UI units, y down.</summary>
+    [Fact]
+    public void A_kept_row_on_the_graphics_device_shows_what_drawing_it_afresh_shows()
+    {
+        Box("Back", new Vector2(0, 0), new Vector2(1920, 1080), Color.Hex(0x0E1726));
+        var row = Box("Row", new Vector2(100, 300), new Vector2(1500, 240), Panel);
+        var swatch = Box("Swatch", new Vector2(20, 20), new Vector2(200, 200), Amber, row);
+        var text = new Node("Caption", row) { SizeDelta = new Vector2(700, 90) };
+        var label = text.Add(new Label { Text = "Greenhollow Valley", FontSize = 56, Color = Color.White });
+        var cache = row.Add<RasterCache>();
+
+        byte[] Shown()
+        {
+            loop.Step();
+            using var image = host.TakeScreenshot();
+            using var bitmap = SKBitmap.FromImage(image);
+            return bitmap.Bytes;
+        }
+        byte[] Afresh()
+        {
+            cache.Enabled = false;
+            var picture = Shown();
+            cache.Enabled = true;
+            return picture;
+        }
+        void AssertAlike(byte[] expected, byte[] actual)
+        {
+            int differing = expected.Zip(actual).Count(static pair => Math.Abs(pair.First - pair.Second) > 3);
+            Assert.True(expected.Length == actual.Length && differing == 0, $"{differing} bytes differ");
+        }
+
+        AssertAlike(Afresh(), Shown());
+        Shown();
+        int redraws = cache.Redraws;
+        // Three UI units are two pixels in this window.
+        row.AnchoredPosition += new Vector2(3, -6);
+        var moved = Shown();
+        Assert.Equal(redraws, cache.Redraws);
+        AssertAlike(Afresh(), moved);
+
+        Shown();
+        redraws = cache.Redraws;
+        (swatch.Get<Image>()!.Color, label.Text) = (Edge, "Dustwater Town");
+        var changed = Shown();
+        Assert.Equal(redraws + 1, cache.Redraws);
+        AssertAlike(Afresh(), changed);
+    }
+
     Node Box(string name, Vector2 topLeft, Vector2 size, Color color, Node? parent = null)
     {
         var node = new Node(name, parent ?? canvas) { AnchorMin = new Vector2(0, 1), AnchorMax = new Vector2(0, 1), Pivot = new Vector2(0, 1) };

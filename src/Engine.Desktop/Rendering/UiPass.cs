@@ -35,6 +35,7 @@ sealed class UiPass : IDisposable
 
     public void Dispose()
     {
+        Ui.ReleaseRasterCaches();
         surface?.Dispose();
         context.Dispose();
         functions.Dispose();

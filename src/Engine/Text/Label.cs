@@ -139,5 +139,14 @@ public sealed class Label : Graphic, IPreferredSize
         layout.Paint(ui.Canvas, ui.Size, ui.Alpha);
     }
 
+    /// <summary>A text is known by its recording, which is made again, or taken from the store, when it changes.</summary>
+    protected internal override bool DescribeLook(UiLook look)
+    {
+        layout.Color = Color * Tint;
+        layout.Update(Node.Size);
+        look.Add(layout.Picture);
+        return true;
+    }
+
     void Refit<T>(T _) => FitContent();
 }

@@ -14,6 +14,13 @@ public abstract class Graphic : Component
     /// <summary>Draws in the rectangle from (0, 0) at the top left to <see cref="UiPaint.Size"/>.</summary>
     protected internal abstract void Paint(UiPaint paint);
 
+    /// <summary>
+    /// Writes down what <see cref="Paint"/> draws from, beyond the colour, the tint and the node's rectangle, so that
+    /// a kept picture of it can be trusted while the look stays the same; false when that cannot be said, as for a
+    /// graphic that changes by itself, which is then drawn afresh in every frame.
+    /// </summary>
+    protected internal virtual bool DescribeLook(UiLook look) => false;
+
     /// <summary>Whether a point in the node's own space, y up, lands on this graphic.</summary>
     public virtual bool Hits(Vector2 localPoint) => Node.Rect.Contains(localPoint);
 }

@@ -73,6 +73,19 @@ public class Image : Graphic
             canvas.Restore();
     }
 
+    protected internal override bool DescribeLook(UiLook look)
+    {
+        look.Add(Sprite);
+        look.Add((int)Type);
+        look.Add((int)FillMethod);
+        look.Add(FillOrigin);
+        look.Add(FillAmount);
+        look.Add(FillClockwise);
+        look.Add(PreserveAspect);
+        look.Add(BorderScale);
+        return true;
+    }
+
     protected internal override void OnCloned() => (fillBuilder, fillShape, tint) = (null, null, new());
 
     protected internal override void OnDestroy() => tint.Dispose();

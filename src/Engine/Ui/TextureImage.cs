@@ -30,6 +30,13 @@ public sealed class TextureImage : Graphic
         (paint.Shader, paint.ColorFilter) = (null, null);
     }
 
+    protected internal override bool DescribeLook(UiLook look)
+    {
+        look.Add(Texture);
+        look.Add(UvRect);
+        return true;
+    }
+
     SKShader ShaderFor(SKImage texture, Rect uv, Vector2 size)
     {
         if (shader is not null && shaderFor == (texture, uv, size))

@@ -42,12 +42,14 @@ partial class Ui
                     FindCovers(canvas.Node, InheritedAlpha(canvas.Node.Parent), isCanvasRoot: true, clipped: false);
             }
         }
+        BeginUnderlay(canvases);
         order = 0;
         foreach (var canvas in canvases)
         {
             if (canvas.Node.ActiveInTree)
                 PaintNode(canvas.Node, InheritedAlpha(canvas.Node.Parent), isCanvasRoot: true);
         }
+        (underlay, beneathKept) = (null, false);
         target.ResetMatrix();
     }
 
@@ -57,8 +59,15 @@ partial class Ui
     /// </summary>
     static void FindCovers(Node node, float alpha, bool isCanvasRoot, bool clipped)
     {
-        if (!Visits(node, ref alpha, isCanvasRoot))
+        if (!node.Active)
             return;
+        if (!isCanvasRoot && node.Get<Canvas>() is { IsRunning: true, DrawsAlone: true })
+            return;
+        if (node.Get<AlphaGroup>() is { IsRunning: true } group)
+            alpha *= group.Alpha;
+        if (alpha <= 0)
+            return;
+        order++;
         clipped |= node.Get<RectClip>() is { IsRunning: true };
         if (!clipped && alpha >= 1 && node.Get<Occluder>() is { IsRunning: true } occluder
             && node.Get<Mirror>() is not { IsRunning: true } && DrawsSolid(node))
@@ -93,13 +102,16 @@ partial class Ui
     /// </summary>
     static Sight SightOf(Node node)
     {
-        if (covers.Count == 0 && clips == 0)
+        if ((covers.Count == 0 || recording > 0) && clips == 0)
             return Sight.Seen;
         var size = node.Rect.Size;
-        var bounds = DrawingMatrix(node).MapRect(
+        var bounds = PaintingMatrix(node).MapRect(
             new SKRect(-CoverMargin, -CoverMargin, size.X + CoverMargin, size.Y + CoverMargin));
         if (clips > 0 && !paint!.Canvas.DeviceClipBounds.IntersectsWith(SKRectI.Ceiling(bounds)))
             return Sight.ClippedAway;
+        // A kept picture holds all of its subtree, since a cover over it now may be gone before the picture is.
+        if (recording > 0)
+            return Sight.Seen;
         foreach (var (rect, at) in covers)
         {
             if (at > order && rect.Contains(bounds))
@@ -122,27 +134,29 @@ partial class Ui
             0, 0, 1);
     }
 
-    /// <summary>
-    /// Whether a pass goes into a node, and if so its place in the drawing order: both passes ask this, so that they
-    /// count the nodes alike. A canvas that draws alone is drawn by its own turn, not inside its parent's.
-    /// </summary>
-    static bool Visits(Node node, ref float alpha, bool isCanvasRoot)
+    static void PaintNode(Node node, float alpha, bool isCanvasRoot)
     {
         if (!node.Active)
-            return false;
+            return;
         if (!isCanvasRoot && node.Get<Canvas>() is { IsRunning: true, DrawsAlone: true })
-            return false;
+            return;
+        float above = alpha;
         if (node.Get<AlphaGroup>() is { IsRunning: true } group)
             alpha *= group.Alpha;
         if (alpha <= 0)
-            return false;
+            return;
         order++;
-        return true;
-    }
-
-    static void PaintNode(Node node, float alpha, bool isCanvasRoot)
-    {
-        if (!Visits(node, ref alpha, isCanvasRoot))
+        if (underlay is not null && recording == 0)
+        {
+            // Over the kept picture, only the way down to the underlay and what follows it are drawn.
+            if (beneathKept && !OnWayToUnderlay(node))
+                return;
+            if (node == underlay.Node)
+                ReachUnderlay();
+        }
+        if (recording == 0 && !beneathKept && RasterCache.Running.Count > 0 && DrawsKeptPictures && !isCanvasRoot
+            && node.Get<RasterCache>() is { IsRunning: true } cache
+            && PaintKept(node, alpha, above, cache))
             return;
 
         var clip = node.Get<RectClip>() is { IsRunning: true } found ? found : null;
@@ -163,7 +177,7 @@ partial class Ui
         Sight? sight = null;
         for (int i = 0; i < components.Count; i++)
         {
-            if (components[i] is Graphic { IsRunning: true } graphic)
+            if (components[i] is Graphic { IsRunning: true } graphic && !beneathKept)
             {
                 sight ??= SightOf(node);
                 if (sight != Sight.Seen)
@@ -194,7 +208,7 @@ partial class Ui
 
     static void PrepareFor(Node node, float alpha)
     {
-        var matrix = DrawingMatrix(node);
+        var matrix = PaintingMatrix(node);
         paint!.Canvas.SetMatrix(matrix);
         paint.Size = node.Rect.Size;
         paint.Alpha = alpha;

@@ -448,6 +448,30 @@ public sealed class InboxTests : ToolkitFixture, IDisposable
     }
 
     [Fact]
+    public void A_five_star_tank_in_a_replay_row_keeps_its_stars_inside_its_card_and_clear_of_its_ability_icon()
+    {
+        var video = Video("stars", Now - 100);
+        var best = TankGameConfig.tankConfigs.MaxBy(static tank => tank.quality)!;
+        var plain = TankGameConfig.tankConfigs.MinBy(static tank => tank.quality)!;
+        video.team1.players[0].tank_id = best.id;
+        video.team2.players = [new GameVideoPlayerData { nickname = "Bo", flag = "US", tank_id = plain.id, tank_lvl = 1 }];
+        var view = OpenRecords(new() { [0] = [video] }, [], []);
+        var row = view.List.ShownRow(0)!;
+        // A single star has room beside the icon and keeps its size.
+        Assert.Equal(1, row["ItemTB"].Children[0]["ImageTankInfo/ImageStar"].LocalScale.X);
+        var card = row["ItemTA"].Children[0]["ImageTankInfo"];
+        var stars = card["ImageStar"].Children.Where(static star => star.ActiveInTree).ToList();
+        Assert.Equal(5, stars.Count);
+        var icon = Ui.ScreenRect(card["ImageProp"]);
+        var block = Ui.ScreenRect(card);
+        foreach (var star in stars.Select(Ui.ScreenRect))
+        {
+            Assert.False(star.Overlaps(icon), $"A star at {star} runs under the ability icon at {icon}");
+            Assert.True(star.X >= block.X && star.Max.X <= block.Max.X, $"A star at {star} runs out of {block}");
+        }
+    }
+
+    [Fact]
     public void Paging_stops_at_an_empty_first_page_and_when_the_list_has_moved_on()
     {
         var asked = new List<int>();

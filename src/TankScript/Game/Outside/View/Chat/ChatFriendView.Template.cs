@@ -47,7 +47,7 @@ partial class ChatFriendView
         var normal = Fill("ItemNomal").WithParent(tab);
         view.itemNomal = normal;
         RecyclingList("ScrollFriend", new Vector2(ChatFriendTemplates.TreeWidth, height - 110), 120, out view.scrollFriend)
-            .At(normal, new Vector2(0, 1), new Vector2(10, -5));
+            .At(normal, new Vector2(0, 1), new Vector2(10, -5)).Add(new StillUnderlay());
         float chatX = ChatFriendTemplates.TreeWidth + 24;
         float chatWidth = ChatInfoView.ContentSize.X - chatX - 10;
         ChatModule.Build("ChatModule", new Vector2(chatWidth, height - 110), out view.chatModule)

@@ -16,7 +16,8 @@ partial class ChatModule
     public static Node Build(string name, Vector2 size, out ChatModule module)
     {
         var root = Box(name, size);
-        RecyclingList("ScrollChat", size, 140, out var list).WithParent(root);
+        // The window beneath stands still while the messages scroll: it is copied in rather than drawn.
+        RecyclingList("ScrollChat", size, 140, out var list).WithParent(root).Add(new StillUnderlay());
         list.Spacing = 8;
         var empty = Box("ItemChatEmpty", new Vector2(size.X, 200)).WithParent(root);
         var emptyBack = Box("ImageDB", new Vector2(size.X - 80, 120)).WithParent(empty);

@@ -14,6 +14,8 @@ partial class GameRecordView
     {
         var list = RecyclingList("ScrollRecord", new Vector2(Width - 2 * Theme.Gap, ListHeight),
             GameRecordRows.RowHeight, out view.scrollRecord);
+        // The screen beneath the list stands still while it scrolls: it is copied in rather than drawn.
+        list.Add(new StillUnderlay());
         var loading = Fill("ImageLoading");
         Picture("ImageIcon", "icon_loading", 120).SetParent(loading);
         loading.SetParent(list);
@@ -40,6 +42,8 @@ static class GameRecordRows
     public static Node RecordRow()
     {
         var row = Plate("ItemRecord", new Vector2(0, RowHeight), KitSprites.Row);
+        // Ten tank cards a row: the row is drawn once and then copied as the list scrolls.
+        row.Add(new RasterCache());
         // Legion and player names are shown as written, never as markup.
         Text("TextTA", new Vector2(TeamWidth, 40), Theme.BodySize, TextAlign.Left, Theme.TeamBlue)
             .At(row, new Vector2(0, 1), new Vector2(20, -10)).Require<Label>().RichText = false;

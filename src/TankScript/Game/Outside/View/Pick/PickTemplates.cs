@@ -13,6 +13,9 @@ static class PickTemplates
     /// <summary>The ability icon's frame in a tank block's top right corner.</summary>
     const float PropSize = 44;
 
+    /// <summary>From the block's top and right edges to the icon's centre.</summary>
+    const float PropInset = 28;
+
     /// <summary>A tank block: quality frame, picture, stars, name with level and the ability icon.</summary>
     public static Node TankInfo(float width, float height, bool masked)
     {
@@ -31,9 +34,10 @@ static class PickTemplates
         }
         else
             picture.WithParent(block, new Vector2(0, height * 0.1f));
-        var stars = Row(2, Star(0), Star(1), Star(2), Star(3), Star(4)).Named("ImageStar");
+        var stars = Row(StarGap, Star(0), Star(1), Star(2), Star(3), Star(4)).Named("ImageStar");
         // The stars share the top edge with the ability icon in the right corner, so they centre on what it leaves.
-        stars.WithParent(block, new Vector2(-PropSize / 2, height / 2 - 20));
+        stars.WithParent(block, new Vector2(0, height / 2 - 20));
+        FitStars(block, 5);
         var line = Box("ImageLN", new Vector2(width - 12, 40));
         Frame(line, KitSprites.Toast).RaycastTarget = false;
         Icon("ImageLevel", "roman_num_1", 30).WithParent(line, new Vector2(-width / 2 + 30, 0));
@@ -44,11 +48,38 @@ static class PickTemplates
         var prop = Box("ImageProp", new Vector2(PropSize));
         Frame(prop, KitSprites.Toast).RaycastTarget = false;
         Icon("ImageIcon", "Ap", 36).WithParent(prop);
-        prop.WithParent(block, new Vector2(width / 2 - 28, height / 2 - 28));
+        prop.WithParent(block, new Vector2(width / 2 - PropInset, height / 2 - PropInset));
         return block;
     }
 
-    static Node Star(int index) => Icon("ImageStar" + index, "menu_star", 22);
+    static Node Star(int index) => Icon("ImageStar" + index, "menu_star", StarSize);
+
+    const float StarSize = 22;
+    const float StarGap = 2;
+
+    /// <summary>
+    /// Places a tank block's row of stars left of its ability icon: at full size where so many stars fit beside it,
+    /// else as small as they need to fit between the block's left edge and the icon.
+    /// </summary>
+    public static void FitStars(Node block, int count)
+    {
+        var stars = block["ImageStar"];
+        var (centre, scale) = StarsBeside(block.Size.X, count);
+        stars.LocalScale = new Vector3(scale, scale, 1);
+        stars.AnchoredPosition = stars.AnchoredPosition with { X = centre };
+    }
+
+    /// <summary>Where a row of so many stars centres across a block of this width, and how far it shrinks.</summary>
+    static (float Centre, float Scale) StarsBeside(float width, int count)
+    {
+        const float edge = 4;
+        float row = count * StarSize + Math.Max(count - 1, 0) * StarGap;
+        float left = -width / 2 + edge, right = width / 2 - PropInset - PropSize / 2 - StarGap;
+        float centre = -PropSize / 2;
+        if (row <= 0 || (centre - row / 2 >= left && centre + row / 2 <= right))
+            return (centre, 1);
+        return ((left + right) / 2, MathF.Min(1, (right - left) / row));
+    }
 
     /// <summary>A card of the pick screen's tank strip.</summary>
     [Template(PrefabMenu.Outside, "ItemTankPickInfo")]

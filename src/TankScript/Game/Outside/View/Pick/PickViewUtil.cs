@@ -17,6 +17,7 @@ static class PickViewUtil
         SetSprite(block["ImageBF"], AtlasUtil.GetTankBF(config.quality));
         SetSprite(block[picturePath], Sprites.Exists("tank_" + tankId) ? AtlasUtil.GetTankPic(tankId) : null);
         CommonUtil.SetTankStar(block["ImageStar"], config.quality);
+        PickTemplates.FitStars(block, Math.Clamp(config.quality + 1, 0, block["ImageStar"].ChildCount));
         SetText(block["ImageLN/TextName"], Texts.Get(config.tank));
         var levelIcon = block["ImageLN/ImageLevel"];
         levelIcon.Active = level is not null;
