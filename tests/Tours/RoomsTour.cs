@@ -158,12 +158,18 @@ static class RoomsTour
         if (PrepareGameData.Instance.GetMapId() == TankGameConfig.gameConfig.Custom_Room.dft_map_id)
             throw new InvalidOperationException("The random map was not drawn");
         RoadTour.PlayToTheResult(tourer, "rooms-tour-result");
+        // The lobby that follows the battle must know the room the moment it shows, not once the room list is back.
+        bool? knewTheRoom = null;
         tourer.WaitFor("the room view again", () =>
         {
             if (Stage.Find<AcquiredRewardView>() is { } reward && TourProcess.Tappable(reward.imageCollect))
                 tourer.Tap(reward.imageCollect);
+            if (knewTheRoom is null && TourProcess.Revealed<OutsideScene>())
+                knewTheRoom = Master.ChatControl.myRoomInfo is not null;
             return Room() is not null && SeatOf(Me) >= 0;
         }, failOnDialog: true, patience: BattlePatience);
+        if (knewTheRoom != true)
+            throw new InvalidOperationException("Back from the room's battle, the lobby knew no room");
         tourer.Picture("rooms-tour-back");
     }
 

@@ -115,6 +115,39 @@ public sealed class TeamRequestTests : ToolkitFixture, IAsyncLifetime
         Pump(() => next.myTeamInfo is null);
     }
 
+    [Fact]
+    public void A_room_kept_across_its_battle_is_known_at_once_and_dropped_once_the_backend_has_let_the_player_go()
+    {
+        RoomInfo? made = null;
+        http.CreateCustomRoom(new CreateCustomRoomObj("Dune run", 0, 0, "[{\"region\":\"EU\",\"ping\":40}]", ""),
+            (_, room) => made = room);
+        Pump(() => made is not null);
+        made!.room_status = 2;
+        var before = Control(new Node("Pop", Canvas));
+        before.RefreshMyRoomInfo(made);
+        before.KeepAcrossBattle();
+
+        var pop = new Node("Pop", Canvas);
+        var after = Control(pop);
+        Assert.Equal(made.custom_room_id, after.myRoomInfo?.custom_room_id);
+        // Back from the battle the room is open again: the next lobby must not take it for a start.
+        Assert.Equal(1, after.myRoomInfo!.room_status);
+        after.CreateTeamRequest(true, false);
+        Pump(() => Toasted(pop, Texts.Get("TIP_HAS_TEAM")));
+        Pump(() => !http.Processing());
+        Assert.Equal(0, restarts);
+        Assert.Equal(made.custom_room_id, after.myRoomInfo?.custom_room_id);
+
+        int left = 0;
+        http.LeaveCustomRoom(new LeaveCustomRoomObj(made.custom_room_id), (code, _) => left = code);
+        Pump(() => left != 0);
+        after.KeepAcrossBattle();
+        var next = Control(new Node("Pop", Canvas));
+        Assert.NotNull(next.myRoomInfo);
+        Pump(() => next.myRoomInfo is null);
+        Assert.True(next.roomListRefresh);
+    }
+
     void Pump(Func<bool> done)
     {
         var clock = Stopwatch.StartNew();

@@ -177,6 +177,33 @@ public sealed class CommandChannelTests : IDisposable
         Assert.True(rooms.HasInit());
     }
 
+    [Fact]
+    public void A_room_announced_while_the_list_works_is_dropped_with_its_own_announcement()
+    {
+        rooms.OnFetchHistoryOfData(1, 0, [Command(10, "3", RoomNotice("R1"), RoomListRoom)]);
+        Frames(4);
+        Assert.Single(lookups).roomList!(new RoomList { custom_rooms = [Room("R1", 1)] });
+        lookups.Clear();
+        Frames(2);
+
+        rooms.OnGetPushData(Command(11, "3", RoomNotice("R2"), RoomListRoom));
+        Frames(4);
+        // The backend numbers its rooms its own way: here its index for R2 is R1's message id.
+        var answer = Room("R2", 1, "P2");
+        answer.msg_idx = 10;
+        Assert.Single(lookups).roomInfo!("R2", answer);
+        lookups.Clear();
+        Frames(2);
+        Assert.Equal(["R1", "R2"], roomLists[^1]);
+
+        rooms.ForceRefreshRoom("R2");
+        Frames(4);
+        Assert.Single(lookups).roomInfo!("R2", Room("R2", 0, "P2"));
+        Frames(2);
+        Assert.Equal(["R1"], roomLists[^1]);
+        Assert.Equal([11], deleted);
+    }
+
     public static TheoryData<string> BothLists => ["teams", "rooms"];
 
     [Theory]

@@ -61,9 +61,9 @@ public sealed class RTM_CustomCmd : RTM_ListCmd<RoomInfo, RoomInfoMessage>
     }
 
     protected override RequestArgs LookUpAnnounced(RoomInfoMessage notice) =>
-        new(notice.room_id, OnGetRoomInfo, notice.msg_idx);
+        new(notice.room_id, (id, answer) => OnGetRoomInfo(id, answer, notice.msg_idx), notice.msg_idx);
 
-    protected override RequestArgs LookUpAgain(string id) => new(id, OnGetRoomInfo, 0);
+    protected override RequestArgs LookUpAgain(string id) => new(id, (room, answer) => OnGetRoomInfo(room, answer, 0), 0);
 
     protected override RequestArgs LookUpList() => new(GetAllOfRoomId(), OnGetRoomList);
 
@@ -89,15 +89,22 @@ public sealed class RTM_CustomCmd : RTM_ListCmd<RoomInfo, RoomInfoMessage>
     bool PlayerHasInRoom(RoomInfo room) => playerData is { } state
         && room.custom_room_members?.Exists(member => member?.id == state.player.id) == true;
 
-    /// <summary>A room the backend gives and the list lacks is added as it stands.</summary>
-    void OnGetRoomInfo(string roomId, RoomInfo? answer)
+    /// <summary>
+    /// A room the backend gives and the list lacks is added as it stands, under the id of the message that announced
+    /// it (none when it was only looked up again): the backend's own index names no message here, and dropping the
+    /// room later deletes the message of that id.
+    /// </summary>
+    void OnGetRoomInfo(string roomId, RoomInfo? answer, long messageId)
     {
         if (answer is null)
             Drop(roomId);
         else if (IsListed(roomId))
             KeepOrDrop(roomId, answer);
         else
+        {
+            answer.msg_idx = messageId;
             roomList.custom_rooms.Add(answer);
+        }
         ShowList();
     }
 

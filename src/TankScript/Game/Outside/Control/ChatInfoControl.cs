@@ -78,6 +78,8 @@ public sealed partial class ChatInfoControl : BasePanelControl
         InitView(panelParent);
         keptTeam = teamKept;
         teamKept = false;
+        bool keptRoom = roomKept;
+        roomKept = false;
         // The team and room the player signed in with, or came back from a battle with, are taken over once.
         RefreshMyRoomInfo(playerState.roomInfo);
         playerState.roomInfo = null;
@@ -85,6 +87,8 @@ public sealed partial class ChatInfoControl : BasePanelControl
         playerState.teamInfo = null;
         if (keptTeam)
             ConfirmKeptTeam();
+        if (keptRoom)
+            ConfirmKeptRoom();
     }
 
     /// <summary>Whether the team taken over is one that the last lobby kept across a battle, not the login's.</summary>
@@ -94,18 +98,63 @@ public sealed partial class ChatInfoControl : BasePanelControl
     static bool teamKept;
 
     /// <summary>
-    /// Hands the player's team to the lobby that follows the battle being entered. The team stays on the server
-    /// through the battle, and without it the next lobby would know none until messaging had read its history
-    /// again, refusing what a player in a team may not do with a restart. It comes back as waiting: its next start
-    /// comes through messaging.
+    /// Hands the player's team and custom room to the lobby that follows the battle being entered. The team stays on
+    /// the server through the battle, and without it the next lobby would know none until messaging had read its
+    /// history again, refusing what a player in a team may not do with a restart. It comes back as waiting: its next
+    /// start comes through messaging.
     /// </summary>
     public void KeepAcrossBattle()
     {
+        KeepRoomAcrossBattle();
         if (myTeamInfo is not { } team)
             return;
         tankPlayerData.teamInfo = new TeamInfo(team.msg_idx, team.team_id, (int)TeamStatus.Pending, team.ts,
             new(team.team_members), team.team_chat_id);
         teamKept = true;
+    }
+
+    /// <summary>Set by the lobby that kept its custom room for the next one.</summary>
+    static bool roomKept;
+
+    /// <summary>
+    /// Hands the player's custom room to the lobby that follows the room's battle, for the same reason as the team:
+    /// the room outlives its battle, and the room list comes back only later. It comes back open, so that the next
+    /// lobby does not take it for a battle starting again; the room list brings its real state.
+    /// </summary>
+    void KeepRoomAcrossBattle()
+    {
+        if (myRoomInfo is not { } room)
+            return;
+        var copy = new RoomInfo
+        {
+            msg_idx = room.msg_idx,
+            custom_room_id = room.custom_room_id,
+            expire_ts = room.expire_ts,
+        };
+        copy.UpdateInfo(room);
+        copy.room_status = 1;
+        copy.custom_room_members = [.. room.custom_room_members ?? []];
+        tankPlayerData.roomInfo = copy;
+        roomKept = true;
+    }
+
+    /// <summary>A kept room may have closed, or let the player go, while they fought; the backend says which.</summary>
+    void ConfirmKeptRoom()
+    {
+        if (myRoomInfo is not { } kept)
+            return;
+        httpServices.GetCustomRoom(new GetCustomRoomObj(kept.custom_room_id), (code, reply) =>
+        {
+            if (myRoomInfo?.custom_room_id != kept.custom_room_id)
+                return;
+            bool gone = code == (int)RetCode.RoomNotExist
+                || code == (int)RetCode.Success && reply?.custom_room is { } room
+                    && room.custom_room_members?.Exists(member => member?.id == playerData.id) != true;
+            if (!gone)
+                return;
+            RefreshMyRoomInfo(null);
+            roomListRefresh = true;
+        }, false);
     }
 
     /// <summary>A kept team may have ended, or let the player go, while they fought; the backend says which.</summary>
