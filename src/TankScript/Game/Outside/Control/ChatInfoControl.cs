@@ -76,7 +76,7 @@ public sealed partial class ChatInfoControl : BasePanelControl
         Volatile.Write(ref blacklistDic, null);
         Volatile.Write(ref inviterDic, []);
         InitView(panelParent);
-        keptTeam = teamKept;
+        bool keptTeam = teamKept;
         teamKept = false;
         bool keptRoom = roomKept;
         roomKept = false;
@@ -90,9 +90,6 @@ public sealed partial class ChatInfoControl : BasePanelControl
         if (keptRoom)
             ConfirmKeptRoom();
     }
-
-    /// <summary>Whether the team taken over is one that the last lobby kept across a battle, not the login's.</summary>
-    readonly bool keptTeam;
 
     /// <summary>Set by the lobby that kept its team for the next one; the client's state is process-wide.</summary>
     static bool teamKept;
