@@ -17,3 +17,14 @@ public sealed class FeedbackConfig
     public int max_length;
     public int daily_limit;
 }
+
+/// <summary>How much of the error lines that clients report is kept: reports a day, and the size of one report.</summary>
+public sealed class ClientErrorConfig
+{
+    public int daily_limit;
+    public int max_lines;
+
+    /// <summary>In UTF-16 units, for one line and for all the lines of one report together.</summary>
+    public int max_line_length;
+    public int max_report_length;
+}

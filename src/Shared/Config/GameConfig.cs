@@ -26,6 +26,7 @@ public sealed class GameConfig
     public FacebookConfig Facebook = null!;
     public LinkCodeConfig Link_Code = null!;
     public FeedbackConfig Feedback = null!;
+    public ClientErrorConfig Client_Error = null!;
     public ScheduleTask Schedule_Task = null!;
     public ChatRule Chat_Rule = null!;
     public WorldChat World_Chat = null!;

@@ -481,6 +481,28 @@ public sealed class LegionTests : IAsyncLifetime
             Assert.Equal(slogan, TestBackend.Data<CreateLegionData>(edited).legion_info!.slogan);
     }
 
+    // Control characters break every line that shows a legion; they are refused with the code the form shows.
+    [Theory]
+    [InlineData("Nul\0Name")]
+    [InlineData("Esc\u001b[31m")]
+    [InlineData("Two\nLines")]
+    [InlineData("Next\u0085Line")]
+    [InlineData("Bell\u0007")]
+    public async Task A_name_or_slogan_with_control_characters_is_refused_and_nothing_is_kept(string text)
+    {
+        var founder = await NewPlayer(diamond: 150);
+        Assert.Equal(RetCode.LegionNameExist, (await Send(founder, ApiRoutes.LEGION_CREATE, Settings(text))).code);
+        Assert.Equal(RetCode.LegionNameExist,
+            (await Send(founder, ApiRoutes.LEGION_CREATE, Settings("Clean Name", slogan: text))).code);
+        Assert.Equal((150, -1), (Stored(founder).diamond, Stored(founder).legion_position));
+
+        var creator = await NewPlayer(diamond: 100);
+        int legion = await Found(creator, "Embers");
+        Assert.Equal(RetCode.LegionNameExist, (await Send(creator, ApiRoutes.LEGION_EDIT,
+            new LegionEditObj("", "DE", "symbol_02", text, 0, 0, 0, 0))).code);
+        Assert.Equal("Roll on", backend.Run(store => store.Legions.Find(legion)!.Slogan));
+    }
+
     [Fact]
     public async Task Founding_without_the_price_is_refused_and_war_needs_the_trophy_score()
     {

@@ -190,7 +190,7 @@ static class LegionCommands
         if (args.join_war != (int)JoinWar.No)
             throw CommandException.BadArgs("A new legion does not join wars.");
         var store = context.Store;
-        if (store.Legions.NameTaken(name) || Moderator.Mask(name) != name)
+        if (store.Legions.NameTaken(name) || Moderator.Mask(name) != name || name.Any(char.IsControl))
             throw new CommandException(RetCode.LegionNameExist, "The name is taken or not allowed.");
         int cost = Rule.create_diamond_cost;
         if ((player.Data.diamond ?? 0) < cost)
@@ -247,6 +247,10 @@ static class LegionCommands
         // Counted in code points, as the slogan's input box counts it: an emoji is one letter there, two UTF-16 units.
         if (slogan.EnumerateRunes().Count() > Rule.slogan_max_length)
             throw CommandException.BadArgs("The slogan is too long.");
+        // No input box types these; they would break the lines and pictures of every screen that shows the slogan.
+        // Refused with the code that the form tells its player, as a name that is not allowed.
+        if (slogan.Any(char.IsControl))
+            throw new CommandException(RetCode.LegionNameExist, "A slogan holds no control characters.");
         if (pattern is null || !IsPattern(pattern))
             throw CommandException.BadArgs("No such banner pattern.");
         if (symbol is null || !Symbols.Contains(symbol))

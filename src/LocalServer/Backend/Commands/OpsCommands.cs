@@ -5,9 +5,6 @@ namespace Brakmor.LocalServer.Backend;
 /// <summary>Client error reports, players' feedback, and the development progress shown on the about screen.</summary>
 static class OpsCommands
 {
-    const int LinesLimit = 100;
-    const int LineLimit = 2000;
-
     /// <summary>How far the next version has come, in percent.</summary>
     const int DevelopmentProgress = 100;
 
@@ -33,19 +30,43 @@ static class OpsCommands
         return CommandReply.Partial(("player", new Dictionary<string, object?>()));
     }
 
-    /// <summary>Keeps the lines, which arrive as the JSON text of a list of strings.</summary>
+    /// <summary>
+    /// Keeps the lines, which arrive as the JSON text of a list of strings, up to a day's number of reports. Of a
+    /// report larger than its bounds the first lines are kept, cut to fit: they say what went wrong first.
+    /// </summary>
     static CommandReply ReportClientError(CommandContext context)
     {
+        var rule = GameTables.Shipped.gameConfig.Client_Error;
         var player = context.Player();
         var args = context.Args<ReportClientErrObj>();
         var lines = CommandContext.ReadJsonArg<List<string>>(args.err_msgs, "The error lines are not a JSON list of texts.",
             BackendJson.Options);
-
-        if (lines is null || lines.Count > LinesLimit || lines.Exists(line => line is null || line.Length > LineLimit))
-            throw CommandException.BadArgs("The error lines are missing or too many or too long.");
-        foreach (var line in lines)
-            context.Store.ClientErrors.Add(player.Id, context.Now, line);
+        if (lines is null || lines.Exists(line => line is null))
+            throw CommandException.BadArgs("The error lines are missing.");
+        var errors = context.Store.ClientErrors;
+        // The client keeps its lines until a report is taken, and sends them again at its next login.
+        if (errors.ReportsSince(player.Id, ServerCalendar.DayStart(context.Now)) >= rule.daily_limit)
+            return CommandReply.Error(RetCode.PurchaseTimesLimit, "Enough error reports for today.");
+        errors.Add(player.Id, context.Now, Bounded(lines, rule));
         return CommandReply.Partial();
+    }
+
+    static List<string> Bounded(List<string> lines, ClientErrorConfig rule)
+    {
+        var kept = new List<string>();
+        int room = rule.max_report_length;
+        foreach (var line in lines.Take(rule.max_lines))
+        {
+            if (room <= 0)
+                break;
+            int length = Math.Min(Math.Min(line.Length, rule.max_line_length), room);
+            // A cut never splits a surrogate pair, so that the kept text stays valid.
+            if (length < line.Length && length > 0 && char.IsHighSurrogate(line[length - 1]))
+                length--;
+            kept.Add(line[..length]);
+            room -= length;
+        }
+        return kept;
     }
 
     static CommandReply RdProgress(CommandContext context)

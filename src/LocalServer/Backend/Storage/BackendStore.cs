@@ -65,7 +65,7 @@ sealed class BackendStore : IDisposable
                     + SeasonRepository.Schema + SignInRepository.Schema + ValorPassRepository.Schema
                     + MailRepository.Schema + GiftRedemptionRepository.Schema + SeasonStatisticsRepository.Schema
                     + FeedbackRepository.Schema + DeletedPlayerRepository.Schema + SocialAccountRepository.Schema
-                    + LinkCodeRepository.Schema + WarRepository.Schema;
+                    + LinkCodeRepository.Schema + WarRepository.Schema + ClientErrorRepository.Schema;
                 command.ExecuteNonQuery();
             }
             Keys = ServerKeys.Load(keyPath, warn);
