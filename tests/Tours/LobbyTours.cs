@@ -30,7 +30,7 @@ public sealed class LobbyTours : IDisposable
     }
 
     [Fact]
-    public void A_player_with_a_win_makes_a_locked_room_works_its_seats_with_the_bots_and_finds_its_battle_in_data()
+    public void A_player_with_a_win_makes_a_locked_room_then_an_open_one_works_its_seats_with_the_bots_and_finds_its_battle_in_data()
     {
         Run(TourProcess.SignIn);
         Run(RoomsTour.Rooms);

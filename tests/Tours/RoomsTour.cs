@@ -9,10 +9,11 @@ using Brakmor.TankScript;
 namespace Brakmor.Tours;
 
 /// <summary>
-/// A player with a win opens Rooms from the sub-menu, creates a locked room of his own and works its seats while
-/// the server's players come and go: closes and opens a seat, moves to the watchers and back, kicks the bot who
-/// sat down and waits for the next, then starts the battle, plays it to its result and is back in the room. Data
-/// then lists that battle, and its detail shows both teams with the player's mark.
+/// A player with a win opens Rooms from the sub-menu and creates a locked room of his own, whose card shows him its
+/// code; as no bot is told the code, he leaves it for an open room, and works its seats while the server's players
+/// come and go: closes and opens a seat, moves to the watchers and back, kicks the bot who sat down and waits for
+/// the next, then starts the battle, plays it to its result and is back in the room. Data then lists that battle,
+/// and its detail shows both teams with the player's mark.
 /// </summary>
 static class RoomsTour
 {
@@ -70,10 +71,12 @@ static class RoomsTour
         tourer.WaitFor("the hall", () => Panel()?.HallView is { } hall && TourProcess.Tappable(hall.CreateButton),
             failOnDialog: true);
         tourer.Picture("rooms-tour-hall");
-        CreateALockedRoom(tourer);
+        CreateARoom(tourer, locked: true);
+        LeaveForTheHall(tourer, close: false);
+        CreateARoom(tourer, locked: false);
         WorkTheSeats(tourer);
         PlayTheBattle(tourer);
-        LeaveForTheHall(tourer);
+        LeaveForTheHall(tourer, close: true);
         LookAtTheHistory(tourer);
     }
 
@@ -87,7 +90,7 @@ static class RoomsTour
         tourer.Tap(button(Stage.Find<MainSubMenuView>()!));
     }
 
-    static void CreateALockedRoom(TourProcess.Tourer tourer)
+    static void CreateARoom(TourProcess.Tourer tourer, bool locked)
     {
         tourer.Tap(Panel()!.HallView!.CreateButton);
         tourer.WaitFor("the creation dialog", () => Stage.Find<VersusCreateView>() is { } open
@@ -98,17 +101,21 @@ static class RoomsTour
             || dialog.CurrentMode != TankGameConfig.gameConfig.Custom_Room.dft_game_mode)
             throw new InvalidOperationException("The dialog does not open on the default name, map and mode");
         tourer.Tap(dialog.ModeButton((int)GAME_MODE.GM_TDM));
-        tourer.Tap(dialog.LockButton);
-        dialog.PwdField.Text = Code;
-        tourer.Picture("rooms-tour-create");
+        if (locked)
+        {
+            tourer.Tap(dialog.LockButton);
+            dialog.PwdField.Text = Code;
+            tourer.Picture("rooms-tour-create");
+        }
         tourer.Tap(dialog.CreateButton.Node);
         tourer.WaitFor("the room view with the player in it", () => Room() is not null && SeatOf(Me) >= 0,
             failOnDialog: true);
         var room = Master.ChatControl.myRoomInfo!;
-        if (room.room_owner != Me || room.pass != Code || room.game_mode != (int)GAME_MODE.GM_TDM)
+        string code = locked ? Code : "";
+        if (room.room_owner != Me || room.pass != code || room.game_mode != (int)GAME_MODE.GM_TDM)
             throw new InvalidOperationException($"The room came as {room.room_owner} {room.pass} {room.game_mode}");
         var view = Room()!;
-        if (!view.Node.Require<Label>("ItemRoom/ImageLock/TextValue").Text.Equals(Code, StringComparison.Ordinal))
+        if (locked && !view.Node.Require<Label>("ItemRoom/ImageLock/TextValue").Text.Equals(Code, StringComparison.Ordinal))
             throw new InvalidOperationException("The room card does not show the code to its owner");
     }
 
@@ -173,7 +180,7 @@ static class RoomsTour
         tourer.Picture("rooms-tour-back");
     }
 
-    static void LeaveForTheHall(TourProcess.Tourer tourer)
+    static void LeaveForTheHall(TourProcess.Tourer tourer, bool close)
     {
         tourer.Tap(Room()!.LeaveButton.Node);
         tourer.WaitFor("the owner's question", () => Stage.Find<ConfirmationWarnView>() is { } ask
@@ -181,6 +188,12 @@ static class RoomsTour
         tourer.Tap(Stage.Find<ConfirmationWarnView>()!.imageConfirm);
         tourer.WaitFor("the hall again", () => Panel()?.HallView is not null && Master.ChatControl.myRoomInfo is null,
             failOnDialog: true);
+        if (!close)
+        {
+            tourer.WaitFor("the hall's create button", () => Panel()?.HallView is { } open
+                && TourProcess.Tappable(open.CreateButton), failOnDialog: true);
+            return;
+        }
         tourer.WaitFor("the hall's close button", () => Panel()?.HallView is { } hall
             && TourProcess.Tappable(hall.Node["ImageClose"]), failOnDialog: true);
         tourer.Tap(Panel()!.HallView!.Node["ImageClose"]);

@@ -15,6 +15,7 @@ sealed class Parties
     readonly Dictionary<string, RoomInfo> rooms = [];
     readonly Dictionary<string, TeamChannels> channels = [];
     readonly List<RoomInfo> expired = [];
+    readonly Dictionary<string, (long Start, int Failures)> wrongCodes = [];
     long lastIndex;
     long lastTeamChat;
 
@@ -48,6 +49,26 @@ sealed class Parties
         expired.Clear();
         return taken;
     }
+
+    /// <summary>Wrong lock codes counted against a player or a room (by a key naming which) in the current window.</summary>
+    public int WrongCodes(string key, long now, long window) =>
+        wrongCodes.TryGetValue(key, out var count) && count.Start > now - window ? count.Failures : 0;
+
+    /// <summary>Counts a wrong lock code; the first one after a window has ended opens a new one.</summary>
+    public void AddWrongCode(string key, long now, long window)
+    {
+        // Windows that ended are dropped now and then, so that a stream of new players cannot grow the table.
+        if (wrongCodes.Count >= WrongCodeKeys)
+        {
+            foreach (var ended in wrongCodes.Where(entry => entry.Value.Start <= now - window).ToList())
+                wrongCodes.Remove(ended.Key);
+        }
+        wrongCodes[key] = wrongCodes.TryGetValue(key, out var count) && count.Start > now - window
+            ? (count.Start, count.Failures + 1)
+            : (now, 1);
+    }
+
+    const int WrongCodeKeys = 4096;
 
     /// <summary>A room lives on for a while after each change.</summary>
     public static void Touch(RoomInfo room, long now) =>

@@ -6,13 +6,16 @@ namespace Brakmor.LocalServer.Backend;
 /// <summary>
 /// The bots' part in custom rooms: they keep an open and a locked room of their own in the hall, each with its
 /// owner and a mate, and the owner starts the battle soon after a person sat down with both sides holding a player.
-/// A person alone on one side of any room soon finds a bot on the other; a bot kicked from a room never goes back.
+/// A person alone on one side of an open room soon finds a bot on the other; a bot kicked from a room never goes
+/// back. Bots join as people do, with the lock code: they know the codes of their own rooms, and a person's locked
+/// room is for those its owner told the code, so no bot sits down in it.
 /// </summary>
 partial class SocialBots
 {
     readonly Dictionary<string, string> roomOf = [];
     readonly Dictionary<string, HashSet<string>> kickedFrom = [];
     readonly Dictionary<string, HashSet<string>> startedWith = [];
+    readonly Dictionary<string, string> codeOf = [];
     readonly HashSet<string> filling = [], starting = [];
     string? openRoom, lockedRoom;
     long lookout;
@@ -89,6 +92,8 @@ partial class SocialBots
             return null;
         var room = BackendJson.Read<RoomInfo>(BackendJson.Write(created.Data))!;
         roomOf[pair[0].Player.Id] = room.custom_room_id;
+        // The owner tells its mate the code, as a person tells a friend.
+        codeOf[room.custom_room_id] = pass;
         if (Run(pair[1], ApiRoutes.JOIN_CUSTOM_ROOM, new JoinCustomRoomObj(room.custom_room_id, pass, "[]")).Code
             == RetCode.Success)
             roomOf[pair[1].Player.Id] = room.custom_room_id;
@@ -115,7 +120,12 @@ partial class SocialBots
             roomOf.Remove(gone);
         kickedFrom.Remove(roomId);
         startedWith.Remove(roomId);
+        codeOf.Remove(roomId);
     }
+
+    /// <summary>The code a bot joins the room with: none for an open room, null for a locked room it was not told.</summary>
+    string? CodeFor(RoomInfo room) =>
+        string.IsNullOrEmpty(room.pass) ? "" : codeOf.GetValueOrDefault(room.custom_room_id);
 
     static List<string> SeatedOn(RoomInfo room, int side) => [.. room.custom_room_members
         .Where((slot, index) => RoomCommands.SideOf(index) == side && slot.status == Parties.SlotUsed)
@@ -132,7 +142,7 @@ partial class SocialBots
         int? empty = first.Count == 0 && Person(second) ? RoomCommands.Team1
             : second.Count == 0 && Person(first) ? RoomCommands.Team2
             : null;
-        return empty is { } side && HasFreeSeat(room, side) ? empty : null;
+        return empty is { } side && HasFreeSeat(room, side) && CodeFor(room) is not null ? empty : null;
     }
 
     /// <summary>People in a bot's room whom its owner has not started a battle with yet, while both sides hold one.</summary>
@@ -173,7 +183,10 @@ partial class SocialBots
         return kicked;
     }
 
-    /// <summary>A free bot that was never kicked from the room takes the empty side, if it is still empty.</summary>
+    /// <summary>
+    /// A free bot that was never kicked from the room takes the empty side, if it is still empty and the bots may
+    /// come in.
+    /// </summary>
     void Fill(string roomId)
     {
         filling.Remove(roomId);
@@ -182,8 +195,8 @@ partial class SocialBots
         var kicked = Kicked(roomId);
         if (Free().FirstOrDefault(bot => !kicked.Contains(bot.Player.Id)) is not { } bot)
             return;
-        // The server seats its own players to fill a side; they send no code, and a locked room lets them in.
-        if (Run(bot, ApiRoutes.JOIN_CUSTOM_ROOM, new JoinCustomRoomObj(roomId, "", "[]")).Code == RetCode.Success)
+        if (Run(bot, ApiRoutes.JOIN_CUSTOM_ROOM, new JoinCustomRoomObj(roomId, CodeFor(room), "[]")).Code
+            == RetCode.Success)
             roomOf[bot.Player.Id] = roomId;
     }
 

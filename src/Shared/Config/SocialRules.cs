@@ -17,6 +17,14 @@ public sealed class CustomRoomConfig
     public int max_room_name_length;
     public int max_room_pass_length;
     public int expire_custom_room_sec;
+
+    /// <summary>
+    /// Wrong lock codes one player may try in a window, and wrong codes all players together may try on one room;
+    /// past either every code is refused, the right one too, until the window ends.
+    /// </summary>
+    public int pass_failures;
+    public int room_pass_failures;
+    public int pass_window_secs;
 }
 
 /// <summary>The reward for binding a social account.</summary>

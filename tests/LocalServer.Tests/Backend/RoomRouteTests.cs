@@ -339,6 +339,43 @@ public sealed class RoomRouteTests : IAsyncLifetime
     }
 
     [Fact]
+    public async Task Wrong_lock_codes_are_counted_per_player_and_per_room_and_past_either_even_the_right_code_fails()
+    {
+        var ann = await SignIn();
+        var room = await Create(ann, "2468");
+        var other = await Create(await SignIn(), "1357");
+        async Task<RetCode> Try(Caller who, RoomInfo target, string pass) => (await Send(who,
+            ApiRoutes.JOIN_CUSTOM_ROOM, new JoinCustomRoomObj(target.custom_room_id, pass, "[]"))).code;
+
+        // One guesser: a few wrong codes, then the right one fails too, in this room and every other.
+        var bob = await SignIn();
+        for (int i = 0; i < Rules.pass_failures; i++)
+            Assert.Equal(RetCode.RoomPassError, await Try(bob, room, $"{1000 + i}"));
+        Hush(ann);
+        Assert.Equal(RetCode.RoomPassError, await Try(bob, room, "2468"));
+        Assert.Equal(RetCode.RoomPassError, await Try(bob, other, "1357"));
+        Assert.Equal([ann.Id], RoomCommands.SeatedIds(await Look(ann, room)));
+        Assert.Empty(ann.Ear.Messages);
+
+        // Many guessers, each under his own number: the room stops taking codes, other rooms do not.
+        int guessers = Rules.room_pass_failures / Rules.pass_failures - 1;
+        for (int g = 0; g < guessers; g++)
+        {
+            var guesser = await SignIn();
+            for (int i = 0; i < Rules.pass_failures; i++)
+                Assert.Equal(RetCode.RoomPassError, await Try(guesser, room, $"{2000 + (g * 10) + i}"));
+        }
+        var cal = await SignIn();
+        Assert.Equal(RetCode.RoomPassError, await Try(cal, room, "2468"));
+        Assert.Equal(RetCode.Success, await Try(cal, other, "1357"));
+        Assert.Equal([ann.Id], RoomCommands.SeatedIds(await Look(ann, room)));
+
+        // Once the window has passed, the right code opens the room again.
+        clock.Advance(TimeSpan.FromSeconds(Rules.pass_window_secs + 1));
+        Assert.Equal(RetCode.Success, await Try(bob, room, "2468"));
+    }
+
+    [Fact]
     public async Task A_room_nobody_touches_closes_with_age_and_is_announced_as_it_goes()
     {
         var (ann, bob, eve) = (await SignIn(), await SignIn(), await SignIn());

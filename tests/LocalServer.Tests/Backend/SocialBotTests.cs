@@ -239,11 +239,24 @@ public sealed class SocialBotTests() : ServersTest("brakmor-bots-",
         bots.Step();
         var ann = await NewPerson();
         var botIds = StoredBots().Select(bot => bot.Id).ToHashSet();
-        var room = TestBackend.Data<RoomInfo>(await Send(ann, ApiRoutes.CREATE_CUSTOM_ROOM,
-            new CreateCustomRoomObj("Mine", Rooms.dft_map_id, Rooms.dft_game_mode, "[]", "77")));
         int n = Rooms.team_max_player_count;
         List<string> Rivals(RoomInfo seen) => Side(seen, n, n);
 
+        // A locked room is for those its owner told the code: no bot sits down in it, nor gets in without the code.
+        var locked = TestBackend.Data<RoomInfo>(await Send(ann, ApiRoutes.CREATE_CUSTOM_ROOM,
+            new CreateCustomRoomObj("Mine", Rooms.dft_map_id, Rooms.dft_game_mode, "[]", "77")));
+        Pass(bots, config.room_fill_secs + 2);
+        Assert.Empty(Rivals(await Look(ann, locked.custom_room_id)));
+        var free = StoredBots().First(bot => Backend.Services.GetRequiredService<Parties>()
+            .Run(servers.Clock.Seconds, parties => !parties.IsInAny(bot.Id)));
+        Assert.Equal(RetCode.RoomPassError, BotCommands.Run(Backend.Services.GetRequiredService<BackendStore>(),
+            Backend.Services.GetRequiredService<CommandTable>(), Backend.Services, ApiRoutes.JOIN_CUSTOM_ROOM, free.Id,
+            new JoinCustomRoomObj(locked.custom_room_id, "", "[]"), servers.Clock.Seconds));
+        Assert.Equal(RetCode.Success, (await Send(ann, ApiRoutes.LEAVE_CUSTOM_ROOM,
+            new LeaveCustomRoomObj(locked.custom_room_id))).code);
+
+        var room = TestBackend.Data<RoomInfo>(await Send(ann, ApiRoutes.CREATE_CUSTOM_ROOM,
+            new CreateCustomRoomObj("Mine", Rooms.dft_map_id, Rooms.dft_game_mode, "[]", "")));
         Pass(bots, config.room_fill_secs - 1);
         Assert.Empty(Rivals(await Look(ann, room.custom_room_id)));
         Pass(bots, 2);

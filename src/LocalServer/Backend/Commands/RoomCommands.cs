@@ -89,9 +89,8 @@ static class RoomCommands
                 return CommandReply.Error(RetCode.RoomNotExist, "No such room.");
             if (parties.IsInAny(player.Id))
                 return CommandReply.Error(RetCode.PlayerHasTeam, "Already in a team or a room.");
-            // The server's own players come only to fill a lone player's empty side, and know no code.
-            if (!IsPassOf(room, args.custom_room_pass) && !context.Store.Players.IsBot(player.Id))
-                return CommandReply.Error(RetCode.RoomPassError, "Wrong lock code.");
+            if (CheckCode(parties, room, player.Id, args.custom_room_pass, context.Now) is { } refused)
+                return refused;
             if (Busy(room, matchmaker) is { } busy)
                 return busy;
             var slots = room.custom_room_members;
@@ -407,6 +406,27 @@ static class RoomCommands
                 return i;
         }
         return null;
+    }
+
+    /// <summary>
+    /// Refuses a wrong lock code, counting it against the caller and against the room. Past either's number in the
+    /// window every code fails, the right one too, so that a code cannot be guessed by one player or by many.
+    /// </summary>
+    static CommandReply? CheckCode(Parties parties, RoomInfo room, string playerId, string? pass, long now)
+    {
+        if (string.IsNullOrEmpty(room.pass))
+            return null;
+        var rules = Rules;
+        string caller = "player:" + playerId, target = "room:" + room.custom_room_id;
+        long window = rules.pass_window_secs;
+        if (parties.WrongCodes(caller, now, window) >= rules.pass_failures
+            || parties.WrongCodes(target, now, window) >= rules.room_pass_failures)
+            return CommandReply.Error(RetCode.RoomPassError, "Too many wrong lock codes; wait a while.");
+        if (IsPassOf(room, pass))
+            return null;
+        parties.AddWrongCode(caller, now, window);
+        parties.AddWrongCode(target, now, window);
+        return CommandReply.Error(RetCode.RoomPassError, "Wrong lock code.");
     }
 
     static bool IsPassOf(RoomInfo room, string? pass) => string.IsNullOrEmpty(room.pass) || room.pass == pass;
