@@ -34,7 +34,7 @@ static class AdCommands
         int diamonds = Diamonds(DailyAds - energy);
         energy--;
         context.Store.AdEnergy.Save(player.Id, energy, refreshTs, context.Now);
-        player.Data.diamond += diamonds;
+        player.Data.diamond = Balances.Add(player.Data.diamond, diamonds, "diamonds");
         context.Store.Players.Save(player);
         return CommandReply.Ok(new AdData
         {

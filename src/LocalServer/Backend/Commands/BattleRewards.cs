@@ -31,15 +31,20 @@ static class BattleRewards
         };
         if (outcome.LeftEarly)
             reward.gold = reward.medal = 0;
-        reward.gold = GoldPool.Pay(data, goldPool, reward.gold, now);
+        // A booking cannot be refused without losing the battle's result, so each gain is what still fits, and the
+        // reward says what was given; the pool gives up no gold that the player cannot hold.
+        reward.gold = GoldPool.Pay(data, goldPool, Balances.Fitting(data.gold, reward.gold), now);
         bool isCompetitive = outcome.MatchType == MATCH_TYPE.MATCH_TYPE_COMPETITIVE;
         if (isCompetitive)
             reward.mmr = CompetitiveLadder.RatingFor(tables.gameConfig.CompetitiveRank, outcome.IsWin, outcome.IsDraw);
 
+        var inventory = data.inventory ??= new Inventory { BATTLEITEMS = [] };
+        reward.trophy = Balances.Fitting(data.trophy, reward.trophy);
+        reward.medal = Balances.Fitting(inventory.MEDAL, reward.medal);
         data.trophy = Math.Max(0, (data.trophy ?? 0) + reward.trophy);
         data.tier = NewPlayer.TierAt(tables, data.trophy.Value);
         data.gold = (data.gold ?? 0) + reward.gold;
-        (data.inventory ??= new Inventory { BATTLEITEMS = [] }).MEDAL += reward.medal;
+        inventory.MEDAL += reward.medal;
         AddExperience(data, tables, BaseExp + (outcome.IsWin ? WinExp : 0) + ExpPerKill * outcome.Kills);
         AddProficencyExp(data, outcome, tables, expToday ?? []);
         if (isCompetitive)
@@ -94,7 +99,7 @@ static class BattleRewards
     static void AddExperience(PlayerData data, GameTables tables, int exp)
     {
         int level = data.player_lvl ?? 1;
-        int held = (data.player_exp ?? 0) + exp;
+        int held = (data.player_exp ?? 0) + Balances.Fitting(data.player_exp, exp);
         while (tables.playerConfig.Player.TryGetValue(level + 1, out var next) && held >= next.xp)
         {
             held -= next.xp;

@@ -79,12 +79,12 @@ static class ChestCommands
     public static void Grant(PlayerData data, ChestReward reward, Dictionary<string, object?> changed)
     {
         if (reward.gold > 0)
-            changed["gold"] = data.gold = (data.gold ?? 0) + reward.gold;
+            changed["gold"] = data.gold = Balances.Add(data.gold, reward.gold, "gold");
         if (reward.diamond > 0)
-            changed["diamond"] = data.diamond = (data.diamond ?? 0) + reward.diamond;
+            changed["diamond"] = data.diamond = Balances.Add(data.diamond, reward.diamond, "diamonds");
         if (reward.medal > 0)
         {
-            data.inventory.MEDAL += reward.medal;
+            data.inventory.MEDAL = Balances.Add(data.inventory.MEDAL, reward.medal, "medals");
             changed["inventory"] = data.inventory;
         }
         if (reward.parts is not { Count: > 0 } parts)
@@ -101,7 +101,7 @@ static class ChestCommands
             }
             if (!tank.part.TryGetValue(part.part_type, out var have))
                 tank.part[part.part_type] = have = new PartAdditional();
-            have.count += part.count;
+            have.count = Balances.Add(have.count, part.count, "parts");
         }
         changed["garage"] = data.garage;
     }

@@ -115,7 +115,7 @@ static class GarageCommands
             throw new CommandException(RetCode.TankCannotSell, "Nothing went into the tank.");
 
         foreach (var line in parts)
-            tank.part[line.part_type].count += line.count;
+            tank.part[line.part_type].count = Balances.Add(tank.part[line.part_type].count, line.count, "parts");
         foreach (var part in tank.part.Values)
             (part.use_count, part.is_enhanced) = (0, false);
         tank.lvl = 0;
@@ -123,7 +123,7 @@ static class GarageCommands
             data.garage.cur_tank_id = first;
         var changed = new Dictionary<string, object?> { ["garage"] = data.garage };
         if (gold > 0)
-            changed["gold"] = data.gold = (data.gold ?? 0) + gold;
+            changed["gold"] = data.gold = Balances.Add(data.gold, gold, "gold");
         context.Store.Players.Save(player);
         return CommandReply.Partial(("player", changed), ("reward", new ChestReward { gold = gold, parts = parts }));
     }
@@ -221,7 +221,8 @@ static class GarageCommands
             return Changed();
 
         var inventory = data.inventory ??= new Inventory { BATTLEITEMS = [] };
-        inventory.MEDAL += GarageRules.BonusResetRefund(Rule, Tables.gameConfig.Medal, proficency);
+        inventory.MEDAL = Balances.Add(inventory.MEDAL, GarageRules.BonusResetRefund(Rule, Tables.gameConfig.Medal,
+            proficency), "medals");
         proficency.bonus_lvl = 1;
         proficency.bonus = [.. proficency.bonus.Select(_ => false)];
         context.Store.Players.Save(player);
@@ -250,7 +251,7 @@ static class GarageCommands
         foreach (var (part, count) in sources)
             part.count -= count;
         int yield = GarageRules.ResearchYield(Rule);
-        target.count += yield;
+        target.count = Balances.Add(target.count, yield, "parts");
         context.Store.Players.Save(player);
         return CommandReply.Partial(("player", new Dictionary<string, object?> { ["garage"] = data.garage }),
             ("reward", new ChestPartInfo

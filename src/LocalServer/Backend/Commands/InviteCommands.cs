@@ -39,7 +39,7 @@ static class InviteCommands
             || !context.Store.Invites.Claim(player.Id))
             return CommandReply.Error(RetCode.MailRewardCannotClaim, "There is no invitation reward to claim.");
         int diamonds = Rules.invitee_rule.diamond;
-        player.Data.UpdateDiamond(diamonds);
+        player.Data.diamond = Balances.Add(player.Data.diamond, diamonds, "diamonds");
         context.Store.Players.Save(player);
         return CommandReply.Ok(new GloryRewardData
         {
@@ -62,7 +62,7 @@ static class InviteCommands
             || invite.claimed.Contains(args.key))
             return CommandReply.Error(RetCode.MailRewardCannotClaim, "That invitation reward cannot be claimed.");
         invite.claimed.Add(args.key);
-        player.Data.UpdateDiamond(diamonds);
+        player.Data.diamond = Balances.Add(player.Data.diamond, diamonds, "diamonds");
         context.Store.Players.Save(player);
         return CommandReply.Ok(new GloryRewardData
         {

@@ -130,7 +130,7 @@ static class MailCommands
         var changed = new PlayerData();
         if (mail.Reward is { DIAMONDS: > 0 } reward)
         {
-            data.UpdateDiamond(reward.DIAMONDS);
+            data.diamond = Balances.Add(data.diamond, reward.DIAMONDS, "diamonds");
             changed.diamond = data.diamond;
         }
         SeasonChestData? chests = null;

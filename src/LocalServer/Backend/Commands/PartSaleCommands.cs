@@ -28,7 +28,7 @@ static class PartSaleCommands
             || !tank.part.TryGetValue(args.part_type, out var part) || part.count < args.count)
             return CommandReply.Error(RetCode.PartNotEnough, "Not that many parts.");
         part.count -= args.count;
-        return Paid(context, player, UnitPrice(config.quality) * args.count);
+        return Paid(context, player, (long)UnitPrice(config.quality) * args.count);
     }
 
     static CommandReply SellPartByQuality(CommandContext context)
@@ -36,14 +36,14 @@ static class PartSaleCommands
         string text = context.Args<SellPartByQualityObj>().qualities ?? "";
         var player = context.Player();
         var qualities = Qualities(text);
-        int gold = 0;
+        long gold = 0;
         foreach (var (tankId, tank) in player.Data.garage.vehicles)
         {
             if (GameTables.Shipped.GetTankConfig(tankId) is not { } config || !qualities.Contains(config.quality))
                 continue;
             foreach (var part in tank.part.Values)
             {
-                gold += UnitPrice(config.quality) * part.count;
+                gold += (long)UnitPrice(config.quality) * part.count;
                 part.count = 0;
             }
         }
@@ -73,14 +73,15 @@ static class PartSaleCommands
     static int UnitPrice(int quality) =>
         GameTables.Shipped.gameConfig.Tank.module_quality_gold_sell.GetValueOrDefault(quality);
 
-    static CommandReply Paid(CommandContext context, StoredPlayer player, int gold)
+    /// <param name="gold">Counted wide, as many parts at their price may pass what one count holds.</param>
+    static CommandReply Paid(CommandContext context, StoredPlayer player, long gold)
     {
-        player.Data.gold = (player.Data.gold ?? 0) + gold;
+        player.Data.gold = Balances.Add(player.Data.gold, gold, "gold");
         context.Store.Players.Save(player);
         return CommandReply.Ok(new GloryRewardData
         {
             player = new PlayerData { gold = player.Data.gold, garage = player.Data.garage },
-            reward = new GloryReward { gold = gold },
+            reward = new GloryReward { gold = (int)gold },
             path_of_valor = PassCommands.Current(context, player),
         });
     }

@@ -103,7 +103,7 @@ static class PassCommands
         if (gold <= 0 || banked >= season)
             return CommandReply.Error(RetCode.RewardCannotClaim, "No gold of an earlier season is banked.");
         var data = player.Data;
-        data.gold = (data.gold ?? 0) + gold;
+        data.gold = Balances.Add(data.gold, gold, "gold");
         context.Store.ValorPasses.SaveBank(player.Id, 0, season);
         context.Store.Players.Save(player);
         return CommandReply.Partial(("player", new Dictionary<string, object?> { ["gold"] = data.gold }),

@@ -143,7 +143,7 @@ static class RankingCommands
         var data = player.Data;
         if (data.competitive_rank_award is not { } award)
             return CommandReply.Error(RetCode.RewardCannotClaim, "There is no competitive award to claim.");
-        data.diamond = (data.diamond ?? 0) + award.diamonds;
+        data.diamond = Balances.Add(data.diamond, award.diamonds, "diamonds");
         data.competitive_rank_award = null;
         context.Store.Players.Save(player);
         return CommandReply.Partial(("player", new Dictionary<string, object?> { ["diamond"] = data.diamond }));

@@ -63,7 +63,8 @@ static class SeasonClock
         if (kept == trophies)
             return false;
         data.trophy = kept;
-        data.settlement_trophy = (data.settlement_trophy ?? 0) + trophies - kept;
+        // The turn runs before any command and may not refuse: what passes the count is not owed.
+        data.settlement_trophy = (data.settlement_trophy ?? 0) + Balances.Fitting(data.settlement_trophy, trophies - kept);
         data.tier = NewPlayer.TierAt(tables, kept);
         return true;
     }

@@ -305,7 +305,7 @@ static class ShopCommands
             return CommandReply.Error(RetCode.GoodCannotBuy, "No such gold pack.");
         var changed = new Dictionary<string, object?>();
         Pay(player.Data, MyCurrency.Diamond, pack.diamond, changed);
-        changed["gold"] = player.Data.gold = (player.Data.gold ?? 0) + pack.gold + pack.extra_gold;
+        changed["gold"] = player.Data.gold = Balances.Add(player.Data.gold, (long)pack.gold + pack.extra_gold, "gold");
         context.Store.Players.Save(player);
         return CommandReply.Partial(("player", changed));
     }
@@ -318,7 +318,8 @@ static class ShopCommands
             return CommandReply.Error(RetCode.GoodCannotBuy, "No such medal pack.");
         var changed = new Dictionary<string, object?>();
         Pay(player.Data, MyCurrency.Diamond, pack.diamond, changed);
-        player.Data.inventory.MEDAL += pack.medal + pack.extra_medal;
+        player.Data.inventory.MEDAL = Balances.Add(player.Data.inventory.MEDAL, (long)pack.medal + pack.extra_medal,
+            "medals");
         changed["inventory"] = player.Data.inventory;
         context.Store.Players.Save(player);
         return CommandReply.Partial(("player", changed));
@@ -337,7 +338,7 @@ static class ShopCommands
             return CommandReply.Error(RetCode.VipRewardClaimed, "Today's VIP diamonds are claimed.");
         vip.is_claimed = true;
         vip.next_ts = Math.Min(ServerCalendar.NextDay(context.Now), vip.expire_ts);
-        player.Data.diamond = (player.Data.diamond ?? 0) + Config.Vip_Rule.daily_diamond;
+        player.Data.diamond = Balances.Add(player.Data.diamond, Config.Vip_Rule.daily_diamond, "diamonds");
         context.Store.Players.Save(player);
         return CommandReply.Partial(("player", new PlayerData { vip = vip, diamond = player.Data.diamond }));
     }

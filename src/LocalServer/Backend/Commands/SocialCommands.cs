@@ -37,7 +37,7 @@ static class SocialCommands
         if (social.GrantReward(player.Id, context.Now))
         {
             reward = new BindSocailReward { diamond = GameTables.Shipped.gameConfig.Facebook.first_bind_reward.diamond };
-            player.Data.diamond = (player.Data.diamond ?? 0) + reward.diamond;
+            player.Data.diamond = Balances.Add(player.Data.diamond, reward.diamond, "diamonds");
             context.Store.Players.Save(player);
         }
         return CommandReply.Ok(new OnSocialData

@@ -52,9 +52,9 @@ static class StoreOrders
         foreach (var line in result.rewards)
         {
             if (line.name == "DIAMONDS")
-                player.Data.diamond = (player.Data.diamond ?? 0) + line.count;
+                player.Data.diamond = Balances.Add(player.Data.diamond, line.count, "diamonds");
             else if (line.name == "GOLD")
-                player.Data.gold = (player.Data.gold ?? 0) + line.count;
+                player.Data.gold = Balances.Add(player.Data.gold, line.count, "gold");
         }
         context.Store.Players.Save(player);
         result.player = new PlayerData

@@ -59,7 +59,8 @@ static class TrophyRoadCommands
         int taken = data.settlement_trophy ?? 0;
         if (taken <= 0)
             return CommandReply.Error(RetCode.RewardCannotClaim, "No season reset is waiting to be paid.");
-        data.gold = (data.gold ?? 0) + taken * GameTables.Shipped.gameConfig.Reset_Trophy.reward_gold_factor;
+        data.gold = Balances.Add(data.gold, (long)taken * GameTables.Shipped.gameConfig.Reset_Trophy.reward_gold_factor,
+            "gold");
         data.settlement_trophy = 0;
         context.Store.Players.Save(player);
         return CommandReply.Partial(("player", new Dictionary<string, object?>
