@@ -89,14 +89,17 @@ static class StateFiles
     }
 
     /// <summary>
-    /// Takes and drops the write lock: SQLite opens a file it may not write for reading without a word, and the
+    /// Writes a table and takes it back: SQLite opens a file it may not write for reading without a word, and the
     /// server would otherwise fail at its first booking.
     /// </summary>
     static void ProbeWrite(SqliteConnection db)
     {
+        using var transaction = db.BeginTransaction();
         using var command = db.CreateCommand();
-        command.CommandText = "BEGIN IMMEDIATE; ROLLBACK;";
+        command.Transaction = transaction;
+        command.CommandText = "CREATE TABLE write_probe (x)";
         command.ExecuteNonQuery();
+        transaction.Rollback();
     }
 
     static string? QuickCheck(SqliteConnection db)
