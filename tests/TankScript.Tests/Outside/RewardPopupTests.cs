@@ -164,7 +164,7 @@ public sealed class RewardPopupTests : ToolkitFixture, IDisposable
 
             var neutral = AtlasUtil.GetSpriteFromCommon(AtlasUtil.UNKNOWN_REWARD);
             var cells = new[] { view.content.Children[0], all.scrollGoods.ShownRow(0)!.Children[0] };
-            Assert.Equal(["HOLOGRAPHIC_…", "EMOTE"], cells.Select(cell => cell.Require<Label>("TextName").Text));
+            Assert.Equal(["HOLOGRAPHI…", "EMOTE"], cells.Select(cell => cell.Require<Label>("TextName").Text));
             Assert.Equal(["7", "2"], cells.Select(cell => cell.Require<Label>("TextValue").Text));
             Assert.All(cells, cell => Assert.Same(neutral, cell.Require<Image>("ImageCommon/ImageIcon").Sprite));
             Assert.Equal(Texts.Get("GOLD"), view.content.Children[1].Require<Label>("TextName").Text);

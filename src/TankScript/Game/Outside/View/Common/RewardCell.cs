@@ -137,7 +137,7 @@ static class RewardCell
     static readonly HashSet<string> warned = [];
 
     /// <summary>The longest label a kind of reward that the tables do not know gets under its neutral icon.</summary>
-    public const int UnknownNameLength = 12;
+    public const int UnknownNameLength = 10;
 
     static void FillAsset(Node cell, AcquiredReward reward)
     {
