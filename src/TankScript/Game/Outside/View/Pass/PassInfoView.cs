@@ -251,7 +251,7 @@ public sealed partial class PassInfoView : Component
                 var icon = cell.Require<Image>("ImageFrame/ImageReward");
                 bool chest = PassInfoControl.ChestKey(reward.name) is int key;
                 icon.Sprite = chest ? AtlasUtil.GetChestIcon(PassInfoControl.ChestKey(reward.name)!.Value)
-                    : AtlasUtil.GetAssetIcon(reward.name);
+                    : AtlasUtil.GetRewardIcon(reward.name);
                 icon.SetNativeSize();
                 // Chest pictures are drawn larger than currency icons.
                 float scale = chest ? 0.55f : 0.8f;
