@@ -7,7 +7,7 @@ using Brakmor.Bench;
 // plays only the second, for the lobby's and the round trips' figures; "lists" (or "garage", its older name) plays the
 // second only up to the main screen's and the lobby lists' figures, without the round trips; "--profile" writes out
 // each slow frame of the battle and the collections the runtime made meanwhile; "war" plays the second only up to the
-// main screen's figure and the legion war's.
+// main screen's figure and the legion war's; "kcp" measures only the battle link's KCP on its simulated lossy link.
 const string BattleRun = "--battle";
 const string PlayerRun = "--player";
 const string LobbyRun = "--lobby";
@@ -16,6 +16,7 @@ const string TripsOnly = "trips";
 const string ListsOnly = "lists";
 const string GarageOnly = "garage";
 const string WarOnly = "war";
+const string KcpOnly = "kcp";
 const string Profile = "--profile";
 
 bool profile = args.Contains(Profile);
@@ -42,17 +43,33 @@ bool battleOnly = args.Contains(BattleOnly);
 bool tripsOnly = args.Contains(TripsOnly);
 bool listsOnly = args.Contains(ListsOnly) || args.Contains(GarageOnly);
 bool warOnly = args.Contains(WarOnly);
-if (args.Except([BattleOnly, TripsOnly, ListsOnly, GarageOnly, WarOnly, Profile]).Any() || (battleOnly ? 1 : 0)
-    + (tripsOnly ? 1 : 0) + (listsOnly ? 1 : 0) + (warOnly ? 1 : 0) > 1)
+bool kcpOnly = args.Contains(KcpOnly);
+if (args.Except([BattleOnly, TripsOnly, ListsOnly, GarageOnly, WarOnly, KcpOnly, Profile]).Any() || (battleOnly ? 1 : 0)
+    + (tripsOnly ? 1 : 0) + (listsOnly ? 1 : 0) + (warOnly ? 1 : 0) + (kcpOnly ? 1 : 0) > 1)
 {
-    Console.Error.WriteLine($"usage: bench [{BattleOnly} | {TripsOnly} | {ListsOnly} | {WarOnly}] [{Profile}]");
+    Console.Error.WriteLine(
+        $"usage: bench [{BattleOnly} | {TripsOnly} | {ListsOnly} | {WarOnly} | {KcpOnly}] [{Profile}]");
     return 2;
 }
-bool whole = !battleOnly && !tripsOnly && !listsOnly && !warOnly;
+bool whole = !battleOnly && !tripsOnly && !listsOnly && !warOnly && !kcpOnly;
 
 var figures = new Dictionary<string, double>();
 if (whole)
     figures["server_step_ms"] = ServerStepBench.Measure();
+if (whole || kcpOnly)
+{
+    var kcp = KcpLinkBench.Measure();
+    figures["kcp_resends"] = kcp.Resends;
+    figures["kcp_echo_ms_mean"] = kcp.EchoMean;
+    figures["kcp_echo_ms_worst"] = kcp.EchoWorst;
+    figures["kcp_delivered_pct"] = kcp.DeliveredPct;
+}
+if (kcpOnly)
+{
+    foreach (var name in Figures.Names.Where(figures.ContainsKey))
+        Console.WriteLine(Figures.Line(name, figures[name]));
+    return 0;
+}
 var folder = Directory.CreateTempSubdirectory("brakmor-bench-").FullName;
 string[] runs = battleOnly ? [BattleRun] : tripsOnly || listsOnly || warOnly ? [PlayerRun, LobbyRun]
     : [BattleRun, LobbyRun];
