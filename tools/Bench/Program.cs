@@ -7,7 +7,8 @@ using Brakmor.Bench;
 // plays only the second, for the lobby's and the round trips' figures; "lists" (or "garage", its older name) plays the
 // second only up to the main screen's and the lobby lists' figures, without the round trips; "--profile" writes out
 // each slow frame of the battle and the collections the runtime made meanwhile; "war" plays the second only up to the
-// main screen's figure and the legion war's; "kcp" measures only the battle link's KCP on its simulated lossy link.
+// main screen's figure and the legion war's; "kcp" measures only the battle link's KCP on its simulated lossy link;
+// "server" only the backend's commands a second, on a server of its own or, given a gate's address, on that one.
 const string BattleRun = "--battle";
 const string PlayerRun = "--player";
 const string LobbyRun = "--lobby";
@@ -17,9 +18,22 @@ const string ListsOnly = "lists";
 const string GarageOnly = "garage";
 const string WarOnly = "war";
 const string KcpOnly = "kcp";
+const string ServerOnly = "server";
 const string Profile = "--profile";
 
 bool profile = args.Contains(Profile);
+if (args is [ServerOnly, ..])
+{
+    if (args.Length > 2 || (args.Length == 2 && !Uri.TryCreate(args[1], UriKind.Absolute, out _)))
+    {
+        Console.Error.WriteLine($"usage: bench {ServerOnly} [GATE-ADDRESS]");
+        return 2;
+    }
+    var rates = await ServerLoadBench.Measure(args.Length == 2 ? new Uri(args[1]) : null);
+    for (int i = 0; i < rates.Length; i++)
+        Console.WriteLine(Figures.Line(ServerLoadBench.FigureName(i), rates[i]));
+    return 0;
+}
 if (args is [BattleRun or PlayerRun or LobbyRun, var clientFolder, ..])
 {
     try
@@ -48,7 +62,8 @@ if (args.Except([BattleOnly, TripsOnly, ListsOnly, GarageOnly, WarOnly, KcpOnly,
     + (tripsOnly ? 1 : 0) + (listsOnly ? 1 : 0) + (warOnly ? 1 : 0) + (kcpOnly ? 1 : 0) > 1)
 {
     Console.Error.WriteLine(
-        $"usage: bench [{BattleOnly} | {TripsOnly} | {ListsOnly} | {WarOnly} | {KcpOnly}] [{Profile}]");
+        $"usage: bench [{BattleOnly} | {TripsOnly} | {ListsOnly} | {WarOnly} | {KcpOnly}] [{Profile}]"
+        + $" | {ServerOnly} [GATE-ADDRESS]");
     return 2;
 }
 bool whole = !battleOnly && !tripsOnly && !listsOnly && !warOnly && !kcpOnly;
@@ -63,6 +78,12 @@ if (whole || kcpOnly)
     figures["kcp_echo_ms_mean"] = kcp.EchoMean;
     figures["kcp_echo_ms_worst"] = kcp.EchoWorst;
     figures["kcp_delivered_pct"] = kcp.DeliveredPct;
+}
+if (whole)
+{
+    var rates = await ServerLoadBench.Measure(null);
+    for (int i = 0; i < rates.Length; i++)
+        figures[ServerLoadBench.FigureName(i)] = rates[i];
 }
 if (kcpOnly)
 {
