@@ -86,7 +86,7 @@ sealed class BackendStore : IDisposable
     {
         lock (turn)
         {
-            using var transaction = db.BeginTransaction();
+            using var transaction = db.BeginTransaction(deferred: true);
             var result = work(new BackendTransaction(statements, transaction, Keys));
             transaction.Commit();
             return result;
