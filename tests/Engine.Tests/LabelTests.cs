@@ -162,18 +162,50 @@ public class LabelTests : RunningEngine
         }
     }
 
-    /// <summary>The brackets as drawn, from the left edge of the line to its right.</summary>
-    static string BracketsFromTheLeft(Topten.RichTextKit.TextBlock block)
+    /// <summary>
+    /// A chat line in a right-to-left interface: the channel, then the name in brackets, then the message, each run
+    /// in its own direction. Read from the left, with the Arabic and the spaces left out, as a player sees it.
+    /// </summary>
+    [Theory]
+    [InlineData("العالم    [Crosshair84]: hello", "hello:[Crosshair84]")]
+    [InlineData("<color=#FFCC00FF>العالم</color>    [Crosshair84]: مرحبا", ":[Crosshair84]")]
+    [InlineData("جهان    [Ace]: (ok) سلام", "(ok):[Ace]")]
+    [InlineData("العالم    [Ace]: go (now) [7]", "go(now)[7]:[Ace]")]
+    public void A_mixed_line_keeps_each_run_in_its_direction_with_its_brackets_round_it(string text, string latin)
+    {
+        try
+        {
+            TextCulture.Set(true, HanFace.Simplified);
+            var label = Text(text, width: 1200);
+            label.Wrap = false;
+            label.Layout.Update(label.Node.Size);
+            Assert.Equal(latin, DrawnFromTheLeft(label.Layout.Block, "()[]:" + Letters));
+        }
+        finally
+        {
+            TextCulture.Set(false, HanFace.Simplified);
+        }
+    }
+
+    const string Letters = "abcdefghijklmnopqrstuvwxyzABCDEFGHIJKLMNOPQRSTUVWXYZ0123456789";
+
+    /// <summary>The brackets as drawn, read from their glyphs, from the left edge of the line to its right.</summary>
+    static string BracketsFromTheLeft(Topten.RichTextKit.TextBlock block) => DrawnFromTheLeft(block, "()[]{}<>«»");
+
+    /// <summary>Which of some characters the glyphs of a block show, from the left edge of the line to its right.</summary>
+    static string DrawnFromTheLeft(Topten.RichTextKit.TextBlock block, string brackets)
     {
         var drawn = new List<(float X, char Glyph)>();
-        var codePoints = block.CodePoints;
         foreach (var run in block.FontRuns)
         {
-            for (int i = 0; i < run.Clusters.Length; i++)
+            using var font = new SkiaSharp.SKFont(run.Typeface);
+            for (int i = 0; i < run.Glyphs.Length; i++)
             {
-                int codePoint = codePoints[run.Clusters[i]];
-                if (codePoint < char.MaxValue && "()[]{}<>«»".Contains((char)codePoint))
-                    drawn.Add((run.XCoord + run.GlyphPositions[i].X, (char)codePoint));
+                foreach (char bracket in brackets)
+                {
+                    if (font.GetGlyph(bracket) == run.Glyphs[i])
+                        drawn.Add((run.GlyphPositions[i].X, bracket));
+                }
             }
         }
         return string.Concat(drawn.OrderBy(d => d.X).Select(d => d.Glyph));

@@ -23,8 +23,6 @@ internal sealed class TextLayout
     readonly SKPaint fade = new();
     readonly SKPaint gradientPaint = new() { BlendMode = SKBlendMode.SrcIn };
     readonly List<int> wordEnds = [];
-    /// <summary>Indices of the plain text whose brackets read right to left, drawn mirrored.</summary>
-    readonly HashSet<int> mirrored = [];
     SKPicture? picture;
     bool parsed, laidOut;
     /// <summary>The drawing came from the shared store, and the blocks still hold an earlier layout.</summary>
@@ -355,14 +353,6 @@ internal sealed class TextLayout
 
     void Compose(TextBlock block, float scale, Pass pass, float? maxWidth)
     {
-        mirrored.Clear();
-        ComposeOnce(block, scale, pass, maxWidth);
-        if (mask == '\0' && BidiMirroring.AnyMirrorable(plain) && BidiMirroring.FindRightToLeft(block, plain, mirrored))
-            ComposeOnce(block, scale, pass, maxWidth);
-    }
-
-    void ComposeOnce(TextBlock block, float scale, Pass pass, float? maxWidth)
-    {
         block.Clear();
         block.MaxWidth = maxWidth;
         block.MaxHeight = null;
@@ -391,7 +381,7 @@ internal sealed class TextLayout
                 var style = StyleOf(span, scale, pass, shown, underlined);
                 if (script != TallScript.None)
                     style.LineHeight = lineSpacing * Fonts.LineScale(script);
-                block.AddText(Piece(at, next - at), style);
+                block.AddText(plain.ToString(at, next - at), style);
                 at = next;
             }
         }
@@ -400,17 +390,8 @@ internal sealed class TextLayout
         if (plain.Length == 0)
             block.AddText("", StyleOf(new TextSpan(0, 0, null, null, false), scale, pass, true, false));
         block.Layout();
-    }
-
-    /// <summary>A stretch of the plain text as drawn, with its right-to-left brackets mirrored.</summary>
-    string Piece(int start, int length)
-    {
-        if (mirrored.Count == 0)
-            return plain.ToString(start, length);
-        var piece = new StringBuilder(length);
-        for (int i = start; i < start + length; i++)
-            piece.Append(mirrored.Contains(i) ? BidiMirroring.Mirror(plain[i]) : plain[i]);
-        return piece.ToString();
+        if (mask == '\0' && BidiMirroring.AnyMirrorable(plain))
+            BidiMirroring.MirrorRightToLeft(block);
     }
 
     /// <summary>
