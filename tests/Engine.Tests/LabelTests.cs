@@ -141,6 +141,40 @@ public class LabelTests : RunningEngine
         }
     }
 
+    /// <summary>A single line that fits its box sits where its alignment puts it, whether or not it may be cut.</summary>
+    [Theory]
+    [InlineData("Ready", TextAlign.Left, false, 0)]
+    [InlineData("Ready", TextAlign.Center, false, 0.5f)]
+    [InlineData("Ready", TextAlign.Right, false, 1)]
+    [InlineData("العالم    [RustyBolt]: Qualcuno?", TextAlign.Left, true, 1)]
+    [InlineData("العالم    [RustyBolt]: Qualcuno?", TextAlign.Center, true, 0.5f)]
+    [InlineData("جهان", TextAlign.Right, true, 1)]
+    public void A_line_that_fits_is_placed_by_its_alignment_whether_or_not_it_may_be_cut(string text, TextAlign align,
+        bool rightToLeft, float side)
+    {
+        try
+        {
+            TextCulture.Set(rightToLeft, HanFace.Simplified);
+            var label = Text(text, width: 490);
+            (label.Wrap, label.Alignment) = (false, align);
+            foreach (var overflow in new[] { TextOverflow.Visible, TextOverflow.Ellipsis, TextOverflow.Shrink })
+            {
+                label.Overflow = overflow;
+                label.Layout.Update(label.Node.Size);
+                var runs = label.Layout.Block.FontRuns;
+                float left = label.Layout.Origin.X + runs.Min(run => run.XCoord);
+                float right = label.Layout.Origin.X + runs.Max(run => run.XCoord + run.Width);
+                Assert.True(left >= -0.5f && right <= 490.5f, $"{overflow}: drawn from {left} to {right}");
+                float free = 490 - (right - left);
+                Assert.Equal(free * side, left, 1f);
+            }
+        }
+        finally
+        {
+            TextCulture.Set(false, HanFace.Simplified);
+        }
+    }
+
     [Theory]
     [InlineData("(ترجمة)", true, "()")]
     [InlineData("(ترجمة)", false, "()")]
@@ -178,8 +212,12 @@ public class LabelTests : RunningEngine
             TextCulture.Set(true, HanFace.Simplified);
             var label = Text(text, width: 1200);
             label.Wrap = false;
-            label.Layout.Update(label.Node.Size);
-            Assert.Equal(latin, DrawnFromTheLeft(label.Layout.Block, "()[]:" + Letters));
+            foreach (var overflow in new[] { TextOverflow.Visible, TextOverflow.Ellipsis })
+            {
+                label.Overflow = overflow;
+                label.Layout.Update(label.Node.Size);
+                Assert.Equal(latin, DrawnFromTheLeft(label.Layout.Block, "()[]:" + Letters));
+            }
         }
         finally
         {

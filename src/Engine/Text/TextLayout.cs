@@ -225,7 +225,8 @@ internal sealed class TextLayout
                 Truncate(block, box);
         }
 
-        float across = wrap ? 0 : (box.X - fill.MeasuredWidth) * Fraction(ShownAlign);
+        // A block given a width aligns its lines in it itself; only one without is placed in the box here.
+        float across = fill.MaxWidth is null ? (box.X - fill.MeasuredWidth) * Fraction(ShownAlign) : 0;
         float down = (box.Y - fill.MeasuredHeight) * verticalAlign switch
         {
             TextVerticalAlign.Top => 0,
@@ -302,6 +303,9 @@ internal sealed class TextLayout
         else
             block.MaxLines = 1;
         block.EllipsisEnabled = true;
+        // Cutting lays the block out again, with the glyphs as shaped.
+        block.Layout();
+        MirrorBrackets(block);
     }
 
     float FittingScale(Vector2 box, float? maxWidth)
@@ -390,6 +394,11 @@ internal sealed class TextLayout
         if (plain.Length == 0)
             block.AddText("", StyleOf(new TextSpan(0, 0, null, null, false), scale, pass, true, false));
         block.Layout();
+        MirrorBrackets(block);
+    }
+
+    void MirrorBrackets(TextBlock block)
+    {
         if (mask == '\0' && BidiMirroring.AnyMirrorable(plain))
             BidiMirroring.MirrorRightToLeft(block);
     }
