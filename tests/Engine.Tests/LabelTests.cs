@@ -53,6 +53,33 @@ public class LabelTests : RunningEngine
         Assert.Single(Lines(label));
     }
 
+    /// <summary>
+    /// Japanese and Chinese break between any two characters but by their own rules: no line starts with a closing
+    /// bracket, a stop, a comma, a small kana or a length mark, and none ends with an opening bracket.
+    /// </summary>
+    [Theory]
+    [InlineData("あなたはこのチームのリーダーです。抜けるとチームは解散します。それでも抜けますか？")]
+    [InlineData("「戦車」を選んでください。（５両）、そしてＯＫ！次へ。ちょっと待ってね、シューター。")]
+    [InlineData("坦克已经准备好了。请选择“战车”，然后点击（确定）！《战报》已发送。")]
+    [InlineData("軍團戰需要滿員的隊伍：請先「保存」隊伍，再報名參加。")]
+    public void East_asian_lines_break_by_their_own_rules(string text)
+    {
+        const string neverFirst = "。、，．：；！？」』）］〕》】”’ーぁぃぅぇぉっゃゅょァィゥェォッャュョ・";
+        const string neverLast = "「『（［〔《【“‘";
+        var label = Text(text.Replace(' ', '\u00A0'), width: 160);
+        for (float width = 160; width <= 700; width += 9)
+        {
+            label.Node.SizeDelta = new Vector2(width, 600);
+            var lines = Lines(label);
+            Assert.True(lines.Count > 1 || width > 300, $"{width}: one line");
+            for (int i = 1; i < lines.Count; i++)
+            {
+                Assert.False(neverFirst.Contains(lines[i][0]), $"{width}: a line starts with {lines[i][0]}");
+                Assert.False(neverLast.Contains(lines[i - 1][^1]), $"{width}: a line ends with {lines[i - 1][^1]}");
+            }
+        }
+    }
+
     [Fact]
     public void Content_sized_text_grows_with_its_text_and_wraps_to_a_fixed_width()
     {
