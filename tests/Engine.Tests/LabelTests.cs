@@ -383,6 +383,30 @@ public class LabelTests : RunningEngine
     }
 
     [Fact]
+    public void A_struck_through_text_draws_its_line_across_the_gaps_between_its_words()
+    {
+        var label = Text("I        I", width: 600);
+        (label.Wrap, label.Alignment) = (false, TextAlign.Left);
+        Assert.Equal(0, InkInTheGap(label));
+        label.StrikeThrough = true;
+        Assert.True(InkInTheGap(label) > 0, "No line runs through the spaces");
+    }
+
+    /// <summary>The inked pixels of the column halfway along the text, which its spaces leave empty.</summary>
+    static int InkInTheGap(Label label)
+    {
+        label.Layout.Update(label.Node.Size);
+        using var bitmap = new SkiaSharp.SKBitmap(600, 60);
+        using (var canvas = new SkiaSharp.SKCanvas(bitmap))
+        {
+            canvas.Clear(SkiaSharp.SKColors.Transparent);
+            label.Layout.Paint(canvas, label.Node.Size, 1);
+        }
+        int x = (int)(label.Layout.Origin.X + label.Layout.Block.MeasuredWidth / 2);
+        return Enumerable.Range(0, 60).Count(y => bitmap.GetPixel(x, y).Alpha > 0);
+    }
+
+    [Fact]
     public void A_steady_label_paints_without_allocating()
     {
         var label = Text("<color=#FFCC00>Steady</color> text", width: 300);

@@ -44,6 +44,7 @@ internal sealed class TextLayout
     /// <summary>How much of the plain text is laid out, in UTF-16 units, before a "…"; -1 for all of it.</summary>
     int cutAt = -1;
     (int Start, int Length) underline;
+    bool strikeThrough;
 
     public string Text { get => text; set => Parsing(ref text, value ?? ""); }
 
@@ -93,6 +94,9 @@ internal sealed class TextLayout
 
     /// <summary>A stretch of the plain text, in UTF-16 units, drawn underlined.</summary>
     public (int Start, int Length) Underline { get => underline; set => Changing(ref underline, value); }
+
+    /// <summary>Whether the whole text is drawn struck through, as an old price is.</summary>
+    public bool StrikeThrough { get => strikeThrough; set => Changing(ref strikeThrough, value); }
 
     /// <summary>The text as shown, without markup.</summary>
     public string PlainText
@@ -170,7 +174,7 @@ internal sealed class TextLayout
 
     TextKey Key(Vector2 size, int cut) => new(text, richText, fontSize, bold, color, align, verticalAlign, wrap,
         overflow, minFontSize, lineSpacing, outlineColor, outlineWidth, shadowColor, shadowOffset, gradient,
-        visibleCharacters, mask, underline, FollowsReadingDirection, TextCulture.Generation, size, cut);
+        visibleCharacters, mask, underline, strikeThrough, FollowsReadingDirection, TextCulture.Generation, size, cut);
 
     public void Paint(SKCanvas canvas, Vector2 size, float alpha)
     {
@@ -452,6 +456,7 @@ internal sealed class TextLayout
             LineHeight = lineSpacing,
             TextColor = ink.ToSkia(),
             Underline = underlined ? UnderlineStyle.Solid : UnderlineStyle.None,
+            StrikeThrough = strikeThrough ? StrikeThroughStyle.Solid : StrikeThroughStyle.None,
         };
         if (mask != '\0')
             style.ReplacementCharacter = mask;
