@@ -62,6 +62,14 @@ public sealed class LegionWindowTests : ToolkitFixture
         var box = view.Operate["ItemOperate"];
         var offered = new[] { "ImageInfo", "ImageAppoint", "ImageKick", "ImageForbid" }.Where(name => box[name].Active);
         Assert.Equal(shown, string.Join(' ', offered));
+
+        // The box is as tall as its buttons: each lies inside it, and no more than its margin is left below the last.
+        Loop.Step();
+        var frame = Ui.ScreenRect(box);
+        var buttons = offered.Select(name => Ui.ScreenRect(box[name])).ToList();
+        Assert.All(buttons, rect => Assert.True(frame.Contains(rect.Center), "A button lies outside its box"));
+        float below = buttons.Min(rect => rect.Min.Y) - frame.Min.Y;
+        Assert.InRange(below, 0, (Art.Theme.Gap + 1) * Ui.Scale);
     }
 
     [Fact]

@@ -112,8 +112,6 @@ public sealed partial class AllianceMembersView : Component
     {
         selectLegionMember = member;
         imageOperate.Active = true;
-        if (row is not null)
-            PlaceOperate(imageOperate, itemOperate, row);
         int own = allianceInfo.legionPosition;
         bool other = member.id != allianceInfo.playerId;
         itemOperate["ImageInfo"].Active = true;
@@ -122,7 +120,14 @@ public sealed partial class AllianceMembersView : Component
             && member.legion_position != own;
         itemOperate["ImageKick"].Active = kick;
         itemOperate["ImageForbid"].Active = kick;
+        FitOperate(itemOperate);
+        if (row is not null)
+            PlaceOperate(imageOperate, itemOperate, row);
     }
+
+    /// <summary>Makes an action box as tall as the buttons it shows, so a single action does not sit in a tall box.</summary>
+    public static void FitOperate(Node box) =>
+        box.SizeDelta = box.SizeDelta with { Y = box.Require<ColumnLayout>().PreferredSize(box.SizeDelta.X).Y };
 
     /// <summary>How far, in UI units, the box stands below its row, and how far it is lifted near the bottom.</summary>
     const float OperateDrop = 70;

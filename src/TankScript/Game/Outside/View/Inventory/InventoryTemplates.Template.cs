@@ -7,6 +7,12 @@ namespace Brakmor.TankScript;
 static class InventoryTemplates
 {
     const float ItemWidth = GarageTemplates.PartWidth + 24;
+    const float RowHeight = GarageTemplates.PartHeight + 30;
+    const float LeftWidth = 860;
+    const float ListPadding = 10;
+
+    /// <summary>How many rows of parts show at once; the rest scroll.</summary>
+    const int ShownRows = 2;
 
     [Template(PrefabMenu.Outside, InventoryInfoControl.VIEW_PREFAB_NAME)]
     static Node Info(InventoryInfoView view)
@@ -35,19 +41,23 @@ static class InventoryTemplates
     static Node Part(InventoryPartView view)
     {
         var root = Fill("InventoryPartUI");
-        var left = Box("ItemLeft", new Vector2(860, 700)).At(root, new Vector2(0.5f, 0.5f), new Vector2(-260, 0));
-        var list = RecyclingList("ScrollPart", new Vector2(860, GarageTemplates.PartHeight + 40), ItemWidth, out var recycling);
-        recycling.Horizontal = true;
-        list.At(left, new Vector2(0.5f, 0.5f), new Vector2(0, 60));
+        // The parts stand in rows under one another, as many rows shown as the panel beside them is tall.
+        float listHeight = ShownRows * RowHeight + 2 * ListPadding;
+        var left = Box("ItemLeft", new Vector2(LeftWidth, listHeight + Theme.ButtonHeight + 60))
+            .At(root, new Vector2(0.5f, 0.5f), new Vector2(-260, 0));
+        var list = RecyclingList("ScrollPart", new Vector2(LeftWidth, listHeight), RowHeight, out var recycling);
+        recycling.Padding = ListPadding;
+        list.At(left, new Vector2(0.5f, 1), Vector2.Zero);
         view.scrollPart = list.Add<NumberedList>();
-        view.makeItem = MakeItem;
-        var empty = Box("ItemEmpty", new Vector2(800, 200)).At(left, new Vector2(0.5f, 0.5f), new Vector2(0, 60));
+        view.makeItem = MakeRow;
+        var empty = Box("ItemEmpty", new Vector2(800, 200))
+            .At(left, new Vector2(0.5f, 1), new Vector2(0, -listHeight / 2 + 100));
         Body("TextDesc", "", 760, out var text).WithParent(empty);
         text.Alignment = TextAlign.Center;
         text.Color = Theme.TextMuted;
         view.itemEmpty = empty;
         view.imageBatch = Plate("ImageBatch", new Vector2(320, Theme.ButtonHeight), KitSprites.ButtonBlue).At(left,
-            new Vector2(0.5f, 0), new Vector2(0, 60));
+            new Vector2(0.5f, 0), new Vector2(0, 20));
         Text("TextName", new Vector2(300, 70), Theme.HeadingSize).WithParent(view.imageBatch);
 
         var right = Plate("ItemRight", new Vector2(480, 720), KitSprites.Panel).At(root, new Vector2(0.5f, 0.5f),
@@ -82,6 +92,17 @@ static class InventoryTemplates
         prompt.Color = Theme.Warning;
         view.itemPartDetail = detail;
         return root;
+    }
+
+    /// <summary>A row of the parts list: a place for each of its parts, side by side.</summary>
+    static Node MakeRow()
+    {
+        // Each place keeps its column, so a short last row lines up under the full ones.
+        var row = Box("ItemRow", new Vector2(LeftWidth, RowHeight));
+        const int perRow = InventoryPartView.PerRow;
+        for (int i = 0; i < perRow; i++)
+            MakeItem().At(row, new Vector2(0.5f, 0.5f), new Vector2((i - (perRow - 1) / 2f) * (ItemWidth + 20), 0));
+        return row;
     }
 
     static Node MakeItem()
