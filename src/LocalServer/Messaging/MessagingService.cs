@@ -1,4 +1,6 @@
 using System.Security.Cryptography;
+using System.Text.Json;
+using System.Text.Json.Nodes;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Routing;
 using Microsoft.Extensions.DependencyInjection;
@@ -112,18 +114,38 @@ public sealed partial class MessagingService : IDisposable
             worldLines.Remove(userId);
             string card = store.PublicInfo(userId);
             foreach (long friend in friends.Where(sessions.ContainsKey))
-                Post(userId, new Draft(MessageCategory.Private, friend, MessageType.Chat, card, UnfriendNotice(userId, friend)));
+                Post(userId, new Draft(MessageCategory.Private, friend, MessageType.Chat, card,
+                    UnfriendNotice(userId, friend, card)));
         }
     }
 
-    /// <summary>The attributes of an unfriend notice, as a client sends one.</summary>
-    string UnfriendNotice(long from, long to) => System.Text.Json.JsonSerializer.Serialize(new Dictionary<string, long>
+    /// <summary>
+    /// The attributes of an unfriend notice, as a client sends one: its sender, named by the card the player left.
+    /// </summary>
+    string UnfriendNotice(long from, long to, string card)
     {
-        ["type"] = UnfriendType,
-        ["sendId"] = from,
-        ["recvId"] = to,
-        ["ts"] = NowMs / 1000,
-    });
+        var player = new JsonObject();
+        try
+        {
+            if (JsonNode.Parse(card) is JsonObject shown)
+            {
+                foreach (var key in (string[])["id", "tag", "nickname"])
+                    player[key] = shown[key]?.DeepClone();
+            }
+        }
+        catch (JsonException)
+        {
+            // A card that is no JSON names nobody; the notice still names the user.
+        }
+        return new JsonObject
+        {
+            ["type"] = UnfriendType,
+            ["sendId"] = from,
+            ["recvId"] = to,
+            ["ts"] = NowMs / 1000,
+            ["player"] = player,
+        }.ToJsonString();
+    }
 
     const int UnfriendType = 4;
 

@@ -118,6 +118,7 @@ public sealed class PrivateMessageTests : IDisposable
         var heard = new List<Message>();
         var friend = service.Login(MessagingSettings.Current.Projects.Values.First().Id, Friend,
             service.IssueToken(Friend), new Ear(heard)).Value!;
+        service.PublishCard(Me, """{"id":"p1","tag":"T1","nickname":"Rook"}""", "{}");
         service.Serve(me, session => service.AddContact(session, ContactKind.Friends, Friend), 0);
         service.Serve(friend, session => service.AddContact(session, ContactKind.Friends, Me), 0);
         service.Serve(friend, session => service.AddContact(session, ContactKind.Blacklist, Stranger), 0);
@@ -130,6 +131,7 @@ public sealed class PrivateMessageTests : IDisposable
         using var attributes = System.Text.Json.JsonDocument.Parse(notice.Attributes);
         Assert.Equal(4, attributes.RootElement.GetProperty("type").GetInt32());
         Assert.Equal(Me, attributes.RootElement.GetProperty("sendId").GetInt64());
+        Assert.Equal("p1", attributes.RootElement.GetProperty("player").GetProperty("id").GetString());
     }
 
     int AskFriend(long to, ChatSession? from = null) =>
