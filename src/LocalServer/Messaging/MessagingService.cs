@@ -53,6 +53,9 @@ public sealed partial class MessagingService : IDisposable
         this.clock = clock;
         store = new MessagingStore(Path.Combine(dataFolder, "messaging.db"));
         store.DeleteSharedMessagesBefore(NowMs - (long)sharedHistoryLife.TotalMilliseconds);
+        // Teams, rooms and battles end with the server, and their numbers are given out again from the start: what
+        // was said in their rooms must not reach whoever talks there next.
+        store.DeleteRoomMessagesBesides([WorldRoom, RoomListRoom]);
     }
 
     long NowMs => clock.GetUtcNow().ToUnixTimeMilliseconds();

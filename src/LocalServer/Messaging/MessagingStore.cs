@@ -143,6 +143,14 @@ sealed class MessagingStore : IDisposable
         Execute("DELETE FROM announcers WHERE message NOT IN (SELECT id FROM messages)");
     }
 
+    /// <summary>Forgets what was said in every room but these.</summary>
+    public void DeleteRoomMessagesBesides(long[] kept)
+    {
+        Execute("DELETE FROM messages WHERE category = $0 AND target NOT IN (SELECT value FROM json_each($1))",
+            MessageCategory.Room, $"[{string.Join(',', kept)}]");
+        Execute("DELETE FROM announcers WHERE message NOT IN (SELECT id FROM messages)");
+    }
+
     public Dictionary<long, int> Unread(long user) =>
         Query("SELECT sender, COUNT(*) FROM messages WHERE category = $0 AND target = $1 AND unread GROUP BY sender",
             row => (row.GetInt64(0), row.GetInt32(1)), MessageCategory.Private, user).ToDictionary();

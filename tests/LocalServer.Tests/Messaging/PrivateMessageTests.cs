@@ -134,6 +134,26 @@ public sealed class PrivateMessageTests : IDisposable
         Assert.Equal("p1", attributes.RootElement.GetProperty("player").GetProperty("id").GetString());
     }
 
+    [Fact]
+    public void A_restart_forgets_what_was_said_in_the_rooms_of_teams_but_keeps_the_world_room()
+    {
+        long world = Shared.Config.GameTables.Shipped.gameConfig.RTM_World_Room_ID;
+        const long team = 10_000_001;
+        service.SetRoomMembers(team, [Me]);
+        service.Serve(me, session => service.EnterRoom(session, team), 0);
+        Assert.Equal(MessagingCode.Ok, service.Serve(me, session => service.Send(session,
+            new Draft(MessageCategory.Room, team, MessageType.Chat, "our plan", "{}")), default).Code);
+        service.Push(new Draft(MessageCategory.Room, world, MessageType.Command, "2", "{}"));
+
+        using var again = new MessagingService(folder, clock);
+        again.SetRoomMembers(team, [Friend]);
+        var next = again.Connect(Friend, new SilentListener());
+        Assert.Equal(MessagingCode.Ok, next.EnterRoom(team));
+        Assert.Empty(next.GetHistory(new HistoryQuery(MessageCategory.Room, team, 10)).Value!.Messages);
+        next.EnterRoom(world);
+        Assert.Single(next.GetHistory(new HistoryQuery(MessageCategory.Room, world, 10)).Value!.Messages);
+    }
+
     int AskFriend(long to, ChatSession? from = null) =>
         service.Serve(from ?? me, session => service.Send(session,
             new Draft(MessageCategory.Private, to, MessageType.Chat, "{}", """{"type":1}""")),
