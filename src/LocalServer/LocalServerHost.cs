@@ -81,7 +81,8 @@ public sealed class LocalServerHost : IAsyncDisposable
             try
             {
                 battles = StartBattles(battlePort, settings.Battles,
-                    (result, recording) => BookBattle(app, result, recording), report);
+                    (result, recording) => BookBattle(app, result, recording), report,
+                    (plan, open) => BattleChats.Admit(app?.Services, plan, open));
             }
             catch (SocketException taken) when (taken.SocketErrorCode == SocketError.AddressAlreadyInUse)
             {
@@ -149,11 +150,13 @@ public sealed class LocalServerHost : IAsyncDisposable
 
     /// <summary>The battle server beside the backend, on a port of its own for KCP and TCP alike.</summary>
     static BattleServer StartBattles(IPEndPoint endpoint, BattleOptions options,
-        Action<PB_BM_RoomResult, byte[]> storeResult, Action<LogLevel, string> report) => new(
+        Action<PB_BM_RoomResult, byte[]> storeResult, Action<LogLevel, string> report,
+        Action<BattlePlan, bool> battleOpened) => new(
         endpoint,
         options,
         storeResult,
-        error => report(LogLevel.Error, "A battle failed: " + error));
+        error => report(LogLevel.Error, "A battle failed: " + error),
+        battleOpened);
 
     /// <summary>Keeps a finished battle in the backend, in one transaction, before its players hear of its end.</summary>
     static void BookBattle(WebApplication? app, PB_BM_RoomResult result, byte[] recording)

@@ -38,6 +38,10 @@ public sealed partial class RankInfoView : Component
 
     public IReadOnlyList<LegionInfo> Legions => legionRankDatas;
 
+    public IReadOnlyList<PlayerRankData> Players => playerRankDatas;
+
+    public Node CloseButton => imageClose.Node;
+
     public Node TabOf(RankMenu menu) => menu switch
     {
         RankMenu.Players => textPlayers.Node,
