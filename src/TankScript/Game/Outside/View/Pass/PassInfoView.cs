@@ -553,7 +553,8 @@ public sealed partial class PassInfoView : Component
     {
         RefreshAfterChange();
         if (Pass is { } pass)
-            Warn(string.Format(CultureInfo.InvariantCulture, Texts.Get("TIP_VALOR_PASS_BUY_TIER"), pass.lvl));
+            // Levels count from 0; the screen names them from Tier 1, and so does the notice.
+            Warn(string.Format(CultureInfo.InvariantCulture, Texts.Get("TIP_VALOR_PASS_BUY_TIER"), pass.lvl + 1));
     }
 
     public void GetLevelUnlockSuccess()
