@@ -89,7 +89,6 @@ partial class TankCtrlView
 
         var zoom = Box(SelfTankCtr.BTN_ZOOM, new Vector2(136));
         view.btnZoom = zoom;
-        zoom.Add(new RasterCache());
         view.imageZoom = zoom.Add(new Image { Sprite = Sprites.Get("ctrl_disc") });
         Touchable(zoom);
         Glyph("ImageScope", "ctrl_scope", 84).SetParent(zoom);
@@ -105,8 +104,6 @@ partial class TankCtrlView
     {
         var ability = Box("BtnAbility", new Vector2(164));
         view.btnAbility = ability;
-        // Drawn again only while the ability cools down or its count changes.
-        ability.Add(new RasterCache());
         var button = Box(SelfTankCtr.BTN_ABILITY, new Vector2(164));
         button.Add(new Image { Sprite = Sprites.Get("ctrl_disc") });
         Touchable(button);
@@ -226,8 +223,6 @@ partial class TankCtrlView
         var cap = Box(name, new Vector2(Math.Max(64, 22 * key.Length + 28), 40));
         Frame(cap, KitSprites.Panel, Theme.PanelDeep.WithAlpha(0.8f)).RaycastTarget = false;
         Caption("Text", key, cap.SizeDelta - new Vector2(12, 4), out _, Theme.SmallSize).SetParent(cap);
-        // It stays as it is for the whole battle, over a world drawn afresh in every frame.
-        cap.Add(new RasterCache());
         return cap;
     }
 

@@ -46,8 +46,6 @@ partial class BattleInfoView
         var detail = strip.Add<BattleInfoDetail>();
         var plate = Box("ImagePlate", new Vector2(190, 108)).WithParent(strip);
         Frame(plate, KitSprites.Panel);
-        // The HUD's still parts keep their pictures, drawn again when a number in them changes.
-        plate.Add(new RasterCache());
         Icon("ImageMode", "game_mode_0", 40, out detail.gameModeImage).WithParent(plate, new Vector2(0, 24));
         Caption("TextTime", "00:00", new Vector2(170, 50), out detail.timerStr, 44).WithParent(plate, new Vector2(0, -22));
         detail.timerStr.Color = Theme.Warning;
@@ -67,7 +65,6 @@ partial class BattleInfoView
         float width = (StripWidth - 190) / 2 - 8;
         var box = Box(name, new Vector2(width, 96)).WithParent(strip, new Vector2(side * (95 + 4 + width / 2), 0));
         Frame(box, KitSprites.Panel, color.Shaded(0.55f).WithAlpha(0.95f));
-        box.Add(new RasterCache());
         var number = Caption("TextScore", "0", new Vector2(110, 70), out score, 50).WithParent(box,
             new Vector2(-side * (width / 2 - 62), 8));
         number.Get<Label>()!.Color = Theme.Text;
@@ -154,7 +151,6 @@ partial class BattleInfoView
     {
         var row = Box("Status", new Vector2(MapSize, 40));
         row.Pivot = new Vector2(0, 1);
-        row.Add(new RasterCache());
         row.Add(new RowLayout { Spacing = 10, ChildAlignment = LayoutAlignment.MiddleLeft });
         var location = Box("ImageLocation", new Vector2(110, 40)).WithParent(row);
         Icon("ImagePin", HudSprites.Pin, 26).WithParent(location, new Vector2(-40, 0));
@@ -182,7 +178,6 @@ partial class BattleInfoView
     {
         var row = Box("Buttons", new Vector2(196, 88));
         row.Pivot = new Vector2(1, 1);
-        row.Add(new RasterCache());
         row.Add(new RowLayout { Spacing = 20, ChildAlignment = LayoutAlignment.MiddleRight });
         view.imageReport = IconButton("ImageReport", HudSprites.Chat, out _).WithParent(row);
         // Beside the button, clear of the kill feed below it.

@@ -10,8 +10,6 @@ partial class KillBorderInfo
         var row = Box(KillTips.KILL_INFO_BORDER, new Vector2(Width, 50));
         row.Add(new Image { Color = Theme.PanelDeep.WithAlpha(0.72f), RaycastTarget = false });
         view.canvasGroup = row.Add(new AlphaGroup { BlocksRaycasts = false });
-        // The row stands still for seconds while the battle goes on round it; a fade draws it again.
-        row.Add(new RasterCache());
         Icon("KillerFlag", "UN", 34, out view.killerFlag).WithParent(row, new Vector2(-Width / 2 + 26, 0));
         Caption("KillerName", "", new Vector2(200, 44), out view.killerName, Theme.SmallSize, TextAlign.Right)
             .WithParent(row, new Vector2(-Width / 2 + 150, 0));
