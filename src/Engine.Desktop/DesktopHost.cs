@@ -78,6 +78,9 @@ public sealed class DesktopHost : IInputSource, IFrameOutput, IDisposable
     /// </summary>
     public int WorldPicturesDrawn => scene.PicturesDrawn;
 
+    /// <summary>The bytes that the UI pass holds on the graphics device.</summary>
+    internal long UiDeviceBytes => ui.DeviceBytes;
+
     /// <summary>How long the last presented frame spent in each of its passes.</summary>
     public PresentTimes LastPresent { get; private set; }
 

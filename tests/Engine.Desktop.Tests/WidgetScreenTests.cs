@@ -189,6 +189,29 @@ public sealed class WidgetScreenTests : IDisposable
         AssertAlike(Afresh(), changed);
     }
 
+    [Fact]
+    public void A_filling_clock_face_takes_nothing_more_on_the_graphics_device_as_it_fills()
+    {
+        Box("Back", new Vector2(0, 0), new Vector2(1920, 1080), Panel);
+        var face = Box("Face", new Vector2(800, 380), new Vector2(320, 320), Amber).Get<Image>()!;
+        (face.Type, face.FillMethod, face.FillOrigin) = (ImageType.Filled, FillMethod.Radial360, 2);
+
+        void Show(float amount)
+        {
+            face.FillAmount = amount;
+            loop.Step();
+            host.TakeScreenshot().Dispose();
+        }
+
+        Show(0.01f);
+        Show(0.99f);
+        long held = host.UiDeviceBytes;
+        // A reload's worth of frames: every one of them a wedge of its own.
+        for (int frame = 1; frame < 60; frame++)
+            Show(frame / 60f);
+        Assert.True(host.UiDeviceBytes <= held, $"{host.UiDeviceBytes - held} bytes more");
+    }
+
     Node Box(string name, Vector2 topLeft, Vector2 size, Color color, Node? parent = null)
     {
         var node = new Node(name, parent ?? canvas) { AnchorMin = new Vector2(0, 1), AnchorMax = new Vector2(0, 1), Pivot = new Vector2(0, 1) };

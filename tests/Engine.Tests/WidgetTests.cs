@@ -170,6 +170,60 @@ public class WidgetTests : UiScene
         Assert.True(Lit(0.1f) && Lit(0.9f) && !Lit(0.4f));
     }
 
+    [Theory]
+    [InlineData(0, true)]
+    [InlineData(1, false)]
+    [InlineData(2, true)]
+    [InlineData(3, false)]
+    public void A_clock_face_fill_covers_what_a_circular_wedge_from_its_origin_covers(int origin, bool clockwise)
+    {
+        using var surface = SkiaSharp.SKSurface.Create(new SkiaSharp.SKImageInfo(1280, 720));
+        var node = Box("Clock", new Vector2(960, 540), new Vector2(300, 300));
+        var image = node.Get<Image>()!;
+        (image.Type, image.FillMethod, image.FillOrigin, image.FillClockwise) =
+            (ImageType.Filled, FillMethod.Radial360, origin, clockwise);
+        var rect = Ui.ScreenRect(node);
+        var box = SkiaSharp.SKRect.Create(rect.X, 720 - rect.Y - rect.Height, rect.Width, rect.Height);
+        using var white = new SkiaSharp.SKPaint { Color = SkiaSharp.SKColors.White, IsAntialias = true };
+
+        foreach (float amount in (ReadOnlySpan<float>)[0.05f, 0.2f, 0.37f, 0.5f, 0.63f, 0.8f, 0.97f])
+        {
+            image.FillAmount = amount;
+            surface.Canvas.Clear(SkiaSharp.SKColors.Black);
+            Ui.Paint(surface.Canvas);
+            using var drawn = SkiaSharp.SKBitmap.FromImage(surface.Snapshot());
+
+            // The face as a circle's wedge that reaches past the corners, the way it has always looked.
+            float start = (origin & 3) switch { 0 => 90, 1 => 0, 2 => 270, _ => 180 };
+            float radius = new Vector2(box.Width, box.Height).Length();
+            var builder = new SkiaSharp.SKPathBuilder();
+            builder.MoveTo(new SkiaSharp.SKPoint(box.MidX, box.MidY));
+            builder.ArcTo(new SkiaSharp.SKRect(box.MidX - radius, box.MidY - radius, box.MidX + radius,
+                box.MidY + radius), start, 360 * amount * (clockwise ? 1 : -1), false);
+            builder.Close();
+            using var wedge = builder.Detach();
+            surface.Canvas.Clear(SkiaSharp.SKColors.Black);
+            surface.Canvas.Save();
+            surface.Canvas.ClipPath(wedge, antialias: true);
+            surface.Canvas.DrawRect(box, white);
+            surface.Canvas.Restore();
+            using var expected = SkiaSharp.SKBitmap.FromImage(surface.Snapshot());
+
+            int lit = 0, differing = 0;
+            for (int y = (int)box.Top - 2; y < box.Bottom + 2; y++)
+            {
+                for (int x = (int)box.Left - 2; x < box.Right + 2; x++)
+                {
+                    int want = expected.GetPixel(x, y).Red, got = drawn.GetPixel(x, y).Red;
+                    lit += want > 128 ? 1 : 0;
+                    differing += Math.Abs(want - got) > 48 ? 1 : 0;
+                }
+            }
+            Assert.InRange(lit, (int)(box.Width * box.Height * (amount - 0.02f)), box.Width * box.Height * (amount + 0.02f));
+            Assert.True(differing == 0, $"{differing} pixels differ at {amount}");
+        }
+    }
+
     [Fact]
     public void Sprites_and_pictures_are_drawn_in_their_colour_and_a_copy_keeps_it_when_its_source_goes()
     {

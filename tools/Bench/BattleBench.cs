@@ -24,6 +24,9 @@ static class BattleBench
 
     static readonly TimeSpan ShotInterval = TimeSpan.FromSeconds(2);
 
+    /// <summary>When the fighting is pictured, for a picture folder: the HUD with a reload under way and without.</summary>
+    static readonly TimeSpan[] PictureTimes = [TimeSpan.FromSeconds(10.5), TimeSpan.FromSeconds(31), TimeSpan.FromSeconds(50)];
+
     /// <summary>Room enough for the frames of the measured minute at any speed this machine reaches.</summary>
     const int MaxFrames = 60_000;
 
@@ -66,6 +69,7 @@ static class BattleBench
         int gen2 = GC.CollectionCount(2);
         var fighting = Stopwatch.StartNew();
         var nextShot = ShotInterval;
+        int pictured = 0;
         Input.PostKey(Key.W, true);
         while (fighting.Elapsed < Fighting && count < MaxFrames && game.GetState() == BattleState.Run)
         {
@@ -89,6 +93,8 @@ static class BattleBench
             count++;
             if (fire)
                 Input.PostKey(Key.Space, false);
+            if (pictured < PictureTimes.Length && fighting.Elapsed >= PictureTimes[pictured])
+                client.Picture($"battle-{PictureTimes[pictured++].TotalSeconds:F0}s", kept: true);
         }
         Input.PostKey(Key.W, false);
         int collections = GC.CollectionCount(2) - gen2;

@@ -14,6 +14,16 @@ sealed class UiPass : IDisposable
         context = GRContext.CreateGl(functions, Options(quality))
             ?? throw new DisplayException("The graphics driver cannot draw the user interface.");
 
+    /// <summary>The bytes of textures and buffers that the UI holds on the graphics device, masks among them.</summary>
+    public long DeviceBytes
+    {
+        get
+        {
+            context.GetResourceCacheUsage(out _, out long bytes);
+            return bytes;
+        }
+    }
+
     public void Draw(RenderTarget target)
     {
         context.ResetContext();

@@ -155,25 +155,63 @@ public class Image : Graphic
                 canvas.ClipRect(FillOrigin == 1 ? new SKRect(0, 0, size.X, height) : new SKRect(0, size.Y - height, size.X, size.Y));
                 break;
             case FillMethod.Radial360:
-                canvas.ClipPath(Wedge(size, amount), antialias: true);
+                ClipToWedge(canvas, size, amount);
                 break;
         }
     }
 
-    /// <summary>The part of a clock face that the fill covers. Skia's angles grow clockwise, since its y points down.</summary>
-    SKPath Wedge(Vector2 size, float amount)
+    /// <summary>
+    /// Clips to the part of a clock face that the fill covers. Skia's angles grow clockwise, since its y points down.
+    /// The wedge is cut with straight sides only, and at most half a turn of it at a time, as the face fills or the
+    /// rest of it that stays empty: a convex polygon clips on the graphics device, where a curved or hollow outline
+    /// would be masked on the processor in every frame that the fill moves.
+    /// </summary>
+    void ClipToWedge(SKCanvas canvas, Vector2 size, float amount)
     {
         float start = (FillOrigin & 3) switch { 0 => 90, 1 => 0, 2 => 270, _ => 180 };
         float sweep = 360 * amount * (FillClockwise ? 1 : -1);
-        float radius = size.Length();
+        if (MathF.Abs(sweep) <= 180)
+        {
+            canvas.ClipPath(Wedge(size, start, sweep), SKClipOperation.Intersect, antialias: true);
+            return;
+        }
+        float rest = (FillClockwise ? 360 : -360) - sweep;
+        canvas.ClipPath(Wedge(size, start + sweep, rest), SKClipOperation.Difference, antialias: true);
+    }
+
+    /// <summary>
+    /// The wedge from the centre that turns <paramref name="sweep"/> degrees from <paramref name="start"/>, out to a
+    /// square around the rectangle rather than to a circle: inside the rectangle the two are the same.
+    /// </summary>
+    SKPath Wedge(Vector2 size, float start, float sweep)
+    {
+        float reach = size.Length();
         var centre = new SKPoint(size.X / 2, size.Y / 2);
         var builder = fillBuilder ??= new SKPathBuilder();
         builder.Reset();
         builder.MoveTo(centre);
-        builder.ArcTo(new SKRect(centre.X - radius, centre.Y - radius, centre.X + radius, centre.Y + radius), start, sweep, false);
+        builder.LineTo(OnSquare(centre, reach, start));
+        float turn = MathF.Sign(sweep), length = MathF.Abs(sweep);
+        // The square's corners lie at 45 degrees and every quarter turn from there, in the order the sweep meets them.
+        float first = 45 + 90 * MathF.Floor((start - 45) / 90) + (turn > 0 ? 90 : 0);
+        for (float corner = first; MathF.Abs(corner - start) < length; corner += 90 * turn)
+        {
+            if (corner != start)
+                builder.LineTo(OnSquare(centre, reach, corner));
+        }
+        builder.LineTo(OnSquare(centre, reach, start + sweep));
         builder.Close();
         fillShape?.Dispose();
         return fillShape = builder.Detach();
+    }
+
+    /// <summary>Where the ray from the centre at this angle meets the square that reaches this far each way.</summary>
+    static SKPoint OnSquare(SKPoint centre, float reach, float degrees)
+    {
+        float radians = float.DegreesToRadians(degrees);
+        var (sin, cos) = MathF.SinCos(radians);
+        float scale = reach / MathF.Max(MathF.Abs(cos), MathF.Abs(sin));
+        return new SKPoint(centre.X + cos * scale, centre.Y + sin * scale);
     }
 
     static SKRect Fitted(Vector2 natural, SKRect bounds)
