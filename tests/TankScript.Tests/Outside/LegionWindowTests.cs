@@ -62,6 +62,14 @@ public sealed class LegionWindowTests : ToolkitFixture
         var box = view.Operate["ItemOperate"];
         var offered = new[] { "ImageInfo", "ImageAppoint", "ImageKick", "ImageForbid" }.Where(name => box[name].Active);
         Assert.Equal(shown, string.Join(' ', offered));
+
+        // The box ends just below its last shown button, however few it shows.
+        Loop.Step();
+        var last = Ui.ScreenRect(box[offered.Last()]);
+        var frame = Ui.ScreenRect(box);
+        Assert.True(last.Y - frame.Y <= Ui.ScreenRect(box[offered.First()]).Height * 0.4f,
+            $"{last.Y - frame.Y} pixels of empty box below the last action");
+        Assert.True(last.Y >= frame.Y, "the last action leaves its box");
     }
 
     [Fact]

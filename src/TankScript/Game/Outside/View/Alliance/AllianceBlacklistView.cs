@@ -65,10 +65,11 @@ public sealed partial class AllianceBlacklistView : Component
                 return;
             selectLegionMember = membersInfo[place.Index];
             imageOperate.Active = true;
-            AllianceMembersView.PlaceOperate(imageOperate, itemOperate, row);
             int own = allianceInfo.legionPosition;
             itemOperate["ImageRelieve"].Active = selectLegionMember.id != allianceInfo.playerId
                 && own is (int)LegionPosition.Creator or (int)LegionPosition.Manager;
+            AllianceMembersView.FitOperate(itemOperate);
+            AllianceMembersView.PlaceOperate(imageOperate, itemOperate, row);
         };
         return row;
     }
