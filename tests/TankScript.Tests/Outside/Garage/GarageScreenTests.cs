@@ -419,6 +419,27 @@ public sealed class GarageScreenTests : GarageFixture
         return Stage.Find<TankPfyView>()!;
     }
 
+    [Fact]
+    public void The_proficiency_track_spans_its_list_and_follows_the_texts_without_an_empty_band()
+    {
+        Own(Badger, level: 1);
+        var pfy = OpenPfy(Badger);
+        Wait(1);
+        var list = Ui.ScreenRect(pfy.scrollLevel.Node);
+        var levels = Enumerable.Range(0, TankGameConfig.pfyExpConfig[0].Count)
+            .Select(i => pfy.scrollLevel.ShownRow(i)).OfType<Node>().Select(Ui.ScreenRect).ToList();
+        float spanned = levels.Max(level => level.Max.X) - levels.Min(level => level.X);
+        Assert.True(spanned >= list.Width * 0.95f, $"the levels leave {list.Width - spanned} pixels of the track empty");
+
+        // The reset button, when shown, stays above the track, and the texts end a short way above it.
+        pfy.imageReset.Active = true;
+        Loop.Step();
+        float clear = Ui.ScreenRect(pfy.imageReset).Y - list.Max.Y;
+        Assert.True(clear >= 0, $"the reset button runs {-clear} pixels into the track");
+        float band = Ui.ScreenRect(pfy.textDesc2.Node).Y - list.Max.Y;
+        Assert.True(band is >= 0 and <= 60, $"{band} pixels between the texts and the track");
+    }
+
     /// <summary>The tank stands at the top proficiency level, where no step to a next level exists to halve.</summary>
     [Fact]
     public void A_tank_at_the_top_proficiency_level_draws_its_track_full_with_the_marker_on_the_last_node()

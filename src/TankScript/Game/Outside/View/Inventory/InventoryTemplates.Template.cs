@@ -6,7 +6,13 @@ namespace Brakmor.TankScript;
 /// <summary>The inventory screen, its spare-parts tab and the two sale dialogs.</summary>
 static class InventoryTemplates
 {
-    const float ItemWidth = GarageTemplates.PartWidth + 24;
+    // Three whole cards fill the list beside the detail pane, each a fifth larger than the garage's.
+    const int CardsInView = 3;
+    const float CardWidth = GarageTemplates.PartWidth * 1.2f;
+    const float CardHeight = GarageTemplates.PartHeight * 1.2f;
+    const float ItemWidth = CardWidth + 24;
+    const float DetailWidth = 480;
+    const float LeftWidth = CardsInView * ItemWidth + 32;
 
     [Template(PrefabMenu.Outside, InventoryInfoControl.VIEW_PREFAB_NAME)]
     static Node Info(InventoryInfoView view)
@@ -35,9 +41,14 @@ static class InventoryTemplates
     static Node Part(InventoryPartView view)
     {
         var root = Fill("InventoryPartUI");
-        var left = Box("ItemLeft", new Vector2(860, 700)).At(root, new Vector2(0.5f, 0.5f), new Vector2(-260, 0));
-        var list = RecyclingList("ScrollPart", new Vector2(860, GarageTemplates.PartHeight + 40), ItemWidth, out var recycling);
+        // The list and the detail pane share the safe width, a gap between them.
+        float half = ShopLayout.SafeWidth / 2;
+        var left = Box("ItemLeft", new Vector2(LeftWidth, 700)).At(root, new Vector2(0.5f, 0.5f),
+            new Vector2(-half + LeftWidth / 2, 0));
+        var list = RecyclingList("ScrollPart", new Vector2(CardsInView * ItemWidth + 16, CardHeight + 40), ItemWidth,
+            out var recycling);
         recycling.Horizontal = true;
+        recycling.Padding = 8;
         list.At(left, new Vector2(0.5f, 0.5f), new Vector2(0, 60));
         view.scrollPart = list.Add<NumberedList>();
         view.makeItem = MakeItem;
@@ -50,8 +61,8 @@ static class InventoryTemplates
             new Vector2(0.5f, 0), new Vector2(0, 60));
         Text("TextName", new Vector2(300, 70), Theme.HeadingSize).WithParent(view.imageBatch);
 
-        var right = Plate("ItemRight", new Vector2(480, 720), KitSprites.Panel).At(root, new Vector2(0.5f, 0.5f),
-            new Vector2(440, 0));
+        var right = Plate("ItemRight", new Vector2(DetailWidth, 720), KitSprites.Panel).At(root, new Vector2(0.5f, 0.5f),
+            new Vector2(half - DetailWidth / 2, 0));
         view.itemRight = right;
         var detail = Fill("ItemPartDetail");
         detail.SetParent(right);
@@ -86,10 +97,10 @@ static class InventoryTemplates
 
     static Node MakeItem()
     {
-        var item = Box("ItemPart", new Vector2(ItemWidth, GarageTemplates.PartHeight + 20));
+        var item = Box("ItemPart", new Vector2(ItemWidth, CardHeight + 20));
         item.Add(new Image { Color = Color.Clear });
-        GarageTemplates.PartBlock("Content").WithParent(item);
-        var select = Box("ImageSelect", new Vector2(GarageTemplates.PartWidth + 12, GarageTemplates.PartHeight + 12));
+        GarageTemplates.PartBlock("Content", CardWidth, CardHeight).WithParent(item);
+        var select = Box("ImageSelect", new Vector2(CardWidth + 12, CardHeight + 12));
         Frame(select, KitSprites.CardRim, Theme.Amber).RaycastTarget = false;
         select.WithParent(item);
         return item;
