@@ -423,6 +423,7 @@ public sealed class GarageScreenTests : GarageFixture
     public void The_proficiency_track_spans_its_list_and_follows_the_texts_without_an_empty_band()
     {
         Own(Badger, level: 1);
+        State.cur_day_proficency_exp = new DailyTankExpInfo { next_refresh_ts = KvTime.GetTime() + 3600 };
         var pfy = OpenPfy(Badger);
         Wait(1);
         var list = Ui.ScreenRect(pfy.scrollLevel.Node);
@@ -438,6 +439,15 @@ public sealed class GarageScreenTests : GarageFixture
         Assert.True(clear >= 0, $"the reset button runs {-clear} pixels into the track");
         float band = Ui.ScreenRect(pfy.textDesc2.Node).Y - list.Max.Y;
         Assert.True(band is >= 0 and <= 60, $"{band} pixels between the texts and the track");
+
+        // The level that today's allowance reaches shows its marker; opening that level's panel leaves it clear.
+        var reached = levels.Count == 0 ? null : Enumerable.Range(0, levels.Count).Select(i => pfy.scrollLevel.ShownRow(i)!)
+            .FirstOrDefault(row => row["SliderRL/ImageExp"].ActiveInTree || row["SliderLL/ImageExp"].ActiveInTree);
+        Assert.NotNull(reached);
+        var marker = reached["SliderRL/ImageExp"].ActiveInTree ? reached["SliderRL/ImageExp"] : reached["SliderLL/ImageExp"];
+        Tap(reached["ImageIcon"]);
+        var panel = new[] { "ImagePC", "ImagePD", "ImagePE" }.Select(name => reached[name]).Single(node => node.Active);
+        Assert.False(Ui.ScreenRect(panel).Overlaps(Ui.ScreenRect(marker)), "the open panel covers today's limit marker");
     }
 
     /// <summary>The tank stands at the top proficiency level, where no step to a next level exists to halve.</summary>

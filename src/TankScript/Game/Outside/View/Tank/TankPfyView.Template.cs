@@ -113,28 +113,29 @@ partial class TankPfyView
         }
         else
             Caption("TextExp", "", new Vector2(210, 34), out _, Theme.SmallSize).WithParent(marker);
-        marker.WithParent(half, new Vector2(0, limit ? -115 : 40));
+        // The limit's marker hangs below the track, clear of the bonus panel under it.
+        marker.WithParent(half, new Vector2(0, limit ? -105 : 40));
         marker.Active = false;
         half.WithParent(node, new Vector2(left ? -NodeWidth / 4 : NodeWidth / 4, TrackY));
     }
 
     static void BonusPanel(string name, Node node, bool activation)
     {
-        var panel = Box(name, new Vector2(NodeWidth - 16, 250));
+        var panel = Box(name, new Vector2(NodeWidth - 16, 230));
         Frame(panel, KitSprites.Panel);
         var layout = Row(Theme.GapSmall, Bonus("ItemBonus0"), Bonus("ItemBonus1"), Bonus("ItemBonus2")).Named("Layout");
         layout.At(panel, new Vector2(0.5f, 1), new Vector2(0, -14));
         if (activation)
         {
             Row(Theme.GapSmall, Icon("ImageIcon", "MEDAL_ICON", 40),
-                Caption("TextValue", "", new Vector2(90, 44), out _, Theme.BodySize, TextAlign.Left)).Named("ItemCost")
+                Caption("TextValue", "", new Vector2(66, 44), out _, Theme.BodySize, TextAlign.Left)).Named("ItemCost")
                 .At(panel, new Vector2(0, 0), new Vector2(14, 30));
-            var enable = Button("ImageEnable", ButtonStyle.Main, out _, out var caption, width: 170);
-            enable.SizeDelta = new Vector2(170, 76);
+            var enable = Button("ImageEnable", ButtonStyle.Main, out _, out var caption, width: 184);
+            enable.SizeDelta = new Vector2(184, 76);
             caption.Node.Name = "TextName";
             enable.At(panel, new Vector2(1, 0), new Vector2(-12, 14));
         }
-        panel.WithParent(node, new Vector2(0, -150));
+        panel.WithParent(node, new Vector2(0, -170));
         panel.Active = false;
     }
 
