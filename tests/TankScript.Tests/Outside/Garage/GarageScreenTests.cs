@@ -157,6 +157,21 @@ public sealed class GarageScreenTests : GarageFixture
         Assert.Equal(Text("BUILD_PROGRESS_NAME"), pop.itemProgress.Require<Label>("TextName").Text);
     }
 
+    [Theory]
+    [InlineData(0, "BUILD")]
+    [InlineData(2, "UPGRADE")]
+    public void The_part_pop_up_is_titled_as_the_button_that_opened_it(int level, string key)
+    {
+        Own(Ferret, level: level, count: 1);
+        var detail = ShowDetail(Ferret);
+        if (!detail.isSpread)
+            Tap(detail.imageSpread);
+        string button = detail.GetItemPart(1).Require<Label>("ItemEnhance/ItemProgress/ImageEnhance/TextName").Text;
+        var pop = OpenEnhance(Ferret, 1);
+        Assert.Equal(Text(key), button);
+        Assert.Equal(button, pop.textTitle.Text);
+    }
+
     [Fact]
     public void Without_spare_parts_the_pop_up_explains_and_its_confirm_asks_for_a_choice()
     {
