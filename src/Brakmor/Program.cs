@@ -72,9 +72,9 @@ using (host)
         // Waited for on this thread, which holds the window's OpenGL context and must go on running the frames.
         server = serverStart?.GetAwaiter().GetResult();
     }
-    catch (DamagedStateException damaged)
+    catch (Exception known) when (known is DamagedStateException or PortInUseException)
     {
-        Console.Error.WriteLine($"brakmor: {damaged.Message}");
+        Console.Error.WriteLine($"brakmor: {known.Message}");
         return ExitCodes.NoServer;
     }
     catch (Exception failure)

@@ -51,6 +51,12 @@ public static class ServerCommand
             log.Error("{Problem}", damaged.Message);
             return ExitCodes.NoServer;
         }
+        catch (PortInUseException taken)
+        {
+            log.Error("{Problem} Stop that program, or choose other ports with --port (battles take the one after " +
+                "it).", taken.Message);
+            return ExitCodes.NoServer;
+        }
         catch (Exception failure)
         {
             log.Error(failure, "The server could not start");

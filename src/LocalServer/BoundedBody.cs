@@ -1,3 +1,4 @@
+using System.Buffers;
 using Microsoft.AspNetCore.Http;
 
 namespace Brakmor.LocalServer;
@@ -16,18 +17,24 @@ static class BoundedBody
     {
         if (request.ContentLength > limit)
             return (null, TooLarge);
-        var buffer = new byte[limit + 1];
-        int length = 0;
+        // Borrowed, as a new buffer of the whole limit for every request would keep the collector busy.
+        var buffer = ArrayPool<byte>.Shared.Rent(limit + 1);
         try
         {
+            int length = 0;
             int read;
-            while (length < buffer.Length && (read = await request.Body.ReadAsync(buffer.AsMemory(length))) > 0)
+            while (length <= limit && (read = await request.Body.ReadAsync(buffer.AsMemory(length, limit + 1 - length)))
+                > 0)
                 length += read;
+            return length > limit ? (null, TooLarge) : (buffer[..length], "");
         }
         catch (Exception broken) when (broken is BadHttpRequestException or IOException)
         {
             return (null, Broken);
         }
-        return length > limit ? (null, TooLarge) : (buffer[..length], "");
+        finally
+        {
+            ArrayPool<byte>.Shared.Return(buffer);
+        }
     }
 }

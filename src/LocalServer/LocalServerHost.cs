@@ -1,8 +1,10 @@
 using System.Net;
+using System.Net.Sockets;
 using Brakmor.LocalServer.Backend;
 using Brakmor.LocalServer.Battle;
 using Brakmor.LocalServer.Messaging;
 using Microsoft.AspNetCore.Builder;
+using Microsoft.AspNetCore.Connections;
 using Microsoft.AspNetCore.Hosting;
 using Microsoft.AspNetCore.Hosting.Server;
 using Microsoft.AspNetCore.Hosting.Server.Features;
@@ -45,6 +47,8 @@ public sealed class LocalServerHost : IAsyncDisposable
         Action<BackendOptions>? configure = null) =>
         StartAsync(dataFolder, report, new IPEndPoint(IPAddress.Loopback, 0), configure);
 
+    /// <exception cref="PortInUseException">The gate's or the battles' port is taken.</exception>
+    /// <exception cref="DamagedStateException">A database is damaged, in the way or cannot be written.</exception>
     /// <param name="endpoint">
     /// Where the backend listens. The battle server listens on the same address at the next port, so that a fixed
     /// port makes two fixed ports to open; port 0 gives each one that is free.
@@ -69,10 +73,21 @@ public sealed class LocalServerHost : IAsyncDisposable
         WebApplication? app = null;
         try
         {
+            // Asked before anything starts, so that the bots do not begin a step in a host that then fails to bind.
+            EnsureFree(endpoint, ForGate);
             var settings = new BackendOptions();
             configure?.Invoke(settings);
-            battles = StartBattles(new IPEndPoint(endpoint.Address, endpoint.Port == 0 ? 0 : endpoint.Port + 1),
-                settings.Battles, (result, recording) => BookBattle(app, result, recording), report);
+            var battlePort = new IPEndPoint(endpoint.Address, endpoint.Port == 0 ? 0 : endpoint.Port + 1);
+            try
+            {
+                battles = StartBattles(battlePort, settings.Battles,
+                    (result, recording) => BookBattle(app, result, recording), report,
+                    (plan, open) => BattleChats.Admit(app?.Services, plan, open));
+            }
+            catch (SocketException taken) when (taken.SocketErrorCode == SocketError.AddressAlreadyInUse)
+            {
+                throw new PortInUseException(battlePort, ForBattles, taken);
+            }
             messaging.AddTo(builder.Services);
             builder.Services.AddSingleton(battles.Matchmaker);
             var battleServer = new IPEndPoint(endpoint.Address, battles.Port).ToString();
@@ -84,7 +99,14 @@ public sealed class LocalServerHost : IAsyncDisposable
             app = builder.Build();
             MessagingService.Map(app);
             app.MapBackend();
-            await app.StartAsync();
+            try
+            {
+                await app.StartAsync();
+            }
+            catch (IOException taken) when (taken.InnerException is AddressInUseException)
+            {
+                throw new PortInUseException(endpoint, ForGate, taken);
+            }
             var bound = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!;
             var reached = new IPEndPoint(Reachable(endpoint.Address), new Uri(bound.Addresses.Single()).Port);
             return new LocalServerHost(app, messaging, battles, new Uri($"http://{reached}/"));
@@ -99,6 +121,27 @@ public sealed class LocalServerHost : IAsyncDisposable
         }
     }
 
+    const string ForGate = "the gate would listen";
+    const string ForBattles = "battles would be played";
+
+    /// <summary>Binds and lets go of a fixed port, to name it when another program holds it.</summary>
+    /// <exception cref="PortInUseException">It is taken.</exception>
+    static void EnsureFree(IPEndPoint endpoint, string purpose)
+    {
+        if (endpoint.Port == 0)
+            return;
+        using var probe = new Socket(endpoint.AddressFamily, SocketType.Stream, ProtocolType.Tcp);
+        try
+        {
+            probe.Bind(endpoint);
+            probe.Listen();
+        }
+        catch (SocketException taken) when (taken.SocketErrorCode == SocketError.AddressAlreadyInUse)
+        {
+            throw new PortInUseException(endpoint, purpose, taken);
+        }
+    }
+
     /// <summary>An address that stands for every interface is reached on this machine through loopback.</summary>
     static IPAddress Reachable(IPAddress listened) =>
         listened.Equals(IPAddress.Any) ? IPAddress.Loopback
@@ -107,11 +150,13 @@ public sealed class LocalServerHost : IAsyncDisposable
 
     /// <summary>The battle server beside the backend, on a port of its own for KCP and TCP alike.</summary>
     static BattleServer StartBattles(IPEndPoint endpoint, BattleOptions options,
-        Action<PB_BM_RoomResult, byte[]> storeResult, Action<LogLevel, string> report) => new(
+        Action<PB_BM_RoomResult, byte[]> storeResult, Action<LogLevel, string> report,
+        Action<BattlePlan, bool> battleOpened) => new(
         endpoint,
         options,
         storeResult,
-        error => report(LogLevel.Error, "A battle failed: " + error));
+        error => report(LogLevel.Error, "A battle failed: " + error),
+        battleOpened);
 
     /// <summary>Keeps a finished battle in the backend, in one transaction, before its players hear of its end.</summary>
     static void BookBattle(WebApplication? app, PB_BM_RoomResult result, byte[] recording)

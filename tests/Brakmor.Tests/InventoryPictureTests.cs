@@ -6,7 +6,7 @@ using Brakmor.Testing;
 
 namespace Brakmor.Tests;
 
-/// <summary>Draws the spare-parts tab with more parts than fit at once, in a hidden window of each shape.</summary>
+/// <summary>Draws the spare-parts tab with more parts than one row holds, in a hidden window of each shape.</summary>
 public sealed class InventoryPictureTests : PictureTest
 {
     readonly Node canvas = new("Canvas");
@@ -24,7 +24,7 @@ public sealed class InventoryPictureTests : PictureTest
     [InlineData(1024, 768, "ja")]
     [InlineData(1280, 720, "ar")]
     [InlineData(2560, 1080, "en")]
-    public void The_parts_tab_shows_whole_cards_beside_the_detail(int width, int height, string language)
+    public void The_parts_tab_shows_its_parts_beside_the_detail(int width, int height, string language)
     {
         KvTextTool.Instance.SetLanguage(language);
         OpenWindow("Inventory", width, height);

@@ -170,7 +170,7 @@ public sealed class PickAndRewardPictureTests : IDisposable
     }
 
     [Fact]
-    public void The_reward_pop_up_shows_currencies_a_chest_and_part_cards_turned_face_up()
+    public void The_reward_pop_up_shows_currencies_a_chest_a_kind_it_does_not_know_and_part_cards_turned_face_up()
     {
         KvAudioManager.Instance.Init(1, 1);
         AudioTool.Instance.LoadSFX();
@@ -182,6 +182,7 @@ public sealed class PickAndRewardPictureTests : IDisposable
             new("DIAMONDS", 30, false),
             new("TROPHY", 24, true),
             chest,
+            new("HOLOGRAPHIC_BANNER_OF_THE_NEXT_SEASON", 2, false),
         };
         foreach (var (tank, part, quality) in new[] { (4, 1, 2), (10, 0, 3), (13, 2, 4) })
         {

@@ -149,6 +149,22 @@ public sealed class RoomPictureTests : PictureTest
 
     [Theory]
     [MemberData(nameof(Sizes))]
+    public void A_members_room_shows_the_free_seats_waiting_and_a_button_on_his_own_seat_only(int width, int height)
+    {
+        var frames = Open(width, height);
+        var room = RoomSamples.Room("R9", "B1", "Mudslinger's room", 1, 0, "",
+            (0, RoomSamples.Used("B1", "Mudslinger", avatar: 2)), (1, RoomSamples.Used(RoomSamples.Me, "Trailblazer")),
+            (2, RoomSamples.Closed()), (5, RoomSamples.Used("B2", "Thunderclap", "", 3)));
+        var view = KvResourceLoader.CreateAndInitObject(PrefabMenu.Outside, "VersusRoomUI", panel)!
+            .Require<VersusRoomView>();
+        view.Init(Info([room], room), () => { }, () => { }, () => { }, (_, _) => { }, _ => { }, (_, _) => { });
+        frames.Step(5);
+        Assert.Single(view.SlotButtons(), button => button.ActiveInTree);
+        Save("rooms-room-member", width, height);
+    }
+
+    [Theory]
+    [MemberData(nameof(Sizes))]
     public void The_history_lists_the_battles_and_the_detail_shows_both_teams(int width, int height)
     {
         var frames = Open(width, height);

@@ -42,20 +42,58 @@ public sealed class ServerCommandTests : IDisposable
         Assert.Equal(SocketError.ConnectionRefused, refused.SocketErrorCode);
     }
 
-    [Fact]
-    public async Task A_taken_port_is_told_in_one_line_and_ends_the_command()
+    [Theory]
+    [InlineData(0, "the gate would listen")]
+    [InlineData(1, "battles would be played")]
+    public async Task A_taken_port_is_named_in_one_line_and_ends_the_command(int taken, string purpose)
     {
-        using var taken = new TcpListener(IPAddress.Loopback, 0);
-        taken.Start();
-        int port = ((IPEndPoint)taken.LocalEndpoint).Port - 1;
+        using var other = new TcpListener(IPAddress.Loopback, 0);
+        other.Start();
+        int port = ((IPEndPoint)other.LocalEndpoint).Port - taken;
 
         int code = await ServerCommand.RunAsync(new ServerOptions(folder, IPAddress.Loopback, port), output, error,
             CancellationToken.None).WaitAsync(Patience);
 
         Assert.Equal(ExitCodes.NoServer, code);
         Assert.Empty(output.Text);
-        var told = Assert.Single(error.Text.Split(Environment.NewLine), line => line.StartsWith("brakmor: "));
-        Assert.Contains("could not start", told);
+        var told = Assert.Single(error.Text.Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries));
+        Assert.Contains($"Port {port + taken} on 127.0.0.1, where {purpose}, is in use by another program.", told);
+        Assert.Contains("--port", told);
+    }
+
+    [Fact]
+    public async Task A_folder_where_the_database_should_be_is_named_in_one_line()
+    {
+        var inTheWay = Directory.CreateDirectory(Path.Combine(folder, "server", "backend.db")).FullName;
+
+        int code = await ServerCommand.RunAsync(new ServerOptions(folder, IPAddress.Loopback, 0), output, error,
+            CancellationToken.None).WaitAsync(Patience);
+
+        Assert.Equal(ExitCodes.NoServer, code);
+        Assert.Empty(output.Text);
+        var told = Assert.Single(error.Text.Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries));
+        Assert.Contains($"{inTheWay} is a folder, where the server's database should be.", told);
+        Assert.DoesNotContain("already exists", told);
+        Assert.True(Directory.Exists(inTheWay));
+    }
+
+    [Fact]
+    [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
+    public async Task A_database_that_cannot_be_written_is_named_in_one_line_and_left_as_it_is()
+    {
+        Assert.Equal(0, await RunOnce(new LineWriter()));
+        var path = Path.Combine(folder, "server", "backend.db");
+        var before = await File.ReadAllBytesAsync(path);
+        using var locked = ReadOnlyFile.Make(path);
+
+        int code = await ServerCommand.RunAsync(new ServerOptions(folder, IPAddress.Loopback, 0), output, error,
+            CancellationToken.None).WaitAsync(Patience);
+
+        Assert.Equal(ExitCodes.NoServer, code);
+        Assert.Empty(output.Text);
+        var told = Assert.Single(error.Text.Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries));
+        Assert.Contains($"The database {path} cannot be written", told);
+        Assert.Equal(before, await File.ReadAllBytesAsync(path));
     }
 
     [Fact]

@@ -53,6 +53,33 @@ public class LabelTests : RunningEngine
         Assert.Single(Lines(label));
     }
 
+    /// <summary>
+    /// Japanese and Chinese break between any two characters but by their own rules: no line starts with a closing
+    /// bracket, a stop, a comma, a small kana or a length mark, and none ends with an opening bracket.
+    /// </summary>
+    [Theory]
+    [InlineData("あなたはこのチームのリーダーです。抜けるとチームは解散します。それでも抜けますか？")]
+    [InlineData("「戦車」を選んでください。（５両）、そしてＯＫ！次へ。ちょっと待ってね、シューター。")]
+    [InlineData("坦克已经准备好了。请选择“战车”，然后点击（确定）！《战报》已发送。")]
+    [InlineData("軍團戰需要滿員的隊伍：請先「保存」隊伍，再報名參加。")]
+    public void East_asian_lines_break_by_their_own_rules(string text)
+    {
+        const string neverFirst = "。、，．：；！？」』）］〕》】”’ーぁぃぅぇぉっゃゅょァィゥェォッャュョ・";
+        const string neverLast = "「『（［〔《【“‘";
+        var label = Text(text.Replace(' ', '\u00A0'), width: 160);
+        for (float width = 160; width <= 700; width += 9)
+        {
+            label.Node.SizeDelta = new Vector2(width, 600);
+            var lines = Lines(label);
+            Assert.True(lines.Count > 1 || width > 300, $"{width}: one line");
+            for (int i = 1; i < lines.Count; i++)
+            {
+                Assert.False(neverFirst.Contains(lines[i][0]), $"{width}: a line starts with {lines[i][0]}");
+                Assert.False(neverLast.Contains(lines[i - 1][^1]), $"{width}: a line ends with {lines[i - 1][^1]}");
+            }
+        }
+    }
+
     [Fact]
     public void Content_sized_text_grows_with_its_text_and_wraps_to_a_fixed_width()
     {
@@ -141,6 +168,40 @@ public class LabelTests : RunningEngine
         }
     }
 
+    /// <summary>A single line that fits its box sits where its alignment puts it, whether or not it may be cut.</summary>
+    [Theory]
+    [InlineData("Ready", TextAlign.Left, false, 0)]
+    [InlineData("Ready", TextAlign.Center, false, 0.5f)]
+    [InlineData("Ready", TextAlign.Right, false, 1)]
+    [InlineData("العالم    [RustyBolt]: Qualcuno?", TextAlign.Left, true, 1)]
+    [InlineData("العالم    [RustyBolt]: Qualcuno?", TextAlign.Center, true, 0.5f)]
+    [InlineData("جهان", TextAlign.Right, true, 1)]
+    public void A_line_that_fits_is_placed_by_its_alignment_whether_or_not_it_may_be_cut(string text, TextAlign align,
+        bool rightToLeft, float side)
+    {
+        try
+        {
+            TextCulture.Set(rightToLeft, HanFace.Simplified);
+            var label = Text(text, width: 490);
+            (label.Wrap, label.Alignment) = (false, align);
+            foreach (var overflow in new[] { TextOverflow.Visible, TextOverflow.Ellipsis, TextOverflow.Shrink })
+            {
+                label.Overflow = overflow;
+                label.Layout.Update(label.Node.Size);
+                var runs = label.Layout.Block.FontRuns;
+                float left = label.Layout.Origin.X + runs.Min(run => run.XCoord);
+                float right = label.Layout.Origin.X + runs.Max(run => run.XCoord + run.Width);
+                Assert.True(left >= -0.5f && right <= 490.5f, $"{overflow}: drawn from {left} to {right}");
+                float free = 490 - (right - left);
+                Assert.Equal(free * side, left, 1f);
+            }
+        }
+        finally
+        {
+            TextCulture.Set(false, HanFace.Simplified);
+        }
+    }
+
     [Theory]
     [InlineData("(ترجمة)", true, "()")]
     [InlineData("(ترجمة)", false, "()")]
@@ -162,18 +223,54 @@ public class LabelTests : RunningEngine
         }
     }
 
-    /// <summary>The brackets as drawn, from the left edge of the line to its right.</summary>
-    static string BracketsFromTheLeft(Topten.RichTextKit.TextBlock block)
+    /// <summary>
+    /// A chat line in a right-to-left interface: the channel, then the name in brackets, then the message, each run
+    /// in its own direction. Read from the left, with the Arabic and the spaces left out, as a player sees it.
+    /// </summary>
+    [Theory]
+    [InlineData("العالم    [Crosshair84]: hello", "hello:[Crosshair84]")]
+    [InlineData("<color=#FFCC00FF>العالم</color>    [Crosshair84]: مرحبا", ":[Crosshair84]")]
+    [InlineData("جهان    [Ace]: (ok) سلام", "(ok):[Ace]")]
+    [InlineData("العالم    [Ace]: go (now) [7]", "go(now)[7]:[Ace]")]
+    public void A_mixed_line_keeps_each_run_in_its_direction_with_its_brackets_round_it(string text, string latin)
+    {
+        try
+        {
+            TextCulture.Set(true, HanFace.Simplified);
+            var label = Text(text, width: 1200);
+            label.Wrap = false;
+            foreach (var overflow in new[] { TextOverflow.Visible, TextOverflow.Ellipsis })
+            {
+                label.Overflow = overflow;
+                label.Layout.Update(label.Node.Size);
+                Assert.Equal(latin, DrawnFromTheLeft(label.Layout.Block, "()[]:" + Letters));
+            }
+        }
+        finally
+        {
+            TextCulture.Set(false, HanFace.Simplified);
+        }
+    }
+
+    const string Letters = "abcdefghijklmnopqrstuvwxyzABCDEFGHIJKLMNOPQRSTUVWXYZ0123456789";
+
+    /// <summary>The brackets as drawn, read from their glyphs, from the left edge of the line to its right.</summary>
+    static string BracketsFromTheLeft(Topten.RichTextKit.TextBlock block) => DrawnFromTheLeft(block, "()[]{}<>«»");
+
+    /// <summary>Which of some characters the glyphs of a block show, from the left edge of the line to its right.</summary>
+    static string DrawnFromTheLeft(Topten.RichTextKit.TextBlock block, string brackets)
     {
         var drawn = new List<(float X, char Glyph)>();
-        var codePoints = block.CodePoints;
         foreach (var run in block.FontRuns)
         {
-            for (int i = 0; i < run.Clusters.Length; i++)
+            using var font = new SkiaSharp.SKFont(run.Typeface);
+            for (int i = 0; i < run.Glyphs.Length; i++)
             {
-                int codePoint = codePoints[run.Clusters[i]];
-                if (codePoint < char.MaxValue && "()[]{}<>«»".Contains((char)codePoint))
-                    drawn.Add((run.XCoord + run.GlyphPositions[i].X, (char)codePoint));
+                foreach (char bracket in brackets)
+                {
+                    if (font.GetGlyph(bracket) == run.Glyphs[i])
+                        drawn.Add((run.GlyphPositions[i].X, bracket));
+                }
             }
         }
         return string.Concat(drawn.OrderBy(d => d.X).Select(d => d.Glyph));
@@ -283,6 +380,30 @@ public class LabelTests : RunningEngine
 
         label.Text = "Win";
         Assert.Equal(40, label.ShownFontSize);
+    }
+
+    [Fact]
+    public void A_struck_through_text_draws_its_line_across_the_gaps_between_its_words()
+    {
+        var label = Text("I        I", width: 600);
+        (label.Wrap, label.Alignment) = (false, TextAlign.Left);
+        Assert.Equal(0, InkInTheGap(label));
+        label.StrikeThrough = true;
+        Assert.True(InkInTheGap(label) > 0, "No line runs through the spaces");
+    }
+
+    /// <summary>The inked pixels of the column halfway along the text, which its spaces leave empty.</summary>
+    static int InkInTheGap(Label label)
+    {
+        label.Layout.Update(label.Node.Size);
+        using var bitmap = new SkiaSharp.SKBitmap(600, 60);
+        using (var canvas = new SkiaSharp.SKCanvas(bitmap))
+        {
+            canvas.Clear(SkiaSharp.SKColors.Transparent);
+            label.Layout.Paint(canvas, label.Node.Size, 1);
+        }
+        int x = (int)(label.Layout.Origin.X + label.Layout.Block.MeasuredWidth / 2);
+        return Enumerable.Range(0, 60).Count(y => bitmap.GetPixel(x, y).Alpha > 0);
     }
 
     [Fact]

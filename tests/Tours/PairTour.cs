@@ -50,6 +50,8 @@ static partial class PairTour
                 ("link", "b") => TakeTheAccount,
                 ("social", "a") => LeadTheTeam,
                 ("social", "b") => JoinTheTeam,
+                ("gone", "a") => OutliveTheFriend,
+                ("gone", "b") => BefriendAndLeave,
                 _ => throw new ArgumentException("No such pair tour: " + tour),
             };
             play(tourer);
@@ -102,8 +104,13 @@ static partial class PairTour
             failOnDialog: true);
         if (Stage.Find<GuideBaseChangeView>() is not null)
             TourProcess.PassTheProfileSetUp(tourer);
-        tourer.WaitFor("the main screen's battle button", () => TourProcess.Tappable(TourProcess.BattleButton()),
-            failOnDialog: true);
+        // A reward that the entry brings is collected at its OK.
+        tourer.WaitFor("the main screen's battle button", () =>
+        {
+            if (Stage.Find<AcquiredRewardView>() is { } reward && TourProcess.Tappable(reward.imageCollect))
+                tourer.Tap(reward.imageCollect);
+            return TourProcess.Tappable(TourProcess.BattleButton());
+        }, failOnDialog: true);
     }
 
     /// <summary>Each player tells the other its name.</summary>

@@ -47,6 +47,17 @@ public sealed class PairTours : IDisposable
         Pair(server, "social");
     }
 
+    /// <summary>
+    /// A friend made from the players' board deletes the account: he leaves the other's friends at once, and his row
+    /// on the board, tapped after, ends with a notice instead of a profile that never loads.
+    /// </summary>
+    [Fact]
+    public void A_friend_who_deletes_the_account_leaves_the_friends_and_his_profile_says_he_is_gone()
+    {
+        using var server = StartWithTwoPlayers();
+        Pair(server, "gone");
+    }
+
     /// <summary>A server with two players who have won a battle each, so that both sign in to the lobby.</summary>
     /// <param name="legionPrice">Whether the players are given the diamonds a legion costs.</param>
     ServerProcess StartWithTwoPlayers(bool legionPrice = false)

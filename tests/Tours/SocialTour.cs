@@ -29,6 +29,12 @@ static class SocialTour
             failOnDialog: true);
         tourer.WaitFor("the bots' three posts", () => view.chatWorldView.posts.Count >= 3, failOnDialog: true);
         tourer.Picture("chat-world");
+        // A player without a VIP is told so where the free messages would be counted.
+        tourer.Resize(1024, 768);
+        tourer.Steps(3);
+        tourer.Picture("chat-world-1024");
+        tourer.Resize(1280, 720);
+        tourer.Steps(3);
 
         view.textMsgInput.Text = "hello everyone";
         tourer.Tap(view.imageSend);

@@ -345,7 +345,8 @@ public static class TourProcess
                 OutliveTheToken(tourer);
             if (BattleEffectsTour.Plays(tour))
                 BattleEffectsTour.Play(tour, tourer);
-            Console.WriteLine("player " + TankGameWorld.Current!.GetTankPlayerData()!.player.id);
+            // A tour may end at the title, with nobody signed in.
+            Console.WriteLine("player " + TankGameWorld.Current?.GetTankPlayerData()?.player.id);
         }
         finally
         {

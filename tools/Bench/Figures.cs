@@ -8,7 +8,9 @@ static class Figures
     public static readonly string[] Names =
     [
         "frame_ms_median", "frame_ms_p99", "logic_ms_median", "alloc_kb_per_frame", "gen2_collections",
-        "server_step_ms", "lobby_frame_ms_median", "first_frame_ms", "peak_rss_mb", "heap_growth_pct",
+        "server_step_ms", "kcp_resends", "kcp_echo_ms_mean", "kcp_echo_ms_worst", "kcp_delivered_pct",
+        "server_commands_per_s_10", "server_commands_per_s_50", "server_commands_per_s_200",
+        "lobby_frame_ms_median", "first_frame_ms", "peak_rss_mb", "heap_growth_pct",
         "garage_list_frame_ms_median", "garage_list_frame_ms_p99", "garage_team_frame_ms_median",
         "garage_team_frame_ms_p99", "garage_pfy_frame_ms_median", "garage_pfy_frame_ms_p99",
         "inventory_list_frame_ms_median", "inventory_list_frame_ms_p99", "chest_pool_frame_ms_median",

@@ -7,7 +7,8 @@ using Brakmor.Bench;
 // plays only the second, for the lobby's and the round trips' figures; "lists" (or "garage", its older name) plays the
 // second only up to the main screen's and the lobby lists' figures, without the round trips; "--profile" writes out
 // each slow frame of the battle and the collections the runtime made meanwhile; "war" plays the second only up to the
-// main screen's figure and the legion war's.
+// main screen's figure and the legion war's; "kcp" measures only the battle link's KCP on its simulated lossy link;
+// "server" only the backend's commands a second, on a server of its own or, given a gate's address, on that one.
 const string BattleRun = "--battle";
 const string PlayerRun = "--player";
 const string LobbyRun = "--lobby";
@@ -16,9 +17,23 @@ const string TripsOnly = "trips";
 const string ListsOnly = "lists";
 const string GarageOnly = "garage";
 const string WarOnly = "war";
+const string KcpOnly = "kcp";
+const string ServerOnly = "server";
 const string Profile = "--profile";
 
 bool profile = args.Contains(Profile);
+if (args is [ServerOnly, ..])
+{
+    if (args.Length > 2 || (args.Length == 2 && !Uri.TryCreate(args[1], UriKind.Absolute, out _)))
+    {
+        Console.Error.WriteLine($"usage: bench {ServerOnly} [GATE-ADDRESS]");
+        return 2;
+    }
+    var rates = await ServerLoadBench.Measure(args.Length == 2 ? new Uri(args[1]) : null);
+    for (int i = 0; i < rates.Length; i++)
+        Console.WriteLine(Figures.Line(ServerLoadBench.FigureName(i), rates[i]));
+    return 0;
+}
 if (args is [BattleRun or PlayerRun or LobbyRun, var clientFolder, ..])
 {
     try
@@ -42,17 +57,40 @@ bool battleOnly = args.Contains(BattleOnly);
 bool tripsOnly = args.Contains(TripsOnly);
 bool listsOnly = args.Contains(ListsOnly) || args.Contains(GarageOnly);
 bool warOnly = args.Contains(WarOnly);
-if (args.Except([BattleOnly, TripsOnly, ListsOnly, GarageOnly, WarOnly, Profile]).Any() || (battleOnly ? 1 : 0)
-    + (tripsOnly ? 1 : 0) + (listsOnly ? 1 : 0) + (warOnly ? 1 : 0) > 1)
+bool kcpOnly = args.Contains(KcpOnly);
+if (args.Except([BattleOnly, TripsOnly, ListsOnly, GarageOnly, WarOnly, KcpOnly, Profile]).Any() || (battleOnly ? 1 : 0)
+    + (tripsOnly ? 1 : 0) + (listsOnly ? 1 : 0) + (warOnly ? 1 : 0) + (kcpOnly ? 1 : 0) > 1)
 {
-    Console.Error.WriteLine($"usage: bench [{BattleOnly} | {TripsOnly} | {ListsOnly} | {WarOnly}] [{Profile}]");
+    Console.Error.WriteLine(
+        $"usage: bench [{BattleOnly} | {TripsOnly} | {ListsOnly} | {WarOnly} | {KcpOnly}] [{Profile}]"
+        + $" | {ServerOnly} [GATE-ADDRESS]");
     return 2;
 }
-bool whole = !battleOnly && !tripsOnly && !listsOnly && !warOnly;
+bool whole = !battleOnly && !tripsOnly && !listsOnly && !warOnly && !kcpOnly;
 
 var figures = new Dictionary<string, double>();
 if (whole)
     figures["server_step_ms"] = ServerStepBench.Measure();
+if (whole || kcpOnly)
+{
+    var kcp = KcpLinkBench.Measure();
+    figures["kcp_resends"] = kcp.Resends;
+    figures["kcp_echo_ms_mean"] = kcp.EchoMean;
+    figures["kcp_echo_ms_worst"] = kcp.EchoWorst;
+    figures["kcp_delivered_pct"] = kcp.DeliveredPct;
+}
+if (whole)
+{
+    var rates = await ServerLoadBench.Measure(null);
+    for (int i = 0; i < rates.Length; i++)
+        figures[ServerLoadBench.FigureName(i)] = rates[i];
+}
+if (kcpOnly)
+{
+    foreach (var name in Figures.Names.Where(figures.ContainsKey))
+        Console.WriteLine(Figures.Line(name, figures[name]));
+    return 0;
+}
 var folder = Directory.CreateTempSubdirectory("brakmor-bench-").FullName;
 string[] runs = battleOnly ? [BattleRun] : tripsOnly || listsOnly || warOnly ? [PlayerRun, LobbyRun]
     : [BattleRun, LobbyRun];

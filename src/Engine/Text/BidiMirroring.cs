@@ -1,4 +1,5 @@
 using System.Text;
+using SkiaSharp;
 using Topten.RichTextKit;
 
 namespace Brakmor.Engine;
@@ -6,6 +7,8 @@ namespace Brakmor.Engine;
 /// <summary>
 /// The mirrored forms of paired punctuation. A bracket that reads right to left is drawn as its mirror image, so that
 /// "(" still opens towards the text it encloses; the layout resolves the directions but leaves the glyphs as they are.
+/// The glyphs are swapped after the layout rather than the characters before it: a swapped pair no longer reads as a
+/// pair, and would resolve to other directions than the ones it was mirrored for.
 /// </summary>
 internal static class BidiMirroring
 {
@@ -13,12 +16,7 @@ internal static class BidiMirroring
         "()", "[]", "{}", "<>", "«»", "‹›", "⁅⁆", "⁽⁾", "₍₎", "≤≥", "≪≫", "⟨⟩", "⟪⟫", "〈〉", "《》", "「」", "『』",
         "【】", "〔〕", "〖〗", "〘〙", "〚〛", "﹙﹚", "﹛﹜", "﹝﹞", "（）", "［］", "｛｝", "＜＞", "｢｣");
 
-    /// <summary>The mirror image of a character, or the character itself when it has none.</summary>
-    public static char Mirror(char c) => Pairs.TryGetValue(c, out var mirrored) ? mirrored : c;
-
-    public static bool HasMirror(char c) => Pairs.ContainsKey(c);
-
-    /// <summary>True when the text holds any character with a mirror image, which only then needs the second look.</summary>
+    /// <summary>True when the text holds any character with a mirror image, which only then needs its glyphs looked at.</summary>
     public static bool AnyMirrorable(StringBuilder text)
     {
         for (int i = 0; i < text.Length; i++)
@@ -30,32 +28,30 @@ internal static class BidiMirroring
     }
 
     /// <summary>
-    /// Collects the UTF-16 indices of the text's mirrorable characters that the laid out block puts in right-to-left
-    /// runs. The block's code points must be those of the text, as laid out from it.
+    /// Draws every mirrorable character that the laid out block puts in a right-to-left run with the glyph of its
+    /// mirror image from the same face. Only the glyphs change: code points, clusters and places stay, so carets and
+    /// hits still measure the text as written. A face without the mirror's glyph keeps its own.
     /// </summary>
-    public static bool FindRightToLeft(TextBlock block, StringBuilder text, HashSet<int> found)
+    public static void MirrorRightToLeft(TextBlock block)
     {
-        found.Clear();
-        var runs = block.FontRuns;
-        for (int i = 0, codePoint = 0; i < text.Length; i++)
+        var codePoints = block.CodePoints;
+        foreach (var run in block.FontRuns)
         {
-            if (char.IsLowSurrogate(text[i]))
+            if (run.Direction != TextDirection.RTL || run.Typeface is not { } face)
                 continue;
-            if (Pairs.ContainsKey(text[i]) && ReadsRightToLeftAt(runs, codePoint))
-                found.Add(i);
-            codePoint++;
+            SKFont? font = null;
+            for (int i = 0; i < run.Glyphs.Length; i++)
+            {
+                int codePoint = codePoints[run.Clusters[i]];
+                if (codePoint > char.MaxValue || !Pairs.TryGetValue((char)codePoint, out var mirror))
+                    continue;
+                font ??= new SKFont(face);
+                ushort glyph = font.GetGlyph(mirror);
+                if (glyph != 0)
+                    run.Glyphs[i] = glyph;
+            }
+            font?.Dispose();
         }
-        return found.Count > 0;
-    }
-
-    static bool ReadsRightToLeftAt(IReadOnlyList<FontRun> runs, int codePoint)
-    {
-        foreach (var run in runs)
-        {
-            if (codePoint >= run.Start && codePoint < run.End)
-                return run.Direction == TextDirection.RTL;
-        }
-        return false;
     }
 
     static Dictionary<char, char> MakePairs(params string[] pairs)

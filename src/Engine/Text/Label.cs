@@ -54,6 +54,9 @@ public sealed class Label : Graphic, IPreferredSize
     /// <summary>How many characters show, or -1 for all; the hidden ones keep their place, so lines never jump.</summary>
     public int VisibleCharacters { get => layout.VisibleCharacters; set => layout.VisibleCharacters = value; }
 
+    /// <summary>Draws a line through the whole text, as through a price that no longer holds.</summary>
+    public bool StrikeThrough { get => layout.StrikeThrough; set => layout.StrikeThrough = value; }
+
     /// <summary>The characters of the text without its markup, as <see cref="VisibleCharacters"/> counts them.</summary>
     public int CharacterCount => layout.CharacterCount;
 
@@ -123,6 +126,7 @@ public sealed class Label : Graphic, IPreferredSize
             ShadowOffset = settings.ShadowOffset,
             Gradient = settings.Gradient,
             VisibleCharacters = settings.VisibleCharacters,
+            StrikeThrough = settings.StrikeThrough,
         };
     }
 

@@ -40,5 +40,6 @@ internal readonly record struct TextKey(
     string Text, bool RichText, float FontSize, bool Bold, Color Color, TextAlign Align,
     TextVerticalAlign VerticalAlign, bool Wrap, TextOverflow Overflow, float MinFontSize, float LineSpacing,
     Color OutlineColor, float OutlineWidth, Color ShadowColor, Vector2 ShadowOffset,
-    (Color Top, Color Bottom)? Gradient, int VisibleCharacters, char Mask, (int Start, int Length) Underline, bool FollowsReadingDirection, int Culture,
+    (Color Top, Color Bottom)? Gradient, int VisibleCharacters, char Mask, (int Start, int Length) Underline,
+    bool StrikeThrough, bool FollowsReadingDirection, int Culture,
     Vector2 Size, int CutAt);

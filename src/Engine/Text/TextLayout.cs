@@ -23,8 +23,6 @@ internal sealed class TextLayout
     readonly SKPaint fade = new();
     readonly SKPaint gradientPaint = new() { BlendMode = SKBlendMode.SrcIn };
     readonly List<int> wordEnds = [];
-    /// <summary>Indices of the plain text whose brackets read right to left, drawn mirrored.</summary>
-    readonly HashSet<int> mirrored = [];
     SKPicture? picture;
     bool parsed, laidOut;
     /// <summary>The drawing came from the shared store, and the blocks still hold an earlier layout.</summary>
@@ -46,6 +44,7 @@ internal sealed class TextLayout
     /// <summary>How much of the plain text is laid out, in UTF-16 units, before a "…"; -1 for all of it.</summary>
     int cutAt = -1;
     (int Start, int Length) underline;
+    bool strikeThrough;
 
     public string Text { get => text; set => Parsing(ref text, value ?? ""); }
 
@@ -95,6 +94,9 @@ internal sealed class TextLayout
 
     /// <summary>A stretch of the plain text, in UTF-16 units, drawn underlined.</summary>
     public (int Start, int Length) Underline { get => underline; set => Changing(ref underline, value); }
+
+    /// <summary>Whether the whole text is drawn struck through, as an old price is.</summary>
+    public bool StrikeThrough { get => strikeThrough; set => Changing(ref strikeThrough, value); }
 
     /// <summary>The text as shown, without markup.</summary>
     public string PlainText
@@ -172,7 +174,7 @@ internal sealed class TextLayout
 
     TextKey Key(Vector2 size, int cut) => new(text, richText, fontSize, bold, color, align, verticalAlign, wrap,
         overflow, minFontSize, lineSpacing, outlineColor, outlineWidth, shadowColor, shadowOffset, gradient,
-        visibleCharacters, mask, underline, FollowsReadingDirection, TextCulture.Generation, size, cut);
+        visibleCharacters, mask, underline, strikeThrough, FollowsReadingDirection, TextCulture.Generation, size, cut);
 
     public void Paint(SKCanvas canvas, Vector2 size, float alpha)
     {
@@ -227,7 +229,8 @@ internal sealed class TextLayout
                 Truncate(block, box);
         }
 
-        float across = wrap ? 0 : (box.X - fill.MeasuredWidth) * Fraction(ShownAlign);
+        // A block given a width aligns its lines in it itself; only one without is placed in the box here.
+        float across = fill.MaxWidth is null ? (box.X - fill.MeasuredWidth) * Fraction(ShownAlign) : 0;
         float down = (box.Y - fill.MeasuredHeight) * verticalAlign switch
         {
             TextVerticalAlign.Top => 0,
@@ -304,6 +307,9 @@ internal sealed class TextLayout
         else
             block.MaxLines = 1;
         block.EllipsisEnabled = true;
+        // Cutting lays the block out again, with the glyphs as shaped.
+        block.Layout();
+        MirrorBrackets(block);
     }
 
     float FittingScale(Vector2 box, float? maxWidth)
@@ -355,14 +361,6 @@ internal sealed class TextLayout
 
     void Compose(TextBlock block, float scale, Pass pass, float? maxWidth)
     {
-        mirrored.Clear();
-        ComposeOnce(block, scale, pass, maxWidth);
-        if (mask == '\0' && BidiMirroring.AnyMirrorable(plain) && BidiMirroring.FindRightToLeft(block, plain, mirrored))
-            ComposeOnce(block, scale, pass, maxWidth);
-    }
-
-    void ComposeOnce(TextBlock block, float scale, Pass pass, float? maxWidth)
-    {
         block.Clear();
         block.MaxWidth = maxWidth;
         block.MaxHeight = null;
@@ -391,7 +389,7 @@ internal sealed class TextLayout
                 var style = StyleOf(span, scale, pass, shown, underlined);
                 if (script != TallScript.None)
                     style.LineHeight = lineSpacing * Fonts.LineScale(script);
-                block.AddText(Piece(at, next - at), style);
+                block.AddText(plain.ToString(at, next - at), style);
                 at = next;
             }
         }
@@ -400,17 +398,13 @@ internal sealed class TextLayout
         if (plain.Length == 0)
             block.AddText("", StyleOf(new TextSpan(0, 0, null, null, false), scale, pass, true, false));
         block.Layout();
+        MirrorBrackets(block);
     }
 
-    /// <summary>A stretch of the plain text as drawn, with its right-to-left brackets mirrored.</summary>
-    string Piece(int start, int length)
+    void MirrorBrackets(TextBlock block)
     {
-        if (mirrored.Count == 0)
-            return plain.ToString(start, length);
-        var piece = new StringBuilder(length);
-        for (int i = start; i < start + length; i++)
-            piece.Append(mirrored.Contains(i) ? BidiMirroring.Mirror(plain[i]) : plain[i]);
-        return piece.ToString();
+        if (mask == '\0' && BidiMirroring.AnyMirrorable(plain))
+            BidiMirroring.MirrorRightToLeft(block);
     }
 
     /// <summary>
@@ -462,6 +456,7 @@ internal sealed class TextLayout
             LineHeight = lineSpacing,
             TextColor = ink.ToSkia(),
             Underline = underlined ? UnderlineStyle.Solid : UnderlineStyle.None,
+            StrikeThrough = strikeThrough ? StrikeThroughStyle.Solid : StrikeThroughStyle.None,
         };
         if (mask != '\0')
             style.ReplacementCharacter = mask;

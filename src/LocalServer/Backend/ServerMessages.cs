@@ -19,6 +19,10 @@ sealed class ServerMessages
     readonly List<Draft> queued = [];
     readonly List<(long ChatId, string Card, string Nickname)> cards = [];
     readonly List<(long RoomId, long[] Members)> admissions = [];
+    readonly List<long> worldLines = [];
+
+    /// <summary>The player's user that each queued post announces, who may delete the post.</summary>
+    readonly Dictionary<Draft, long> announcers = new(ReferenceEqualityComparer.Instance);
 
     public IReadOnlyList<Draft> Queued => queued;
 
@@ -26,16 +30,29 @@ sealed class ServerMessages
 
     static long RoomListRoom => GameTables.Shipped.gameConfig.RTM_Custom_Room_ID;
 
-    /// <summary>A team looks for members in the world room.</summary>
-    public void PostTeamToWorld(TeamInfo team) =>
-        queued.Add(new Draft(MessageCategory.Room, WorldRoom, MessageType.Command, TeamPost, TeamNotice(team)));
+    /// <summary>A team, whose leader's user is given, looks for members in the world room.</summary>
+    public void PostTeamToWorld(TeamInfo team, long leaderChatId) =>
+        Announce(new Draft(MessageCategory.Room, WorldRoom, MessageType.Command, TeamPost, TeamNotice(team)),
+            leaderChatId);
 
-    /// <summary>A team looks for members in its legion's group.</summary>
-    public void PostTeamToLegion(long legionId, TeamInfo team) =>
-        queued.Add(new Draft(MessageCategory.Group, legionId, MessageType.Command, TeamPost, TeamNotice(team)));
+    /// <summary>A team, whose leader's user is given, looks for members in its legion's group.</summary>
+    public void PostTeamToLegion(long legionId, TeamInfo team, long leaderChatId) =>
+        Announce(new Draft(MessageCategory.Group, legionId, MessageType.Command, TeamPost, TeamNotice(team)),
+            leaderChatId);
 
-    public void RoomCreatedNotice(RoomInfoMessage room) =>
-        queued.Add(new Draft(MessageCategory.Room, RoomListRoom, MessageType.Command, RoomCreated, BackendJson.Write(room)));
+    /// <summary>A new room, whose owner's user is given, in the room-list room.</summary>
+    public void RoomCreatedNotice(RoomInfoMessage room, long ownerChatId) =>
+        Announce(new Draft(MessageCategory.Room, RoomListRoom, MessageType.Command, RoomCreated, BackendJson.Write(room)),
+            ownerChatId);
+
+    /// <summary>The player may send one more line to the world room, which this command counted.</summary>
+    public void AllowWorldLine(long chatId) => worldLines.Add(chatId);
+
+    void Announce(Draft draft, long announcer)
+    {
+        queued.Add(draft);
+        announcers[draft] = announcer;
+    }
 
     /// <summary>A room closed: the lists that show it look it up again, and drop it.</summary>
     public void RoomChangedNotice(TeamInfoMessage room) =>
@@ -103,8 +120,10 @@ sealed class ServerMessages
                 messaging.PublishCard(chatId, card, nickname);
             foreach (var (roomId, members) in admissions)
                 messaging.SetRoomMembers(roomId, members);
+            foreach (var chatId in worldLines)
+                messaging.AllowWorldLine(chatId);
             foreach (var draft in queued)
-                messaging.Push(draft);
+                messaging.Push(draft, announcers.GetValueOrDefault(draft));
         }
         Discard();
     }
@@ -114,5 +133,7 @@ sealed class ServerMessages
         queued.Clear();
         cards.Clear();
         admissions.Clear();
+        worldLines.Clear();
+        announcers.Clear();
     }
 }

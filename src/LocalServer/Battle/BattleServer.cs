@@ -17,6 +17,7 @@ sealed class BattleServer : IDisposable
     readonly float framesPerSecond;
     readonly Action<PB_BM_RoomResult, byte[]> storeResult;
     readonly Action<Exception> reportFailure;
+    readonly Action<BattlePlan, bool>? battleOpened;
     readonly List<(IBattleLink Link, long Since)> arrivals = [];
     readonly List<Room> rooms = [];
     readonly ManualResetEventSlim stopping = new();
@@ -25,14 +26,20 @@ sealed class BattleServer : IDisposable
 
     /// <param name="storeResult">Books a finished battle and keeps its recording.</param>
     /// <param name="reportFailure">Told of an error that ended one battle; the others go on.</param>
+    /// <param name="battleOpened">
+    /// Told, on the battles' thread, that a battle begins (true) or has gone (false), so that its sides' chat rooms
+    /// take their own players alone.
+    /// </param>
     public BattleServer(
         IPEndPoint address,
         BattleOptions options,
         Action<PB_BM_RoomResult, byte[]> storeResult,
-        Action<Exception> reportFailure)
+        Action<Exception> reportFailure,
+        Action<BattlePlan, bool>? battleOpened = null)
     {
         this.storeResult = storeResult;
         this.reportFailure = reportFailure;
+        this.battleOpened = battleOpened;
         framesPerSecond = Second * options.TimeScale;
         Matchmaker = new Matchmaker(options);
         listener = new BattleListener(address);
@@ -72,7 +79,10 @@ sealed class BattleServer : IDisposable
         try
         {
             if (Matchmaker.Tick() is { } plan)
+            {
                 rooms.Add(new Room(plan, (result, recording) => Finish(plan, result, recording)));
+                battleOpened?.Invoke(plan, true);
+            }
         }
         catch (Exception error)
         {
@@ -116,6 +126,14 @@ sealed class BattleServer : IDisposable
     {
         rooms.Remove(room);
         room.Close();
+        try
+        {
+            battleOpened?.Invoke(room.Plan, false);
+        }
+        catch (Exception error)
+        {
+            reportFailure(error);
+        }
         // A finished room freed its players already, and they may be in another battle by now.
         if (room.Stage != RoomStage.Over)
             Matchmaker.Release(room.Plan);

@@ -33,7 +33,66 @@ partial class MessagingService
         if (draft.Category == MessageCategory.Private
             && store.Contacts(draft.ToId, ContactKind.Blacklist).Contains(sender.UserId))
             return new(MessagingCode.Blocked);
+        if (draft.Category == MessageCategory.Room && !MaySpeakIn(sender.UserId, draft))
+            return new(MessagingCode.Forbidden);
+        bool request = draft.Category == MessageCategory.Private && IsFriendRequest(draft);
+        if (request && !MayAskFriend(sender.UserId, draft.ToId))
+            return new(MessagingCode.TooManyRequests);
+        if (draft.Category == MessageCategory.Room && draft.ToId == WorldRoom)
+            TakeWorldLine(sender.UserId);
         return Post(sender.UserId, draft);
+    }
+
+    static long WorldRoom => GameTables.Shipped.gameConfig.RTM_World_Room_ID;
+
+    static long RoomListRoom => GameTables.Shipped.gameConfig.RTM_Custom_Room_ID;
+
+    /// <summary>
+    /// The world room takes a player's chat line only when the backend let it through by the world chat's rule; the
+    /// room list's room is the server's alone. Other rooms take what their members say.
+    /// </summary>
+    bool MaySpeakIn(long userId, Draft draft)
+    {
+        if (draft.ToId == RoomListRoom)
+            return false;
+        return draft.ToId != WorldRoom || (draft.Type == MessageType.Chat && worldLines.GetValueOrDefault(userId) > 0);
+    }
+
+    void TakeWorldLine(long userId)
+    {
+        if (worldLines.GetValueOrDefault(userId) <= 1)
+            worldLines.Remove(userId);
+        else
+            worldLines[userId]--;
+    }
+
+    /// <summary>
+    /// A new request from one user to another replaces the one still waiting, and waiting requests are bounded for
+    /// each receiver and each sender, so that no crowd of accounts can bury a player, or one account many.
+    /// </summary>
+    bool MayAskFriend(long senderId, long receiverId)
+    {
+        var rule = GameTables.Shipped.gameConfig.Chat_Rule;
+        store.DeleteFriendRequests(senderId, receiverId);
+        return store.PendingFriendRequests(sender: null, target: receiverId) < rule.friend_requests_per_receiver
+            && store.PendingFriendRequests(sender: senderId, target: null) < rule.friend_requests_per_sender;
+    }
+
+    static bool IsFriendRequest(Draft draft)
+    {
+        if (draft.Type != MessageType.Chat)
+            return false;
+        try
+        {
+            using var chat = JsonDocument.Parse(draft.Attributes);
+            return chat.RootElement.ValueKind == JsonValueKind.Object
+                && chat.RootElement.TryGetProperty("type", out var type) && type.ValueKind == JsonValueKind.Number
+                && type.TryGetInt32(out int kind) && kind == MessagingStore.FriendRequestType;
+        }
+        catch (JsonException)
+        {
+            return false;
+        }
     }
 
     internal Answer<HistoryPage> GetHistory(ChatSession reader, HistoryQuery query)
@@ -47,9 +106,9 @@ partial class MessagingService
     }
 
     /// <summary>
-    /// A private message is deleted by its receiver. In a room or group one may delete one's own messages and the
-    /// server's, as it is the clients who clear away stale announcements; a request to join a legion is the server's
-    /// to settle, so only the server deletes its command.
+    /// A private message is deleted by its receiver. In a room or group one may delete one's own messages, and a post
+    /// of the server's that announces one's own team or room, as it is the clients who clear away stale
+    /// announcements; every other post of the server's, such as a request to join a legion, is the server's to settle.
     /// </summary>
     internal int Delete(ChatSession caller, MessageCategory category, long messageId, long fromId, long toId)
     {
@@ -58,7 +117,7 @@ partial class MessagingService
         var isPrivate = category == MessageCategory.Private;
         if (isPrivate ? toId != caller.UserId : fromId != caller.UserId && fromId != Message.ServerId)
             return MessagingCode.Forbidden;
-        if (!isPrivate && fromId == Message.ServerId && store.IsJoinRequest(category, messageId, toId))
+        if (!isPrivate && fromId == Message.ServerId && !store.IsAnnouncer(messageId, caller.UserId))
             return MessagingCode.Forbidden;
 
         // Clients "delete" each friend request they send, naming themselves twice. It must stay for its receiver.
@@ -208,13 +267,17 @@ partial class MessagingService
     bool TakeSendTurn(ChatSession sender)
     {
         long now = NowMs;
-        long since = Math.Max(0, now - sender.TurnsCountedMs);
-        sender.TurnsCountedMs = now;
-        sender.SendTurns = Math.Min(MaxSendBurst, sender.SendTurns + since * MaxSendsPerSecond / 1000.0);
-        if (sender.SendTurns < 1)
-            return false;
-        sender.SendTurns--;
-        return true;
+        var (turns, countedMs) = sendTurns.GetValueOrDefault(sender.UserId, (MaxSendBurst, now));
+        turns = Math.Min(MaxSendBurst, turns + Math.Max(0, now - countedMs) * MaxSendsPerSecond / 1000.0);
+        bool taken = turns >= 1;
+        if (taken)
+            turns--;
+        // A user whose turns are all back is forgotten, so the table holds only those who sent lately.
+        if (turns >= MaxSendBurst)
+            sendTurns.Remove(sender.UserId);
+        else
+            sendTurns[sender.UserId] = (turns, now);
+        return taken;
     }
 
     int CheckMembership(ChatSession caller, MessageCategory category, long targetId) => category switch

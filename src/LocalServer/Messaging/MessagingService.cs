@@ -1,4 +1,6 @@
 using System.Security.Cryptography;
+using System.Text.Json;
+using System.Text.Json.Nodes;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Routing;
 using Microsoft.Extensions.DependencyInjection;
@@ -17,12 +19,6 @@ sealed class ChatSession(long userId, IMessagingListener listener)
 
     /// <summary>0 for none.</summary>
     public long VoiceRoom { get; set; }
-
-    /// <summary>How many messages the user may send at once; see <see cref="MessagingService.MaxSendBurst"/>.</summary>
-    public double SendTurns { get; set; } = MessagingService.MaxSendBurst;
-
-    /// <summary>When the turns were last counted, in Unix ms.</summary>
-    public long TurnsCountedMs { get; set; }
 }
 
 /// <summary>
@@ -38,6 +34,15 @@ public sealed partial class MessagingService : IDisposable
     readonly Dictionary<long, ChatSession> sessions = [];
     readonly Dictionary<long, HashSet<long>> closedRooms = [];
 
+    /// <summary>
+    /// Each user's send turns, kept across logins so that signing in again gives no fresh burst: the turns left, and
+    /// when they were last counted, in Unix ms.
+    /// </summary>
+    readonly Dictionary<long, (double Turns, long CountedMs)> sendTurns = [];
+
+    /// <summary>The world lines that the backend let each user send and that the user has not sent yet.</summary>
+    readonly Dictionary<long, int> worldLines = [];
+
     /// <summary>The player who owns each user, as the backend published their card.</summary>
     readonly Dictionary<long, string> owners = [];
     readonly MessagingStore store;
@@ -48,6 +53,9 @@ public sealed partial class MessagingService : IDisposable
         this.clock = clock;
         store = new MessagingStore(Path.Combine(dataFolder, "messaging.db"));
         store.DeleteSharedMessagesBefore(NowMs - (long)sharedHistoryLife.TotalMilliseconds);
+        // Teams, rooms and battles end with the server, and their numbers are given out again from the start: what
+        // was said in their rooms must not reach whoever talks there next.
+        store.DeleteRoomMessagesBesides([WorldRoom, RoomListRoom]);
     }
 
     long NowMs => clock.GetUtcNow().ToUnixTimeMilliseconds();
@@ -93,18 +101,56 @@ public sealed partial class MessagingService : IDisposable
 
     /// <summary>
     /// Ends a deleted player's messaging: their token and session, and the contacts both ways, so that nobody keeps
-    /// them as a friend or on a blacklist.
+    /// them as a friend or on a blacklist. Friends who are signed in are sent the player's unfriend notice, on which
+    /// their friend lists let the player go at once; the others find the player gone when they next read the list.
     /// </summary>
     public void DropUser(long userId)
     {
         lock (gate)
         {
+            var friends = store.KeptBy(userId, ContactKind.Friends);
             store.DeleteToken(userId);
             store.DeleteContactsOf(userId);
             if (sessions.TryGetValue(userId, out var session))
                 End(session);
+            sendTurns.Remove(userId);
+            worldLines.Remove(userId);
+            string card = store.PublicInfo(userId);
+            foreach (long friend in friends.Where(sessions.ContainsKey))
+                Post(userId, new Draft(MessageCategory.Private, friend, MessageType.Chat, card,
+                    UnfriendNotice(userId, friend, card)));
         }
     }
+
+    /// <summary>
+    /// The attributes of an unfriend notice, as a client sends one: its sender, named by the card the player left.
+    /// </summary>
+    string UnfriendNotice(long from, long to, string card)
+    {
+        var player = new JsonObject();
+        try
+        {
+            if (JsonNode.Parse(card) is JsonObject shown)
+            {
+                foreach (var key in (string[])["id", "tag", "nickname"])
+                    player[key] = shown[key]?.DeepClone();
+            }
+        }
+        catch (JsonException)
+        {
+            // A card that is no JSON names nobody; the notice still names the user.
+        }
+        return new JsonObject
+        {
+            ["type"] = UnfriendType,
+            ["sendId"] = from,
+            ["recvId"] = to,
+            ["ts"] = NowMs / 1000,
+            ["player"] = player,
+        }.ToJsonString();
+    }
+
+    const int UnfriendType = 4;
 
     public void Kick(long userId)
     {
@@ -152,11 +198,29 @@ public sealed partial class MessagingService : IDisposable
             store.SetGroup(userId, groupId);
     }
 
-    /// <summary>Sends a message as the game server and returns its id.</summary>
-    public long Push(Draft draft)
+    /// <summary>
+    /// Sends a message as the game server and returns its id. A post that announces a player's team or room names
+    /// that player's user, who may delete it as the server may.
+    /// </summary>
+    public long Push(Draft draft, long announcer = 0)
     {
         lock (gate)
-            return Post(Message.ServerId, draft);
+        {
+            long id = Post(Message.ServerId, draft);
+            if (announcer != 0)
+                store.SetAnnouncer(id, announcer);
+            return id;
+        }
+    }
+
+    /// <summary>
+    /// Lets the user send one line to the world room, once the backend has counted it (and charged it) by the world
+    /// chat's rule; the hub takes no world line without one.
+    /// </summary>
+    public void AllowWorldLine(long userId)
+    {
+        lock (gate)
+            worldLines[userId] = worldLines.GetValueOrDefault(userId) + 1;
     }
 
     /// <summary>Deletes one of the game server's own messages from a group or a room.</summary>

@@ -18,6 +18,8 @@ sealed class MessagingStore : IDisposable
         CREATE TABLE IF NOT EXISTS contacts (
             user INTEGER, kind INTEGER, contact INTEGER, PRIMARY KEY (user, kind, contact));
         CREATE TABLE IF NOT EXISTS users (user INTEGER PRIMARY KEY);
+        CREATE TABLE IF NOT EXISTS announcers (message INTEGER PRIMARY KEY, user INTEGER);
+        CREATE INDEX IF NOT EXISTS messages_by_sender ON messages (category, sender, id);
         INSERT OR IGNORE INTO users SELECT user FROM tokens UNION SELECT user FROM cards;
         """;
 
@@ -78,9 +80,43 @@ sealed class MessagingStore : IDisposable
             query.Category, query.TargetId, reader, query.Cursor, query.Begin, query.End, types, query.Count);
     }
 
-    public void Delete(MessageCategory category, long id, long sender, long target) =>
+    public void Delete(MessageCategory category, long id, long sender, long target)
+    {
         Execute("DELETE FROM messages WHERE id = $0 AND category = $1 AND sender = $2 AND target = $3",
             id, category, sender, target);
+        Execute("DELETE FROM announcers WHERE message = $0 AND message NOT IN (SELECT id FROM messages)", id);
+    }
+
+    /// <summary>Names the player's user whose team or room a post of the server announces.</summary>
+    public void SetAnnouncer(long message, long user) => Execute("REPLACE INTO announcers VALUES ($0, $1)", message, user);
+
+    public bool IsAnnouncer(long message, long user) =>
+        Ids("SELECT user FROM announcers WHERE message = $0 AND user = $1", message, user) is [_];
+
+    /// <summary>
+    /// The friend requests still waiting at the service, those of one sender or those to one receiver: private chat
+    /// lines whose attributes are a request. The receiver's client deletes each once it has taken it in.
+    /// </summary>
+    public int PendingFriendRequests(long? sender, long? target) =>
+        (int)Ids(
+            $"""
+            SELECT COUNT(*) FROM messages
+            WHERE category = $0 AND type = $1 AND ($2 IS NULL OR sender = $2) AND ($3 IS NULL OR target = $3)
+                AND {IsFriendRequest}
+            """,
+            MessageCategory.Private, MessageType.Chat, sender, target, FriendRequestType)[0];
+
+    /// <summary>Drops what one sender still has waiting as a friend request to one receiver.</summary>
+    public void DeleteFriendRequests(long sender, long target) =>
+        Execute(
+            $"DELETE FROM messages WHERE category = $0 AND type = $1 AND sender = $2 AND target = $3 AND {IsFriendRequest}",
+            MessageCategory.Private, MessageType.Chat, sender, target, FriendRequestType);
+
+    /// <summary>The attributes' "type" of a friend request.</summary>
+    public const int FriendRequestType = 1;
+
+    // CASE keeps json_extract away from attributes that are no JSON, on which it fails.
+    const string IsFriendRequest = "CASE WHEN json_valid(attributes) THEN json_extract(attributes, '$.type') = $4 END";
 
     /// <summary>Whether the message is the server's command that shows a request to join a legion.</summary>
     public bool IsJoinRequest(MessageCategory category, long id, long target) =>
@@ -101,8 +137,19 @@ sealed class MessagingStore : IDisposable
             """,
             MessageCategory.Private, target, sender, kept - 1);
 
-    public void DeleteSharedMessagesBefore(long ms) =>
+    public void DeleteSharedMessagesBefore(long ms)
+    {
         Execute("DELETE FROM messages WHERE category != $0 AND sent_ms < $1", MessageCategory.Private, ms);
+        Execute("DELETE FROM announcers WHERE message NOT IN (SELECT id FROM messages)");
+    }
+
+    /// <summary>Forgets what was said in every room but these.</summary>
+    public void DeleteRoomMessagesBesides(long[] kept)
+    {
+        Execute("DELETE FROM messages WHERE category = $0 AND target NOT IN (SELECT value FROM json_each($1))",
+            MessageCategory.Room, $"[{string.Join(',', kept)}]");
+        Execute("DELETE FROM announcers WHERE message NOT IN (SELECT id FROM messages)");
+    }
 
     public Dictionary<long, int> Unread(long user) =>
         Query("SELECT sender, COUNT(*) FROM messages WHERE category = $0 AND target = $1 AND unread GROUP BY sender",
@@ -129,6 +176,10 @@ sealed class MessagingStore : IDisposable
 
     public void DeleteContact(long user, ContactKind kind, long contact) =>
         Execute("DELETE FROM contacts WHERE user = $0 AND kind = $1 AND contact = $2", user, kind, contact);
+
+    /// <summary>The users who keep this one on a list of theirs.</summary>
+    public long[] KeptBy(long contact, ContactKind kind) =>
+        Ids("SELECT user FROM contacts WHERE contact = $0 AND kind = $1", contact, kind);
 
     /// <summary>Forgets every contact of the user and every contact others kept of them.</summary>
     public void DeleteContactsOf(long user) =>

@@ -71,6 +71,12 @@ public sealed class ChatRule
 
     /// <summary>The longest mute that one report can bring, in seconds.</summary>
     public int longest_mute_secs;
+
+    /// <summary>How many friend requests may wait at the messaging service for one receiver, from as many senders.</summary>
+    public int friend_requests_per_receiver;
+
+    /// <summary>How many friend requests of one sender may wait at the messaging service, one for each receiver.</summary>
+    public int friend_requests_per_sender;
 }
 
 /// <summary>The free world messages of a day and the price of each further one.</summary>

@@ -15,6 +15,9 @@ public static class MessagingCode
 
     /// <summary>The user sent more messages in the last second than the service takes.</summary>
     public const int TooFrequent = 200010;
+
+    /// <summary>The receiver, or the sender, has as many friend requests waiting as the service keeps.</summary>
+    public const int TooManyRequests = 200011;
     public const int UnknownProject = 200003;
     public const int Kicked = 200004;
     public const int InvalidToken = 200027;

@@ -110,6 +110,40 @@ public sealed class BattleResultTests : IAsyncLifetime
     }
 
     [Fact]
+    public async Task Results_whose_reply_was_lost_go_to_the_next_sign_in_once_with_nothing_booked_twice()
+    {
+        var (state, lost) = await backend.SignIn();
+        string id = state.player.id, visitor = state.player.visitor_id;
+        int won = GameTables.Shipped.battleRewardConfig.win_trophies;
+        Book(Battle("m-1", id, TEAM_TYPE.TEAM_1));
+        var first = Assert.Single((await Poll(id, lost)).results!).reward;
+
+        // The reply never arrived: the client restarts and signs in again, and the battle is booked just once.
+        var (again, token) = await backend.SignIn(visitor);
+        Assert.Equal((won, first.gold), (again.player.trophy, again.player.gold));
+        var handed = await Poll(id, token);
+        var reward = Assert.Single(handed.results!).reward;
+        Assert.Equal((first.trophy, first.gold, first.medal, first.chest_type),
+            (reward.trophy, reward.gold, reward.medal, reward.chest_type));
+        Assert.Equal((won, first.gold), (handed.player!.trophy, handed.player.gold));
+        Assert.Empty((await Poll(id, token)).results!);
+
+        // A later battle's reply lost as well: the next sign-in gets both, the older first, each booked once.
+        Book(Battle("m-2", id, TEAM_TYPE.TEAM_1));
+        var second = Assert.Single((await Poll(id, token)).results!).reward;
+        Book(Battle("m-3", id, TEAM_TYPE.TEAM_2));
+        var (_, later) = await backend.SignIn(visitor);
+        var (_, last) = await backend.SignIn(visitor);
+        var both = await Poll(id, last);
+        Assert.Equal(2, both.results!.Count);
+        Assert.Equal(second.trophy, both.results[0].reward.trophy);
+        Assert.True(both.results[1].reward.trophy < 0, "the lost battle comes second");
+        Assert.Equal(won + second.trophy + both.results[1].reward.trophy, both.player!.trophy);
+        Assert.Equal(both.player.trophy, (await backend.SignIn(visitor)).State.player.trophy);
+        Assert.Equal(RetCode.AuthError, (await backend.Send(ApiRoutes.POLLING_BATTLE_RESULT, null, id, later)).code);
+    }
+
+    [Fact]
     public async Task Battle_gold_comes_out_of_the_gold_pool_which_refills_with_time()
     {
         var rules = new BackendOptions().GoldPool;

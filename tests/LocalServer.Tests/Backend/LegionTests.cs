@@ -283,7 +283,7 @@ public sealed class LegionTests : IAsyncLifetime
     }
 
     [Fact]
-    public async Task A_member_cannot_delete_the_servers_request_command_but_may_clear_a_stale_team_post()
+    public async Task A_member_cannot_delete_the_servers_request_command_and_clears_only_his_own_team_s_post()
     {
         var (legion, members) = await LegionOf(Creator, Member);
         Assert.Equal(RetCode.Success, (await Send(members[0], ApiRoutes.LEGION_EDIT,
@@ -291,13 +291,18 @@ public sealed class LegionTests : IAsyncLifetime
         var asker = await NewPlayer();
         Assert.Equal(RetCode.Success, (await Send(asker, ApiRoutes.LEGION_JOIN, new LegionJoinObj(legion))).code);
         long request = backend.Run(store => store.Legions.Request(legion, asker.Id)!.MessageId);
-        long teamPost = backend.Messaging.Push(new Draft(MessageCategory.Group, legion, MessageType.Command, "2", "{}"));
         var member = members[1];
+        long teamPost = backend.Messaging.Push(new Draft(MessageCategory.Group, legion, MessageType.Command, "2", "{}"),
+            announcer: member.ChatId);
         backend.Messaging.SetGroup(member.ChatId, legion);
+        backend.Messaging.SetGroup(members[0].ChatId, legion);
         var session = new ChatSession(member.ChatId, new NoListener());
+        var other = new ChatSession(members[0].ChatId, new NoListener());
 
         Assert.Equal(MessagingCode.Forbidden,
             backend.Messaging.Delete(session, MessageCategory.Group, request, Message.ServerId, legion));
+        Assert.Equal(MessagingCode.Forbidden,
+            backend.Messaging.Delete(other, MessageCategory.Group, teamPost, Message.ServerId, legion));
         Assert.Equal(MessagingCode.Ok,
             backend.Messaging.Delete(session, MessageCategory.Group, teamPost, Message.ServerId, legion));
         var left = ServerCommands(legion, member).Select(message => message.Id).ToList();

@@ -18,6 +18,9 @@ sealed class MatchServers : IAsyncDisposable
     MatchServers(BattleServer battles) => Battles = battles;
 
     public BattleServer Battles { get; }
+
+    /// <summary>Every battle that began, in order.</summary>
+    public System.Collections.Concurrent.ConcurrentQueue<BattlePlan> Plans { get; } = [];
     public TestBackend Backend { get; private set; } = null!;
     public ManualClock Clock { get; } = new();
 
@@ -26,7 +29,13 @@ sealed class MatchServers : IAsyncDisposable
     {
         MatchServers? servers = null;
         var battles = new BattleServer(new IPEndPoint(IPAddress.Loopback, 0), options,
-            (result, recording) => servers!.Book(result, recording), error => servers!.failures.Add(error));
+            (result, recording) => servers!.Book(result, recording), error => servers!.failures.Add(error),
+            (plan, open) =>
+            {
+                if (open)
+                    servers!.Plans.Enqueue(plan);
+                BattleChats.Admit(servers!.Backend.Services, plan, open);
+            });
         servers = new MatchServers(battles);
         servers.Backend = await TestBackend.Start(folder, servers.Clock,
             configure: backendOptions =>

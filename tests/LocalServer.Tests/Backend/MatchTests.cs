@@ -1,6 +1,7 @@
 using Brakmor.LocalServer.Backend;
 using Brakmor.LocalServer.Battle;
 using Brakmor.Shared.Backend;
+using Brakmor.Shared.Messaging;
 
 namespace Brakmor.LocalServer.Tests.Backend;
 
@@ -31,6 +32,26 @@ public sealed class MatchTests : IAsyncLifetime
 
         Assert.Equal($"127.0.0.1:{servers.Battles.Port}", match.url);
         using var client = await MatchServers.LogIn(id, match);
+    }
+
+    [Fact]
+    public async Task A_battle_s_side_talks_in_a_room_that_neither_the_other_side_nor_a_stranger_enters()
+    {
+        var (state, token) = await servers.Backend.SignIn();
+        var (stranger, _) = await servers.Backend.SignIn();
+        string id = state.player.id;
+        await servers.Backend.Send(ApiRoutes.JOIN_MATCH, new JoinMatchObj("[]"), id, token);
+        await servers.PollUntilMatched(id, token);
+        var plan = Assert.Single(servers.Plans);
+        var side = plan.Entrants.Single(entrant => entrant.user_id == id).team;
+        long own = (long)Briefing.ChatRoomOf(plan, side), other = (long)Briefing.ChatRoomOf(plan, side.Rival());
+
+        var player = servers.Backend.Messaging.Connect(servers.Backend.ChatIdOf(id), new TestBackend.SilentListener());
+        var outsider = servers.Backend.Messaging.Connect(servers.Backend.ChatIdOf(stranger.player.id),
+            new TestBackend.SilentListener());
+        Assert.Equal(
+            [MessagingCode.Ok, MessagingCode.Forbidden, MessagingCode.Forbidden, MessagingCode.Forbidden],
+            [player.EnterRoom(own), player.EnterRoom(other), outsider.EnterRoom(own), outsider.EnterRoom(other)]);
     }
 
     [Fact]

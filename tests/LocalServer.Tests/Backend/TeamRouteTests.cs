@@ -151,6 +151,21 @@ public sealed class TeamRouteTests : IAsyncLifetime
     }
 
     [Fact]
+    public async Task A_leader_who_leaves_hands_the_team_to_the_next_member_who_then_leads_it()
+    {
+        var (ann, bob, cid) = (await SignIn(), await SignIn(), await SignIn());
+        var team = await Create(ann);
+        await Send(bob, ApiRoutes.JOIN_TEAM, new JoinTeamObj(team.team_id, team.msg_idx, "[]"));
+        await Send(cid, ApiRoutes.JOIN_TEAM, new JoinTeamObj(team.team_id, team.msg_idx, "[]"));
+
+        Assert.Equal(RetCode.Success, (await Send(ann, ApiRoutes.LEAVE_TEAM, new LeaveTeamObj(team.team_id))).code);
+        var left = TestBackend.Data<TeamData>(await Send(bob, ApiRoutes.GET_TEAM, new GetTeamObj(team.team_id))).team!;
+        Assert.Equal(bob.Id, left.team_members.MinBy(member => member.Value.idx).Key);
+        // The lead is real: the new leader may take a member out, which only a leader may.
+        Assert.Equal(RetCode.Success, (await Send(bob, ApiRoutes.KICKOUT_TEAM, new KickOutTeamObj(team.team_id, cid.Id))).code);
+    }
+
+    [Fact]
     public async Task A_teams_chat_admits_its_members_only_and_puts_out_who_leaves()
     {
         var (ann, bob, eve) = (await SignIn(), await SignIn(), await SignIn());

@@ -87,7 +87,7 @@ sealed class TestBackend : IAsyncDisposable
         return [.. page.Value?.Messages ?? []];
     }
 
-    sealed class SilentListener : IMessagingListener
+    internal sealed class SilentListener : IMessagingListener
     {
         public Task Received(Message message) => Task.CompletedTask;
         public Task Kicked() => Task.CompletedTask;

@@ -73,6 +73,35 @@ public class KcpEngineTests
         Assert.Equal([0], Assert.Single(output)[KcpHeader.Size..]);
     }
 
+    [Theory]
+    [InlineData(100u, false)]
+    [InlineData(250u, true)]
+    public void Only_acknowledgements_of_what_was_sent_after_a_segment_overtake_it(uint laterSentAt, bool resent)
+    {
+        List<byte[]> output = [];
+        var kcp = new KcpEngine(Conv, datagram => output.Add(datagram.ToArray()));
+        kcp.Send([0]);
+        kcp.Flush(0);
+        for (uint now = 10; now <= 250; now += 10)
+        {
+            // Two more segments go out before or after the first one's timeout sends it again at 200.
+            if (now == laterSentAt)
+            {
+                kcp.Send([1]);
+                kcp.Send([2]);
+            }
+            kcp.Flush(now);
+        }
+        output.Clear();
+
+        kcp.Input(Segment(KcpCommand.Ack, sequence: 1, timestamp: laterSentAt), 260);
+        kcp.Flush(260);
+        kcp.Input(Segment(KcpCommand.Ack, sequence: 2, timestamp: laterSentAt), 270);
+        kcp.Flush(270);
+
+        Assert.Equal(resent ? [[0]] : [], output.Select(datagram => datagram[KcpHeader.Size..]));
+    }
+
     [Fact]
     public void A_closed_window_holds_messages_back_and_is_probed()
     {
@@ -126,10 +155,10 @@ public class KcpEngineTests
     public void An_answer_needs_a_numeric_conversation(string id, uint? conv) => Assert.Equal(conv,
         KcpGreeting.ReadAnswer(System.Text.Encoding.ASCII.GetBytes("asio_kcp_connect_back_package get_conv: " + id)));
 
-    static byte[] Segment(KcpCommand command, uint sequence = 0, ushort window = 128)
+    static byte[] Segment(KcpCommand command, uint sequence = 0, ushort window = 128, uint timestamp = 0)
     {
         byte[] bytes = new byte[KcpHeader.Size];
-        new KcpHeader(Conv, command, 0, window, 0, sequence, 0, 0).Write(bytes);
+        new KcpHeader(Conv, command, 0, window, timestamp, sequence, 0, 0).Write(bytes);
         return bytes;
     }
 

@@ -118,6 +118,52 @@ public sealed class BattleClosingTests : IDisposable
     }
 
     [Fact]
+    public void A_replay_frees_the_cursor_that_a_battle_left_captured_and_its_speed_answers_a_mouse_click()
+    {
+        var recording = Record(GAME_MODE.GM_TDM, 1, 21, out _);
+        Device.Current.CursorCaptured = true;
+        try
+        {
+            var world = NewReplay(recording, 1);
+            world.AllowShowStage();
+            for (int i = 0; i < 8 * 20; i++)
+            {
+                loop.Step();
+                world.Update();
+            }
+            Assert.False(Device.Current.CursorCaptured);
+            var view = world.ReplayView!;
+            var plus = Ui.ScreenRect(view.PlusButton.Node).Center;
+            // The panel has faded by now: the first click brings it back, the second reaches the button.
+            Click(plus);
+            for (int i = 0; i < 20; i++)
+                loop.Step();
+            Assert.Equal("1X", view.SpeedText);
+            Click(plus);
+            Assert.Equal("2X", view.SpeedText);
+
+            // However a battle is left, the lobby gets its cursor back.
+            Device.Current.CursorCaptured = true;
+            world.GoBackOutside();
+            Assert.False(Device.Current.CursorCaptured);
+        }
+        finally
+        {
+            Device.Current.CursorCaptured = false;
+        }
+    }
+
+    /// <summary>A left click of the mouse, as the window hands it over.</summary>
+    void Click(Vector2 at)
+    {
+        Input.PostMouseMove(at, Vector2.Zero);
+        Input.PostKey(Key.MouseLeft, true);
+        loop.Step();
+        Input.PostKey(Key.MouseLeft, false);
+        loop.Step();
+    }
+
+    [Fact]
     public void An_observer_of_a_battle_with_one_tank_follows_that_tank()
     {
         var network = new BattleNetwork(isReplay: true);

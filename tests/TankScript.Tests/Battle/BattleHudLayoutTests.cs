@@ -46,4 +46,24 @@ public sealed class BattleHudLayoutTests : IDisposable
                 Assert.False(rect.Overlaps(Ui.ScreenRect(other)), $"{banner.Name} covers {other.Name} at {width}x{height}");
         }
     }
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1024, 768)]
+    public void The_reminder_line_lies_clear_of_the_notices_the_mode_banner_and_the_reload_bar(int width, int height)
+    {
+        Input.PostResize(width, height);
+        var hud = KvResourceLoader.CreateAndInitObject(PrefabMenu.Inner, "BattleInfoUI", canvas)!;
+        var controls = KvResourceLoader.CreateAndInitObject(PrefabMenu.Inner, TankCtrlView.TEMPLATE, canvas)!;
+        var others = new[]
+        {
+            hud.Find("ModeNotice")!, hud.Find("NoticeItem/NoticeImage")!, hud.Find("NoticeItem/NoticeSubImage")!,
+            controls.Find("ReloadInfo")!,
+        };
+        loop.Step();
+
+        var line = Ui.ScreenRect(controls.Find("RemindText")!);
+        foreach (var other in others)
+            Assert.False(line.Overlaps(Ui.ScreenRect(other)), $"The reminder lies over {other.Name} at {width}x{height}");
+    }
 }

@@ -190,6 +190,26 @@ public sealed class SelfTankCtrTests : IDisposable
         Assert.True(Device.Current.CursorCaptured);
     }
 
+    [Fact]
+    public void A_button_kept_in_reach_frees_the_cursor_and_the_keys_still_drive_and_fire()
+    {
+        bool inReach = true;
+        var desktop = new DesktopTankInput(control) { CursorFree = () => inReach };
+        Input.PostKey(Key.W, true);
+        Input.PostKey(Key.Space, true);
+        loop.Step();
+        desktop.Update();
+
+        Assert.False(Device.Current.CursorCaptured);
+        Assert.True(desktop.StickHeld);
+        Assert.True(tank.HasPendingFire);
+
+        inReach = false;
+        loop.Step();
+        desktop.Update();
+        Assert.True(Device.Current.CursorCaptured);
+    }
+
     [Theory]
     [InlineData(true, null, 1)]
     [InlineData(false, 2, 2)]

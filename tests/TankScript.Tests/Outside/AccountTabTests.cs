@@ -254,6 +254,26 @@ public sealed class AccountTabTests : ToolkitFixture, IDisposable
         Assert.Equal([ApiRoutes.DEL_ACCOUNT], client.Backend.Posts.Select(post => post.Path));
     }
 
+    [Fact]
+    public void A_legion_member_is_told_to_leave_the_legion_before_the_deletions_countdown_starts()
+    {
+        var legion = player.player!.legion_id;
+        player.player.legion_id = 7;
+        try
+        {
+            var control = NewControl();
+            Tap(Tab(control).itemDelete);
+            Assert.Null(Shown<DeleteFirstStepView>());
+            Assert.True(Warned(Canvas, "DEL_ACOUNT_WARNING_LEGION"));
+            client.Pump();
+            Assert.Empty(client.Backend.Posts);
+        }
+        finally
+        {
+            player.player.legion_id = legion;
+        }
+    }
+
     /// <summary>Sets the code field as typing does, which tells the view of each change.</summary>
     static void Type(LinkCodeView link, string text)
     {

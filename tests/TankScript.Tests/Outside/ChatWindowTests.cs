@@ -92,6 +92,41 @@ public sealed class ChatWindowTests : ToolkitFixture
         ChatInfoControl.SetFriendMaps(null, null, null);
     }
 
+    static FriendMember Card(string name) => new() { id = name, nickname = name, icons = new IconsInfo { flag = "" } };
+
+    /// <summary>The names of the list's shown rows that are marked as the chosen conversation.</summary>
+    static string[] Chosen(ChatFriendView tab) =>
+        [.. Enumerable.Range(tab.scrollFriend.FirstShown, tab.scrollFriend.LastShown - tab.scrollFriend.FirstShown + 1)
+            .Select(tab.scrollFriend.ShownRow)
+            .Where(row => row?.Find("ImageSelect") is { Active: true })
+            .Select(row => row!["TextName"].Require<Label>().Text)];
+
+    [Fact]
+    public void A_stranger_asked_to_chat_stays_chosen_and_in_view_when_he_accepts_the_friend_request()
+    {
+        var control = Control();
+        var tab = control.chatInfoView.chatFriendView;
+        ChatInfoControl.SetFriendMaps([], new() { [7] = Card("Treadhead"), [42] = Card("IronFox") }, []);
+        try
+        {
+            ChatInfoControl.forwardChatId = 42;
+            control.ShowForwardMenuView();
+            Loop.Step(3);
+            Assert.Equal(42, tab.selectPlayerChatId);
+            Assert.Equal(["IronFox"], Chosen(tab));
+
+            // The friends were none when the list was built, so their group started closed.
+            ChatInfoControl.SetFriendMaps(new() { [42] = Card("IronFox") }, new() { [7] = Card("Treadhead") }, []);
+            Loop.Step(3);
+            Assert.Equal(42, tab.selectPlayerChatId);
+            Assert.Equal(["IronFox"], Chosen(tab));
+        }
+        finally
+        {
+            ChatInfoControl.SetFriendMaps(null, null, null);
+        }
+    }
+
     [Fact]
     public void The_ticker_picks_the_room_over_the_team_and_the_legion_on_a_tie_with_the_world()
     {

@@ -63,13 +63,13 @@ public sealed class LegionWindowTests : ToolkitFixture
         var offered = new[] { "ImageInfo", "ImageAppoint", "ImageKick", "ImageForbid" }.Where(name => box[name].Active);
         Assert.Equal(shown, string.Join(' ', offered));
 
-        // The box ends just below its last shown button, however few it shows.
+        // The box is as tall as its buttons: each lies inside it, and no more than its margin is left below the last.
         Loop.Step();
-        var last = Ui.ScreenRect(box[offered.Last()]);
         var frame = Ui.ScreenRect(box);
-        Assert.True(last.Y - frame.Y <= Ui.ScreenRect(box[offered.First()]).Height * 0.4f,
-            $"{last.Y - frame.Y} pixels of empty box below the last action");
-        Assert.True(last.Y >= frame.Y, "the last action leaves its box");
+        var buttons = offered.Select(name => Ui.ScreenRect(box[name])).ToList();
+        Assert.All(buttons, rect => Assert.True(frame.Contains(rect.Center), "A button lies outside its box"));
+        float below = buttons.Min(rect => rect.Min.Y) - frame.Min.Y;
+        Assert.InRange(below, 0, (Art.Theme.Gap + 1) * Ui.Scale);
     }
 
     [Fact]

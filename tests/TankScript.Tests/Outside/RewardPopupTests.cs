@@ -145,6 +145,39 @@ public sealed class RewardPopupTests : ToolkitFixture, IDisposable
     }
 
     [Fact]
+    public void A_reward_of_a_kind_the_game_does_not_know_gets_the_neutral_icon_a_short_label_and_one_warning()
+    {
+        List<string> warnings = [];
+        void Warned(LogLevel level, string message)
+        {
+            if (level == LogLevel.Warning)
+                warnings.Add(message);
+        }
+        Log.Written += Warned;
+        try
+        {
+            var newer = "HOLOGRAPHIC_BANNER_" + new string('X', 400);
+            var view = Show([new AcquiredReward(newer, 7, false), new AcquiredReward(MyAssetInfo.ASSET_GOLD, 5, false)]);
+            CommonUtil.ShowAcquiredAllReward([new AcquiredReward("EMOTE\u001b\n", 2, false)], Canvas);
+            var all = Canvas.Children.Last().Require<AcquiredAllRewardView>();
+            Loop.Step(5);
+
+            var neutral = AtlasUtil.GetSpriteFromCommon(AtlasUtil.UNKNOWN_REWARD);
+            var cells = new[] { view.content.Children[0], all.scrollGoods.ShownRow(0)!.Children[0] };
+            Assert.Equal(["HOLOGRAPHI…", "EMOTE"], cells.Select(cell => cell.Require<Label>("TextName").Text));
+            Assert.Equal(["7", "2"], cells.Select(cell => cell.Require<Label>("TextValue").Text));
+            Assert.All(cells, cell => Assert.Same(neutral, cell.Require<Image>("ImageCommon/ImageIcon").Sprite));
+            Assert.Equal(Texts.Get("GOLD"), view.content.Children[1].Require<Label>("TextName").Text);
+            Assert.Equal(2, warnings.Count(line => line.Contains("unknown kind")));
+            Assert.All(warnings, line => Assert.True(line.Length < 200, line));
+        }
+        finally
+        {
+            Log.Written -= Warned;
+        }
+    }
+
+    [Fact]
     public void Closing_lets_the_waiting_screens_go_on_and_the_long_list_moves_only_the_trophy_road()
     {
         (GloryInfoView.claimStatus, PassInfoView.claimStatus, MainInfoView.continueMatchStatus) =

@@ -223,6 +223,19 @@ public sealed class RoomRequestTests : ToolkitFixture, IAsyncLifetime
     }
 
     [Fact]
+    public void A_player_in_a_team_hears_that_he_must_leave_it_before_the_creation_form_opens()
+    {
+        chat.myTeamInfo = new TeamInfo { team_id = "T1", team_members = [] };
+        control.ShowCreateView();
+        Assert.Empty(pop.GetAllInChildren<VersusCreateView>(true));
+        Assert.Equal([Texts.Get("TIP_HAS_TEAM")], Toasts());
+
+        chat.myTeamInfo = null;
+        control.ShowCreateView();
+        Assert.Single(pop.GetAllInChildren<VersusCreateView>(true));
+    }
+
+    [Fact]
     public void The_shell_opens_and_asks_for_the_first_frame_to_draw()
     {
         Assert.NotNull(control.View);

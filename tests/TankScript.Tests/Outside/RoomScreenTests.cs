@@ -231,6 +231,22 @@ public sealed class RoomScreenTests : ToolkitFixture, IDisposable
 
     static List<Node> SlotButtons(VersusRoomView view) => view.SlotButtons();
 
+    [Theory]
+    [InlineData(true, true)]
+    [InlineData(false, false)]
+    public void A_free_seat_shows_its_plus_only_to_the_owner_who_can_act_on_it_and_waits_for_a_player_to_a_member(
+        bool owner, bool plus)
+    {
+        var view = Room(OwnRoom(owner ? RoomSamples.Me : "B1"));
+        // Seat 2 is free, seat 3 closed.
+        var free = SlotButtons(view)[2].Parent!["ImageOpen"];
+        Assert.True(free.ActiveInTree);
+        Assert.Equal(plus, free["ImageIcon"].ActiveInTree);
+        Assert.Equal(!plus, free["TextWaiting"].ActiveInTree);
+        Assert.Equal("Waiting", free.Require<Label>("TextWaiting").Text);
+        Assert.Equal(owner, SlotButtons(view)[2].ActiveInTree);
+    }
+
     [Fact]
     public void The_watchers_move_to_either_team_and_a_tap_beside_the_menu_closes_it()
     {

@@ -150,6 +150,21 @@ public sealed class ValorPassTests : ToolkitFixture, IDisposable
     }
 
     [Fact]
+    public void A_bought_tier_is_announced_by_the_number_the_screen_shows_for_it()
+    {
+        var state = State(Pass(0, false, []), Unlock(5));
+        var control = Open(state);
+        state.path_of_valor!.lvl = 1;
+        control.View!.BuyPassLevelSuccess();
+        Loop.Step();
+
+        var shown = control.View.Node.GetAllInChildren<Label>(true).Single(label => label.Node.Name == "TextLevel").Text;
+        Assert.Equal("Tier 2", shown);
+        var toast = pops.GetAllInChildren<Label>(true).Single(label => label.Node.Name == "TextWarn").Text;
+        Assert.Equal("Tier 2 reached!", toast);
+    }
+
+    [Fact]
     public void A_tier_is_for_sale_only_below_the_opened_and_the_last_level()
     {
         var open = Open(State(Pass(2, false, [0]), Unlock(5)));

@@ -117,6 +117,23 @@ public sealed class WorldChatDayTests : ToolkitFixture, IDisposable
         Assert.Equal(Rule.per_msg_diamond + " Send", SendLabel);
     }
 
+    [Fact]
+    public void A_player_without_a_vip_is_offered_no_free_or_paid_messages()
+    {
+        state.player.vip = null;
+        state.world_chat_counter = 0;
+        Type("");
+        Assert.True(FreeHint.Active);
+        Assert.Equal("Only VIPs can write here", FreeHint.Require<Label>().Text);
+        Assert.Equal("Send", SendLabel);
+        Assert.False(View.imageSend["ImageIcon"].Active);
+
+        state.world_chat_counter = Rule.free_times;
+        Loop.Step();
+        Assert.Equal("Send", SendLabel);
+        Assert.False(View.imageSend["ImageIcon"].Active);
+    }
+
     /// <summary>The device's clock, moved by the test.</summary>
     sealed class DeviceClock(DateTimeOffset start) : TimeProvider
     {

@@ -1,8 +1,8 @@
 namespace Brakmor.LocalServer.Backend;
 
 /// <summary>
-/// Finished battles: the battle server books each player's outcome and the recording; a player's poll hands each
-/// result over once, with what it earned, and a recording can be fetched for its replay.
+/// Finished battles: the battle server books each player's outcome and the recording; a player's poll books each
+/// result once, with what it earned, and hands it over until it has arrived; a recording can be fetched for its replay.
 /// </summary>
 static class BattleResultCommands
 {
@@ -190,15 +190,37 @@ static class BattleResultCommands
     };
 
     /// <summary>
-    /// Books every result waiting for the player and hands them over: the results go with this reply and never
-    /// again. The reply's player carries only what the battles changed.
+    /// Books every result waiting for the player and hands them over, with the results handed to an earlier sign-in
+    /// that may never have arrived. What a sign-in was handed is kept until that sign-in polls again, which its
+    /// client does only once it has taken the results in: a reply lost on the way (the client then restarts and signs
+    /// in anew) is handed over again, and nothing is booked twice. The reply's player carries only what the battles
+    /// changed.
     /// </summary>
     static CommandReply PollingBattleResult(CommandContext context)
     {
         var player = context.Player();
+        // A signed command has passed the player's current token, so this is the sign-in that sent it.
+        string signIn = context.Store.Tokens.Find(player.Id)?.Appid ?? "";
+        var held = context.Store.Battles.FindHeldResults(player.Id);
+        if (held is not null && held.SignIn == signIn)
+        {
+            context.Store.Battles.ReleaseResults(player.Id);
+            held = null;
+        }
+        var booked = Book(context, player);
+        if (held is null && booked is null)
+            return CommandReply.Ok(new BattleResults { results = [] });
+        var reply = held is null ? booked! : HandedAgain(context, player, held.Reply, booked);
+        context.Store.Battles.HoldResults(player.Id, signIn, reply, context.Now);
+        return CommandReply.Ok(reply);
+    }
+
+    /// <summary>Books the player's new outcomes, or gives null when there are none.</summary>
+    static BattleResults? Book(CommandContext context, StoredPlayer player)
+    {
         var outcomes = context.Store.Battles.TakeOutcomes(player.Id);
         if (outcomes.Count == 0)
-            return CommandReply.Ok(new BattleResults { results = [] });
+            return null;
         var data = player.Data;
         var before = Numbers.Of(data);
         int tier = data.tier ?? 1;
@@ -225,7 +247,7 @@ static class BattleResultCommands
             context.Store.ProficencyExp.Save(player.Id, day, tankId, exp);
         context.Store.Players.Save(player);
         InviteCommands.CountInvite(context.Store, player);
-        return CommandReply.Ok(new BattleResults
+        return new BattleResults
         {
             player = Numbers.Changed(before, data, garageChanged: gained.Count > 0),
             is_player_lvl_upgraded = data.player_lvl > before.Level,
@@ -234,7 +256,27 @@ static class BattleResultCommands
             results = results,
             cur_day_proficency_exp =
                 gained.Count > 0 ? PlayerCommands.DailyExp(context.Store, player.Id, context.Now) : null,
-        });
+        };
+    }
+
+    /// <summary>
+    /// Results that an earlier sign-in may not have received, followed by any booked since. The player they carry is
+    /// read afresh, since its numbers may have moved on after they were first handed over.
+    /// </summary>
+    static BattleResults HandedAgain(CommandContext context, StoredPlayer player, BattleResults held,
+        BattleResults? booked)
+    {
+        bool garage = held.player?.garage is not null || booked?.player?.garage is not null;
+        bool exp = held.cur_day_proficency_exp is not null || booked?.cur_day_proficency_exp is not null;
+        return new BattleResults
+        {
+            player = Numbers.Changed(Numbers.None, player.Data, garage),
+            is_player_lvl_upgraded = held.is_player_lvl_upgraded || booked?.is_player_lvl_upgraded == true,
+            is_player_tier_upgraded = held.is_player_tier_upgraded || booked?.is_player_tier_upgraded == true,
+            is_competitive_rank_up = held.is_competitive_rank_up || booked?.is_competitive_rank_up == true,
+            results = [.. held.results ?? [], .. booked?.results ?? []],
+            cur_day_proficency_exp = exp ? PlayerCommands.DailyExp(context.Store, player.Id, context.Now) : null,
+        };
     }
 
     /// <summary>The recording of one battle, as Base64 text of its packets.</summary>
@@ -252,6 +294,9 @@ static class BattleResultCommands
     {
         public static Numbers Of(PlayerData data) => new(data.player_lvl, data.player_exp, data.gold, data.trophy,
             data.tier, data.gold_pool, data.gold_pool_ts);
+
+        /// <summary>Numbers that every player differs from, so that all of them are sent.</summary>
+        public static readonly Numbers None = new(null, null, null, null, null, null, null);
 
         /// <summary>A partial player: changed numbers, and the records a battle touches, whole.</summary>
         /// <param name="garageChanged">A tank earned proficiency experience.</param>

@@ -54,6 +54,7 @@ static class ChatCommands
             context.Store.Players.Save(player);
         }
         context.Store.WorldChats.Save(player.Id, Today(context), ++sent);
+        context.Messages.AllowWorldLine(player.ChatId);
         return CommandReply.Partial(("world_chat_counter", sent),
             ("world_chat_refresh_ts", WorldChatsRefresh(context)),
             ("player", new PlayerData { diamond = player.Data.diamond }));

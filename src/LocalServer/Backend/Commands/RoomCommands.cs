@@ -71,7 +71,7 @@ static class RoomCommands
             Parties.Touch(room, context.Now);
             parties.Add(room);
             context.Messages.RoomCreatedNotice(
-                new RoomInfoMessage(room.custom_room_id, Parties.RoomOpen, room.msg_idx) { ts = context.Now });
+                new RoomInfoMessage(room.custom_room_id, Parties.RoomOpen, room.msg_idx) { ts = context.Now }, player.ChatId);
             Admit(context, room);
             return CommandReply.Ok(Parties.Copy(room));
         });

@@ -38,9 +38,9 @@ static class TeamCommands
             parties.Add(team);
             parties.SetChannels(team, new TeamChannels(args.world_chan == 1, args.legion_chan == 1 ? legion : 0));
             if (args.world_chan == 1)
-                context.Messages.PostTeamToWorld(team);
+                context.Messages.PostTeamToWorld(team, player.ChatId);
             if (args.legion_chan == 1)
-                context.Messages.PostTeamToLegion(legion, team);
+                context.Messages.PostTeamToLegion(legion, team, player.ChatId);
             Admit(context, team);
             return CommandReply.Ok(Parties.Copy(team));
         });

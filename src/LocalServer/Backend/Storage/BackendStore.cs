@@ -36,6 +36,7 @@ sealed class BackendStore : IDisposable
         """;
 
     readonly SqliteConnection db;
+    readonly Statements statements;
     readonly Lock turn = new();
 
     /// <param name="warn">Told, in a sentence, of state that this server had before and that is gone or replaced.</param>
@@ -69,6 +70,7 @@ sealed class BackendStore : IDisposable
                 command.ExecuteNonQuery();
             }
             Keys = ServerKeys.Load(keyPath, warn);
+            statements = new Statements(db);
         }
         catch
         {
@@ -84,12 +86,16 @@ sealed class BackendStore : IDisposable
     {
         lock (turn)
         {
-            using var transaction = db.BeginTransaction();
-            var result = work(new BackendTransaction(db, transaction, Keys));
+            using var transaction = db.BeginTransaction(deferred: true);
+            var result = work(new BackendTransaction(statements, transaction, Keys));
             transaction.Commit();
             return result;
         }
     }
 
-    public void Dispose() => db.Dispose();
+    public void Dispose()
+    {
+        statements.Dispose();
+        db.Dispose();
+    }
 }

@@ -3,7 +3,7 @@ using Microsoft.Data.Sqlite;
 namespace Brakmor.LocalServer.Backend;
 
 /// <summary>The repositories of one command, all inside its transaction.</summary>
-sealed class BackendTransaction(SqliteConnection db, SqliteTransaction transaction, ServerKeys keys)
+sealed class BackendTransaction(Statements db, SqliteTransaction transaction, ServerKeys keys)
 {
     public PlayerRepository Players { get; } = new(new Sql(db, transaction));
     public TokenRepository Tokens { get; } = new(new Sql(db, transaction), keys);

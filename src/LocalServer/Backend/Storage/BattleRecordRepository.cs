@@ -13,6 +13,9 @@ sealed class BattleRecordRepository(Sql sql)
         CREATE TABLE IF NOT EXISTS battle_outcomes (
             mid TEXT NOT NULL, player_id TEXT NOT NULL REFERENCES players (id), ts INTEGER NOT NULL,
             outcome TEXT NOT NULL, PRIMARY KEY (mid, player_id));
+        CREATE TABLE IF NOT EXISTS battle_results_held (
+            player_id TEXT PRIMARY KEY REFERENCES players (id), sign_in TEXT NOT NULL, ts INTEGER NOT NULL,
+            reply TEXT NOT NULL);
         CREATE TABLE IF NOT EXISTS battle_videos (
             mid TEXT PRIMARY KEY, ts INTEGER NOT NULL, summary TEXT NOT NULL, content BLOB NOT NULL);
         CREATE TABLE IF NOT EXISTS battle_video_players (
@@ -32,6 +35,23 @@ sealed class BattleRecordRepository(Sql sql)
         sql.Execute("DELETE FROM battle_outcomes WHERE player_id = $0", playerId);
         return outcomes;
     }
+
+    /// <summary>
+    /// Keeps the results last handed to the player, with the sign-in (the token's application id) that they went to,
+    /// until that sign-in shows that it has them; a later hand-over replaces them.
+    /// </summary>
+    public void HoldResults(string playerId, string signIn, BattleResults reply, long now) =>
+        sql.Execute("REPLACE INTO battle_results_held VALUES ($0, $1, $2, $3)", playerId, signIn, now,
+            BackendJson.Write(reply));
+
+    /// <summary>The results handed to the player and not yet known to have arrived, or null.</summary>
+    public HeldResults? FindHeldResults(string playerId) =>
+        sql.Query("SELECT sign_in, reply FROM battle_results_held WHERE player_id = $0",
+            row => new HeldResults(row.GetString(0), BackendJson.Read<BattleResults>(row.GetString(1))
+                ?? throw new InvalidDataException("Held battle results are empty.")), playerId).SingleOrDefault();
+
+    public void ReleaseResults(string playerId) =>
+        sql.Execute("DELETE FROM battle_results_held WHERE player_id = $0", playerId);
 
     public void AddVideo(GameVideoData summary, byte[] content, IEnumerable<string> playerIds)
     {
@@ -57,3 +77,6 @@ sealed class BattleRecordRepository(Sql sql)
         JsonSerializer.Deserialize<BattleOutcome>(row.GetString(0), BackendJson.Options)
         ?? throw new InvalidDataException("A battle outcome is empty.");
 }
+
+/// <summary>Battle results handed over to a sign-in of the player, kept until it is known to have them.</summary>
+sealed record HeldResults(string SignIn, BattleResults Reply);

@@ -4,15 +4,24 @@ using Brakmor.Shared.Backend;
 namespace Brakmor.LocalServer.Backend;
 
 /// <summary>
-/// Packs the replies on one thread of its own. The compressor borrows its match tables (about a megabyte) from the
-/// shared array pool, which keeps a set for every thread that packed lately; with one packing thread the process
-/// keeps one set, however many request threads answered.
+/// Packs the replies on a few threads of their own. Packing is the dearest step of a reply, most of it the
+/// compressor's set-up whatever the length, so one thread alone would cap the backend at some thousand replies a
+/// second. The compressor borrows its match tables (about a megabyte) from the shared array pool, which keeps a set
+/// for every thread that packed lately; with a few packing threads the process keeps a few sets, however many request
+/// threads answered.
 /// </summary>
 static class ReplyPacker
 {
     static readonly BlockingCollection<(byte[] Json, TaskCompletionSource<byte[]> Packed)> waiting = new();
 
-    static ReplyPacker() => new Thread(Run) { IsBackground = true, Name = "Reply packer" }.Start();
+    /// <summary>Two on a machine of eight cores, four at most.</summary>
+    static readonly int Packers = Math.Clamp(Environment.ProcessorCount / 4, 1, 4);
+
+    static ReplyPacker()
+    {
+        for (int i = 0; i < Packers; i++)
+            new Thread(Run) { IsBackground = true, Name = "Reply packer" }.Start();
+    }
 
     public static Task<byte[]> Pack(byte[] json)
     {

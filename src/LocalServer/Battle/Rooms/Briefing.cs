@@ -31,7 +31,11 @@ sealed class Briefing(BattlePlan plan, int? viewerId)
     int? GuideLevel =>
         viewerId is { } id && plan.GuideLevels.TryGetValue(plan.Entrants[id].user_id, out var level) ? level : null;
 
-    ulong ChatRoom(TEAM_TYPE team) => BattleRooms + 2 * (ulong)(uint)plan.Id.GetHashCode() + (ulong)team.Index();
+    ulong ChatRoom(TEAM_TYPE team) => ChatRoomOf(plan, team);
+
+    /// <summary>The messaging room in which one side of a battle talks.</summary>
+    public static ulong ChatRoomOf(BattlePlan plan, TEAM_TYPE team) =>
+        BattleRooms + 2 * (ulong)(uint)plan.Id.GetHashCode() + (ulong)team.Index();
 
     IEnumerable<BattleMessage> Preview() => plan.Mode switch
     {

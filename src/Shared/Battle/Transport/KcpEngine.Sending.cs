@@ -60,10 +60,18 @@ partial class KcpEngine
             inFlight.RemoveAt(index);
     }
 
-    void CountOvertaken(uint acknowledged)
+    /// <summary>
+    /// Counts the acknowledgement of a later segment against each earlier one still in flight, but only against those
+    /// last sent no later than the acknowledged transmission (its echoed timestamp): a copy sent after it may simply
+    /// not have arrived yet, and counting it would resend it again for nothing.
+    /// </summary>
+    void CountOvertaken(uint acknowledged, uint timestamp)
     {
         for (int i = CountBefore(acknowledged) - 1; i >= 0; i--)
-            inFlight[i].TimesOvertaken++;
+        {
+            if (Since(timestamp, inFlight[i].SentAt) >= 0)
+                inFlight[i].TimesOvertaken++;
+        }
     }
 
     void SampleRoundTrip(int rtt)
@@ -110,6 +118,7 @@ partial class KcpEngine
         segment.Timeout = resendAfter;
         segment.ResendAt = now + (uint)resendAfter;
         segment.TimesOvertaken = 0;
+        segment.SentAt = now;
         IsDead |= ++segment.Transmissions >= DeadLinkTransmissions;
         Write(KcpCommand.Push, now, segment.Sequence, segment.Fragment);
     }
@@ -122,5 +131,8 @@ partial class KcpEngine
         public int TimesOvertaken;
         public int Timeout;
         public uint ResendAt;
+
+        /// <summary>The clock at the latest transmission, which the peer echoes in its acknowledgement.</summary>
+        public uint SentAt;
     }
 }

@@ -26,16 +26,16 @@ public sealed partial class KcpEngine(uint conv, Action<ReadOnlySpan<byte>> outp
     /// <summary>Takes in a datagram. Whatever is not a segment of this conversation is ignored.</summary>
     public void Input(ReadOnlySpan<byte> bytes, uint now)
     {
-        uint? newestAck = null;
+        (uint Sequence, uint Timestamp)? newestAck = null;
         while (KcpHeader.TryRead(bytes, out var header) && header.Conv == conv)
         {
             InputSegment(header, bytes.Slice(KcpHeader.Size, header.Length), now);
-            if (header.Command == KcpCommand.Ack && Since(header.Sequence, newestAck ?? header.Sequence) >= 0)
-                newestAck = header.Sequence;
+            if (header.Command == KcpCommand.Ack && IsNewer(header, newestAck))
+                newestAck = (header.Sequence, header.Timestamp);
             bytes = bytes[(KcpHeader.Size + header.Length)..];
         }
-        if (newestAck is { } sequence)
-            CountOvertaken(sequence);
+        if (newestAck is { } newest)
+            CountOvertaken(newest.Sequence, newest.Timestamp);
     }
 
     /// <summary>Flushes when the flush interval has passed.</summary>
@@ -59,6 +59,15 @@ public sealed partial class KcpEngine(uint conv, Action<ReadOnlySpan<byte>> outp
     }
 
     static int Since(uint later, uint earlier) => (int)(later - earlier);
+
+    /// <summary>Whether an acknowledgement is of a later segment, or of a later transmission of the same one.</summary>
+    static bool IsNewer(in KcpHeader ack, (uint Sequence, uint Timestamp)? newest)
+    {
+        if (newest is not { } before)
+            return true;
+        int ahead = Since(ack.Sequence, before.Sequence);
+        return ahead > 0 || (ahead == 0 && Since(ack.Timestamp, before.Timestamp) > 0);
+    }
 
     void InputSegment(in KcpHeader header, ReadOnlySpan<byte> data, uint now)
     {

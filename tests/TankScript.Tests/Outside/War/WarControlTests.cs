@@ -183,6 +183,35 @@ public sealed class WarControlTests : ToolkitFixture
     }
 
     [Fact]
+    public void The_legion_windows_war_tab_asks_for_the_battlefield_when_it_opens_and_when_it_changes()
+    {
+        long now = KvTime.GetTime();
+        state.legion_war = Status(-300, -100, 1000, 2000, now: now);
+        state.war_data = Data(State("E1"), State("E2"), State("E3"));
+        Frames(3);
+        Assert.Empty(Sent("legion/wardata"));
+
+        var tab = KvResourceLoader.CreateAndInitObject(PrefabMenu.Outside, AllianceWithinView.WAR_TEMPLATE, Canvas)!;
+        try
+        {
+            Frames();
+            Assert.Single(Sent("legion/wardata"));
+            Answer("legion/wardata", 1, new LegionWarPlayersData { war_data = state.war_data });
+            WarInfoControl.isWarDataRefresh = true;
+            Frames();
+            Assert.Equal(2, Sent("legion/wardata").Count());
+        }
+        finally
+        {
+            tab.DestroyNow();
+        }
+        Answer("legion/wardata", 1, new LegionWarPlayersData { war_data = state.war_data });
+        WarInfoControl.isWarDataRefresh = true;
+        Frames(3);
+        Assert.Equal(2, Sent("legion/wardata").Count());
+    }
+
+    [Fact]
     public void The_map_stands_each_player_in_the_slots_nearest_the_centre_with_wrecks_for_the_dead()
     {
         state.legion_war = Status(-300, -100, 1000, 2000);

@@ -30,7 +30,8 @@ partial class TankCtrlView
         Box("Center", Vector2.Zero).SetParent(root);
         Box("UICenter", Vector2.Zero).SetParent(root);
 
-        BuildRemindLine(view).WithParent(root, new Vector2(0, 250));
+        // Under the reticle, just above the reload bar: the notices and the mode banner take the space above it.
+        BuildRemindLine(view).WithParent(root, new Vector2(0, -190));
         // Above the HUD's ability bar, below the reticle.
         ReloadBar(view).Anchored(new Vector2(0.5f, 0), new Vector2(0, 250)).SetParent(root);
         LeftBottom(view).SetParent(root);

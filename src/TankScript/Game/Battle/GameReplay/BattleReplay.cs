@@ -28,6 +28,8 @@ public sealed class BattleReplay : BattleWorld
     {
         base.InitUI();
         battleInfoUICtr.SetReviewMode();
+        // A watcher steers no tank: the panel's buttons are clicked, whatever the last battle left captured.
+        Device.Current.CursorCaptured = false;
         replayView = CreateWatchingPanel(uiRoot);
         replayView?.SetQuitEvent(GoBackOutside);
         replayView?.SetChangeFocus(ChangeFocus);

@@ -52,7 +52,11 @@ public class BattleGame(float gravity, float dt, Node? uiRoot, BattleNetwork bat
     {
         selfTankCtr?.DestroyView();
         selfTankCtr = new SelfTankCtr(tank, uiRoot, mainCamera?.Get<BattleCamera>(), GuideHint());
-        desktopInput = new DesktopTankInput(selfTankCtr) { CursorWanted = WantsCursor };
+        desktopInput = new DesktopTankInput(selfTankCtr)
+        {
+            CursorWanted = WantsCursor,
+            CursorFree = () => battleTutorial?.OffersSkip() == true,
+        };
         selfTankCtr.ShowAndHideView(false);
     }
 

@@ -16,6 +16,8 @@ public class BattleLive(float gravity, float dt, Node? uiRoot, BattleNetwork bat
     {
         base.InitUI();
         battleInfoUICtr.SetLiveMode();
+        // A watcher steers no tank: the panel's buttons are clicked, whatever the last battle left captured.
+        Device.Current.CursorCaptured = false;
         replayView = BattleReplay.CreateWatchingPanel(uiRoot);
         replayView?.SetQuitEvent(GoBackOutside);
         replayView?.SetChangeFocus(ChangeFocus);

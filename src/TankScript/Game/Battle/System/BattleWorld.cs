@@ -463,6 +463,8 @@ public partial class BattleWorld : KvPhysicsWorld, IBattleNetworkWorld
 
     public void GoBackOutside()
     {
+        // However the battle is left, the lobby is played with the cursor.
+        Device.Current.CursorCaptured = false;
         battleNetwork.Disconnect();
         ObjectPool.Dispose();
         HudPool.Dispose();

@@ -153,13 +153,19 @@ public class BasePanelControl
         CommonUtil.ShowPlayerInfoView(id, parent, GetProfileRequest, ForwardMenu);
     }
 
-    /// <summary>Asks for a profile; the answer fills the profile pop-up on show, and is dropped once it has gone.</summary>
+    /// <summary>
+    /// Asks for a profile; the answer fills the profile pop-up on show, and is dropped once it has gone. A player who
+    /// is no more closes the pop-up with a notice.
+    /// </summary>
     public void GetProfileRequest(string playerId) =>
         httpServices.GetProfile(new GetProfileObj(playerId), (code, reply) =>
         {
-            if (code == (int)RetCode.Success && reply?.profile is { } profile
-                && CommonUtil.IsPresent(CommonUtil.playerInfoObject)
-                && CommonUtil.playerInfoObject!.Get<PlayerInfoView>() is { } view)
+            if (!CommonUtil.IsPresent(CommonUtil.playerInfoObject)
+                || CommonUtil.playerInfoObject!.Get<PlayerInfoView>() is not { } view)
+                return;
+            if (code == (int)RetCode.Success && reply?.profile is { } profile)
                 view.RefreshData(profile, playerId == playerData.id);
+            else if (code == (int)RetCode.PlayerNotExist)
+                view.ShowGone();
         });
 }

@@ -107,10 +107,23 @@ partial class MainInfoControl
         if (tankPlayerData.battleReward is not { } reward)
             return;
         tankPlayerData.battleReward = null;
+        TellTheBattleResultsArrived();
         if (reward.trophy <= 0 && reward.gold == 0 && reward.chest_type is null)
             return;
         CommonUtil.ShowAcquiredReward(GetBattleRewards(reward), popParent);
     }
+
+    /// <summary>
+    /// The server hands a battle's results to this sign-in again, after a reply that was lost on the way, until the
+    /// sign-in polls once more: this poll, once they are shown, says that they arrived. Results of a battle booked
+    /// since are taken in for the next entry.
+    /// </summary>
+    void TellTheBattleResultsArrived() =>
+        httpServices.PollingBattleResult((code, results) =>
+        {
+            if (code == (int)RetCode.Success && results?.results is { Count: > 0 })
+                tankPlayerData.UpdateDataByResults(results);
+        });
 
     /// <summary>The lines of a battle's reward, in the order the pop-up shows them.</summary>
     public static List<AcquiredReward> GetBattleRewards(BattleReward reward)

@@ -126,10 +126,18 @@ public sealed class VersusInfoControl : BasePanelControl
             showMatching, LeaveRoomRequest, ChangeRoomRequest, KickRoomMemberRequest, ChangeRoomTeamRequest);
     }
 
-    public void ShowCreateView() =>
+    /// <summary>The creation dialog; a player in a team, whom the server refuses a room, hears so before the form.</summary>
+    public void ShowCreateView()
+    {
+        if (chatInfoControl.myTeamInfo is not null)
+        {
+            Notice("TIP_HAS_TEAM");
+            return;
+        }
         KvResourceLoader.CreateAndInitObject(PrefabMenu.Outside, CREATE_PREFAB_NAME, popParent)
             ?.Require<VersusCreateView>().Init(playerData.nickname ?? "", CreateRoomRequest,
                 () => tankPlayerData.custom_room_mapids ?? []);
+    }
 
     public void ShowPwdView(string roomId, string region) =>
         KvResourceLoader.CreateAndInitObject(PrefabMenu.Outside, PWD_PREFAB_NAME, popParent)

@@ -28,7 +28,7 @@ public sealed class WarInfoControl : BasePanelControl
         set => Volatile.Write(ref warStatusRefresh, value);
     }
 
-    /// <summary>Ask for the battlefield while the war screen is open.</summary>
+    /// <summary>Ask for the battlefield while the war screen or the legion window's War tab is open.</summary>
     public static bool isWarDataRefresh
     {
         get => Volatile.Read(ref warDataRefresh);
@@ -117,7 +117,7 @@ public sealed class WarInfoControl : BasePanelControl
         }
         else if (SynWarStatus() && !waitingWarStatusRequest)
             GetLegionWarStatusRequest();
-        if (isWarDataRefresh && isInWarView || SynWarData())
+        if (isWarDataRefresh && (isInWarView || AllianceWarView.Shown && WarMatched()) || SynWarData())
         {
             isWarDataRefresh = false;
             if (!waitingWarDataRequest)
@@ -165,6 +165,10 @@ public sealed class WarInfoControl : BasePanelControl
         delayTime = 0;
         return true;
     }
+
+    /// <summary>Whether the legion is matched in this war and its battlefield exists.</summary>
+    bool WarMatched() => tankPlayerData.legion_war is { } war
+        && war.legion_match_status == (int)LegionMatchStatus.Matched && KvTime.GetTime() >= war.curr_match_ts;
 
     /// <summary>Whether the battlefield is due: once for a matched war, then for due revives on the open screen.</summary>
     public bool SynWarData()

@@ -153,6 +153,15 @@ public static class AtlasUtil
 
     public static Sprite? GetAssetIcon(string name) => commonAtlas.GetSprite("ASSET_" + name);
 
+    public const string UNKNOWN_REWARD = "reward_unknown";
+
+    /// <summary>True when the kind of reward has its own icon; a newer server may grant kinds this game lacks.</summary>
+    public static bool HasAssetIcon(string? name) => name is { Length: > 0 } && commonAtlas.Contains("ASSET_" + name);
+
+    /// <summary>The icon of a kind of reward, or the neutral one for a kind without its own.</summary>
+    public static Sprite? GetRewardIcon(string? name) =>
+        commonAtlas.GetSprite(HasAssetIcon(name) ? "ASSET_" + name : UNKNOWN_REWARD);
+
     public static Sprite? GetRewardQB(int quality) => commonAtlas.GetSprite("ASSET_RB_" + quality);
 
     public static Sprite? GetMemberRankIcon(int rank) => commonAtlas.GetSprite("JT_RANK_" + rank);

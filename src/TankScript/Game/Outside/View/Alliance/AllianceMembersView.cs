@@ -106,10 +106,8 @@ public sealed partial class AllianceMembersView : Component
         AllianceTemplates.FillMember(row, member, index, member.id == allianceInfo.playerId);
     }
 
-    /// <summary>
-    /// Opens the action box over a member, beside the tapped row when there is one: profile always; the rest by the
-    /// player's rights over that member.
-    /// </summary>
+    /// <summary>The action box for a member: profile always; the rest by the player's rights over that member.</summary>
+    /// <summary>Opens the action box over a member, beside the tapped row when there is one.</summary>
     public void ShowOperate(LegionMemberInfo member, Node? row = null)
     {
         selectLegionMember = member;
@@ -127,18 +125,9 @@ public sealed partial class AllianceMembersView : Component
             PlaceOperate(imageOperate, itemOperate, row);
     }
 
-    /// <summary>Makes an action box as tall as the buttons it shows, so that one action is no tall empty box.</summary>
-    public static void FitOperate(Node box)
-    {
-        int shown = 0;
-        foreach (var child in box.Children)
-        {
-            if (child.Active && child.Get<Button>() is not null)
-                shown++;
-        }
-        float buttons = shown * Theme.ButtonHeight + Math.Max(0, shown - 1) * Theme.GapSmall;
-        box.SizeDelta = new Vector2(box.SizeDelta.X, 2 * Theme.Gap + buttons);
-    }
+    /// <summary>Makes an action box as tall as the buttons it shows, so a single action does not sit in a tall box.</summary>
+    public static void FitOperate(Node box) =>
+        box.SizeDelta = box.SizeDelta with { Y = box.Require<ColumnLayout>().PreferredSize(box.SizeDelta.X).Y };
 
     /// <summary>How far, in UI units, the box stands below its row, and how far it is lifted near the bottom.</summary>
     const float OperateDrop = 70;

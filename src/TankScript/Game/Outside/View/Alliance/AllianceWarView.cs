@@ -23,6 +23,20 @@ public sealed partial class AllianceWarView : Component
     public WarAgainstModule Against => warAgainstModule;
     public WarPlayerRewModule Reward => warPlayerRewModule;
 
+    static int shown;
+
+    /// <summary>Whether a legion window shows its War tab, whose score comes from the battlefield.</summary>
+    public static bool Shown => Volatile.Read(ref shown) > 0;
+
+    /// <summary>The tab is opened: its score is asked for anew rather than read from the last battlefield held.</summary>
+    protected override void OnEnable()
+    {
+        Interlocked.Increment(ref shown);
+        WarInfoControl.isWarDataRefresh = true;
+    }
+
+    protected override void OnDisable() => Interlocked.Decrement(ref shown);
+
     public void Init(AllianceInfo info, Func<bool, bool> checkCanForwardSetting)
     {
         Node.FillParent();

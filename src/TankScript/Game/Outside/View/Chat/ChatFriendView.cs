@@ -99,6 +99,29 @@ public sealed partial class ChatFriendView : Component
         _ => blackListKeys,
     };
 
+    /// <summary>The first group, in the list's order, whose keys hold the player; none when no group does.</summary>
+    FriendMenu? GroupOf(long chatId)
+    {
+        foreach (var menu in menuOrderList)
+        {
+            if (KeysOf(menu).Contains(chatId))
+                return menu;
+        }
+        return null;
+    }
+
+    /// <summary>
+    /// The open conversation's player moved to a collapsed group, as a stranger who accepts a friend request moves
+    /// to the friends: that group opens on the player, so that the chosen row does not vanish from the list.
+    /// </summary>
+    void KeepChosenInView(FriendMenu? before)
+    {
+        if (selectPlayerChatId is not { } chosen || GroupOf(chosen) is not { } now || now == before
+            || expanded[(int)now])
+            return;
+        JumpToPlayer(chosen);
+    }
+
     static Dictionary<long, FriendMember>? MapOf(FriendMenu menu) => menu switch
     {
         FriendMenu.Friend => ChatInfoControl.FriendDic,
@@ -161,9 +184,11 @@ public sealed partial class ChatFriendView : Component
         if (friendDataRefresh)
         {
             friendDataRefresh = false;
+            var before = selectPlayerChatId is { } chosen ? GroupOf(chosen) : null;
             ReadKeys();
             scrollFriend.Count = RowCount();
             scrollFriend.RefreshRows();
+            KeepChosenInView(before);
         }
         if (inviterRefresh)
         {
@@ -321,6 +346,8 @@ public sealed partial class ChatFriendView : Component
         {
             chatModule.ClearChat();
             selectPlayerChatId = forward;
+            // The rows show the new choice, whether or not the jump opens a group.
+            scrollFriend.RefreshRows();
             JumpToPlayer(forward);
             forwardChatId = null;
             OpenChat(forward);

@@ -509,12 +509,23 @@ public sealed partial class ChatInfoView : Component
         }
         var world = Info.chatWorldInfo!;
         var rule = Config.World_Chat;
+        bool idle = !textMsgInput.IsFocused && textMsgInput.Text.Trim().Length == 0;
+        // Only a VIP writes here, so nobody else is offered free or paid messages.
+        if (!world.getIsVip())
+        {
+            SetActive(icon, false);
+            SetActive(hint, idle);
+            if (idle)
+                SetText(hint.Require<Label>(), Texts.Get("ONLY_VIP_CAN_CHAT"));
+            SetText(label, Texts.Get("BTN_SEND"));
+            return;
+        }
         long now = KvTime.GetTime();
         int count = world.getSendCount();
         long since = now - recordSendTime;
         int cooldown = Config.Chat_Rule.SendMsg_CD;
         SetActive(icon, count >= rule.free_times && since >= cooldown);
-        bool hintShown = !textMsgInput.IsFocused && textMsgInput.Text.Trim().Length == 0 && count < rule.free_times;
+        bool hintShown = idle && count < rule.free_times;
         SetActive(hint, hintShown);
         if (hintShown)
             SetText(hint.Require<Label>(), Texts.Get("BTN_FREE") + ":" + (rule.free_times - count));

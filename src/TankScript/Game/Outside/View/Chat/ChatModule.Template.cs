@@ -28,7 +28,11 @@ partial class ChatModule
         Text("TextName", new Vector2(240, 44), Theme.SmallSize).WithParent(badge);
         var measureNode = Box("Measure", new Vector2(TextWidth, 40)).WithParent(root);
         measureNode.Active = false;
+        var measureTag = TranslateTag(false).WithParent(root);
+        measureTag.Active = false;
         module = root.Add<ChatModule>();
+        module.width = size.X;
+        module.measureTag = measureTag.Require<Label>();
         module.scrollChat = list;
         module.itemChatEmpty = empty;
         module.itemNewMsg = badge;
@@ -46,12 +50,28 @@ partial class ChatModule
         RaycastTarget = false,
     };
 
-    float BubbleHeight(string text)
+    float BubbleHeight(string text, float tagWidth)
     {
         measure.Text = text;
-        float textHeight = measure.PreferredSize(TextWidth).Y;
+        float textHeight = measure.PreferredSize(TextRoom(tagWidth)).Y;
         return MathF.Max(Head + 2 * Edge, NameLine + textHeight + 2 * BubblePadY + Edge);
     }
+
+    /// <summary>
+    /// How wide a message's text may wrap: its usual width, narrowed so that the bubble with its translate label
+    /// beside it ends inside the list. The row's height is measured at the same width.
+    /// </summary>
+    float TextRoom(float tagWidth)
+    {
+        float room = width - (Head + 2 * Edge) - Edge - 2 * BubblePadX - BubbleExtra(tagWidth);
+        return MathF.Max(MathF.Min(TextWidth, room), TextWidth / 3);
+    }
+
+    /// <summary>What a bubble adds beside its text for the translate label, or a little without one.</summary>
+    static float BubbleExtra(float tagWidth) => tagWidth > 0 ? tagWidth + TranslateGap : 10;
+
+    static Node TranslateTag(bool self) => Text("TextName", new Vector2(150, 36), Theme.SmallSize * 0.8f,
+        self ? TextAlign.Left : TextAlign.Right, Theme.TextMuted);
 
     static Node BuildLoadingRow()
     {
@@ -88,8 +108,8 @@ partial class ChatModule
             new Vector2(-sign * 10, 0));
         var icon = Box("ImageIcon", new Vector2(30)).At(translate, self ? new Vector2(0, 0.5f) : new Vector2(1, 0.5f), Vector2.Zero);
         Picture("ImageIcon", "chat_translate", 30).WithParent(icon);
-        Text("TextName", new Vector2(150, 36), Theme.SmallSize * 0.8f, self ? TextAlign.Left : TextAlign.Right, Theme.TextMuted)
-            .At(translate, self ? new Vector2(0, 0.5f) : new Vector2(1, 0.5f), new Vector2(-sign * 36, 0));
+        TranslateTag(self).At(translate, self ? new Vector2(0, 0.5f) : new Vector2(1, 0.5f),
+            new Vector2(-sign * 36, 0));
         return ChatTabs.Stretched(row);
     }
 
@@ -109,19 +129,19 @@ partial class ChatModule
     /// Sizes a bubble round its text and widens it on the side of its translate label by the label's width and a
     /// margin, or by a little when there is no label.
     /// </summary>
-    static void LayoutBubble(Node row, bool self, float labelWidth)
+    void LayoutBubble(Node row, float labelWidth)
     {
         var copy = row["Layout/TextChatCopy"];
         var text = copy["TextChat"];
         var label = text.Require<Label>();
-        var size = label.PreferredSize(TextWidth);
-        float textWidth = MathF.Min(TextWidth, MathF.Ceiling(size.X) + 2);
+        float room = TextRoom(labelWidth);
+        var size = label.PreferredSize(room);
+        float textWidth = MathF.Min(room, MathF.Ceiling(size.X) + 2);
         text.SizeDelta = new Vector2(textWidth, MathF.Ceiling(size.Y));
-        float extra = labelWidth > 0 ? labelWidth + TranslateGap : 10;
+        float extra = BubbleExtra(labelWidth);
         copy.SizeDelta = new Vector2(textWidth + 2 * BubblePadX + extra, MathF.Ceiling(size.Y) + 2 * BubblePadY);
         var translate = copy["ImageTranslate"];
         translate.SizeDelta = new Vector2(labelWidth + 40, 40);
         translate["TextName"].SizeDelta = new Vector2(labelWidth + 4, 36);
-        _ = self;
     }
 }

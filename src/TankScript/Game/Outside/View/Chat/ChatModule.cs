@@ -23,6 +23,10 @@ public sealed partial class ChatModule : Component
 
     /// <summary>Measures bubbles before their rows exist, for the list's row heights.</summary>
     internal Label measure = null!;
+    /// <summary>Measures translate labels, for the rows' heights.</summary>
+    Label measureTag = null!;
+    /// <summary>The list's width, in UI units, which a bubble and its translate label stay inside.</summary>
+    float width;
 
     LoadingTipStatus mLoadingTipStatus;
     string myPlayerId = "";
@@ -55,6 +59,9 @@ public sealed partial class ChatModule : Component
     public List<ChatMessage> GetChatMessages() => chatMessages;
 
     public int MessageCount => chatMessages.Count;
+
+    /// <summary>The shown messages' translation states, in the order of the list.</summary>
+    internal IReadOnlyList<TranslateInfo> Translations => translateInfoDic;
 
     public bool ReachedOldest => reachMaxPageStatus;
 
@@ -249,7 +256,7 @@ public sealed partial class ChatModule : Component
             return 0;
         var info = translateInfoDic[index - 1];
         if (info.height <= 0)
-            info.height = BubbleHeight(ShownText(info));
+            info.height = BubbleHeight(ShownText(info), TagWidth(info));
         return info.height;
     }
 
@@ -352,6 +359,26 @@ public sealed partial class ChatModule : Component
             new FriendOperateData(message.sendId, -1, sender.id, sender.tag), sender.id == myPlayerId);
     }
 
+    static bool CanTranslate =>
+        !TankGameConfig.IsCNChannel() && RTM_Manager.CanTranslate(KvTextTool.Instance.curLanguage);
+
+    /// <summary>A message's translate label: the language it was translated to, or the offer to translate.</summary>
+    static string TagText(TranslateInfo info)
+    {
+        bool translated = info.Status == TranslateStatus.On && info.result is not null;
+        return "(" + (translated && !string.IsNullOrEmpty(info.result!.sourceLanguage)
+            ? string.Format(CultureInfo.InvariantCulture, Texts.Get("BTN_TRANSLATE"), info.result.sourceLanguage)
+            : Texts.Get("BTN_TRANSLATE_ORI")) + ")";
+    }
+
+    float TagWidth(TranslateInfo info)
+    {
+        if (!CanTranslate)
+            return 0;
+        measureTag.Text = TagText(info);
+        return measureTag.PreferredSize().X;
+    }
+
     static string ShownText(TranslateInfo info) =>
         info.Status == TranslateStatus.On && info.result is { } result ? result.translateText : info.originalMsg;
 
@@ -359,15 +386,12 @@ public sealed partial class ChatModule : Component
     {
         var info = translateInfoDic[i];
         var copy = row["Layout/TextChatCopy"];
-        bool translated = info.Status == TranslateStatus.On && info.result is not null;
         copy["TextChat"].Require<Label>().Text = ShownText(info);
         var label = copy["ImageTranslate/TextName"].Require<Label>();
-        label.Text = "(" + (translated && !string.IsNullOrEmpty(info.result!.sourceLanguage)
-            ? string.Format(CultureInfo.InvariantCulture, Texts.Get("BTN_TRANSLATE"), info.result.sourceLanguage)
-            : Texts.Get("BTN_TRANSLATE_ORI")) + ")";
-        bool canTranslate = !TankGameConfig.IsCNChannel() && RTM_Manager.CanTranslate(KvTextTool.Instance.curLanguage);
+        label.Text = TagText(info);
+        bool canTranslate = CanTranslate;
         copy["ImageTranslate"].Active = canTranslate;
-        LayoutBubble(row, info.isSelf, canTranslate ? label.PreferredSize().X : 0);
+        LayoutBubble(row, canTranslate ? label.PreferredSize().X : 0);
         var spinner = copy["ImageTranslate/ImageIcon/ImageIcon"];
         if (info.Status == TranslateStatus.Loading)
             Spin(spinner);

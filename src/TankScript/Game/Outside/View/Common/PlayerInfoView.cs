@@ -339,5 +339,13 @@ public sealed class PlayerInfoView : Component
         itemOther["ImageAdd"].Active = false;
     }
 
+    /// <summary>The player has deleted the account: the pop-up ends with a notice rather than loading for ever.</summary>
+    public void ShowGone()
+    {
+        var parent = Node.Parent;
+        Close();
+        CommonUtil.ShowWarn(Texts.Get("TIP_PLAYER_NOT_EXIST"), new Vector3(0, 50, 0), 160, parent);
+    }
+
     void Close() => KvResourceLoader.ReleaseSceneObject(Node);
 }

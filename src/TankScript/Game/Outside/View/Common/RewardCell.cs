@@ -133,11 +133,48 @@ static class RewardCell
             FillAsset(cell, reward);
     }
 
+    const int WarnedKinds = 32;
+    static readonly HashSet<string> warned = [];
+
+    /// <summary>The longest label a kind of reward that the tables do not know gets under its neutral icon.</summary>
+    public const int UnknownNameLength = 10;
+
     static void FillAsset(Node cell, AcquiredReward reward)
     {
-        ShowIcon(cell, AtlasUtil.GetAssetIcon(reward.name));
-        SetText(cell, "TextName", Texts.Get(reward.name));
         SetText(cell, "TextValue", CommonUtil.ConvertViewValue(reward.count));
+        if (IsKnown(reward.name))
+        {
+            ShowIcon(cell, AtlasUtil.GetAssetIcon(reward.name));
+            SetText(cell, "TextName", Texts.Get(reward.name));
+            return;
+        }
+        string kind = Shortened(reward.name, 64);
+        // A list fills its cells again as it scrolls; the kind is told of once a run, and only the first few kinds.
+        lock (warned)
+        {
+            if (warned.Count < WarnedKinds && warned.Add(kind))
+                Log.Warning($"A reward of the unknown kind \"{kind}\" is shown with the neutral icon");
+        }
+        ShowIcon(cell, AtlasUtil.GetRewardIcon(null));
+        SetText(cell, "TextName", Shortened(reward.name, UnknownNameLength));
+    }
+
+    /// <summary>A kind of reward with its own icon and name, rather than one of a newer server.</summary>
+    static bool IsKnown(string? name) => AtlasUtil.HasAssetIcon(name) && KvTextTool.Instance.HasText(name!);
+
+    /// <summary>Printable characters only, at most a length, with an ellipsis where it was cut.</summary>
+    public static string Shortened(string? text, int length)
+    {
+        var printable = new string([.. (text ?? "").Where(letter => !char.IsControl(letter))]).Trim();
+        var letters = System.Globalization.StringInfo.GetTextElementEnumerator(printable);
+        var kept = new System.Text.StringBuilder();
+        for (int count = 0; letters.MoveNext(); count++)
+        {
+            if (count == length)
+                return kept.ToString().TrimEnd() + "…";
+            kept.Append(letters.GetTextElement());
+        }
+        return kept.ToString();
     }
 
     /// <summary>A cell of the pass offer's list: no name under it, chests without an amount, parts face up.</summary>
@@ -153,7 +190,7 @@ static class RewardCell
         else if (reward.name == MyAssetInfo.ASSET_PART)
             ShowPart(cell, reward);
         else
-            ShowIcon(cell, AtlasUtil.GetAssetIcon(reward.name));
+            ShowIcon(cell, AtlasUtil.GetRewardIcon(reward.name));
     }
 
     /// <summary>Hangs a hidden effect on a cell; a quality glow goes behind the card, the frame over it.</summary>

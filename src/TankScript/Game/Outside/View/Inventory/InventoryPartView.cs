@@ -34,7 +34,7 @@ public sealed partial class InventoryPartView : Component
         ShopViews.Bind(itemPartDetail["ImageSell"], ShowSell);
         ShopViews.Bind(imageBatch, ShowBatch);
         RefreshPartInfos();
-        scrollPart.Start(partInfos.Count, makeItem, FillItem);
+        scrollPart.Start(RowsOf(partInfos.Count), makeItem, FillRow);
         RefreshPartDetail();
     }
 
@@ -60,6 +60,26 @@ public sealed partial class InventoryPartView : Component
             selectPartInfo = partInfos[0];
     }
 
+    /// <summary>How many parts a row of the list holds.</summary>
+    public const int PerRow = 3;
+
+    static int RowsOf(int count) => (count + PerRow - 1) / PerRow;
+
+    /// <summary>
+    /// Row n, counted from 1, holds the entries from (n - 1) × <see cref="PerRow"/> on; places past the last stay empty.
+    /// </summary>
+    void FillRow(Node row, int number)
+    {
+        for (int k = 0; k < row.ChildCount; k++)
+        {
+            var item = row.Children[k];
+            int index = (number - 1) * PerRow + k;
+            item.Active = index < partInfos.Count;
+            if (item.Active)
+                FillItem(item, index + 1);
+        }
+    }
+
     void FillItem(Node item, int number)
     {
         var info = partInfos[number - 1];
@@ -69,7 +89,7 @@ public sealed partial class InventoryPartView : Component
         {
             selectPartInfo = info;
             RefreshPartDetail();
-            scrollPart.Refresh(partInfos.Count);
+            scrollPart.Refresh(RowsOf(partInfos.Count));
         });
     }
 
@@ -111,6 +131,6 @@ public sealed partial class InventoryPartView : Component
         selectPartInfo = null;
         RefreshPartInfos();
         RefreshPartDetail();
-        scrollPart.Refresh(partInfos.Count);
+        scrollPart.Refresh(RowsOf(partInfos.Count));
     }
 }

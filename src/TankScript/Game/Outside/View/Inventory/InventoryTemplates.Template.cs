@@ -6,13 +6,13 @@ namespace Brakmor.TankScript;
 /// <summary>The inventory screen, its spare-parts tab and the two sale dialogs.</summary>
 static class InventoryTemplates
 {
-    // Three whole cards fill the list beside the detail pane, each a fifth larger than the garage's.
-    const int CardsInView = 3;
-    const float CardWidth = GarageTemplates.PartWidth * 1.2f;
-    const float CardHeight = GarageTemplates.PartHeight * 1.2f;
-    const float ItemWidth = CardWidth + 24;
-    const float DetailWidth = 480;
-    const float LeftWidth = CardsInView * ItemWidth + 32;
+    const float ItemWidth = GarageTemplates.PartWidth + 24;
+    const float RowHeight = GarageTemplates.PartHeight + 30;
+    const float LeftWidth = 860;
+    const float ListPadding = 10;
+
+    /// <summary>How many rows of parts show at once; the rest scroll.</summary>
+    const int ShownRows = 2;
 
     [Template(PrefabMenu.Outside, InventoryInfoControl.VIEW_PREFAB_NAME)]
     static Node Info(InventoryInfoView view)
@@ -41,28 +41,27 @@ static class InventoryTemplates
     static Node Part(InventoryPartView view)
     {
         var root = Fill("InventoryPartUI");
-        // The list and the detail pane share the safe width, a gap between them.
-        float half = ShopLayout.SafeWidth / 2;
-        var left = Box("ItemLeft", new Vector2(LeftWidth, 700)).At(root, new Vector2(0.5f, 0.5f),
-            new Vector2(-half + LeftWidth / 2, 0));
-        var list = RecyclingList("ScrollPart", new Vector2(CardsInView * ItemWidth + 16, CardHeight + 40), ItemWidth,
-            out var recycling);
-        recycling.Horizontal = true;
-        recycling.Padding = 8;
-        list.At(left, new Vector2(0.5f, 0.5f), new Vector2(0, 60));
+        // The parts stand in rows under one another, as many rows shown as the panel beside them is tall.
+        float listHeight = ShownRows * RowHeight + 2 * ListPadding;
+        var left = Box("ItemLeft", new Vector2(LeftWidth, listHeight + Theme.ButtonHeight + 60))
+            .At(root, new Vector2(0.5f, 0.5f), new Vector2(-260, 0));
+        var list = RecyclingList("ScrollPart", new Vector2(LeftWidth, listHeight), RowHeight, out var recycling);
+        recycling.Padding = ListPadding;
+        list.At(left, new Vector2(0.5f, 1), Vector2.Zero);
         view.scrollPart = list.Add<NumberedList>();
-        view.makeItem = MakeItem;
-        var empty = Box("ItemEmpty", new Vector2(800, 200)).At(left, new Vector2(0.5f, 0.5f), new Vector2(0, 60));
+        view.makeItem = MakeRow;
+        var empty = Box("ItemEmpty", new Vector2(800, 200))
+            .At(left, new Vector2(0.5f, 1), new Vector2(0, -listHeight / 2 + 100));
         Body("TextDesc", "", 760, out var text).WithParent(empty);
         text.Alignment = TextAlign.Center;
         text.Color = Theme.TextMuted;
         view.itemEmpty = empty;
         view.imageBatch = Plate("ImageBatch", new Vector2(320, Theme.ButtonHeight), KitSprites.ButtonBlue).At(left,
-            new Vector2(0.5f, 0), new Vector2(0, 60));
+            new Vector2(0.5f, 0), new Vector2(0, 20));
         Text("TextName", new Vector2(300, 70), Theme.HeadingSize).WithParent(view.imageBatch);
 
-        var right = Plate("ItemRight", new Vector2(DetailWidth, 720), KitSprites.Panel).At(root, new Vector2(0.5f, 0.5f),
-            new Vector2(half - DetailWidth / 2, 0));
+        var right = Plate("ItemRight", new Vector2(480, 720), KitSprites.Panel).At(root, new Vector2(0.5f, 0.5f),
+            new Vector2(440, 0));
         view.itemRight = right;
         var detail = Fill("ItemPartDetail");
         detail.SetParent(right);
@@ -95,12 +94,23 @@ static class InventoryTemplates
         return root;
     }
 
+    /// <summary>A row of the parts list: a place for each of its parts, side by side.</summary>
+    static Node MakeRow()
+    {
+        // Each place keeps its column, so a short last row lines up under the full ones.
+        var row = Box("ItemRow", new Vector2(LeftWidth, RowHeight));
+        const int perRow = InventoryPartView.PerRow;
+        for (int i = 0; i < perRow; i++)
+            MakeItem().At(row, new Vector2(0.5f, 0.5f), new Vector2((i - (perRow - 1) / 2f) * (ItemWidth + 20), 0));
+        return row;
+    }
+
     static Node MakeItem()
     {
-        var item = Box("ItemPart", new Vector2(ItemWidth, CardHeight + 20));
+        var item = Box("ItemPart", new Vector2(ItemWidth, GarageTemplates.PartHeight + 20));
         item.Add(new Image { Color = Color.Clear });
-        GarageTemplates.PartBlock("Content", CardWidth, CardHeight).WithParent(item);
-        var select = Box("ImageSelect", new Vector2(CardWidth + 12, CardHeight + 12));
+        GarageTemplates.PartBlock("Content").WithParent(item);
+        var select = Box("ImageSelect", new Vector2(GarageTemplates.PartWidth + 12, GarageTemplates.PartHeight + 12));
         Frame(select, KitSprites.CardRim, Theme.Amber).RaycastTarget = false;
         select.WithParent(item);
         return item;

@@ -251,7 +251,7 @@ public sealed partial class PassInfoView : Component
                 var icon = cell.Require<Image>("ImageFrame/ImageReward");
                 bool chest = PassInfoControl.ChestKey(reward.name) is int key;
                 icon.Sprite = chest ? AtlasUtil.GetChestIcon(PassInfoControl.ChestKey(reward.name)!.Value)
-                    : AtlasUtil.GetAssetIcon(reward.name);
+                    : AtlasUtil.GetRewardIcon(reward.name);
                 icon.SetNativeSize();
                 // Chest pictures are drawn larger than currency icons.
                 float scale = chest ? 0.55f : 0.8f;
@@ -553,7 +553,8 @@ public sealed partial class PassInfoView : Component
     {
         RefreshAfterChange();
         if (Pass is { } pass)
-            Warn(string.Format(CultureInfo.InvariantCulture, Texts.Get("TIP_VALOR_PASS_BUY_TIER"), pass.lvl));
+            // Levels count from 0; the screen names them from Tier 1, and so does the notice.
+            Warn(string.Format(CultureInfo.InvariantCulture, Texts.Get("TIP_VALOR_PASS_BUY_TIER"), pass.lvl + 1));
     }
 
     public void GetLevelUnlockSuccess()

@@ -12,8 +12,11 @@ partial class RankInfoView
     const float TabWidth = BoardPage.TabWidth;
     const float ListHeight = 560;
 
-    /// <summary>The board's distance from the top, under the tabs, and from the bottom, over the own row.</summary>
-    const float BoardTop = 230, BoardBottom = 250;
+    /// <summary>
+    /// The board's distance from the top, under the tabs, and from the bottom: over the own row, or down to the edge
+    /// on a board without one.
+    /// </summary>
+    const float BoardTop = 230, BoardBottom = 250, BoardBottomAlone = 60;
 
     [Template(PrefabMenu.Outside, "RankInfoUI")]
     static Node Build(RankInfoView view)
@@ -30,7 +33,7 @@ partial class RankInfoView
         srText.Node.Name = "TextName";
 
         // The board takes the height between the tabs and the own row, so a taller window shows more rows.
-        var board = Box("ImageBoard", new Vector2(Width, ListHeight + 40));
+        var board = view.imageBoard = Box("ImageBoard", new Vector2(Width, ListHeight + 40));
         Frame(board, KitSprites.Panel);
         var list = RecyclingList("ScrollRank", new Vector2(Width - 40, ListHeight), RowHeight, out view.scrollRank);
         list.SetParent(board);

@@ -17,6 +17,7 @@ public sealed partial class RankInfoView : Component
     Button imageClose = null!;
     Node imageSR = null!;
     Node itemEmpty = null!;
+    Node imageBoard = null!;
     Node imageLoading = null!;
     Node itemMyRank = null!, itemMyLegionRank = null!, itemMyCompetitive = null!;
     Node imageMenuSelect = null!;
@@ -36,6 +37,10 @@ public sealed partial class RankInfoView : Component
     public RankPageData PageOf(RankMenu menu) => rankPageDic[menu];
 
     public IReadOnlyList<LegionInfo> Legions => legionRankDatas;
+
+    public IReadOnlyList<PlayerRankData> Players => playerRankDatas;
+
+    public Node CloseButton => imageClose.Node;
 
     public Node TabOf(RankMenu menu) => menu switch
     {
@@ -117,9 +122,12 @@ public sealed partial class RankInfoView : Component
         var page = rankPageDic[rankMenu];
         imageLoading.Active = page.pageIdx < 0;
         itemEmpty.Active = page.pageIdx >= 0 && RowCount == 0;
+        bool ownRow = rankInfo is { } info && RankRules.ShowsOwnRow(rankMenu, info);
+        // A board without the player's own row reaches down into the room that the row would take.
+        imageBoard.OffsetMin = new Vector2(-Width / 2, ownRow ? BoardBottom : BoardBottomAlone);
         if (page.pageIdx < 0)
             AskPage(page.pageIdx + 1);
-        else if (rankInfo is { } info && RankRules.ShowsOwnRow(rankMenu, info))
+        else if (ownRow)
             OwnRow(rankMenu).Active = true;
         scrollRank.Count = RowCount + 1;
         scrollRank.RefreshRows();

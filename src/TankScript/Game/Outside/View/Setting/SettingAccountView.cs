@@ -89,9 +89,21 @@ public sealed partial class SettingAccountView : Component
 
     public void OpenLink() => Open<LinkCodeView>(LINK_CODE_PREFAB_NAME)?.Init(settingInfo);
 
-    public void OpenDelete() =>
+    /// <summary>
+    /// The two confirmations and their countdown, unless the server would refuse the deletion anyway: a legion member
+    /// is told at once to leave the legion first, rather than after the whole way.
+    /// </summary>
+    public void OpenDelete()
+    {
+        var legion = settingInfo.getPlayerCb?.Invoke().legion_id ?? PlayerData.NoLegion;
+        if (legion != PlayerData.NoLegion && legion != TankGameConfig.gameConfig.Legion.dft_legion_id)
+        {
+            CommonUtil.ShowWarn(Texts.Get("DEL_ACOUNT_WARNING_LEGION"), Vector3.Zero, 110, settingInfo.popParent);
+            return;
+        }
         Open<DeleteFirstStepView>(DELETE_FIRST_STEP_PREFAB_NAME)?.Init(settingInfo.popParent,
             () => settingInfo.deleteAccountRequestCb?.Invoke());
+    }
 
     public void OpenLanguage() =>
         Open<ChangeLanguageInfoView>(CHANGE_LANGUAGE_PREFAB_NAME)?.Init(settingInfo.changeCurrentLanguageCb);

@@ -45,6 +45,7 @@ static class ShopChestDialogs
             new Vector2(30, 4));
         Text("TextDis", new Vector2(150, 40), out dis, Theme.BodySize, TextAlign.Right, Theme.TextMuted).At(button,
             Vector2.One, new Vector2(-10, 30));
+        dis.StrikeThrough = true;
         confirm = button;
         var dialog = Dialog(TradeWidth, out title, out close, content, button);
         body = dialog["ImageBorder"];

@@ -82,6 +82,7 @@ static class PackShopTemplates
             new Vector2(0.5f, 0.5f), new Vector2(30, 4));
         Text("TextDis", new Vector2(150, 40), out view.textDis, Theme.BodySize, TextAlign.Right, Theme.TextMuted)
             .At(button, Vector2.One, new Vector2(-10, 30));
+        view.textDis.StrikeThrough = true;
         view.imageConfirm = button;
         var dialog = Dialog(900, out view.textTitle, out var close, item, button);
         view.imageClose = close.Node;

@@ -52,6 +52,7 @@ static class ShopLayout
         Text("TextDis", new Vector2(120, 34), out var dis, Theme.SmallSize, TextAlign.Right, Theme.TextMuted)
             .At(button, Vector2.One, new Vector2(-12, 24));
         dis.OutlineWidth = 2;
+        dis.StrikeThrough = true;
         return button;
     }
 

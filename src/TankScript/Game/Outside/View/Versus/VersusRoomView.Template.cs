@@ -139,8 +139,12 @@ partial class VersusRoomView
         Icon("ImageIcon", "menu_lock", 44).WithParent(closed);
         closed.SetParent(slot);
 
+        // A free seat: the owner, whose button beside it closes the seat, sees a plus; a member, who can only move
+        // himself through his own seat, sees that the seat waits for a player.
         var open = Fill("ImageOpen");
         Icon("ImageIcon", "lobby_plus", 44).WithParent(open);
+        Caption("TextWaiting", "", new Vector2(width - 160, 40), out var waiting, Theme.BodySize).WithParent(open);
+        waiting.Color = Theme.TextMuted;
         open.SetParent(slot);
 
         var self = Fill("ImageSelf");

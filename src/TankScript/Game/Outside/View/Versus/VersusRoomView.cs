@@ -213,7 +213,11 @@ public sealed partial class VersusRoomView : Component
         bool used = slot.status == (int)CustomRoomPositionStatus.Used;
         bool mine = used && slot.id == MyId;
         item["ImageClose"].Active = slot.status == (int)CustomRoomPositionStatus.Close;
-        item["ImageOpen"].Active = slot.status == (int)CustomRoomPositionStatus.Empty;
+        var open = item["ImageOpen"];
+        open.Active = slot.status == (int)CustomRoomPositionStatus.Empty;
+        open["ImageIcon"].Active = creator && !challenge;
+        open["TextWaiting"].Active = !open["ImageIcon"].Active;
+        open.Require<Label>("TextWaiting").Text = Texts.Get("WAITING");
         item["ImageHead"].Active = used;
         item["ImageSelf"].Active = mine;
         item["ImageCreator"].Active = used && slot.id == room.room_owner;
