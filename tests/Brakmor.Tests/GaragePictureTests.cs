@@ -127,6 +127,24 @@ public sealed class GaragePictureTests : IDisposable
         Pictures("garage-proficiency-reset");
     }
 
+    [Theory]
+    [InlineData("ja")]
+    [InlineData("ar")]
+    public void The_proficiency_track_with_a_level_open_in_other_scripts(string language)
+    {
+        KvTextTool.Instance.SetLanguage(language);
+        var detail = Detail(Manticore);
+        detail.imagePfy.Require<PointerClickListener>().OnPointerClick(null!);
+        loop.Step(15);
+        var pfy = Stage.Find<TankPfyView>()!;
+        var level = pfy.scrollLevel.ShownRow(2)!;
+        level["ImageIcon"].Require<PointerClickListener>().OnPointerClick(null!);
+        loop.Step(3);
+        Assert.True(level["ImagePC"].Active);
+        Pictures("garage-proficiency-open-" + language);
+        KvTextTool.Instance.SetLanguage("en");
+    }
+
     [Fact]
     public void The_enhancement_without_spare_parts_says_where_they_come_from()
     {

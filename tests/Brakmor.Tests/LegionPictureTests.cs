@@ -19,9 +19,22 @@ public sealed class LegionPictureTests : PictureTest
         KvTextTool.Instance.SetLanguage("en");
     }
 
-    protected override void BeforeClose() => canvas.DestroyNow();
+    protected override void BeforeClose()
+    {
+        canvas.DestroyNow();
+        KvTextTool.Instance.SetLanguage("en");
+    }
 
-    public static TheoryData<int, int> Sizes => new() { { 1280, 720 }, { 2560, 1080 }, { 1024, 768 } };
+    public static TheoryData<int, int, LegionPosition, string> Sizes => new()
+    {
+        { 1280, 720, LegionPosition.Creator, "en" },
+        { 2560, 1080, LegionPosition.Creator, "en" },
+        { 1024, 768, LegionPosition.Creator, "en" },
+        // A plain member may only look at the profile: a box of one button.
+        { 1280, 720, LegionPosition.Member, "en" },
+        { 1024, 768, LegionPosition.Member, "ja" },
+        { 1280, 720, LegionPosition.Member, "ar" },
+    };
 
     static LegionMemberInfo Member(string id, string nickname, LegionPosition position, int trophy, int avatar) => new()
     {
@@ -36,8 +49,9 @@ public sealed class LegionPictureTests : PictureTest
 
     [Theory]
     [MemberData(nameof(Sizes))]
-    public void The_action_box_opens_beside_the_tapped_member(int width, int height)
+    public void The_action_box_opens_beside_the_tapped_member(int width, int height, LegionPosition own, string language)
     {
+        KvTextTool.Instance.SetLanguage(language);
         OpenWindow("Legion", width, height);
         canvas.Add<Canvas>();
         var view = KvResourceLoader.CreateAndInitObject(PrefabMenu.Outside, AllianceWithinView.MEMBERS_TEMPLATE, canvas)!
@@ -46,13 +60,13 @@ public sealed class LegionPictureTests : PictureTest
         {
             playerId = "me",
             legionId = 10001,
-            legionPosition = (int)LegionPosition.Creator,
+            legionPosition = (int)own,
             popParent = canvas,
             getLegionAppliesCb = () => [],
         });
         view.RefreshMembers(
         [
-            Member("me", "Ironclad", LegionPosition.Creator, 2400, 1),
+            Member("me", "Ironclad", own, 2400, 1),
             Member("b1", "Mudslinger", LegionPosition.Manager, 2210, 2),
             Member("b2", "Thunderclap", LegionPosition.Elite, 1985, 3),
             Member("b3", "Hotshell", LegionPosition.Member, 1720, 4),
@@ -72,6 +86,9 @@ public sealed class LegionPictureTests : PictureTest
         var tapped = Ui.ScreenRect(rows[3]);
         Assert.True(screen.X + screen.Width <= tapped.X || screen.X >= tapped.X + tapped.Width,
             $"The action box {screen} covers the tapped row {tapped}");
-        host.SaveScreenshot(Path.Combine(PictureFiles.ScreensFolder(), $"legion-member-actions-{width}x{height}.png"));
+        string picture = own == LegionPosition.Creator && language == "en"
+            ? $"legion-member-actions-{width}x{height}.png"
+            : $"legion-member-actions-{own.ToString().ToLowerInvariant()}-{language}-{width}x{height}.png";
+        host.SaveScreenshot(Path.Combine(PictureFiles.ScreensFolder(), picture));
     }
 }

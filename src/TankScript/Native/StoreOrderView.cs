@@ -53,7 +53,7 @@ public sealed partial class StoreOrderView : Component
         Node.FillParent();
         var state = TankGameWorld.Current?.GetTankPlayerData();
         textTitle.Text = Texts.Get(StoreProducts.TitleKey(product));
-        imageIcon.Sprite = StoreProducts.Picture(product);
+        imageIcon.Sprite = StoreProducts.Picture(product, state);
         textGet.Text = Texts.Get("STORE_ORDER_GIVES");
         textLines.Text = string.Join("\n", StoreProducts.Gives(product, state));
         textNoMoney.Text = Texts.Get("STORE_ORDER_NO_MONEY");

@@ -21,13 +21,21 @@ public static class StoreProducts
         _ => "STORE_PRODUCT_DIAMONDS",
     };
 
-    public static Sprite? Picture(string key) => key switch
+    /// <summary>The product's picture: the tank an offer gives, else the icon of what the pack mostly is.</summary>
+    public static Sprite? Picture(string key, TankPlayerData? state) => key switch
     {
         "vip" or "svip" => AtlasUtil.GetAssetIcon(MyAssetInfo.ASSET_VIP),
         "pass" or "spass" => AtlasUtil.GetAssetIcon(MyAssetInfo.ASSET_PASS),
-        "first" or "second" => AtlasUtil.GetAssetIcon(MyAssetInfo.ASSET_DIAMOND),
+        "first" or "second" => Offer(key, state) is { } tank ? AtlasUtil.GetTankPic(tank.id) : null,
         _ => Product(key) is { } product ? AtlasUtil.GetSpriteFromShop(product.name.ToLowerInvariant()) : null,
     };
+
+    /// <summary>The tank that a running first- or second-purchase offer gives, if there is one.</summary>
+    static TankConfig? Offer(string key, TankPlayerData? state)
+    {
+        var offer = key == "first" ? state?.first_charge : state?.veteran_charge;
+        return offer is null ? null : TankGameConfig.GetTankConfig(offer.tank_id);
+    }
 
     /// <summary>The lines of what an order gives, as the server will give it.</summary>
     public static List<string> Gives(string key, TankPlayerData? state)
@@ -47,8 +55,7 @@ public static class StoreProducts
                 lines.Add(Texts.Get(key == "pass" ? "STORE_PRODUCT_PASS" : "STORE_PRODUCT_SPASS"));
                 break;
             case "first" or "second":
-                var offer = key == "first" ? state?.first_charge : state?.veteran_charge;
-                if (offer is not null && TankGameConfig.GetTankConfig(offer.tank_id) is { } tank)
+                if (Offer(key, state) is { } tank)
                     lines.Add(Format("STORE_ORDER_TANK", Texts.Get(tank.tank)));
                 break;
         }

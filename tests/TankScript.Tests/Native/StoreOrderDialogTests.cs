@@ -51,6 +51,26 @@ public sealed class StoreOrderDialogTests : ToolkitFixture, IDisposable
         Assert.False(string.IsNullOrEmpty(Texts.Get("STORE_ORDER_NO_MONEY")));
     }
 
+    [Theory]
+    [InlineData("first")]
+    [InlineData("second")]
+    public void A_tank_offer_shows_the_tank_it_gives_not_a_diamond(string product)
+    {
+        AtlasUtil.LoadOutsiderAtlas();
+        int tankId = TankGameConfig.GetUseTanks().Last().id;
+        var offer = new FirstChargeInfo { tank_id = tankId, next_refresh_ts = KvTime.GetTime() + 3600 };
+        var state = product == "first"
+            ? new TankPlayerData { first_charge = offer }
+            : new TankPlayerData { veteran_charge = offer };
+
+        var picture = StoreProducts.Picture(product, state);
+        Assert.NotNull(picture);
+        Assert.Same(AtlasUtil.GetTankPic(tankId), picture);
+        Assert.NotSame(AtlasUtil.GetAssetIcon(MyAssetInfo.ASSET_DIAMOND), picture);
+        Assert.Contains(Texts.Get(TankGameConfig.GetTankConfig(tankId)!.tank), StoreProducts.Gives(product, state)[0],
+            StringComparison.Ordinal);
+    }
+
     [Fact]
     public void One_order_at_a_time_and_closing_backs_out_without_a_word_to_the_server()
     {

@@ -157,6 +157,21 @@ public sealed class GarageScreenTests : GarageFixture
         Assert.Equal(Text("BUILD_PROGRESS_NAME"), pop.itemProgress.Require<Label>("TextName").Text);
     }
 
+    [Theory]
+    [InlineData(0, "BUILD")]
+    [InlineData(2, "UPGRADE")]
+    public void The_part_pop_up_is_titled_as_the_button_that_opened_it(int level, string key)
+    {
+        Own(Ferret, level: level, count: 1);
+        var detail = ShowDetail(Ferret);
+        if (!detail.isSpread)
+            Tap(detail.imageSpread);
+        string button = detail.GetItemPart(1).Require<Label>("ItemEnhance/ItemProgress/ImageEnhance/TextName").Text;
+        var pop = OpenEnhance(Ferret, 1);
+        Assert.Equal(Text(key), button);
+        Assert.Equal(button, pop.textTitle.Text);
+    }
+
     [Fact]
     public void Without_spare_parts_the_pop_up_explains_and_its_confirm_asks_for_a_choice()
     {
@@ -417,6 +432,37 @@ public sealed class GarageScreenTests : GarageFixture
         Tap(detail.imagePfy);
         Loop.Step(3);
         return Stage.Find<TankPfyView>()!;
+    }
+
+    [Fact]
+    public void The_proficiency_track_spans_its_list_and_follows_the_texts_without_an_empty_band()
+    {
+        Own(Badger, level: 1);
+        State.cur_day_proficency_exp = new DailyTankExpInfo { next_refresh_ts = KvTime.GetTime() + 3600 };
+        var pfy = OpenPfy(Badger);
+        Wait(1);
+        var list = Ui.ScreenRect(pfy.scrollLevel.Node);
+        var levels = Enumerable.Range(0, TankGameConfig.pfyExpConfig[0].Count)
+            .Select(i => pfy.scrollLevel.ShownRow(i)).OfType<Node>().Select(Ui.ScreenRect).ToList();
+        float spanned = levels.Max(level => level.Max.X) - levels.Min(level => level.X);
+        Assert.True(spanned >= list.Width * 0.95f, $"the levels leave {list.Width - spanned} pixels of the track empty");
+
+        // The reset button, when shown, stays above the track, and the texts end a short way above it.
+        pfy.imageReset.Active = true;
+        Loop.Step();
+        float clear = Ui.ScreenRect(pfy.imageReset).Y - list.Max.Y;
+        Assert.True(clear >= 0, $"the reset button runs {-clear} pixels into the track");
+        float band = Ui.ScreenRect(pfy.textDesc2.Node).Y - list.Max.Y;
+        Assert.True(band is >= 0 and <= 60, $"{band} pixels between the texts and the track");
+
+        // The level that today's allowance reaches shows its marker; opening that level's panel leaves it clear.
+        var reached = levels.Count == 0 ? null : Enumerable.Range(0, levels.Count).Select(i => pfy.scrollLevel.ShownRow(i)!)
+            .FirstOrDefault(row => row["SliderRL/ImageExp"].ActiveInTree || row["SliderLL/ImageExp"].ActiveInTree);
+        Assert.NotNull(reached);
+        var marker = reached["SliderRL/ImageExp"].ActiveInTree ? reached["SliderRL/ImageExp"] : reached["SliderLL/ImageExp"];
+        Tap(reached["ImageIcon"]);
+        var panel = new[] { "ImagePC", "ImagePD", "ImagePE" }.Select(name => reached[name]).Single(node => node.Active);
+        Assert.False(Ui.ScreenRect(panel).Overlaps(Ui.ScreenRect(marker)), "the open panel covers today's limit marker");
     }
 
     /// <summary>The tank stands at the top proficiency level, where no step to a next level exists to halve.</summary>

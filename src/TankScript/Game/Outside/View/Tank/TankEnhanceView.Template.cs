@@ -10,7 +10,7 @@ partial class TankEnhanceView
     [Template(PrefabMenu.Outside, "TankEnhanceUI")]
     static Node Build(TankEnhanceView view)
     {
-        var root = Dialog(Width, out var title, out var close,
+        var root = Dialog(Width, out view.textTitle, out var close,
             view.itemProgress = ProgressBlock(),
             Body("TextDesc", "", Width - 120, out view.textDesc),
             ListBlock(view),
@@ -19,7 +19,6 @@ partial class TankEnhanceView
         ok.Node.Name = "TextName";
         view.textDesc.Color = Theme.TextMuted;
         view.textDesc.Alignment = TextAlign.Center;
-        title.Text = Texts.Get("ENHANCE");
         view.imageClose = close.Node;
         root.Name = "TankEnhanceUI";
         PopupEntrance.Play(root["ImageBorder"]);

@@ -14,6 +14,7 @@ public sealed partial class TankEnhanceView : Component
     public Node itemProgress = null!;
     public Node itemCost = null!;
     public Node itemEmpty = null!;
+    public Label textTitle = null!;
     public Label textDesc = null!;
     public Node imageClose = null!;
     public Node imageEnhance = null!;
@@ -100,6 +101,9 @@ public sealed partial class TankEnhanceView : Component
 
     void InitUI()
     {
+        // Titled as the detail page's button that opened it, since enhancing the parts is how a tank is built or
+        // upgraded.
+        textTitle.Text = GarageUtil.Text(tankDetailView.CheckHasBuild() ? "UPGRADE" : "BUILD");
         imageEnhance.Require<Label>("TextName").Text = GarageUtil.Text("BTN_OK");
         string part = GarageUtil.Text(GarageUtil.PartTypeKey(currentPartType));
         if (Info.getTankHasUnlockedCb(Tank.id))

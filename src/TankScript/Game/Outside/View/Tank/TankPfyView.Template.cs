@@ -5,7 +5,13 @@ namespace Brakmor.TankScript;
 partial class TankPfyView
 {
     const float Width = 1800;
-    const float NodeWidth = 320;
+
+    // As tall as the texts, the reset button and the track need, so that no empty band splits them.
+    const float Height = 940;
+    const float ListWidth = Width - 80;
+
+    // The five levels of the tables fill the track from edge to edge; more would scroll.
+    const float NodeWidth = ListWidth / 5;
     const float NodeHeight = 560;
     const float TrackY = 90;
 
@@ -15,7 +21,7 @@ partial class TankPfyView
         var root = Fill("TankPfyUI");
         root.Add(new Image { Color = Theme.Dim });
         root.Add(new ScreenCover());
-        var panel = Box("ImageConfirmBg", new Vector2(Width, 1000));
+        var panel = Box("ImageConfirmBg", new Vector2(Width, Height));
         Frame(panel, KitSprites.Dialog);
         // The panel hides most of the tank's page behind it, which then goes undrawn.
         panel.Add(new Occluder { Inset = KitSprites.DialogSolidInset });
@@ -39,10 +45,10 @@ partial class TankPfyView
         }
         texts.At(panel, new Vector2(0, 1), new Vector2(48, -130));
         view.imageReset = Button("ImageReset", ButtonStyle.Red, out _, out var reset, width: 320)
-            .At(panel, new Vector2(1, 1), new Vector2(-40, -240));
+            .At(panel, new Vector2(1, 1), new Vector2(-40, -210));
         reset.Text = Texts.Get("PROFICIENCY_RESET");
 
-        var list = RecyclingList("ScrollLevel", new Vector2(Width - 80, NodeHeight + 20), NodeWidth, out view.scrollLevel);
+        var list = RecyclingList("ScrollLevel", new Vector2(ListWidth, NodeHeight + 20), NodeWidth, out view.scrollLevel);
         view.scrollLevel.Horizontal = true;
         view.scrollLevel.Spacing = 0;
         list.At(panel, new Vector2(0.5f, 0), new Vector2(0, 40));
@@ -107,28 +113,29 @@ partial class TankPfyView
         }
         else
             Caption("TextExp", "", new Vector2(210, 34), out _, Theme.SmallSize).WithParent(marker);
-        marker.WithParent(half, new Vector2(0, limit ? -115 : 40));
+        // The limit's marker hangs below the track, clear of the bonus panel under it.
+        marker.WithParent(half, new Vector2(0, limit ? -105 : 40));
         marker.Active = false;
         half.WithParent(node, new Vector2(left ? -NodeWidth / 4 : NodeWidth / 4, TrackY));
     }
 
     static void BonusPanel(string name, Node node, bool activation)
     {
-        var panel = Box(name, new Vector2(NodeWidth - 16, 250));
+        var panel = Box(name, new Vector2(NodeWidth - 16, 230));
         Frame(panel, KitSprites.Panel);
         var layout = Row(Theme.GapSmall, Bonus("ItemBonus0"), Bonus("ItemBonus1"), Bonus("ItemBonus2")).Named("Layout");
         layout.At(panel, new Vector2(0.5f, 1), new Vector2(0, -14));
         if (activation)
         {
             Row(Theme.GapSmall, Icon("ImageIcon", "MEDAL_ICON", 40),
-                Caption("TextValue", "", new Vector2(90, 44), out _, Theme.BodySize, TextAlign.Left)).Named("ItemCost")
+                Caption("TextValue", "", new Vector2(66, 44), out _, Theme.BodySize, TextAlign.Left)).Named("ItemCost")
                 .At(panel, new Vector2(0, 0), new Vector2(14, 30));
-            var enable = Button("ImageEnable", ButtonStyle.Main, out _, out var caption, width: 170);
-            enable.SizeDelta = new Vector2(170, 76);
+            var enable = Button("ImageEnable", ButtonStyle.Main, out _, out var caption, width: 184);
+            enable.SizeDelta = new Vector2(184, 76);
             caption.Node.Name = "TextName";
             enable.At(panel, new Vector2(1, 0), new Vector2(-12, 14));
         }
-        panel.WithParent(node, new Vector2(0, -150));
+        panel.WithParent(node, new Vector2(0, -170));
         panel.Active = false;
     }
 
