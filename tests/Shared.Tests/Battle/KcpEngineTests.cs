@@ -103,6 +103,54 @@ public class KcpEngineTests
     }
 
     [Fact]
+    public void An_overtaking_seen_before_a_timeout_still_counts_after_it()
+    {
+        var (kcp, pushes) = Recording();
+        kcp.Send([0]);
+        kcp.Flush(0);
+        kcp.Send([1]);
+        kcp.Flush(10);
+        kcp.Input(Segment(KcpCommand.Ack, sequence: 1, timestamp: 10), 50);
+        // The first copy of 0 times out at 200 with one overtaking counted; 2 goes out after that second copy.
+        for (uint now = 60; now <= 200; now += 10)
+            kcp.Flush(now);
+        kcp.Send([2]);
+        kcp.Flush(210);
+        pushes.Clear();
+
+        kcp.Input(Segment(KcpCommand.Ack, sequence: 2, timestamp: 210), 250);
+        kcp.Flush(250);
+
+        Assert.Equal([(250u, 0u)], pushes);
+    }
+
+    [Fact]
+    public void A_fast_resend_times_out_on_the_round_trip_estimate_not_on_the_backed_off_timer()
+    {
+        var (kcp, pushes) = Recording();
+        kcp.Send([0]);
+        kcp.Flush(0);
+        // 0 times out at 200 and backs off to 300 ms; 1 and 2 are sent after that copy and come back in 40 and 50 ms.
+        for (uint now = 10; now <= 200; now += 10)
+            kcp.Flush(now);
+        kcp.Send([1]);
+        kcp.Send([2]);
+        kcp.Flush(210);
+        kcp.Input(Segment(KcpCommand.Ack, sequence: 1, timestamp: 210), 250);
+        kcp.Flush(250);
+        kcp.Input(Segment(KcpCommand.Ack, sequence: 2, timestamp: 210), 260);
+        pushes.Clear();
+
+        for (uint now = 260; now <= 450; now += 10)
+            kcp.Flush(now);
+
+        // Fast resent at 260; the estimate of about 110 ms, not the 300 ms it had backed off to, sends it again.
+        Assert.Equal([0u, 0u], pushes.Select(push => push.Sequence));
+        Assert.Equal(260u, pushes[0].At);
+        Assert.InRange(pushes[1].At, 360u, 400u);
+    }
+
+    [Fact]
     public void A_closed_window_holds_messages_back_and_is_probed()
     {
         List<KcpCommand> output = [];
@@ -154,6 +202,22 @@ public class KcpEngineTests
     [InlineData("", null)]
     public void An_answer_needs_a_numeric_conversation(string id, uint? conv) => Assert.Equal(conv,
         KcpGreeting.ReadAnswer(System.Text.Encoding.ASCII.GetBytes("asio_kcp_connect_back_package get_conv: " + id)));
+
+    /// <summary>An engine whose pushes are noted with their timestamp, the clock of the flush that sent them.</summary>
+    static (KcpEngine Kcp, List<(uint At, uint Sequence)> Pushes) Recording()
+    {
+        List<(uint At, uint Sequence)> pushes = [];
+        var kcp = new KcpEngine(Conv, datagram =>
+        {
+            while (KcpHeader.TryRead(datagram, out var header))
+            {
+                if (header.Command == KcpCommand.Push)
+                    pushes.Add((header.Timestamp, header.Sequence));
+                datagram = datagram[(KcpHeader.Size + header.Length)..];
+            }
+        });
+        return (kcp, pushes);
+    }
 
     static byte[] Segment(KcpCommand command, uint sequence = 0, ushort window = 128, uint timestamp = 0)
     {

@@ -109,15 +109,23 @@ partial class KcpEngine
             else if (Since(now, segment.ResendAt) >= 0)
                 Transmit(segment, now, Math.Min(segment.Timeout + segment.Timeout / 2, MaxTimeout));
             else if (segment.TimesOvertaken >= FastResendAfter && segment.Transmissions <= MaxFastResends)
-                Transmit(segment, now, segment.Timeout);
+            {
+                // Acknowledgements that overtake it show the link delivering again, so the backed-off timer gives way
+                // to the current estimate: a lost fast resend is then sent again within a round trip or so.
+                Transmit(segment, now, timeout);
+                segment.TimesOvertaken = 0;
+            }
         }
     }
 
+    /// <remarks>
+    /// Only a fast resend clears the overtakings counted: those seen before a timeout still tell of a lost copy, and
+    /// a timed-out segment that is overtaken again is sent once more without waiting for its backed-off timer.
+    /// </remarks>
     void Transmit(Segment segment, uint now, int resendAfter)
     {
         segment.Timeout = resendAfter;
         segment.ResendAt = now + (uint)resendAfter;
-        segment.TimesOvertaken = 0;
         segment.SentAt = now;
         IsDead |= ++segment.Transmissions >= DeadLinkTransmissions;
         Write(KcpCommand.Push, now, segment.Sequence, segment.Fragment);
