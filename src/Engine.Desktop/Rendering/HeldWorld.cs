@@ -3,9 +3,10 @@ using System.Runtime.InteropServices;
 namespace Brakmor.Engine.Desktop;
 
 /// <summary>
-/// The world's last picture, kept while a screen cover lies over the screen, with what it showed: the cameras as they
-/// stood and every mesh that was to be drawn, where it was and how. The picture may stand in for a new one as long as
-/// all of that is the same; for a main camera that is still under a cover, what only moved does not count.
+/// The world's last picture, kept while a screen cover lies over the screen or the main camera's view is held while
+/// still, with what it showed: the cameras as they stood and every mesh that was to be drawn, where it was and how.
+/// The picture may stand in for a new one as long as all of that is the same; for a main camera that is still under a
+/// cover, what only moved does not count.
 /// </summary>
 sealed class HeldWorld(GL gl) : IDisposable
 {
@@ -24,9 +25,10 @@ sealed class HeldWorld(GL gl) : IDisposable
     /// True when the picture shows what these cameras would draw now, at the output's size. What they would draw is
     /// noted either way, for <see cref="Keep"/>.
     /// </summary>
-    public bool Shows(RenderTarget output, Lighting light, List<Camera> shown, ReadOnlySpan<Drawing> drawings)
+    public bool Shows(RenderTarget output, Lighting light, List<Camera> shown, ReadOnlySpan<Drawing> drawings,
+        bool covered)
     {
-        Describe(light, shown, drawings);
+        Describe(light, shown, drawings, covered);
         bool sameView = sceneLoads == Stage.SceneLoads && newLighting == lighting && Same(cameras, newCameras);
         return picture is not null && picture.HasSize(output.Width, output.Height) && sameView
             && Same(meshes, newMeshes);
@@ -81,14 +83,14 @@ sealed class HeldWorld(GL gl) : IDisposable
     static bool Same<T>(List<T> held, List<T> now) where T : IEquatable<T> =>
         CollectionsMarshal.AsSpan(held).SequenceEqual(CollectionsMarshal.AsSpan(now));
 
-    void Describe(Lighting light, List<Camera> shown, ReadOnlySpan<Drawing> drawings)
+    void Describe(Lighting light, List<Camera> shown, ReadOnlySpan<Drawing> drawings, bool covered)
     {
         newLighting = light;
         newCameras.Clear();
         foreach (var camera in shown)
             newCameras.Add(new ShownCamera(camera));
         newMeshes.Clear();
-        bool still = shown.Count > 0 && shown[0].StillUnderCover;
+        bool still = covered && shown.Count > 0 && shown[0].StillUnderCover;
         foreach (ref readonly var drawing in drawings)
             newMeshes.Add(still ? ShownMesh.Still(drawing) : new ShownMesh(drawing));
     }
