@@ -5,14 +5,35 @@ namespace Brakmor.Engine.Desktop;
 /// <summary>Paints the UI over the 3D picture, on the same OpenGL context.</summary>
 sealed class UiPass : IDisposable
 {
+    /// <summary>
+    /// What the drawing library may keep of the textures it is done with, in bytes: the uploaded pictures, masks and
+    /// kept pictures of a screen or two. Left to itself it keeps a quarter of a gigabyte, which on a software driver
+    /// is memory of the process.
+    /// </summary>
+    public const long KeptTextureBytes = 48L << 20;
+
     readonly GRGlInterface functions = GRGlInterface.CreateOpenGl(GameWindow.FindGlFunction);
     readonly GRContext context;
     RenderTarget? surfaceTarget;
     SKSurface? surface;
+    int scene = Stage.SceneLoads;
 
-    public UiPass(Quality quality) =>
+    public UiPass(Quality quality)
+    {
         context = GRContext.CreateGl(functions, Options(quality))
             ?? throw new DisplayException("The graphics driver cannot draw the user interface.");
+        context.SetResourceCacheLimit(KeptTextureBytes);
+    }
+
+    /// <summary>What the drawing library keeps of textures now, in bytes.</summary>
+    public long TextureBytes
+    {
+        get
+        {
+            context.GetResourceCacheUsage(out _, out long bytes);
+            return bytes;
+        }
+    }
 
     public void Draw(RenderTarget target)
     {
@@ -20,6 +41,19 @@ sealed class UiPass : IDisposable
         var canvas = SurfaceOver(target).Canvas;
         Ui.Paint(canvas);
         context.Flush();
+        if (Stage.SceneLoads != scene)
+            LetSceneGo();
+    }
+
+    /// <summary>
+    /// Once a scene has gone, what only it drew is let go: the textures nothing draws now, and the memory that
+    /// freeing them leaves unused.
+    /// </summary>
+    void LetSceneGo()
+    {
+        scene = Stage.SceneLoads;
+        context.PurgeUnlockedResources(scratchResourcesOnly: false);
+        NativeMemory.GiveBack();
     }
 
     /// <summary>
