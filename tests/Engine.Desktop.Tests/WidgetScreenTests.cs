@@ -42,7 +42,7 @@ public sealed class WidgetScreenTests : IDisposable
             host.TakeScreenshot().Dispose();
             most = Math.Max(most, host.UiTextureBytes);
         }
-        Assert.InRange(most, 40L << 20, DesktopHost.UiTextureBudget + (2L << 20));
+        Assert.InRange(most, DesktopHost.UiTextureBudget / 2, DesktopHost.UiTextureBudget + (2L << 20));
 
         Stage.LoadScene("Bare");
         loop.Step();

@@ -10,13 +10,27 @@ sealed class UiPass : IDisposable
     /// kept pictures of a screen or two. Left to itself it keeps a quarter of a gigabyte, which on a software driver
     /// is memory of the process.
     /// </summary>
-    public const long KeptTextureBytes = 48L << 20;
+    public const long KeptTextureBytes = 32L << 20;
+
+    /// <summary>
+    /// How far the kept textures must shrink before the memory they leave is handed back: each hand-back walks the
+    /// whole native heap.
+    /// </summary>
+    const long ShrinkingWorthGivingBack = 4L << 20;
+
+    /// <summary>The least time between two hand-backs, in milliseconds, for a screen that goes past the budget.</summary>
+    const long GiveBackInterval = 2_000;
 
     readonly GRGlInterface functions = GRGlInterface.CreateOpenGl(GameWindow.FindGlFunction);
     readonly GRContext context;
     RenderTarget? surfaceTarget;
     SKSurface? surface;
     int scene = Stage.SceneLoads;
+
+    /// <summary>What the kept textures came to when memory was last handed back, in bytes.</summary>
+    long keptAtGiveBack;
+
+    long lastGiveBack = Environment.TickCount64;
 
     public UiPass(Quality quality)
     {
@@ -43,6 +57,11 @@ sealed class UiPass : IDisposable
         context.Flush();
         if (Stage.SceneLoads != scene)
             LetSceneGo();
+        else if (TextureBytes is var kept && kept < keptAtGiveBack - ShrinkingWorthGivingBack
+            && Environment.TickCount64 - lastGiveBack >= GiveBackInterval)
+            GiveBack();
+        else
+            keptAtGiveBack = Math.Max(keptAtGiveBack, kept);
     }
 
     /// <summary>
@@ -53,7 +72,18 @@ sealed class UiPass : IDisposable
     {
         scene = Stage.SceneLoads;
         context.PurgeUnlockedResources(scratchResourcesOnly: false);
+        GiveBack();
+    }
+
+    /// <summary>
+    /// Hands back what the textures let go have left unused: the drawing library frees them once it keeps more than
+    /// its budget, but the memory stays with the process until then.
+    /// </summary>
+    void GiveBack()
+    {
         NativeMemory.GiveBack();
+        keptAtGiveBack = TextureBytes;
+        lastGiveBack = Environment.TickCount64;
     }
 
     /// <summary>
