@@ -51,7 +51,7 @@ sealed class ResourceCache<TSource, TCopy>(Func<TSource, TCopy> create)
         foreach (var copy in older.Values)
             copy.Dispose();
         if (older.Count > 0)
-            NativeMemory.GiveBack();
+            NativeHeap.GiveBack();
         older.Clear();
         (recent, older) = (older, recent);
     }

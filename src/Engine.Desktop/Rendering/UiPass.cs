@@ -21,6 +21,9 @@ sealed class UiPass : IDisposable
     /// <summary>The least time between two hand-backs, in milliseconds, for a screen that goes past the budget.</summary>
     const long GiveBackInterval = 2_000;
 
+    /// <summary>How often, in milliseconds, the native heap is looked at for much memory lying free.</summary>
+    const long LookForFreeMemoryInterval = 5_000;
+
     readonly GRGlInterface functions = GRGlInterface.CreateOpenGl(GameWindow.FindGlFunction);
     readonly GRContext context;
     RenderTarget? surfaceTarget;
@@ -61,7 +64,15 @@ sealed class UiPass : IDisposable
             && Environment.TickCount64 - lastGiveBack >= GiveBackInterval)
             GiveBack();
         else
+        {
             keptAtGiveBack = Math.Max(keptAtGiveBack, kept);
+            // Whatever else the native libraries freed meanwhile, as the recordings of texts gone with their labels.
+            if (Environment.TickCount64 - lastGiveBack >= LookForFreeMemoryInterval)
+            {
+                NativeHeap.GiveBackIfMuchIsFree();
+                lastGiveBack = Environment.TickCount64;
+            }
+        }
     }
 
     /// <summary>
@@ -81,7 +92,7 @@ sealed class UiPass : IDisposable
     /// </summary>
     void GiveBack()
     {
-        NativeMemory.GiveBack();
+        NativeHeap.GiveBack();
         keptAtGiveBack = TextureBytes;
         lastGiveBack = Environment.TickCount64;
     }
