@@ -81,7 +81,7 @@ public sealed class DesktopHost : IInputSource, IFrameOutput, IDisposable
     /// <summary>The most that the UI's drawing keeps of textures it is done with, in bytes.</summary>
     public static long UiTextureBudget => UiPass.KeptTextureBytes;
 
-    /// <summary>What the UI's drawing keeps of textures now, in bytes: those it draws and those it may draw again.</summary>
+    /// <summary>What the UI's drawing keeps of textures now, in bytes: those it draws and those it may reuse.</summary>
     public long UiTextureBytes => ui.TextureBytes;
 
     /// <summary>How long the last presented frame spent in each of its passes.</summary>

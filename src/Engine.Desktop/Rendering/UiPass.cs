@@ -18,7 +18,7 @@ sealed class UiPass : IDisposable
     /// </summary>
     const long ShrinkingWorthGivingBack = 4L << 20;
 
-    /// <summary>The least time between two hand-backs, in milliseconds, for a screen that goes past the budget.</summary>
+    /// <summary>The least time between two hand-backs, in milliseconds, for a screen past the budget.</summary>
     const long GiveBackInterval = 2_000;
 
     /// <summary>How often, in milliseconds, the native heap is looked at for much memory lying free.</summary>
