@@ -286,6 +286,11 @@ public sealed class RendererTests : IDisposable
         Assert.Equal(1, DrawnOver(3));
         crate.Tint = Color.Green;
         Assert.Equal(1, DrawnOver(3));
+        // The air changes in place, as the lobby's light switches do.
+        var air = new Node("Air").Add(new Atmosphere());
+        Assert.Equal(1, DrawnOver(3));
+        air.GroundLight = Color.Red;
+        Assert.Equal(1, DrawnOver(3));
 
         // Looking out over the horizon, the clouds drift; looking down again, nothing does.
         camera.Node.Euler = new(10, 0, 0);

@@ -16,6 +16,7 @@ sealed class HeldWorld(GL gl) : IDisposable
     readonly List<ShownMesh> newMeshes = [];
     RenderTarget? picture;
     Lighting lighting, newLighting;
+    ShownAir air, newAir;
     int sceneLoads = -1;
 
     /// <summary>The clock's time of the frame that last showed the picture, drawn or held.</summary>
@@ -29,7 +30,8 @@ sealed class HeldWorld(GL gl) : IDisposable
         bool covered)
     {
         Describe(light, shown, drawings, covered);
-        bool sameView = sceneLoads == Stage.SceneLoads && newLighting == lighting && Same(cameras, newCameras);
+        bool sameView = sceneLoads == Stage.SceneLoads && newLighting == lighting && newAir == air
+            && Same(cameras, newCameras);
         return picture is not null && picture.HasSize(output.Width, output.Height) && sameView
             && Same(meshes, newMeshes);
     }
@@ -63,6 +65,7 @@ sealed class HeldWorld(GL gl) : IDisposable
         meshes.Clear();
         meshes.AddRange(newMeshes);
         lighting = newLighting;
+        air = newAir;
         sceneLoads = Stage.SceneLoads;
         drawnAt = Time.Now;
     }
@@ -86,6 +89,7 @@ sealed class HeldWorld(GL gl) : IDisposable
     void Describe(Lighting light, List<Camera> shown, ReadOnlySpan<Drawing> drawings, bool covered)
     {
         newLighting = light;
+        newAir = new ShownAir(light);
         newCameras.Clear();
         foreach (var camera in shown)
             newCameras.Add(new ShownCamera(camera));
@@ -93,6 +97,22 @@ sealed class HeldWorld(GL gl) : IDisposable
         bool still = covered && shown.Count > 0 && shown[0].StillUnderCover;
         foreach (ref readonly var drawing in drawings)
             newMeshes.Add(still ? ShownMesh.Still(drawing) : new ShownMesh(drawing));
+    }
+
+    /// <summary>
+    /// The colours of the sun and the air, which the lobby changes in place as it switches its light: the lighting
+    /// itself knows them only by reference.
+    /// </summary>
+    readonly record struct ShownAir(
+        Color Zenith, Color Horizon, float Clouds, Color SkyLight, Color GroundLight, bool Fog, float FogStart,
+        float FogEnd, Color Sun, bool Shadows, float ShadowStrength)
+    {
+        public ShownAir(in Lighting light) : this(light.Atmosphere.Zenith, light.Atmosphere.Horizon,
+            light.Atmosphere.Clouds, light.Atmosphere.SkyLight, light.Atmosphere.GroundLight, light.Atmosphere.Fog,
+            light.Atmosphere.FogStart, light.Atmosphere.FogEnd, light.Sun.Color, light.Sun.Shadows,
+            light.Sun.ShadowStrength)
+        {
+        }
     }
 
     /// <summary>What a camera's picture depends on.</summary>
