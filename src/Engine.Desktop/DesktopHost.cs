@@ -78,8 +78,11 @@ public sealed class DesktopHost : IInputSource, IFrameOutput, IDisposable
     /// </summary>
     public int WorldPicturesDrawn => scene.PicturesDrawn;
 
-    /// <summary>The bytes that the UI pass holds on the graphics device.</summary>
-    internal long UiDeviceBytes => ui.DeviceBytes;
+    /// <summary>The most that the UI's drawing keeps of textures it is done with, in bytes.</summary>
+    public static long UiTextureBudget => UiPass.KeptTextureBytes;
+
+    /// <summary>What the UI's drawing keeps of textures now, in bytes: those it draws and those it may reuse.</summary>
+    public long UiTextureBytes => ui.TextureBytes;
 
     /// <summary>How long the last presented frame spent in each of its passes.</summary>
     public PresentTimes LastPresent { get; private set; }

@@ -234,14 +234,6 @@ public sealed class RendererTests : IDisposable
         dim.Add(new Image { Color = Color.Black.WithAlpha(0.5f) });
         var fade = dim.Add<AlphaGroup>();
         loop.Step();
-        int DrawnOver(int pictures)
-        {
-            int before = host.WorldPicturesDrawn;
-            for (int i = 0; i < pictures; i++)
-                Draw();
-            return host.WorldPicturesDrawn - before;
-        }
-
         Assert.Equal(3, DrawnOver(3));
         dim.Add<ScreenCover>();
         loop.Step();
@@ -275,6 +267,52 @@ public sealed class RendererTests : IDisposable
         dim.AnchorMax = new Vector2(0.5f, 1);
         loop.Step();
         Assert.Equal(3, DrawnOver(3));
+    }
+
+    [Fact]
+    public void A_view_held_while_still_is_drawn_again_only_when_it_changes_or_moves_with_the_clock()
+    {
+        Slab(Vector3.Zero, 10, Color.Gray).Material = Material.Unlit;
+        var crate = Slab(new(4, 1, 0), 2, Color.Red);
+        crate.Material = Material.Unlit;
+        loop.Step();
+        using var redrawn = SKBitmap.FromImage(host.TakeScreenshot());
+        camera.HeldWhileStill = true;
+        Assert.Equal(1, DrawnOver(3));
+        using var held = SKBitmap.FromImage(host.TakeScreenshot());
+        Assert.Equal(redrawn.Bytes, held.Bytes);
+
+        crate.Node.Position = new(-4, 1, 0);
+        Assert.Equal(1, DrawnOver(3));
+        crate.Tint = Color.Green;
+        Assert.Equal(1, DrawnOver(3));
+        // The air changes in place, as the lobby's light switches do.
+        var air = new Node("Air").Add(new Atmosphere());
+        Assert.Equal(1, DrawnOver(3));
+        air.GroundLight = Color.Red;
+        Assert.Equal(1, DrawnOver(3));
+
+        // Looking out over the horizon, the clouds drift; looking down again, nothing does.
+        camera.Node.Euler = new(10, 0, 0);
+        camera.Orthographic = false;
+        Assert.Equal(3, DrawnOver(3));
+        camera.Node.Euler = new(90, 0, 0);
+        Assert.Equal(1, DrawnOver(3));
+        crate.Material = Material.Unlit with { Scroll = new(0.5f, 0) };
+        Assert.Equal(3, DrawnOver(3));
+        crate.Material = Material.Unlit;
+        Assert.Equal(1, DrawnOver(3));
+
+        camera.HeldWhileStill = false;
+        Assert.Equal(3, DrawnOver(3));
+    }
+
+    int DrawnOver(int pictures)
+    {
+        int before = host.WorldPicturesDrawn;
+        for (int i = 0; i < pictures; i++)
+            Draw();
+        return host.WorldPicturesDrawn - before;
     }
 
     /// <summary>A hidden window draws only when asked for a picture.</summary>

@@ -25,6 +25,33 @@ public sealed class WidgetScreenTests : IDisposable
     }
 
     [Fact]
+    public void The_textures_of_pictures_drawn_are_kept_within_a_budget_and_let_go_with_their_scene()
+    {
+        Templates.Register(Templates.Scene("Bare", static () => { }));
+        var picture = new Node("Picture") { AnchorMin = Vector2.Zero, AnchorMax = Vector2.One };
+        picture.SetParent(canvas);
+        var image = picture.Add(new Image());
+        long most = 0;
+        // Eighty pictures of a megabyte each, one a frame, as a long walk through the lobby's screens uploads them.
+        for (int i = 0; i < 80; i++)
+        {
+            using var bitmap = new SKBitmap(512, 512);
+            bitmap.Erase(new SKColor((byte)i, 80, 160));
+            image.Sprite = new Sprite($"Picture{i}", SKImage.FromBitmap(bitmap));
+            loop.Step();
+            host.TakeScreenshot().Dispose();
+            most = Math.Max(most, host.UiTextureBytes);
+        }
+        Assert.InRange(most, DesktopHost.UiTextureBudget / 2, DesktopHost.UiTextureBudget + (2L << 20));
+
+        Stage.LoadScene("Bare");
+        loop.Step();
+        host.TakeScreenshot().Dispose();
+        // What stays is the picture being drawn into: the window's own size.
+        Assert.True(host.UiTextureBytes <= 1280 * 720 * 4 + (1 << 20), $"{host.UiTextureBytes} bytes kept");
+    }
+
+    [Fact]
     public void Buttons_toggles_a_slider_and_a_scrolled_list_show_their_states()
     {
         Box("Back", new Vector2(0, 0), new Vector2(1920, 1080), Color.Hex(0x0E1726));
@@ -205,11 +232,11 @@ public sealed class WidgetScreenTests : IDisposable
 
         Show(0.01f);
         Show(0.99f);
-        long held = host.UiDeviceBytes;
+        long held = host.UiTextureBytes;
         // A reload's worth of frames: every one of them a wedge of its own.
         for (int frame = 1; frame < 60; frame++)
             Show(frame / 60f);
-        Assert.True(host.UiDeviceBytes <= held, $"{host.UiDeviceBytes - held} bytes more");
+        Assert.True(host.UiTextureBytes <= held, $"{host.UiTextureBytes - held} bytes more");
     }
 
     Node Box(string name, Vector2 topLeft, Vector2 size, Color color, Node? parent = null)

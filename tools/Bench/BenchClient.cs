@@ -127,8 +127,8 @@ sealed class BenchClient : IAsyncDisposable
     }
 
     /// <summary>
-    /// The folder named by BRAKMOR_BENCH_PICTURES, where the lists are pictured as they are measured, to compare the
-    /// look of one build with another's; null when unset.
+    /// The folder named by BRAKMOR_BENCH_PICTURES, where the main screen, the war map and the lists are pictured as
+    /// they are measured, to compare the look of one build with another's; null when unset.
     /// </summary>
     public static string? PictureFolder { get; } = Environment.GetEnvironmentVariable("BRAKMOR_BENCH_PICTURES");
 

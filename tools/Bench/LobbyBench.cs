@@ -160,6 +160,7 @@ static class LobbyBench
     static void MeasureTheMainScreen(BenchClient client)
     {
         client.Frames(Settling);
+        client.Picture("main-screen", kept: true);
         Print("lobby_frame_ms_median", GarageBench.MeasureFrames(client, LobbyFrames, "main screen"));
     }
 

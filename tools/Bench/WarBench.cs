@@ -112,6 +112,7 @@ static class WarBench
         client.WaitFor("the war screen with both line-ups", () => Screen() is { } screen
             && screen.SelfLabels.ChildCount == Side && screen.EnemyLabels.ChildCount == Side);
         client.Frames(Settling);
+        client.Picture("war-map", kept: true);
         var shown = Screen()!;
         Print("war_map_frame_ms_median", GarageBench.MeasureFrames(client, MapFrames, "war map"));
 

@@ -3,9 +3,10 @@ using System.Runtime.InteropServices;
 namespace Brakmor.Engine.Desktop;
 
 /// <summary>
-/// The world's last picture, kept while a screen cover lies over the screen, with what it showed: the cameras as they
-/// stood and every mesh that was to be drawn, where it was and how. The picture may stand in for a new one as long as
-/// all of that is the same; for a main camera that is still under a cover, what only moved does not count.
+/// The world's last picture, kept while a screen cover lies over the screen or the main camera's view is held while
+/// still, with what it showed: the cameras as they stood and every mesh that was to be drawn, where it was and how.
+/// The picture may stand in for a new one as long as all of that is the same; for a main camera that is still under a
+/// cover, what only moved does not count.
 /// </summary>
 sealed class HeldWorld(GL gl) : IDisposable
 {
@@ -15,6 +16,7 @@ sealed class HeldWorld(GL gl) : IDisposable
     readonly List<ShownMesh> newMeshes = [];
     RenderTarget? picture;
     Lighting lighting, newLighting;
+    ShownAir air, newAir;
     int sceneLoads = -1;
 
     /// <summary>The clock's time of the frame that last showed the picture, drawn or held.</summary>
@@ -24,10 +26,12 @@ sealed class HeldWorld(GL gl) : IDisposable
     /// True when the picture shows what these cameras would draw now, at the output's size. What they would draw is
     /// noted either way, for <see cref="Keep"/>.
     /// </summary>
-    public bool Shows(RenderTarget output, Lighting light, List<Camera> shown, ReadOnlySpan<Drawing> drawings)
+    public bool Shows(RenderTarget output, Lighting light, List<Camera> shown, ReadOnlySpan<Drawing> drawings,
+        bool covered)
     {
-        Describe(light, shown, drawings);
-        bool sameView = sceneLoads == Stage.SceneLoads && newLighting == lighting && Same(cameras, newCameras);
+        Describe(light, shown, drawings, covered);
+        bool sameView = sceneLoads == Stage.SceneLoads && newLighting == lighting && newAir == air
+            && Same(cameras, newCameras);
         return picture is not null && picture.HasSize(output.Width, output.Height) && sameView
             && Same(meshes, newMeshes);
     }
@@ -61,6 +65,7 @@ sealed class HeldWorld(GL gl) : IDisposable
         meshes.Clear();
         meshes.AddRange(newMeshes);
         lighting = newLighting;
+        air = newAir;
         sceneLoads = Stage.SceneLoads;
         drawnAt = Time.Now;
     }
@@ -81,16 +86,33 @@ sealed class HeldWorld(GL gl) : IDisposable
     static bool Same<T>(List<T> held, List<T> now) where T : IEquatable<T> =>
         CollectionsMarshal.AsSpan(held).SequenceEqual(CollectionsMarshal.AsSpan(now));
 
-    void Describe(Lighting light, List<Camera> shown, ReadOnlySpan<Drawing> drawings)
+    void Describe(Lighting light, List<Camera> shown, ReadOnlySpan<Drawing> drawings, bool covered)
     {
         newLighting = light;
+        newAir = new ShownAir(light);
         newCameras.Clear();
         foreach (var camera in shown)
             newCameras.Add(new ShownCamera(camera));
         newMeshes.Clear();
-        bool still = shown.Count > 0 && shown[0].StillUnderCover;
+        bool still = covered && shown.Count > 0 && shown[0].StillUnderCover;
         foreach (ref readonly var drawing in drawings)
             newMeshes.Add(still ? ShownMesh.Still(drawing) : new ShownMesh(drawing));
+    }
+
+    /// <summary>
+    /// The colours of the sun and the air, which the lobby changes in place as it switches its light: the lighting
+    /// itself knows them only by reference.
+    /// </summary>
+    readonly record struct ShownAir(
+        Color Zenith, Color Horizon, float Clouds, Color SkyLight, Color GroundLight, bool Fog, float FogStart,
+        float FogEnd, Color Sun, bool Shadows, float ShadowStrength)
+    {
+        public ShownAir(in Lighting light) : this(light.Atmosphere.Zenith, light.Atmosphere.Horizon,
+            light.Atmosphere.Clouds, light.Atmosphere.SkyLight, light.Atmosphere.GroundLight, light.Atmosphere.Fog,
+            light.Atmosphere.FogStart, light.Atmosphere.FogEnd, light.Sun.Color, light.Sun.Shadows,
+            light.Sun.ShadowStrength)
+        {
+        }
     }
 
     /// <summary>What a camera's picture depends on.</summary>

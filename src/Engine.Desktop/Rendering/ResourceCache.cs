@@ -29,7 +29,8 @@ sealed class ResourceCache<TSource, TCopy>(Func<TSource, TCopy> create)
 
     /// <summary>
     /// Frees what has not been asked for since the sweep before: now and then, and in the first two frames after a
-    /// scene load, so that the second frees what the new scene did not draw in the first. Once a frame at most.
+    /// scene load, so that the second frees what the new scene did not draw in the first. Once a frame at most. What
+    /// the driver freed is handed back to the system.
     /// </summary>
     public void Sweep()
     {
@@ -49,6 +50,8 @@ sealed class ResourceCache<TSource, TCopy>(Func<TSource, TCopy> create)
         lastSweep = Environment.TickCount64;
         foreach (var copy in older.Values)
             copy.Dispose();
+        if (older.Count > 0)
+            NativeHeap.GiveBack();
         older.Clear();
         (recent, older) = (older, recent);
     }

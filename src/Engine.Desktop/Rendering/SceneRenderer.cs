@@ -43,7 +43,8 @@ sealed class SceneRenderer
 
     /// <summary>
     /// Draws the world into the output. While <paramref name="covered"/>, the world lies under a screen cover, and a
-    /// picture of it held from an earlier frame stands in for a new one as long as nothing in it has changed.
+    /// picture of it held from an earlier frame stands in for a new one as long as nothing in it has changed; so it
+    /// does for a main camera held while still, as long as nothing in the picture moves with the clock.
     /// </summary>
     public void Draw(RenderTarget output, bool covered = false)
     {
@@ -62,9 +63,10 @@ sealed class SceneRenderer
         var lighting = Lighting.OfScene();
         var shown = Overlaid(main);
         Collect(MeshRenderer.Active, main);
-        if (!covered)
+        bool holds = covered || (main.HeldWhileStill && !MovesWithClock(shown, lighting, output, Drawings));
+        if (!holds)
             held.Release();
-        else if (held.Shows(output, lighting, shown, Drawings))
+        else if (held.Shows(output, lighting, shown, Drawings, covered))
         {
             held.Show(output);
             drawings.Clear();
@@ -98,7 +100,7 @@ sealed class SceneRenderer
         if (smooth)
             Smoothing.Finish(output);
         PicturesDrawn++;
-        if (covered)
+        if (holds)
             held.Keep(output);
         drawings.Clear();
         LastPasses = new ScenePasses(Stopwatch.GetElapsedTime(start, shadowsDrawn),
@@ -124,6 +126,42 @@ sealed class SceneRenderer
         large.CopyTo(final);
         drawings.Clear();
         return final.ReadImage(SKAlphaType.Premul);
+    }
+
+    /// <summary>
+    /// Something in the picture changes with the clock alone, whatever else stands still: clouds drifting in a sky
+    /// that a camera sees above the horizon, a depth scan, a surface that scrolls or shimmers, or a mesh made anew for
+    /// each picture.
+    /// </summary>
+    static bool MovesWithClock(List<Camera> shown, in Lighting lighting, RenderTarget output,
+        ReadOnlySpan<Drawing> drawings)
+    {
+        foreach (var camera in shown)
+        {
+            if (camera.Scan is not null || (camera.Clear == CameraClear.Sky && lighting.Atmosphere.Clouds > 0
+                && SeesAboveHorizon(camera, output)))
+                return true;
+        }
+        foreach (ref readonly var drawing in drawings)
+        {
+            var material = drawing.Renderer.Material;
+            if (drawing.Renderer is GeneratedMeshRenderer || material.Scroll != Vector2.Zero
+                || material.Shading is Shading.Bubble or Shading.Cloak)
+                return true;
+        }
+        return false;
+    }
+
+    /// <summary>
+    /// A ray through a corner of the picture rises: the sky draws its clouds only above the horizon, and the highest
+    /// ray of a picture goes through one of its corners.
+    /// </summary>
+    static bool SeesAboveHorizon(Camera camera, RenderTarget output)
+    {
+        var axes = Matrix4x4.CreateFromQuaternion(camera.Node.Rotation);
+        float halfHeight = MathF.Tan(float.DegreesToRadians(camera.FieldOfView) / 2);
+        float up = axes.Y.Y * halfHeight, right = axes.X.Y * halfHeight * output.Width / Math.Max(output.Height, 1);
+        return axes.Z.Y + MathF.Abs(up) + MathF.Abs(right) > 0;
     }
 
     /// <summary>The main camera, then the overlays in their order.</summary>

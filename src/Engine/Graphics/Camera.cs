@@ -68,6 +68,13 @@ public sealed class Camera : Component
     /// </summary>
     public bool StillUnderCover { get; set; }
 
+    /// <summary>
+    /// True lets this camera's picture be held while nothing in its view changes, even with nothing over the screen:
+    /// for a view of things that stand, as a map. Whatever moves with the clock alone (the clouds of a sky above the
+    /// horizon, a scan, a scrolling or shimmering surface, particles) has it drawn in every frame all the same.
+    /// </summary>
+    public bool HeldWhileStill { get; set; }
+
     /// <summary>Smoothed edges, as far as the machine can afford them.</summary>
     public bool Antialiasing { get; set; } = true;
 

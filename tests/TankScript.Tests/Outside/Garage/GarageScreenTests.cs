@@ -208,6 +208,19 @@ public sealed class GarageScreenTests : GarageFixture
     }
 
     [Fact]
+    public void Opening_the_garage_and_its_team_editor_again_and_again_leaves_no_row_behind()
+    {
+        for (int i = 0; i < 3; i++)
+        {
+            OpenTeam();
+            Control.GetView()!.DestroyNow();
+            Loop.Step(2);
+            Open();
+        }
+        Assert.DoesNotContain(Stage.Roots, root => root.Name == TankMainView.ROW_NAME);
+    }
+
+    [Fact]
     public void The_team_editor_stands_clear_of_the_screen_edges()
     {
         var plate = Ui.ScreenRect(OpenTeam().imageConfirmBg);

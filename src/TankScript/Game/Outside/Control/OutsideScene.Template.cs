@@ -110,7 +110,10 @@ partial class OutsideScene
         return bay;
     }
 
-    /// <summary>The war map: both sides' slots across the trench, and a camera high over the blue side's shoulder.</summary>
+    /// <summary>
+    /// The war map: both sides' slots across the trench, and a camera high over the blue side's shoulder. Nothing on
+    /// the map moves but a tank put in or taken out, so its picture is held until one is.
+    /// </summary>
     static void BuildWarBack(Node back)
     {
         var war = WarField.Build("WarBack", back);
@@ -120,7 +123,7 @@ partial class OutsideScene
         _ = new Node("Center_Point", war);
         var camera = new Node("CameraWar", war) { LocalPosition = WarField.CameraPosition };
         camera.LookAt(WarField.CameraTarget);
-        camera.Add(new Camera { FieldOfView = 50, Far = 300 });
+        camera.Add(new Camera { FieldOfView = 50, Far = 300, HeldWhileStill = true });
     }
 
     static OutsideMainLightConfig Yard(MapTheme theme)

@@ -300,6 +300,17 @@ partial class CommonUtil
     static string Text(string key) => KvTextTool.Instance.GetLocalizationText(key);
 
     /// <summary>
+    /// How many children a node made only to be counted has; it is dropped at once, since nothing shows it and a node
+    /// made without a parent would otherwise stay in the scene until the scene goes.
+    /// </summary>
+    public static int ChildCountOf(Node made)
+    {
+        int count = made.ChildCount;
+        made.DestroyNow();
+        return count;
+    }
+
+    /// <summary>
     /// A tank card of a player's line-up: frame, picture, stars, name, level and ability icon. A tank that the tables
     /// lack keeps the frame of the lowest quality, with no name and no icon.
     /// </summary>

@@ -31,7 +31,7 @@ public sealed partial class DisableTankView : Component
     void InitData()
     {
         PickViewUtil.Stretch(Node);
-        itemTankPerRow = PickTemplates.BanRow().ChildCount;
+        itemTankPerRow = CommonUtil.ChildCountOf(PickTemplates.BanRow());
         selectItemIndex = -1;
     }
 

@@ -32,7 +32,7 @@ public sealed partial class TankMainView : Component
     void InitData()
     {
         Node.FillParent();
-        itemTankPerRow = MakeRow().ChildCount;
+        itemTankPerRow = CommonUtil.ChildCountOf(MakeRow());
         imageTeam.Require<Label>("TextName").Text = GarageUtil.Text("TANK_TEAM");
         useTanks = TankGameConfig.GetUseTanks(tankInfo.getUseTankIdsCb());
         SortUseTankInTeam();

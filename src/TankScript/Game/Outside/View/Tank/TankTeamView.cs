@@ -37,7 +37,7 @@ public sealed partial class TankTeamView : Component
     {
         Node.FillParent();
         tankTeam = [.. getTankTeamCb() ?? []];
-        itemTankPerRow = MakeRow().ChildCount;
+        itemTankPerRow = CommonUtil.ChildCountOf(MakeRow());
         textTitle.Text = GarageUtil.Text("TANK_TEAM");
         textList.Text = GarageUtil.Text("MENU_TANK");
         imageConfirm.Require<Label>("TextName").Text = GarageUtil.Text("BTN_SAVE");
