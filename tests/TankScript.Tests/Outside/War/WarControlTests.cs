@@ -183,6 +183,36 @@ public sealed class WarControlTests : ToolkitFixture
     }
 
     [Fact]
+    public void The_lobby_after_a_battle_asks_for_the_battlefield_again_and_shows_the_wrecks_revive_clock()
+    {
+        long now = KvTime.GetTime();
+        state.legion_war = Status(-300, -100, 1000, 2000, now: now);
+        state.legion_war_detail = Detail();
+        // Held from before the battle, in which E1 was wrecked: its notice came while the lobby was away.
+        state.war_data = Data(State("E1"), State("E2"), State("E3"));
+        var lobby = new WarInfoControl(state, client.Http, warBack, warRoot, _ => { }, () => opened++, () => closed++);
+        try
+        {
+            lobby.ShowView();
+            lobby.Update();
+            client.Pump();
+            Assert.Single(Sent("legion/wardata"));
+            Sent("legion/wardata").Last().Reply(1, new LegionWarPlayersData
+            {
+                war_data = Data(State("E1", PlayerBattleStatus.Dead, revive: now + 90), State("E2"), State("E3")),
+            });
+            client.Pump(0.1f);
+            var clock = lobby.View!.EnemyLabels.Children[0]["ImageTime"];
+            Assert.True(clock.Active);
+            Assert.Equal(WarTemplates.Duration(90), clock.Require<Label>("TextTime").Text);
+        }
+        finally
+        {
+            lobby.DestroyView();
+        }
+    }
+
+    [Fact]
     public void The_legion_windows_war_tab_asks_for_the_battlefield_when_it_opens_and_when_it_changes()
     {
         long now = KvTime.GetTime();

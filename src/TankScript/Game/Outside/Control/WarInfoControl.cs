@@ -81,6 +81,10 @@ public sealed class WarInfoControl : BasePanelControl
         selfTankPrefabCount = 0;
         enemyTankPrefabCount = 0;
         SortTankPos(warBack["Center_Point"].Position);
+        // A battlefield held from an earlier lobby predates the battle since, whose legion notices (a rival wrecked
+        // and waiting to revive, an attack booked) went unheard while the channels were closed: ask again once shown.
+        if (tankPlayerData.war_data is not null)
+            isWarDataRefresh = true;
     }
 
     public bool IsInWarView => isInWarView;
