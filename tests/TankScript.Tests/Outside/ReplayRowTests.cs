@@ -36,7 +36,9 @@ public sealed class ReplayRowTests : ToolkitFixture
             foreach (var tank in TankGameConfig.tankConfigs)
             {
                 name.Text = Texts.Get(tank.tank);
-                float needed = name.PreferredSize(null).X * name.MinFontSize / name.FontSize;
+                // The outline keeps its width as the text shrinks.
+                float outline = 2 * name.OutlineWidth;
+                float needed = (name.PreferredSize(null).X - outline) * name.MinFontSize / name.FontSize + outline;
                 if (needed > name.Node.Size.X + 0.5f)
                     cut.Add($"{name.Text} needs {needed:0} of {name.Node.Size.X:0}");
             }

@@ -35,8 +35,8 @@ partial class GameRecordView
 static class GameRecordRows
 {
     public const float RowHeight = 250;
-    const float PlayerWidth = 122;
-    const float MiddleWidth = 236;
+    const float PlayerWidth = 124;
+    const float MiddleWidth = 230;
     const float TeamWidth = 5 * PlayerWidth + 4 * 4;
     const float WatchWidth = 230;
 
@@ -112,7 +112,7 @@ static class GameRecordRows
         var line = info["ImageLN"];
         line.SizeDelta = line.SizeDelta with { X = PlayerWidth - 6 };
         line["ImageLevel"].AnchoredPosition = new Vector2(-PlayerWidth / 2 + 20, line.SizeDelta.Y / 2 + 18);
-        line["TextName"].SizeDelta = new Vector2(PlayerWidth - 10, 36);
+        line["TextName"].SizeDelta = new Vector2(PlayerWidth - 8, 36);
         line["TextName"].AnchoredPosition = Vector2.Zero;
         info.At(player, new Vector2(0.5f, 0), Vector2.Zero);
         return player;
