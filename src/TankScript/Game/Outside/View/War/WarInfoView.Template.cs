@@ -138,16 +138,16 @@ partial class WarInfoView
     [Template(PrefabMenu.Outside, WP_PREFAB_NAME)]
     static Node BuildPlayerLabel()
     {
-        const float nameWidth = 112, nameY = 58;
+        const float nameWidth = 128, nameY = 58;
         var label = Box(WP_PREFAB_NAME, new Vector2(nameWidth, 72));
         label.Add(new Image { Color = Color.Clear });
         label.Add(new Button { PressedScale = 0.94f });
-        Caption("TextName", "", new Vector2(nameWidth, 26), out var name, 20).WithParent(label, new Vector2(0, nameY));
+        Caption("TextName", "", new Vector2(nameWidth, 30), out var name, 20).WithParent(label, new Vector2(0, nameY));
         name.RichText = false;
         name.Bold = true;
         name.OutlineColor = Theme.TextOutline;
         name.OutlineWidth = 3;
-        WarTemplates.Stars("ItemStar", 5, 14).WithParent(label, new Vector2(0, 37));
+        WarTemplates.Stars("ItemStar", 5, 14).WithParent(label, new Vector2(0, 35));
         var markAt = new Vector2(-nameWidth / 2 - 14, nameY);
         Icon("ItemSelfAttack", WarTemplates.ATTACK_MARK, 26).WithParent(label, markAt).Get<Image>()!.Color =
             Theme.TeamBlue;
@@ -158,7 +158,7 @@ partial class WarInfoView
         Icon("ImageIcon", WarTemplates.REVIVE_MARK, 16).WithParent(time, new Vector2(-29, 0));
         Caption("TextTime", "", new Vector2(58, 20), out var clock, 15).WithParent(time, new Vector2(8, 0));
         clock.Color = Theme.Warning;
-        time.WithParent(label, new Vector2(0, 19));
+        time.WithParent(label, new Vector2(0, 16));
         return label;
     }
 }
