@@ -94,6 +94,23 @@ public sealed class ReplayWindowTests : PictureTest
             foreach (var (name, rect) in covered)
                 Assert.False(list.Overlaps(rect), $"{side} covers the {name}");
         }
+        foreach (var row in view.Rows)
+        {
+            foreach (string text in (ReadOnlySpan<string>)["PlayerName", "TankName"])
+            {
+                foreach (string mark in (ReadOnlySpan<string>)["PlayerFlag", "TankLv"])
+                    Assert.False(Ui.ScreenRect(row.Node[text]).Overlaps(Ui.ScreenRect(row.Node[mark])),
+                        $"A row's {text} runs into its {mark}");
+            }
+        }
+        // A tank's tag under a row gives way while the panel shows, so the row's name is not read through it.
+        var rows = view.Rows.Select(row => Ui.ScreenRect(row.Node)).ToList();
+        foreach (var tank in world.GetPlayers().Where(tank => !tank.IsFocused()))
+        {
+            var bar = tank.GetDisplayObject().GetHPView();
+            if (bar.Root is { ActiveInTree: true } root && rows.Exists(row => row.Overlaps(Ui.ScreenRect(root))))
+                Assert.Equal(0, bar.Alpha);
+        }
     }
 
     void Frames(BattleWorld world, int count)

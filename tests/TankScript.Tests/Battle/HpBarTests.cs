@@ -183,6 +183,27 @@ public sealed class HpBarTests : HudTest
         Assert.True(NameShown(overlap[0]));
     }
 
+    [Theory]
+    [InlineData(true, 1f, 0f)]
+    [InlineData(true, 0.4f, 0.6f)]
+    [InlineData(false, 1f, 1f)]
+    [InlineData(true, 0f, 1f)]
+    public void A_bar_under_a_row_of_the_watching_panel_fades_as_much_as_the_panel_shows(bool under, float panel,
+        float alpha)
+    {
+        var (world, _) = PlayFor(GAME_MODE.GM_TDM, 1, 3, seconds: 2);
+        var view = world.GetPlayers().First(tank => !tank.IsFocused()).GetDisplayObject().GetHPView();
+        view.FadeHPByTime(5);
+        view.Root!.Active = true;
+        view.Root.AnchoredPosition = new Vector2(300, 200);
+        var bar = Ui.ScreenRect(view.Root);
+        var row = new Rect(bar.Min + new Vector2(under ? bar.Width / 2 : bar.Width + 10, 0), new Vector2(300, 64));
+
+        view.GiveWayTo([row], panel);
+
+        Assert.Equal(alpha, view.Alpha, 0.001f);
+    }
+
     static bool NameShown(TankObject tank) => tank.GetDisplayObject().GetHPView().Root!["InfoRoot"].Active;
 
     [Fact]

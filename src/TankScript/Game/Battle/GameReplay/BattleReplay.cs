@@ -24,6 +24,8 @@ public sealed class BattleReplay : BattleWorld
 
     public BattleReplayView? ReplayView => replayView;
 
+    protected override BattleReplayView? WatchingPanel => replayView;
+
     protected override void InitUI()
     {
         base.InitUI();

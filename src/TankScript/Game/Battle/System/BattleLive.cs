@@ -12,6 +12,8 @@ public class BattleLive(float gravity, float dt, Node? uiRoot, BattleNetwork bat
 
     public BattleReplayView? ReplayView => replayView;
 
+    protected override BattleReplayView? WatchingPanel => replayView;
+
     protected override void InitUI()
     {
         base.InitUI();

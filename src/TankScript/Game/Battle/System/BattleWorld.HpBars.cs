@@ -7,6 +7,7 @@ partial class BattleWorld
     readonly List<TankObject> visiblePlayers = [];
     readonly List<TankObject> overlapPlayer = [];
     readonly List<TankObject> cachePlayer = [];
+    readonly List<Rect> panelRows = [];
 
     public TankHPInfoBar GetTankHPInfo() => tankHPInfo;
 
@@ -59,8 +60,26 @@ partial class BattleWorld
                 visiblePlayers.Add(tank);
         }
         OrderVisiblePlayers();
+        KeepBarsFromWatchingPanel();
         tankHPInfo.RefreshHPInfo(true);
         attackedWarning.UpdateAttackWarning();
+    }
+
+    /// <summary>The panel of a watcher or a replay, whose player rows line the screen's sides; none for a player.</summary>
+    protected virtual BattleReplayView? WatchingPanel => null;
+
+    void KeepBarsFromWatchingPanel()
+    {
+        if (WatchingPanel is not { Alpha: > 0 } panel)
+            return;
+        panelRows.Clear();
+        foreach (var row in panel.Rows)
+            panelRows.Add(Ui.ScreenRect(row.Node));
+        foreach (var tank in players)
+        {
+            if (!tank.IsFocused())
+                tank.GetDisplayObject().GetHPView().GiveWayTo(panelRows, panel.Alpha);
+        }
     }
 
     /// <summary>The overlap order over bars already placed; gives the tanks put behind, frontmost first.</summary>

@@ -77,10 +77,12 @@ partial class BattleReplayView
         stripe.Add(new Image { Color = Theme.Team(blue), RaycastTarget = false });
         stripe.WithParent(node, new Vector2(-RowWidth / 2 + 4, 0));
         Icon("PlayerFlag", "UN", 36, out row.playerFlag).WithParent(node, new Vector2(-RowWidth / 2 + 36, 0));
-        Caption("PlayerName", "", new Vector2(230, 32), out row.playerName, Theme.SmallSize, TextAlign.Left)
-            .WithParent(node, new Vector2(-20, 13));
-        Caption("TankName", "", new Vector2(190, 26), out row.tankName, Theme.SmallSize * 0.85f, TextAlign.Left)
-            .WithParent(node, new Vector2(-40, -16));
+        // The names start right of the flag and end left of the level.
+        const float textLeft = -RowWidth / 2 + 60, nameWidth = 210, tankWidth = 190;
+        Caption("PlayerName", "", new Vector2(nameWidth, 32), out row.playerName, Theme.SmallSize, TextAlign.Left)
+            .WithParent(node, new Vector2(textLeft + nameWidth / 2, 13));
+        Caption("TankName", "", new Vector2(tankWidth, 26), out row.tankName, Theme.SmallSize * 0.85f, TextAlign.Left)
+            .WithParent(node, new Vector2(textLeft + tankWidth / 2, -16));
         row.tankName.Color = Theme.TextMuted;
         Icon("TankLv", "roman_num_1", 32, out row.tankLv).WithParent(node, new Vector2(RowWidth / 2 - 30, 0));
         return node;

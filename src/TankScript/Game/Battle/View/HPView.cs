@@ -233,6 +233,24 @@ public partial class HPView
             hpInfoUI.Alpha = 0.5f;
     }
 
+    /// <summary>
+    /// A bar that lies under a row of the watching panel fades as the panel shows, so that the row's name is not read
+    /// through the tag; it comes back as the panel fades.
+    /// </summary>
+    public void GiveWayTo(IReadOnlyList<Rect> rows, float panelAlpha)
+    {
+        if (hpInfoUIRect is not { ActiveInTree: true } || hpInfoUI is null || panelAlpha <= 0)
+            return;
+        var bar = Ui.ScreenRect(hpInfoUIRect);
+        foreach (var row in rows)
+        {
+            if (!row.Overlaps(bar))
+                continue;
+            hpInfoUI.Alpha = Math.Min(hpInfoUI.Alpha, 1 - panelAlpha);
+            return;
+        }
+    }
+
     public void Reset(int hp, int maxHp) => bloodBorderCreater?.Reset(hp, maxHp);
 
     /// <summary>Gives the bar back to the pool.</summary>

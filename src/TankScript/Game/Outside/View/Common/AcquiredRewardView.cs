@@ -17,6 +17,8 @@ public sealed partial class AcquiredRewardView : Component
     /// <summary>How long one step of a card's turn takes, and the wider and taller steps of the rarer cards.</summary>
     const float TurnStep = 0.1f;
     const float StretchStep = 0.2f;
+    const float FourStarSwell = 1.5f;
+    const float FiveStarSwell = 2f;
 
     public Node imageConfirmBg = null!;
     public Label textTitleBig = null!;
@@ -58,16 +60,26 @@ public sealed partial class AcquiredRewardView : Component
         FitContent();
     }
 
-    /// <summary>More rewards than the row holds shrink together, so that none runs past the panel.</summary>
+    /// <summary>
+    /// More rewards than the row holds shrink together, so that none runs past the panel; room is kept at the ends
+    /// for a rare card that swells as it turns.
+    /// </summary>
     void FitContent()
     {
         float room = content.SizeDelta.X;
-        float wanted = content.Require<RowLayout>().PreferredSize(null).X;
+        float row = content.Require<RowLayout>().PreferredSize(null).X;
+        float wanted = row + (WidestSwell(acquiredRewards) - 1) * RewardTemplates.CellWidth;
         if (wanted <= room)
             return;
         content.SizeDelta = content.SizeDelta with { X = wanted };
         content.LocalScale = new Vector3(room / wanted, room / wanted, 1);
     }
+
+    /// <summary>How many times its width the rarest part card grows in its turn: half of that grows past each side.</summary>
+    static float WidestSwell(List<AcquiredReward> rewards) =>
+        rewards.Exists(reward => reward.name == MyAssetInfo.ASSET_PART && reward.quality == 4) ? FiveStarSwell
+        : rewards.Exists(reward => reward.name == MyAssetInfo.ASSET_PART && reward.quality == 3) ? FourStarSwell
+        : 1;
 
     void InitClickEvent() =>
         PointerClickListener.Get(imageCollect).onClick = _ => KvResourceLoader.ReleaseSceneObject(Node);
@@ -198,9 +210,9 @@ public sealed partial class AcquiredRewardView : Component
         });
     }
 
-    static void PlayFourStarPart(Node cell) => PlaySwellingTurn(cell, 1.5f);
+    static void PlayFourStarPart(Node cell) => PlaySwellingTurn(cell, FourStarSwell);
 
-    static void PlayFiveStarPart(Node cell) => PlaySwellingTurn(cell, 1.5f, 2);
+    static void PlayFiveStarPart(Node cell) => PlaySwellingTurn(cell, FourStarSwell, FiveStarSwell);
 
     /// <summary>
     /// A rare card's turn: a first half turn, then for each size a taller card that turns again to that width, then

@@ -35,7 +35,8 @@ partial class GameRecordView
 static class GameRecordRows
 {
     public const float RowHeight = 250;
-    const float PlayerWidth = 112;
+    const float PlayerWidth = 124;
+    const float MiddleWidth = 230;
     const float TeamWidth = 5 * PlayerWidth + 4 * 4;
     const float WatchWidth = 230;
 
@@ -52,14 +53,14 @@ static class GameRecordRows
         Team("ItemTA").At(row, new Vector2(0, 0), new Vector2(20, 14));
         Team("ItemTB").At(row, new Vector2(1, 0), new Vector2(-WatchWidth - 20, 14));
 
-        var middle = Box("ItemBase", new Vector2(250, RowHeight - 20));
+        var middle = Box("ItemBase", new Vector2(MiddleWidth, RowHeight - 20));
         middle.At(row, new Vector2(0, 0.5f), new Vector2(20 + TeamWidth + 12, 0));
         Score("TextAS").At(middle, new Vector2(0, 1), new Vector2(10, -10));
         Score("TextBS").At(middle, new Vector2(1, 1), new Vector2(-10, -10));
         Text("TextVS", new Vector2(40, 60), Theme.HeadingSize, TextAlign.Center, Theme.TextMuted)
             .At(middle, new Vector2(0.5f, 1), new Vector2(0, -10)).Require<Label>().Text = ":";
-        Text("TextMap", new Vector2(250, 40), Theme.BodySize).At(middle, new Vector2(0.5f, 0), new Vector2(0, 56));
-        Text("TextMode", new Vector2(250, 36), Theme.SmallSize, TextAlign.Center, Theme.TextMuted)
+        Text("TextMap", new Vector2(MiddleWidth, 40), Theme.BodySize).At(middle, new Vector2(0.5f, 0), new Vector2(0, 56));
+        Text("TextMode", new Vector2(MiddleWidth, 36), Theme.SmallSize, TextAlign.Center, Theme.TextMuted)
             .At(middle, new Vector2(0.5f, 0), new Vector2(0, 16));
 
         var watch = Box("ItemWatch", new Vector2(WatchWidth, RowHeight - 20));
@@ -105,7 +106,15 @@ static class GameRecordRows
         Text("TextName", new Vector2(PlayerWidth - 34, 32), Theme.SmallSize * 0.8f, TextAlign.Left)
             .At(name, new Vector2(0, 0.5f), new Vector2(34, 0)).Require<Label>().RichText = false;
         Picture("ImageHear", "chat_hear_1", 28).At(name, new Vector2(1, 0.5f), Vector2.Zero);
-        PickTemplates.TankInfo(PlayerWidth, 140, masked: false).At(player, new Vector2(0.5f, 0), Vector2.Zero);
+        var info = PickTemplates.TankInfo(PlayerWidth, 140, masked: false);
+        // On a card this narrow the level numeral stands over the picture's lower corner, so that the tank's name has
+        // the whole line: beside the numeral most names would be cut to a letter or two.
+        var line = info["ImageLN"];
+        line.SizeDelta = line.SizeDelta with { X = PlayerWidth - 6 };
+        line["ImageLevel"].AnchoredPosition = new Vector2(-PlayerWidth / 2 + 20, line.SizeDelta.Y / 2 + 18);
+        line["TextName"].SizeDelta = new Vector2(PlayerWidth - 8, 36);
+        line["TextName"].AnchoredPosition = Vector2.Zero;
+        info.At(player, new Vector2(0.5f, 0), Vector2.Zero);
         return player;
     }
 }

@@ -130,29 +130,35 @@ partial class WarInfoView
         return row;
     }
 
+    /// <summary>
+    /// A player's label over his tank: the name with the attack mark beside it, the stars and the revive clock under
+    /// it. The tanks stand close, a column a little over a name's width apart and the one behind half a row off, so the
+    /// label stays within that room and none of it reaches another label's name.
+    /// </summary>
     [Template(PrefabMenu.Outside, WP_PREFAB_NAME)]
     static Node BuildPlayerLabel()
     {
-        var label = Box(WP_PREFAB_NAME, new Vector2(180, 96));
+        const float nameWidth = 128, nameY = 58;
+        var label = Box(WP_PREFAB_NAME, new Vector2(nameWidth, 72));
         label.Add(new Image { Color = Color.Clear });
         label.Add(new Button { PressedScale = 0.94f });
-        Caption("TextName", "", new Vector2(180, 30), out var name, 20).WithParent(label, new Vector2(0, 56));
+        Caption("TextName", "", new Vector2(nameWidth, 30), out var name, 20).WithParent(label, new Vector2(0, nameY));
         name.RichText = false;
         name.Bold = true;
         name.OutlineColor = Theme.TextOutline;
         name.OutlineWidth = 3;
-        WarTemplates.Stars("ItemStar", 5, 20).WithParent(label, new Vector2(0, 34));
-        Icon("ItemSelfAttack", WarTemplates.ATTACK_MARK, 40).WithParent(label, new Vector2(0, 94)).Get<Image>()!.Color =
+        WarTemplates.Stars("ItemStar", 5, 14).WithParent(label, new Vector2(0, 35));
+        var markAt = new Vector2(-nameWidth / 2 - 14, nameY);
+        Icon("ItemSelfAttack", WarTemplates.ATTACK_MARK, 26).WithParent(label, markAt).Get<Image>()!.Color =
             Theme.TeamBlue;
-        Icon("ItemEnemyAttack", WarTemplates.ATTACK_MARK, 40).WithParent(label, new Vector2(0, 94)).Get<Image>()!.Color =
+        Icon("ItemEnemyAttack", WarTemplates.ATTACK_MARK, 26).WithParent(label, markAt).Get<Image>()!.Color =
             Theme.TeamRed;
-        // Small, as the rows of tanks stand close and the clock must not hide the names around it.
-        var time = Box("ImageTime", new Vector2(108, 28));
+        var time = Box("ImageTime", new Vector2(80, 22));
         time.Add(new Image { Sprite = Sprites.Get(KitSprites.Toast), Type = ImageType.Sliced, RaycastTarget = false });
-        Icon("ImageIcon", WarTemplates.REVIVE_MARK, 22).WithParent(time, new Vector2(-38, 0));
-        Caption("TextTime", "", new Vector2(80, 26), out var clock, 17).WithParent(time, new Vector2(10, 0));
+        Icon("ImageIcon", WarTemplates.REVIVE_MARK, 16).WithParent(time, new Vector2(-29, 0));
+        Caption("TextTime", "", new Vector2(58, 20), out var clock, 15).WithParent(time, new Vector2(8, 0));
         clock.Color = Theme.Warning;
-        time.WithParent(label, new Vector2(0, 8));
+        time.WithParent(label, new Vector2(0, 16));
         return label;
     }
 }

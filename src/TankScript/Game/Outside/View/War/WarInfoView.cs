@@ -355,14 +355,40 @@ public sealed partial class WarInfoView : Component
 
     protected override void OnLateFrame() => UpdatePos();
 
-    /// <summary>Keeps each label over its player's tank on the war map.</summary>
+    /// <summary>
+    /// Keeps each label over its player's tank on the war map, drawn smaller the farther its tank stands than the
+    /// nearest one, as the map itself is: the rows at the back stand closer together on screen.
+    /// </summary>
     public void UpdatePos()
     {
         if (warInfo is null)
             return;
-        for (int k = 0; k < itemSelf.ChildCount; k++)
-            itemSelf.Children[k].LocalPosition = warInfo.getSelfLocalPos?.Invoke(k) ?? Vector3.Zero;
-        for (int k = 0; k < itemEnemy.ChildCount; k++)
-            itemEnemy.Children[k].LocalPosition = warInfo.getEnemyLocalPos?.Invoke(k) ?? Vector3.Zero;
+        float nearest = Math.Min(Nearest(itemSelf, warInfo.getSelfLocalPos), Nearest(itemEnemy, warInfo.getEnemyLocalPos));
+        Place(itemSelf, warInfo.getSelfLocalPos, nearest);
+        Place(itemEnemy, warInfo.getEnemyLocalPos, nearest);
+    }
+
+    static float Nearest(Node labels, Func<int, Vector3>? position)
+    {
+        float nearest = float.MaxValue;
+        for (int k = 0; k < labels.ChildCount && position is not null; k++)
+        {
+            float depth = position(k).Z;
+            if (depth > 0)
+                nearest = Math.Min(nearest, depth);
+        }
+        return nearest;
+    }
+
+    static void Place(Node labels, Func<int, Vector3>? position, float nearest)
+    {
+        for (int k = 0; k < labels.ChildCount; k++)
+        {
+            var at = position?.Invoke(k) ?? Vector3.Zero;
+            var label = labels.Children[k];
+            label.LocalPosition = at;
+            float scale = at.Z > 0 && nearest < float.MaxValue ? Math.Clamp(nearest / at.Z, 0.5f, 1) : 1;
+            label.LocalScale = new Vector3(scale, scale, 1);
+        }
     }
 }
