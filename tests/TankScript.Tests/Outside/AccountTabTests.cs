@@ -274,6 +274,24 @@ public sealed class AccountTabTests : ToolkitFixture, IDisposable
         }
     }
 
+    [Fact]
+    public void A_player_in_a_team_is_told_to_leave_it_before_the_deletions_countdown_starts()
+    {
+        bool inTeam = true;
+        var control = new SettingInfoControl(player, client.Http, _ => { }, () => { }, () => shortages++, null,
+            Canvas, Canvas)
+        { InTeam = () => inTeam };
+        Tap(Tab(control).itemDelete);
+        Assert.Null(Shown<DeleteFirstStepView>());
+        Assert.True(Warned(Canvas, "DEL_ACOUNT_WARNING_TEAM"));
+        client.Pump();
+        Assert.Empty(client.Backend.Posts);
+
+        inTeam = false;
+        Tap(Tab(control).itemDelete);
+        Assert.NotNull(Shown<DeleteFirstStepView>());
+    }
+
     /// <summary>Sets the code field as typing does, which tells the view of each change.</summary>
     static void Type(LinkCodeView link, string text)
     {

@@ -147,7 +147,10 @@ public sealed partial class OutsideMaster
     /// <summary>The settings panel's controller.</summary>
     internal BasePanelControl AddSettingInfoControl() =>
         new SettingInfoControl(PlayerState, Http, ForwardWhichView, tankGameWorld.RestartGame,
-            ShowInsufficientDiamonds, ChangeViewLangeuage, popRoot, panelRoot);
+            ShowInsufficientDiamonds, ChangeViewLangeuage, popRoot, panelRoot)
+        {
+            InTeam = () => chatInfoControl.myTeamInfo is not null || chatInfoControl.myRoomInfo is not null,
+        };
 
     /// <summary>The legion window's controller.</summary>
     internal BasePanelControl AddAllianceInfoControl() =>

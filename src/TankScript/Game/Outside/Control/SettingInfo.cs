@@ -20,6 +20,9 @@ public sealed class SettingInfo
     /// <summary>The player's record as it is when asked, not as it was when the window opened.</summary>
     public Func<PlayerData>? getPlayerCb;
 
+    /// <summary>Whether the player is in a team or a room now, which the server's deletion refuses.</summary>
+    public Func<bool>? checkInTeamCb;
+
     public Action? showChangeNameCb;
     public Action? changeCurrentLanguageCb;
     public Action<OutsideMenu>? forwardWhichCb;

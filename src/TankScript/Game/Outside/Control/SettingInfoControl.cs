@@ -34,6 +34,9 @@ public sealed class SettingInfoControl : BasePanelControl
 
     public SettingInfoView? View => settingInfoView;
 
+    /// <summary>Whether the player is in a team or a room; the lobby knows it, the settings do not.</summary>
+    public Func<bool>? InTeam { get; init; }
+
     bool ViewAlive => settingInfoView is { Node.IsDestroyed: false };
 
     public override Node? GetView() => settingInfoView?.Node;
@@ -62,6 +65,7 @@ public sealed class SettingInfoControl : BasePanelControl
         info.deleteAccountRequestCb = DeleteAccountRequest;
         info.getLinkPlayerCb = GetLinkPlayer;
         info.getPlayerCb = () => tankPlayerData.player;
+        info.checkInTeamCb = () => InTeam?.Invoke() == true;
         info.showChangeNameCb = () => ShowChangeNameView();
         info.changeCurrentLanguageCb = ChangeCurrentLanguage;
         info.forwardWhichCb = forwardWhichMenu;

@@ -91,7 +91,7 @@ public sealed partial class SettingAccountView : Component
 
     /// <summary>
     /// The two confirmations and their countdown, unless the server would refuse the deletion anyway: a legion member
-    /// is told at once to leave the legion first, rather than after the whole way.
+    /// or a player in a team or room is told at once to leave it first, rather than after the whole way.
     /// </summary>
     public void OpenDelete()
     {
@@ -99,6 +99,11 @@ public sealed partial class SettingAccountView : Component
         if (legion != PlayerData.NoLegion && legion != TankGameConfig.gameConfig.Legion.dft_legion_id)
         {
             CommonUtil.ShowWarn(Texts.Get("DEL_ACOUNT_WARNING_LEGION"), Vector3.Zero, 110, settingInfo.popParent);
+            return;
+        }
+        if (settingInfo.checkInTeamCb?.Invoke() == true)
+        {
+            CommonUtil.ShowWarn(Texts.Get("DEL_ACOUNT_WARNING_TEAM"), Vector3.Zero, 110, settingInfo.popParent);
             return;
         }
         Open<DeleteFirstStepView>(DELETE_FIRST_STEP_PREFAB_NAME)?.Init(settingInfo.popParent,
