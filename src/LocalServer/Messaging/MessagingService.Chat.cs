@@ -225,8 +225,9 @@ partial class MessagingService
             if (chat.RootElement.TryGetProperty("player", out var player) && player.ValueKind == JsonValueKind.Object
                 && !IsOwnCard(senderId, IdOf(player)))
                 return false;
+            // Any JSON may stand for the kind: only a number names one that carries a card.
             bool carriesCard = chat.RootElement.TryGetProperty("type", out var type)
-                && type.TryGetInt32(out int kind) && kind is >= 1 and <= 4;
+                && type.ValueKind == JsonValueKind.Number && type.TryGetInt32(out int kind) && kind is >= 1 and <= 4;
             return !carriesCard || IsOwnCard(senderId, CardId(draft.Text));
         }
         catch (JsonException)

@@ -154,6 +154,22 @@ public sealed class PrivateMessageTests : IDisposable
         Assert.Single(next.GetHistory(new HistoryQuery(MessageCategory.Room, world, 10)).Value!.Messages);
     }
 
+    [Theory]
+    [InlineData("""{"type":"1"}""")]
+    [InlineData("""{"type":null}""")]
+    [InlineData("""{"type":[1],"player":{"id":"mine"}}""")]
+    public void A_line_whose_kind_is_no_number_is_answered_for_a_sender_with_a_card(string attributes)
+    {
+        service.PublishCard(Me, """{"id":"mine"}""", "{}");
+
+        var answer = service.Serve(me, session => service.Send(session,
+            new Draft(MessageCategory.Private, Friend, MessageType.Chat, "hi", attributes)),
+            new Answer<long>(MessagingCode.InvalidToken));
+
+        Assert.Equal(MessagingCode.Ok, answer.Code);
+        Assert.Single(History(Friend).Messages);
+    }
+
     int AskFriend(long to, ChatSession? from = null) =>
         service.Serve(from ?? me, session => service.Send(session,
             new Draft(MessageCategory.Private, to, MessageType.Chat, "{}", """{"type":1}""")),
