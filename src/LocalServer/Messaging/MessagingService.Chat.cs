@@ -150,13 +150,16 @@ partial class MessagingService
 
     /// <summary>
     /// Closes a room, with its voice room, to all but these users, as for a team: those inside who are no longer
-    /// members are put out of it.
+    /// members are put out of it. A room that closes for the first time starts with no history, since a room's number
+    /// can be foreseen and, while it was open, anyone could have written there for its members to find.
     /// </summary>
     public void SetRoomMembers(long roomId, IEnumerable<long> userIds)
     {
         lock (gate)
         {
             var members = userIds.ToHashSet();
+            if (!closedRooms.ContainsKey(roomId))
+                store.DeleteRoomMessages(roomId);
             closedRooms[roomId] = members;
             foreach (var session in sessions.Values.Where(session => !members.Contains(session.UserId)))
             {

@@ -135,6 +135,27 @@ public sealed class PrivateMessageTests : IDisposable
     }
 
     [Fact]
+    public void A_room_keeps_no_line_written_before_it_closed_to_its_members()
+    {
+        const long team = 10_000_002;
+        service.Serve(me, session => service.EnterRoom(session, team), 0);
+        Assert.Equal(MessagingCode.Ok, service.Serve(me, session => service.Send(session,
+            new Draft(MessageCategory.Room, team, MessageType.Chat, "planted", "{}")), default).Code);
+
+        service.SetRoomMembers(team, [Friend]);
+        var member = service.Connect(Friend, new SilentListener());
+        Assert.Equal(MessagingCode.Ok, member.EnterRoom(team));
+        Assert.Empty(member.GetHistory(new HistoryQuery(MessageCategory.Room, team, 10)).Value!.Messages);
+
+        // What members say stays when the room's members change.
+        Assert.Equal(MessagingCode.Ok,
+            member.Send(new Draft(MessageCategory.Room, team, MessageType.Chat, "ours", "{}")).Code);
+        service.SetRoomMembers(team, [Friend, Stranger]);
+        Assert.Equal("ours", Assert.Single(member.GetHistory(
+            new HistoryQuery(MessageCategory.Room, team, 10)).Value!.Messages).Text);
+    }
+
+    [Fact]
     public void A_restart_forgets_what_was_said_in_the_rooms_of_teams_but_keeps_the_world_room()
     {
         long world = Shared.Config.GameTables.Shipped.gameConfig.RTM_World_Room_ID;
