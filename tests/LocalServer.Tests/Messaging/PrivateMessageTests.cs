@@ -191,6 +191,24 @@ public sealed class PrivateMessageTests : IDisposable
         Assert.Single(History(Friend).Messages);
     }
 
+    [Theory]
+    [InlineData("""{"type":1.0}""")]
+    [InlineData("""{"type":0.6}""")]
+    [InlineData("""{"type":1e0}""")]
+    [InlineData("""{"type":2,"type":1}""")]
+    [InlineData("""{"type":1,"type":1}""")]
+    public void A_line_whose_kind_is_a_fraction_or_repeated_is_refused(string attributes)
+    {
+        service.PublishCard(Me, """{"id":"mine"}""", "{}");
+
+        var answer = service.Serve(me, session => service.Send(session,
+            new Draft(MessageCategory.Private, Friend, MessageType.Chat, """{"id":"someone else"}""", attributes)),
+            new Answer<long>(MessagingCode.InvalidToken));
+
+        Assert.Equal(MessagingCode.BadRequest, answer.Code);
+        Assert.Empty(History(Friend).Messages);
+    }
+
     int AskFriend(long to, ChatSession? from = null) =>
         service.Serve(from ?? me, session => service.Send(session,
             new Draft(MessageCategory.Private, to, MessageType.Chat, "{}", """{"type":1}""")),
