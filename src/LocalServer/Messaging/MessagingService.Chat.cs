@@ -28,6 +28,8 @@ partial class MessagingService
             return new(MessagingCode.TooFrequent);
         if (CheckMembership(sender, draft.Category, draft.ToId) is var code and not MessagingCode.Ok)
             return new(code);
+        if (draft.Type == MessageType.Chat && !HasPlainKind(draft.Attributes))
+            return new(MessagingCode.BadRequest);
         if (draft.Type == MessageType.Chat && !CardsAreOwn(sender.UserId, draft))
             return new(MessagingCode.Forbidden);
         if (draft.Category == MessageCategory.Private
@@ -76,6 +78,32 @@ partial class MessagingService
         store.DeleteFriendRequests(senderId, receiverId);
         return store.PendingFriendRequests(sender: null, target: receiverId) < rule.friend_requests_per_receiver
             && store.PendingFriendRequests(sender: senderId, target: null) < rule.friend_requests_per_sender;
+    }
+
+    /// <summary>
+    /// A chat line's kind ("type") is written once and, when it is a number, as a whole one. Clients round a
+    /// fraction to a kind and take the last of repeated keys, where the store takes the first, so either would let
+    /// a friend request or a card that is not the sender's pass as a plain line.
+    /// </summary>
+    static bool HasPlainKind(string attributes)
+    {
+        try
+        {
+            using var chat = JsonDocument.Parse(attributes);
+            if (chat.RootElement.ValueKind != JsonValueKind.Object)
+                return true;
+            var kinds = chat.RootElement.EnumerateObject().Where(property => property.NameEquals("type")).ToList();
+            return kinds switch
+            {
+                [] => true,
+                [var kind] => kind.Value.ValueKind != JsonValueKind.Number || kind.Value.TryGetInt32(out _),
+                _ => false,
+            };
+        }
+        catch (JsonException)
+        {
+            return true;
+        }
     }
 
     static bool IsFriendRequest(Draft draft)
@@ -150,13 +178,16 @@ partial class MessagingService
 
     /// <summary>
     /// Closes a room, with its voice room, to all but these users, as for a team: those inside who are no longer
-    /// members are put out of it.
+    /// members are put out of it. A room that closes for the first time starts with no history, since a room's number
+    /// can be foreseen and, while it was open, anyone could have written there for its members to find.
     /// </summary>
     public void SetRoomMembers(long roomId, IEnumerable<long> userIds)
     {
         lock (gate)
         {
             var members = userIds.ToHashSet();
+            if (!closedRooms.ContainsKey(roomId))
+                store.DeleteRoomMessages(roomId);
             closedRooms[roomId] = members;
             foreach (var session in sessions.Values.Where(session => !members.Contains(session.UserId)))
             {
@@ -225,8 +256,9 @@ partial class MessagingService
             if (chat.RootElement.TryGetProperty("player", out var player) && player.ValueKind == JsonValueKind.Object
                 && !IsOwnCard(senderId, IdOf(player)))
                 return false;
+            // Any JSON may stand for the kind: only a number names one that carries a card.
             bool carriesCard = chat.RootElement.TryGetProperty("type", out var type)
-                && type.TryGetInt32(out int kind) && kind is >= 1 and <= 4;
+                && type.ValueKind == JsonValueKind.Number && type.TryGetInt32(out int kind) && kind is >= 1 and <= 4;
             return !carriesCard || IsOwnCard(senderId, CardId(draft.Text));
         }
         catch (JsonException)

@@ -143,6 +143,13 @@ sealed class MessagingStore : IDisposable
         Execute("DELETE FROM announcers WHERE message NOT IN (SELECT id FROM messages)");
     }
 
+    /// <summary>Forgets what was said in one room.</summary>
+    public void DeleteRoomMessages(long room)
+    {
+        Execute("DELETE FROM messages WHERE category = $0 AND target = $1", MessageCategory.Room, room);
+        Execute("DELETE FROM announcers WHERE message NOT IN (SELECT id FROM messages)");
+    }
+
     /// <summary>Forgets what was said in every room but these.</summary>
     public void DeleteRoomMessagesBesides(long[] kept)
     {

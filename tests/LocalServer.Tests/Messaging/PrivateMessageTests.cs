@@ -135,6 +135,27 @@ public sealed class PrivateMessageTests : IDisposable
     }
 
     [Fact]
+    public void A_room_keeps_no_line_written_before_it_closed_to_its_members()
+    {
+        const long team = 10_000_002;
+        service.Serve(me, session => service.EnterRoom(session, team), 0);
+        Assert.Equal(MessagingCode.Ok, service.Serve(me, session => service.Send(session,
+            new Draft(MessageCategory.Room, team, MessageType.Chat, "planted", "{}")), default).Code);
+
+        service.SetRoomMembers(team, [Friend]);
+        var member = service.Connect(Friend, new SilentListener());
+        Assert.Equal(MessagingCode.Ok, member.EnterRoom(team));
+        Assert.Empty(member.GetHistory(new HistoryQuery(MessageCategory.Room, team, 10)).Value!.Messages);
+
+        // What members say stays when the room's members change.
+        Assert.Equal(MessagingCode.Ok,
+            member.Send(new Draft(MessageCategory.Room, team, MessageType.Chat, "ours", "{}")).Code);
+        service.SetRoomMembers(team, [Friend, Stranger]);
+        Assert.Equal("ours", Assert.Single(member.GetHistory(
+            new HistoryQuery(MessageCategory.Room, team, 10)).Value!.Messages).Text);
+    }
+
+    [Fact]
     public void A_restart_forgets_what_was_said_in_the_rooms_of_teams_but_keeps_the_world_room()
     {
         long world = Shared.Config.GameTables.Shipped.gameConfig.RTM_World_Room_ID;
@@ -152,6 +173,40 @@ public sealed class PrivateMessageTests : IDisposable
         Assert.Empty(next.GetHistory(new HistoryQuery(MessageCategory.Room, team, 10)).Value!.Messages);
         next.EnterRoom(world);
         Assert.Single(next.GetHistory(new HistoryQuery(MessageCategory.Room, world, 10)).Value!.Messages);
+    }
+
+    [Theory]
+    [InlineData("""{"type":"1"}""")]
+    [InlineData("""{"type":null}""")]
+    [InlineData("""{"type":[1],"player":{"id":"mine"}}""")]
+    public void A_line_whose_kind_is_no_number_is_answered_for_a_sender_with_a_card(string attributes)
+    {
+        service.PublishCard(Me, """{"id":"mine"}""", "{}");
+
+        var answer = service.Serve(me, session => service.Send(session,
+            new Draft(MessageCategory.Private, Friend, MessageType.Chat, "hi", attributes)),
+            new Answer<long>(MessagingCode.InvalidToken));
+
+        Assert.Equal(MessagingCode.Ok, answer.Code);
+        Assert.Single(History(Friend).Messages);
+    }
+
+    [Theory]
+    [InlineData("""{"type":1.0}""")]
+    [InlineData("""{"type":0.6}""")]
+    [InlineData("""{"type":1e0}""")]
+    [InlineData("""{"type":2,"type":1}""")]
+    [InlineData("""{"type":1,"type":1}""")]
+    public void A_line_whose_kind_is_a_fraction_or_repeated_is_refused(string attributes)
+    {
+        service.PublishCard(Me, """{"id":"mine"}""", "{}");
+
+        var answer = service.Serve(me, session => service.Send(session,
+            new Draft(MessageCategory.Private, Friend, MessageType.Chat, """{"id":"someone else"}""", attributes)),
+            new Answer<long>(MessagingCode.InvalidToken));
+
+        Assert.Equal(MessagingCode.BadRequest, answer.Code);
+        Assert.Empty(History(Friend).Messages);
     }
 
     int AskFriend(long to, ChatSession? from = null) =>

@@ -78,12 +78,17 @@ public sealed class MailInfoControl : BasePanelControl
     static RTM_Mails? Mails => RTM_Manager.Instance.GetRTMMails();
 
     /// <summary>
-    /// A claimed mail leaves the inbox. So does a refused one, which this server refuses only when it was claimed
-    /// already or has expired.
+    /// A claimed mail leaves the inbox. So does one refused as claimed already or expired; one refused because a
+    /// balance it adds to holds its most stays, since the server keeps it for when the player has spent some.
     /// </summary>
     public void ClaimSystemMailRewardRequest(MailData mail) =>
         httpServices.ClaimSystemReward(new MailClaimSysRewardObj(mail.mail_id), (code, reply) =>
         {
+            if (code == (int)RetCode.PurchaseTimesLimit)
+            {
+                Toast("TIP_BALANCE_FULL");
+                return;
+            }
             if (code != (int)RetCode.Success)
             {
                 Mails?.ClaimMailReward(mail.msg_idx);
