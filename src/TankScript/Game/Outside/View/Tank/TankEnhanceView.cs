@@ -7,7 +7,7 @@ namespace Brakmor.TankScript;
 /// of the next step, the gold a step costs and the stacks of spare parts that may be used. It closes when the step
 /// it sends completes the part.
 /// </summary>
-public sealed partial class TankEnhanceView : Component
+public sealed partial class TankEnhanceView : TankPartPopup
 {
     const int WarnRise = 110;
 
@@ -19,14 +19,8 @@ public sealed partial class TankEnhanceView : Component
     public Node imageClose = null!;
     public Node imageEnhance = null!;
     public RecyclingList scrollPart = null!;
-    TankDetailView tankDetailView = null!;
-    public int currentPartType;
     public List<InventoryPartInfo> partInfos = [];
     public InventoryPartInfo? selectPartInfo;
-
-    TankInfo Info => tankDetailView.GetTankInfo();
-
-    TankConfig Tank => tankDetailView.GetCurrentTank();
 
     int Level => Info.getTankLevelCb(Tank.id);
 
@@ -34,16 +28,7 @@ public sealed partial class TankEnhanceView : Component
 
     int Need => GarageRules.StepNeed(TankGameConfig.gameConfig.Tank, Level);
 
-    public void Init(TankDetailView tankDetailView, int partType)
-    {
-        this.tankDetailView = tankDetailView;
-        currentPartType = partType;
-        InitData();
-        InitUI();
-        InitClickEvent();
-    }
-
-    void InitData()
+    protected override void InitData()
     {
         Node.FillParent();
         InitPartInfos();
@@ -99,7 +84,7 @@ public sealed partial class TankEnhanceView : Component
             selectPartInfo = partInfos[0];
     }
 
-    void InitUI()
+    protected override void InitUI()
     {
         // Titled as the detail page's button that opened it, since enhancing the parts is how a tank is built or
         // upgraded.
@@ -126,7 +111,7 @@ public sealed partial class TankEnhanceView : Component
         RefreshProgress();
     }
 
-    void InitClickEvent()
+    protected override void InitClickEvent()
     {
         PointerClickListener.Get(imageClose).onClick = _ => KvResourceLoader.ReleaseSceneObject(Node);
         PointerClickListener.Get(imageEnhance).onClick = _ => SendStep();

@@ -4,7 +4,7 @@ namespace Brakmor.TankScript;
 /// Five-star research: a grid of slots to fill, each with one spare part of this type from an owned tank one
 /// quality below, and the part it yields. Confirm hands over how many parts each source tank gives up, and closes.
 /// </summary>
-public sealed partial class TankPartExchangeView : Component
+public sealed partial class TankPartExchangeView : TankPartPopup
 {
     const int WarnRise = 110;
     const int PerRow = 5;
@@ -19,27 +19,12 @@ public sealed partial class TankPartExchangeView : Component
     public NumberedList listPart = null!;
     public Node imageClose = null!;
     public Node imageConfirm = null!;
-    TankDetailView tankDetailView = null!;
-    public int currentPartType;
     public List<PartExchangeInfo> partInfos = [];
     public List<PartExchangeInfo> partFilterInfos = [];
     public List<PartExchangeInfo?> partExchangeInfos = [];
     public int selectIndex;
 
-    TankInfo Info => tankDetailView.GetTankInfo();
-
-    TankConfig Tank => tankDetailView.GetCurrentTank();
-
-    public void Init(TankDetailView tankDetailView, int partType)
-    {
-        this.tankDetailView = tankDetailView;
-        currentPartType = partType;
-        InitData();
-        InitUI();
-        InitClickEvent();
-    }
-
-    void InitData()
+    protected override void InitData()
     {
         Node.FillParent();
         InitPartInfos();
@@ -69,7 +54,7 @@ public sealed partial class TankPartExchangeView : Component
         }
     }
 
-    void InitUI()
+    protected override void InitUI()
     {
         string part = GarageUtil.Text(GarageUtil.PartTypeKey(currentPartType));
         textTitle.Text = GarageUtil.Format("PART_RESEARTCH", Tank.quality + 1);
@@ -86,7 +71,7 @@ public sealed partial class TankPartExchangeView : Component
         RefreshConfirm();
     }
 
-    void InitClickEvent()
+    protected override void InitClickEvent()
     {
         for (int i = 0; i < gridCP.ChildCount; i++)
         {
