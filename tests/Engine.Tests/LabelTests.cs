@@ -252,6 +252,103 @@ public class LabelTests : RunningEngine
         }
     }
 
+    /// <summary>
+    /// Mixed lines as a player sees them, read from the left edge: each Arabic word is written as it reads, and the
+    /// brackets as drawn. Braces set apart a name or a message put into a line, as the chat does.
+    /// </summary>
+    [Theory]
+    [InlineData(true, "العالم    [{Mudslinger58}]: {¿Alguien quiere jugar?}",
+        "¿Alguien quiere jugar? :[Mudslinger58]    العالم")]
+    [InlineData(true, "العالم    [{Ace!}]: {مرحبا (ok)}", "(ok) مرحبا :[Ace!]    العالم")]
+    [InlineData(true, "جهان    [{Ace}]: {(ok) سلام}", "سلام (ok) :[Ace]    جهان")]
+    [InlineData(false, "World    [{علي!}]: {¿Hola?}", "World    [!علي]: ¿Hola?")]
+    [InlineData(false, "World    [{Ace}]: {سلام 5 دقائق}", "World    [Ace]: دقائق 5 سلام")]
+    [InlineData(false, "abc مرحبا 123 عالم", "abc عالم 123 مرحبا")]
+    [InlineData(false, "abc مرحبا ۱۲۳ عالم!", "abc عالم ۱۲۳ مرحبا!")]
+    [InlineData(true, "النقاط: 1,234.5", "1,234.5 :النقاط")]
+    [InlineData(true, "الدبابات 3/5", "3/5 الدبابات")]
+    [InlineData(true, "منذ 5 دقائق", "دقائق 5 منذ")]
+    [InlineData(true, "امتیاز ۱۲:۳۰ و ۴۵٫۵", "۴۵٫۵ و ۱۲:۳۰ امتیاز")]
+    [InlineData(false, "۴۱ ms", "۴۱ ms")]
+    [InlineData(true, "۴۱ ms", "۴۱ ms")]
+    [InlineData(false, "٤١ ms", "٤١ ms")]
+    [InlineData(true, "الفريق (Alpha)", "(Alpha) الفريق")]
+    [InlineData(true, "{Ace} انضم إلى الفيلق", "الفيلق إلى انضم Ace")]
+    [InlineData(false, "Ace انضم إلى الفيلق", "Ace الفيلق إلى انضم")]
+    [InlineData(true, "دعوة من {Ace}", "Ace من دعوة")]
+    [InlineData(true, "Ready (3/5)!", "Ready (3/5)!")]
+    public void Neutrals_and_digits_take_their_direction_from_the_runs_around_them(bool rightToLeft, string text,
+        string seen)
+    {
+        try
+        {
+            TextCulture.Set(rightToLeft, HanFace.Simplified);
+            string line = System.Text.RegularExpressions.Regex.Replace(text, "{([^}]*)}",
+                piece => Directions.SetApart(piece.Groups[1].Value));
+            var label = Text(line, width: 1800);
+            label.Wrap = false;
+            label.Layout.Update(label.Node.Size);
+            Assert.Equal(seen, SeenFromTheLeft(label.Layout.Block));
+        }
+        finally
+        {
+            TextCulture.Set(false, HanFace.Simplified);
+        }
+    }
+
+    /// <summary>
+    /// The characters of a block in the order they are drawn from the left, each bracket as its glyph shows it, and
+    /// each stretch of Arabic letters turned back to reading order so that a word reads as written.
+    /// </summary>
+    static string SeenFromTheLeft(Topten.RichTextKit.TextBlock block)
+    {
+        var codePoints = block.CodePoints.ToArray();
+        var clusterStarts = block.FontRuns.SelectMany(run => run.Clusters.ToArray()).Append(codePoints.Length)
+            .Distinct().Order().ToList();
+        var drawn = new List<(float X, string Shown)>();
+        foreach (var run in block.FontRuns)
+        {
+            using var font = new SkiaSharp.SKFont(run.Typeface);
+            for (int i = 0; i < run.Glyphs.Length; i++)
+            {
+                int start = run.Clusters[i], end = clusterStarts[clusterStarts.IndexOf(start) + 1];
+                var shown = new StringBuilder();
+                for (int at = start; at < end; at++)
+                {
+                    int codePoint = codePoints[at];
+                    if (codePoint is 0x200E or 0x200F)
+                        continue;
+                    char mirror = MirrorOf(codePoint);
+                    bool mirrored = mirror != '\0' && font.GetGlyph(mirror) == run.Glyphs[i];
+                    shown.Append(mirrored ? mirror.ToString() : char.ConvertFromUtf32(codePoint));
+                }
+                if (run.Direction == Topten.RichTextKit.TextDirection.RTL)
+                    shown = new StringBuilder(new string(shown.ToString().Reverse().ToArray()));
+                float x = run.GlyphPositions[i].X;
+                if (shown.Length > 0 && !drawn.Contains((x, shown.ToString())))
+                    drawn.Add((x, shown.ToString()));
+            }
+        }
+        var line = string.Concat(drawn.OrderBy(d => d.X).Select(d => d.Shown));
+        return System.Text.RegularExpressions.Regex.Replace(line, "[\u0600-\u065F\u066E-\u06EF\u06FA-\u06FF]+",
+            word => new string(word.Value.Reverse().ToArray()));
+    }
+
+    static char MirrorOf(int codePoint) => codePoint switch
+    {
+        '(' => ')',
+        ')' => '(',
+        '[' => ']',
+        ']' => '[',
+        '{' => '}',
+        '}' => '{',
+        '<' => '>',
+        '>' => '<',
+        '«' => '»',
+        '»' => '«',
+        _ => '\0',
+    };
+
     const string Letters = "abcdefghijklmnopqrstuvwxyzABCDEFGHIJKLMNOPQRSTUVWXYZ0123456789";
 
     /// <summary>The brackets as drawn, read from their glyphs, from the left edge of the line to its right.</summary>

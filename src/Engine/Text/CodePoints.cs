@@ -80,31 +80,4 @@ internal static class CodePoints
         }
         return limit;
     }
-
-    /// <summary>True when any character reads right to left.</summary>
-    public static bool HasRightToLeft(StringBuilder text)
-    {
-        for (int i = 0; i < text.Length; i++)
-        {
-            if (IsRightToLeft(text[i]))
-                return true;
-        }
-        return false;
-    }
-
-    static bool IsRightToLeft(char c) => c is >= '\u0590' and <= '\u08FF' or >= '\uFB1D' and <= '\uFDFF' or >= '\uFE70' and <= '\uFEFF';
-
-    /// <summary>True when the first character with a direction reads right to left.</summary>
-    public static bool StartsRightToLeft(StringBuilder text)
-    {
-        for (int i = 0; i < text.Length; i++)
-        {
-            char c = text[i];
-            if (IsRightToLeft(c))
-                return true;
-            if (char.IsLetter(c))
-                return false;
-        }
-        return false;
-    }
 }

@@ -309,7 +309,7 @@ internal sealed class TextLayout
         block.EllipsisEnabled = true;
         // Cutting lays the block out again, with the glyphs as shaped.
         block.Layout();
-        MirrorBrackets(block);
+        FinishLines(block);
     }
 
     float FittingScale(Vector2 box, float? maxWidth)
@@ -398,11 +398,13 @@ internal sealed class TextLayout
         if (plain.Length == 0)
             block.AddText("", StyleOf(new TextSpan(0, 0, null, null, false), scale, pass, true, false));
         block.Layout();
-        MirrorBrackets(block);
+        FinishLines(block);
     }
 
-    void MirrorBrackets(TextBlock block)
+    /// <summary>Orders each line's runs by their levels and draws right-to-left brackets mirrored.</summary>
+    void FinishLines(TextBlock block)
     {
+        LineOrder.Reorder(block);
         if (mask == '\0' && BidiMirroring.AnyMirrorable(plain))
             BidiMirroring.MirrorRightToLeft(block);
     }
@@ -412,7 +414,7 @@ internal sealed class TextLayout
     /// script, as a sentence that starts with a name or a number does.
     /// </summary>
     bool ReadsRightToLeft() =>
-        CodePoints.StartsRightToLeft(plain) || (TextCulture.RightToLeft && CodePoints.HasRightToLeft(plain));
+        Directions.StartsRightToLeft(plain) || (TextCulture.RightToLeft && Directions.HasRightToLeft(plain));
 
     TextSpan SpanAt(int index)
     {

@@ -21,7 +21,8 @@ public sealed class MainScreenTests : ToolkitFixture
         Markup.Parse(line, plain, spans);
 
         string shown = plain.ToString().Replace("\u200B", "", StringComparison.Ordinal);
-        Assert.Equal(Texts.Get("DLG_CHB_WOLRD") + "    [" + nickname + "]: " + msg, shown);
+        // The name and the message are each set apart, so that each reads in its own direction.
+        Assert.Equal(Texts.Get("DLG_CHB_WOLRD") + "    [\u200E" + nickname + "\u200E]: \u200E" + msg + "\u200E", shown);
         // Only the channel's label is coloured; nothing the players wrote turned into a style.
         Assert.All(spans, span => Assert.True(span.Bold == false && span.Size is null));
         Assert.Single(spans, span => span.Color is not null);

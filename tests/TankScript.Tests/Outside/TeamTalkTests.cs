@@ -154,7 +154,7 @@ public sealed class TeamTalkTests : ToolkitFixture, IAsyncLifetime
         Say("<b>cover me</b>");
         Pump(() => chat.chatMessages.Count == 1);
         var line = chat.content.Children.Single(child => child.Active).Require<Label>();
-        Assert.Equal("<color=#ffeebcff>" + PlayerText.Escape(player.player.nickname) + ":</color><\u200Bb>cover me<\u200B/b>",
+        Assert.Equal("<color=#ffeebcff>" + PlayerText.Escape(player.player.nickname) + ":</color>\u200E<\u200Bb>cover me<\u200B/b>\u200E",
             line.Text);
         Assert.Equal("<b>cover me</b>", chat.chatMessages[0].msg);
         Loop.Step();
