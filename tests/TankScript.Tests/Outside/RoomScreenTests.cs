@@ -73,7 +73,8 @@ public sealed class RoomScreenTests : ToolkitFixture, IDisposable
         Assert.False(hall.Empty.Active);
         var row = hall.List.ShownRow(1)!;
         Assert.True(row["ImageLock"].Active);
-        Assert.Equal(Texts.Format("CREATED_BY", "Hotshell"), row.Require<Label>("TextCreator").Text);
+        // The name is set apart, so that a name ending in "!" keeps it in an Arabic line.
+        Assert.Equal(Texts.Format("CREATED_BY", "\u200EHotshell\u200E"), row.Require<Label>("TextCreator").Text);
         Assert.Equal("1/10", row.Require<Label>("ItemJoin/TextValue").Text);
         Assert.False(hall.List.ShownRow(0)!["ImageLock"].Active);
 

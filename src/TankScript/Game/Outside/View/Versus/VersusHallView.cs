@@ -119,7 +119,7 @@ public sealed partial class VersusHallView : Component
         row.Require<Image>("ImageMode/ImageIcon").Sprite = AtlasUtil.GetGameModeIcon(room.game_mode);
         row.Require<Label>("TextName").Text = room.custom_room_name ?? "";
         var owner = Owner(room);
-        row.Require<Label>("TextCreator").Text = Texts.Format("CREATED_BY", owner?.nickname ?? "");
+        row.Require<Label>("TextCreator").Text = Texts.Format("CREATED_BY", Directions.SetApart(owner?.nickname));
         string region = owner?.serv_region ?? "";
         row.Require<Image>("ItemServer/ImagePoint").Color = RegionServerTestMgr.Instance.GetColorByRegion(region);
         row.Require<Label>("ItemServer/TextName").Text = region;

@@ -100,7 +100,7 @@ public sealed partial class VersusRoomView : Component
         itemRoom.Require<Image>("ImageMode/ImageIcon").Sprite = AtlasUtil.GetGameModeIcon(room.game_mode);
         itemRoom.Require<Label>("TextName").Text = room.custom_room_name ?? "";
         var owner = VersusHallView.Owner(room);
-        itemRoom.Require<Label>("TextCreator").Text = Texts.Format("CREATED_BY", owner?.nickname ?? "");
+        itemRoom.Require<Label>("TextCreator").Text = Texts.Format("CREATED_BY", Directions.SetApart(owner?.nickname));
         string region = owner?.serv_region ?? "";
         itemRoom.Require<Image>("ItemServer/ImagePoint").Color = RegionServerTestMgr.Instance.GetColorByRegion(region);
         itemRoom.Require<Label>("ItemServer/TextName").Text = region;
