@@ -4,8 +4,8 @@ using System.Text;
 namespace Brakmor.Engine;
 
 /// <summary>
-/// Which way a text reads, judged by the Unicode bidirectional classes of its characters, and how a piece put into a
-/// line keeps its own direction there. Only letters decide a direction: digits, their separators, punctuation and
+/// Which way a text reads, judged by the bidirectional class of its characters as their category and script tell it,
+/// and how a piece put into a line keeps its own direction there. Only letters decide a direction: digits, their separators, punctuation and
 /// spaces take theirs from the letters around them, so "۴۱ ms" reads as the Latin letters do.
 /// </summary>
 public static class Directions
@@ -16,7 +16,7 @@ public static class Directions
     /// The text set apart from the line it goes into: an invisible mark of the text's own direction at each end, so
     /// that the punctuation at its ends reads with its letters and not with the line's. A name or a message put into
     /// a sentence thus keeps a Spanish "¿…?" or a closing "!" where its writer put them. Marks rather than isolates,
-    /// as every run then stays within one level of the line's own direction, which the layout orders correctly.
+    /// as a line then needs no more levels than <see cref="LineOrder"/> orders.
     /// </summary>
     public static string SetApart(string? text)
     {
