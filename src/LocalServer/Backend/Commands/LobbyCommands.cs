@@ -107,8 +107,9 @@ static class LobbyCommands
     static CommandReply GetProfile(CommandContext context)
     {
         var args = context.Args<GetProfileObj>();
-        context.Player();
-        var shown = context.Store.Players.Find(args.pid ?? "")
+        var caller = context.Player();
+        // A player looks at their own profile most often, and is read once for it.
+        var shown = args.pid == caller.Id ? caller : context.Store.Players.Find(args.pid ?? "")
             ?? throw new CommandException(RetCode.PlayerNotExist, "No such player.");
         var data = shown.Data;
         long season = SeasonClock.Start(context);

@@ -4,11 +4,11 @@ using Brakmor.Shared.Backend;
 namespace Brakmor.LocalServer.Backend;
 
 /// <summary>
-/// Packs the replies on a few threads of their own. Packing is the dearest step of a reply, most of it the
-/// compressor's set-up whatever the length, so one thread alone would cap the backend at some thousand replies a
-/// second. The compressor borrows its match tables (about a megabyte) from the shared array pool, which keeps a set
-/// for every thread that packed lately; with a few packing threads the process keeps a few sets, however many request
-/// threads answered.
+/// Packs the replies on a few threads of their own, off the request threads, which then go on reading the next
+/// requests; under load that answers more commands a second than packing on the request threads. The encoder rents
+/// its hash tables (a few kilobytes for a short reply, some megabytes for the longest) from the shared array pool,
+/// which keeps a set for every thread that packed lately; with a few packing threads the process keeps a few sets,
+/// however many request threads answered.
 /// </summary>
 static class ReplyPacker
 {

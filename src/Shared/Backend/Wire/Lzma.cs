@@ -16,20 +16,15 @@ public static class Lzma
 
     public static byte[] Compress(byte[] data)
     {
-        using var output = new MemoryStream();
-        output.Write(new byte[HeaderSize]);
-        byte[] properties;
-        var settings = new LzmaEncoderProperties(false, Math.Clamp(data.Length, MinDictionary, MaxDictionary));
-        using (var encoder = LzmaStream.Create(settings, false, output))
-        {
-            properties = encoder.Properties;
-            encoder.Write(data, 0, data.Length);
-        }
-
-        byte[] packed = output.ToArray();
-        properties.CopyTo(packed, 0);
-        BinaryPrimitives.WriteInt64LittleEndian(packed.AsSpan(PropertiesSize), data.Length);
-        return packed;
+        using var output = new MemoryStream(HeaderSize + data.Length / 3 + 16);
+        int dictionary = Math.Clamp(data.Length, MinDictionary, MaxDictionary);
+        Span<byte> header = stackalloc byte[HeaderSize];
+        header[0] = LzmaEncoder.Properties;
+        BinaryPrimitives.WriteInt32LittleEndian(header[1..], dictionary);
+        BinaryPrimitives.WriteInt64LittleEndian(header[PropertiesSize..], data.Length);
+        output.Write(header);
+        LzmaEncoder.Encode(data, dictionary, output);
+        return output.ToArray();
     }
 
     /// <exception cref="InvalidDataException">The header or the stream is damaged, or the length too great.</exception>
