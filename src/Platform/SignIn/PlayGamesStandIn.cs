@@ -39,8 +39,18 @@ public sealed class PlayGamesStandIn
     /// Signs the picked profile in, asking the account chooser when nobody is, and answers (true, its name),
     /// (false, "Authentication canceled") when the player declined, or (false, "not signed in").
     /// </summary>
-    public void Authenticate(Action<bool, string> onResult)
+    /// <param name="ask">
+    /// False for a sign-in that the player did not ask for: the profile signed in last signs in again by itself, and
+    /// with none the answer is "not signed in", as a platform that holds no account answers without a word.
+    /// </param>
+    public void Authenticate(Action<bool, string> onResult, bool ask = true)
     {
+        if (!ask && profiles.Current is null)
+        {
+            user = null;
+            onResult(false, NotSignedIn);
+            return;
+        }
         bool asked = profiles.Current is null && LocalProfiles.Chooser is not null;
         profiles.SignIn(picked =>
         {

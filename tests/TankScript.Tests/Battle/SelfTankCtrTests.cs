@@ -177,34 +177,18 @@ public sealed class SelfTankCtrTests : IDisposable
     }
 
     [Fact]
-    public void Alt_frees_the_cursor()
+    public void Alt_frees_the_cursor_and_the_keys_still_drive_and_fire()
     {
         var desktop = new DesktopTankInput(control);
         Input.PostKey(Key.Alt, true);
-        loop.Step();
-        desktop.Update();
-        Assert.False(Device.Current.CursorCaptured);
-        Input.PostKey(Key.Alt, false);
-        loop.Step();
-        desktop.Update();
-        Assert.True(Device.Current.CursorCaptured);
-    }
-
-    [Fact]
-    public void A_button_kept_in_reach_frees_the_cursor_and_the_keys_still_drive_and_fire()
-    {
-        bool inReach = true;
-        var desktop = new DesktopTankInput(control) { CursorFree = () => inReach };
         Input.PostKey(Key.W, true);
         Input.PostKey(Key.Space, true);
         loop.Step();
         desktop.Update();
-
         Assert.False(Device.Current.CursorCaptured);
         Assert.True(desktop.StickHeld);
         Assert.True(tank.HasPendingFire);
-
-        inReach = false;
+        Input.PostKey(Key.Alt, false);
         loop.Step();
         desktop.Update();
         Assert.True(Device.Current.CursorCaptured);

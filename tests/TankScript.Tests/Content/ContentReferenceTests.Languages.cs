@@ -65,6 +65,28 @@ public sealed partial class ContentReferenceTests
         Assert.True(faults.Count == 0, "Keys written twice:\n" + string.Join("\n", faults));
     }
 
+    /// <summary>
+    /// The game is played with a mouse, so a text that tells the player what to do speaks of clicking: the words
+    /// below are each language's word for a finger's tap, which the other texts of its table do not use.
+    /// </summary>
+    [Fact]
+    public void No_table_asks_the_player_to_tap()
+    {
+        var tapWords = new Dictionary<string, Regex>
+        {
+            ["en"] = new(@"\btap(s|ped|ping)?\b", RegexOptions.IgnoreCase),
+            ["ja"] = new("タップ"),
+            ["uk"] = new("[Тт]оркн"),
+            ["ar"] = new("اضغط على|اضغط «"),
+        };
+        var faults = new List<string>();
+        foreach (var (code, word) in tapWords)
+            foreach (var (key, text) in Table(code))
+                if (word.IsMatch(text))
+                    faults.Add($"{code} {key}: {text}");
+        Assert.True(faults.Count == 0, "Texts that ask for a tap:\n" + string.Join("\n", faults));
+    }
+
     /// <summary>The placeholders and markup of a text, in a fixed order, so that a reordering still matches.</summary>
     static string Tokens(string text) => string.Join(" ", Token().Matches(text).Select(match => match.Value).Order());
 

@@ -95,4 +95,37 @@ public sealed class LocalProfileSignInTests : RunningGame, IDisposable
             answers);
         Assert.False(play.IsAuthenticated);
     }
+
+    [Fact]
+    public void The_sign_in_after_login_asks_nobody_and_brings_back_the_profile_signed_in_last()
+    {
+        DesktopHostActivity.Current.BundleId = TankBundles.GooglePlay_Bundle;
+        Preferences.Open(null);
+        var profiles = new LocalProfiles(null, "play");
+        var play = PlayGamesStandIn.Current = new PlayGamesStandIn(profiles);
+
+        GameCenter.Instance.Init(World);
+        Loop.Step(3);
+        Assert.Null(Chooser);
+        Assert.Equal(GameCenter.LoginState.Failed, GameCenter.Instance.GetState());
+        // Nobody declined anything, so the next login tries again, and the player may sign in from the settings.
+        Assert.True(TankGameSettings.IsAutoLoginGooglePlay());
+
+        profiles.Pick("Bo");
+        play.SignOut();
+        profiles.Pick("Bo");
+        GameCenter.Instance.Init(World);
+        Loop.Step(3);
+        Assert.Null(Chooser);
+        Assert.Equal("Bo", play.UserName);
+        Assert.True(GameCenter.Instance.IsInitialized());
+
+        // Asked for, the sign-in shows the chooser.
+        play.SignOut();
+        GameCenter.Instance.Login(null, null);
+        Loop.Step();
+        // It is this computer's own profile that the player names, not a phone store's account.
+        Assert.Equal("Sign in with Brakmor", Chooser!.Title);
+        Tap(Chooser.CancelButton.Node);
+    }
 }

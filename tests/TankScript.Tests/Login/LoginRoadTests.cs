@@ -110,7 +110,7 @@ public sealed class LoginRoadTests : RunningGame, IAsyncLifetime
     }
 
     [Fact]
-    public void The_sign_in_services_question_waits_out_the_road_and_the_first_battle()
+    public void The_sign_in_after_login_asks_no_question_on_the_road_nor_in_the_first_battle()
     {
         var playBefore = PlayGamesStandIn.Current;
         PlayGamesStandIn.Current = new PlayGamesStandIn(new LocalProfiles(null, "play"));
@@ -119,8 +119,9 @@ public sealed class LoginRoadTests : RunningGame, IAsyncLifetime
         {
             SignIn<BattleScene>();
             Loop.Step(20);
+            // Nobody asked to sign in: the account chooser neither shows nor waits for the lobby.
             Assert.Null(Stage.Find<LocalProfileView>());
-            Assert.NotNull(Stage.Find("ProfileChooserWait"));
+            Assert.Null(Stage.Find("ProfileChooserWait"));
         }
         finally
         {

@@ -45,4 +45,50 @@ public sealed class InventoryGridTests : ToolkitFixture
         Assert.Equal([true, true, false], shortRow.Children.Select(cell => cell.Active));
         Assert.Equal(under[0].X, Ui.ScreenRect(shortRow.Children[0]).X, 1f);
     }
+
+    /// <summary>The part's description, however many lines it takes, keeps clear of the price and the warning.</summary>
+    [Theory]
+    [InlineData("en")]
+    [InlineData("ru")]
+    [InlineData("uk")]
+    [InlineData("ar")]
+    [InlineData("fa")]
+    [InlineData("ja")]
+    [InlineData("zh")]
+    [InlineData("zhk")]
+    public void The_detail_description_keeps_clear_of_the_price_line(string language)
+    {
+        Preferences.Open(null);
+        KvTextTool.Instance.SetLanguage(language);
+        try
+        {
+            var tank = TankGameConfig.GetUseTanks()[0];
+            var vehicles = new Dictionary<int, TankAdditional>
+            {
+                [tank.id] = new() { part = new Dictionary<int, PartAdditional> { [0] = new() { count = 2 } } },
+            };
+            var host = Box("Host", Canvas, new Vector2(1920, 1080));
+            var view = KvResourceLoader.CreateAndInitObject(PrefabMenu.Outside, InventoryInfoView.PART_PREFAB_NAME,
+                host)!.Require<InventoryPartView>();
+            view.Init(new InventoryInfo { getVehiclesCb = () => vehicles });
+            Loop.Step(2);
+            var detail = view.itemPartDetail;
+            var desc = Ui.ScreenRect(detail["TextDesc"]);
+            Assert.NotEqual("", detail.Require<Label>("TextDesc").Text);
+            // Screen y points up: the description's foot stands a clear gap over the price line and the warning.
+            foreach (string below in new[] { "ItemPrice", "TextPrompt" })
+            {
+                float gap = desc.Min.Y - Ui.ScreenRect(detail[below]).Max.Y;
+                Assert.True(gap >= MinGap * Ui.Scale, $"{below} lies {gap / Ui.Scale:0} units under the description");
+            }
+            Assert.True(Ui.ScreenRect(detail["TextValue"]).Min.Y >= desc.Max.Y, "The description runs into the count");
+        }
+        finally
+        {
+            KvTextTool.Instance.SetLanguage("en");
+        }
+    }
+
+    /// <summary>The least room between the description and what stands under it, in UI units.</summary>
+    const float MinGap = 24;
 }

@@ -80,25 +80,17 @@ public sealed class LobbyRoadTests : RunningGame, IAsyncLifetime
     }
 
     [Fact]
-    public void The_account_chooser_asked_for_at_login_is_answered_before_the_profile_set_up_opens()
+    public void No_account_chooser_comes_after_login_and_the_profile_set_up_comes_before_the_reward()
     {
         var playBefore = PlayGamesStandIn.Current;
         PlayGamesStandIn.Current = new PlayGamesStandIn(new LocalProfiles(null, "play"));
         try
         {
             EnterTheLobbyWithAWin(askForAnAccount: true, reward: new BattleReward { gold = 40 });
-            Wait(() => Stage.Find<LocalProfileView>() is not null);
-            var chooser = Stage.Find<LocalProfileView>()!;
-            // The lobby is ready for its name step and the battle's reward, yet both wait while the chooser is open.
-            Loop.Step(30);
-            Assert.Equal(GuideStepName.ChangeName, Lobby.Master!.GuideControl.currentGuideStep);
-            Assert.Null(Stage.Find<GuideBaseChangeView>());
-            Assert.Null(Stage.Find<AcquiredRewardView>());
-
-            Tap(chooser.CancelButton.Node);
-            Wait(() => chooser.Node.IsDestroyed);
-            // The set-up comes alone, and the reward once it is done.
+            // The platform sign-in after login asks nobody: the set-up comes alone, and the reward once it is done.
             Wait(() => Stage.Find<GuideBaseChangeView>() is not null);
+            Assert.Equal(GuideStepName.ChangeName, Lobby.Master!.GuideControl.currentGuideStep);
+            Assert.Null(Stage.Find<LocalProfileView>());
             Loop.Step(10);
             Assert.Null(Stage.Find<AcquiredRewardView>());
             PassTheProfileSetUp();
@@ -383,7 +375,7 @@ public sealed class LobbyRoadTests : RunningGame, IAsyncLifetime
 
     /// <param name="chest">Puts the first win's chest, still locked, in the first slot.</param>
     /// <param name="askForAnAccount">
-    /// Lets the platform sign-in ask for an account on the second login, and leaves the profile set-up to the caller.
+    /// Gives the platform sign-in an account chooser on the second login, and leaves the profile set-up to the caller.
     /// </param>
     /// <param name="reward">A battle's reward that waits for the lobby's entry pop-ups.</param>
     void EnterTheLobbyWithAWin(bool chest = false, bool askForAnAccount = false, BattleReward? reward = null)

@@ -1,6 +1,6 @@
 namespace Brakmor.TankScript.Tests;
 
-/// <summary>The rows of the replay browser: ten players' cards, each tank's name whole on its narrow card.</summary>
+/// <summary>The rows of the replay browser: ten players' cards, each player's and tank's name whole on its narrow card.</summary>
 public sealed class ReplayRowTests : ToolkitFixture
 {
     [Theory]
@@ -8,7 +8,7 @@ public sealed class ReplayRowTests : ToolkitFixture
     [InlineData("ar")]
     [InlineData("ja")]
     [InlineData("ru")]
-    public void Every_tank_name_fits_its_card_at_the_smallest_font_at_most(string language)
+    public void Every_player_and_tank_name_fits_its_card_at_the_smallest_font_at_most(string language)
     {
         KvTextTool.Instance.SetLanguage(language);
         try
@@ -41,6 +41,18 @@ public sealed class ReplayRowTests : ToolkitFixture
                 float needed = (name.PreferredSize(null).X - outline) * name.MinFontSize / name.FontSize + outline;
                 if (needed > name.Node.Size.X + 0.5f)
                     cut.Add($"{name.Text} needs {needed:0} of {name.Node.Size.X:0}");
+            }
+            Assert.True(cut.Count == 0, string.Join("; ", cut));
+            // The names the server gives its players and its bots stand whole too.
+            var nickname = row["ItemTA"].Children[0].Require<Label>("ImageName/TextName");
+            foreach (var entry in GameTables.Shipped.playerNamesConfig.US)
+            {
+                nickname.Text = entry.name;
+                float outline = 2 * nickname.OutlineWidth;
+                float needed = (nickname.PreferredSize(null).X - outline) * nickname.MinFontSize / nickname.FontSize
+                    + outline;
+                if (needed > nickname.Node.Size.X + 0.5f)
+                    cut.Add($"{entry.name} needs {needed:0} of {nickname.Node.Size.X:0}");
             }
             Assert.True(cut.Count == 0, string.Join("; ", cut));
         }

@@ -252,18 +252,16 @@ public sealed class BattleTutorialTests : IDisposable
     }
 
     [Fact]
-    public void The_skip_button_keeps_the_cursor_free_and_Escape_asks_its_question_while_it_shows()
+    public void Escape_asks_the_skip_question_while_the_skip_button_shows_and_frees_the_cursor_for_it()
     {
         Assert.False(tutorial.AskToSkipOnEscape());
-        Assert.False(tutorial.OffersSkip());
         tutorial.Start();
         tutorial.SetStep(2);
         Frames(90);
         Tap();
         Assert.True(View.skipBtn!.ActiveInTree);
+        // In play the mouse aims, as in a battle: Escape or Alt reach the skip button.
         Assert.False(tutorial.WantsCursor());
-        // The skip button stays in the mouse's reach while the lesson goes on.
-        Assert.True(tutorial.OffersSkip());
 
         Assert.True(tutorial.AskToSkipOnEscape());
         Assert.True(View.skipPromptWnd!.Active);

@@ -37,19 +37,23 @@ public sealed class GameCenter : KvSingleton<GameCenter>
         if (!AutoLogin())
             return;
         state = LoginState.Init;
-        Login(null, null);
+        // Nobody asked for this sign-in: it must not open the account chooser over the lobby by itself.
+        Login(null, null, ask: false);
     }
 
     /// <summary>Whether this build signs in to its platform by itself after login.</summary>
     public static bool AutoLogin() => Native.GetBundleId() is TankBundles.AppleStore_Bundle
         or TankBundles.GooglePlay_Bundle or TankBundles.HuaWei_Bundle;
 
-    public void Login(Action<string>? onLogin, Action? onFailure)
+    public void Login(Action<string>? onLogin, Action? onFailure) => Login(onLogin, onFailure, ask: true);
+
+    /// <param name="ask">Whether the player asked to sign in, so that the platform may ask who they are.</param>
+    void Login(Action<string>? onLogin, Action? onFailure, bool ask)
     {
         switch (Native.GetBundleId())
         {
             case TankBundles.GooglePlay_Bundle:
-                LogionForGooglePlayer();
+                LogionForGooglePlayer(ask);
                 break;
             case TankBundles.TapTap_Bundle or TankBundles.AppleStore_CN_Bundle:
                 LoginForTapTap(onLogin, onFailure);
@@ -143,7 +147,7 @@ public sealed class GameCenter : KvSingleton<GameCenter>
     static void CheckVkAccount(VkStandIn vk) => vk.CallMethod(VkCheck, new Dictionary<string, string>(),
         answer => Outlog.Debug("API.account.testValidation call completed: " + answer));
 
-    void LogionForGooglePlayer()
+    void LogionForGooglePlayer(bool ask)
     {
         if (!TankGameSettings.IsAutoLoginGooglePlay())
         {
@@ -166,7 +170,7 @@ public sealed class GameCenter : KvSingleton<GameCenter>
             if (message == Cancelled)
                 TankGameSettings.DisableAutoLoginGooglePlayer();
             state = LoginState.Failed;
-        });
+        }, ask);
     }
 
     void LoginForTapTap(Action<string>? onLogin, Action? onFailure)

@@ -195,9 +195,6 @@ public sealed class BattleTutorial : KvController
     /// <summary>A description waits for a click, and the skip question for an answer: the cursor must be free.</summary>
     public bool WantsCursor() => IsDescMode() || view?.skipPromptWnd?.Active == true;
 
-    /// <summary>The skip button shows: it must be in the mouse's reach all through the training.</summary>
-    public bool OffersSkip() => !finished && view?.skipBtn is { ActiveInTree: true };
-
     public override void OnRelease(Node go, PointerEvent pointer)
     {
         Outlog.Debug("go.name " + go.Name);

@@ -34,12 +34,6 @@ public sealed class DesktopTankInput(SelfTankCtr control)
     /// </summary>
     public Func<bool> CursorWanted { get; set; } = static () => false;
 
-    /// <summary>
-    /// Set while a button over the battle must stay in the mouse's reach, such as the training's skip: the cursor is
-    /// free as with Alt held, the on-screen controls work by mouse, and the keys still drive.
-    /// </summary>
-    public Func<bool> CursorFree { get; set; } = static () => false;
-
     static bool DialogOpen() =>
         DialogManager.IsErrorDialogOpen || DialogManager.IsTipDialogOpen || DialogManager.IsUpdateDialogOpen;
 
@@ -47,8 +41,7 @@ public sealed class DesktopTankInput(SelfTankCtr control)
 
     /// <summary>Whether the mouse should be captured now: in a battle, with the controls up and nothing asking for it.</summary>
     public bool WantsCapture() =>
-        control.Visible && Input.HasFocus && !Input.IsHeld(Key.Alt) && !DialogOpen() && !CursorWanted()
-        && !CursorFree();
+        control.Visible && Input.HasFocus && !Input.IsHeld(Key.Alt) && !DialogOpen() && !CursorWanted();
 
     /// <summary>Once a displayed frame, before the controls update.</summary>
     public void Update()

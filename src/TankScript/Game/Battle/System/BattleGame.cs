@@ -52,11 +52,7 @@ public class BattleGame(float gravity, float dt, Node? uiRoot, BattleNetwork bat
     {
         selfTankCtr?.DestroyView();
         selfTankCtr = new SelfTankCtr(tank, uiRoot, mainCamera?.Get<BattleCamera>(), GuideHint());
-        desktopInput = new DesktopTankInput(selfTankCtr)
-        {
-            CursorWanted = WantsCursor,
-            CursorFree = () => battleTutorial?.OffersSkip() == true,
-        };
+        desktopInput = new DesktopTankInput(selfTankCtr) { CursorWanted = WantsCursor };
         selfTankCtr.ShowAndHideView(false);
     }
 

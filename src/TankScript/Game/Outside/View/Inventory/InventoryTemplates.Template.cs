@@ -66,28 +66,29 @@ static class InventoryTemplates
         var detail = Fill("ItemPartDetail");
         detail.SetParent(right);
         GarageTemplates.PartBlock("ItemPart").At(detail, new Vector2(0.5f, 1), new Vector2(0, -24));
-        Text("TextTN", new Vector2(440, 50), Theme.HeadingSize).At(detail, new Vector2(0.5f, 1), new Vector2(0, -300));
+        Text("TextTN", new Vector2(440, 50), Theme.HeadingSize).At(detail, new Vector2(0.5f, 1), new Vector2(0, -294));
         Text("TextType", new Vector2(440, 40), out var type, Theme.BodySize).At(detail, new Vector2(0.5f, 1),
-            new Vector2(0, -350));
+            new Vector2(0, -340));
         type.Color = Theme.TextMuted;
         Text("TextValue", new Vector2(440, 40), out var held, Theme.BodySize).At(detail, new Vector2(0.5f, 1),
-            new Vector2(0, -392));
+            new Vector2(0, -376));
         held.RichText = true;
-        Body("TextDesc", "", 420, out var desc).At(detail, new Vector2(0.5f, 1), new Vector2(0, -440));
+        // The description grows downwards from under the count, as far as the price line's clear gap.
+        Body("TextDesc", "", 450, out var desc).At(detail, new Vector2(0.5f, 1), new Vector2(0, -424));
         desc.FontSize = Theme.SmallSize;
         desc.Alignment = TextAlign.Center;
         desc.Color = Theme.TextMuted;
-        var price = Box("ItemPrice", new Vector2(440, 50)).At(detail, new Vector2(0.5f, 0), new Vector2(0, 140));
+        var price = Box("ItemPrice", new Vector2(440, 50)).At(detail, new Vector2(0.5f, 0), new Vector2(0, 126));
         Text("TextName", new Vector2(240, 50), Theme.BodySize, TextAlign.Right).At(price, new Vector2(0, 0.5f),
             new Vector2(0, 0));
         Icon("ImageIcon", "GOLD_ICON", 44).At(price, new Vector2(0.5f, 0.5f), new Vector2(50, 0));
         Text("TextValue", new Vector2(140, 50), Theme.HeadingSize, TextAlign.Left, Theme.Warning).At(price,
             new Vector2(1, 0.5f), new Vector2(-10, 0));
         var sell = Plate("ImageSell", new Vector2(300, Theme.ButtonHeight), KitSprites.ButtonAmber).At(detail,
-            new Vector2(0.5f, 0), new Vector2(0, 30));
+            new Vector2(0.5f, 0), new Vector2(0, 24));
         Text("TextName", new Vector2(280, 70), Theme.HeadingSize, TextAlign.Center, Theme.TextOnLight).WithParent(sell)
             .Require<Label>().OutlineWidth = 0;
-        Body("TextPrompt", "", 420, out var prompt).At(detail, new Vector2(0.5f, 0), new Vector2(0, 60));
+        Body("TextPrompt", "", 420, out var prompt).At(detail, new Vector2(0.5f, 0), new Vector2(0, 40));
         prompt.Alignment = TextAlign.Center;
         prompt.Color = Theme.Warning;
         view.itemPartDetail = detail;

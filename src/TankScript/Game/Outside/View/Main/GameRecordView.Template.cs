@@ -39,6 +39,10 @@ static class GameRecordRows
     const float MiddleWidth = 230;
     const float TeamWidth = 5 * PlayerWidth + 4 * 4;
     const float WatchWidth = 230;
+    const float FlagSize = 24;
+
+    /// <summary>The smallest size a player's name shrinks to, in UI units.</summary>
+    public const float NameMinFontSize = 15;
 
     public static Node RecordRow()
     {
@@ -102,9 +106,13 @@ static class GameRecordRows
         self.SetParent(player);
         var name = Box("ImageName", new Vector2(PlayerWidth, 36));
         name.At(player, new Vector2(0.5f, 1), Vector2.Zero);
-        Picture("ImageFlag", "UN", 30).At(name, new Vector2(0, 0.5f), new Vector2(0, 0));
-        Text("TextName", new Vector2(PlayerWidth - 34, 32), Theme.SmallSize * 0.8f, TextAlign.Left)
-            .At(name, new Vector2(0, 0.5f), new Vector2(34, 0)).Require<Label>().RichText = false;
+        Picture("ImageFlag", "UN", FlagSize).At(name, new Vector2(0, 0.5f), new Vector2(0, 0));
+        // The name has the rest of the card's width, and shrinks within it before it is cut.
+        var nickname = Text("TextName", new Vector2(PlayerWidth - FlagSize - 3, 32), Theme.SmallSize * 0.8f,
+            TextAlign.Left).At(name, new Vector2(0, 0.5f), new Vector2(FlagSize + 3, 0)).Require<Label>();
+        nickname.RichText = false;
+        nickname.Overflow = TextOverflow.Shrink;
+        nickname.MinFontSize = NameMinFontSize;
         Picture("ImageHear", "chat_hear_1", 28).At(name, new Vector2(1, 0.5f), Vector2.Zero);
         var info = PickTemplates.TankInfo(PlayerWidth, 140, masked: false);
         // On a card this narrow the level numeral stands over the picture's lower corner, so that the tank's name has
