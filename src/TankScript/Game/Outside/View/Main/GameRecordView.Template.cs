@@ -39,6 +39,7 @@ static class GameRecordRows
     const float MiddleWidth = 230;
     const float TeamWidth = 5 * PlayerWidth + 4 * 4;
     const float WatchWidth = 230;
+    public const float ModeHeight = 72;
 
     public static Node RecordRow()
     {
@@ -59,9 +60,11 @@ static class GameRecordRows
         Score("TextBS").At(middle, new Vector2(1, 1), new Vector2(-10, -10));
         Text("TextVS", new Vector2(40, 60), Theme.HeadingSize, TextAlign.Center, Theme.TextMuted)
             .At(middle, new Vector2(0.5f, 1), new Vector2(0, -10)).Require<Label>().Text = ":";
-        Text("TextMap", new Vector2(MiddleWidth, 40), Theme.BodySize).At(middle, new Vector2(0.5f, 0), new Vector2(0, 56));
-        Text("TextMode", new Vector2(MiddleWidth, 36), Theme.SmallSize, TextAlign.Center, Theme.TextMuted)
-            .At(middle, new Vector2(0.5f, 0), new Vector2(0, 16));
+        Text("TextMap", new Vector2(MiddleWidth, 40), Theme.BodySize).At(middle, new Vector2(0.5f, 0), new Vector2(0, 88));
+        // Two lines, since "[Battle]  Team Deathmatch" and its translations are wider than the column.
+        Text("TextMode", new Vector2(MiddleWidth, ModeHeight), out var mode, Theme.SmallSize, TextAlign.Center,
+            Theme.TextMuted).At(middle, new Vector2(0.5f, 0), new Vector2(0, 10));
+        mode.Wrap = true;
 
         var watch = Box("ItemWatch", new Vector2(WatchWidth, RowHeight - 20));
         watch.At(row, new Vector2(1, 0.5f), new Vector2(-10, 0));
