@@ -66,12 +66,15 @@ public sealed class ReplayRowTests : ToolkitFixture
             var middle = row["ItemBase"];
             var mode = middle.Require<Label>("TextMode");
             Loop.Step();
-            Assert.False(Ui.ScreenRect(mode.Node).Overlaps(Ui.ScreenRect(middle["TextMap"])), "The mode runs into the map");
+            string[] stack = ["TextMode", "TextMap", "TextAS/TextResult", "TextAS"];
+            for (int i = 1; i < stack.Length; i++)
+                Assert.False(Ui.ScreenRect(middle[stack[i - 1]]).Overlaps(Ui.ScreenRect(middle[stack[i]])),
+                    $"{stack[i - 1]} runs into {stack[i]}");
             var cut = new List<string>();
             foreach (var match in Enum.GetValues<MATCH_TYPE>())
                 foreach (var game in Enum.GetValues<GAME_MODE>())
                 {
-                    mode.Text = CommonUtil.GetMatchAndModeDesc((int)match, (int)game);
+                    mode.Text = GameRecordRows.ModeText((int)match, (int)game);
                     var needed = mode.PreferredSize(mode.Node.Size.X);
                     if (needed.X > mode.Node.Size.X + 0.5f || needed.Y > mode.Node.Size.Y + 0.5f)
                         cut.Add($"{mode.Text} needs {needed.X:0}x{needed.Y:0} of {mode.Node.Size.X:0}x{mode.Node.Size.Y:0}");

@@ -39,7 +39,7 @@ static class GameRecordRows
     const float MiddleWidth = 230;
     const float TeamWidth = 5 * PlayerWidth + 4 * 4;
     const float WatchWidth = 230;
-    public const float ModeHeight = 72;
+    const float ModeHeight = 76;
 
     public static Node RecordRow()
     {
@@ -60,10 +60,10 @@ static class GameRecordRows
         Score("TextBS").At(middle, new Vector2(1, 1), new Vector2(-10, -10));
         Text("TextVS", new Vector2(40, 60), Theme.HeadingSize, TextAlign.Center, Theme.TextMuted)
             .At(middle, new Vector2(0.5f, 1), new Vector2(0, -10)).Require<Label>().Text = ":";
-        Text("TextMap", new Vector2(MiddleWidth, 40), Theme.BodySize).At(middle, new Vector2(0.5f, 0), new Vector2(0, 88));
-        // Two lines, since "[Battle]  Team Deathmatch" and its translations are wider than the column.
+        // From the foot up: the kind and mode on two lines, the map, then the result under each score.
+        Text("TextMap", new Vector2(MiddleWidth, 36), Theme.BodySize).At(middle, new Vector2(0.5f, 0), new Vector2(0, 78));
         Text("TextMode", new Vector2(MiddleWidth, ModeHeight), out var mode, Theme.SmallSize, TextAlign.Center,
-            Theme.TextMuted).At(middle, new Vector2(0.5f, 0), new Vector2(0, 10));
+            Theme.TextMuted).At(middle, new Vector2(0.5f, 0), new Vector2(0, 0));
         mode.Wrap = true;
 
         var watch = Box("ItemWatch", new Vector2(WatchWidth, RowHeight - 20));
@@ -81,9 +81,17 @@ static class GameRecordRows
         return row;
     }
 
+    /// <summary>
+    /// The kind of battle and its mode, "[Battle]  Team Deathmatch": "[Battle]" and the mode are too wide for the
+    /// column together in most languages, so the line breaks between them and the mode's own words stay together.
+    /// </summary>
+    public static string ModeText(int matchType, int gameMode) =>
+        "[" + Texts.Get(CommonUtil.GetMatchTypeDesc(matchType, 1)) + "]  " +
+        CommonUtil.ReplaceSpaceCode(Texts.Get(((GAME_MODE)gameMode).ToString()));
+
     static Node Score(string name)
     {
-        var score = Text(name, new Vector2(100, 70), Theme.TitleSize);
+        var score = Text(name, new Vector2(100, 60), Theme.TitleSize);
         Text("TextResult", new Vector2(120, 36), Theme.SmallSize).At(score, new Vector2(0.5f, 0), new Vector2(0, -36));
         return score;
     }
