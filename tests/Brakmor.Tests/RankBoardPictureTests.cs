@@ -1,3 +1,4 @@
+using Brakmor.Art;
 using Brakmor.Engine;
 using Brakmor.Engine.Desktop;
 using Brakmor.KvFramework;
@@ -79,6 +80,29 @@ public sealed class RankBoardPictureTests : PictureTest
         loop.Step(10);
         host.SaveScreenshot(Path.Combine(ScreensFolder(), $"rank-competitive-{width}x{height}.png"));
         Assert.Equal([(RankMenu.Alliances, 0), (RankMenu.Players, 0), (RankMenu.Competitive, 0)], asked);
+    }
+
+    [Fact]
+    public void The_tab_that_is_on_reads_dark_on_its_marker_without_the_outline_that_fills_eastern_strokes()
+    {
+        Open(1280, 720);
+        var view = Board(isVeteran: false);
+        foreach (var menu in new[] { RankMenu.Players, RankMenu.Competitive, RankMenu.Alliances })
+        {
+            view.SwitchTo(menu);
+            loop.Step();
+            foreach (var (tab, name) in new[]
+                     {
+                         (RankMenu.Alliances, "TextAlliances"), (RankMenu.Players, "TextPlayers"),
+                         (RankMenu.Competitive, "TextCompetitive"),
+                     })
+            {
+                var label = view.Node.Find($"ItemMenu/{name}")!.Require<Label>();
+                bool on = tab == menu;
+                Assert.Equal(on ? Theme.TextOnLight : Theme.Text, label.Color);
+                Assert.True(on ? label.OutlineWidth == 0 : label.OutlineWidth > 0, $"{name} with {menu} on");
+            }
+        }
     }
 
     [Fact]

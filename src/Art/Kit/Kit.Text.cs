@@ -47,6 +47,9 @@ partial class Kit
         return node;
     }
 
+    /// <summary>The width of a caption's dark outline, in canvas units.</summary>
+    public const float CaptionOutline = 2.5f;
+
     /// <summary>A short line, such as a name or a number, held to its box and shrunk to fit rather than clipped.</summary>
     public static Node Caption(string name, string text, Vector2 size, out Label label, float fontSize = Theme.BodySize,
         TextAlign align = TextAlign.Center)
@@ -63,7 +66,7 @@ partial class Kit
             Overflow = TextOverflow.Shrink,
             MinFontSize = MathF.Min(fontSize, Theme.SmallSize * 0.75f),
             OutlineColor = Theme.TextOutline,
-            OutlineWidth = 2.5f,
+            OutlineWidth = CaptionOutline,
             RaycastTarget = false,
         });
         return node;

@@ -66,4 +66,21 @@ public sealed class BattleHudLayoutTests : IDisposable
         foreach (var other in others)
             Assert.False(line.Overlaps(Ui.ScreenRect(other)), $"The reminder lies over {other.Name} at {width}x{height}");
     }
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1024, 768)]
+    public void The_layout_editor_shows_its_reminder_sample_where_the_battle_shows_the_reminder(int width, int height)
+    {
+        Input.PostResize(width, height);
+        var controls = KvResourceLoader.CreateAndInitObject(PrefabMenu.Inner, TankCtrlView.TEMPLATE, canvas)!;
+        var editor = KvResourceLoader.CreateAndInitObject(
+            PrefabMenu.Outside, SettingInfoView.CONTROL_CUSTOMIZATION, canvas)!;
+        loop.Step();
+
+        var battle = Ui.ScreenRect(controls.Find("RemindText")!);
+        var sample = Ui.ScreenRect(editor.Find("RemindLine")!);
+        Assert.Equal(battle.Center, sample.Center);
+        Assert.Equal(battle.Size, sample.Size);
+    }
 }

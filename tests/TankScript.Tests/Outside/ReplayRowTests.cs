@@ -61,4 +61,41 @@ public sealed class ReplayRowTests : ToolkitFixture
             KvTextTool.Instance.SetLanguage("en");
         }
     }
+
+    [Theory]
+    [InlineData("en")]
+    [InlineData("ar")]
+    [InlineData("ja")]
+    [InlineData("ru")]
+    public void Every_kind_of_battle_and_mode_stands_whole_under_the_map(string language)
+    {
+        KvTextTool.Instance.SetLanguage(language);
+        try
+        {
+            var row = GameRecordRows.RecordRow();
+            row.SetParent(Canvas);
+            row.SizeDelta = new Vector2(GameRecordView.Width - 2 * Brakmor.Art.Theme.Gap, GameRecordRows.RowHeight);
+            var middle = row["ItemBase"];
+            var mode = middle.Require<Label>("TextMode");
+            Loop.Step();
+            string[] stack = ["TextMode", "TextMap", "TextAS/TextResult", "TextAS"];
+            for (int i = 1; i < stack.Length; i++)
+                Assert.False(Ui.ScreenRect(middle[stack[i - 1]]).Overlaps(Ui.ScreenRect(middle[stack[i]])),
+                    $"{stack[i - 1]} runs into {stack[i]}");
+            var cut = new List<string>();
+            foreach (var match in Enum.GetValues<MATCH_TYPE>())
+                foreach (var game in Enum.GetValues<GAME_MODE>())
+                {
+                    mode.Text = GameRecordRows.ModeText((int)match, (int)game);
+                    var needed = mode.PreferredSize(mode.Node.Size.X);
+                    if (needed.X > mode.Node.Size.X + 0.5f || needed.Y > mode.Node.Size.Y + 0.5f)
+                        cut.Add($"{mode.Text} needs {needed.X:0}x{needed.Y:0} of {mode.Node.Size.X:0}x{mode.Node.Size.Y:0}");
+                }
+            Assert.True(cut.Count == 0, string.Join("; ", cut));
+        }
+        finally
+        {
+            KvTextTool.Instance.SetLanguage("en");
+        }
+    }
 }

@@ -30,8 +30,7 @@ partial class TankCtrlView
         Box("Center", Vector2.Zero).SetParent(root);
         Box("UICenter", Vector2.Zero).SetParent(root);
 
-        // Under the reticle, just above the reload bar: the notices and the mode banner take the space above it.
-        BuildRemindLine(view).WithParent(root, new Vector2(0, -190));
+        BuildRemindLine(view).WithParent(root, RemindLinePlace);
         // Above the HUD's ability bar, below the reticle.
         ReloadBar(view).Anchored(new Vector2(0.5f, 0), new Vector2(0, 250)).SetParent(root);
         LeftBottom(view).SetParent(root);
@@ -156,6 +155,12 @@ partial class TankCtrlView
         KeyCap("Key", key).WithParent(button, new Vector2(0, -size / 2 - 26));
         return button;
     }
+
+    /// <summary>
+    /// Where the reminder line sits from the screen's centre: under the reticle, just above the reload bar, since the
+    /// notices and the mode banner take the space above it. The layout editor shows its sample there too.
+    /// </summary>
+    internal static readonly Vector2 RemindLinePlace = new(0, -190);
 
     static Node BuildRemindLine(TankCtrlView view)
     {

@@ -39,6 +39,16 @@ static class BoardPage
         return label;
     }
 
+    /// <summary>
+    /// Colours a tab's caption for whether it is on: dark on the amber marker, and then without the dark outline,
+    /// which would fill the strokes of Chinese and Japanese characters at this size.
+    /// </summary>
+    public static void MarkTab(Label label, bool on, Color? onColor = null)
+    {
+        label.Color = on ? onColor ?? Theme.TextOnLight : Theme.Text;
+        label.OutlineWidth = on ? 0 : CaptionOutline;
+    }
+
     public static Node EmptyNote(float width)
     {
         var empty = Box("ItemEmpty", new Vector2(width, 120));

@@ -40,6 +40,7 @@ static class GameRecordRows
     const float TeamWidth = 5 * PlayerWidth + 4 * 4;
     const float WatchWidth = 230;
     const float FlagSize = 24;
+    const float ModeHeight = 76;
 
     /// <summary>The smallest size a player's name shrinks to, in UI units.</summary>
     public const float NameMinFontSize = 15;
@@ -63,9 +64,11 @@ static class GameRecordRows
         Score("TextBS").At(middle, new Vector2(1, 1), new Vector2(-10, -10));
         Text("TextVS", new Vector2(40, 60), Theme.HeadingSize, TextAlign.Center, Theme.TextMuted)
             .At(middle, new Vector2(0.5f, 1), new Vector2(0, -10)).Require<Label>().Text = ":";
-        Text("TextMap", new Vector2(MiddleWidth, 40), Theme.BodySize).At(middle, new Vector2(0.5f, 0), new Vector2(0, 56));
-        Text("TextMode", new Vector2(MiddleWidth, 36), Theme.SmallSize, TextAlign.Center, Theme.TextMuted)
-            .At(middle, new Vector2(0.5f, 0), new Vector2(0, 16));
+        // From the foot up: the kind and mode on two lines, the map, then the result under each score.
+        Text("TextMap", new Vector2(MiddleWidth, 36), Theme.BodySize).At(middle, new Vector2(0.5f, 0), new Vector2(0, 78));
+        Text("TextMode", new Vector2(MiddleWidth, ModeHeight), out var mode, Theme.SmallSize, TextAlign.Center,
+            Theme.TextMuted).At(middle, new Vector2(0.5f, 0), new Vector2(0, 0));
+        mode.Wrap = true;
 
         var watch = Box("ItemWatch", new Vector2(WatchWidth, RowHeight - 20));
         watch.At(row, new Vector2(1, 0.5f), new Vector2(-10, 0));
@@ -82,9 +85,17 @@ static class GameRecordRows
         return row;
     }
 
+    /// <summary>
+    /// The kind of battle and its mode, "[Battle]  Team Deathmatch": "[Battle]" and the mode are too wide for the
+    /// column together in most languages, so the line breaks between them and the mode's own words stay together.
+    /// </summary>
+    public static string ModeText(int matchType, int gameMode) =>
+        "[" + Texts.Get(CommonUtil.GetMatchTypeDesc(matchType, 1)) + "]  " +
+        CommonUtil.ReplaceSpaceCode(Texts.Get(((GAME_MODE)gameMode).ToString()));
+
     static Node Score(string name)
     {
-        var score = Text(name, new Vector2(100, 70), Theme.TitleSize);
+        var score = Text(name, new Vector2(100, 60), Theme.TitleSize);
         Text("TextResult", new Vector2(120, 36), Theme.SmallSize).At(score, new Vector2(0.5f, 0), new Vector2(0, -36));
         return score;
     }

@@ -147,7 +147,7 @@ public sealed partial class GameRecordView : Component
         row["ItemBase/TextVS"].Active = watched;
         SetText(row, "ItemBase/TextMap",
             TankGameConfig.GetMapConfig(video.map_id) is { } map ? Texts.Get(map.name) : "");
-        SetText(row, "ItemBase/TextMode", CommonUtil.GetMatchAndModeDesc(video.match_type, video.game_mode));
+        SetText(row, "ItemBase/TextMode", GameRecordRows.ModeText(video.match_type, video.game_mode));
         Players(row["ItemTA"], video.team1?.players);
         Players(row["ItemTB"], video.team2?.players);
         SetText(row, "ItemWatch/TextWatched", watched ? Texts.Get("WATCHED") : "");

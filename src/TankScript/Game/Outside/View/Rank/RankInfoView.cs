@@ -115,9 +115,9 @@ public sealed partial class RankInfoView : Component
             mLoadingTipStatus = LoadingTipStatus.None;
         itemMyRank.Active = itemMyLegionRank.Active = itemMyCompetitive.Active = false;
         imageMenuSelect.LocalPosition = new Vector3(TabX(rankMenu), 0, 0);
-        textPlayers.Color = rankMenu == RankMenu.Players ? Theme.TextOnLight : Theme.Text;
-        textAlliances.Color = rankMenu == RankMenu.Alliances ? Theme.TextOnLight : Theme.Text;
-        textCompetitive.Color = rankMenu == RankMenu.Competitive ? Theme.TextOnLight : Theme.Text;
+        BoardPage.MarkTab(textPlayers, rankMenu == RankMenu.Players);
+        BoardPage.MarkTab(textAlliances, rankMenu == RankMenu.Alliances);
+        BoardPage.MarkTab(textCompetitive, rankMenu == RankMenu.Competitive);
         imageSR.Active = rankMenu == RankMenu.Alliances;
         var page = rankPageDic[rankMenu];
         imageLoading.Active = page.pageIdx < 0;

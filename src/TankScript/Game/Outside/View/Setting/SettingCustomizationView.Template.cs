@@ -32,7 +32,7 @@ partial class SettingCustomizationView
         var remind = Box("RemindLine", new Vector2(900, 72));
         Frame(remind, KitSprites.Toast).RaycastTarget = false;
         Caption("RemindText", "", new Vector2(860, 60), out view.remindText, Theme.BodySize).SetParent(remind);
-        remind.WithParent(root, new Vector2(0, 250));
+        remind.WithParent(root, TankCtrlView.RemindLinePlace);
         view.remindText.Color = Theme.Warning;
 
         view.saveRes = Box("SaveRes", new Vector2(560, 80));

@@ -83,8 +83,8 @@ public sealed partial class VersusHallView : Component
 
     void ShowMenu()
     {
-        textMenuNormal.Color = currentMenu == HallMenu.Normal ? SelectedTab : Color.White;
-        textMenuMatch.Color = currentMenu == HallMenu.Match ? SelectedTab : Color.White;
+        BoardPage.MarkTab(textMenuNormal, currentMenu == HallMenu.Normal, SelectedTab);
+        BoardPage.MarkTab(textMenuMatch, currentMenu == HallMenu.Match, SelectedTab);
         var tab = currentMenu == HallMenu.Normal ? textMenuNormal : textMenuMatch;
         imageMenuSelect.LocalPosition = new Vector3(tab.Node.LocalPosition.X, 0, 0);
         RefreshCurrentRoomInfos();
