@@ -122,9 +122,11 @@ public sealed class WarScreenTests : ToolkitFixture
                 Assert.True(label["ImageTime"].Active);
                 var clock = label.Require<Label>("ImageTime/TextTime");
                 float outline = 2 * clock.OutlineWidth;
-                float needed = (clock.PreferredSize(null).X - outline) * clock.MinFontSize / clock.FontSize + outline;
-                if (clock.PlainText.Length == 0 || needed > clock.Node.Size.X + 0.5f)
-                    cut.Add($"\"{clock.PlainText}\" needs {needed:0} of {clock.Node.Size.X:0}");
+                var natural = clock.PreferredSize(null) - new Vector2(outline);
+                var needed = natural * clock.MinFontSize / clock.FontSize + new Vector2(outline);
+                if (clock.PlainText.Length == 0 || needed.X > clock.Node.Size.X + 0.5f
+                    || needed.Y > clock.Node.Size.Y + 0.5f)
+                    cut.Add($"\"{clock.PlainText}\" needs {needed.X:0}x{needed.Y:0} of {clock.Node.Size}");
             }
             Assert.True(cut.Count == 0, string.Join("; ", cut));
         }
