@@ -193,6 +193,28 @@ public sealed class WarTests : IAsyncLifetime
     }
 
     [Fact]
+    public async Task Switching_the_legions_war_on_or_off_tells_its_members_to_fetch_the_war_status_again()
+    {
+        var (legion, members) = await LegionAtWar("Blue", members: 2, signUp: false);
+        var (lead, member) = (members[0], members[1]);
+        var ear = new Earpiece();
+        backend.Messaging.Connect(member.ChatId, ear);
+        var off = new LegionEditObj("Blue", "DE", "symbol_02", "", 0, 0, 0, 0);
+        var on = off with { join_war = 1 };
+
+        foreach (var (edit, joined, told) in new[] { (off, 0, 1), (off, 0, 1), (on, 1, 2), (on, 1, 2) })
+        {
+            await Ok<object>(lead, ApiRoutes.LEGION_EDIT, edit);
+            Assert.Equal(joined, (await Status(member)).legion_join_war);
+            for (int wait = 0; wait < 40 && ear.Of(MessageType.LegionWarRefresh).Count < told; wait++)
+                await Task.Delay(50);
+            // A save that leaves the switch as it was tells nobody of the war.
+            await Task.Delay(200);
+            Assert.Equal(told, ear.Of(MessageType.LegionWarRefresh).Count(message => message.ToId == legion));
+        }
+    }
+
+    [Fact]
     public async Task Phases_of_a_test_run_back_to_back_from_the_first_start()
     {
         await backend.DisposeAsync();

@@ -230,6 +230,9 @@ static class LegionCommands
             settings.LimitTrophy, settings.LimitWeek, args.join_war);
         var edited = store.Legions.Find(legion.Id)!;
         context.AfterCommit(() => LegionNotices.Edited(context.Services, legion.Id));
+        // Before the pairing the members' war screens fetch the status only when told, and the switch is in it.
+        if (args.join_war != legion.JoinWar)
+            context.AfterCommit(() => LegionWar.Tell(context.Services, [legion.Id], MessageType.LegionWarRefresh));
         return CommandReply.Ok(new Dictionary<string, object?>
         {
             ["player"] = LegionFields(player.Data),

@@ -101,6 +101,41 @@ public sealed class WarScreenTests : ToolkitFixture
         Assert.Equal(last, mate.Require<Label>("ImageTime/TextTime").Text);
     }
 
+    [Theory]
+    [InlineData("en")]
+    [InlineData("ar")]
+    [InlineData("ja")]
+    [InlineData("ru")]
+    public void A_revive_clock_fits_its_plate_at_the_smallest_font_at_most(string language)
+    {
+        KvTextTool.Instance.SetLanguage(language);
+        try
+        {
+            long now = KvTime.GetTime();
+            // The longest wait a revival has: the table's fifteen minutes, less the second already gone.
+            data = Data(State("E1", PlayerBattleStatus.Dead, revive: now + 14 * 60 + 59), State("E2"), State("E3"));
+            data.legion["A2"] = State("A2", PlayerBattleStatus.Dead, revive: now + 14 * 60 + 59);
+            var view = Screen();
+            var cut = new List<string>();
+            foreach (var label in new[] { view.EnemyLabels.Children[0], view.SelfLabels.Children[1] })
+            {
+                Assert.True(label["ImageTime"].Active);
+                var clock = label.Require<Label>("ImageTime/TextTime");
+                float outline = 2 * clock.OutlineWidth;
+                var natural = clock.PreferredSize(null) - new Vector2(outline);
+                var needed = natural * clock.MinFontSize / clock.FontSize + new Vector2(outline);
+                if (clock.PlainText.Length == 0 || needed.X > clock.Node.Size.X + 0.5f
+                    || needed.Y > clock.Node.Size.Y + 0.5f)
+                    cut.Add($"\"{clock.PlainText}\" needs {needed.X:0}x{needed.Y:0} of {clock.Node.Size}");
+            }
+            Assert.True(cut.Count == 0, string.Join("; ", cut));
+        }
+        finally
+        {
+            KvTextTool.Instance.SetLanguage("en");
+        }
+    }
+
     [Fact]
     public void The_header_settles_after_the_end_then_shows_the_result_with_its_prompt()
     {

@@ -153,10 +153,11 @@ partial class WarInfoView
             Theme.TeamBlue;
         Icon("ItemEnemyAttack", WarTemplates.ATTACK_MARK, 26).WithParent(label, markAt).Get<Image>()!.Color =
             Theme.TeamRed;
-        var time = Box("ImageTime", new Vector2(80, 22));
+        // The clock's box holds a whole line of its outlined text: a lower one lays out no line at all.
+        var time = Box("ImageTime", new Vector2(80, 25));
         time.Add(new Image { Sprite = Sprites.Get(KitSprites.Toast), Type = ImageType.Sliced, RaycastTarget = false });
         Icon("ImageIcon", WarTemplates.REVIVE_MARK, 16).WithParent(time, new Vector2(-29, 0));
-        Caption("TextTime", "", new Vector2(58, 20), out var clock, 15).WithParent(time, new Vector2(8, 0));
+        Caption("TextTime", "", new Vector2(58, 24), out var clock, 15).WithParent(time, new Vector2(8, 0));
         clock.Color = Theme.Warning;
         time.WithParent(label, new Vector2(0, 16));
         return label;

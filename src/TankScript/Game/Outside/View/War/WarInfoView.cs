@@ -234,7 +234,7 @@ public sealed partial class WarInfoView : Component
         bool clock = dead && currentBattleStatus == WarBattleStatus.Start && now < reviveTs;
         label["ImageTime"].Active = clock;
         if (clock)
-            label.Require<Label>("ImageTime/TextTime").Text = WarTemplates.Duration(reviveTs - now);
+            label.Require<Label>("ImageTime/TextTime").Text = WarTemplates.ReviveClock(reviveTs - now);
     }
 
     public void RefreshEnergyTime()
@@ -305,7 +305,7 @@ public sealed partial class WarInfoView : Component
             if (data.legion.TryGetValue(detail.legion_detail[k].player_id, out var own)
                 && own.player_status == (int)PlayerBattleStatus.Dead && now < own.next_revive_ts)
                 itemSelf.Children[k].Require<Label>("ImageTime/TextTime").Text =
-                    WarTemplates.Duration(own.next_revive_ts - now);
+                    WarTemplates.ReviveClock(own.next_revive_ts - now);
         }
         ApplyStatus(itemEnemy, detail.opponent_legion_detail, data.opponent, own: false, null);
     }

@@ -157,4 +157,11 @@ static class WarTemplates
     }
 
     public static string Duration(long seconds) => KvTime.GetViewFormatTime((int)seconds);
+
+    /// <summary>
+    /// A revive clock as minutes and seconds, "14:59": the plate under a tank's name has no room for the unit words
+    /// of <see cref="Duration"/>; from an hour on it falls back to them.
+    /// </summary>
+    public static string ReviveClock(long seconds) =>
+        seconds < 3600 ? KvTime.FormatTime((int)Math.Max(0, seconds)) : Duration(seconds);
 }
