@@ -101,13 +101,14 @@ sealed partial class SocialBots(BackendStore store, Gateway gateway, CommandTabl
         {
             var random = new Random(20_240_611 + i);
             var data = NewPlayer.Create(players, "US", now, new GoldPoolConfig());
-            data.nickname = names[(i * 7 + 3) % names.Count] + (i >= names.Count ? i.ToString(System.Globalization.CultureInfo.InvariantCulture) : "");
+            data.nickname = NewPlayer.FreeNickname(players, names[(i * 7 + 3) % names.Count]
+                + (i >= names.Count ? i.ToString(System.Globalization.CultureInfo.InvariantCulture) : ""));
             bool veteran = i < veterans;
             var range = veteran ? config.veteran_trophies : config.recruit_trophies;
             int trophies = range[0] + random.Next(Math.Max(1, range[1] - range[0]));
             data.trophy = trophies;
             data.statistics_Info!.highest_trophies = trophies;
-            data.statistics_Info.total_wins = 5 + trophies / 40;
+            SeedRecord(data.statistics_Info, 5 + trophies / 40, random);
             data.tier = NewPlayer.TierAt(GameTables.Shipped, trophies);
             data.icons = new IconsInfo { flag = new[] { "US", "DE", "FR", "ES", "BR", "RU", "TR", "IT" }[i % 8], avatar = i % 6 };
             if (i % (int)Math.Round(1 / Math.Max(0.01, config.vip_share)) == 0)
@@ -122,8 +123,49 @@ sealed partial class SocialBots(BackendStore store, Gateway gateway, CommandTabl
             data.tank_team = [tank.id, .. data.tank_team!.Where(id => id != tank.id)];
             players.AddBot(data, players.NextChatId(), now);
         }
+        MendOlderBots(players);
         return 0;
     });
+
+    /// <summary>
+    /// A record that fits its wins: about as many losses as wins, a kill and a half and an assist a battle, and the
+    /// best of a battle now and then.
+    /// </summary>
+    static void SeedRecord(StatisticsInfo record, int wins, Random random)
+    {
+        record.total_wins = wins;
+        record.total_rounds = wins * 2 + random.Next(wins / 4 + 1);
+        record.total_kills = record.total_rounds * 3 / 2 + random.Next(record.total_rounds / 4 + 1);
+        record.total_assists = record.total_rounds + random.Next(record.total_rounds / 2 + 1);
+        record.total_mvp = wins / 4 + random.Next(wins / 8 + 1);
+    }
+
+    /// <summary>
+    /// Bots seeded by an older server: one who shares a name with a person, or with a bot before it, takes a free
+    /// one, and one who never fought gets the rest of a record that fits its wins.
+    /// </summary>
+    static void MendOlderBots(PlayerRepository players)
+    {
+        foreach (var bot in players.Bots())
+        {
+            var data = bot.Data;
+            bool changed = false;
+            if (data.nickname is { } name && players.NicknameTaken(name, bot.Id))
+            {
+                data.nickname = "";
+                players.Save(bot);
+                data.nickname = NewPlayer.FreeNickname(players, name);
+                changed = true;
+            }
+            if (data.statistics_Info is { total_wins: > 0, total_rounds: 0 } record)
+            {
+                SeedRecord(record, record.total_wins, new Random(bot.ChatId));
+                changed = true;
+            }
+            if (changed)
+                players.Save(bot);
+        }
+    }
 
     /// <summary>One turn of everything that is due.</summary>
     public void Step()

@@ -114,6 +114,31 @@ public sealed class ProfileEditTests : IAsyncLifetime
     }
 
     [Fact]
+    public async Task A_nickname_is_one_players_whether_renamed_to_or_chosen_first()
+    {
+        var (holder, _) = await backend.SignIn();
+        backend.EditPlayer(holder.player.id, data => data.nickname = "Ironclad");
+        var (state, token) = await backend.SignIn();
+        Assert.NotEqual("Ironclad", state.player.nickname);
+        backend.EditPlayer(state.player.id, data => data.diamond = 500);
+
+        // A paid rename is refused, free of charge, in either case.
+        var rename = await backend.Send(ApiRoutes.MOD_NICKNAME, new ModNicknameObj("IRONCLAD"), state.player.id, token);
+        Assert.Equal(RetCode.LegionNameExist, rename.code);
+        var kept = (await backend.SignIn(state.player.visitor_id)).State.player;
+        Assert.Equal((state.player.nickname, 500, 0), (kept.nickname, kept.diamond, kept.rename_times));
+
+        // The newcomer's first choice is never refused; a held name comes with the number that frees it.
+        var (_, again) = await backend.SignIn(state.player.visitor_id);
+        var first = await backend.Send(ApiRoutes.MOD_NICKNAME_AVATAR, new ModNicknameAvatarObj("Ironclad", 1),
+            state.player.id, again);
+        Assert.Equal(RetCode.Success, first.code);
+        Assert.Equal("Ironclad2", TestBackend.Data<TankResponseData>(first).player.nickname);
+        // The holder keeps his own name when he sends it again.
+        Assert.Equal("Ironclad", backend.Run(store => store.Players.Find(holder.player.id)!.Data.nickname));
+    }
+
+    [Fact]
     public async Task A_profile_shows_the_last_sign_in_the_pass_and_this_seasons_counters_beside_all_time()
     {
         var (shown, _) = await backend.SignIn();

@@ -54,6 +54,47 @@ public sealed class SocialBotTests() : ServersTest("brakmor-bots-",
     }
 
     [Fact]
+    public void Seeded_bots_take_no_persons_name_and_have_records_that_fit_their_wins()
+    {
+        var store = Backend.Services.GetRequiredService<BackendStore>();
+        string first = GameTables.Shipped.playerNamesConfig.US[3].name; // the name the first bot is given
+        string person = store.Run(tx =>
+        {
+            var data = NewPlayer.Create(tx.Players, "US", 0, new GoldPoolConfig());
+            data.nickname = first;
+            tx.Players.Add(data, tx.Players.NextChatId(), 0);
+            return data.id;
+        });
+
+        SocialBots.SeedPopulation(store, servers.Clock.Seconds);
+        var seeded = StoredBots();
+        var names = seeded.Select(bot => bot.Data.nickname).Append(first).ToList();
+        Assert.Equal(names.Count, names.Distinct(StringComparer.OrdinalIgnoreCase).Count());
+        Assert.All(seeded.Select(bot => bot.Data.statistics_Info!), record =>
+        {
+            Assert.InRange(record.total_wins, 1, record.total_rounds);
+            Assert.True(record.total_kills > 0 && record.total_assists > 0, "kills and assists");
+            Assert.InRange(record.total_mvp, 1, record.total_wins);
+        });
+
+        // A server seeded before names were kept apart: its bot gives up the person's name, and its empty record
+        // is filled, on the next start.
+        var older = seeded[5];
+        store.Run(tx =>
+        {
+            older.Data.nickname = first.ToUpperInvariant();
+            older.Data.statistics_Info!.total_kills = older.Data.statistics_Info.total_rounds = 0;
+            tx.Players.Save(older);
+            return 0;
+        });
+        SocialBots.SeedPopulation(store, servers.Clock.Seconds);
+        var mended = Backend.Run(tx => tx.Players.Find(older.Id)!.Data);
+        Assert.NotEqual(first, mended.nickname, StringComparer.OrdinalIgnoreCase);
+        Assert.True(mended.statistics_Info!.total_kills > 0);
+        Assert.Equal(first, Backend.Run(tx => tx.Players.Find(person)!.Data.nickname));
+    }
+
+    [Fact]
     public void Legions_are_manned_by_the_one_population_of_bots_who_hear_everything_yet_show_offline()
     {
         var store = Backend.Services.GetRequiredService<BackendStore>();

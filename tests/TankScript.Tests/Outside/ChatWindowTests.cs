@@ -92,6 +92,30 @@ public sealed class ChatWindowTests : ToolkitFixture
         ChatInfoControl.SetFriendMaps(null, null, null);
     }
 
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1024, 768)]
+    public void The_player_menu_opens_beside_the_head_tapped_and_higher_up_when_the_head_is_low(int width, int height)
+    {
+        Input.PostResize(width, height);
+        var control = Control();
+        Loop.Step(2);
+        var menu = control.chatInfoView.chatWorldView.chatOperateModule;
+        var data = new FriendOperateData(42, -1, "p42", "TAG42");
+        var back = Ui.ScreenRect(menu.imageBg);
+        // Its top middle stands 250 units right of the head and 30 above; one opened low, 200 more above.
+        foreach (var (heightShare, lift) in new[] { (0.85f, 0f), (0.6f, 0f), (0.1f, 200f) })
+        {
+            var head = new Vector3(back.X + back.Width * 0.1f, back.Y + back.Height * heightShare, 0);
+            menu.ShowOperate(head, data, isSelf: false);
+            Loop.Step();
+            var box = Ui.ScreenRect(menu.imageBg["ItemOperate"]);
+            var expected = new Vector2(head.X + 250 * Ui.Scale, head.Y + (30 + lift) * Ui.Scale);
+            Assert.InRange(box.Center.X, expected.X - 1, expected.X + 1);
+            Assert.InRange(box.Max.Y, expected.Y - 1, expected.Y + 1);
+        }
+    }
+
     static FriendMember Card(string name) => new() { id = name, nickname = name, icons = new IconsInfo { flag = "" } };
 
     /// <summary>The names of the list's shown rows that are marked as the chosen conversation.</summary>

@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Brakmor.TankScript.Tests;
 
 /// <summary>The valor pass screen: the level that may be claimed, what a tap does, and its hand-shakes.</summary>
@@ -149,19 +151,27 @@ public sealed class ValorPassTests : ToolkitFixture, IDisposable
         Assert.False(control.InUnlockRequest);
     }
 
-    [Fact]
-    public void A_bought_tier_is_announced_by_the_number_the_screen_shows_for_it()
+    [Theory]
+    [InlineData(1)]
+    [InlineData(4)]
+    public void A_bought_tier_is_announced_by_the_number_of_the_last_lit_row(int bought)
     {
         var state = State(Pass(0, false, []), Unlock(5));
         var control = Open(state);
-        state.path_of_valor!.lvl = 1;
+        state.path_of_valor!.lvl = bought;
         control.View!.BuyPassLevelSuccess();
         Loop.Step();
 
-        var shown = control.View.Node.GetAllInChildren<Label>(true).Single(label => label.Node.Name == "TextLevel").Text;
-        Assert.Equal("Tier 2", shown);
+        var rows = control.View.Rows.Children.Take(state.path_of_valor.rewards!.Count); // then the bonus bank's row
+        var lit = rows.Where(row => row["ImageLevel/ImageCurrent"].Active).ToList();
+        Assert.Equal(bought + 1, lit.Count); // level 0 is the starting row
+        string number = lit[^1].Require<Label>("ImageLevel/TextValue").Text;
+        Assert.Equal(bought.ToString(CultureInfo.InvariantCulture), number);
         var toast = pops.GetAllInChildren<Label>(true).Single(label => label.Node.Name == "TextWarn").Text;
-        Assert.Equal("Tier 2 reached!", toast);
+        Assert.Equal($"Tier {number} reached!", toast);
+        // The bar names the tier its kills now fill, the one after the row reached.
+        var shown = control.View.Node.GetAllInChildren<Label>(true).Single(label => label.Node.Name == "TextLevel").Text;
+        Assert.Equal($"Tier {bought + 1}", shown);
     }
 
     [Fact]

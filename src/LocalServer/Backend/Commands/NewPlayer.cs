@@ -12,6 +12,23 @@ static class NewPlayer
     const int TagLength = 8;
     const string AnyRegion = "UN";
 
+    /// <summary>
+    /// The name itself when no live player holds it, else the name followed by the first number that makes it
+    /// free; the number is cut to the nickname limit with the name.
+    /// </summary>
+    public static string FreeNickname(PlayerRepository players, string name)
+    {
+        if (!players.NicknameTaken(name))
+            return name;
+        for (int n = 2; ; n++)
+        {
+            string number = n.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            string candidate = name[..Math.Min(name.Length, ProfileCommands.NicknameLimit - number.Length)] + number;
+            if (!players.NicknameTaken(candidate))
+                return candidate;
+        }
+    }
+
     /// <param name="goldPool">A newcomer's gold pool starts full.</param>
     public static PlayerData Create(PlayerRepository players, string? region, long now, GoldPoolConfig goldPool)
     {
@@ -24,7 +41,7 @@ static class NewPlayer
             visitor_id = ServerKeys.NewSecret(),
             id = ServerKeys.NewSecret(8),
             tag = NewTag(players),
-            nickname = names[RandomNumberGenerator.GetInt32(names.Count)].name,
+            nickname = FreeNickname(players, names[RandomNumberGenerator.GetInt32(names.Count)].name),
             player_lvl = 1,
             player_exp = 0,
             gold_pool = goldPool.max,

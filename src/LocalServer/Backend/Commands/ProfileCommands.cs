@@ -75,6 +75,9 @@ static class ProfileCommands
         var data = player.Data;
         if (nickname != data.nickname)
         {
+            // A name is one player's: the rename is refused, and costs nothing, while another holds it.
+            if (context.Store.Players.NicknameTaken(nickname, player.Id))
+                throw new CommandException(RetCode.LegionNameExist, "Another player has that nickname.");
             int price = RenamePrice(data);
             if ((data.diamond ?? 0) < price)
                 throw new CommandException(RetCode.DiamondNotEnough, "Too few diamonds for the rename.");
@@ -105,7 +108,10 @@ static class ProfileCommands
         return Moderator.Mask(nickname);
     }
 
-    /// <summary>Sets name and avatar together; the first name a new player chooses costs nothing.</summary>
+    /// <summary>
+    /// Sets name and avatar together; the first name a new player chooses costs nothing. A name another player
+    /// holds is given with the first number that frees it, so that the newcomer's set-up always ends.
+    /// </summary>
     static CommandReply ModNicknameAvatar(CommandContext context)
     {
         var args = context.Args<ModNicknameAvatarObj>();
@@ -114,7 +120,9 @@ static class ProfileCommands
             throw CommandException.BadArgs("There is no such avatar.");
         var player = context.Player();
         var data = player.Data;
-        data.nickname = nickname;
+        data.nickname = context.Store.Players.NicknameTaken(nickname, player.Id)
+            ? NewPlayer.FreeNickname(context.Store.Players, nickname)
+            : nickname;
         data.icons ??= new IconsInfo { flag = "" };
         data.icons.avatar = args.avatar;
         context.Store.Players.Save(player);

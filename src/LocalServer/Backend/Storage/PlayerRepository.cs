@@ -55,6 +55,14 @@ sealed class PlayerRepository(Sql sql)
     public int CountWhere(string condition, params object?[] values) =>
         (int)(long)sql.Scalar($"SELECT COUNT(*) FROM players WHERE ({condition}) AND {Live}", values)!;
 
+    /// <summary>
+    /// Whether a live player other than the one named holds the nickname; letters of the Latin alphabet match in
+    /// either case, so "Rusty" and "rusty" are one name.
+    /// </summary>
+    public bool NicknameTaken(string nickname, string? exceptId = null) =>
+        sql.Scalar($"SELECT 1 FROM players WHERE json_extract(state, '$.nickname') = $0 COLLATE NOCASE AND id IS NOT $1 AND {Live}",
+            nickname, exceptId) is not null;
+
     public bool TagTaken(string tag) => sql.Scalar("SELECT 1 FROM players WHERE tag = $0", tag) is not null;
 
     public StoredPlayer? FindByChatId(long chatId) =>

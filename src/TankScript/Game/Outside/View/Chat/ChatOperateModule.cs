@@ -75,8 +75,8 @@ public sealed partial class ChatOperateModule : Component
         // The position is a point on the screen; the menu stands beside it in the back's own units.
         var back = Ui.ScreenRect(imageBg);
         var size = imageBg.Size;
-        // Screen points run downwards, the back's units upwards.
-        var local = new Vector2((position.X - back.X) / back.Width - 0.5f, 0.5f - (position.Y - back.Y) / back.Height) * size;
+        // Screen points and the back's units both run upwards; the menu is placed from the back's middle.
+        var local = new Vector2((position.X - back.X) / back.Width - 0.5f, (position.Y - back.Y) / back.Height - 0.5f) * size;
         menu.AnchoredPosition = new Vector2(local.X + 250, local.Y + 30);
         var outPos = Node["OutPos"];
         // The lowest allowed point stands above the back's bottom edge; the menu's place is from its middle.

@@ -553,8 +553,9 @@ public sealed partial class PassInfoView : Component
     {
         RefreshAfterChange();
         if (Pass is { } pass)
-            // Levels count from 0; the screen names them from Tier 1, and so does the notice.
-            Warn(string.Format(CultureInfo.InvariantCulture, Texts.Get("TIP_VALOR_PASS_BUY_TIER"), pass.lvl + 1));
+            // The notice names the level now reached, as the number on its lit row does; the bar's
+            // "Tier" names the one being earned next (lvl + 1).
+            Warn(string.Format(CultureInfo.InvariantCulture, Texts.Get("TIP_VALOR_PASS_BUY_TIER"), pass.lvl));
     }
 
     public void GetLevelUnlockSuccess()
