@@ -125,18 +125,6 @@ public sealed class SettingsTests : ToolkitFixture, IDisposable
         Assert.Equal("Bishop", control.View!.GetSettingInfo().myName);
     }
 
-    [Fact]
-    public void A_name_another_player_holds_is_refused_with_a_word_and_the_old_one_stays()
-    {
-        var control = NewControl();
-        string before = control.View!.GetSettingInfo().myName;
-        control.ChangeNameRequest("Bishop");
-        Answer((int)RetCode.LegionNameExist);
-
-        Assert.Equal([Texts.Get("TIP_LEGION_NAME_EXIST")], Toasts());
-        Assert.Equal(before, control.View.GetSettingInfo().myName);
-    }
-
     [Theory]
     [InlineData(1, 1, null)]
     [InlineData(50, 0, "DEL_ACOUNT_WARNING_LEGION")]

@@ -104,12 +104,7 @@ public sealed class SettingInfoControl : BasePanelControl
         if (string.IsNullOrEmpty(name))
             return;
         httpServices.ChangeName(new ModNicknameObj(name), (code, reply) =>
-        {
-            // Another player holds the name; the rename was free of charge.
-            if (code == (int)RetCode.LegionNameExist)
-                Warn("TIP_LEGION_NAME_EXIST");
-            MergeProfile(code, reply?.player, view => view.RefreshMyName());
-        });
+            MergeProfile(code, reply?.player, view => view.RefreshMyName()));
     }
 
     /// <summary>A change that went through is merged even when the window has gone; only its redraw is skipped.</summary>
