@@ -204,7 +204,7 @@ public sealed class WarControlTests : ToolkitFixture
             client.Pump(0.1f);
             var clock = lobby.View!.EnemyLabels.Children[0]["ImageTime"];
             Assert.True(clock.Active);
-            Assert.Equal(WarTemplates.Duration(90), clock.Require<Label>("TextTime").Text);
+            Assert.Equal(WarTemplates.ReviveClock(90), clock.Require<Label>("TextTime").Text);
         }
         finally
         {
