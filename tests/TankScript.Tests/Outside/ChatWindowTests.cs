@@ -116,6 +116,43 @@ public sealed class ChatWindowTests : ToolkitFixture
         }
     }
 
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1024, 768)]
+    public void The_whole_player_menu_stays_inside_the_chat_pane_from_the_top_row_to_the_bottom_row(int width, int height)
+    {
+        Input.PostResize(width, height);
+        var control = Control();
+        control.ShowView();
+        Loop.Step(2);
+        var menu = control.chatInfoView.chatWorldView.chatOperateModule;
+        var data = new FriendOperateData(42, -1, "p42", "TAG42");
+        // A friend who is also a contact: the tallest menu a head in the world channel opens.
+        ChatInfoControl.SetFriendMaps(new() { [42] = new FriendMember { id = "p42" } },
+            new() { [42] = new FriendMember { id = "p42" } }, []);
+        try
+        {
+            var back = Ui.ScreenRect(menu.imageBg);
+            foreach (float heightShare in new[] { 0.97f, 0.5f, 0.15f, 0.03f })
+            {
+                var head = new Vector3(back.X + back.Width * 0.1f, back.Y + back.Height * heightShare, 0);
+                menu.ShowOperate(head, data, isSelf: false);
+                Loop.Step();
+                var box = Ui.ScreenRect(menu.imageBg["ItemOperate"]);
+                Assert.True(box.Y >= back.Y - 1 && box.Max.Y <= back.Max.Y + 1,
+                    $"menu {box} leaves the pane {back} for a head at {heightShare}");
+                Assert.True(Ui.ScreenRect(menu.imageCopy).Y >= back.Y - 1, "the last button is cut");
+                // Six buttons are shown: the fixture does open the tallest menu.
+                Assert.InRange(box.Height, 6 * 70 * Ui.Scale, 6 * 85 * Ui.Scale);
+                Assert.InRange(box.Center.X, head.X + 250 * Ui.Scale - 1, head.X + 250 * Ui.Scale + 1);
+            }
+        }
+        finally
+        {
+            ChatInfoControl.SetFriendMaps(null, null, null);
+        }
+    }
+
     static FriendMember Card(string name) => new() { id = name, nickname = name, icons = new IconsInfo { flag = "" } };
 
     /// <summary>The names of the list's shown rows that are marked as the chosen conversation.</summary>

@@ -5,7 +5,7 @@ namespace Brakmor.TankScript;
 
 partial class ChatOperateModule
 {
-    const float ButtonWidth = 300, ButtonHeight = 70;
+    const float ButtonWidth = 300, ButtonHeight = 70, MenuPadY = 12, MenuSpacing = 8;
 
     /// <summary>The menu over the whole screen: a clear back that closes it and a column of buttons.</summary>
     public static Node Build(out ChatOperateModule module)
@@ -13,13 +13,13 @@ partial class ChatOperateModule
         var root = Fill("ChatOperateModule");
         var back = Fill("ImageBg").WithParent(root);
         back.Add(new Image { Color = Color.Clear });
-        var menu = Plate("ItemOperate", new Vector2(ButtonWidth + 32, 8 * (ButtonHeight + 8) + 24), KitSprites.Dialog);
+        var menu = Plate("ItemOperate", new Vector2(ButtonWidth + 32, 8 * (ButtonHeight + MenuSpacing) + 2 * MenuPadY), KitSprites.Dialog);
         menu.SetParent(back);
         menu.Pivot = new Vector2(0.5f, 1);
         menu.Add(new ColumnLayout
         {
-            Padding = new Padding(16, 12),
-            Spacing = 8,
+            Padding = new Padding(16, MenuPadY),
+            Spacing = MenuSpacing,
             ChildAlignment = LayoutAlignment.UpperCenter,
         });
         menu.Add(new ContentSizeFitter { Vertical = FitMode.Preferred });

@@ -71,22 +71,6 @@ public sealed partial class ChatOperateModule : Component
             return;
         currentOperateData = data;
         imageBg.Active = true;
-        var menu = imageBg["ItemOperate"];
-        // The position is a point on the screen; the menu stands beside it in the back's own units.
-        var back = Ui.ScreenRect(imageBg);
-        var size = imageBg.Size;
-        // Screen points and the back's units both run upwards; the menu is placed from the back's middle.
-        var local = new Vector2((position.X - back.X) / back.Width - 0.5f, (position.Y - back.Y) / back.Height - 0.5f) * size;
-        menu.AnchoredPosition = new Vector2(local.X + 250, local.Y + 30);
-        var outPos = Node["OutPos"];
-        // The lowest allowed point stands above the back's bottom edge; the menu's place is from its middle.
-        float lowest = outPos.AnchoredPosition.Y - size.Y / 2;
-        if (lowest > menu.AnchoredPosition.Y - 400)
-            menu.AnchoredPosition += new Vector2(0, 200);
-        // Moved up, a menu opened low must still not leave the top of its back.
-        float highest = size.Y / 2 - 10;
-        if (menu.AnchoredPosition.Y > highest)
-            menu.AnchoredPosition = menu.AnchoredPosition with { Y = highest };
         var friends = ChatInfoControl.FriendDic;
         var strangers = ChatInfoControl.StrangerDic;
         var blocked = ChatInfoControl.BlacklistDic;
@@ -102,6 +86,43 @@ public sealed partial class ChatOperateModule : Component
         imageReport.Active = !isSelf;
         imageInfo.Active = true;
         imageCopy.Active = true;
+        Place(position);
+    }
+
+    /// <summary>Margin, in the back's units, that a menu keeps from the edges of its pane.</summary>
+    const float EdgeMargin = 10;
+
+    /// <summary>
+    /// Sets the menu beside the head at a screen point: 250 units right of it and 30 above, 200 more above when the
+    /// head is low, then pulled back wholly inside the pane it belongs to.
+    /// </summary>
+    void Place(Vector3 position)
+    {
+        var menu = imageBg["ItemOperate"];
+        // The position is a point on the screen; the menu stands beside it in the back's own units.
+        var back = Ui.ScreenRect(imageBg);
+        var size = imageBg.Size;
+        // Screen points and the back's units both run upwards; the menu is placed from the back's middle.
+        var local = new Vector2((position.X - back.X) / back.Width - 0.5f, (position.Y - back.Y) / back.Height - 0.5f) * size;
+        menu.AnchoredPosition = new Vector2(local.X + 250, local.Y + 30);
+        var outPos = Node["OutPos"];
+        // The lowest allowed point stands above the back's bottom edge; the menu's place is from its middle.
+        float lowest = outPos.AnchoredPosition.Y - size.Y / 2;
+        if (lowest > menu.AnchoredPosition.Y - 400)
+            menu.AnchoredPosition += new Vector2(0, 200);
+        // The menu hangs from its top middle; its height is that of the buttons now shown, as its fitter will lay
+        // them out on the next frame.
+        int shown = 0;
+        for (int i = 0; i < menu.ChildCount; i++)
+            shown += menu.Children[i].Active ? 1 : 0;
+        float height = 2 * MenuPadY + shown * ButtonHeight + Math.Max(0, shown - 1) * MenuSpacing;
+        float halfWidth = menu.Size.X / 2;
+        // Its bottom stays above the pane's bottom edge and, first of all, its top below the top edge.
+        float y = Math.Max(menu.AnchoredPosition.Y, -size.Y / 2 + EdgeMargin + height);
+        y = Math.Min(y, size.Y / 2 - EdgeMargin);
+        float x = Math.Clamp(menu.AnchoredPosition.X, -size.X / 2 + EdgeMargin + halfWidth,
+            Math.Max(-size.X / 2 + EdgeMargin + halfWidth, size.X / 2 - EdgeMargin - halfWidth));
+        menu.AnchoredPosition = new Vector2(x, y);
     }
 
     public void Hide() => imageBg.Active = false;
