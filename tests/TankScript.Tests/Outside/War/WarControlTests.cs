@@ -204,7 +204,8 @@ public sealed class WarControlTests : ToolkitFixture
             client.Pump(0.1f);
             var clock = lobby.View!.EnemyLabels.Children[0]["ImageTime"];
             Assert.True(clock.Active);
-            Assert.Equal(WarTemplates.ReviveClock(90), clock.Require<Label>("TextTime").Text);
+            // The clock counts from the time it is drawn, which may already be a second on.
+            Assert.Equal(WarTemplates.ReviveClock(now + 90 - KvTime.GetTime()), clock.Require<Label>("TextTime").Text);
         }
         finally
         {
