@@ -132,6 +132,9 @@ static bool RunClient(string run, string folder, bool profile, string? only, Dic
         figures[name] = figures.TryGetValue(name, out double earlier) && name == "peak_rss_mb"
             ? Math.Max(earlier, value)
             : value;
+        // The battle's own peak, apart from the lobby's, which is most often the higher.
+        if (run == BattleRun && name == "peak_rss_mb")
+            figures["battle_peak_rss_mb"] = value;
     }
     process.WaitForExit();
     if (process.ExitCode != 0)
