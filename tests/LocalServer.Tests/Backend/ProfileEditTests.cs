@@ -34,6 +34,18 @@ public sealed class ProfileEditTests : IAsyncLifetime
     [InlineData("   ", 0, 0, 0, RetCode.ParamError, "Old Name", 0, 0)]
     [InlineData("Iron\u0007clad", 0, 0, 0, RetCode.ParamError, "Old Name", 0, 0)]
     [InlineData("bitch tank", 0, 0, 0, RetCode.Success, "***** tank", 0, 1)]
+    // Sixteen characters beyond the basic plane are what the name input lets through: 32 UTF-16 units.
+    [InlineData("\U0001D400\U0001D401\U0001D402\U0001D403\U0001D404\U0001D405\U0001D406\U0001D407" +
+        "\U0001D408\U0001D409\U0001D40A\U0001D40B\U0001D40C\U0001D40D\U0001D40E\U0001D40F", 0, 0, 0,
+        RetCode.Success, "\U0001D400\U0001D401\U0001D402\U0001D403\U0001D404\U0001D405\U0001D406\U0001D407" +
+        "\U0001D408\U0001D409\U0001D40A\U0001D40B\U0001D40C\U0001D40D\U0001D40E\U0001D40F", 0, 1)]
+    // Characters that draw nothing go: a direction override would turn the rest of a chat line around.
+    [InlineData("\u202EdalcnorI", 3, 1, 60, RetCode.Success, "dalcnorI", 10, 2)]
+    [InlineData("Iron\u200B\u2066clad\uFEFF", 0, 0, 0, RetCode.Success, "Ironclad", 0, 1)]
+    [InlineData("Line\u2028Two", 0, 0, 0, RetCode.Success, "Line Two", 0, 1)]
+    [InlineData("\u0645\u06CC\u200C\u0634\u0648\u062F", 0, 0, 0, RetCode.Success,
+        "\u0645\u06CC\u200C\u0634\u0648\u062F", 0, 1)]
+    [InlineData(" \u202E\u200B ", 3, 1, 60, RetCode.LegionNameExist, "Old Name", 60, 1)]
     public async Task A_rename_costs_the_price_of_its_turn_and_is_refused_when_it_cannot_be_kept(string sent,
         int wins, int renames, int diamonds, RetCode code, string name, int diamondsAfter, int renamesAfter)
     {
@@ -122,9 +134,12 @@ public sealed class ProfileEditTests : IAsyncLifetime
         Assert.NotEqual("Ironclad", state.player.nickname);
         backend.EditPlayer(state.player.id, data => data.diamond = 500);
 
-        // A paid rename is refused, free of charge, in either case.
-        var rename = await backend.Send(ApiRoutes.MOD_NICKNAME, new ModNicknameObj("IRONCLAD"), state.player.id, token);
-        Assert.Equal(RetCode.LegionNameExist, rename.code);
+        // A paid rename is refused, free of charge, in either case, and with a character that draws nothing in it.
+        foreach (string taken in new[] { "IRONCLAD", " Ironclad ", "Iron\u200Bclad", "\u2066Ironclad\u2069" })
+        {
+            var rename = await backend.Send(ApiRoutes.MOD_NICKNAME, new ModNicknameObj(taken), state.player.id, token);
+            Assert.Equal(RetCode.LegionNameExist, rename.code);
+        }
         var kept = (await backend.SignIn(state.player.visitor_id)).State.player;
         Assert.Equal((state.player.nickname, 500, 0), (kept.nickname, kept.diamond, kept.rename_times));
 

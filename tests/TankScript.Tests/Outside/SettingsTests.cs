@@ -125,6 +125,19 @@ public sealed class SettingsTests : ToolkitFixture, IDisposable
         Assert.Equal("Bishop", control.View!.GetSettingInfo().myName);
     }
 
+    [Fact]
+    public void A_name_another_player_holds_is_refused_with_a_warning_and_leaves_the_name_as_it_was()
+    {
+        var control = NewControl();
+        control.ChangeNameRequest("Bishop");
+        Answer((int)RetCode.LegionNameExist);
+
+        Assert.Equal([Texts.Get("SETTINGS_EDIT_NAME_TAKEN")], Toasts());
+        Assert.Equal(("Rook", 40), (player.player.nickname, player.player.diamond));
+        Assert.Equal("Rook", control.View!.GetSettingInfo().myName);
+        Assert.Equal(0, restarts);
+    }
+
     [Theory]
     [InlineData(1, 1, null)]
     [InlineData(50, 0, "DEL_ACOUNT_WARNING_LEGION")]

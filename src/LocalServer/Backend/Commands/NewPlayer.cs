@@ -23,7 +23,11 @@ static class NewPlayer
         for (int n = 2; ; n++)
         {
             string number = n.ToString(System.Globalization.CultureInfo.InvariantCulture);
-            string candidate = name[..Math.Min(name.Length, ProfileCommands.NicknameLimit - number.Length)] + number;
+            int cut = Math.Min(name.Length, ProfileCommands.NicknameLimit - number.Length);
+            // Never between the halves of a surrogate pair.
+            if (cut > 0 && cut < name.Length && char.IsLowSurrogate(name[cut]))
+                cut--;
+            string candidate = name[..cut] + number;
             if (!players.NicknameTaken(candidate))
                 return candidate;
         }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.Json;
 using Brakmor.LocalServer.Messaging;
 
@@ -9,7 +10,7 @@ namespace Brakmor.LocalServer.Backend;
 /// </summary>
 static class ProfileCommands
 {
-    /// <summary>The longest nickname, in UTF-16 units.</summary>
+    /// <summary>The longest nickname, in characters (code points), as the name input counts them.</summary>
     public const int NicknameLimit = 16;
 
     /// <summary>Avatars are numbered from 0 to this, exclusive.</summary>
@@ -77,7 +78,7 @@ static class ProfileCommands
         {
             // A name is one player's: the rename is refused, and costs nothing, while another holds it.
             if (context.Store.Players.NicknameTaken(nickname, player.Id))
-                throw new CommandException(RetCode.LegionNameExist, "Another player has that nickname.");
+                throw new CommandException(NameRefused, "Another player has that nickname.");
             int price = RenamePrice(data);
             if ((data.diamond ?? 0) < price)
                 throw new CommandException(RetCode.DiamondNotEnough, "Too few diamonds for the rename.");
@@ -99,14 +100,54 @@ static class ProfileCommands
     public static int RenamePrice(PlayerData data) =>
         data.statistics_Info is null ? 0 : new TankPlayerData { player = data }.GetRenameCost();
 
-    /// <summary>A nickname as it is kept: trimmed, of a length the input holds, and with listed words masked.</summary>
+    /// <summary>
+    /// The code of a rename refused at no cost: the name is another player's, or nothing is left of it once its
+    /// invisible characters are taken out. The client's rename hears it and says so.
+    /// </summary>
+    public const RetCode NameRefused = RetCode.LegionNameExist;
+
+    /// <summary>
+    /// A nickname as it is kept: without invisible characters, trimmed, of a length the input holds, and with listed
+    /// words masked.
+    /// </summary>
     static string CheckedNickname(string? sent)
     {
-        string nickname = (sent ?? "").Trim();
-        if (nickname.Length is 0 or > NicknameLimit || nickname.Any(char.IsControl))
+        string typed = (sent ?? "").Trim();
+        if (typed.Length == 0 || typed.Any(char.IsControl) || CodePoints(typed) > NicknameLimit)
             throw CommandException.BadArgs("The nickname is empty, too long or has control characters.");
+        string nickname = Visible(typed).Trim();
+        if (nickname.Length == 0)
+            throw new CommandException(NameRefused, "The nickname has nothing to show.");
         return Moderator.Mask(nickname);
     }
+
+    /// <summary>
+    /// The name without the characters that draw nothing: direction overrides, embeddings and isolates, which would
+    /// turn the text that follows a name around, and zero-width spaces and joiners of words, which would let a name
+    /// pass for another's. The joiners that shape Persian and Indic words stay; line breaks become spaces.
+    /// </summary>
+    static string Visible(string name)
+    {
+        var kept = new System.Text.StringBuilder(name.Length);
+        foreach (char c in name)
+        {
+            switch (char.GetUnicodeCategory(c))
+            {
+                case UnicodeCategory.Format when c is not ('\u200C' or '\u200D'):
+                    break;
+                case UnicodeCategory.LineSeparator or UnicodeCategory.ParagraphSeparator:
+                    kept.Append(' ');
+                    break;
+                default:
+                    kept.Append(c);
+                    break;
+            }
+        }
+        return kept.ToString();
+    }
+
+    /// <summary>Characters, a surrogate pair counting once.</summary>
+    static int CodePoints(string text) => text.Length - text.Count(char.IsLowSurrogate);
 
     /// <summary>
     /// Sets name and avatar together; the first name a new player chooses costs nothing. A name another player

@@ -98,13 +98,20 @@ public sealed class SettingInfoControl : BasePanelControl
         httpServices.ModAvatar(new ModAvatarObj(avatar), (code, reply) =>
             MergeProfile(code, reply?.player, view => view.RefreshMyHead()));
 
-    /// <summary>An empty name is not sent.</summary>
+    /// <summary>
+    /// An empty name is not sent. The rename pop-up has closed by the time the answer comes, so a name that another
+    /// player holds is refused with a warning: without it the closing pop-up would read as a rename that went through.
+    /// </summary>
     public void ChangeNameRequest(string name)
     {
         if (string.IsNullOrEmpty(name))
             return;
         httpServices.ChangeName(new ModNicknameObj(name), (code, reply) =>
-            MergeProfile(code, reply?.player, view => view.RefreshMyName()));
+        {
+            if (code == (int)RetCode.LegionNameExist)
+                Warn("SETTINGS_EDIT_NAME_TAKEN");
+            MergeProfile(code, reply?.player, view => view.RefreshMyName());
+        });
     }
 
     /// <summary>A change that went through is merged even when the window has gone; only its redraw is skipped.</summary>
