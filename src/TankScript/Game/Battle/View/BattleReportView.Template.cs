@@ -73,13 +73,16 @@ partial class BattleReportView
         PlayerRowParts.Avatar(64, 58).WithParent(row, new Vector2(-w / 2 + 48, 0));
         Icon("ImageHear", "chat_hear_1", 30).WithParent(row, new Vector2(-w / 2 + 76, -24));
         Icon("ImageFlag", "UN", 32).WithParent(row, new Vector2(-w / 2 + 106, 16));
-        Caption("TextName", "", new Vector2(190, 34), out _, Theme.SmallSize, TextAlign.Left)
-            .WithParent(row, new Vector2(-w / 2 + 225, 16));
-        PlayerRowParts.Legion(new Vector2(210, 28), Theme.SmallSize * 0.85f)
-            .WithParent(row, new Vector2(-w / 2 + 215, -18));
-        PlayerRowParts.Stars(20).WithParent(row, new Vector2(-20, 20));
-        PlayerRowParts.TankPlate(new Vector2(180, 36), 30, 72, new Vector2(140, 32), -20, Theme.SmallSize * 0.9f)
-            .WithParent(row, new Vector2(-5, -16));
+        // The player's name and legion start right of the flag and the online mark and end before the tank's
+        // stars and name, which take the width their longest translation needs; a longer text shrinks, then is cut.
+        const float playerLeft = -GridWidth / 2 + 126, starsLeft = -70, tankNameLeft = -95;
+        Caption("TextName", "", new Vector2(starsLeft - 6 - playerLeft, 32), out _, Theme.SmallSize, TextAlign.Left)
+            .WithParent(row, new Vector2((playerLeft + starsLeft - 6) / 2, 17));
+        PlayerRowParts.Legion(new Vector2(tankNameLeft - 5 - playerLeft, 28), Theme.SmallSize * 0.85f)
+            .WithParent(row, new Vector2((playerLeft + tankNameLeft - 5) / 2, -18));
+        PlayerRowParts.Stars(20).WithParent(row, new Vector2(starsLeft + 50, 20));
+        PlayerRowParts.TankPlate(new Vector2(180, 32), 30, 72, new Vector2(140, 32), -20, Theme.SmallSize * 0.9f)
+            .WithParent(row, new Vector2(tankNameLeft + 90, -16));
         // The ability's icon sits low and the streak's tag above it, both inside the row.
         Icon("ImageProp", "Armor", 40).WithParent(row, new Vector2(120, -10));
         var kda = Box("KDA", new Vector2(3 * 56 + 2 * (KdaStep - 56), 40));

@@ -1,0 +1,69 @@
+namespace Brakmor.TankScript.Tests;
+
+/// <summary>A row of the battle's scoreboard: the player's name and legion stop before the tank's column.</summary>
+public sealed class BattleReportRowTests : ToolkitFixture
+{
+    /// <summary>The parts of a row that carry a text or a picture of their own, each in its own place.</summary>
+    static readonly string[] Parts =
+    [
+        "ImageHB", "ImageFlag", "StateIcon", "TextName", "TextAlliance", "ImageStar", "ImageLN/TextName",
+        "ImageLN/ImageLevel", "ImageProp", "Combo", "KDA",
+    ];
+
+    [Theory]
+    [InlineData("en")]
+    [InlineData("ru")]
+    [InlineData("uk")]
+    [InlineData("ar")]
+    [InlineData("fa")]
+    [InlineData("ja")]
+    [InlineData("zh")]
+    [InlineData("zhk")]
+    public void No_part_of_a_row_runs_into_another_and_every_tank_name_stands_whole(string language)
+    {
+        KvTextTool.Instance.SetLanguage(language);
+        try
+        {
+            var row = KvResourceLoader.CreateAndInitObject(PrefabMenu.Inner, "PlayerRankBorder", Canvas)!;
+            foreach (string part in (ReadOnlySpan<string>)["Combo", "StateIcon", "ImageHear"])
+                row[part].Active = true;
+            row.Require<Label>("TextName").Text = "Thunderclap_1234";
+            row.Require<Label>("TextAlliance").Text = "Green Valley Guardians";
+            Loop.Step();
+
+            var bounds = Ui.ScreenRect(row);
+            var faults = new List<string>();
+            for (int i = 0; i < Parts.Length; i++)
+            {
+                var rect = Ui.ScreenRect(row[Parts[i]]);
+                if (rect.Min.X < bounds.Min.X - 0.5f || rect.Max.X > bounds.Max.X + 0.5f)
+                    faults.Add($"{Parts[i]} runs past the row");
+                for (int j = i + 1; j < Parts.Length; j++)
+                {
+                    if (rect.Overlaps(Ui.ScreenRect(row[Parts[j]])))
+                        faults.Add($"{Parts[i]} runs into {Parts[j]}");
+                }
+            }
+            var tankName = row.Require<Label>("ImageLN/TextName");
+            foreach (var tank in TankGameConfig.tankConfigs)
+            {
+                tankName.Text = Texts.Get(tank.tank);
+                float needed = NeededAtSmallest(tankName);
+                if (needed > tankName.Node.Size.X + 0.5f)
+                    faults.Add($"{tankName.Text} needs {needed:0} of {tankName.Node.Size.X:0}");
+            }
+            Assert.True(faults.Count == 0, string.Join("; ", faults));
+        }
+        finally
+        {
+            KvTextTool.Instance.SetLanguage("en");
+        }
+    }
+
+    /// <summary>The width a label's text takes at its smallest size; the outline keeps its width as the text shrinks.</summary>
+    static float NeededAtSmallest(Label label)
+    {
+        float outline = 2 * label.OutlineWidth;
+        return (label.PreferredSize(null).X - outline) * label.MinFontSize / label.FontSize + outline;
+    }
+}
