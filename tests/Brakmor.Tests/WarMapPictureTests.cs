@@ -63,7 +63,7 @@ public sealed class WarMapPictureTests : PictureTest
                 var label = KvResourceLoader.CreateAndInitObject(PrefabMenu.Outside, WarInfoView.WP_PREFAB_NAME, parent)!;
                 label.Require<Label>("TextName").Text = names[k % names.Length] + k;
                 label["ImageTime"].Active = k % 7 == 3;
-                label.Require<Label>("ImageTime/TextTime").Text = "12:30";
+                label.Require<Label>("ImageTime/TextTime").Text = KvTime.GetViewFormatTime(10 * 60 + 10);
             }
         }
         loop.Step(10);

@@ -49,7 +49,7 @@ public sealed class WarMapLabelTests : ToolkitFixture
         screenView.UpdatePos();
         Loop.Step();
 
-        string[] marks = ["TextName", "ItemStar", "ImageTime", "ItemSelfAttack"];
+        string[] marks = ["TextName", "ItemStar", "ImageTime", "ImageTime/ImageIcon", "ItemSelfAttack"];
         var covered = new List<string>();
         foreach (var (slot, label) in labels)
         {

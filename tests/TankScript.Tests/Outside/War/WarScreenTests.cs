@@ -103,16 +103,19 @@ public sealed class WarScreenTests : ToolkitFixture
 
     [Theory]
     [InlineData("en")]
-    [InlineData("ar")]
-    [InlineData("ja")]
     [InlineData("ru")]
-    public void A_revive_clock_fits_its_plate_at_the_smallest_font_at_most(string language)
+    [InlineData("uk")]
+    [InlineData("ar")]
+    [InlineData("fa")]
+    [InlineData("ja")]
+    [InlineData("zh")]
+    [InlineData("zhk")]
+    public void A_revive_clock_in_words_fits_its_plate_at_the_smallest_font_at_most(string language)
     {
         KvTextTool.Instance.SetLanguage(language);
         try
         {
             long now = KvTime.GetTime();
-            // The longest wait a revival has: the table's fifteen minutes, less the second already gone.
             data = Data(State("E1", PlayerBattleStatus.Dead, revive: now + 14 * 60 + 59), State("E2"), State("E3"));
             data.legion["A2"] = State("A2", PlayerBattleStatus.Dead, revive: now + 14 * 60 + 59);
             var view = Screen();
@@ -121,14 +124,20 @@ public sealed class WarScreenTests : ToolkitFixture
             {
                 Assert.True(label["ImageTime"].Active);
                 var clock = label.Require<Label>("ImageTime/TextTime");
-                float outline = 2 * clock.OutlineWidth;
-                var natural = clock.PreferredSize(null) - new Vector2(outline);
-                var needed = natural * clock.MinFontSize / clock.FontSize + new Vector2(outline);
-                if (clock.PlainText.Length == 0 || needed.X > clock.Node.Size.X + 0.5f
-                    || needed.Y > clock.Node.Size.Y + 0.5f)
-                    cut.Add($"\"{clock.PlainText}\" needs {needed.X:0}x{needed.Y:0} of {clock.Node.Size}");
+                Assert.StartsWith(WarTemplates.Duration(14 * 60 + 59)[..2], clock.Text, StringComparison.Ordinal);
+                // Every wait a revival has, up to the table's fifteen minutes: the widest is not the longest.
+                for (int seconds = 1; seconds < 15 * 60; seconds++)
+                {
+                    clock.Text = WarTemplates.ReviveClock(seconds);
+                    float outline = 2 * clock.OutlineWidth;
+                    var natural = clock.PreferredSize(null) - new Vector2(outline);
+                    var needed = natural * clock.MinFontSize / clock.FontSize + new Vector2(outline);
+                    if (clock.PlainText.Length == 0 || needed.X > clock.Node.Size.X + 0.5f
+                        || needed.Y > clock.Node.Size.Y + 0.5f)
+                        cut.Add($"\"{clock.PlainText}\" needs {needed.X:0}x{needed.Y:0} of {clock.Node.Size}");
+                }
             }
-            Assert.True(cut.Count == 0, string.Join("; ", cut));
+            Assert.True(cut.Count == 0, string.Join("; ", cut.Distinct().Take(10)));
         }
         finally
         {

@@ -153,12 +153,14 @@ partial class WarInfoView
             Theme.TeamBlue;
         Icon("ItemEnemyAttack", WarTemplates.ATTACK_MARK, 26).WithParent(label, markAt).Get<Image>()!.Color =
             Theme.TeamRed;
-        // The clock's box holds a whole line of its outlined text: a lower one lays out no line at all.
+        // The clock's box holds a whole line of its outlined text: a lower one lays out no line at all. Its width is
+        // the most the tank behind leaves free under the name, and the words of the longest wait ("10 分 10 秒")
+        // take all of it, so the revive mark stands at the start of the stars' row, which the stars leave empty.
         var time = Box("ImageTime", new Vector2(80, 25));
         time.Add(new Image { Sprite = Sprites.Get(KitSprites.Toast), Type = ImageType.Sliced, RaycastTarget = false });
-        Icon("ImageIcon", WarTemplates.REVIVE_MARK, 16).WithParent(time, new Vector2(-29, 0));
-        Caption("TextTime", "", new Vector2(58, 24), out var clock, 15).WithParent(time, new Vector2(8, 0));
+        Caption("TextTime", "", new Vector2(78, 25), out var clock, 15).WithParent(time);
         clock.Color = Theme.Warning;
+        Icon("ImageIcon", WarTemplates.REVIVE_MARK, 14).WithParent(time, new Vector2(-44, 35 - 16));
         time.WithParent(label, new Vector2(0, 16));
         return label;
     }

@@ -158,10 +158,6 @@ static class WarTemplates
 
     public static string Duration(long seconds) => KvTime.GetViewFormatTime((int)seconds);
 
-    /// <summary>
-    /// A revive clock as minutes and seconds, "14:59": the plate under a tank's name has no room for the unit words
-    /// of <see cref="Duration"/>; from an hour on it falls back to them.
-    /// </summary>
-    public static string ReviveClock(long seconds) =>
-        seconds < 3600 ? KvTime.FormatTime((int)Math.Max(0, seconds)) : Duration(seconds);
+    /// <summary>A revive clock, in the words of every other duration of the war: "14 m 59 s".</summary>
+    public static string ReviveClock(long seconds) => Duration(Math.Max(0, seconds));
 }
