@@ -1,3 +1,4 @@
+using Silk.NET.OpenGL;
 using SkiaSharp;
 
 namespace Brakmor.Engine.Desktop.Tests;
@@ -233,10 +234,26 @@ public sealed class WidgetScreenTests : IDisposable
         Show(0.01f);
         Show(0.99f);
         long held = host.UiTextureBytes;
+        int programs = ProgramsOnDevice();
         // A reload's worth of frames: every one of them a wedge of its own.
         for (int frame = 1; frame < 60; frame++)
             Show(frame / 60f);
         Assert.True(host.UiTextureBytes <= held, $"{host.UiTextureBytes - held} bytes more");
+        // A software driver keeps a megabyte or more of compiled code for every program.
+        Assert.Equal(programs, ProgramsOnDevice());
+    }
+
+    /// <summary>How many shader programs the window's OpenGL context holds.</summary>
+    static int ProgramsOnDevice()
+    {
+        var gl = GL.GetApi(GameWindow.FindGlFunction);
+        // Names count up from one, shared by shaders and programs, so a new one lies above all that were made.
+        uint next = gl.CreateProgram();
+        int count = 0;
+        for (uint name = 1; name < next; name++)
+            count += gl.IsProgram(name) ? 1 : 0;
+        gl.DeleteProgram(next);
+        return count;
     }
 
     Node Box(string name, Vector2 topLeft, Vector2 size, Color color, Node? parent = null)

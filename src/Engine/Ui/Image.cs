@@ -180,38 +180,33 @@ public class Image : Graphic
     }
 
     /// <summary>
-    /// The wedge from the centre that turns <paramref name="sweep"/> degrees from <paramref name="start"/>, out to a
-    /// square around the rectangle rather than to a circle: inside the rectangle the two are the same.
+    /// The wedge from the centre that turns <paramref name="sweep"/> degrees, at most half a turn, from
+    /// <paramref name="start"/>: always four corners, the centre and three out on its rays, with the outer sides far
+    /// enough out to pass beyond the rectangle, so that inside it the wedge is the sector. The graphics device makes
+    /// one program for each number of sides a clip has, so a wedge whose corners came and went as it turned would
+    /// make several, each kept for good.
     /// </summary>
     SKPath Wedge(Vector2 size, float start, float sweep)
     {
-        float reach = size.Length();
+        // Each outer side spans a quarter of the sweep either side of its middle, so its nearest point lies at
+        // reach * cos(sweep / 4): the rectangle's whole diagonal, past any corner of it.
+        float reach = size.Length() / MathF.Cos(float.DegreesToRadians(sweep / 4));
         var centre = new SKPoint(size.X / 2, size.Y / 2);
         var builder = fillBuilder ??= new SKPathBuilder();
         builder.Reset();
         builder.MoveTo(centre);
-        builder.LineTo(OnSquare(centre, reach, start));
-        float turn = MathF.Sign(sweep), length = MathF.Abs(sweep);
-        // The square's corners lie at 45 degrees and every quarter turn from there, in the order the sweep meets them.
-        float first = 45 + 90 * MathF.Floor((start - 45) / 90) + (turn > 0 ? 90 : 0);
-        for (float corner = first; MathF.Abs(corner - start) < length; corner += 90 * turn)
-        {
-            if (corner != start)
-                builder.LineTo(OnSquare(centre, reach, corner));
-        }
-        builder.LineTo(OnSquare(centre, reach, start + sweep));
+        builder.LineTo(OnRay(centre, reach, start));
+        builder.LineTo(OnRay(centre, reach, start + sweep / 2));
+        builder.LineTo(OnRay(centre, reach, start + sweep));
         builder.Close();
         fillShape?.Dispose();
         return fillShape = builder.Detach();
     }
 
-    /// <summary>Where the ray from the centre at this angle meets the square that reaches this far each way.</summary>
-    static SKPoint OnSquare(SKPoint centre, float reach, float degrees)
+    static SKPoint OnRay(SKPoint centre, float reach, float degrees)
     {
-        float radians = float.DegreesToRadians(degrees);
-        var (sin, cos) = MathF.SinCos(radians);
-        float scale = reach / MathF.Max(MathF.Abs(cos), MathF.Abs(sin));
-        return new SKPoint(centre.X + cos * scale, centre.Y + sin * scale);
+        var (sin, cos) = MathF.SinCos(float.DegreesToRadians(degrees));
+        return new SKPoint(centre.X + cos * reach, centre.Y + sin * reach);
     }
 
     static SKRect Fitted(Vector2 natural, SKRect bounds)
