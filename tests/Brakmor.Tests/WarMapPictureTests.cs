@@ -2,6 +2,7 @@ using Brakmor.Art.Lobby;
 using Brakmor.Engine;
 using Brakmor.KvFramework;
 using Brakmor.TankScript;
+using SkiaSharp;
 
 namespace Brakmor.Tests;
 
@@ -68,5 +69,41 @@ public sealed class WarMapPictureTests : PictureTest
         }
         loop.Step(10);
         host.SaveScreenshot(Path.Combine(ScreensFolder(), $"war-map-{language}-{width}x{height}.png"));
+        AssertKeptAsDrawn(screenView);
+    }
+
+    /// <summary>
+    /// Each side's labels show as one kept picture, the same as drawing them part by part, and it is drawn again only
+    /// for the side whose label changed, as when a revive clock ticks.
+    /// </summary>
+    void AssertKeptAsDrawn(WarInfoView screenView)
+    {
+        var sides = new[] { screenView.SelfLabels, screenView.EnemyLabels };
+        var caches = sides.Select(side => side.Require<RasterCache>()).ToArray();
+        var kept = Pixels();
+        foreach (var cache in caches)
+            cache.Enabled = false;
+        var drawn = Pixels();
+        foreach (var cache in caches)
+            cache.Enabled = true;
+        int differing = kept.Zip(drawn).Count(static pair => Math.Abs(pair.First - pair.Second) > 3);
+        Assert.True(kept.Length == drawn.Length && differing == 0, $"{differing} bytes differ from the labels drawn afresh");
+
+        Pixels();
+        int[] before = [.. caches.Select(cache => cache.Redraws)];
+        loop.Step(5);
+        Pixels();
+        Assert.Equal(before, caches.Select(cache => cache.Redraws));
+        sides[1].Children[3].Require<Label>("ImageTime/TextTime").Text = "12:29";
+        loop.Step();
+        Pixels();
+        Assert.Equal([before[0], before[1] + 1], caches.Select(cache => cache.Redraws));
+    }
+
+    byte[] Pixels()
+    {
+        using var image = host.TakeScreenshot();
+        using var bitmap = SKBitmap.FromImage(image);
+        return bitmap.Bytes;
     }
 }

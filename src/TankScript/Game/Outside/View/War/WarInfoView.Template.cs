@@ -12,10 +12,8 @@ partial class WarInfoView
     static Node Build(WarInfoView view)
     {
         var root = Fill(WarInfoControl.VIEW_PREFAB_NAME);
-        view.itemSelf = Fill("ItemSelf");
-        view.itemSelf.SetParent(root);
-        view.itemEnemy = Fill("ItemEnemy");
-        view.itemEnemy.SetParent(root);
+        view.itemSelf = LabelLayer("ItemSelf").WithParent(root);
+        view.itemEnemy = LabelLayer("ItemEnemy").WithParent(root);
         view.itemVS = BuildHeader().Anchored(new Vector2(0.5f, 1), new Vector2(0, -120));
         view.itemVS.SetParent(root);
         CloseButton(out view.imageClose).Anchored(new Vector2(0, 1), new Vector2(70, -70)).SetParent(root);
@@ -51,6 +49,19 @@ partial class WarInfoView
         view.itemRD = WarTemplates.DescPanel("ItemRD", size).WithParent(root);
         root.Add(view);
         return root;
+    }
+
+    /// <summary>
+    /// A side's labels, placed about the screen's centre. The side is kept as one picture over the held map and drawn
+    /// again only when a label changes, as a revive clock does once a second: thirty labels drawn part by part cost
+    /// far more than one picture, and on a software driver a picture for each label costs more still. The layer has
+    /// no size of its own, so that the picture holds no more than the labels.
+    /// </summary>
+    static Node LabelLayer(string name)
+    {
+        var layer = Box(name, Vector2.Zero);
+        layer.Add(new RasterCache());
+        return layer;
     }
 
     static Node BuildHeader()
