@@ -17,20 +17,43 @@ static class BoundedBody
     {
         if (request.ContentLength > limit)
             return (null, TooLarge);
-        // Borrowed, as a new buffer of the whole limit for every request would keep the collector busy.
+        try
+        {
+            return request.ContentLength is { } length
+                ? await ReadDeclared(request.Body, (int)length)
+                : await ReadUpTo(request.Body, limit);
+        }
+        catch (Exception broken) when (broken is BadHttpRequestException or IOException)
+        {
+            return (null, Broken);
+        }
+    }
+
+    /// <summary>
+    /// A body of a told length goes straight into an array of its size: a borrowed buffer of the whole limit would
+    /// stay in the shared pool of each thread that served one, a large object for every such thread.
+    /// </summary>
+    static async Task<(byte[]? Body, string Problem)> ReadDeclared(Stream body, int length)
+    {
+        var buffer = length == 0 ? [] : new byte[length];
+        int filled = 0;
+        int read;
+        while (filled < length && (read = await body.ReadAsync(buffer.AsMemory(filled))) > 0)
+            filled += read;
+        return filled < length ? (null, Broken) : (buffer, "");
+    }
+
+    /// <summary>A body sent in chunks, of a length nobody told, read into a borrowed buffer of the limit.</summary>
+    static async Task<(byte[]? Body, string Problem)> ReadUpTo(Stream body, int limit)
+    {
         var buffer = ArrayPool<byte>.Shared.Rent(limit + 1);
         try
         {
             int length = 0;
             int read;
-            while (length <= limit && (read = await request.Body.ReadAsync(buffer.AsMemory(length, limit + 1 - length)))
-                > 0)
+            while (length <= limit && (read = await body.ReadAsync(buffer.AsMemory(length, limit + 1 - length))) > 0)
                 length += read;
             return length > limit ? (null, TooLarge) : (buffer[..length], "");
-        }
-        catch (Exception broken) when (broken is BadHttpRequestException or IOException)
-        {
-            return (null, Broken);
         }
         finally
         {

@@ -28,9 +28,10 @@ static class LobbyBench
 
     /// <summary>
     /// Without the round trips, only the main screen and the lobby's lists are measured; for the war alone, only the
-    /// main screen and the war.
+    /// main screen and the war; for the panels alone, only the main screen and the rounds of panels.
     /// </summary>
-    public static async Task Run(string dataFolder, bool roundTrips = true, bool warOnly = false)
+    public static async Task Run(string dataFolder, bool roundTrips = true, bool warOnly = false,
+        bool panelsOnly = false)
     {
         GiveEveryPlayerAPast(Path.Combine(dataFolder, "server"));
         SeedTheLobby(Path.Combine(dataFolder, "server"));
@@ -50,6 +51,11 @@ static class LobbyBench
         if (warOnly)
         {
             WarBench.Measure(client);
+            return;
+        }
+        if (panelsOnly)
+        {
+            PanelBench.MeasurePanels(client, () => ReachTheMainScreen(client), () => Heap(client));
             return;
         }
         GarageBench.Measure(client, Stage.Find<MainInfoView>()!.GarageButton);

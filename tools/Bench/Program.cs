@@ -8,7 +8,9 @@ using Brakmor.Bench;
 // second only up to the main screen's and the lobby lists' figures, without the round trips; "--profile" writes out
 // each slow frame of the battle and the collections the runtime made meanwhile; "war" plays the second only up to the
 // main screen's figure and the legion war's; "kcp" measures only the battle link's KCP on its simulated lossy link;
-// "server" only the backend's commands a second, on a server of its own or, given a gate's address, on that one.
+// "server" only the backend's commands a second, on a server of its own or, given a gate's address, on that one;
+// "panels" plays the second only up to the main screen and then the rounds of panels, for their opening times and the
+// heap's growth over them.
 const string BattleRun = "--battle";
 const string PlayerRun = "--player";
 const string LobbyRun = "--lobby";
@@ -19,6 +21,7 @@ const string GarageOnly = "garage";
 const string WarOnly = "war";
 const string KcpOnly = "kcp";
 const string ServerOnly = "server";
+const string PanelsOnly = "panels";
 const string Profile = "--profile";
 
 bool profile = args.Contains(Profile);
@@ -42,7 +45,8 @@ if (args is [BattleRun or PlayerRun or LobbyRun, var clientFolder, ..])
         {
             BattleRun => BattleBench.Run(clientFolder, profile, fight: true),
             PlayerRun => BattleBench.Run(clientFolder, profile, fight: false),
-            _ => LobbyBench.Run(clientFolder, roundTrips: !args.Contains(ListsOnly), warOnly: args.Contains(WarOnly)),
+            _ => LobbyBench.Run(clientFolder, roundTrips: !args.Contains(ListsOnly), warOnly: args.Contains(WarOnly),
+                panelsOnly: args.Contains(PanelsOnly)),
         });
     }
     catch (Exception failure)
@@ -58,15 +62,17 @@ bool tripsOnly = args.Contains(TripsOnly);
 bool listsOnly = args.Contains(ListsOnly) || args.Contains(GarageOnly);
 bool warOnly = args.Contains(WarOnly);
 bool kcpOnly = args.Contains(KcpOnly);
-if (args.Except([BattleOnly, TripsOnly, ListsOnly, GarageOnly, WarOnly, KcpOnly, Profile]).Any() || (battleOnly ? 1 : 0)
-    + (tripsOnly ? 1 : 0) + (listsOnly ? 1 : 0) + (warOnly ? 1 : 0) + (kcpOnly ? 1 : 0) > 1)
+bool panelsOnly = args.Contains(PanelsOnly);
+if (args.Except([BattleOnly, TripsOnly, ListsOnly, GarageOnly, WarOnly, KcpOnly, PanelsOnly, Profile]).Any()
+    || (battleOnly ? 1 : 0) + (tripsOnly ? 1 : 0) + (listsOnly ? 1 : 0) + (warOnly ? 1 : 0) + (kcpOnly ? 1 : 0)
+    + (panelsOnly ? 1 : 0) > 1)
 {
     Console.Error.WriteLine(
-        $"usage: bench [{BattleOnly} | {TripsOnly} | {ListsOnly} | {WarOnly} | {KcpOnly}] [{Profile}]"
+        $"usage: bench [{BattleOnly} | {TripsOnly} | {ListsOnly} | {WarOnly} | {KcpOnly} | {PanelsOnly}] [{Profile}]"
         + $" | {ServerOnly} [GATE-ADDRESS]");
     return 2;
 }
-bool whole = !battleOnly && !tripsOnly && !listsOnly && !warOnly && !kcpOnly;
+bool whole = !battleOnly && !tripsOnly && !listsOnly && !warOnly && !kcpOnly && !panelsOnly;
 
 var figures = new Dictionary<string, double>();
 if (whole)
@@ -92,14 +98,14 @@ if (kcpOnly)
     return 0;
 }
 var folder = Directory.CreateTempSubdirectory("brakmor-bench-").FullName;
-string[] runs = battleOnly ? [BattleRun] : tripsOnly || listsOnly || warOnly ? [PlayerRun, LobbyRun]
+string[] runs = battleOnly ? [BattleRun] : tripsOnly || listsOnly || warOnly || panelsOnly ? [PlayerRun, LobbyRun]
     : [BattleRun, LobbyRun];
 int failures = 0;
 try
 {
     foreach (var run in runs)
-        failures += RunClient(run, folder, profile, run == LobbyRun ? listsOnly ? ListsOnly : warOnly ? WarOnly : null
-            : null, figures) ? 0 : 1;
+        failures += RunClient(run, folder, profile, run != LobbyRun ? null : listsOnly ? ListsOnly : warOnly ? WarOnly
+            : panelsOnly ? PanelsOnly : null, figures) ? 0 : 1;
 }
 finally
 {

@@ -1,22 +1,23 @@
 namespace Brakmor.Engine.Desktop;
 
-/// <summary>A mesh in the driver's memory, uploaded again whenever the mesh has changed.</summary>
+/// <summary>
+/// A mesh in the driver's memory, uploaded again whenever the mesh has changed. It keeps no hold on the mesh, which is
+/// handed in at each drawing, so that a mesh the game lets go of is not kept alive by its copy.
+/// </summary>
 sealed unsafe class MeshBuffers : IDisposable
 {
     /// <summary>The floats in a vertex's position, normal, colour and texture coordinates.</summary>
     static readonly int[] AttributeSizes = [3, 3, 4, 2];
 
     readonly GL gl;
-    readonly Mesh mesh;
     readonly uint layout;
     readonly uint vertices;
     readonly uint indices;
     int version = -1;
 
-    public MeshBuffers(GL gl, Mesh mesh)
+    public MeshBuffers(GL gl)
     {
         this.gl = gl;
-        this.mesh = mesh;
         (layout, vertices, indices) = (gl.GenVertexArray(), gl.GenBuffer(), gl.GenBuffer());
         gl.BindVertexArray(layout);
         gl.BindBuffer(BufferTargetARB.ArrayBuffer, vertices);
@@ -31,11 +32,12 @@ sealed unsafe class MeshBuffers : IDisposable
         }
     }
 
-    public void Draw()
+    /// <summary>Draws the mesh that this is the copy of.</summary>
+    public void Draw(Mesh mesh)
     {
         gl.BindVertexArray(layout);
         if (version != mesh.Version)
-            Upload();
+            Upload(mesh);
         gl.DrawElements(PrimitiveType.Triangles, (uint)mesh.Indices.Length, DrawElementsType.UnsignedInt, null);
     }
 
@@ -45,7 +47,7 @@ sealed unsafe class MeshBuffers : IDisposable
         gl.DeleteBuffers([vertices, indices]);
     }
 
-    void Upload()
+    void Upload(Mesh mesh)
     {
         var usage = version < 0 ? BufferUsageARB.StaticDraw : BufferUsageARB.StreamDraw;
         version = mesh.Version;

@@ -21,7 +21,7 @@ sealed class SceneRenderer
     {
         this.gl = gl;
         quality = Quality.Of(gl);
-        meshes = new(mesh => new MeshBuffers(gl, mesh));
+        meshes = new(_ => new MeshBuffers(gl));
         held = new HeldWorld(gl);
     }
 

@@ -133,7 +133,7 @@ sealed class ShadowMap(GL gl, ResourceCache<Mesh, MeshBuffers> meshes, int size)
     {
         gl.SetSides(drawing);
         program.SetSurface(drawing.ToWorld * worldToClip);
-        meshes[drawing.Mesh].Draw();
+        meshes[drawing.Mesh].Draw(drawing.Mesh);
     }
 
     Rectangle PatchUnder(Bounds bounds)

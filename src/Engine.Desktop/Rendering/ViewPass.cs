@@ -60,7 +60,7 @@ sealed class ViewPass(GL gl, Quality quality, ResourceCache<Mesh, MeshBuffers> m
                 program = Apply(material = drawing.Renderer.Material);
             gl.SetSides(drawing);
             program!.SetSurface(new SurfaceUniforms(drawing));
-            meshes[drawing.Mesh].Draw();
+            meshes[drawing.Mesh].Draw(drawing.Mesh);
             CountTowardsBatch(drawing.Mesh.TriangleCount);
         }
 
