@@ -362,7 +362,10 @@ public sealed class RoomScreenTests : ToolkitFixture, IDisposable
     }
 
     static int CountOf(string text, string part) => (text.Length - text.Replace(part, "").Length) / part.Length;
-    /// <summary>Every map's name, and "Random", stands whole on the map pictures of the hall's rows and the room.</summary>
+    /// <summary>
+    /// Every map's name, and "Random", stands whole on the map pictures of the hall's rows, the room and the
+    /// creation dialog's choice of maps.
+    /// </summary>
     [Theory]
     [InlineData("en")]
     [InlineData("ru")]
@@ -372,7 +375,7 @@ public sealed class RoomScreenTests : ToolkitFixture, IDisposable
     [InlineData("ja")]
     [InlineData("zh")]
     [InlineData("zhk")]
-    public void Every_map_name_fits_its_picture_in_the_hall_and_the_room(string language)
+    public void Every_map_name_fits_its_picture_in_the_hall_the_room_and_the_choice_of_maps(string language)
     {
         KvTextTool.Instance.SetLanguage(language);
         try
@@ -380,9 +383,12 @@ public sealed class RoomScreenTests : ToolkitFixture, IDisposable
             var row = VersusHallView.RoomRow();
             row.SetParent(Canvas);
             var room = KvResourceLoader.CreateAndInitObject(PrefabMenu.Outside, "VersusRoomUI", Canvas)!;
+            var choice = VersusCreateView.MapEntry();
+            choice.SetParent(Canvas);
             Loop.Step();
             var cut = new List<string>();
-            foreach (var map in row.Children.Where(child => child.Name == "ImageMap").Append(room["ItemRoom/ImageMap"]))
+            Node[] maps = [row["ImageMap"], room["ItemRoom/ImageMap"], choice["Content/ImageIcon"]];
+            foreach (var map in maps)
             {
                 var name = map.Require<Label>("TextName");
                 var picture = Ui.ScreenRect(map);
