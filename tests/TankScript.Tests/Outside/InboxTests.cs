@@ -432,8 +432,8 @@ public sealed class InboxTests : ToolkitFixture, IDisposable
         video.team1.players[0].nickname = Marked;
         var view = OpenRecords(new() { [0] = [video] }, [], []);
         var row = view.List.ShownRow(0)!;
-        foreach (var label in new[] { row.Require<Label>("TextTA"), row["ItemTA"]
-            .GetAllInChildren<Label>().First(label => label.Node.Name == "TextName") })
+        foreach (var label in new[] { row.Require<Label>("TextTA"),
+            row["ItemTA"].Children[0].Require<Label>("ImageName/TextName") })
             Assert.Equal((Marked, false), (label.Text, label.RichText));
 
         var detail = KvResourceLoader.CreateAndInitObject(PrefabMenu.Outside, MailMessageView.MESSAGE_DETAIL_PREFAB_NAME,

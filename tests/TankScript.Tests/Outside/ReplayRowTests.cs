@@ -43,18 +43,30 @@ public sealed class ReplayRowTests : ToolkitFixture
                     cut.Add($"{name.Text} needs {needed:0} of {name.Node.Size.X:0}");
             }
             Assert.True(cut.Count == 0, string.Join("; ", cut));
-            // The names the server gives its players and its bots stand whole too.
-            var nickname = row["ItemTA"].Children[0].Require<Label>("ImageName/TextName");
-            foreach (var entry in GameTables.Shipped.playerNamesConfig.US)
+            // The names the server gives its players and its bots stand whole too, with the number that follows a
+            // name already taken, up to a few hundred players of one name, and a name of that length chosen.
+            var player = row["ItemTA"].Children[0];
+            var nickname = player.Require<Label>("ImageName/TextName");
+            int[] numbers = [2, 9, 47, 88, 139, 188, 299];
+            var names = GameTables.Shipped.playerNamesConfig.US.Select(entry => entry.name).ToList();
+            var given = names.SelectMany(taken => numbers.Select(number => taken + number)).Append("Thunder2024x");
+            foreach (var shown in names.Concat(given))
             {
-                nickname.Text = entry.name;
+                nickname.Text = shown;
                 float outline = 2 * nickname.OutlineWidth;
                 float needed = (nickname.PreferredSize(null).X - outline) * nickname.MinFontSize / nickname.FontSize
                     + outline;
                 if (needed > nickname.Node.Size.X + 0.5f)
-                    cut.Add($"{entry.name} needs {needed:0} of {nickname.Node.Size.X:0}");
+                    cut.Add($"{nickname.Text} needs {needed:0} of {nickname.Node.Size.X:0}");
             }
             Assert.True(cut.Count == 0, string.Join("; ", cut));
+            // The flag stands on the card, clear of the name, the numeral, the tank's name and the ability icon.
+            var flag = Ui.ScreenRect(player["ImageName/ImageFlag"]);
+            var cardRect = Ui.ScreenRect(card);
+            Assert.True(flag.Min.X >= cardRect.Min.X && flag.Max.X <= cardRect.Max.X && flag.Min.Y >= cardRect.Min.Y
+                && flag.Max.Y <= cardRect.Max.Y, $"The flag {flag} is off its card {cardRect}");
+            foreach (var other in (Node[])[nickname.Node, line["ImageLevel"], line, card["ImageProp"]])
+                Assert.False(flag.Overlaps(Ui.ScreenRect(other)), $"The flag runs into {other.Name}");
         }
         finally
         {

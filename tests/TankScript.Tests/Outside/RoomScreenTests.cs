@@ -362,4 +362,59 @@ public sealed class RoomScreenTests : ToolkitFixture, IDisposable
     }
 
     static int CountOf(string text, string part) => (text.Length - text.Replace(part, "").Length) / part.Length;
+    /// <summary>
+    /// Every map's name, and "Random", stands whole on the map pictures of the hall's rows, the room and the
+    /// creation dialog's choice of maps.
+    /// </summary>
+    [Theory]
+    [InlineData("en")]
+    [InlineData("ru")]
+    [InlineData("uk")]
+    [InlineData("ar")]
+    [InlineData("fa")]
+    [InlineData("ja")]
+    [InlineData("zh")]
+    [InlineData("zhk")]
+    public void Every_map_name_fits_its_picture_in_the_hall_the_room_and_the_choice_of_maps(string language)
+    {
+        KvTextTool.Instance.SetLanguage(language);
+        try
+        {
+            var row = VersusHallView.RoomRow();
+            row.SetParent(Canvas);
+            var room = KvResourceLoader.CreateAndInitObject(PrefabMenu.Outside, "VersusRoomUI", Canvas)!;
+            var choice = VersusCreateView.MapEntry();
+            choice.SetParent(Canvas);
+            Loop.Step();
+            var cut = new List<string>();
+            Node[] maps = [row["ImageMap"], room["ItemRoom/ImageMap"], choice["Content/ImageIcon"]];
+            foreach (var map in maps)
+            {
+                var name = map.Require<Label>("TextName");
+                var picture = Ui.ScreenRect(map);
+                var strip = Ui.ScreenRect(map["ImageNameBg"]);
+                var box = Ui.ScreenRect(name.Node);
+                Assert.True(strip.Min.X >= picture.Min.X - 0.5f && strip.Max.X <= picture.Max.X + 0.5f,
+                    "The name's strip runs past the picture");
+                Assert.True(box.Min.X >= strip.Min.X - 0.5f && box.Max.X <= strip.Max.X + 0.5f
+                    && box.Min.Y >= strip.Min.Y - 0.5f && box.Max.Y <= strip.Max.Y + 0.5f, "The name runs off its strip");
+                foreach (string key in TankGameConfig.mapConfigs.Select(config => config.name).Append("RANDOM"))
+                {
+                    name.Text = Texts.Get(key);
+                    // Measured at the size it is drawn at; a box's size is rounded up to whole units.
+                    float full = name.FontSize;
+                    name.FontSize = name.ShownFontSize;
+                    var needed = name.PreferredSize(name.Wrap ? name.Node.Size.X : null) - Vector2.One;
+                    name.FontSize = full;
+                    if (needed.X > name.Node.Size.X + 0.5f || needed.Y > name.Node.Size.Y + 0.5f)
+                        cut.Add($"{name.Text} needs {needed.X:0}x{needed.Y:0} of {name.Node.Size.X:0}x{name.Node.Size.Y:0}");
+                }
+            }
+            Assert.True(cut.Count == 0, string.Join("; ", cut));
+        }
+        finally
+        {
+            KvTextTool.Instance.SetLanguage("en");
+        }
+    }
 }

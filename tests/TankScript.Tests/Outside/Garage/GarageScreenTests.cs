@@ -478,6 +478,39 @@ public sealed class GarageScreenTests : GarageFixture
         Assert.False(Ui.ScreenRect(panel).Overlaps(Ui.ScreenRect(marker)), "the open panel covers today's limit marker");
     }
 
+    /// <summary>A reached level's panel and a coming level's end under their bonuses, with no empty half below.</summary>
+    [Fact]
+    public void The_bonus_panels_without_a_button_end_under_their_bonuses()
+    {
+        Own(Badger, level: 1).proficency = new Proficency
+        {
+            lvl = 4,
+            exp = 0,
+            unlock_bonus_lvl = 2,
+            bonus_lvl = 2,
+            bonus = [false, false, false],
+        };
+        var pfy = OpenPfy(Badger);
+        pfy.scrollLevel.JumpTo(0);
+        Loop.Step(2);
+        var activation = Ui.ScreenRect(pfy.scrollLevel.ShownRow(1)!["ImagePC"]);
+        foreach (var (index, name) in new[] { (0, "ImagePE"), (2, "ImagePD") })
+        {
+            var level = pfy.scrollLevel.ShownRow(index)!;
+            Tap(level["ImageIcon"]);
+            Loop.Step();
+            var panel = level[name];
+            Assert.True(panel.Active, $"{name} is not shown");
+            var bonuses = Ui.ScreenRect(panel["Layout"]);
+            var plate = Ui.ScreenRect(panel);
+            // Screen y points up: what lies between the bonuses' foot and the panel's is empty.
+            float empty = (bonuses.Y - plate.Y) / Ui.Scale;
+            Assert.True(empty <= 24, $"{name} leaves {empty:0} units empty under its bonuses");
+            Assert.Equal(activation.Max.Y, plate.Max.Y, 1f);
+            Tap(level["ImageIcon"]);
+        }
+    }
+
     /// <summary>The tank stands at the top proficiency level, where no step to a next level exists to halve.</summary>
     [Fact]
     public void A_tank_at_the_top_proficiency_level_draws_its_track_full_with_the_marker_on_the_last_node()

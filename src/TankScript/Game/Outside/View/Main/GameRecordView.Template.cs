@@ -41,6 +41,7 @@ static class GameRecordRows
     const float WatchWidth = 230;
     const float FlagSize = 24;
     const float ModeHeight = 76;
+    const float NameHeight = 36;
 
     /// <summary>The smallest size a player's name shrinks to, in UI units.</summary>
     public const float NameMinFontSize = 15;
@@ -115,25 +116,31 @@ static class GameRecordRows
         var self = Fill("ImageSelf");
         Frame(self, KitSprites.CardRim, Theme.Amber).RaycastTarget = false;
         self.SetParent(player);
-        var name = Box("ImageName", new Vector2(PlayerWidth, 36));
-        name.At(player, new Vector2(0.5f, 1), Vector2.Zero);
-        Picture("ImageFlag", "UN", FlagSize).At(name, new Vector2(0, 0.5f), new Vector2(0, 0));
-        // The name has the rest of the card's width, and shrinks within it before it is cut.
-        var nickname = Text("TextName", new Vector2(PlayerWidth - FlagSize - 3, 32), Theme.SmallSize * 0.8f,
-            TextAlign.Left).At(name, new Vector2(0, 0.5f), new Vector2(FlagSize + 3, 0)).Require<Label>();
-        nickname.RichText = false;
-        nickname.Overflow = TextOverflow.Shrink;
-        nickname.MinFontSize = NameMinFontSize;
-        Picture("ImageHear", "chat_hear_1", 28).At(name, new Vector2(1, 0.5f), Vector2.Zero);
         var info = PickTemplates.TankInfo(PlayerWidth, 140, masked: false);
         // On a card this narrow the level numeral stands over the picture's lower corner, so that the tank's name has
         // the whole line: beside the numeral most names would be cut to a letter or two.
         var line = info["ImageLN"];
         line.SizeDelta = line.SizeDelta with { X = PlayerWidth - 6 };
-        line["ImageLevel"].AnchoredPosition = new Vector2(-PlayerWidth / 2 + 20, line.SizeDelta.Y / 2 + 18);
+        var numeral = new Vector2(-PlayerWidth / 2 + 20, line.SizeDelta.Y / 2 + 18);
+        line["ImageLevel"].AnchoredPosition = numeral;
         line["TextName"].SizeDelta = new Vector2(PlayerWidth - 8, 36);
         line["TextName"].AnchoredPosition = Vector2.Zero;
         info.At(player, new Vector2(0.5f, 0), Vector2.Zero);
+        // Drawn over the tank block, for the flag stands on it.
+        var name = Box("ImageName", new Vector2(PlayerWidth, NameHeight));
+        name.At(player, new Vector2(0.5f, 1), Vector2.Zero);
+        // The name has the card's whole width, and shrinks within it before it is cut: beside the flag a name with a
+        // number, as the server gives when the name is taken, was cut at three letters in from its end. The flag
+        // stands over the picture's other lower corner, level with the numeral.
+        var nickname = Text("TextName", new Vector2(PlayerWidth - 2, 32), Theme.SmallSize * 0.8f)
+            .At(name, new Vector2(0.5f, 0.5f), Vector2.Zero).Require<Label>();
+        nickname.RichText = false;
+        nickname.Overflow = TextOverflow.Shrink;
+        nickname.MinFontSize = NameMinFontSize;
+        // From the name line's centre down to the numeral's height in the tank block under it.
+        float down = (180 - NameHeight / 2) - (140 / 2 + line.AnchoredPosition.Y + numeral.Y);
+        Picture("ImageFlag", "UN", FlagSize).WithParent(name, new Vector2(PlayerWidth / 2 - 20, -down));
+        Picture("ImageHear", "chat_hear_1", 28).At(name, new Vector2(1, 0.5f), Vector2.Zero);
         return player;
     }
 }

@@ -119,9 +119,14 @@ partial class TankPfyView
         half.WithParent(node, new Vector2(left ? -NodeWidth / 4 : NodeWidth / 4, TrackY));
     }
 
+    /// <summary>
+    /// A level's bonuses under its node; the activation panel adds the cost and the button below them, the others
+    /// end under the bonuses, their tops level with the activation panel's.
+    /// </summary>
     static void BonusPanel(string name, Node node, bool activation)
     {
-        var panel = Box(name, new Vector2(NodeWidth - 16, 230));
+        float height = activation ? ActivationHeight : 150;
+        var panel = Box(name, new Vector2(NodeWidth - 16, height));
         Frame(panel, KitSprites.Panel);
         var layout = Row(Theme.GapSmall, Bonus("ItemBonus0"), Bonus("ItemBonus1"), Bonus("ItemBonus2")).Named("Layout");
         layout.At(panel, new Vector2(0.5f, 1), new Vector2(0, -14));
@@ -135,9 +140,11 @@ partial class TankPfyView
             caption.Node.Name = "TextName";
             enable.At(panel, new Vector2(1, 0), new Vector2(-12, 14));
         }
-        panel.WithParent(node, new Vector2(0, -170));
+        panel.WithParent(node, new Vector2(0, -170 + (ActivationHeight - height) / 2));
         panel.Active = false;
     }
+
+    const float ActivationHeight = 230;
 
     static Node Bonus(string name)
     {

@@ -131,11 +131,12 @@ partial class VersusCreateView
         select.WithParent(content);
         var icon = Box("ImageIcon", new Vector2(MapWidth - 20, MapHeight - 20));
         icon.Add(new Image { PreserveAspect = true });
-        var strip = Box("ImageNameBg", new Vector2(MapWidth - 36, 36));
+        // Two lines high at the picture's foot, as in the hall's rows: a long map name breaks before it is cut.
+        var strip = Box("ImageNameBg", new Vector2(MapWidth - 36, 56));
         strip.Add(new Image { Color = Theme.Outline.WithAlpha(0.6f), RaycastTarget = false });
-        strip.WithParent(icon, new Vector2(0, -(MapHeight - 20) / 2 + 26));
-        Caption("TextName", "", new Vector2(MapWidth - 40, 34), out _, Theme.SmallSize).WithParent(icon,
-            new Vector2(0, -(MapHeight - 20) / 2 + 26));
+        strip.WithParent(icon, new Vector2(0, -(MapHeight - 20) / 2 + 36));
+        Caption("TextName", "", new Vector2(MapWidth - 40, 54), out _, Theme.SmallSize).WithParent(icon,
+            new Vector2(0, -(MapHeight - 20) / 2 + 36));
         icon.WithParent(content);
         content.WithParent(entry);
         return entry;

@@ -43,11 +43,12 @@ partial class VersusHallView
 
         var map = Box("ImageMap", new Vector2(200, 125));
         map.Add(new Image { PreserveAspect = true, RaycastTarget = false });
-        var strip = Box("ImageNameBg", new Vector2(186, 34));
+        // Two lines high at the picture's foot: a long map name breaks there before it shrinks too small to read.
+        var strip = Box("ImageNameBg", new Vector2(192, 54));
         strip.Add(new Image { Color = Theme.Outline.WithAlpha(0.6f), RaycastTarget = false });
-        strip.WithParent(map, new Vector2(0, -40));
-        Caption("TextName", "", new Vector2(180, 32), out _, Theme.SmallSize * 0.9f).WithParent(map,
-            new Vector2(0, -40));
+        strip.WithParent(map, new Vector2(0, -31));
+        Caption("TextName", "", new Vector2(186, 52), out _, Theme.SmallSize * 0.9f).WithParent(map,
+            new Vector2(0, -31));
         map.WithParent(row, new Vector2(left + 110, 0));
 
         var mode = Box("ImageMode", new Vector2(80, 80));

@@ -47,10 +47,11 @@ partial class VersusRoomView
         Frame(card, KitSprites.Panel);
         var map = Box("ImageMap", new Vector2(232, 145));
         map.Add(new Image { PreserveAspect = true, RaycastTarget = false });
-        var strip = Box("ImageNameBg", new Vector2(214, 36));
+        // Two lines high at the picture's foot, as in the hall's rows.
+        var strip = Box("ImageNameBg", new Vector2(224, 58));
         strip.Add(new Image { Color = Theme.Outline.WithAlpha(0.6f), RaycastTarget = false });
-        strip.WithParent(map, new Vector2(0, -46));
-        Caption("TextName", "", new Vector2(206, 34), out _, Theme.SmallSize).WithParent(map, new Vector2(0, -46));
+        strip.WithParent(map, new Vector2(0, -39));
+        Caption("TextName", "", new Vector2(218, 56), out _, Theme.SmallSize).WithParent(map, new Vector2(0, -39));
         map.WithParent(card, new Vector2(left + 136, 0));
 
         var mode = Box("ImageMode", new Vector2(96, 96));
