@@ -79,10 +79,11 @@ partial class TeamCombatInfoView
         PlayerRowParts.SelfRim(row);
         PlayerRowParts.Avatar(66, 60).WithParent(row, new Vector2(-w / 2 + 50, 0));
         Icon("ImageFlag", "UN", 32).WithParent(row, new Vector2(-w / 2 + 110, 16));
-        Caption("TextName", "", new Vector2(200, 36), out _, Theme.SmallSize, TextAlign.Left)
-            .WithParent(row, new Vector2(-w / 2 + 232, 16));
-        PlayerRowParts.Legion(new Vector2(220, 28), Theme.SmallSize * 0.85f)
-            .WithParent(row, new Vector2(-w / 2 + 222, -18));
+        // The name ends before the stars and the legion before the tank's numeral under them.
+        Caption("TextName", "", new Vector2(188, 32), out _, Theme.SmallSize, TextAlign.Left)
+            .WithParent(row, new Vector2(-w / 2 + 228, 20));
+        PlayerRowParts.Legion(new Vector2(176, 28), Theme.SmallSize * 0.85f)
+            .WithParent(row, new Vector2(-w / 2 + 200, -18));
         PlayerRowParts.Stars(22).WithParent(row, new Vector2(60, 20));
         PlayerRowParts.TankPlate(new Vector2(200, 40), 38, -78, new Vector2(150, 34), 20, Theme.SmallSize)
             .WithParent(row, new Vector2(70, -16));
