@@ -506,4 +506,50 @@ public sealed class SettingsTests : ToolkitFixture, IDisposable
         var again = NewControl().View!.AboutPage!.Require<SettingAboutView>();
         Assert.DoesNotContain("<color=#ff0000ff>", again.textEmail.Text, StringComparison.Ordinal);
     }
+
+    /// <summary>
+    /// Every text of every tab of the lobby's settings stands whole in its box in each language: measured at the size
+    /// it is drawn at, a line needs no more than its box's width, and wrapped lines no more than its height.
+    /// </summary>
+    [Theory]
+    [InlineData("en")]
+    [InlineData("ru")]
+    [InlineData("uk")]
+    [InlineData("ar")]
+    [InlineData("fa")]
+    [InlineData("ja")]
+    [InlineData("zh")]
+    [InlineData("zhk")]
+    public void Every_text_of_every_settings_tab_fits_its_box(string language)
+    {
+        KvTextTool.Instance.SetLanguage(language);
+        try
+        {
+            var view = NewControl().View!;
+            var cut = new List<string>();
+            foreach (var menu in Enum.GetValues<SettingMenu>())
+            {
+                view.SelectMenu(menu);
+                Wait(1);
+                foreach (var label in view.Node.GetAllInChildren<Label>().Where(l => l.Node.ActiveInTree
+                    && l.PlainText.Trim().Length > 0))
+                {
+                    float full = label.FontSize;
+                    label.FontSize = label.ShownFontSize;
+                    var needed = label.PreferredSize(label.Wrap ? label.Node.Size.X : null) - Vector2.One;
+                    label.FontSize = full;
+                    if (needed.X > label.Node.Size.X + 0.5f || needed.Y > label.Node.Size.Y + 0.5f)
+                    {
+                        cut.Add($"{menu} {label.Node.Name} \"{label.PlainText}\" needs {needed.X:0}x{needed.Y:0} of "
+                            + $"{label.Node.Size.X:0}x{label.Node.Size.Y:0}");
+                    }
+                }
+            }
+            Assert.True(cut.Count == 0, string.Join("; ", cut.Distinct()));
+        }
+        finally
+        {
+            KvTextTool.Instance.SetLanguage("en");
+        }
+    }
 }
