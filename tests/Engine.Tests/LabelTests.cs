@@ -253,6 +253,37 @@ public class LabelTests : RunningEngine
     }
 
     /// <summary>
+    /// A chat line cut to its box in a right-to-left interface: whatever the width, the message keeps the question
+    /// mark it ends with before the cut beside its last word, and the "…" ends the line on the left.
+    /// </summary>
+    [Fact]
+    public void A_cut_message_in_a_right_to_left_line_keeps_its_punctuation_and_ends_the_line_with_the_cut()
+    {
+        try
+        {
+            TextCulture.Set(true, HanFace.Simplified);
+            string line = "العالم    [" + Directions.SetApart("Ricochet60") + "]: "
+                + Directions.SetApart("Anyone up for a team? Need one more!");
+            var label = Text(line, width: 1800);
+            (label.Wrap, label.Overflow) = (false, TextOverflow.Ellipsis);
+            var seen = new List<string>();
+            for (float width = 560; width <= 940; width += 20)
+            {
+                label.Layout.Update(new Vector2(width, 60));
+                string shown = SeenFromTheLeft(label.Layout.Block);
+                seen.Add(shown);
+                Assert.True(shown.StartsWith('\u2026') && !shown.Contains(" ?", StringComparison.Ordinal)
+                    && (!shown.Contains('?') || shown.Contains("team?", StringComparison.Ordinal)), shown);
+            }
+            Assert.Contains(seen, shown => shown.Contains("team?", StringComparison.Ordinal));
+        }
+        finally
+        {
+            TextCulture.Set(false, HanFace.Simplified);
+        }
+    }
+
+    /// <summary>
     /// Mixed lines as a player sees them, read from the left edge: each Arabic word is written as it reads, and the
     /// brackets as drawn. Braces set apart a name or a message put into a line, as the chat does.
     /// </summary>

@@ -27,6 +27,30 @@ public static class Directions
     }
 
     /// <summary>
+    /// The mark that closes a piece set apart by <see cref="SetApart"/> which is still open at a place in the text, or
+    /// null. A line cut there closes the piece before its "…", so that the punctuation the piece ends with before the
+    /// cut keeps to the piece's letters rather than crossing to the line's side.
+    /// </summary>
+    public static char? OpenPieceAt(StringBuilder text, int at)
+    {
+        int leftToRight = 0, rightToLeft = 0;
+        for (int i = 0; i < at && i < text.Length; i++)
+        {
+            if (text[i] == LeftToRightMark)
+                leftToRight++;
+            else if (text[i] == RightToLeftMark)
+                rightToLeft++;
+        }
+        char? open = leftToRight % 2 == 1 ? LeftToRightMark : rightToLeft % 2 == 1 ? RightToLeftMark : null;
+        for (int i = at; open is { } mark && i < text.Length; i++)
+        {
+            if (text[i] == mark)
+                return mark;
+        }
+        return null;
+    }
+
+    /// <summary>
     /// True when the first letter with a direction reads right to left. Letters inside an isolated piece are passed
     /// over, as the piece stands for one neutral character in the text around it.
     /// </summary>

@@ -394,7 +394,12 @@ internal sealed class TextLayout
             }
         }
         if (cutAt > 0)
-            block.AddText("\u2026", StyleOf(SpanAt(cutAt - 1), scale, pass, cutAt <= visibleEnd, false));
+        {
+            var cutStyle = StyleOf(SpanAt(cutAt - 1), scale, pass, cutAt <= visibleEnd, false);
+            if (Directions.OpenPieceAt(plain, cutAt) is char close)
+                block.AddText(close.ToString(), cutStyle);
+            block.AddText("\u2026", cutStyle);
+        }
         if (plain.Length == 0)
             block.AddText("", StyleOf(new TextSpan(0, 0, null, null, false), scale, pass, true, false));
         block.Layout();
