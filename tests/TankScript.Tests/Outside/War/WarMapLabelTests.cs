@@ -9,7 +9,7 @@ public sealed class WarMapLabelTests : ToolkitFixture
     [InlineData(1280, 720)]
     [InlineData(1024, 768)]
     [InlineData(2560, 1080)]
-    public void No_part_of_a_label_covers_the_name_of_another(int width, int height)
+    public void No_part_of_a_label_covers_the_name_of_another_or_lies_under_a_panel(int width, int height)
     {
         Input.PostResize(width, height);
         Loop.Step();
@@ -61,6 +61,25 @@ public sealed class WarMapLabelTests : ToolkitFixture
                     var rect = Ui.ScreenRect(otherLabel[mark]);
                     if (name.Overlaps(rect))
                         covered.Add($"the {mark} over {other} covers the name over {slot}");
+                }
+            }
+        }
+        // The screen's own panels stand over the map and take its clicks: no label may lie under one.
+        var panels = new (string Name, Node Node)[]
+        {
+            ("header", screenView.Header), ("attack strip", screenView.Attacks),
+            ("attack strip's more mark", screenView.Attacks["ImageMore"]), ("energy", screenView.Energy),
+            ("close button", screenView.CloseButton.Node),
+        };
+        foreach (var (slot, label) in labels)
+        {
+            foreach (string mark in marks)
+            {
+                var rect = Ui.ScreenRect(label[mark]);
+                foreach (var (panel, node) in panels)
+                {
+                    if (rect.Overlaps(Ui.ScreenRect(node)))
+                        covered.Add($"the {panel} covers the {mark} over {slot}");
                 }
             }
         }

@@ -6,7 +6,12 @@ partial class WarInfoView
 {
     // Narrow enough to leave the right-hand column of tanks in sight at 4:3.
     const float AttackWidth = 440;
-    public const int AttackRowsShown = 6;
+
+    // Low enough to stay under the front row of a full opponent's side, whose outer columns reach over the strip's
+    // width; the whole history is one tap away.
+    public const int AttackRowsShown = 3;
+
+    static float AttackHeight => AttackRowsShown * (AttackRowHeight + 6) + 16;
 
     [Template(PrefabMenu.Outside, WarInfoControl.VIEW_PREFAB_NAME)]
     static Node Build(WarInfoView view)
@@ -23,7 +28,8 @@ partial class WarInfoView
             new Vector2(-70, -70)).SetParent(root);
         view.itemEnergy = EnergyItem().Anchored(new Vector2(0, 0), new Vector2(200, 90));
         view.itemEnergy.SetParent(root);
-        view.layoutAttack = AttackStrip().Anchored(new Vector2(1, 0), new Vector2(-AttackWidth / 2 - 24, 250));
+        view.layoutAttack = AttackStrip().Anchored(new Vector2(1, 0), new Vector2(-AttackWidth / 2 - 24,
+            AttackHeight / 2 + 24));
         view.layoutAttack.SetParent(root);
         view.itemPrompt = Box("ItemPrompt", new Vector2(1200, 110));
         view.itemPrompt.Add(new AlphaGroup { Alpha = 0 });
@@ -102,7 +108,7 @@ partial class WarInfoView
 
     static Node AttackStrip()
     {
-        float height = AttackRowsShown * (AttackRowHeight + 6) + 16;
+        float height = AttackHeight;
         var strip = Box("LayoutAttack", new Vector2(AttackWidth, height));
         Frame(strip, KitSprites.Panel).Color = Theme.PanelDeep.WithAlpha(0.85f);
         strip.Add(new Button { PressedScale = 0.97f });
