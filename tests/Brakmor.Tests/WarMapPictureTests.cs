@@ -73,6 +73,62 @@ public sealed class WarMapPictureTests : PictureTest
     }
 
     /// <summary>
+    /// The attack pop-up's current tab is written black on its marker: the marker must be light enough for black to
+    /// read, on either tab and in a script of small strokes.
+    /// </summary>
+    [Theory]
+    [InlineData("en")]
+    [InlineData("ja")]
+    public void The_attack_pop_ups_current_tab_reads_on_its_marker(string language)
+    {
+        OpenWindow("War attacks", 1280, 720);
+        LoadLobbySprites();
+        KvTextTool.Instance.SetLanguage(language);
+        canvas.Add<Canvas>();
+        var view = KvResourceLoader.CreateAndInitObject(PrefabMenu.Outside, WarInfoView.WA_INFO_PREFAB_NAME, canvas)!
+            .Require<WarAttackInfoView>();
+        view.Init(1, _ => { }, _ => { });
+        loop.Step(20);
+        foreach (var tab in new[] { "ImageHistory", "ImageRank" })
+        {
+            var caption = view.Node.GetAllInChildren<Label>().First(label => label.Node.Parent!.Name == tab);
+            caption.Node.Parent!.Require<Button>().Click();
+            loop.Step(3);
+            Assert.True(Contrast(Ui.ScreenRect(caption.Node)) >= 4.5,
+                $"the {tab} caption in {language} reads at a contrast of {Contrast(Ui.ScreenRect(caption.Node)):0.0}");
+        }
+        host.SaveScreenshot(Path.Combine(ScreensFolder(), $"war-attacks-{language}.png"));
+    }
+
+    /// <summary>
+    /// The contrast ratio, by relative luminance, between the commonest shade inside a rectangle of the screen (the
+    /// ground) and the shade farthest from it there (the writing).
+    /// </summary>
+    double Contrast(Rect rect)
+    {
+        using var image = host.TakeScreenshot();
+        using var bitmap = SKBitmap.FromImage(image);
+        var shades = new List<double>();
+        for (int y = (int)(bitmap.Height - rect.Max.Y); y < (int)(bitmap.Height - rect.Y); y++)
+        {
+            for (int x = (int)rect.X; x < (int)rect.Max.X; x++)
+            {
+                var pixel = bitmap.GetPixel(x, y);
+                shades.Add(Luminance(pixel.Red) * 0.2126 + Luminance(pixel.Green) * 0.7152 + Luminance(pixel.Blue) * 0.0722);
+            }
+        }
+        double ground = shades.GroupBy(shade => Math.Round(shade, 2)).MaxBy(group => group.Count())!.Key;
+        double writing = shades.MaxBy(shade => Math.Abs(shade - ground));
+        return (Math.Max(ground, writing) + 0.05) / (Math.Min(ground, writing) + 0.05);
+    }
+
+    static double Luminance(byte channel)
+    {
+        double c = channel / 255.0;
+        return c <= 0.04045 ? c / 12.92 : Math.Pow((c + 0.055) / 1.055, 2.4);
+    }
+
+    /// <summary>
     /// Each side's labels show as one kept picture, the same as drawing them part by part, and it is drawn again only
     /// for the side whose label changed, as when a revive clock ticks.
     /// </summary>

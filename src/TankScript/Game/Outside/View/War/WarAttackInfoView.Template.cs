@@ -13,8 +13,10 @@ partial class WarAttackInfoView
     static Node Build(WarAttackInfoView view)
     {
         var tabs = Box("ItemMenu", new Vector2(ListWidth, Theme.TabHeight));
-        view.imageMenuSelect = Box("ImageMenuSelect", new Vector2(TabWidth, Theme.TabHeight));
-        Frame(view.imageMenuSelect, KitSprites.TabOn).RaycastTarget = false;
+        // The current tab's caption is black, so its marker is the light amber of the boards' tabs.
+        view.imageMenuSelect = Box("ImageMenuSelect", new Vector2(TabWidth - 8, Theme.TabHeight - 8));
+        view.imageMenuSelect.Add(new Image { Color = Theme.Amber, RaycastTarget = false });
+        view.imageMenuSelect.Add(new RoundClip { CornerRadius = Theme.RadiusSmall });
         view.imageMenuSelect.WithParent(tabs, new Vector2(-TabWidth / 2 - 8, 0));
         view.textMenuHistory = TabLabel("ImageHistory", tabs, -TabWidth / 2 - 8);
         view.textMenuRank = TabLabel("ImageRank", tabs, TabWidth / 2 + 8);

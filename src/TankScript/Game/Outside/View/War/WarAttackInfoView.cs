@@ -79,14 +79,15 @@ public sealed partial class WarAttackInfoView : Component
 
     public void ShowMenu()
     {
-        textMenuHistory.Color = Color.White;
-        textMenuRank.Color = Color.White;
+        foreach (var caption in (ReadOnlySpan<Label>)[textMenuHistory, textMenuRank])
+            (caption.Color, caption.OutlineWidth) = (Color.White, Kit.CaptionOutline);
         scrollHistory.Node.Active = currentMenu == AttackMenu.History;
         scrollRank.Node.Active = currentMenu == AttackMenu.Rank;
         var label = currentMenu == AttackMenu.History ? textMenuHistory : textMenuRank;
         var tab = label.Node.Parent!;
         imageMenuSelect.LocalPosition = new Vector3(tab.LocalPosition.X, imageMenuSelect.LocalPosition.Y, 0);
-        label.Color = Color.Black;
+        // Black on the amber marker, without the dark outline that would fill the strokes of small characters.
+        (label.Color, label.OutlineWidth) = (Color.Black, 0);
         if (currentMenu == AttackMenu.History && history is null)
         {
             loadHistoryData = true;
