@@ -43,6 +43,9 @@ public sealed class ProfileEditTests : IAsyncLifetime
     [InlineData("\u202EdalcnorI", 3, 1, 60, RetCode.Success, "dalcnorI", 10, 2)]
     [InlineData("Iron\u200B\u2066clad\uFEFF", 0, 0, 0, RetCode.Success, "Ironclad", 0, 1)]
     [InlineData("Line\u2028Two", 0, 0, 0, RetCode.Success, "Line Two", 0, 1)]
+    // A Hangul filler is a blank as wide as a letter, and a tag character draws nothing beyond the basic plane.
+    [InlineData("Iron\u3164clad\U000E0041", 0, 0, 0, RetCode.Success, "Iron clad", 0, 1)]
+    [InlineData("\u3164\uFFA0\U000E0020", 3, 1, 60, RetCode.LegionNameExist, "Old Name", 60, 1)]
     [InlineData("\u0645\u06CC\u200C\u0634\u0648\u062F", 0, 0, 0, RetCode.Success,
         "\u0645\u06CC\u200C\u0634\u0648\u062F", 0, 1)]
     [InlineData(" \u202E\u200B ", 3, 1, 60, RetCode.LegionNameExist, "Old Name", 60, 1)]

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Text.Json;
 using Brakmor.LocalServer.Messaging;
 
@@ -113,41 +112,13 @@ static class ProfileCommands
     static string CheckedNickname(string? sent)
     {
         string typed = (sent ?? "").Trim();
-        if (typed.Length == 0 || typed.Any(char.IsControl) || CodePoints(typed) > NicknameLimit)
+        if (typed.Length == 0 || typed.Any(char.IsControl) || TypedText.CodePoints(typed) > NicknameLimit)
             throw CommandException.BadArgs("The nickname is empty, too long or has control characters.");
-        string nickname = Visible(typed).Trim();
+        string nickname = TypedText.Visible(typed).Trim();
         if (nickname.Length == 0)
             throw new CommandException(NameRefused, "The nickname has nothing to show.");
         return Moderator.Mask(nickname);
     }
-
-    /// <summary>
-    /// The name without the characters that draw nothing: direction overrides, embeddings and isolates, which would
-    /// turn the text that follows a name around, and zero-width spaces and joiners of words, which would let a name
-    /// pass for another's. The joiners that shape Persian and Indic words stay; line breaks become spaces.
-    /// </summary>
-    static string Visible(string name)
-    {
-        var kept = new System.Text.StringBuilder(name.Length);
-        foreach (char c in name)
-        {
-            switch (char.GetUnicodeCategory(c))
-            {
-                case UnicodeCategory.Format when c is not ('\u200C' or '\u200D'):
-                    break;
-                case UnicodeCategory.LineSeparator or UnicodeCategory.ParagraphSeparator:
-                    kept.Append(' ');
-                    break;
-                default:
-                    kept.Append(c);
-                    break;
-            }
-        }
-        return kept.ToString();
-    }
-
-    /// <summary>Characters, a surrogate pair counting once.</summary>
-    static int CodePoints(string text) => text.Length - text.Count(char.IsLowSurrogate);
 
     /// <summary>
     /// Sets name and avatar together; the first name a new player chooses costs nothing. A name another player
