@@ -155,7 +155,9 @@ public sealed class SettingsTests : ToolkitFixture, IDisposable
         {
             player = new PlayerData
             {
-                nickname = "Knight", diamond = 10, rename_times = 2,
+                nickname = "Knight",
+                diamond = 10,
+                rename_times = 2,
                 statistics_Info = new StatisticsInfo { total_wins = 3 },
             },
         });
