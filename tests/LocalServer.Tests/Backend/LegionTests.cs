@@ -555,9 +555,12 @@ public sealed class LegionTests : IAsyncLifetime
     [Fact]
     public async Task Founding_without_the_price_is_refused_and_war_needs_the_trophy_score()
     {
+        // The form weighs its own copy of the purse: the refusal is one it hears, and brings the purse as it is.
         var poor = await NewPlayer(diamond: 99);
-        Assert.Equal(RetCode.DiamondNotEnough, (await Send(poor, ApiRoutes.LEGION_CREATE, Settings("Poor Ones"))).code);
-        Assert.Equal(99, Stored(poor).diamond);
+        var refused = await Send(poor, ApiRoutes.LEGION_CREATE, Settings("Poor Ones"));
+        Assert.Equal((RetCode.LegionNameExist, 99),
+            (refused.code, TestBackend.Data<CreateLegionData>(refused).player.diamond));
+        Assert.Equal((99, -1), (Stored(poor).diamond, Stored(poor).legion_position));
 
         var creator = await NewPlayer(trophy: 100, diamond: 100);
         await Found(creator, "Warriors");

@@ -198,8 +198,13 @@ static class LegionCommands
             || name.Any(char.IsControl))
             throw new CommandException(RetCode.LegionNameExist, "The name is taken or not allowed.");
         int cost = Rule.create_diamond_cost;
+        // The form weighs its own copy of the purse, which may be older than this one; the refusal is one the form
+        // hears, and brings the purse, so that the form can tell the player he is short.
         if ((player.Data.diamond ?? 0) < cost)
-            throw new CommandException(RetCode.DiamondNotEnough, "Too few diamonds.");
+            return new CommandReply(RetCode.LegionNameExist, new Dictionary<string, object?>
+            {
+                ["player"] = new Dictionary<string, object?> { ["diamond"] = player.Data.diamond ?? 0 },
+            }, "Too few diamonds.");
 
         player.Data.diamond -= cost;
         var legion = store.Legions.Add(NewTag(store.Legions), name, settings.Slogan, settings.Pattern,
