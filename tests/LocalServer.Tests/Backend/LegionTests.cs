@@ -508,12 +508,59 @@ public sealed class LegionTests : IAsyncLifetime
         Assert.Equal("Roll on", backend.Run(store => store.Legions.Find(legion)!.Slogan));
     }
 
+    // What draws nothing is taken out of a name and a slogan before they are kept, so that a name cannot pass for a
+    // held one, turn the lines that show it around or show nothing; the joiner that Persian words need stays.
+    [Theory]
+    [InlineData("Ste\u200Bel Hearts", "x", RetCode.LegionNameExist, null, null)]
+    [InlineData("\u2066steel hearts\u2069\uFEFF", "x", RetCode.LegionNameExist, null, null)]
+    [InlineData("Steel\u3164Hearts", "x", RetCode.LegionNameExist, null, null)]
+    [InlineData("\U000E0041Steel Hearts", "x", RetCode.LegionNameExist, null, null)]
+    [InlineData("\u202EdalcnorI", "x", RetCode.Success, "dalcnorI", "x")]
+    [InlineData("Line\u2028Two", "x", RetCode.Success, "Line Two", "x")]
+    [InlineData(" \u200B\u202E\u2066 ", "x", RetCode.LegionNameExist, null, null)]
+    [InlineData("\u0645\u06CC\u200C\u0634\u0648\u062F", "x", RetCode.Success,
+        "\u0645\u06CC\u200C\u0634\u0648\u062F", "x")]
+    // Sixteen letters beyond the basic plane fill the name's box, as sixteen of any other letters do.
+    [InlineData("\U0001D400\U0001D401\U0001D402\U0001D403\U0001D404\U0001D405\U0001D406\U0001D407" +
+        "\U0001D408\U0001D409\U0001D40A\U0001D40B\U0001D40C\U0001D40D\U0001D40E\U0001D40F", "x", RetCode.Success,
+        "\U0001D400\U0001D401\U0001D402\U0001D403\U0001D404\U0001D405\U0001D406\U0001D407" +
+        "\U0001D408\U0001D409\U0001D40A\U0001D40B\U0001D40C\U0001D40D\U0001D40E\U0001D40F", "x")]
+    [InlineData("Sloganed", "abc\u202Edef\u200B", RetCode.Success, "Sloganed", "abcdef")]
+    [InlineData("Sloganed", "one\u2028two\u2029three", RetCode.Success, "Sloganed", "one two three")]
+    [InlineData("Sloganed", "\u200B\u2060 ", RetCode.Success, "Sloganed", "")]
+    public async Task A_name_and_a_slogan_are_kept_without_what_draws_nothing(string name, string slogan,
+        RetCode code, string? keptName, string? keptSlogan)
+    {
+        await Found(await NewPlayer(diamond: 100), "Steel Hearts");
+        var founder = await NewPlayer(diamond: 150);
+
+        var reply = await Send(founder, ApiRoutes.LEGION_CREATE, Settings(name, slogan: slogan));
+
+        Assert.Equal(code, reply.code);
+        Assert.Equal(code == RetCode.Success ? 50 : 150, Stored(founder).diamond);
+        if (code != RetCode.Success)
+            return;
+        var info = TestBackend.Data<CreateLegionData>(reply).legion_info!;
+        Assert.Equal((keptName, keptSlogan), (info.legion_name, info.slogan));
+        Assert.Equal((keptName, keptSlogan), backend.Run(store =>
+            (store.Legions.Find(info.id)!.Name, store.Legions.Find(info.id)!.Slogan)));
+
+        // The settings keep the slogan in the same form.
+        var edited = await Send(founder, ApiRoutes.LEGION_EDIT,
+            new LegionEditObj("", "DE", "symbol_02", "Edited" + slogan, 0, 0, 0, 0));
+        Assert.Equal(RetCode.Success, edited.code);
+        Assert.Equal("Edited" + keptSlogan, backend.Run(store => store.Legions.Find(info.id)!.Slogan));
+    }
+
     [Fact]
     public async Task Founding_without_the_price_is_refused_and_war_needs_the_trophy_score()
     {
+        // The form weighs its own copy of the purse: the refusal is one it hears, and brings the purse as it is.
         var poor = await NewPlayer(diamond: 99);
-        Assert.Equal(RetCode.DiamondNotEnough, (await Send(poor, ApiRoutes.LEGION_CREATE, Settings("Poor Ones"))).code);
-        Assert.Equal(99, Stored(poor).diamond);
+        var refused = await Send(poor, ApiRoutes.LEGION_CREATE, Settings("Poor Ones"));
+        Assert.Equal((RetCode.LegionNameExist, 99),
+            (refused.code, TestBackend.Data<CreateLegionData>(refused).player.diamond));
+        Assert.Equal((99, -1), (Stored(poor).diamond, Stored(poor).legion_position));
 
         var creator = await NewPlayer(trophy: 100, diamond: 100);
         await Found(creator, "Warriors");

@@ -27,7 +27,7 @@ public sealed class ProfileEditTests : IAsyncLifetime
     [InlineData("Ironclad", 3, 1, 60, RetCode.Success, "Ironclad", 10, 2)]
     [InlineData("Ironclad", 9, 2, 100, RetCode.Success, "Ironclad", 0, 3)]
     [InlineData("Ironclad", 9, 30, 250, RetCode.Success, "Ironclad", 50, 31)]
-    [InlineData("Ironclad", 3, 1, 49, RetCode.DiamondNotEnough, "Old Name", 49, 1)]
+    [InlineData("Ironclad", 3, 1, 49, RetCode.LegionNameExist, "Old Name", 49, 1)]
     [InlineData("  Old Name ", 9, 3, 0, RetCode.Success, "Old Name", 0, 3)]
     [InlineData("Sixteen units ok", 0, 0, 0, RetCode.Success, "Sixteen units ok", 0, 1)]
     [InlineData("Seventeen units!!", 0, 0, 0, RetCode.ParamError, "Old Name", 0, 0)]
@@ -43,6 +43,9 @@ public sealed class ProfileEditTests : IAsyncLifetime
     [InlineData("\u202EdalcnorI", 3, 1, 60, RetCode.Success, "dalcnorI", 10, 2)]
     [InlineData("Iron\u200B\u2066clad\uFEFF", 0, 0, 0, RetCode.Success, "Ironclad", 0, 1)]
     [InlineData("Line\u2028Two", 0, 0, 0, RetCode.Success, "Line Two", 0, 1)]
+    // A Hangul filler is a blank as wide as a letter, and a tag character draws nothing beyond the basic plane.
+    [InlineData("Iron\u3164clad\U000E0041", 0, 0, 0, RetCode.Success, "Iron clad", 0, 1)]
+    [InlineData("\u3164\uFFA0\U000E0020", 3, 1, 60, RetCode.LegionNameExist, "Old Name", 60, 1)]
     [InlineData("\u0645\u06CC\u200C\u0634\u0648\u062F", 0, 0, 0, RetCode.Success,
         "\u0645\u06CC\u200C\u0634\u0648\u062F", 0, 1)]
     [InlineData(" \u202E\u200B ", 3, 1, 60, RetCode.LegionNameExist, "Old Name", 60, 1)]
@@ -123,6 +126,32 @@ public sealed class ProfileEditTests : IAsyncLifetime
         Assert.Equal("**** Happens", TestBackend.Data<TankResponseData>(reply).player.nickname);
         var card = Card(backend.ChatIdOf(state.player.id));
         Assert.Equal(("**** Happens", 2), (card.nickname, card.icons.avatar));
+    }
+
+    // The client weighs a copy of the purse and the price: a second rename sent before the first is answered was
+    // weighed with the purse and price of the first. Its refusal must be one the client hears, with both brought
+    // up to date, and not a code that makes the client start again.
+    [Fact]
+    public async Task A_rename_the_purse_cannot_pay_any_more_is_refused_with_the_purse_and_the_price_as_they_are()
+    {
+        var (state, token) = await backend.SignIn();
+        backend.EditPlayer(state.player.id, data =>
+        {
+            data.statistics_Info.total_wins = 3;
+            data.rename_times = 1;
+            data.diamond = 60;
+        });
+
+        var first = await backend.Send(ApiRoutes.MOD_NICKNAME, new ModNicknameObj("First"), state.player.id, token);
+        var second = await backend.Send(ApiRoutes.MOD_NICKNAME, new ModNicknameObj("Second"), state.player.id, token);
+
+        Assert.Equal((RetCode.Success, RetCode.LegionNameExist), (first.code, second.code));
+        var purse = TestBackend.Data<TankResponseData>(second).player;
+        Assert.Equal(("First", 10, 2, 3), (purse.nickname, purse.diamond, purse.rename_times,
+            purse.statistics_Info.total_wins));
+        Assert.Equal(100, new TankPlayerData { player = purse }.GetRenameCost());
+        var kept = (await backend.SignIn(state.player.visitor_id)).State.player;
+        Assert.Equal(("First", 10, 2), (kept.nickname, kept.diamond, kept.rename_times));
     }
 
     [Fact]

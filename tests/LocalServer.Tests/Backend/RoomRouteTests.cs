@@ -115,6 +115,24 @@ public sealed class RoomRouteTests : IAsyncLifetime
         }
     }
 
+    // The hall lists a room's name to everyone: what draws nothing is taken out, and a name of nothing else is the
+    // owner's.
+    [Theory]
+    [InlineData("\u202Enur enuD\u200B", "nur enuD")]
+    [InlineData("Dune\u2028run", "Dune run")]
+    [InlineData("\u200B\u2066\uFEFF", null)]
+    public async Task A_room_name_is_kept_without_what_draws_nothing(string name, string? kept)
+    {
+        var ann = await SignIn();
+
+        var reply = await Send(ann, ApiRoutes.CREATE_CUSTOM_ROOM,
+            new CreateCustomRoomObj(name, Rules.dft_map_id, Rules.dft_game_mode, "[]", ""));
+
+        Assert.Equal(RetCode.Success, reply.code);
+        string nickname = backend.Run(store => store.Players.Find(ann.Id)!.Data.nickname)!;
+        Assert.Equal(kept ?? nickname, TestBackend.Data<RoomInfo>(reply).custom_room_name);
+    }
+
     [Fact]
     public async Task A_member_who_leaves_is_heard_by_the_rest_and_an_owner_who_leaves_closes_the_room()
     {

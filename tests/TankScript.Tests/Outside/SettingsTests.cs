@@ -42,8 +42,10 @@ public sealed class SettingsTests : ToolkitFixture, IDisposable
         base.Dispose();
     }
 
+    int shortOfDiamonds;
+
     SettingInfoControl NewControl() =>
-        new(player, client.Http, forwarded.Add, () => restarts++, null, null, Canvas, Canvas);
+        new(player, client.Http, forwarded.Add, () => restarts++, () => shortOfDiamonds++, null, Canvas, Canvas);
 
     void Tap(Node node)
     {
@@ -136,6 +138,34 @@ public sealed class SettingsTests : ToolkitFixture, IDisposable
         Assert.Equal(("Rook", 40), (player.player.nickname, player.player.diamond));
         Assert.Equal("Rook", control.View!.GetSettingInfo().myName);
         Assert.Equal(0, restarts);
+    }
+
+    [Fact]
+    public void A_rename_refused_for_a_purse_that_has_moved_on_takes_the_purse_in_and_says_it_is_short()
+    {
+        (player.player.diamond, player.player.rename_times) = (60, 1);
+        player.player.statistics_Info.total_wins = 3;
+        var control = NewControl();
+        // The second pop-up opened before the first rename was answered: it still weighs 60 diamonds against 50.
+        var info = control.NewChangeNameInfo();
+        Assert.Equal((60, 50), (info.myDiamond, info.changeNameDiamond));
+
+        info.changeNameRequestCb!("Bishop");
+        Answer((int)RetCode.LegionNameExist, new TankResponseData
+        {
+            player = new PlayerData
+            {
+                nickname = "Knight",
+                diamond = 10,
+                rename_times = 2,
+                statistics_Info = new StatisticsInfo { total_wins = 3 },
+            },
+        });
+
+        Assert.Equal((1, 0), (shortOfDiamonds, restarts));
+        Assert.Empty(Toasts());
+        Assert.Equal(("Knight", 10, 100), (player.player.nickname, player.player.diamond, player.GetRenameCost()));
+        Assert.Equal("Knight", control.View!.GetSettingInfo().myName);
     }
 
     [Theory]

@@ -182,19 +182,29 @@ static class LegionCommands
         var player = context.Player();
         if (InLegion(player))
             throw new CommandException(RetCode.PlayerHasLegion, "Already in a legion.");
-        var name = (args.legion_name ?? "").Trim();
-        if (name.Length == 0 || name.Length > Rule.name_max_length)
+        var typed = (args.legion_name ?? "").Trim();
+        // Counted in code points, as the name's input box counts it.
+        if (typed.Length == 0 || TypedText.CodePoints(typed) > Rule.name_max_length)
             throw CommandException.BadArgs("The name is empty or too long.");
+        // A name is kept without what draws nothing, so that it can neither pass for a held one nor turn the text
+        // around it; one with nothing left to show is refused as a name that is not allowed.
+        var name = TypedText.Visible(typed).Trim();
         var settings = Checked(args.slogan, args.pattern, args.symbol, args.open_lvl, args.limit_trophy,
             args.limit_week);
         if (args.join_war != (int)JoinWar.No)
             throw CommandException.BadArgs("A new legion does not join wars.");
         var store = context.Store;
-        if (store.Legions.NameTaken(name) || Moderator.Mask(name) != name || name.Any(char.IsControl))
+        if (name.Length == 0 || store.Legions.NameTaken(name) || Moderator.Mask(name) != name
+            || name.Any(char.IsControl))
             throw new CommandException(RetCode.LegionNameExist, "The name is taken or not allowed.");
         int cost = Rule.create_diamond_cost;
+        // The form weighs its own copy of the purse, which may be older than this one; the refusal is one the form
+        // hears, and brings the purse, so that the form can tell the player he is short.
         if ((player.Data.diamond ?? 0) < cost)
-            throw new CommandException(RetCode.DiamondNotEnough, "Too few diamonds.");
+            return new CommandReply(RetCode.LegionNameExist, new Dictionary<string, object?>
+            {
+                ["player"] = new Dictionary<string, object?> { ["diamond"] = player.Data.diamond ?? 0 },
+            }, "Too few diamonds.");
 
         player.Data.diamond -= cost;
         var legion = store.Legions.Add(NewTag(store.Legions), name, settings.Slogan, settings.Pattern,
@@ -242,18 +252,22 @@ static class LegionCommands
 
     sealed record Settings(string Slogan, string Pattern, string Symbol, int OpenLvl, int LimitTrophy, int LimitWeek);
 
-    /// <summary>The settings that founding and editing share, checked against the tables; the slogan masked.</summary>
+    /// <summary>
+    /// The settings that founding and editing share, checked against the tables; the slogan masked and without the
+    /// characters that draw nothing.
+    /// </summary>
     static Settings Checked(string? slogan, string? pattern, string? symbol, int openLvl, int limitTrophy,
         int limitWeek)
     {
         slogan = (slogan ?? "").Trim();
         // Counted in code points, as the slogan's input box counts it: an emoji is one letter there, two UTF-16 units.
-        if (slogan.EnumerateRunes().Count() > Rule.slogan_max_length)
+        if (TypedText.CodePoints(slogan) > Rule.slogan_max_length)
             throw CommandException.BadArgs("The slogan is too long.");
         // No input box types these; they would break the lines and pictures of every screen that shows the slogan.
         // Refused with the code that the form tells its player, as a name that is not allowed.
         if (slogan.Any(char.IsControl))
             throw new CommandException(RetCode.LegionNameExist, "A slogan holds no control characters.");
+        slogan = TypedText.Visible(slogan).Trim();
         if (pattern is null || !IsPattern(pattern))
             throw CommandException.BadArgs("No such banner pattern.");
         if (symbol is null || !Symbols.Contains(symbol))

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Text.Json;
 using Brakmor.LocalServer.Messaging;
 
@@ -78,10 +77,13 @@ static class ProfileCommands
         {
             // A name is one player's: the rename is refused, and costs nothing, while another holds it.
             if (context.Store.Players.NicknameTaken(nickname, player.Id))
-                throw new CommandException(NameRefused, "Another player has that nickname.");
+                return Refused(data, "Another player has that nickname.");
+            // The client weighs its own copy of the purse and the price, which may be older than these (a second
+            // rename sent before the first was answered, a win it has not taken in yet); the refusal brings it both,
+            // so that it can tell the player why.
             int price = RenamePrice(data);
             if ((data.diamond ?? 0) < price)
-                throw new CommandException(RetCode.DiamondNotEnough, "Too few diamonds for the rename.");
+                return Refused(data, "Too few diamonds for the rename.");
             data.diamond = (data.diamond ?? 0) - price;
             data.rename_times = (data.rename_times ?? 0) + 1;
             data.nickname = nickname;
@@ -96,13 +98,30 @@ static class ProfileCommands
         }));
     }
 
+    /// <summary>
+    /// A rename refused at no cost, with what the price of the next rename is reckoned from: the name, the purse, the
+    /// renames made and the wins.
+    /// </summary>
+    static CommandReply Refused(PlayerData data, string why) => new(NameRefused,
+        new Dictionary<string, object?>
+        {
+            ["player"] = new Dictionary<string, object?>
+            {
+                ["nickname"] = data.nickname,
+                ["diamond"] = data.diamond ?? 0,
+                ["rename_times"] = data.rename_times ?? 0,
+                ["statistics_Info"] = data.statistics_Info,
+            },
+        }, why);
+
     /// <summary>The diamonds the player's next rename costs, by the rule the rename pop-up shows.</summary>
     public static int RenamePrice(PlayerData data) =>
         data.statistics_Info is null ? 0 : new TankPlayerData { player = data }.GetRenameCost();
 
     /// <summary>
-    /// The code of a rename refused at no cost: the name is another player's, or nothing is left of it once its
-    /// invisible characters are taken out. The client's rename hears it and says so.
+    /// The code of a rename refused at no cost: the name is another player's, nothing is left of it once its
+    /// invisible characters are taken out, or the purse is short of the price. The client's rename hears it and
+    /// says which.
     /// </summary>
     public const RetCode NameRefused = RetCode.LegionNameExist;
 
@@ -113,41 +132,13 @@ static class ProfileCommands
     static string CheckedNickname(string? sent)
     {
         string typed = (sent ?? "").Trim();
-        if (typed.Length == 0 || typed.Any(char.IsControl) || CodePoints(typed) > NicknameLimit)
+        if (typed.Length == 0 || typed.Any(char.IsControl) || TypedText.CodePoints(typed) > NicknameLimit)
             throw CommandException.BadArgs("The nickname is empty, too long or has control characters.");
-        string nickname = Visible(typed).Trim();
+        string nickname = TypedText.Visible(typed).Trim();
         if (nickname.Length == 0)
             throw new CommandException(NameRefused, "The nickname has nothing to show.");
         return Moderator.Mask(nickname);
     }
-
-    /// <summary>
-    /// The name without the characters that draw nothing: direction overrides, embeddings and isolates, which would
-    /// turn the text that follows a name around, and zero-width spaces and joiners of words, which would let a name
-    /// pass for another's. The joiners that shape Persian and Indic words stay; line breaks become spaces.
-    /// </summary>
-    static string Visible(string name)
-    {
-        var kept = new System.Text.StringBuilder(name.Length);
-        foreach (char c in name)
-        {
-            switch (char.GetUnicodeCategory(c))
-            {
-                case UnicodeCategory.Format when c is not ('\u200C' or '\u200D'):
-                    break;
-                case UnicodeCategory.LineSeparator or UnicodeCategory.ParagraphSeparator:
-                    kept.Append(' ');
-                    break;
-                default:
-                    kept.Append(c);
-                    break;
-            }
-        }
-        return kept.ToString();
-    }
-
-    /// <summary>Characters, a surrogate pair counting once.</summary>
-    static int CodePoints(string text) => text.Length - text.Count(char.IsLowSurrogate);
 
     /// <summary>
     /// Sets name and avatar together; the first name a new player chooses costs nothing. A name another player

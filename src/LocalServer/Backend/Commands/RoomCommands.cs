@@ -45,6 +45,11 @@ static class RoomCommands
             throw CommandException.BadArgs("The room's name or lock code has the wrong length.");
         if (args.custom_room_name.Any(char.IsControl))
             throw CommandException.BadArgs("A room's name holds no control characters.");
+        // The hall lists the name to everyone: it is kept without what draws nothing, and one with nothing left to
+        // show is the owner's name, as the form names a room that was given none.
+        string name = TypedText.Visible(args.custom_room_name).Trim();
+        if (name.Length == 0)
+            name = player.Data.nickname ?? "";
         if (args.map_id != rules.dft_map_id && !PlayerState.CustomRoomMaps(GameTables.Shipped).Contains(args.map_id))
             throw CommandException.BadArgs("No such map.");
         if (args.game_mode != rules.dft_game_mode && args.game_mode is < (int)GAME_MODE.GM_TDM or > (int)GAME_MODE.GM_KC)
@@ -59,7 +64,7 @@ static class RoomCommands
                 custom_room_id = NewRoomId(parties),
                 room_status = Parties.RoomOpen,
                 room_owner = player.Id,
-                custom_room_name = args.custom_room_name,
+                custom_room_name = name,
                 custom_room_chat_id = parties.NextTeamChatId(),
                 map_id = args.map_id,
                 game_mode = args.game_mode,

@@ -307,7 +307,13 @@ public sealed class AllianceInfoControl : BasePanelControl
                 }
                 else if (code == (int)RetCode.LegionNameExist)
                 {
-                    RaisedToast("TIP_LEGION_NAME_EXIST");
+                    // A purse that has moved on since the form weighed it comes with the refusal.
+                    if (reply?.player is { } purse)
+                        playerData.UpdatePlayer(purse);
+                    if ((playerData.diamond ?? 0) < Rule.create_diamond_cost)
+                        showInsufficientDiamonds?.Invoke();
+                    else
+                        RaisedToast("TIP_LEGION_NAME_EXIST");
                 }
             });
 

@@ -99,8 +99,11 @@ public sealed class SettingInfoControl : BasePanelControl
             MergeProfile(code, reply?.player, view => view.RefreshMyHead()));
 
     /// <summary>
-    /// An empty name is not sent. The rename pop-up has closed by the time the answer comes, so a name that another
-    /// player holds is refused with a warning: without it the closing pop-up would read as a rename that went through.
+    /// An empty name is not sent. The rename pop-up has closed by the time the answer comes, so a refused rename is
+    /// told: without it the closing pop-up would read as a rename that went through. A refusal brings the purse and
+    /// what the price is reckoned from, which may have moved on since the pop-up weighed them (a second rename sent
+    /// before the first was answered); a purse short of the price goes to the insufficient-diamonds flow, as the
+    /// pop-up itself does, and any other refusal means the name is taken.
     /// </summary>
     public void ChangeNameRequest(string name)
     {
@@ -109,7 +112,15 @@ public sealed class SettingInfoControl : BasePanelControl
         httpServices.ChangeName(new ModNicknameObj(name), (code, reply) =>
         {
             if (code == (int)RetCode.LegionNameExist)
-                Warn("SETTINGS_EDIT_NAME_TAKEN");
+            {
+                if (reply?.player is { } purse)
+                    Merge(purse, view => view.RefreshMyName());
+                if ((playerData.diamond ?? 0) < tankPlayerData.GetRenameCost())
+                    showInsufficientDiamonds?.Invoke();
+                else
+                    Warn("SETTINGS_EDIT_NAME_TAKEN");
+                return;
+            }
             MergeProfile(code, reply?.player, view => view.RefreshMyName());
         });
     }
@@ -117,8 +128,12 @@ public sealed class SettingInfoControl : BasePanelControl
     /// <summary>A change that went through is merged even when the window has gone; only its redraw is skipped.</summary>
     void MergeProfile(int code, PlayerData? player, Action<SettingInfoView> refresh)
     {
-        if (code != (int)RetCode.Success)
-            return;
+        if (code == (int)RetCode.Success)
+            Merge(player, refresh);
+    }
+
+    void Merge(PlayerData? player, Action<SettingInfoView> refresh)
+    {
         playerData.UpdatePlayer(player);
         RefreshAssets();
         if (!ViewAlive)
