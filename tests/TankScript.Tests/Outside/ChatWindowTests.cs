@@ -189,6 +189,40 @@ public sealed class ChatWindowTests : ToolkitFixture
     }
 
     [Fact]
+    public void A_friend_who_goes_while_his_conversation_is_open_closes_it_and_a_forwarded_stranger_stays_chosen()
+    {
+        var control = Control();
+        var tab = control.chatInfoView.chatFriendView;
+        ChatInfoControl.SetFriendMaps(new() { [42] = Card("IronFox") }, new() { [7] = Card("Treadhead") }, []);
+        try
+        {
+            ChatInfoControl.forwardChatId = 42;
+            control.ShowForwardMenuView();
+            Loop.Step(3);
+            Assert.Equal(42, tab.selectPlayerChatId);
+
+            // His account is deleted: the service drops him from the friends while the tab stays open.
+            ChatInfoControl.SetFriendMaps([], new() { [7] = Card("Treadhead") }, []);
+            Loop.Step(3);
+            Assert.Null(tab.selectPlayerChatId);
+            Assert.Empty(Chosen(tab));
+            Assert.True(tab.chatModule.itemChatEmpty.Active);
+
+            // A player forwarded from a profile is in no group until he answers, and keeps his conversation.
+            ChatInfoControl.forwardChatId = 99;
+            control.ShowForwardMenuView();
+            Loop.Step(3);
+            ChatInfoControl.SetFriendMaps([], new() { [7] = Card("Treadhead") }, []);
+            Loop.Step(3);
+            Assert.Equal(99, tab.selectPlayerChatId);
+        }
+        finally
+        {
+            ChatInfoControl.SetFriendMaps(null, null, null);
+        }
+    }
+
+    [Fact]
     public void The_ticker_picks_the_room_over_the_team_and_the_legion_on_a_tie_with_the_world()
     {
         var control = Control();

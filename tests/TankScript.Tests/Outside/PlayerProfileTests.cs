@@ -139,6 +139,30 @@ public sealed class PlayerProfileTests : ToolkitFixture, IDisposable
         }
     }
 
+    [Theory]
+    [InlineData("ar")]
+    [InlineData("fa")]
+    public void In_a_right_to_left_language_every_statistics_label_starts_on_the_right(string language)
+    {
+        try
+        {
+            KvTextTool.Instance.SetLanguage(language);
+            var view = Open("", Profile(chatId: 5));
+            Loop.Step(2);
+            // A label of Latin letters alone keeps to the left in a right-to-left interface, apart from its column.
+            var labels = view.itemStatistics.GetAllInChildren<Label>()
+                .Where(label => label.Node.Name == "TextName" && label.Node.Parent?.Parent?.Name == "LayoutData")
+                .ToList();
+            Assert.Equal(10, labels.Count);
+            Assert.All(labels, label => Assert.Equal(TextAlign.Right,
+                TextCulture.Shown(label.Alignment, Directions.StartsRightToLeft(new System.Text.StringBuilder(label.PlainText)))));
+        }
+        finally
+        {
+            KvTextTool.Instance.SetLanguage("en");
+        }
+    }
+
     [Fact]
     public void A_legion_members_position_and_a_blacklisted_player_who_has_no_add_but_chats_in_private()
     {

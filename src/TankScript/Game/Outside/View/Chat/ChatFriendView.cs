@@ -122,6 +122,17 @@ public sealed partial class ChatFriendView : Component
         JumpToPlayer(chosen);
     }
 
+    /// <summary>
+    /// The open conversation's player left every group while the tab was open, as a friend who deletes the account
+    /// or ends the friendship does: the conversation closes then, not at the tab's next showing, so that nothing is
+    /// written to a player who is no longer there. A forwarded player who was in no group stays chosen.
+    /// </summary>
+    void LetGoOfAGoneChoice(FriendMenu? before)
+    {
+        if (before is not null && selectPlayerChatId is { } chosen && GroupOf(chosen) is null)
+            ClearSelectPlayer(chosen);
+    }
+
     static Dictionary<long, FriendMember>? MapOf(FriendMenu menu) => menu switch
     {
         FriendMenu.Friend => ChatInfoControl.FriendDic,
@@ -189,6 +200,7 @@ public sealed partial class ChatFriendView : Component
             scrollFriend.Count = RowCount();
             scrollFriend.RefreshRows();
             KeepChosenInView(before);
+            LetGoOfAGoneChoice(before);
         }
         if (inviterRefresh)
         {
