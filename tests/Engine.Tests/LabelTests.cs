@@ -518,6 +518,12 @@ public class LabelTests : RunningEngine
         Assert.Equal(0, InkInTheGap(label));
         label.StrikeThrough = true;
         Assert.True(InkInTheGap(label) > 0, "No line runs through the spaces");
+
+        // An old price is small: its line still stands two pixels thick, and its outline runs round it.
+        (label.FontSize, label.Color) = (12, Color.White);
+        Assert.True(InkInTheGap(label) >= 2, $"The line is {InkInTheGap(label)} pixel(s) thick at size 12");
+        (label.OutlineWidth, label.OutlineColor) = (2, Color.Black);
+        Assert.True(InkInTheGap(label) >= 6, $"The outlined line is {InkInTheGap(label)} pixel(s) thick at size 12");
     }
 
     /// <summary>The inked pixels of the column halfway along the text, which its spaces leave empty.</summary>

@@ -22,6 +22,7 @@ internal sealed class TextLayout
     readonly TextBlock fill = new(), outline = new(), shadow = new(), measure = new();
     readonly SKPaint fade = new();
     readonly SKPaint gradientPaint = new() { BlendMode = SKBlendMode.SrcIn };
+    readonly SKPaint strikePaint = new() { IsAntialias = true };
     readonly List<int> wordEnds = [];
     SKPicture? picture;
     bool parsed, laidOut;
@@ -463,7 +464,6 @@ internal sealed class TextLayout
             LineHeight = lineSpacing,
             TextColor = ink.ToSkia(),
             Underline = underlined ? UnderlineStyle.Solid : UnderlineStyle.None,
-            StrikeThrough = strikeThrough ? StrikeThroughStyle.Solid : StrikeThroughStyle.None,
         };
         if (mask != '\0')
             style.ReplacementCharacter = mask;
@@ -494,13 +494,45 @@ internal sealed class TextLayout
         if (HasShadow)
             shadow.Paint(canvas, new SKPoint(origin.X + shadowOffset.X, origin.Y - shadowOffset.Y));
         if (HasOutline)
+        {
             outline.Paint(canvas, origin);
+            if (strikeThrough)
+                PaintStrike(canvas, origin, outlineColor, outlineWidth * ShownFontSize / fontSize);
+        }
         if (gradient is { } colors)
             PaintGradient(canvas, origin, colors.Top, colors.Bottom);
         else
             fill.Paint(canvas, origin);
+        if (strikeThrough)
+            PaintStrike(canvas, origin, color, 0);
         picture = recorder.EndRecording();
     }
+
+    /// <summary>
+    /// A line through the middle of each line's letters, thick enough to read at a small size: the font's own strike
+    /// line is a hairline that hides in the bar of a 4. With a halo the text's outline runs round the line as well.
+    /// </summary>
+    void PaintStrike(SKCanvas canvas, SKPoint origin, Color ink, float halo)
+    {
+        float thickness = MathF.Max(2, ShownFontSize * StrikeShare);
+        strikePaint.Color = ink.ToSkia();
+        foreach (var line in fill.Lines)
+        {
+            if (line.Runs.Count == 0)
+                continue;
+            float left = float.MaxValue, right = float.MinValue;
+            foreach (var run in line.Runs)
+                (left, right) = (MathF.Min(left, run.XCoord), MathF.Max(right, run.XCoord + run.Width));
+            // Digits and small letters have their middle about a third of the size over the base line.
+            float middle = origin.Y + line.YCoord + line.BaseLine - ShownFontSize * 0.32f;
+            var bar = new SKRect(origin.X + left, middle - thickness / 2, origin.X + right, middle + thickness / 2);
+            bar.Inflate(halo + thickness * 0.25f, halo);
+            canvas.DrawRect(bar, strikePaint);
+        }
+    }
+
+    /// <summary>How thick the strike line is, as a share of the size the text is drawn at.</summary>
+    const float StrikeShare = 0.1f;
 
     /// <summary>Draws the fill in white on a layer, then keeps the gradient only where the fill is.</summary>
     void PaintGradient(SKCanvas canvas, SKPoint origin, Color top, Color bottom)

@@ -77,6 +77,9 @@ public sealed class BackendOptions
     /// </summary>
     public IReadOnlySet<string> HeldCommands { get; set; } = new HashSet<string>();
 
+    /// <summary>The region code of this machine's own battle server, as the lists and the battle both name it.</summary>
+    public const string LocalRegion = "Local";
+
     /// <summary>The name of the region that <see cref="BattleServer"/> serves.</summary>
-    public string BattleRegion { get; set; } = "Local";
+    public string BattleRegion { get; set; } = LocalRegion;
 }

@@ -70,7 +70,8 @@ public sealed class BattleServerTests : IDisposable
 
         using var second = await Login("ann");
 
-        await second.Next<PB_BC_StaticGameInfo>();
+        // The battle names its region by the code the backend's region list gives it.
+        Assert.Equal(new LocalServer.Backend.BackendOptions().BattleRegion, (await second.Next<PB_BC_StaticGameInfo>()).region);
         await first.Closed();
     }
 

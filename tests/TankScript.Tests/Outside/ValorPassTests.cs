@@ -171,7 +171,39 @@ public sealed class ValorPassTests : ToolkitFixture, IDisposable
         Assert.Equal($"Tier {number} reached!", toast);
         // The bar names the tier its kills now fill, the one after the row reached.
         var shown = control.View.Node.GetAllInChildren<Label>(true).Single(label => label.Node.Name == "TextLevel").Text;
-        Assert.Equal($"Tier {bought + 1}", shown);
+        Assert.Equal($"Next tier {bought + 1}", shown);
+    }
+
+    /// <summary>The bar's name of the tier being earned, with the widest number it takes, stays inside its box.</summary>
+    [Theory]
+    [InlineData("en")]
+    [InlineData("ru")]
+    [InlineData("uk")]
+    [InlineData("ar")]
+    [InlineData("fa")]
+    [InlineData("ja")]
+    [InlineData("zh")]
+    [InlineData("zhk")]
+    public void The_tier_being_earned_fits_its_line_in_every_language(string language)
+    {
+        KvTextTool.Instance.SetLanguage(language);
+        try
+        {
+            var state = State(Pass(0, false, []), Unlock(5));
+            var control = Open(state);
+            state.path_of_valor!.lvl = TankGameConfig.gameConfig.Path_Of_Valor.max_lvl - 1;
+            control.View!.RefreshItemLevel();
+            var label = control.View.Node.GetAllInChildren<Label>(true).Single(label => label.Node.Name == "TextLevel");
+            Assert.EndsWith(" " + TankGameConfig.gameConfig.Path_Of_Valor.max_lvl.ToString(CultureInfo.InvariantCulture),
+                label.Text);
+            var needed = label.PreferredSize(null);
+            Assert.True(needed.X <= label.Node.Size.X + 0.5f,
+                $"\"{label.Text}\" needs {needed.X:0} of {label.Node.Size.X:0} units");
+        }
+        finally
+        {
+            KvTextTool.Instance.SetLanguage("en");
+        }
     }
 
     [Fact]

@@ -4,7 +4,8 @@ namespace Brakmor.LocalServer.Battle;
 /// <param name="viewerId">The viewer's player id, or null for an observer and for the recording.</param>
 sealed class Briefing(BattlePlan plan, int? viewerId)
 {
-    const string Region = "local";
+    /// <summary>The battle names its region as the backend's region list does, so the screen shows one code.</summary>
+    const string Region = Backend.BackendOptions.LocalRegion;
 
     /// <summary>The high bit keeps a team's chat room apart from the lobby's rooms.</summary>
     const ulong BattleRooms = 1ul << 40;
