@@ -160,7 +160,21 @@ public sealed class RoomPictureTests : PictureTest
         view.Init(Info([room], room), () => { }, () => { }, () => { }, (_, _) => { }, _ => { }, (_, _) => { });
         frames.Step(5);
         Assert.Single(view.SlotButtons(), button => button.ActiveInTree);
+        AssertSeatsBetweenCardAndButtons(view, height);
         Save("rooms-room-member", width, height);
+    }
+
+    /// <summary>The seats stand halfway between the room's card and the buttons at the foot, in a tall window too.</summary>
+    static void AssertSeatsBetweenCardAndButtons(VersusRoomView view, int height)
+    {
+        static float Gap(Rect a, Rect b) => MathF.Max(b.Min.Y - a.Max.Y, a.Min.Y - b.Max.Y);
+        var card = Ui.ScreenRect(view.Node["ItemRoom"]);
+        var teams = Ui.ScreenRect(view.Node["ItemTeamA"]);
+        var watch = Ui.ScreenRect(view.Node["ItemWatch"]);
+        var leave = Ui.ScreenRect(view.LeaveButton.Node);
+        float above = Gap(card, teams), below = Gap(watch, leave);
+        Assert.True(above >= 0 && below >= 0, $"The seats touch the card or the buttons: {above:0} and {below:0}");
+        Assert.True(MathF.Abs(above - below) <= height * 0.03f, $"{above:0} pixels above the seats, {below:0} below");
     }
 
     [Theory]

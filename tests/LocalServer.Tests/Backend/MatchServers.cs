@@ -85,8 +85,9 @@ sealed class MatchServers : IAsyncDisposable
 
     public async ValueTask DisposeAsync()
     {
-        await Backend.DisposeAsync();
+        // The battle server first, whose ticks still open and close battle chats through the backend's services.
         Battles.Dispose();
+        await Backend.DisposeAsync();
         Assert.Empty(failures);
     }
 }

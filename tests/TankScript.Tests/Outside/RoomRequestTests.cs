@@ -223,16 +223,21 @@ public sealed class RoomRequestTests : ToolkitFixture, IAsyncLifetime
     }
 
     [Fact]
-    public void A_player_in_a_team_hears_that_he_must_leave_it_before_the_creation_form_opens()
+    public void A_player_in_a_team_hears_that_he_must_leave_it_before_the_creation_form_or_the_lock_prompt_opens()
     {
         chat.myTeamInfo = new TeamInfo { team_id = "T1", team_members = [] };
         control.ShowCreateView();
         Assert.Empty(pop.GetAllInChildren<VersusCreateView>(true));
         Assert.Equal([Texts.Get("TIP_HAS_TEAM")], Toasts());
+        control.ShowPwdView("R1", "EU");
+        Assert.Empty(pop.GetAllInChildren<VersusPwdView>(true));
+        Assert.Equal([Texts.Get("TIP_HAS_TEAM"), Texts.Get("TIP_HAS_TEAM")], Toasts());
 
         chat.myTeamInfo = null;
         control.ShowCreateView();
         Assert.Single(pop.GetAllInChildren<VersusCreateView>(true));
+        control.ShowPwdView("R1", "EU");
+        Assert.Single(pop.GetAllInChildren<VersusPwdView>(true));
     }
 
     [Fact]

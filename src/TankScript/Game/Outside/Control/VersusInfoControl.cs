@@ -129,19 +129,30 @@ public sealed class VersusInfoControl : BasePanelControl
     /// <summary>The creation dialog; a player in a team, whom the server refuses a room, hears so before the form.</summary>
     public void ShowCreateView()
     {
-        if (chatInfoControl.myTeamInfo is not null)
-        {
-            Notice("TIP_HAS_TEAM");
+        if (RefusedForTeam())
             return;
-        }
         KvResourceLoader.CreateAndInitObject(PrefabMenu.Outside, CREATE_PREFAB_NAME, popParent)
             ?.Require<VersusCreateView>().Init(playerData.nickname ?? "", CreateRoomRequest,
                 () => tankPlayerData.custom_room_mapids ?? []);
     }
 
-    public void ShowPwdView(string roomId, string region) =>
+    /// <summary>The lock prompt; a player in a team hears that he must leave it before he types a code.</summary>
+    public void ShowPwdView(string roomId, string region)
+    {
+        if (RefusedForTeam())
+            return;
         KvResourceLoader.CreateAndInitObject(PrefabMenu.Outside, PWD_PREFAB_NAME, popParent)
             ?.Require<VersusPwdView>().Init(code => JoinRoomRequest(roomId, code, region));
+    }
+
+    /// <summary>Tells a player in a team, whom the server refuses any room, to leave it first.</summary>
+    bool RefusedForTeam()
+    {
+        if (chatInfoControl.myTeamInfo is null)
+            return false;
+        Notice("TIP_HAS_TEAM");
+        return true;
+    }
 
     void Toast(string text) => CommonUtil.ShowWarn(text, ToastStart, ToastEnd, popParent);
 

@@ -22,11 +22,13 @@ partial class VersusRoomView
             .Anchored(root, new Vector2(1, 1), new(-200, -20));
 
         view.itemRoom = RoomCard().Anchored(root, new Vector2(0.5f, 1), new(0, -30 - CardHeight / 2));
+        // The seats hang from the middle, halfway between the card at the top and the buttons at the foot, so that a
+        // window taller than a wide screen shares its spare height above and below them.
         view.itemTeamA = TeamColumn("ItemTeamA", Theme.TeamBlue)
-            .Anchored(root, new Vector2(0.5f, 1), new(-ColumnWidth / 2 - 20, -470));
+            .Anchored(root, new Vector2(0.5f, 0.5f), new(-ColumnWidth / 2 - 20, 22));
         view.itemTeamB = TeamColumn("ItemTeamB", Theme.TeamRed)
-            .Anchored(root, new Vector2(0.5f, 1), new(ColumnWidth / 2 + 20, -470));
-        view.itemWatch = WatchRow().Anchored(root, new Vector2(0.5f, 1), new(0, -798));
+            .Anchored(root, new Vector2(0.5f, 0.5f), new(ColumnWidth / 2 + 20, 22));
+        view.itemWatch = WatchRow().Anchored(root, new Vector2(0.5f, 0.5f), new(0, -306));
 
         Button("ImageClose", ButtonStyle.Red, out view.imageClose, out var leave, width: 280)
             .Anchored(root, new Vector2(0.5f, 0), new(-700, 80));
