@@ -84,7 +84,8 @@ public sealed class BattleHistoryTests : ToolkitFixture, IDisposable
             float gap = MathF.Max(heads.Min.Y - board.Max.Y, board.Min.Y - heads.Max.Y);
             Assert.InRange(gap, 0, 0.03f * height);
             Assert.True(board.Min.Y >= 0 && board.Max.Y <= height, $"The list {board} runs out of the window");
-            Assert.True(Vector2.Distance(board.Center, Ui.ScreenRect(view.Empty).Center) < 0.5f, "The empty note is off the list");
+            var note = Ui.ScreenRect(view.Empty).Center;
+            Assert.True(Vector2.Distance(board.Center, note) < 0.5f, $"The empty note {note} is off the list");
         }
         finally
         {
