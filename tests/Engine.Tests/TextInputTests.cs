@@ -173,6 +173,28 @@ public class TextInputTests : RunningEngine
         Assert.Equal(("Name", 36f, true), (input.Placeholder, input.FontSize, input.IsPassword));
     }
 
+    [Fact]
+    public void A_hint_longer_than_the_field_shrinks_to_its_width_and_a_short_one_keeps_its_size()
+    {
+        input.Placeholder = "Short";
+        Paint(input);
+        Assert.Equal(36f, input.PlaceholderLayout.ShownFontSize);
+
+        // About 700 units at the set size, in a field 500 wide.
+        input.Placeholder = "A hint of a good many words that runs on";
+        var copy = input.Node.Clone(canvas).Require<TextInput>();
+        foreach (var field in new[] { input, copy })
+        {
+            Paint(field);
+            var hint = field.PlaceholderLayout;
+            float shown = hint.ShownFontSize;
+            Assert.InRange(shown, hint.MinFontSize, 35.9f);
+            // The width is judged from the full-size one, which glyph rounding puts a unit or so off.
+            Assert.True(hint.PreferredSize(null).X * shown / hint.FontSize <= field.Node.Size.X + 2,
+                $"The hint needs {hint.PreferredSize(null).X * shown / hint.FontSize:0} of {field.Node.Size.X:0}");
+        }
+    }
+
     TextInput Field(string name, Vector2 position)
     {
         var node = new Node(name, canvas) { AnchorMin = Vector2.Zero, AnchorMax = Vector2.Zero };

@@ -13,7 +13,8 @@ public sealed class TextInput : Graphic, IPointerDownHandler, IBeginDragHandler,
     const float BlinkHalf = 0.5f;
 
     TextLayout layout = new() { RichText = false, Wrap = false };
-    TextLayout placeholder = new() { RichText = false, Wrap = false };
+    // A hint longer than the field shrinks before it is cut, as it is often a translated word or two.
+    TextLayout placeholder = new() { RichText = false, Wrap = false, Overflow = TextOverflow.Shrink };
     readonly SKPaint paint = new() { IsAntialias = true };
     string text = "", shown = "";
     int caret, anchor;
@@ -91,6 +92,8 @@ public sealed class TextInput : Graphic, IPointerDownHandler, IBeginDragHandler,
     internal string LayoutText => layout.PlainText;
 
     internal TextLayout Layout => layout;
+
+    internal TextLayout PlaceholderLayout => placeholder;
 
     /// <summary>The selected stretch of the text, in UTF-16 units; empty when nothing is selected.</summary>
     public (int Start, int Length) Selection => (Math.Min(caret, anchor), Math.Abs(caret - anchor));
@@ -183,6 +186,8 @@ public sealed class TextInput : Graphic, IPointerDownHandler, IBeginDragHandler,
         RichText = false,
         Wrap = from.Wrap,
         FontSize = from.FontSize,
+        Overflow = from.Overflow,
+        MinFontSize = from.MinFontSize,
         Align = from.Align,
         VerticalAlign = from.VerticalAlign,
     };

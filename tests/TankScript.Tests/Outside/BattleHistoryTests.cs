@@ -69,6 +69,31 @@ public sealed class BattleHistoryTests : ToolkitFixture, IDisposable
         Assert.Equal(KvTime.GetViewTimeFromSec(1_767_000_000), row.Require<Label>("ImageValue/TextTV").Text);
     }
 
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1024, 768)]
+    [InlineData(2560, 1080)]
+    public void The_list_stands_right_under_its_column_heads_and_inside_the_window(int width, int height)
+    {
+        Input.PostResize(width, height);
+        try
+        {
+            var view = List();
+            var heads = Ui.ScreenRect(view.Node["ImageTopTitle"]);
+            var board = Ui.ScreenRect(view.Node["ImageBoard"]);
+            float gap = MathF.Max(heads.Min.Y - board.Max.Y, board.Min.Y - heads.Max.Y);
+            Assert.InRange(gap, 0, 0.03f * height);
+            Assert.True(board.Min.Y >= 0 && board.Max.Y <= height, $"The list {board} runs out of the window");
+            var note = Ui.ScreenRect(view.Empty).Center;
+            Assert.True(Vector2.Distance(board.Center, note) < 0.5f, $"The empty note {note} is off the list");
+        }
+        finally
+        {
+            Input.PostResize(1280, 720);
+            Loop.Step();
+        }
+    }
+
     [Fact]
     public void An_empty_history_says_so_until_results_come()
     {

@@ -384,6 +384,30 @@ public sealed class InboxTests : ToolkitFixture, IDisposable
         team2 = new GameVideoPlayerDataList { players = [] },
     };
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_more_menus_replays_open_the_browser_in_its_place_or_keep_it_for_a_team_member(bool inTeam)
+    {
+        var pops = new Node("Pops", Canvas);
+        pops.FillParent();
+        var menu = KvResourceLoader.CreateAndInitObject(PrefabMenu.Outside, MainInfoControl.SUB_MENU_PREFAB_NAME,
+            pops)!.Require<MainSubMenuView>();
+        menu.Init(new MainInfo
+        {
+            popParent = pops,
+            checkInTeamCb = () => inTeam,
+            getVideoPageRequestCb = (_, answer) => answer(new GameVideoDataObject { list = [] }),
+            getVideoContentRequestCb = _ => { },
+        });
+        Loop.Step();
+        Tap(menu.Node.Find("ImagePanel/LayoutButtons/ImageRecord")!);
+        Wait(0.5f);
+
+        Assert.Equal(inTeam, pops.GetAllInChildren<MainSubMenuView>().Count == 1);
+        Assert.Equal(!inTeam, pops.GetAllInChildren<GameRecordView>().Count == 1);
+    }
+
     GameRecordView OpenRecords(Dictionary<int, List<GameVideoData>> pages, List<int> asked, List<string> watched)
     {
         var view = KvResourceLoader.CreateAndInitObject(PrefabMenu.Outside, MainSubMenuView.GAME_RECORD_PREFAB_NAME,

@@ -65,6 +65,8 @@ public sealed partial class MainSubMenuView : Component
             return;
         KvResourceLoader.CreateAndInitObject(PrefabMenu.Outside, GAME_RECORD_PREFAB_NAME, mainInfo.popParent)
             ?.Require<GameRecordView>().Init(pages, content);
+        // The browser takes the menu's place; a window taller than the browser would show the menu around it.
+        KvResourceLoader.ReleaseSceneObject(Node);
     }
 
     protected override void OnFrame()

@@ -30,11 +30,14 @@ partial class ResultInfoView
         }
         view.imageTopTitle = heads.Anchored(root, new Vector2(0.5f, 1), new(0, -160));
 
+        // The list hangs from the column heads, so that a taller window leaves its room under the list, not between.
+        const float boardTop = -160 - 32 - 20;
         var board = Panel("ImageBoard", new Vector2(Width + 40, ListHeight + 40));
         RecyclingList("ScrollResult", new Vector2(Width, ListHeight), RowHeight, out view.scrollResult).WithParent(board);
-        board.Anchored(root, new Vector2(0.5f, 0.5f), new(0, -60));
+        var boardCentre = new Vector2(0, boardTop - (ListHeight + 40) / 2);
+        board.Anchored(root, new Vector2(0.5f, 1), boardCentre);
 
-        view.itemEmpty = BoardPage.EmptyNote(700).Anchored(root, new Vector2(0.5f, 0.5f), new(0, -60));
+        view.itemEmpty = BoardPage.EmptyNote(700).Anchored(root, new Vector2(0.5f, 1), boardCentre);
         return root;
     }
 
