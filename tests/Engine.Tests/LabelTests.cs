@@ -510,6 +510,28 @@ public class LabelTests : RunningEngine
         Assert.Equal(40, label.ShownFontSize);
     }
 
+    /// <summary>
+    /// A wrapped text whose box is lower than one of its lines, as a small tag's caption at its smallest size, shows
+    /// its first line cut to the box's width rather than nothing at all.
+    /// </summary>
+    [Theory]
+    [InlineData("2 kills in a row", 110, 22)]
+    [InlineData("2連続撃破", 60, 22)]
+    [InlineData("Victory", 400, 10)]
+    public void A_box_lower_than_one_line_still_shows_the_first_line(string text, float width, float height)
+    {
+        var label = Text(text, width);
+        label.Node.Size = new Vector2(width, height);
+        (label.FontSize, label.MinFontSize, label.OutlineWidth) = (16.5f, 16.5f, 2.5f);
+        (label.Overflow, label.OutlineColor) = (TextOverflow.Shrink, Color.Black);
+        label.Layout.Update(label.Node.Size);
+        var block = label.Layout.Block;
+
+        Assert.Single(block.Lines);
+        Assert.NotEmpty(block.CodePoints.ToArray());
+        Assert.True(block.MeasuredWidth <= width + 0.5f, $"{block.MeasuredWidth} of {width}");
+    }
+
     [Fact]
     public void A_struck_through_text_draws_its_line_across_the_gaps_between_its_words()
     {

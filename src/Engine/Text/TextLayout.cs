@@ -310,6 +310,13 @@ internal sealed class TextLayout
         block.EllipsisEnabled = true;
         // Cutting lays the block out again, with the glyphs as shaped.
         block.Layout();
+        if (wrap && block.Lines.Count == 0 && plain.Length > 0)
+        {
+            // A box lower than one line would show nothing at all; its first line, cut to the width, says more.
+            block.MaxHeight = null;
+            block.MaxLines = 1;
+            block.Layout();
+        }
         FinishLines(block);
     }
 

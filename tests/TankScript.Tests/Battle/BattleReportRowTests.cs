@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Brakmor.TankScript.Tests;
 
 /// <summary>A row of the battle's scoreboard: the player's name and legion stop before the tank's column.</summary>
@@ -52,6 +54,12 @@ public sealed class BattleReportRowTests : ToolkitFixture
                 if (needed > tankName.Node.Size.X + 0.5f)
                     faults.Add($"{tankName.Text} needs {needed:0} of {tankName.Node.Size.X:0}");
             }
+            // The streak's tag is small: its words must fit it, at their smallest, across and down.
+            var streak = row.Require<Label>("Combo/Num");
+            streak.Text = string.Format(CultureInfo.InvariantCulture, Texts.Get("MULTI_KILLS"), 12);
+            var smallest = streak.PreferredSize(null) * streak.MinFontSize / streak.FontSize;
+            if (NeededAtSmallest(streak) > streak.Node.Size.X + 0.5f || smallest.Y > streak.Node.Size.Y + 0.5f)
+                faults.Add($"\"{streak.Text}\" needs {NeededAtSmallest(streak):0}x{smallest.Y:0} of {streak.Node.Size}");
             Assert.True(faults.Count == 0, string.Join("; ", faults));
         }
         finally

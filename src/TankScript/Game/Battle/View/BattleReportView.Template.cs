@@ -90,11 +90,13 @@ partial class BattleReportView
         for (int i = 0; i < 3; i++)
             Caption("Text" + "KDA"[i], "0", new Vector2(56, 40), out _, Theme.BodySize).WithParent(kda);
         kda.WithParent(row, new Vector2(KdaX, 0));
-        var combo = Box("Combo", new Vector2(116, 24));
+        // The tag takes the width between the stars and the counts; its words shrink to fit it across and down.
+        var combo = Box("Combo", new Vector2(132, 28));
         Frame(combo, KitSprites.ButtonRed).RaycastTarget = false;
-        Caption("Num", "", new Vector2(110, 22), out _, Theme.SmallSize * 0.75f).WithParent(combo);
+        Caption("Num", "", new Vector2(126, 26), out var streak, Theme.SmallSize * 0.75f).WithParent(combo);
+        streak.MinFontSize = Theme.SmallSize * 0.58f;
         combo.Active = false;
-        combo.WithParent(row, new Vector2(112, 24));
+        combo.WithParent(row, new Vector2(103, 25));
         var state = Icon("StateIcon", "result_left", 30);
         state.Active = false;
         state.WithParent(row, new Vector2(-w / 2 + 106, -18));
