@@ -13,14 +13,7 @@ public sealed class BattleReportRowTests : ToolkitFixture
     ];
 
     [Theory]
-    [InlineData("en")]
-    [InlineData("ru")]
-    [InlineData("uk")]
-    [InlineData("ar")]
-    [InlineData("fa")]
-    [InlineData("ja")]
-    [InlineData("zh")]
-    [InlineData("zhk")]
+    [MemberData(nameof(EveryLanguage.Codes), MemberType = typeof(EveryLanguage))]
     public void No_part_of_a_row_runs_into_another_and_every_tank_name_stands_whole(string language)
     {
         KvTextTool.Instance.SetLanguage(language);

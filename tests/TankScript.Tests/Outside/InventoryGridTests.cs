@@ -48,14 +48,7 @@ public sealed class InventoryGridTests : ToolkitFixture
 
     /// <summary>The part's description, however many lines it takes, keeps clear of the price and the warning.</summary>
     [Theory]
-    [InlineData("en")]
-    [InlineData("ru")]
-    [InlineData("uk")]
-    [InlineData("ar")]
-    [InlineData("fa")]
-    [InlineData("ja")]
-    [InlineData("zh")]
-    [InlineData("zhk")]
+    [MemberData(nameof(EveryLanguage.Codes), MemberType = typeof(EveryLanguage))]
     public void The_detail_description_keeps_clear_of_the_price_line(string language)
     {
         Preferences.Open(null);

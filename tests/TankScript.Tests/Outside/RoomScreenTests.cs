@@ -367,14 +367,7 @@ public sealed class RoomScreenTests : ToolkitFixture, IDisposable
     /// creation dialog's choice of maps.
     /// </summary>
     [Theory]
-    [InlineData("en")]
-    [InlineData("ru")]
-    [InlineData("uk")]
-    [InlineData("ar")]
-    [InlineData("fa")]
-    [InlineData("ja")]
-    [InlineData("zh")]
-    [InlineData("zhk")]
+    [MemberData(nameof(EveryLanguage.Codes), MemberType = typeof(EveryLanguage))]
     public void Every_map_name_fits_its_picture_in_the_hall_the_room_and_the_choice_of_maps(string language)
     {
         KvTextTool.Instance.SetLanguage(language);

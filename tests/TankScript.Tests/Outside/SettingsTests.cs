@@ -542,14 +542,7 @@ public sealed class SettingsTests : ToolkitFixture, IDisposable
     /// it is drawn at, a line needs no more than its box's width, and wrapped lines no more than its height.
     /// </summary>
     [Theory]
-    [InlineData("en")]
-    [InlineData("ru")]
-    [InlineData("uk")]
-    [InlineData("ar")]
-    [InlineData("fa")]
-    [InlineData("ja")]
-    [InlineData("zh")]
-    [InlineData("zhk")]
+    [MemberData(nameof(EveryLanguage.Codes), MemberType = typeof(EveryLanguage))]
     public void Every_text_of_every_settings_tab_fits_its_box(string language)
     {
         KvTextTool.Instance.SetLanguage(language);

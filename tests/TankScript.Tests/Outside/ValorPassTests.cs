@@ -176,14 +176,7 @@ public sealed class ValorPassTests : ToolkitFixture, IDisposable
 
     /// <summary>The bar's name of the tier being earned, with the widest number it takes, stays inside its box.</summary>
     [Theory]
-    [InlineData("en")]
-    [InlineData("ru")]
-    [InlineData("uk")]
-    [InlineData("ar")]
-    [InlineData("fa")]
-    [InlineData("ja")]
-    [InlineData("zh")]
-    [InlineData("zhk")]
+    [MemberData(nameof(EveryLanguage.Codes), MemberType = typeof(EveryLanguage))]
     public void The_tier_being_earned_fits_its_line_in_every_language(string language)
     {
         KvTextTool.Instance.SetLanguage(language);

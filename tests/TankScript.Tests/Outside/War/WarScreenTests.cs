@@ -102,14 +102,7 @@ public sealed class WarScreenTests : ToolkitFixture
     }
 
     [Theory]
-    [InlineData("en")]
-    [InlineData("ru")]
-    [InlineData("uk")]
-    [InlineData("ar")]
-    [InlineData("fa")]
-    [InlineData("ja")]
-    [InlineData("zh")]
-    [InlineData("zhk")]
+    [MemberData(nameof(EveryLanguage.Codes), MemberType = typeof(EveryLanguage))]
     public void A_revive_clock_in_words_fits_its_plate_at_the_smallest_font_at_most(string language)
     {
         KvTextTool.Instance.SetLanguage(language);
