@@ -252,14 +252,24 @@ public sealed class BattleTutorialTests : IDisposable
     }
 
     [Fact]
-    public void Escape_asks_the_skip_question_while_the_skip_button_shows_and_frees_the_cursor_for_it()
+    public void Escape_asks_the_skip_question_only_while_the_skip_button_shows_and_frees_the_cursor_for_it()
     {
         Assert.False(tutorial.AskToSkipOnEscape());
         tutorial.Start();
-        tutorial.SetStep(2);
+        tutorial.SetStep(1);
         Frames(90);
         Tap();
         Assert.True(View.skipBtn!.ActiveInTree);
+        // The next explanation frees the cursor but puts the skip button away until it is tapped off, so neither a
+        // click nor Escape can skip from under it.
+        tutorial.SetStep(2);
+        Frames(1);
+        Assert.True(View.inDesc);
+        Assert.True(tutorial.WantsCursor());
+        Assert.False(View.skipBtn.ActiveInTree);
+        Assert.False(tutorial.AskToSkipOnEscape());
+        Tap();
+        Assert.True(View.skipBtn.ActiveInTree);
         // In play the mouse aims, as in a battle: Escape or Alt reach the skip button.
         Assert.False(tutorial.WantsCursor());
 
