@@ -77,7 +77,26 @@ public sealed class RoomPictureTests : PictureTest
         hall.RefreshRooms();
         frames.Step(5);
         Assert.False(hall.Empty.Active);
+        AssertBoardFillsTheHall(hall, height);
         Save("rooms-hall", width, height);
+    }
+
+    /// <summary>
+    /// With the tab bar hidden, the room board reaches from just under the subtitle to just above the create button,
+    /// so a taller window shows more rooms instead of empty bands.
+    /// </summary>
+    static void AssertBoardFillsTheHall(VersusHallView hall, int height)
+    {
+        var subtitle = Ui.ScreenRect(hall.Node["TextDesc"]);
+        var board = Ui.ScreenRect(hall.Node["ImageBoard"]);
+        var create = Ui.ScreenRect(hall.Node["ImageCreate"]);
+        static float Gap(Rect a, Rect b) => MathF.Max(b.Min.Y - a.Max.Y, a.Min.Y - b.Max.Y);
+        float above = Gap(subtitle, board), below = Gap(board, create);
+        Assert.True(above >= 0 && below >= 0, $"The board touches the subtitle or the button: {above:0} and {below:0}");
+        Assert.True(above <= height * 0.06f && below <= height * 0.1f,
+            $"{above:0} pixels between the subtitle and the board, {below:0} between the board and the button");
+        var list = Ui.ScreenRect(hall.Node["ImageBoard/ScrollRoom"]);
+        Assert.True(list.Height >= board.Height * 0.9f, $"The list takes {list.Height:0} of the board's {board.Height:0}");
     }
 
     [Theory]

@@ -165,6 +165,36 @@ public sealed class InboxTests : ToolkitFixture, IDisposable
         Assert.True(detail.Node.IsDestroyed);
     }
 
+    [Theory]
+    [InlineData("en")]
+    [InlineData("ar")]
+    public void A_rows_title_stays_beside_its_envelope_in_either_reading_direction(string language)
+    {
+        KvTextTool.Instance.SetLanguage(language);
+        try
+        {
+            notices = [new SystemNoticeData { sys_notice_id = 3, title = "أخبار", content = "" }];
+            Push(MailType.SystemReward, reward: new RankReward { DIAMONDS = 5 });
+            var system = Open().SystemView!;
+            for (int i = 0; i < 2; i++)
+            {
+                var row = system.List.ShownRow(i)!;
+                var envelope = Ui.ScreenRect(row["ImageUnread"]);
+                var title = row.Require<Label>("TextDesc");
+                var box = Ui.ScreenRect(title.Node);
+                // The words' own width on the screen, from the box's scale.
+                float words = title.PreferredSize().X * box.Width / title.Node.Size.X;
+                float gap = box.Min.X - envelope.Max.X;
+                Assert.True(gap >= 0 && gap <= envelope.Width, $"Row {i}: {gap:0} pixels from envelope to title");
+                Assert.True(box.Width <= words + 1, $"Row {i}: the title's {words:0} pixels sit in a {box.Width:0} box");
+            }
+        }
+        finally
+        {
+            KvTextTool.Instance.SetLanguage("en");
+        }
+    }
+
     [Fact]
     public void A_mail_at_its_expiry_second_is_expired_and_its_claim_only_says_so()
     {

@@ -77,7 +77,7 @@ public sealed partial class MailMessageView : Component
     {
         var mail = messageMails[n - 1];
         MailTime.ShowRead(row, mail.hasRead);
-        row.Require<Label>("TextDesc").Text = Texts.Get("DLG_NOTIFY");
+        MailRows.ShowTitle(row, Texts.Get("DLG_NOTIFY"));
         row.Require<Label>("TextTime").Text = MailTime.Age(mail);
         row.Require<Label>("TextLeftTime").Text = MailTime.Expiry(mail);
         PointerClickListener.Get(row).onClick = _ =>

@@ -8,6 +8,9 @@ static class MailRows
 {
     public const float RowHeight = 110;
 
+    /// <summary>The most a row's title may take, in UI units, before it would run under the row's times.</summary>
+    const float TitleWidth = 760;
+
     /// <summary>A mail or notice: its envelope, what it is, its age and how long it stays.</summary>
     public static Node MailRow()
     {
@@ -16,13 +19,26 @@ static class MailRows
         Frame(row, KitSprites.Row);
         Picture("ImageRead", "mail_read", 76).At(row, new Vector2(0, 0.5f), new Vector2(28, 0));
         Picture("ImageUnread", "mail_unread", 76).At(row, new Vector2(0, 0.5f), new Vector2(28, 0));
-        Text("TextDesc", new Vector2(760, 56), Theme.BodySize, TextAlign.Left).At(row, new Vector2(0, 0.5f),
+        Text("TextDesc", new Vector2(TitleWidth, 56), Theme.BodySize, TextAlign.Left).At(row, new Vector2(0, 0.5f),
             new Vector2(130, 0));
         Text("TextTime", new Vector2(330, 44), Theme.SmallSize, TextAlign.Right, Theme.TextMuted)
             .At(row, new Vector2(1, 0.5f), new Vector2(-420, 0));
         Text("TextLeftTime", new Vector2(360, 44), Theme.SmallSize, TextAlign.Right, Theme.Warning)
             .At(row, new Vector2(1, 0.5f), new Vector2(-32, 0));
         return row;
+    }
+
+    /// <summary>
+    /// Puts the title into a row, its box no wider than its words, so that it stays beside the envelope: in a
+    /// right-to-left language a left-aligned text starts on the right of its box, and a box of the full width would
+    /// leave the title alone in the middle of the row.
+    /// </summary>
+    public static void ShowTitle(Node row, string title)
+    {
+        var label = row.Require<Label>("TextDesc");
+        label.Text = title;
+        var node = label.Node;
+        node.Size = node.Size with { X = MathF.Min(TitleWidth, MathF.Ceiling(label.PreferredSize().X)) };
     }
 
     /// <summary>An empty list's word of explanation, in a dark plate at the list's centre.</summary>

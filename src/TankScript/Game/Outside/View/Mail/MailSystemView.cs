@@ -63,13 +63,13 @@ public sealed partial class MailSystemView : Component
         MailTime.ShowRead(row, mail.hasRead);
         if (mail.systemNoticeData is { } notice)
         {
-            row.Require<Label>("TextDesc").Text = notice.title;
+            MailRows.ShowTitle(row, notice.title);
             row.Require<Label>("TextTime").Text = "";
             row.Require<Label>("TextLeftTime").Text = "";
         }
         else
         {
-            row.Require<Label>("TextDesc").Text = Texts.Get("MAIL_SYS");
+            MailRows.ShowTitle(row, Texts.Get("MAIL_SYS"));
             row.Require<Label>("TextTime").Text = MailTime.Age(mail);
             row.Require<Label>("TextLeftTime").Text = MailTime.Expiry(mail);
         }

@@ -8,6 +8,9 @@ partial class VersusHallView
     const float RowHeight = 150;
     const float ListHeight = 620;
 
+    /// <summary>The board's edges from the top and the foot of the page, in UI units.</summary>
+    const float BoardTop = 190, BoardBottom = 230;
+
     [Template(PrefabMenu.Outside, "VersusHallUI")]
     static Node Build(VersusHallView view)
     {
@@ -21,9 +24,17 @@ partial class VersusHallView
             .Anchored(root, new Vector2(0.5f, 1), new(0, -120));
         view.textDesc.Color = Theme.TextMuted;
 
-        var board = Panel("ImageBoard", new Vector2(Width + 40, ListHeight + 40));
-        RecyclingList("ScrollRoom", new Vector2(Width, ListHeight), RowHeight, out view.scrollRoom).WithParent(board);
-        board.Anchored(root, new Vector2(0.5f, 0.5f), new(0, 20));
+        // The board takes the height between the subtitle and the create button (the tab bar under the subtitle is
+        // hidden), so a taller window shows more rooms instead of bands of empty page.
+        var board = Box("ImageBoard", new Vector2(Width + 40, ListHeight + 40));
+        Frame(board, KitSprites.Panel);
+        var list = RecyclingList("ScrollRoom", new Vector2(Width, ListHeight), RowHeight, out view.scrollRoom);
+        list.SetParent(board);
+        (list.AnchorMin, list.AnchorMax) = (Vector2.Zero, Vector2.One);
+        list.SetOffsets(new Vector2(20), new Vector2(-20));
+        board.SetParent(root);
+        (board.AnchorMin, board.AnchorMax) = (new Vector2(0.5f, 0), new Vector2(0.5f, 1));
+        board.SetOffsets(new Vector2(-Width / 2 - 20, BoardBottom), new Vector2(Width / 2 + 20, -BoardTop));
 
         view.itemEmpty = BoardPage.EmptyNote(800).Anchored(root, new Vector2(0.5f, 0.5f), new(0, 20));
 
