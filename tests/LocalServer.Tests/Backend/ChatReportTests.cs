@@ -97,7 +97,11 @@ public sealed class ChatReportTests : IAsyncLifetime
         }
         var paid = TestBackend.Data<TankPlayerData>(await SendWorldChat(id, token));
         Assert.Equal((rule.free_times + 1, 0), (paid.world_chat_counter, paid.player.diamond ?? -1));
-        Assert.Equal(RetCode.DiamondNotEnough, (await SendWorldChat(id, token)).code);
+        // The chat weighs its own copy of the count and the purse: the refusal is one it hears, and brings both.
+        var refused = await SendWorldChat(id, token);
+        var kept = TestBackend.Data<TankPlayerData>(refused);
+        Assert.Equal((RetCode.PurchaseTimesLimit, rule.free_times + 1, 0),
+            (refused.code, kept.world_chat_counter, kept.player.diamond ?? -1));
 
         var (again, _) = await backend.SignIn(state.player.visitor_id);
         Assert.Equal(rule.free_times + 1, again.world_chat_counter);

@@ -34,8 +34,10 @@ public sealed class ChestTests : IAsyncLifetime
         Assert.Equal(clock.Seconds + 180, chests[1]!.ts);
         Assert.False(Player(unlock).TryGetProperty("diamond", out _));
 
-        Assert.Equal(RetCode.DiamondNotEnough,
-            (await backend.Send(ApiRoutes.OPEN_CHEST, new OpenChestObj(1), id, token)).code);
+        // The lobby weighs its own copy of the purse, which may be stale: the refusal is one it hears, with the purse.
+        var early = await backend.Send(ApiRoutes.OPEN_CHEST, new OpenChestObj(1), id, token);
+        Assert.Equal((RetCode.PurchaseTimesLimit, 0), (early.code, Player(early).GetProperty("diamond").GetInt32()));
+        Assert.NotNull(backend.Run(store => store.Players.Find(id)!.Data.chests[1]));
 
         clock.Advance(TimeSpan.FromSeconds(180));
         await backend.DisposeAsync();

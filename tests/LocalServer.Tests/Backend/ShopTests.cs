@@ -86,13 +86,39 @@ public sealed class ShopTests : IAsyncLifetime
 
     PlayerData Stored(string id) => backend.Run(store => store.Players.Find(id)!.Data);
 
+    /// <summary>
+    /// A purchase the purse cannot pay is refused with a code the shop hears, not one that starts the client again,
+    /// and brings the purse as it is; nothing is spent.
+    /// </summary>
+    static void AssertPurseShort(KvHttpResponsePacket reply, long diamonds, long gold)
+    {
+        Assert.Equal(RetCode.PurchaseTimesLimit, reply.code);
+        var purse = TestBackend.Data<TankPlayerData>(reply).player;
+        Assert.Equal((diamonds, gold), ((long)purse.diamond!, (long)purse.gold!));
+    }
+
+    // The shop weighs its own copy of the purse: a second chest bought before the first is answered was weighed
+    // with the purse of the first.
+    [Fact]
+    public async Task A_second_chest_the_purse_no_longer_pays_is_refused_with_the_purse_as_it_is()
+    {
+        int list = GameTables.Shipped.shopConfig.Chests[Config.ShopNormalChest.chest_type].diamond;
+        var (id, token) = await Player(diamonds: list + 1);
+        var normal = new BuyChestObj(Config.ShopNormalChest.chest_type);
+        var first = TestBackend.Data<ChestRewardData>(await backend.Send(ApiRoutes.BUY_CHEST, normal, id, token));
+        long left = 1 + first.reward.diamond;
+        Assert.InRange(left, 1, list - 1);
+        AssertPurseShort(await backend.Send(ApiRoutes.BUY_CHEST, normal, id, token), left, Stored(id).gold ?? 0);
+        Assert.Equal(left, (long)Stored(id).diamond!);
+    }
+
     [Fact]
     public async Task The_normal_chest_costs_its_list_price_and_other_chests_are_not_on_sale()
     {
         int list = GameTables.Shipped.shopConfig.Chests[Config.ShopNormalChest.chest_type].diamond;
         var (id, token) = await Player(diamonds: list - 1);
         var normal = new BuyChestObj(Config.ShopNormalChest.chest_type);
-        Assert.Equal(RetCode.DiamondNotEnough, (await backend.Send(ApiRoutes.BUY_CHEST, normal, id, token)).code);
+        AssertPurseShort(await backend.Send(ApiRoutes.BUY_CHEST, normal, id, token), list - 1, Stored(id).gold ?? 0);
         backend.EditPlayer(id, data => data.diamond = list);
         var bought = TestBackend.Data<ChestRewardData>(await backend.Send(ApiRoutes.BUY_CHEST, normal, id, token));
         Assert.Equal(bought.reward.diamond, Stored(id).diamond);
@@ -128,7 +154,8 @@ public sealed class ShopTests : IAsyncLifetime
         (_, token) = await backend.SignIn(VisitorOf(id));
         Assert.Equal(RetCode.Success, (await backend.Send(ApiRoutes.BUY_SEASON_CHEST, args, id, token)).code);
         backend.EditPlayer(id, data => data.gold = rule.cost - 1);
-        Assert.Equal(RetCode.GoldNotEnough, (await backend.Send(ApiRoutes.BUY_SEASON_CHEST, args, id, token)).code);
+        AssertPurseShort(await backend.Send(ApiRoutes.BUY_SEASON_CHEST, args, id, token), Stored(id).diamond ?? 0,
+            rule.cost - 1);
         Assert.Equal(RetCode.ParamError,
             (await backend.Send(ApiRoutes.BUY_SEASON_CHEST, new BuySeasonChestObj("[1,"), id, token)).code);
     }
@@ -175,7 +202,7 @@ public sealed class ShopTests : IAsyncLifetime
         string route = kind == "gold" ? ApiRoutes.BUY_GOLD : ApiRoutes.BUY_MEDAL;
         object Args(string product) => kind == "gold" ? new BuyGoldObj(product) : new BuyMedalObj(product);
 
-        Assert.Equal(RetCode.DiamondNotEnough, (await backend.Send(route, Args(key), id, token)).code);
+        AssertPurseShort(await backend.Send(route, Args(key), id, token), pack.diamond - 1, Stored(id).gold ?? 0);
         backend.EditPlayer(id, data => data.diamond = pack.diamond);
         int medalsBefore = Stored(id).inventory.MEDAL;
         var reply = await backend.Send(route, Args(key), id, token);

@@ -219,7 +219,11 @@ public sealed class ValorPassTests : IAsyncLifetime
         var (state, token) = await backend.SignIn();
         string id = state.player.id;
         SetLevel(id, 0, kills: 4);
-        Assert.Equal(RetCode.DiamondNotEnough, (await backend.Send(ApiRoutes.BUY_VALOR_PASS_LVL, null, id, token)).code);
+        // The screen weighs its own copy of the purse: the refusal is one it hears, with the purse and the pass.
+        var poor = await backend.Send(ApiRoutes.BUY_VALOR_PASS_LVL, null, id, token);
+        var refused = TestBackend.Data<TankPlayerData>(poor);
+        Assert.Equal((RetCode.ValorPassNeedRefresh, 0, 0, 4),
+            (poor.code, refused.player.diamond, refused.path_of_valor!.lvl, refused.path_of_valor.kills));
         backend.EditPlayer(id, data => data.diamond = Rules.buy_lvl_cost_diamonds * 3);
         var bought = TestBackend.Data<TankPlayerData>(await backend.Send(ApiRoutes.BUY_VALOR_PASS_LVL, null, id, token));
         Assert.Equal((1, 4), (bought.path_of_valor!.lvl, bought.path_of_valor.kills));

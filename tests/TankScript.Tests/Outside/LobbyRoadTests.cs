@@ -104,6 +104,24 @@ public sealed class LobbyRoadTests : RunningGame, IAsyncLifetime
         }
     }
 
+    // The lobby weighs its own copy of the purse, which a spend it has not heard of yet may have left behind: the
+    // early opening is refused with the purse as it is, which is taken in, and the player is sent to the diamonds
+    // instead of the client starting again.
+    [Fact]
+    public void A_chest_opened_early_with_a_purse_that_has_moved_on_takes_the_purse_in_and_asks_for_diamonds()
+    {
+        EnterTheLobbyWithAWin(chest: true);
+        var player = World.GetTankPlayerData()!.player;
+        SetDiamonds(player.id, 0);
+        player.diamond = 10_000;
+
+        ((MainInfoControl)Lobby.Master!.CurrentControl!).OpenChestReqeust(0);
+        Wait(() => Stage.Find<InsufficientDiamondsView>() is not null);
+
+        Assert.Equal(0, player.diamond);
+        Assert.NotNull(player.chests[0]);
+    }
+
     /// <summary>
     /// The hand points at the chest to unlock and then at the battle button, inside the screen, whether the player
     /// follows it by tapping or the steps are finished for them.
@@ -426,6 +444,17 @@ public sealed class LobbyRoadTests : RunningGame, IAsyncLifetime
         update.CommandText = "UPDATE players SET state = json_set(state, '$.statistics_Info.total_wins', $wins) " +
             "WHERE id = $id";
         update.Parameters.AddWithValue("$wins", wins);
+        update.Parameters.AddWithValue("$id", player);
+        Assert.Equal(1, update.ExecuteNonQuery());
+    }
+
+    void SetDiamonds(string player, int diamonds)
+    {
+        using var db = new SqliteConnection("Pooling=False;Data Source=" + Path.Combine(folder, "backend.db"));
+        db.Open();
+        using var update = db.CreateCommand();
+        update.CommandText = "UPDATE players SET state = json_set(state, '$.diamond', $diamonds) WHERE id = $id";
+        update.Parameters.AddWithValue("$diamonds", diamonds);
         update.Parameters.AddWithValue("$id", player);
         Assert.Equal(1, update.ExecuteNonQuery());
     }

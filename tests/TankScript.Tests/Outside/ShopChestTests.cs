@@ -11,6 +11,7 @@ public sealed class ShopChestTests : ToolkitFixture
     readonly Node pop;
     readonly List<int> opened = [];
     ShopChestInfoControl? control;
+    int shortOfDiamonds;
 
     public ShopChestTests()
     {
@@ -41,7 +42,7 @@ public sealed class ShopChestTests : ToolkitFixture
     ShopChestInfoControl Open()
     {
         var panel = Box("PanelRoot", Canvas, new Vector2(1920, 1080));
-        control = new ShopChestInfoControl(state, backend.Http, _ => { }, () => { },
+        control = new ShopChestInfoControl(state, backend.Http, _ => { }, () => shortOfDiamonds++,
             (key, _) => opened.Add(key), pop, panel);
         Frames(2);
         return control;
@@ -66,6 +67,32 @@ public sealed class ShopChestTests : ToolkitFixture
         reward = new ChestReward { gold = 100, parts = [] },
         weekly_player_chest = weekly,
     };
+
+    // The shop weighed a purse that a purchase sent just before has since emptied: the refusal brings the purse, which
+    // is taken in, and the player is sent to what he is short of (diamonds for the daily chest, gold for the weekly
+    // one). A refusal with no purse is a chest sold out, and sends him nowhere.
+    [Theory]
+    [InlineData("daily", true, 1, 0)]
+    [InlineData("daily", false, 0, 0)]
+    [InlineData("weekly", true, 0, 1)]
+    [InlineData("weekly", false, 0, 0)]
+    public void A_purchase_refused_with_the_purse_takes_it_in_and_says_what_is_short(string chest, bool withPurse,
+        int sentToDiamonds, int goldNotices)
+    {
+        int popsBefore = pop.Children.Count;
+        if (chest == "daily")
+            Control.BuyChestRequest(TankGameConfig.gameConfig.DailyChest.chest_type);
+        else
+            Control.BuyLuckChestRequest();
+        Frames(1);
+        backend.Backend.Last.Reply((int)RetCode.PurchaseTimesLimit,
+            withPurse ? new ChestRewardData { player = new PlayerData { diamond = 20, gold = 30 } } : null);
+        Frames(2);
+
+        Assert.Equal((sentToDiamonds, goldNotices, 0, 0),
+            (shortOfDiamonds, pop.Children.Count - popsBefore, backend.Host.Restarts, opened.Count));
+        Assert.Equal(withPurse ? (20, 30) : (1000, 10_000), (state.player.diamond, state.player.gold));
+    }
 
     [Fact]
     public void A_weekly_purchase_answered_after_the_week_turned_leaves_the_lobbys_record_alone()

@@ -1,8 +1,10 @@
 using System.Globalization;
+using Brakmor.TankScript.Tests.Net;
 
 namespace Brakmor.TankScript.Tests;
 
 /// <summary>The valor pass screen: the level that may be claimed, what a tap does, and its hand-shakes.</summary>
+[Collection(BackendClock.Name)]
 public sealed class ValorPassTests : ToolkitFixture, IDisposable
 {
     readonly Node pops;
@@ -149,6 +151,33 @@ public sealed class ValorPassTests : ToolkitFixture, IDisposable
         Assert.True(control.View!.Empty.Active);
         Assert.False(control.View.Content.Active);
         Assert.False(control.InUnlockRequest);
+    }
+
+    // The screen weighed a purse that a tier bought just before has since emptied: the refusal brings the purse and
+    // the pass as they are, which are taken in, and the diamonds are offered instead of a tier announced.
+    [Fact]
+    public void A_tier_refused_with_the_purse_takes_the_purse_and_the_pass_in_and_offers_diamonds()
+    {
+        var backend = new Client();
+        var state = State(Pass(0, false, []), Unlock(5));
+        state.player.diamond = 500;
+        int shortOfDiamonds = 0;
+        var control = new PassInfoControl(state, backend.Http, _ => { }, () => shortOfDiamonds++, (_, _) => { }, pops,
+            panel);
+        control.sendUnlockRequest = _ => { };
+
+        control.BuyPassLevelRequest();
+        backend.Pump();
+        backend.Backend.Last.Reply((int)RetCode.ValorPassNeedRefresh,
+            new TankPlayerData { player = new PlayerData { diamond = 10 }, path_of_valor = Pass(1, false, []) });
+        backend.Pump(0.2f);
+        Loop.Step();
+
+        Assert.Equal((1, 0, 10, 1),
+            (shortOfDiamonds, backend.Host.Restarts, state.player.diamond, state.path_of_valor!.lvl));
+        Assert.DoesNotContain(pops.GetAllInChildren<Label>(true), label => label.Node.Name == "TextWarn");
+        var shown = control.View!.Node.GetAllInChildren<Label>(true).Single(label => label.Node.Name == "TextLevel").Text;
+        Assert.Equal("Next tier 2", shown);
     }
 
     [Theory]

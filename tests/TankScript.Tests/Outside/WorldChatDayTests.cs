@@ -107,6 +107,32 @@ public sealed class WorldChatDayTests : ToolkitFixture, IDisposable
         Assert.Equal(1, chat.WorldChatsToday());
     }
 
+    // The chat weighed a count and a purse that a message sent just before has since used up: the refusal brings
+    // both, which are taken in, and the diamonds are offered; the message is not handed on.
+    [Fact]
+    public void A_message_refused_with_the_purse_takes_the_count_and_purse_in_and_offers_diamonds()
+    {
+        state.world_chat_counter = 0;
+        state.player.diamond = 500;
+        Type("second message");
+        View.Send();
+        client.Pump();
+        Assert.Equal(ApiRoutes.SEND_WORLD_CHAT, client.Backend.Last.Path);
+        client.Backend.Last.ReplyBytes(FakeBackend.Envelope((int)RetCode.PurchaseTimesLimit,
+            new Dictionary<string, object>
+            {
+                ["world_chat_counter"] = Rule.free_times,
+                ["world_chat_refresh_ts"] = Midnight,
+                ["player"] = new Dictionary<string, object> { ["diamond"] = 0 },
+            }, clock.Seconds));
+        client.Pump(0.2f);
+        Loop.Step();
+
+        Assert.Equal((1, 0), (diamondOffers, client.Host.Restarts));
+        Assert.Equal((Rule.free_times, 0), (state.world_chat_counter, state.player.diamond));
+        Assert.False(View.Node.Active);
+    }
+
     [Fact]
     public void A_count_without_a_day_from_the_backend_holds_as_it_came()
     {

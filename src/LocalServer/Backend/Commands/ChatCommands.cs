@@ -48,8 +48,15 @@ static class ChatCommands
         int sent = WorldChatsToday(context, player.Id);
         if (sent >= rule.free_times)
         {
+            // The chat weighs its own copy of the count and the purse, which may be older than these (a second
+            // message sent before the first was answered): the refusal is one it hears, and brings both.
             if ((player.Data.diamond ?? 0) < rule.per_msg_diamond)
-                return CommandReply.Error(RetCode.DiamondNotEnough, "Not enough diamonds for another message.");
+                return new CommandReply(ShopCommands.PurseShort, new Dictionary<string, object?>
+                {
+                    ["world_chat_counter"] = sent,
+                    ["world_chat_refresh_ts"] = WorldChatsRefresh(context),
+                    ["player"] = new Dictionary<string, object?> { ["diamond"] = player.Data.diamond ?? 0 },
+                }, "Not enough diamonds for another message.");
             player.Data.UpdateDiamond(-rule.per_msg_diamond);
             context.Store.Players.Save(player);
         }

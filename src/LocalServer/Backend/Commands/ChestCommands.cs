@@ -39,8 +39,13 @@ static class ChestCommands
         var changed = new Dictionary<string, object?>();
         if (price > 0)
         {
+            // The lobby weighs its own copy of the purse, which may be older than this one: the refusal is one it
+            // hears, and brings the purse as it is.
             if ((data.diamond ?? 0) < price)
-                throw new CommandException(RetCode.DiamondNotEnough, "Not enough diamonds.");
+                return new CommandReply(ShopCommands.PurseShort, new Dictionary<string, object?>
+                {
+                    ["player"] = new Dictionary<string, object?> { ["diamond"] = data.diamond ?? 0 },
+                }, "Not enough diamonds.");
             data.diamond -= price;
             changed["diamond"] = data.diamond;
         }

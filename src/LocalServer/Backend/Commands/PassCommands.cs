@@ -84,8 +84,14 @@ static class PassCommands
         if (pass.Level >= Rules.max_lvl || pass.Level >= UnlockData(context).unlock_lvl)
             return CommandReply.Error(RetCode.ValorPassNeedRefresh, "No tier can be bought now.");
         var data = player.Data;
+        // The pass screen weighs its own copy of the purse, which may be older than this one (a second tier bought
+        // before the first was answered): the refusal is one the screen hears, and brings the purse and the pass.
         if ((data.diamond ?? 0) < Rules.buy_lvl_cost_diamonds)
-            return CommandReply.Error(RetCode.DiamondNotEnough, "Not enough diamonds.");
+            return new CommandReply(RetCode.ValorPassNeedRefresh, new Dictionary<string, object?>
+            {
+                ["player"] = new Dictionary<string, object?> { ["diamond"] = data.diamond ?? 0 },
+                ["path_of_valor"] = Current(context, player),
+            }, "Not enough diamonds.");
         data.diamond -= Rules.buy_lvl_cost_diamonds;
         pass.Level++;
         context.Store.ValorPasses.Save(player.Id, season, pass);

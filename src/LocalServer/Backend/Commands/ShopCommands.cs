@@ -231,7 +231,8 @@ static class ShopCommands
         int counter = shop.Counter(player.Id, DailyChestCounter, end);
         int price = daily ? Config.DailyChest.PriceAt(counter, listed.diamond).Price : listed.diamond;
         var changed = new Dictionary<string, object?>();
-        Pay(player.Data, MyCurrency.Diamond, price, changed);
+        if (Pay(player.Data, MyCurrency.Diamond, price, changed) is { } refused)
+            return refused;
         if (daily)
             shop.SetCounter(player.Id, DailyChestCounter, end, counter + 1);
         var reward = ChestDraw.Draw(GameTables.Shipped, key, ShopChestTier, Random.Shared, PoolTanks(context.Now));
@@ -263,7 +264,8 @@ static class ShopCommands
             || !rule.cost.TryGetValue(chest.claim_count + 1, out int price))
             return CommandReply.Error(RetCode.PurchaseTimesLimit, "No season chest to sell.");
         var changed = new Dictionary<string, object?>();
-        Pay(player.Data, CurrencyOf(rule.buy_type), price, changed);
+        if (Pay(player.Data, CurrencyOf(rule.buy_type), price, changed) is { } refused)
+            return refused;
         chest.claim_count++;
         shop.SaveSeasonChest(player.Id, chest);
         var reward = ChestDraw.Draw(GameTables.Shipped, rule.chest_type, ShopChestTier, Random.Shared,
@@ -284,7 +286,8 @@ static class ShopCommands
         if (bought >= rule.max_claim_count)
             return CommandReply.Error(RetCode.PurchaseTimesLimit, "The weekly chest is sold out.");
         var changed = new Dictionary<string, object?>();
-        Pay(player.Data, CurrencyOf(rule.buy_type), rule.cost, changed);
+        if (Pay(player.Data, CurrencyOf(rule.buy_type), rule.cost, changed) is { } refused)
+            return refused;
         shop.SetCounter(player.Id, WeeklyChestCounter, end, bought + 1);
         var reward = ChestDraw.Draw(GameTables.Shipped, rule.chest_type, ShopChestTier, Random.Shared,
             new HashSet<int>(WeekTanks(context.Now)));
@@ -304,7 +307,8 @@ static class ShopCommands
         if (!GameTables.Shipped.shopConfig.Gold.TryGetValue(key, out var pack))
             return CommandReply.Error(RetCode.GoodCannotBuy, "No such gold pack.");
         var changed = new Dictionary<string, object?>();
-        Pay(player.Data, MyCurrency.Diamond, pack.diamond, changed);
+        if (Pay(player.Data, MyCurrency.Diamond, pack.diamond, changed) is { } refused)
+            return refused;
         changed["gold"] = player.Data.gold = Balances.Add(player.Data.gold, (long)pack.gold + pack.extra_gold, "gold");
         context.Store.Players.Save(player);
         return CommandReply.Partial(("player", changed));
@@ -317,7 +321,8 @@ static class ShopCommands
         if (!GameTables.Shipped.shopConfig.Medal.TryGetValue(key, out var pack))
             return CommandReply.Error(RetCode.GoodCannotBuy, "No such medal pack.");
         var changed = new Dictionary<string, object?>();
-        Pay(player.Data, MyCurrency.Diamond, pack.diamond, changed);
+        if (Pay(player.Data, MyCurrency.Diamond, pack.diamond, changed) is { } refused)
+            return refused;
         player.Data.inventory.MEDAL = Balances.Add(player.Data.inventory.MEDAL, (long)pack.medal + pack.extra_medal,
             "medals");
         changed["inventory"] = player.Data.inventory;
@@ -343,22 +348,39 @@ static class ShopCommands
         return CommandReply.Partial(("player", new PlayerData { vip = vip, diamond = player.Data.diamond }));
     }
 
-    /// <summary>Takes a price in diamonds or gold, refusing when the player has too little.</summary>
-    static void Pay(PlayerData data, MyCurrency currency, int price, Dictionary<string, object?> changed)
+    /// <summary>
+    /// Takes a price in diamonds or gold; when the player has too little, the refusal to send instead. The shop
+    /// weighs its own copy of the purse, which may be older than this one (a second purchase sent before the first
+    /// was answered), so the refusal is one the shop hears and brings the purse as it is.
+    /// </summary>
+    static CommandReply? Pay(PlayerData data, MyCurrency currency, int price, Dictionary<string, object?> changed)
     {
         if (price <= 0)
-            return;
+            return null;
         if (currency == MyCurrency.Gold)
         {
             if ((data.gold ?? 0) < price)
-                throw new CommandException(RetCode.GoldNotEnough, "Not enough gold.");
+                return PurseRefusal(data, "Not enough gold.");
             changed["gold"] = data.gold = data.gold - price;
-            return;
+            return null;
         }
         if ((data.diamond ?? 0) < price)
-            throw new CommandException(RetCode.DiamondNotEnough, "Not enough diamonds.");
+            return PurseRefusal(data, "Not enough diamonds.");
         changed["diamond"] = data.diamond = data.diamond - price;
+        return null;
     }
+
+    /// <summary>
+    /// The code of a purchase refused for a short purse. The shop hears it; the purse that comes with it tells the
+    /// refusal apart from a chest that is sold out.
+    /// </summary>
+    public const RetCode PurseShort = RetCode.PurchaseTimesLimit;
+
+    static CommandReply PurseRefusal(PlayerData data, string why) => new(PurseShort,
+        new Dictionary<string, object?>
+        {
+            ["player"] = new Dictionary<string, object?> { ["diamond"] = data.diamond ?? 0, ["gold"] = data.gold ?? 0 },
+        }, why);
 
     /// <summary>A chest priced in "GOLD", in any case, costs gold; any other currency means diamonds.</summary>
     static MyCurrency CurrencyOf(string buyType) =>

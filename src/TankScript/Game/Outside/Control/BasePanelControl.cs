@@ -41,6 +41,20 @@ public class BasePanelControl
         return held;
     }
 
+    /// <summary>
+    /// True for a purchase refused with the purse as it is, which is then taken in: the panel weighed an older copy
+    /// of it (a second purchase sent before the first was answered), and the caller tells the player he is short. A
+    /// refusal that brings no purse (a chest sold out) is not the purse's.
+    /// </summary>
+    protected bool TookShortPurse(int code, PlayerData? purse)
+    {
+        if (code != (int)RetCode.PurchaseTimesLimit || purse is null)
+            return false;
+        playerData.UpdatePlayer(purse);
+        RefreshAssets();
+        return true;
+    }
+
     /// <summary>The scene object of the panel's view, released when another panel takes its place.</summary>
     public virtual Node? GetView() => null;
 

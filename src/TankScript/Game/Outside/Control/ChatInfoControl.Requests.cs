@@ -111,7 +111,9 @@ partial class ChatInfoControl
 
     /// <summary>
     /// Counts one world message with the backend, then hands it on. A muted player's message is handed on at once,
-    /// for the messaging layer to refuse with its notice; a refused count drops the message without a word.
+    /// for the messaging layer to refuse with its notice; a refused count drops the message without a word, unless
+    /// the refusal brings the count and the purse: the chat weighed older copies of them (a second message sent
+    /// before the first was answered), which are taken in, and the diamonds are offered as for a purse seen short.
     /// </summary>
     public void SendWorldChatRequest(Action sendCallback)
     {
@@ -122,13 +124,20 @@ partial class ChatInfoControl
         }
         httpServices.SendWorldChat((code, reply) =>
         {
-            if (code != (int)RetCode.Success || reply is null)
+            bool purseShort = code == (int)RetCode.PurchaseTimesLimit && reply?.player is not null;
+            if (code != (int)RetCode.Success && !purseShort || reply is null)
                 return;
             tankPlayerData.world_chat_counter = reply.world_chat_counter;
             tankPlayerData.world_chat_refresh_ts = reply.world_chat_refresh_ts;
             playerData.UpdatePlayer(reply.player);
             refreshMainAssets = true;
-            sendCallback();
+            if (!purseShort)
+            {
+                sendCallback();
+                return;
+            }
+            chatInfoView.HideSelf();
+            showInsufficientDiamonds?.Invoke();
         });
     }
 

@@ -365,6 +365,9 @@ public sealed partial class MainInfoControl : BasePanelControl
             if (code != (int)RetCode.Success || reply is null)
             {
                 MainInfoView.continueMatchStatus = CommonStatus.None;
+                // Opened for diamonds with a purse that had moved on since the chest's pop-up weighed it.
+                if (TookShortPurse(code, reply?.player))
+                    showInsufficientDiamonds?.Invoke();
                 return;
             }
             ChestFullView.selectContinue = false;

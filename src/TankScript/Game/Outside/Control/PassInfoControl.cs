@@ -146,9 +146,21 @@ public sealed class PassInfoControl : BasePanelControl
         return null;
     }
 
+    /// <summary>
+    /// Buys a tier. A refusal that brings the purse is one the screen weighed with an older copy of it (a second tier
+    /// bought before the first was answered): the purse and the pass are taken in and the diamonds are offered.
+    /// </summary>
     public void BuyPassLevelRequest() =>
         httpServices.BuyPassLevel((code, data) =>
         {
+            if (code == (int)RetCode.ValorPassNeedRefresh && data?.player is { } purse)
+            {
+                Merge(purse, data.path_of_valor);
+                if (ViewAlive)
+                    passInfoView!.RefreshAfterChange();
+                showInsufficientDiamonds?.Invoke();
+                return;
+            }
             if (code != (int)RetCode.Success || data is null)
                 return;
             Merge(data.player, data.path_of_valor);

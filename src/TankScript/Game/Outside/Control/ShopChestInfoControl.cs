@@ -138,6 +138,8 @@ public sealed class ShopChestInfoControl : BasePanelControl
     public void BuyChestRequest(int chestKey) =>
         httpServices.BuyChest(new BuyChestObj(chestKey), (code, reply) =>
         {
+            if (PurseShort(code, reply?.player, MyAssetInfo.ASSET_DIAMOND))
+                return;
             if (code != (int)RetCode.Success || reply is null)
                 return;
             tankPlayerData.daily_chest = reply.daily_chest;
@@ -150,6 +152,8 @@ public sealed class ShopChestInfoControl : BasePanelControl
     public void BuySeasonChestRequest() =>
         httpServices.BuySeasonChest(new BuySeasonChestObj("[]"), (code, reply) =>
         {
+            if (PurseShort(code, reply?.player, TankGameConfig.gameConfig.SEASON_CHEST.buy_type))
+                return;
             if (code != (int)RetCode.Success || reply is null)
                 return;
             tankPlayerData.season_chest_data = reply.season_chest_data;
@@ -170,6 +174,8 @@ public sealed class ShopChestInfoControl : BasePanelControl
         long boughtWeek = week?.refresh_ts ?? 0;
         httpServices.BuySeasonChest(new BuySeasonChestObj(tankIds), (code, reply) =>
         {
+            if (PurseShort(code, reply?.player, TankGameConfig.gameConfig.WEEKLY_CHEST.buy_type))
+                return;
             if (code != (int)RetCode.Success || reply is null)
                 return;
             if (tankPlayerData.weekly_data is { weekly_chest: { } current } weekly && current.refresh_ts == boughtWeek)
@@ -184,6 +190,15 @@ public sealed class ShopChestInfoControl : BasePanelControl
         playerData.UpdatePlayer(reply.player);
         tankPlayerData.UpdatePathOfValor(reply.path_of_valor);
         RefreshAssets();
+    }
+
+    /// <summary>A purchase refused for the purse, which is taken in: the player is told what he is short of.</summary>
+    bool PurseShort(int code, PlayerData? purse, string costType)
+    {
+        if (!TookShortPurse(code, purse))
+            return false;
+        ShowCostNotEnough(costType);
+        return true;
     }
 
     /// <summary>Gold runs short: the way to the gold shop; any other currency means diamonds.</summary>

@@ -51,6 +51,11 @@ public sealed class ShopGoldInfoControl : BasePanelControl
     public void BuyGoldRequest(string key) =>
         httpServices.BuyGold(new BuyGoldObj(key), (code, reply) =>
         {
+            if (TookShortPurse(code, reply?.player))
+            {
+                showInsufficientDiamonds?.Invoke();
+                return;
+            }
             if (code != (int)RetCode.Success)
                 return;
             playerData.UpdatePlayer(reply?.player);

@@ -51,6 +51,11 @@ public sealed class ShopMedalInfoControl : BasePanelControl
     public void BuyMedalRequest(string key) =>
         httpServices.BuyMedal(new BuyMedalObj(key), (code, reply) =>
         {
+            if (TookShortPurse(code, reply?.player))
+            {
+                showInsufficientDiamonds?.Invoke();
+                return;
+            }
             if (code != (int)RetCode.Success)
                 return;
             playerData.UpdatePlayer(reply?.player);

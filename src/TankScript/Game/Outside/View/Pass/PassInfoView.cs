@@ -537,7 +537,8 @@ public sealed partial class PassInfoView : Component
             ScrollToTarget();
     }
 
-    void RefreshAfterChange()
+    /// <summary>Redraws what follows the pass and the purse, once either has changed.</summary>
+    public void RefreshAfterChange()
     {
         RefreshCurrentClaimLevel();
         RefreshItemLevel();
