@@ -161,7 +161,7 @@ public sealed class InboxTests : IAsyncLifetime
 
     [Theory]
     [InlineData("en", "[1,2,77]", new[] { 1, 2 }, "Welcome, commander!")]
-    [InlineData("de", "[1]", new[] { 1 }, "Willkommen, Kommandant!")]
+    [InlineData("ja", "[1]", new[] { 1 }, "ようこそ、指揮官！")]
     [InlineData("fr", "[2,1]", new[] { 1, 2 }, "Welcome, commander!")]
     [InlineData("en", "[]", new int[0], "")]
     public async Task Notices_answer_the_published_ones_asked_for_in_the_language_or_english(string language, string ids,
@@ -177,8 +177,11 @@ public sealed class InboxTests : IAsyncLifetime
         if (firstTitle.Length > 0)
             Assert.Equal(firstTitle, notices[0].title);
         Assert.All(notices, n => Assert.True(n.url is "" || n.url!.StartsWith("https://", StringComparison.Ordinal)));
-        Assert.Contains(GameTables.Shipped.inboxConfig.gift_codes[0].code,
-            GameTables.Shipped.inboxConfig.notices[0].texts["en"].content, StringComparison.Ordinal);
+        // Each notice speaks every language the game offers, and each of its welcome texts names the gift code.
+        foreach (var notice in GameTables.Shipped.inboxConfig.notices)
+            Assert.Equal(GameTables.Shipped.gameConfig.LANGUAGE.Keys.Order(), notice.texts.Keys.Order());
+        Assert.All(GameTables.Shipped.inboxConfig.notices[0].texts.Values, text => Assert.Contains(
+            GameTables.Shipped.inboxConfig.gift_codes[0].code, text.content, StringComparison.Ordinal));
     }
 
     async Task<(TankPlayerData State, TokenData Token)> PlayerWithTrophies(int highest)
