@@ -92,7 +92,7 @@ public sealed class GarageTests : IAsyncLifetime
     [InlineData(1, 1, 2, 1000, RetCode.PartEnhanced)]
     [InlineData(3, 3, 0, 1000, RetCode.TankReachMaxLvl)]
     [InlineData(6, 6, 0, 1000, RetCode.TankLocked)]
-    [InlineData(1, 1, 0, 9, RetCode.GoldNotEnough)]
+    [InlineData(1, 1, 0, 9, RetCode.PurchaseTimesLimit)] // too little gold: the purse comes back
     [InlineData(1, 1, 0, 10, RetCode.Success)]
     public async Task A_step_takes_a_spare_part_from_a_source_the_tank_may_use_and_its_gold(
         int tankId, int sourceId, int partType, int gold, RetCode code)
@@ -105,6 +105,8 @@ public sealed class GarageTests : IAsyncLifetime
         if (code != RetCode.Success)
         {
             Assert.Equal(BackendJson.Write(before), BackendJson.Write(after));
+            if (code == RetCode.PurchaseTimesLimit)
+                Assert.Equal(gold, PlayerOf(reply).gold);
             return;
         }
         Assert.Equal(["garage", "gold"], PlayerKeys(reply));
@@ -147,9 +149,9 @@ public sealed class GarageTests : IAsyncLifetime
 
     [Theory]
     [InlineData(4, 0, 200, true, RetCode.Success)] // a build: level 0's gold
-    [InlineData(4, 0, 199, true, RetCode.GoldNotEnough)]
+    [InlineData(4, 0, 199, true, RetCode.PurchaseTimesLimit)] // too little gold
     [InlineData(2, 1, 300, true, RetCode.Success)] // an upgrade: its level's gold
-    [InlineData(2, 1, 299, true, RetCode.GoldNotEnough)]
+    [InlineData(2, 1, 299, true, RetCode.PurchaseTimesLimit)]
     [InlineData(2, 1, 300, false, RetCode.TankCannotUpgrade)]
     [InlineData(3, 6, 99999, true, RetCode.TankReachMaxLvl)]
     [InlineData(6, 0, 99999, true, RetCode.TankLocked)]
@@ -172,6 +174,8 @@ public sealed class GarageTests : IAsyncLifetime
         if (code != RetCode.Success)
         {
             Assert.Equal(gold, after.gold);
+            if (code == RetCode.PurchaseTimesLimit)
+                Assert.Equal(gold, PlayerOf(reply).gold);
             return;
         }
         var built = after.garage.vehicles[tankId];

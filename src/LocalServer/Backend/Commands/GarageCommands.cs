@@ -40,7 +40,8 @@ static class GarageCommands
             throw new CommandException(RetCode.PartEnhanced, "The part is already enhanced.");
         var source = SourcePart(data, config, tank, args.use_tank_id, args.part_type);
         int cost = GarageRules.StepCost(Rule, config.quality);
-        Pay(data, cost);
+        if (Pay(data, cost) is { } refused)
+            return refused;
 
         source.count--;
         part.use_count++;
@@ -75,7 +76,8 @@ static class GarageCommands
             throw new CommandException(RetCode.TankReachMaxLvl, "The tank is at its highest level.");
         if (tank.part.Values.Any(part => !part.is_enhanced))
             throw new CommandException(RetCode.TankCannotUpgrade, "Not every part is enhanced.");
-        Pay(data, GarageRules.UpgradeCost(Rule, config.quality, tank.lvl));
+        if (Pay(data, GarageRules.UpgradeCost(Rule, config.quality, tank.lvl)) is { } refused)
+            return refused;
 
         if (tank.lvl == 0)
             tank.unlock = true;
@@ -310,11 +312,17 @@ static class GarageCommands
             ? part
             : throw CommandException.BadArgs("The tank has no part of that type.");
 
-    static void Pay(PlayerData data, int gold)
+    /// <summary>
+    /// Takes the gold; when the player has too little, the refusal to send instead. The garage weighs its own copy
+    /// of the purse, which may be older than this one (a second step sent before the first was answered), so the
+    /// refusal is one the garage hears and brings the purse as it is.
+    /// </summary>
+    static CommandReply? Pay(PlayerData data, int gold)
     {
         if ((data.gold ?? 0) < gold)
-            throw new CommandException(RetCode.GoldNotEnough, "Not enough gold.");
+            return ShopCommands.PurseRefusal(data, "Not enough gold.");
         data.gold = (data.gold ?? 0) - gold;
+        return null;
     }
 
     static CommandReply Changed(params (string Key, object? Value)[] fields) =>

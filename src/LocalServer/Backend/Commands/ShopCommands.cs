@@ -376,7 +376,8 @@ static class ShopCommands
     /// </summary>
     public const RetCode PurseShort = RetCode.PurchaseTimesLimit;
 
-    static CommandReply PurseRefusal(PlayerData data, string why) => new(PurseShort,
+    /// <summary>A purchase refused for a short purse, with the purse as it is (also the garage's).</summary>
+    internal static CommandReply PurseRefusal(PlayerData data, string why) => new(PurseShort,
         new Dictionary<string, object?>
         {
             ["player"] = new Dictionary<string, object?> { ["diamond"] = data.diamond ?? 0, ["gold"] = data.gold ?? 0 },

@@ -141,6 +141,32 @@ public sealed class GarageControlTests : GarageFixture
         Assert.Contains(TankParent.Children, child => child.Name.StartsWith("EffectUpgrade", StringComparison.Ordinal));
     }
 
+    /// <summary>
+    /// The garage weighed a purse the server no longer holds (a second upgrade sent before the first was answered):
+    /// the refusal brings the purse, which is taken in, and the gold shop is offered; nothing restarts.
+    /// </summary>
+    [Fact]
+    public void An_upgrade_refused_for_a_purse_that_has_moved_on_takes_the_purse_in_and_offers_the_gold()
+    {
+        Own(Boar, level: 0, enhanced: true);
+        ShowDetail(Boar);
+        Info.upgradeTankRequestCb!(Boar, false);
+        Backend.Pump();
+        Backend.Backend.Last.Reply((int)RetCode.PurchaseTimesLimit,
+            new TankPlayerData { player = new PlayerData { gold = 40, diamond = 3 } });
+        Backend.Pump(0.2f);
+        Loop.Step();
+
+        Assert.Equal((40, 3), (Player.gold, Player.diamond));
+        Assert.Equal(40, Info.myAssetInfo.gold);
+        var shortage = Stage.Find<AssetNotEnoughView>();
+        Assert.NotNull(shortage);
+        Assert.Equal(0, Player.garage.vehicles[Boar].lvl);
+        Assert.DoesNotContain(TankParent.Children, child => child.Name.StartsWith("EffectBuild", StringComparison.Ordinal));
+        Tap(shortage.imageConfirm);
+        Assert.Equal([OutsideMenu.ShopGold], Forwarded);
+    }
+
     [Fact]
     public void A_team_and_research_lines_go_out_as_json_text_in_their_order()
     {

@@ -224,6 +224,8 @@ public sealed partial class TankInfoControl : BasePanelControl
     public void EnhanceTankRequest(int tankId, int useTankId, int partType) =>
         httpServices.EnhanceTank(new TankEnhanceObj(tankId, useTankId, partType), (code, reply) =>
         {
+            if (GoldShort(code, reply?.player))
+                return;
             if (code != (int)RetCode.Success || !Merge(reply?.player))
                 return;
             tankInfoView!.EnhanceTankSuccess(partType);
@@ -231,9 +233,29 @@ public sealed partial class TankInfoControl : BasePanelControl
                 ShowUpgradeEffect();
         });
 
+    /// <summary>
+    /// A step or an upgrade refused for the gold, which is taken in: the garage shows the purse as it is and offers
+    /// the gold shop, as it does when its own count is short.
+    /// </summary>
+    bool GoldShort(int code, PlayerData? purse)
+    {
+        if (!TookShortPurse(code, purse))
+            return false;
+        if (ViewAlive)
+        {
+            var info = tankInfoView!.GetTankInfo();
+            UpdateTankInfo(info);
+            CommonUtil.ShowAssetNotEnough(info.popParent, MyAssetInfo.ASSET_GOLD,
+                () => info.forwardWhichMenu?.Invoke(OutsideMenu.ShopGold));
+        }
+        return true;
+    }
+
     public void UpgradeTankRequest(int tankId, bool hasBuild) =>
         httpServices.UpgradeTank(new TankUpgradeObj(tankId), (code, reply) =>
         {
+            if (GoldShort(code, reply?.player))
+                return;
             if (code != (int)RetCode.Success || !Merge(reply?.player))
                 return;
             tankInfoView!.UpgradeTankSuccess();
