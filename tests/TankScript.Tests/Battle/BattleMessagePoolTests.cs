@@ -71,7 +71,12 @@ public class BattleMessagePoolTests
         Assert.False(ability.paramSpecified);
         Assert.Null(ProtoFactory.Get(typeof(PB_BC_PlayerDead)));
         Assert.NotNull(ProtoFactory.Get<PB_BC_PlayerDead>());
-        Assert.Throws<NotImplementedException>(() => ProtoFactory.DeepCopy(new PB_Vec3()));
+        // A copy holds what the record holds and shares none of its nested records.
+        var original = new PB_UserCmd { mode = USERCMD_MODE.USERCMD_MODE_1, pid = 7, ability = new PB_AbilityCmd { param = 25 } };
+        var copy = Assert.IsType<PB_UserCmd>(ProtoFactory.DeepCopy(original));
+        Assert.NotSame(original.ability, copy.ability);
+        Assert.Equal((USERCMD_MODE.USERCMD_MODE_1, 7, 25), (copy.mode, copy.pid, copy.ability!.param));
+        Assert.Null(ProtoFactory.DeepCopy("not a record"));
     }
 
     [Fact]

@@ -55,6 +55,25 @@ public class BasePanelControl
         return true;
     }
 
+    /// <summary>
+    /// The answer to a pack of gold or medals bought with diamonds: a refusal for a purse that has moved on is taken
+    /// in and the diamonds offered; a pack bought is merged and shown as <paramref name="amount"/> of
+    /// <paramref name="asset"/>, the pack as configured, whatever the reply's count.
+    /// </summary>
+    protected void PackBought(int code, PlayerData? player, string asset, int amount)
+    {
+        if (TookShortPurse(code, player))
+        {
+            showInsufficientDiamonds?.Invoke();
+            return;
+        }
+        if (code != (int)RetCode.Success)
+            return;
+        playerData.UpdatePlayer(player);
+        RefreshAssets();
+        CommonUtil.ShowAcquiredReward([new AcquiredReward(asset, amount, false)], popParent);
+    }
+
     /// <summary>The scene object of the panel's view, released when another panel takes its place.</summary>
     public virtual Node? GetView() => null;
 

@@ -51,17 +51,7 @@ public sealed class ShopGoldInfoControl : BasePanelControl
     public void BuyGoldRequest(string key) =>
         httpServices.BuyGold(new BuyGoldObj(key), (code, reply) =>
         {
-            if (TookShortPurse(code, reply?.player))
-            {
-                showInsufficientDiamonds?.Invoke();
-                return;
-            }
-            if (code != (int)RetCode.Success)
-                return;
-            playerData.UpdatePlayer(reply?.player);
-            RefreshAssets();
             var pack = TankGameConfig.shopConfig.Gold[key];
-            CommonUtil.ShowAcquiredReward([new AcquiredReward(MyAssetInfo.ASSET_GOLD, pack.gold + pack.extra_gold, false)],
-                popParent);
+            PackBought(code, reply?.player, MyAssetInfo.ASSET_GOLD, pack.gold + pack.extra_gold);
         });
 }

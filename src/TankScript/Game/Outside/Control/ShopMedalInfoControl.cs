@@ -51,17 +51,7 @@ public sealed class ShopMedalInfoControl : BasePanelControl
     public void BuyMedalRequest(string key) =>
         httpServices.BuyMedal(new BuyMedalObj(key), (code, reply) =>
         {
-            if (TookShortPurse(code, reply?.player))
-            {
-                showInsufficientDiamonds?.Invoke();
-                return;
-            }
-            if (code != (int)RetCode.Success)
-                return;
-            playerData.UpdatePlayer(reply?.player);
-            RefreshAssets();
             var pack = TankGameConfig.shopConfig.Medal[key];
-            CommonUtil.ShowAcquiredReward([new AcquiredReward(MyAssetInfo.ASSET_MEDAL, pack.medal + pack.extra_medal, false)],
-                popParent);
+            PackBought(code, reply?.player, MyAssetInfo.ASSET_MEDAL, pack.medal + pack.extra_medal);
         });
 }

@@ -71,6 +71,9 @@ public class ProtoBufSerializer
 
     public static void Serialize(Stream dest, object instance) => clientModel.Serialize(dest, instance);
 
+    /// <summary>A record written and read back through the client's model: equal to it, sharing nothing with it.</summary>
+    public static T DeepClone<T>(T instance) where T : class => (T)clientModel.DeepClone(instance);
+
     /// <param name="length">How many bytes to read; -1 reads to the end of the stream.</param>
     public static object Deserialize(Stream source, Type type, int length) => length < 0
         ? clientModel.Deserialize(source, null, type)

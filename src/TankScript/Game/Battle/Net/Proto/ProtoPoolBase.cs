@@ -44,11 +44,14 @@ public abstract class ProtoPoolBase<T> : IProtoPool where T : class, new()
             ClearNetData(typed);
     }
 
-    // The pools offer no copies of their records: a holder copies what it needs before it recycles a record, and
-    // nothing in the game asks a pool for a copy, so both forms refuse with the not-implemented error.
-    public object DeepCopy(object data) => throw new NotImplementedException("Pooled records are not copied.");
+    /// <summary>
+    /// A copy of a record that shares nothing with it, made through the battle's serializer, so that it holds
+    /// exactly what goes over the wire; the copy is a new record, not one of the pool's. Null for a record of
+    /// another type.
+    /// </summary>
+    public object DeepCopy(object data) => data is T typed ? DeepCopy(typed) : null!;
 
-    public T DeepCopy(T data) => throw new NotImplementedException("Pooled records are not copied.");
+    public T DeepCopy(T data) => ProtoBufSerializer.DeepClone(data);
 
     public void Dispose()
     {
